@@ -1,0 +1,2 @@
+// TODO(benchmarks): the command line.
+return 0;

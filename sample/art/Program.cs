@@ -1,0 +1,2 @@
+// TODO(art): the command line.
+return 0;

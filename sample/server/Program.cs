@@ -1,0 +1,2 @@
+// TODO(server): the command line.
+return 0;

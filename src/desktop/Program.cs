@@ -1,0 +1,2 @@
+// TODO(desktop): the command line.
+return 0;

@@ -1,0 +1,4 @@
+namespace Jadepath.Protocol;
+
+// TODO(protocol): remove with the first type of this project.
+public static class Placeholder;

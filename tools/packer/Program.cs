@@ -1,0 +1,2 @@
+// TODO(packer): the command line.
+return 0;
