@@ -1,4 +1,0 @@
-namespace Jadepath.Protocol;
-
-// TODO(protocol): remove with the first type of this project.
-public static class Placeholder;

@@ -1,0 +1,129 @@
+namespace Jadepath.Protocol;
+
+/// <summary>
+/// Resets a message's typed members or copies them to or from its field table. A generated class only has to show
+/// it each member, which keeps 2,241 classes down to one short method each.
+/// </summary>
+public readonly ref struct MemberVisitor
+{
+    private readonly Job job;
+    private readonly ProtoField[] slots;
+
+    internal MemberVisitor(Job job, ProtoField[] slots)
+    {
+        this.job = job;
+        this.slots = slots;
+    }
+
+    internal enum Job
+    {
+        ToSlots,
+        FromSlots,
+        Reset,
+    }
+
+    public void visit(int index, ref int member) => visit_number(index, ref member);
+
+    public void visit(int index, ref uint member) => visit_number(index, ref member);
+
+    public void visit(int index, ref long member) => visit_number(index, ref member);
+
+    public void visit(int index, ref ulong member) => visit_number(index, ref member);
+
+    public void visit(int index, ref float member) => visit_number(index, ref member);
+
+    public void visit(int index, ref double member) => visit_number(index, ref member);
+
+    public void visit(int index, ref bool member)
+    {
+        if (job == Job.ToSlots)
+        {
+            slots[index].int32_value = member ? 1 : 0;
+        }
+        else
+        {
+            member = job != Job.Reset && slots[index].int32_value != 0;
+        }
+    }
+
+    public void visit(int index, ref string member)
+    {
+        if (job == Job.ToSlots)
+        {
+            slots[index].string_value = member;
+        }
+        else
+        {
+            member = job == Job.Reset ? "" : slots[index].string_value ?? "";
+        }
+    }
+
+    public void visit(int index, ref byte[]? member)
+    {
+        if (job == Job.ToSlots)
+        {
+            slots[index].object_value = member;
+        }
+        else
+        {
+            member = job == Job.Reset ? null : slots[index].object_value as byte[];
+        }
+    }
+
+    public void visit<T>(int index, ref T member)
+        where T : ProtoMessage, new()
+    {
+        switch (job)
+        {
+            case Job.ToSlots:
+                slots[index].object_value = member;
+                break;
+            case Job.FromSlots:
+                member = slots[index].object_value as T ?? new T();
+                break;
+            case Job.Reset:
+                member ??= new T();
+                member.reset();
+                break;
+        }
+    }
+
+    public void visit<T>(int index, ref List<T> member)
+    {
+        switch (job)
+        {
+            case Job.ToSlots:
+                slots[index].object_value = member;
+                break;
+            case Job.FromSlots:
+                member = slots[index].object_value as List<T> ?? [];
+                break;
+            case Job.Reset:
+                member ??= [];
+                dispose_records(member);
+                member.Clear();
+                break;
+        }
+    }
+
+    private void visit_number<T>(int index, ref T member)
+        where T : unmanaged
+    {
+        if (job == Job.ToSlots)
+        {
+            slots[index].number<T>() = member;
+        }
+        else
+        {
+            member = job == Job.Reset ? default : slots[index].number<T>();
+        }
+    }
+
+    private static void dispose_records<T>(List<T> elements)
+    {
+        foreach (var element in elements)
+        {
+            (element as ProtoMessage)?.Dispose();
+        }
+    }
+}

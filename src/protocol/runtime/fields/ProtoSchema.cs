@@ -1,0 +1,13 @@
+using System.Collections.Immutable;
+
+namespace Jadepath.Protocol;
+
+/// <summary>The name and the fields of a message class, shared by all its instances.</summary>
+public sealed class ProtoSchema(string name, ImmutableArray<ProtoFieldInfo> fields)
+{
+    /// <summary>The class name, without the namespace.</summary>
+    public string name { get; } = name;
+
+    /// <summary>Element i describes field number i + 1.</summary>
+    public ImmutableArray<ProtoFieldInfo> fields { get; } = fields;
+}

@@ -1,0 +1,166 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Jadepath.Protocol;
+
+/// <summary>
+/// Takes values out of a window of a received buffer, in place. Nothing reads past the window and nothing is
+/// reported: a value that the window cuts off is returned as far as it goes.
+/// </summary>
+public sealed class ProtoReaderStream : IObjectInPool, IDisposable
+{
+    private MemoryStream? m_stream;
+    private int m_read_count;
+    private int m_write_count;
+    private byte[] m_io_buffer = [];
+
+    public void reset() => set_window(null, [], 0, 0);
+
+    public void Dispose() => ProtoFactory.Instance.reader_pool().push(this);
+
+    /// <summary>Sets the window to the source's whole content.</summary>
+    public void set_stream(MemoryStream source) => set_stream(source, 0, (int)source.Length);
+
+    /// <summary>Sets the window to a range of the source's content, cut to fit.</summary>
+    public void set_stream(MemoryStream source, int offset, int length)
+    {
+        // Only a stream that hides its array has to be copied.
+        var content = source.TryGetBuffer(out var shared) ? shared : source.ToArray();
+        offset = Math.Clamp(offset, 0, content.Count);
+        set_window(source, content.Array ?? [], content.Offset + offset, Math.Clamp(length, 0, content.Count - offset));
+    }
+
+    public int readable_bytes() => m_write_count - m_read_count;
+
+    /// <summary>The caller has checked that the window is not empty.</summary>
+    public byte read_byte() => m_io_buffer[m_read_count++];
+
+    /// <summary>Copies as much as the window, the destination and the maximum allow, and returns the count.</summary>
+    public int read_byte_array(byte[] destination, int offset, int maximum)
+    {
+        var bytes = take(Math.Min(maximum, destination.Length - offset));
+        if (!bytes.IsEmpty)
+        {
+            bytes.CopyTo(destination.AsSpan(offset));
+        }
+
+        return bytes.Length;
+    }
+
+    public ulong unserialize_uint64_base128()
+    {
+        ulong result = 0;
+
+        // The shift wraps at 64, so the groups of an over-long varint fold back into the result.
+        for (var shift = 0; m_read_count < m_write_count; shift += Wire.VarintGroupBits)
+        {
+            var group = read_byte();
+            result |= (ulong)(group & Wire.VarintGroupMask) << shift;
+            if (group < Wire.VarintContinues)
+            {
+                break;
+            }
+        }
+
+        return result;
+    }
+
+    public long unserialize_int64_base128() => (long)unserialize_uint64_base128();
+
+    public uint unserialize_uint32_base128() => (uint)unserialize_uint64_base128();
+
+    public int unserialize_int32_base128() => (int)unserialize_uint64_base128();
+
+    public int read_int32() => unserialize_int32_base128();
+
+    public uint read_uint32() => unserialize_uint32_base128();
+
+    public long read_int64() => unserialize_int64_base128();
+
+    public ulong read_uint64() => unserialize_uint64_base128();
+
+    public float read_float() => BitConverter.UInt32BitsToSingle((uint)read_fixed(sizeof(float)));
+
+    public double read_double() => BitConverter.UInt64BitsToDouble(read_fixed(sizeof(double)));
+
+    /// <summary>Malformed UTF-8 becomes U+FFFD.</summary>
+    public string read_string() => Encoding.UTF8.GetString(take(read_int32()));
+
+    /// <summary>Null when empty. The array is sized by the bytes that are there, never by the length claimed.</summary>
+    public byte[]? read_array_bytes() => take(read_int32()) is { IsEmpty: false } bytes ? bytes.ToArray() : null;
+
+    /// <summary>Moves past a length-delimited value and says where it lies in the shared buffer (null if empty).</summary>
+    public byte[]? read_message_byte(out int offset, out int length)
+    {
+        var declared = read_int32();
+        offset = m_read_count;
+        length = declared < 1 ? declared : take(declared).Length;
+        return declared < 1 ? null : m_io_buffer;
+    }
+
+    public void read_key(out ulong number, out WireType wireType)
+    {
+        var key = unserialize_uint64_base128();
+        number = key >> Wire.TypeBits;
+        wireType = (WireType)(key & Wire.TypeMask);
+    }
+
+    public string debug_string() => Convert.ToHexString(m_stream?.ToArray() ?? []);
+
+    /// <summary>Moves past a nested record and returns a reader over it, or null when it is empty.</summary>
+    internal ProtoReaderStream? read_window()
+    {
+        if (read_message_byte(out var offset, out var length) is not { } buffer || length == 0)
+        {
+            return null;
+        }
+
+        var window = ProtoFactory.Instance.reader_pool().pop();
+        window.set_window(m_stream, buffer, offset, length);
+        return window;
+    }
+
+    /// <summary>Drops the value of an unknown field. Behind any other wire type the next key is expected.</summary>
+    internal void skip(WireType wireType)
+    {
+        switch (wireType)
+        {
+            case WireType.Varint:
+                read_uint64();
+                break;
+            case WireType.Fixed64:
+                take(sizeof(ulong));
+                break;
+            case WireType.LengthDelimited:
+                take(read_int32());
+                break;
+            case WireType.Fixed32:
+                take(sizeof(uint));
+                break;
+        }
+    }
+
+    private void set_window(MemoryStream? source, byte[] buffer, int offset, int length)
+    {
+        m_stream = source;
+        m_io_buffer = buffer;
+        m_read_count = offset;
+        m_write_count = offset + length;
+    }
+
+    /// <summary>A little-endian number whose missing high bytes are zero.</summary>
+    private ulong read_fixed(int size)
+    {
+        Span<byte> padded = stackalloc byte[sizeof(ulong)];
+        take(size).CopyTo(padded);
+        return BinaryPrimitives.ReadUInt64LittleEndian(padded);
+    }
+
+    /// <summary>Every length that a body claims passes through here and is cut to the window.</summary>
+    private ReadOnlySpan<byte> take(int count)
+    {
+        var bytes = m_io_buffer.AsSpan(m_read_count, Math.Max(0, Math.Min(count, readable_bytes())));
+        m_read_count += bytes.Length;
+        return bytes;
+    }
+}
