@@ -1,0 +1,27 @@
+using NVorbis;
+
+namespace Jadepath.Engine;
+
+/// <summary>Decodes Ogg Vorbis files.</summary>
+internal static class OggFile
+{
+    // About twelve minutes of stereo music. The length that the file claims is not trusted.
+    private const int MostSamples = 64 << 20;
+
+    public static SoundClip Read(string name, byte[] file)
+    {
+        using var reader = new VorbisReader(new MemoryStream(file));
+        var samples = new List<float>();
+        var block = new float[4096 * reader.Channels];
+        while (reader.ReadSamples(block, 0, block.Length) is > 0 and var count)
+        {
+            samples.AddRange(block.AsSpan(0, count));
+            if (samples.Count > MostSamples)
+            {
+                throw new InvalidDataException("It is too long.");
+            }
+        }
+
+        return new SoundClip(name, [.. samples], reader.Channels, reader.SampleRate);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Buffers.Binary;
+
+namespace Jadepath.Engine;
+
+/// <summary>Reads WAV files of 8, 16 or 24-bit PCM or 32-bit floats, and writes 16-bit ones.</summary>
+public static class WavFile
+{
+    private const int PcmFormat = 1;
+    private const int FloatFormat = 3;
+    private const int FileHeaderSize = 12;
+    private const int ChunkHeaderSize = 8;
+    private const int FormatSize = 16;
+
+    public static byte[] Write(ReadOnlySpan<float> samples, int channels, int sampleRate)
+    {
+        var dataSize = samples.Length * sizeof(short);
+        var file = new byte[FileHeaderSize + 2 * ChunkHeaderSize + FormatSize + dataSize];
+        using var writer = new BinaryWriter(new MemoryStream(file));
+        writer.Write("RIFF"u8);
+        writer.Write(file.Length - ChunkHeaderSize);
+        writer.Write("WAVEfmt "u8);
+        writer.Write(FormatSize);
+        writer.Write((short)PcmFormat);
+        writer.Write((short)channels);
+        writer.Write(sampleRate);
+        writer.Write(sampleRate * channels * sizeof(short));
+        writer.Write((short)(channels * sizeof(short)));
+        writer.Write((short)16);
+        writer.Write("data"u8);
+        writer.Write(dataSize);
+        foreach (var sample in samples)
+        {
+            writer.Write((short)MathF.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue));
+        }
+
+        return file;
+    }
+
+    internal static SoundClip Read(string name, ReadOnlySpan<byte> file)
+    {
+        if (file.Length < FileHeaderSize || !file.StartsWith("RIFF"u8) || !file[8..].StartsWith("WAVE"u8))
+        {
+            throw new InvalidDataException("It is neither a WAV nor an Ogg file.");
+        }
+
+        var format = FindChunk(file, "fmt "u8);
+        if (format.Length < FormatSize)
+        {
+            throw new InvalidDataException("Its format chunk is cut short.");
+        }
+
+        var encoding = BinaryPrimitives.ReadUInt16LittleEndian(format);
+        var channels = BinaryPrimitives.ReadUInt16LittleEndian(format[2..]);
+        var sampleRate = BinaryPrimitives.ReadInt32LittleEndian(format[4..]);
+        var bits = BinaryPrimitives.ReadUInt16LittleEndian(format[14..]);
+        if ((encoding, bits) is not ((PcmFormat, 8 or 16 or 24) or (FloatFormat, 32)))
+        {
+            throw new InvalidDataException($"Encoding {encoding} with {bits} bits is not supported.");
+        }
+
+        var data = FindChunk(file, "data"u8);
+        var width = bits / 8;
+        var samples = new float[data.Length / width];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = ReadSample(data.Slice(i * width, width));
+        }
+
+        return new SoundClip(name, samples, channels, sampleRate);
+    }
+
+    private static float ReadSample(ReadOnlySpan<byte> bytes) =>
+        bytes.Length switch
+        {
+            1 => (bytes[0] - 128) / 128f,
+            2 => BinaryPrimitives.ReadInt16LittleEndian(bytes) / 32768f,
+            3 => (bytes[0] | bytes[1] << 8 | (sbyte)bytes[2] << 16) / 8388608f,
+            _ => BinaryPrimitives.ReadSingleLittleEndian(bytes) is var value && float.IsFinite(value) ? value : 0f,
+        };
+
+    private static ReadOnlySpan<byte> FindChunk(ReadOnlySpan<byte> file, ReadOnlySpan<byte> id)
+    {
+        for (var rest = file[FileHeaderSize..]; rest.Length >= ChunkHeaderSize; )
+        {
+            var body = rest[ChunkHeaderSize..];
+            var size = (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(rest[4..]), (uint)body.Length);
+            if (rest.StartsWith(id))
+            {
+                return body[..size];
+            }
+
+            // Chunks start at even offsets.
+            rest = body[Math.Min(size + (size & 1), body.Length)..];
+        }
+
+        throw new InvalidDataException("A chunk is missing.");
+    }
+}

@@ -1,0 +1,147 @@
+using System.Net;
+
+namespace Jadepath.Engine;
+
+/// <summary>
+/// Fetches an http, https, file or "jar:file" address. It starts at once, works off the game thread and is polled.
+/// Every failure, an HTTP error status and a missing file included, ends it with an <see cref="Error"/>.
+/// </summary>
+public sealed class WebRequest : IDisposable
+{
+    private const string FileScheme = "file://";
+    private const string PackageScheme = "jar:file://";
+    private const string PackageRoot = "!/assets";
+    private const int BlockSize = 64 * 1024;
+
+    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
+    private static readonly Lazy<HttpClient> Client = new(CreateClient);
+    private static int underWay;
+
+    private readonly CancellationTokenSource cancellation = new();
+    private readonly TimeSpan timeout;
+    private volatile bool isDone;
+
+    /// <param name="form">Makes the request a post.</param>
+    /// <param name="timeout">How long the other side may stay silent, before and during its answer.</param>
+    public WebRequest(string url, WebForm? form = null, TimeSpan? timeout = null)
+    {
+        Url = url;
+        this.timeout = timeout ?? DefaultTimeout;
+        var (path, body) = (LocalPath(url), form?.ToContent());
+        Interlocked.Increment(ref underWay);
+        _ = Task.Run(() => RunAsync(path, body));
+    }
+
+    /// <summary>No answer may be larger than this.</summary>
+    public static long MaxBytes { get; set; } = 512L << 20;
+
+    public static int UnderWay => Volatile.Read(ref underWay);
+
+    public string Url { get; }
+
+    public bool IsDone => isDone;
+
+    /// <summary>Why the request failed; null while it runs and after a success.</summary>
+    public string? Error
+    {
+        get => isDone ? field : null;
+        private set;
+    }
+
+    /// <summary>0 to 1. It stays 0 until the end when the other side does not tell the length.</summary>
+    public float Progress
+    {
+        get => isDone ? 1f : field;
+        private set;
+    }
+
+    /// <summary>The answer; empty until the request has succeeded.</summary>
+    public byte[] Bytes { get; private set; } = [];
+
+    /// <summary>The answer as UTF-8 text, without a byte order mark.</summary>
+    public string Text => Application.DecodeText(Bytes);
+
+    /// <summary>Drops the request. One that still runs ends with an error.</summary>
+    public void Dispose() => cancellation.Cancel();
+
+    private static HttpClient CreateClient() =>
+        new(new SocketsHttpHandler { UseCookies = false, PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
+
+    /// <summary>The file that an address names, without any "?stamp"; null for an address on the web.</summary>
+    private static string? LocalPath(string url)
+    {
+        var address = url.Split('?')[0];
+        if (address.StartsWith(FileScheme, StringComparison.Ordinal))
+        {
+            return address[FileScheme.Length..];
+        }
+
+        var root = address.IndexOf(PackageRoot, StringComparison.Ordinal);
+        return address.StartsWith(PackageScheme, StringComparison.Ordinal) && root >= 0
+            ? Path.Join(Application.PackagePath, address.AsSpan(root + PackageRoot.Length))
+            : null;
+    }
+
+    private async Task RunAsync(string? path, HttpContent? body)
+    {
+        try
+        {
+            cancellation.CancelAfter(timeout);
+            Bytes = path is null ? await DownloadAsync(body) : await File.ReadAllBytesAsync(path, cancellation.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            Error = "The request timed out or was dropped.";
+        }
+        catch (Exception failure)
+        {
+            Error = failure.Message;
+        }
+        finally
+        {
+            cancellation.CancelAfter(Timeout.InfiniteTimeSpan);
+            isDone = true;
+            Interlocked.Decrement(ref underWay);
+        }
+    }
+
+    private async Task<byte[]> DownloadAsync(HttpContent? body)
+    {
+        using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, Url);
+        request.Content = body;
+        using var response = await Client.Value.SendAsync(
+            request,
+            HttpCompletionOption.ResponseHeadersRead,
+            cancellation.Token
+        );
+        if (!response.IsSuccessStatusCode)
+        {
+            throw new WebException($"{(int)response.StatusCode} {response.ReasonPhrase}");
+        }
+
+        await using var source = await response.Content.ReadAsStreamAsync(cancellation.Token);
+        return await ReadAnswerAsync(source, response.Content.Headers.ContentLength);
+    }
+
+    private async Task<byte[]> ReadAnswerAsync(Stream source, long? length)
+    {
+        using var answer = new MemoryStream();
+        var block = new byte[BlockSize];
+        while (await source.ReadAsync(block, cancellation.Token) is > 0 and var count)
+        {
+            if (answer.Length + count > MaxBytes)
+            {
+                throw new WebException($"The answer is larger than {MaxBytes} bytes.");
+            }
+
+            answer.Write(block, 0, count);
+            Progress = length > 0 ? (float)answer.Length / length.Value : 0f;
+            cancellation.CancelAfter(timeout);
+        }
+
+        return answer.ToArray();
+    }
+}
