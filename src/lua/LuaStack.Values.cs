@@ -1,0 +1,77 @@
+using System.Runtime.CompilerServices;
+
+namespace Jadepath.Lua;
+
+// Typed reading and pushing: what generated bindings are written in.
+public readonly partial struct LuaStack
+{
+    public void Push<T>(T? value)
+    {
+        if (value is null)
+        {
+            PushNil();
+        }
+        else
+        {
+            LuaConverters.Of<T>.Instance.Push(this, value);
+        }
+    }
+
+    /// <summary>Pushes a value by the type it has at run time.</summary>
+    public void PushAny(object? value) => Push(value);
+
+    /// <summary>Reads a value that must be there.</summary>
+    public T Read<T>(int index) => LuaConverters.Of<T>.Instance.Read(this, index);
+
+    /// <summary>Reads a value, with null for nil where the type has a null.</summary>
+    public T? ReadOrNull<T>(int index) => default(T) is null && IsNil(index) ? default : Read<T>(index);
+
+    /// <summary>Reads every value from an index to the top, for a <c>params</c> array.</summary>
+    public T[] ReadRest<T>(int first)
+    {
+        var values = new T[Math.Max(0, Top - first + 1)];
+        for (var i = 0; i < values.Length; i++)
+        {
+            if (ReadOrNull<T>(first + i) is { } value)
+            {
+                values[i] = value;
+            }
+        }
+
+        return values;
+    }
+
+    /// <summary>The object that a member is called on.</summary>
+    public T Self<T>()
+        where T : class
+    {
+        if (ObjectAt(1) is not T self)
+        {
+            throw Mismatch(1, $"{typeof(T).Name} (call methods with ':')");
+        }
+
+        return State.IsDestroyed?.Invoke(self) == true
+            ? throw new LuaValueException($"the {self.GetType().Name} has been destroyed")
+            : self;
+    }
+
+    /// <summary>The structure that a member is called on, in its box, so that writes stay.</summary>
+    public ref T SelfValue<T>()
+        where T : struct
+    {
+        var box = ObjectAt(1);
+        if (box is not T)
+        {
+            throw Mismatch(1, typeof(T).Name);
+        }
+
+        return ref Unsafe.Unbox<T>(box);
+    }
+
+    /// <summary>Pushes a callback's only result.</summary>
+    public int Return<T>(T? value)
+    {
+        Push(value);
+        return 1;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using static Jadepath.Lua.LuaApi;
+
+namespace Jadepath.Lua;
+
+/// <summary>
+/// The value stack of one Lua thread. Indices start at 1; negative ones count from the top. Table access is raw, so
+/// nothing here can run a script.
+/// </summary>
+public readonly unsafe partial struct LuaStack
+{
+    private const int ShortTextBytes = 512;
+
+    internal LuaStack(LuaState state, nint thread)
+    {
+        State = state;
+        Thread = thread;
+    }
+
+    public LuaState State { get; }
+
+    internal nint Thread { get; }
+
+    public int Top
+    {
+        get => lua_gettop(Thread);
+        set => lua_settop(Thread, value);
+    }
+
+    public LuaType TypeAt(int index) => lua_type(Thread, index);
+
+    public bool IsNil(int index) => TypeAt(index) <= LuaType.Nil;
+
+    public void Pop(int count = 1) => lua_settop(Thread, -count - 1);
+
+    /// <summary>Makes room for more values. Call it at each level of a nested conversion, which it also bounds.</summary>
+    public void Reserve(int slots)
+    {
+        if (lua_checkstack(Thread, slots) == 0 || !RuntimeHelpers.TryEnsureSufficientExecutionStack())
+        {
+            throw new LuaValueException("stack overflow (too many values, or a table that contains itself)");
+        }
+    }
+
+    public void PushNil() => lua_pushnil(Thread);
+
+    public void PushNumber(double value) => lua_pushnumber(Thread, value);
+
+    public void PushBoolean(bool value) => lua_pushboolean(Thread, value ? 1 : 0);
+
+    public void PushCopy(int index) => lua_pushvalue(Thread, index);
+
+    public void PushTable(int items = 0, int fields = 0) => lua_createtable(Thread, items, fields);
+
+    /// <summary>Pushes a Lua string of exactly these bytes.</summary>
+    public void PushBytes(ReadOnlySpan<byte> bytes)
+    {
+        byte none = 0;
+        fixed (byte* start = bytes)
+        {
+            lua_pushlstring(Thread, start == null ? &none : start, (nuint)bytes.Length);
+        }
+    }
+
+    [SkipLocalsInit]
+    public void PushText(string text)
+    {
+        Span<byte> buffer = stackalloc byte[ShortTextBytes];
+        PushBytes(
+            Encoding.UTF8.TryGetBytes(text, buffer, out var length) ? buffer[..length] : Encoding.UTF8.GetBytes(text)
+        );
+    }
+
+    public double NumberAt(int index) => lua_tonumber(Thread, index);
+
+    /// <summary>The bytes of a string or of a byte buffer, valid while the value stays on the stack.</summary>
+    public ReadOnlySpan<byte> BytesAt(int index)
+    {
+        if (TypeAt(index) != LuaType.String)
+        {
+            return ObjectAt(index) as byte[] ?? throw Mismatch(index, "bytes");
+        }
+
+        return CoerceToBytes(index);
+    }
+
+    /// <summary>The length of the array part of a table.</summary>
+    public int LengthAt(int index) => (int)lua_objlen(Thread, index);
+
+    /// <summary>The managed object behind a value; null when it stands for none.</summary>
+    public object? ObjectAt(int index) => State.Objects.At(this, index);
+
+    public LuaType PushField(int table, string name)
+    {
+        table = Absolute(table);
+        PushText(name);
+        lua_rawget(Thread, table);
+        return TypeAt(-1);
+    }
+
+    public void PushItem(int table, int position) => lua_rawgeti(Thread, table, position);
+
+    /// <summary>Pops the top value into a field of a table.</summary>
+    public void SetField(int table, string name)
+    {
+        table = Absolute(table);
+        PushText(name);
+        lua_insert(Thread, -2);
+        lua_rawset(Thread, table);
+    }
+
+    /// <summary>Pops the top value into an array position of a table.</summary>
+    public void SetItem(int table, int position) => lua_rawseti(Thread, table, position);
+
+    /// <summary>Pops a key and pushes the table's next key and value; false, with nothing pushed, at the end.</summary>
+    public bool Next(int table) => lua_next(Thread, table) != 0;
+
+    /// <summary>An index that stays right when more is pushed.</summary>
+    public int Absolute(int index) => index is < 0 and > Registry ? Top + index + 1 : index;
+
+    /// <summary>The error for a value that is not what was expected.</summary>
+    public LuaValueException Mismatch(int index, string expected)
+    {
+        var found =
+            ObjectAt(index)?.GetType().Name ?? (IsNil(index) ? "nil" : TypeAt(index).ToString().ToLowerInvariant());
+        return new LuaValueException($"{expected} expected, got {found}");
+    }
+
+    /// <summary>Turns a number into its text in place, as Lua does.</summary>
+    internal ReadOnlySpan<byte> CoerceToBytes(int index)
+    {
+        nuint length;
+        var start = lua_tolstring(Thread, index, &length);
+        return new ReadOnlySpan<byte>(start, checked((int)length));
+    }
+
+    internal void PushRegistered(int key) => lua_rawgeti(Thread, Registry, key);
+
+    /// <summary>Pops the top value into the registry, for the life of the state.</summary>
+    internal int Register() => luaL_ref(Thread, Registry);
+}

@@ -1,0 +1,187 @@
+using System.Text;
+using static Jadepath.Lua.LuaApi;
+
+namespace Jadepath.Lua;
+
+/// <summary>
+/// One Lua 5.1 state with the standard libraries. Every call into it is protected and may be re-entered; a script
+/// error arrives as a <see cref="LuaException"/>. It belongs to one thread.
+/// </summary>
+public sealed partial class LuaState : IDisposable
+{
+    /// <summary>The chunk that <see cref="Start"/> runs.</summary>
+    public const string BaseScript = "base";
+
+    private const int BytesPerKilobyte = 1024;
+
+    private nint mainThread;
+    private int runningCalls;
+    private bool closeRequested;
+
+    public LuaState()
+    {
+        NativeLibraries.LoadLua();
+        mainThread = luaL_newstate();
+        luaL_openlibs(mainThread);
+
+        Callbacks = new CallbackStore(this);
+        References = new ReferenceStore(this);
+        Objects = new ObjectStore(this);
+        Prelude = new Prelude(this);
+        Classes = new ClassStore(this);
+        WideIntegers = new WideIntegerStore(this);
+
+        Stack.PushCopy(LuaApi.Globals);
+        Globals = Stack.Read<LuaTable>(-1);
+        Stack.Pop();
+        CoreModules.Open(this);
+    }
+
+    public LuaTable Globals { get; }
+
+    /// <summary>Answers every script read (require, dofile, loadfile) by name; null means there is no such chunk.</summary>
+    public Func<string, byte[]?>? ChunkReader { get; set; }
+
+    /// <summary>Receives each line that scripts print.</summary>
+    public Action<string>? Printer { get; set; }
+
+    /// <summary>Tells objects that must not be used any more; calling a member of one is a script error.</summary>
+    public Func<object, bool>? IsDestroyed { get; set; }
+
+    /// <summary>Where the members of a managed type are found when scripts first meet it.</summary>
+    public Func<Type, LuaClass?>? Catalog { get; set; }
+
+    /// <summary>How many managed objects are kept alive for the scripts.</summary>
+    public int HeldObjectCount => Objects.Count;
+
+    /// <summary>How many tables and functions are kept alive for managed code.</summary>
+    public int HeldReferenceCount => References.Count;
+
+    public long MemoryBytes =>
+        (long)Collector(CollectorCommand.CountKilobytes) * BytesPerKilobyte
+        + Collector(CollectorCommand.CountRemainder);
+
+    public bool IsDisposed => mainThread == 0;
+
+    /// <summary>The main thread's stack.</summary>
+    public LuaStack Stack
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(IsDisposed, this);
+            return new LuaStack(this, mainThread);
+        }
+    }
+
+    internal CallbackStore Callbacks { get; }
+    internal ReferenceStore References { get; }
+    internal ObjectStore Objects { get; }
+    internal Prelude Prelude { get; }
+    internal ClassStore Classes { get; }
+    internal WideIntegerStore WideIntegers { get; }
+
+    /// <summary>Runs the base script.</summary>
+    public void Start()
+    {
+        using var script = Load(
+            ChunkReader?.Invoke(BaseScript) ?? throw new LuaException($"module '{BaseScript}' not found"),
+            BaseScript
+        );
+        script.Call();
+    }
+
+    /// <summary>Compiles a chunk without running it.</summary>
+    public LuaFunction Load(ReadOnlySpan<byte> chunk, string name)
+    {
+        using var frame = new StackFrame(this);
+        PushChunk(frame.Stack, chunk, name);
+        return frame.Stack.Read<LuaFunction>(-1);
+    }
+
+    public void Run(string source, string name = "chunk") => Evaluate<LuaNothing>(source, name);
+
+    /// <summary>Runs a piece of source and converts what it returns.</summary>
+    public T? Evaluate<T>(string source, string name = "chunk")
+    {
+        using var script = Load(Encoding.UTF8.GetBytes(source), name);
+        return script.Call<T>();
+    }
+
+    public LuaTable NewTable()
+    {
+        using var frame = new StackFrame(this);
+        frame.Stack.PushTable();
+        return frame.Stack.Read<LuaTable>(-1);
+    }
+
+    /// <summary>Makes a Lua function of a callback, which then lives as long as the state.</summary>
+    public LuaFunction NewFunction(string name, LuaCallback callback)
+    {
+        using var frame = new StackFrame(this);
+        Prelude.Push(frame.Stack, "guard");
+        Callbacks.PushUnguarded(frame.Stack, name, callback);
+        frame.Call(1);
+        return frame.Stack.Read<LuaFunction>(-1);
+    }
+
+    public int Collector(CollectorCommand command, int data = 0)
+    {
+        if (command == CollectorCommand.Collect)
+        {
+            References.ReleaseForgotten();
+            lua_gc(Stack.Thread, command, data);
+            ShrinkStores();
+        }
+
+        return lua_gc(Stack.Thread, command, data);
+    }
+
+    /// <summary>Closes the state; when a script asked for that, as soon as the outermost call has returned.</summary>
+    public void Dispose()
+    {
+        closeRequested = true;
+        if (runningCalls == 0 && !IsDisposed)
+        {
+            var thread = mainThread;
+            mainThread = 0;
+            lua_close(thread);
+            Callbacks.Dispose();
+        }
+    }
+
+    internal static unsafe void PushChunk(LuaStack stack, ReadOnlySpan<byte> chunk, string name)
+    {
+        var mark = Encoding.UTF8.Preamble;
+        var source = chunk.StartsWith(mark) ? chunk[mark.Length..] : chunk;
+        fixed (byte* start = source)
+        {
+            if (luaL_loadbuffer(stack.Thread, start, (nuint)source.Length, "@" + name) != 0)
+            {
+                throw new LuaException(stack.Read<string>(-1));
+            }
+        }
+    }
+
+    internal void Enter() => runningCalls++;
+
+    internal void Leave()
+    {
+        if (--runningCalls == 0 && closeRequested)
+        {
+            Dispose();
+        }
+    }
+
+    // A Lua table keeps the size of its fullest moment until something is added to it.
+    private void ShrinkStores()
+    {
+        using var frame = new StackFrame(this);
+        foreach (var key in (ReadOnlySpan<int>)[References.TableKey, Objects.TableKey, WideIntegers.TableKey])
+        {
+            Prelude.Push(frame.Stack, "shrink");
+            frame.Stack.PushRegistered(key);
+            frame.Call(1);
+            frame.Stack.SetItem(Registry, key);
+        }
+    }
+}

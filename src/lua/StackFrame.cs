@@ -1,0 +1,54 @@
+using static Jadepath.Lua.LuaApi;
+
+namespace Jadepath.Lua;
+
+/// <summary>One visit of managed code to the Lua stack, which is left as it was found whatever is thrown.</summary>
+internal readonly ref struct StackFrame
+{
+    private const int WorkingSlots = 16;
+
+    private readonly int top;
+
+    public StackFrame(LuaState state, int extraSlots = 0)
+    {
+        Stack = state.Stack;
+        Stack.Reserve(WorkingSlots + extraSlots);
+        top = Stack.Top;
+        state.Enter();
+    }
+
+    public LuaStack Stack { get; }
+
+    /// <summary>Calls the function that lies under the arguments, and leaves its first result in their place.</summary>
+    public void Call(int arguments)
+    {
+        var handler = Stack.Top - arguments;
+        Stack.PushRegistered(Stack.State.Prelude.ErrorHandlerKey);
+        lua_insert(Stack.Thread, handler);
+        if (lua_pcall(Stack.Thread, arguments, 1, handler) != 0)
+        {
+            throw new LuaException(
+                Stack.TypeAt(-1) == LuaType.String ? Stack.Read<string>(-1) : "unknown script error"
+            );
+        }
+
+        lua_remove(Stack.Thread, handler);
+    }
+
+    /// <summary>Pushes the arguments, then calls the function that was on top.</summary>
+    public void Call(ReadOnlySpan<object?> arguments)
+    {
+        foreach (var argument in arguments)
+        {
+            Stack.PushAny(argument);
+        }
+
+        Call(arguments.Length);
+    }
+
+    public void Dispose()
+    {
+        lua_settop(Stack.Thread, top);
+        Stack.State.Leave();
+    }
+}

@@ -1,0 +1,66 @@
+namespace Jadepath.Lua;
+
+/// <summary>What every state has beyond the standard libraries: the modules binding, bytes and int64.</summary>
+internal static class CoreModules
+{
+    public static void Open(LuaState state)
+    {
+        using var print = state.NewFunction("print", Print);
+        using var load = state.NewFunction("require", LoadChunk);
+        state.Prelude.Run("connectHost", print, load);
+
+        state.OpenModule("binding", ("valueType", ValueType), ("isInstance", IsInstance));
+        state.OpenModule(
+            "bytes",
+            ("from", stack => stack.Return(stack.BytesAt(1).ToArray())),
+            ("length", stack => stack.Return(stack.BytesAt(1).Length)),
+            ("text", BytesAsText)
+        );
+        Int64Module.Open(state);
+    }
+
+    /// <summary>Pushes the metatable shared by the tables that stand for one kind of small value.</summary>
+    public static void PushValueType(LuaStack stack, string name)
+    {
+        if (stack.PushField(LuaApi.Registry, name) == LuaType.Nil)
+        {
+            stack.Pop();
+            stack.PushTable();
+            stack.PushCopy(-1);
+            stack.SetField(LuaApi.Registry, name);
+        }
+    }
+
+    private static int Print(LuaStack stack)
+    {
+        stack.State.Printer?.Invoke(stack.Read<string>(1));
+        return 0;
+    }
+
+    private static int LoadChunk(LuaStack stack)
+    {
+        var name = stack.Read<string>(1);
+        if (stack.State.ChunkReader?.Invoke(name) is not { } chunk)
+        {
+            return 0;
+        }
+
+        LuaState.PushChunk(stack, chunk, name);
+        return 1;
+    }
+
+    private static int ValueType(LuaStack stack)
+    {
+        PushValueType(stack, stack.Read<string>(1));
+        return 1;
+    }
+
+    private static int IsInstance(LuaStack stack) =>
+        stack.Return(stack.Read<Type>(2).IsInstanceOfType(stack.ObjectAt(1)));
+
+    private static int BytesAsText(LuaStack stack)
+    {
+        stack.PushBytes(stack.BytesAt(1));
+        return 1;
+    }
+}

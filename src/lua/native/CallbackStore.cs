@@ -1,0 +1,65 @@
+using System.Runtime.InteropServices;
+using static Jadepath.Lua.LuaApi;
+
+namespace Jadepath.Lua;
+
+/// <summary>
+/// The one door from Lua into managed code. Nothing is thrown through it: a callback that fails returns the failure
+/// mark and a message, and the guard that the prelude puts around it raises the error once our frames are gone.
+/// </summary>
+internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
+{
+    public static readonly nint FailureMark = (nint)(delegate* unmanaged<nint, int>)&Dispatch;
+
+    private readonly List<GCHandle<Entry>> handles = [];
+
+    /// <summary>Pushes the callback without a guard. It lives as long as the state.</summary>
+    public void PushUnguarded(LuaStack stack, string name, LuaCallback callback)
+    {
+        var handle = new GCHandle<Entry>(new Entry(state, name, callback));
+        handles.Add(handle);
+        lua_pushlightuserdata(stack.Thread, GCHandle<Entry>.ToIntPtr(handle));
+        lua_pushcclosure(stack.Thread, (nint)(delegate* unmanaged<nint, int>)&Dispatch, 1);
+    }
+
+    public void Dispose()
+    {
+        handles.ForEach(handle => handle.Dispose());
+        handles.Clear();
+    }
+
+    [UnmanagedCallersOnly]
+    private static int Dispatch(nint thread)
+    {
+        var entry = EntryOf(thread);
+        var stack = new LuaStack(entry.State, thread);
+        try
+        {
+            return entry.Callback(stack);
+        }
+        catch (Exception failure)
+        {
+            return Fail(stack, entry.Name, failure);
+        }
+    }
+
+    private static Entry EntryOf(nint thread) =>
+        GCHandle<Entry>.FromIntPtr((nint)lua_touserdata(thread, FirstUpvalue)).Target;
+
+    private static int Fail(LuaStack stack, string name, Exception failure)
+    {
+        stack.Top = 0;
+        lua_pushlightuserdata(stack.Thread, FailureMark);
+        stack.PushText(
+            failure switch
+            {
+                LuaValueException => $"{name}: {failure.Message}",
+                LuaException => failure.Message,
+                _ => $"{name}: {failure}",
+            }
+        );
+        return 2;
+    }
+
+    private sealed record Entry(LuaState State, string Name, LuaCallback Callback);
+}

@@ -1,0 +1,221 @@
+-- The half of the binding that has to be Lua: raising errors, and the metamethods of managed objects.
+-- `FAILED` is what a managed callback returns, followed by a message, in place of throwing.
+local FAILED, releaseObject = ...
+
+local error, getmetatable, next, rawget, rawset = error, getmetatable, next, rawget, rawset
+local select, setmetatable, tostring, type = select, setmetatable, tostring, type
+local concat, find, traceback = table.concat, string.find, debug.traceback
+local globals, loaded, preload = _G, package.loaded, package.preload
+
+local exports = { rawset = rawset, tostring = tostring }
+
+-- Errors ---------------------------------------------------------------------------------------------------------
+
+-- An error keeps the traceback of the place where it began, however many borders it crosses.
+local function hasTraceback(message)
+    return find(message, "\nstack traceback:", 1, true)
+end
+
+function exports.withTraceback(problem)
+    local message = tostring(problem)
+    return hasTraceback(message) and message or traceback(message, 2)
+end
+
+local function raise(message)
+    error(hasTraceback(message) and message or traceback(message, 3), 0)
+end
+
+local function checked(...)
+    if ... == FAILED then
+        raise((select(2, ...)))
+    end
+    return ...
+end
+
+local function guard(callback)
+    return function(...)
+        return checked(callback(...))
+    end
+end
+exports.guard = guard
+
+-- The cheaper guard, for callbacks with at most one result.
+local function guardSingle(callback)
+    return function(...)
+        local result, message = callback(...)
+        if result == FAILED then
+            raise(message)
+        end
+        return result
+    end
+end
+
+-- A dead coroutine is the only one who knows where it failed.
+local create, resume = coroutine.create, coroutine.resume
+
+local function resumed(thread, ok, ...)
+    local problem = ...
+    if not ok and type(problem) == "string" and not hasTraceback(problem) then
+        return false, traceback(thread, problem)
+    end
+    return ok, ...
+end
+
+local function unwrapped(ok, ...)
+    if not ok then
+        error((...), 0)
+    end
+    return ...
+end
+
+function coroutine.resume(thread, ...)
+    return resumed(thread, resume(thread, ...))
+end
+
+function coroutine.wrap(body)
+    local thread = create(body)
+    return function(...)
+        return unwrapped(resumed(thread, resume(thread, ...)))
+    end
+end
+
+-- A script's finalizer could raise an error inside any allocation, under managed frames too.
+newproxy = nil
+
+-- Tables and modules ---------------------------------------------------------------------------------------------
+
+function exports.get(target, key)
+    return target[key]
+end
+
+function exports.set(target, key, value)
+    target[key] = value
+end
+
+local function copy(source)
+    local result = {}
+    for key, value in next, source do
+        result[key] = value
+    end
+    return result
+end
+
+function exports.shrink(store)
+    return setmetatable(copy(store), getmetatable(store))
+end
+
+local function child(parent, name)
+    local module = rawget(parent, name)
+    if module == nil then
+        module = {}
+        rawset(parent, name, module)
+    end
+    return module
+end
+
+function exports.module(...)
+    local module = globals
+    for i = 1, select("#", ...) do
+        module = child(module, (select(i, ...)))
+    end
+    return module
+end
+
+function exports.markLoaded(name, module)
+    loaded[name] = module
+end
+
+function exports.preload(name, opener)
+    preload[name] = opener
+end
+
+-- Sends printing and every script read to the host.
+function exports.connectHost(printLine, loadChunk)
+    function print(...)
+        local parts = {}
+        for i = 1, select("#", ...) do
+            parts[i] = tostring((select(i, ...)))
+        end
+        printLine(concat(parts, "\t"))
+    end
+
+    function loadfile(name)
+        local ok, chunk = pcall(loadChunk, name)
+        if ok and chunk then
+            return chunk
+        end
+        return nil, chunk or "cannot open " .. name
+    end
+
+    function dofile(name)
+        return assert(loadfile(name))()
+    end
+
+    local function searchHost(name)
+        return loadChunk(name) or "\n\tno chunk '" .. name .. "'"
+    end
+    package.loaders = { package.loaders[1], searchHost }
+end
+
+-- Classes --------------------------------------------------------------------------------------------------------
+
+local MEMBER_KINDS = { "methods", "getters", "setters", "staticGetters", "staticSetters" }
+
+local function reader(methods, getters)
+    return function(object, key)
+        local method = methods[key]
+        if method then
+            return method
+        end
+        local getter = getters[key]
+        if getter then
+            return getter(object)
+        end
+    end
+end
+
+local function writer(className, setters)
+    return function(object, key, value)
+        local setter = setters[key]
+        if not setter then
+            raise(className .. "." .. tostring(key) .. " cannot be set")
+        end
+        setter(object, value)
+    end
+end
+
+-- A class starts with a copy of its base's members, so that no lookup walks a chain.
+function exports.newClass(name, base, describe)
+    local class = { __gc = releaseObject, __metatable = name, __tostring = base and base.__tostring or describe }
+    for i = 1, #MEMBER_KINDS do
+        local kind = MEMBER_KINDS[i]
+        class[kind] = base and copy(base[kind]) or {}
+    end
+    class.__index = reader(class.methods, class.getters)
+    class.__newindex = writer(name, class.setters)
+
+    -- Constructors are not inherited.
+    class.methods.New = nil
+    return class
+end
+
+function exports.addMember(class, kind, name, callback, manyResults)
+    class[kind][name] = (manyResults and guard or guardSingle)(callback)
+end
+
+-- The table may be there already, made as the module of something nested in the class.
+function exports.publishClass(module, name, class, managedType)
+    setmetatable(child(module, name), {
+        managedType = managedType,
+        __index = reader(class.methods, class.staticGetters),
+        __newindex = writer(name, class.staticSetters),
+        __call = function(_, ...)
+            local construct = class.methods.New or raise(name .. " has no constructor")
+            return construct(...)
+        end,
+    })
+end
+
+exports.child = child
+
+return exports

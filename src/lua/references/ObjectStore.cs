@@ -1,0 +1,135 @@
+using static Jadepath.Lua.LuaApi;
+
+namespace Jadepath.Lua;
+
+/// <summary>
+/// The managed objects that scripts hold. Each appears in Lua as one userdata, the same for as long as a script can
+/// see it, and is let go when Lua collects that.
+/// </summary>
+internal sealed unsafe class ObjectStore
+{
+    // Tells our userdata from a file's or a pattern's.
+    private const int Signature = 0x4A414445;
+
+    private readonly LuaState state;
+
+    // Slot 0 stays empty: it is where released handles point.
+    private readonly List<object?> objects = [null];
+    private readonly Dictionary<object, int> slots = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<int> freeSlots = [];
+
+    public ObjectStore(LuaState state)
+    {
+        this.state = state;
+        TableKey = RegisterWeakTable(state.Stack);
+    }
+
+    public int TableKey { get; }
+
+    public int Count => objects.Count - 1 - freeSlots.Count;
+
+    public static int RegisterWeakTable(LuaStack stack)
+    {
+        stack.PushTable();
+        stack.PushTable();
+        stack.PushText("v");
+        stack.SetField(-2, "__mode");
+        lua_setmetatable(stack.Thread, -2);
+        return stack.Register();
+    }
+
+    public object? At(LuaStack stack, int index)
+    {
+        var handle = HandleAt(stack, index);
+        return handle == null ? null : objects[handle->Slot];
+    }
+
+    public void Push(LuaStack stack, object value)
+    {
+        if (!TryPushKnown(stack, value))
+        {
+            PushNew(stack, value);
+        }
+    }
+
+    /// <summary>The finalizer of every handle.</summary>
+    public int Release(LuaStack stack)
+    {
+        var handle = HandleAt(stack, 1);
+        if (handle == null || objects[handle->Slot] is not { } value)
+        {
+            return 0;
+        }
+
+        // The object has a newer handle if it was pushed again while this one waited for its finalizer.
+        if (slots.GetValueOrDefault(value) == handle->Slot)
+        {
+            slots.Remove(value);
+        }
+
+        objects[handle->Slot] = null;
+        freeSlots.Push(handle->Slot);
+        handle->Slot = 0;
+        return 0;
+    }
+
+    private static Handle* HandleAt(LuaStack stack, int index)
+    {
+        var handle = (Handle*)lua_touserdata(stack.Thread, index);
+        return handle != null && stack.LengthAt(index) == sizeof(Handle) && handle->Signature == Signature
+            ? handle
+            : null;
+    }
+
+    private bool TryPushKnown(LuaStack stack, object value)
+    {
+        if (!slots.TryGetValue(value, out var slot))
+        {
+            return false;
+        }
+
+        stack.PushRegistered(TableKey);
+        stack.PushItem(-1, slot);
+        lua_remove(stack.Thread, -2);
+        if (!stack.IsNil(-1))
+        {
+            return true;
+        }
+
+        stack.Pop();
+        return false;
+    }
+
+    private void PushNew(LuaStack stack, object value)
+    {
+        var metatable = state.Classes.MetatableOf(value.GetType());
+        var handle = (Handle*)lua_newuserdata(stack.Thread, (nuint)sizeof(Handle));
+        *handle = new Handle { Signature = Signature, Slot = Occupy(value) };
+        metatable.PushOnto(stack);
+        lua_setmetatable(stack.Thread, -2);
+
+        stack.PushRegistered(TableKey);
+        stack.PushCopy(-2);
+        stack.SetItem(-2, handle->Slot);
+        stack.Pop();
+    }
+
+    private int Occupy(object value)
+    {
+        if (!freeSlots.TryPop(out var slot))
+        {
+            slot = objects.Count;
+            objects.Add(null);
+        }
+
+        objects[slot] = value;
+        slots[value] = slot;
+        return slot;
+    }
+
+    private struct Handle
+    {
+        public int Signature;
+        public int Slot;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Jadepath.Lua;
+
+/// <summary>Dictionaries cross as copies: Lua tables with the same keys.</summary>
+internal sealed class MapConverter<TMap, TKey, TValue> : LuaConverter<TMap>
+    where TMap : class, IEnumerable<KeyValuePair<TKey, TValue>>
+    where TKey : notnull
+{
+    private const int SlotsPerLevel = 8;
+
+    public override Fit FitOf(LuaStack stack, int index) => stack.TypeAt(index) == LuaType.Table ? Fit.Close : Fit.None;
+
+    public override TMap Read(LuaStack stack, int index)
+    {
+        if (stack.TypeAt(index) != LuaType.Table)
+        {
+            throw stack.Mismatch(index, "table");
+        }
+
+        stack.Reserve(SlotsPerLevel);
+        var table = stack.Absolute(index);
+        var map = new Dictionary<TKey, TValue>();
+        stack.PushNil();
+        while (stack.Next(table))
+        {
+            map[stack.Read<TKey>(-2)] = stack.Read<TValue>(-1);
+            stack.Pop();
+        }
+
+        return (TMap)(object)map;
+    }
+
+    public override void Push(LuaStack stack, TMap value)
+    {
+        stack.Reserve(SlotsPerLevel);
+        stack.PushTable();
+        foreach (var (key, item) in value)
+        {
+            stack.Push(key);
+            stack.Push(item);
+
+            // Lua answers such a key with an error, which must not pass through us.
+            if (stack.TypeAt(-2) == LuaType.Number && double.IsNaN(stack.NumberAt(-2)))
+            {
+                throw new LuaValueException("a table key cannot be NaN");
+            }
+
+            LuaApi.lua_rawset(stack.Thread, -3);
+        }
+    }
+}
