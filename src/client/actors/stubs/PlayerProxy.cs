@@ -1,0 +1,7 @@
+namespace Jadepath.Client;
+
+// TODO(actors)
+public sealed class PlayerProxy : BaseProxy
+{
+    public override string name => "PlayerProxy";
+}

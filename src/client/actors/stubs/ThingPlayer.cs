@@ -1,0 +1,7 @@
+namespace Jadepath.Client;
+
+// TODO(actors)
+public class ThingPlayer
+{
+    public bool selected;
+}

@@ -1,0 +1,7 @@
+namespace Jadepath.Client;
+
+// TODO(actors)
+public sealed class ThingSortData
+{
+    public void dispose() { }
+}

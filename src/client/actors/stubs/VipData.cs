@@ -1,0 +1,4 @@
+namespace Jadepath.Client;
+
+// TODO(actors)
+public sealed class VipData;

@@ -1,0 +1,191 @@
+namespace Jadepath.Client;
+
+/// <summary>
+/// The event bus: named events to ordered listeners, compiled or scripted. Server messages travel on it under their
+/// decimal id.
+/// </summary>
+/// <remarks>
+/// Removing a listener only marks it, so a dispatch can walk its list in place. The loader's tick runs
+/// <see cref="checkDispose"/> about once a second to drop the marked ones.
+/// </remarks>
+public static class MsgUtil
+{
+    private static readonly Dictionary<string, List<MsgStruct>> msg_function = [];
+    private static readonly List<string> checkDisposeList = [];
+    private static int count;
+
+    /// <summary>A compiled listener; it receives the event's payload.</summary>
+    public delegate void funcDelegate(object? bc);
+
+    /// <summary>The factory that makes the messages of unSerialize.</summary>
+    [ScriptVisible]
+    public static ProtoFactory serializer { get; set; } = ProtoFactory.Instance;
+
+    /// <summary>Listens to an event and returns the listener's key. A callback that is still listed keeps its key.</summary>
+    public static int addEventListener(string name, funcDelegate func)
+    {
+        var listeners = listenersOf(name);
+        foreach (var listener in listeners)
+        {
+            if (listener.func == func)
+            {
+                return listener.revive();
+            }
+        }
+
+        listeners.Add(new MsgStruct(count, func, null, null));
+        return count++;
+    }
+
+    /// <summary>Calls the function with (table, payload) whenever the event is raised; returns the listener's key.</summary>
+    [ScriptVisible]
+    public static int addEventListener(string name, LuaTable? lt, LuaFunction? lf)
+    {
+        var listeners = listenersOf(name);
+        foreach (var listener in listeners)
+        {
+            if (listener.func is null && Equals(listener.lt, lt) && Equals(listener.lf, lf))
+            {
+                return listener.revive();
+            }
+        }
+
+        listeners.Add(new MsgStruct(count, null, lt, lf));
+        return count++;
+    }
+
+    /// <summary>Drops every listener of the event at once.</summary>
+    [ScriptVisible]
+    public static void removeEventListener(string name) => msg_function.Remove(name);
+
+    /// <summary>Removes the listener with the key that addEventListener returned.</summary>
+    [ScriptVisible]
+    public static void removeEventListener(string name, int key) =>
+        mark(name, key, static (listener, wanted) => listener.key == wanted);
+
+    /// <summary>Removes a compiled listener. Scripts remove theirs by key or by name.</summary>
+    [ScriptVisible]
+    public static void removeEventListener(string name, funcDelegate func) =>
+        mark(name, func, static (listener, wanted) => listener.func is not null && listener.func == wanted);
+
+    /// <summary>Forgets the listeners that have been removed.</summary>
+    [ScriptVisible]
+    public static void checkDispose()
+    {
+        foreach (var name in checkDisposeList)
+        {
+            if (msg_function.TryGetValue(name, out var listeners))
+            {
+                listeners.RemoveAll(static listener => listener.isDispose);
+                if (listeners.Count == 0)
+                {
+                    msg_function.Remove(name);
+                }
+            }
+        }
+
+        checkDisposeList.Clear();
+    }
+
+    /// <summary>Raises an event without a payload.</summary>
+    [ScriptVisible]
+    public static void callFunc(string name) => callFunc(name, null);
+
+    /// <summary>Raises an event: its listeners run now, in the order in which they registered.</summary>
+    [ScriptVisible]
+    public static void callFunc(string name, object? payload)
+    {
+        if (!msg_function.TryGetValue(name, out var listeners))
+        {
+            return;
+        }
+
+        // By index: a listener may add others while we walk.
+        for (var i = 0; i < listeners.Count; i++)
+        {
+            listeners[i].call(payload);
+        }
+    }
+
+    /// <summary>Decodes a message body as far as it goes; nil, and a line in the error log, for an unknown class.</summary>
+    [ScriptVisible]
+    public static ProtoMessage? unSerialize(byte[] body, Type type)
+    {
+        try
+        {
+            using var source = new MemoryStream(body, 0, body.Length, writable: false, publiclyVisible: true);
+            return serializer.Deserialize(source, null, type);
+        }
+        catch (Exception error)
+        {
+            OutLog.Log(error);
+            return null;
+        }
+    }
+
+    public static T? unSerialize<T>(byte[] body)
+        where T : ProtoMessage => unSerialize(body, typeof(T)) as T;
+
+    private static List<MsgStruct> listenersOf(string name)
+    {
+        if (!msg_function.TryGetValue(name, out var listeners))
+        {
+            msg_function[name] = listeners = [];
+        }
+
+        return listeners;
+    }
+
+    private static void mark<T>(string name, T wanted, Func<MsgStruct, T, bool> matches)
+    {
+        if (!msg_function.TryGetValue(name, out var listeners))
+        {
+            return;
+        }
+
+        foreach (var listener in listeners)
+        {
+            if (matches(listener, wanted))
+            {
+                listener.isDispose = true;
+                if (!checkDisposeList.Contains(name))
+                {
+                    checkDisposeList.Add(name);
+                }
+            }
+        }
+    }
+
+    /// <summary>One registration: a compiled callback, or a script function with its table.</summary>
+    private sealed class MsgStruct(int key, funcDelegate? func, LuaTable? lt, LuaFunction? lf)
+    {
+        public readonly int key = key;
+        public readonly funcDelegate? func = func;
+        public readonly LuaTable? lt = lt;
+        public readonly LuaFunction? lf = lf;
+        public bool isDispose;
+
+        public int revive()
+        {
+            isDispose = false;
+            return key;
+        }
+
+        public void call(object? payload)
+        {
+            if (isDispose)
+            {
+                return;
+            }
+
+            if (func is not null)
+            {
+                func(payload);
+            }
+            else
+            {
+                lf?.Call(lt, payload);
+            }
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Jadepath.Client;
+
+// TODO(app)
+public sealed class GameEnter : Behaviour;

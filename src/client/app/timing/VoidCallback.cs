@@ -1,0 +1,4 @@
+namespace Jadepath.Client;
+
+/// <summary>A callback without arguments.</summary>
+public delegate void VoidCallback();

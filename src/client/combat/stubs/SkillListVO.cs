@@ -1,0 +1,7 @@
+namespace Jadepath.Client;
+
+// TODO(combat)
+public sealed class SkillListVO
+{
+    public int skillID;
+}

@@ -1,0 +1,7 @@
+namespace Jadepath.Client;
+
+// TODO(login)
+public sealed class NetProxy : BaseProxy
+{
+    public override string name => "NetProxy";
+}

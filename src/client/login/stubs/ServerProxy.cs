@@ -1,0 +1,7 @@
+namespace Jadepath.Client;
+
+// TODO(login)
+public sealed class ServerProxy : BaseProxy
+{
+    public override string name => "ServerProxy";
+}

@@ -1,0 +1,152 @@
+using System.Net.Sockets;
+
+namespace Jadepath.Client;
+
+// From the wire to the scripts and the event bus.
+public partial class Connection
+{
+    /// <summary>The most frames handled in one step, so that a burst is spread out instead of stalling the game.</summary>
+    public const int bagMax = 30;
+
+    private const int RECEIVE_SIZE = 4096;
+
+    private static readonly MsgPacket mp = new();
+
+    private readonly ByteArrayBuffer buffer = new(Deployment.Current.Network.MaxFrameBytes);
+    private readonly Queue<byte[]> bagArray = [];
+    private readonly byte[] bytes = new byte[RECEIVE_SIZE];
+    private readonly byte[] head = new byte[ByteCode.HEAD_SIZE];
+
+    /// <summary>One step of the pump: a receive, then the oldest frames.</summary>
+    public virtual void onBagTimer()
+    {
+        ReceiveSorket();
+        for (var i = 0; i < bagMax && bagArray.TryDequeue(out var frame); i++)
+        {
+            handler(frame);
+        }
+
+        if (buffer.fault is { } fault && bagArray.Count == 0)
+        {
+            Log.Warning($"Closing the connection to {server}:{port}: {fault}.");
+            close();
+            report(TEXT_CONNECTION_LOST);
+        }
+    }
+
+    /// <summary>Takes what is waiting on the socket, without blocking, and queues the frames that it completes.</summary>
+    public void ReceiveSorket()
+    {
+        if (socket is not { Connected: true })
+        {
+            report(socket is null ? TEXT_CANNOT_CONNECT : TEXT_CONNECTION_LOST);
+            return;
+        }
+
+        try
+        {
+            if (socket.Available > 0)
+            {
+                receive(socket);
+            }
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
+        {
+            report(TEXT_CANNOT_CONNECT);
+        }
+    }
+
+    /// <summary>Hands a frame to the scripts and then, unless one of them claims it, to the event bus.</summary>
+    public void handler(byte[]? frame)
+    {
+        if (decodeSocketByteArray(frame) is not { } received)
+        {
+            return;
+        }
+
+        var id = received.getTypeId();
+        var errno = announceError(id, received.getErrorCode());
+        if (!offerToScripts(id, errno, received.getBody()))
+        {
+            MsgUtil.callFunc(StringCache.getInstance().getNumStr(id), received);
+        }
+    }
+
+    /// <summary>Null for a frame too short to have a head.</summary>
+    public ByteCode? decodeSocketByteArray(byte[]? frame)
+    {
+        if (frame is not { Length: >= ByteCode.HEAD_SIZE })
+        {
+            return null;
+        }
+
+        var received = new ByteCode();
+        frame.AsSpan(0, ByteCode.HEAD_SIZE).CopyTo(head);
+        received.setHead(head);
+        if (frame.Length > ByteCode.HEAD_SIZE)
+        {
+            received.setBody(frame[ByteCode.HEAD_SIZE..]);
+        }
+
+        return received;
+    }
+
+    /// <summary>Tells the player of an error, and returns the code as the scripts get it.</summary>
+    private static int announceError(int id, int code)
+    {
+        if (code >= 0 || ConfigManager.getInstance().getConfig("error") is not ErrorCodeConfigData table)
+        {
+            return code;
+        }
+
+        var error = -code;
+        if (ServerErrors.noticeOf(error, id, table) is { } notice)
+        {
+            OperateAlert.show(notice);
+        }
+
+        if (ServerErrors.endsSession(error))
+        {
+            reportLoss(needReconnect: false);
+        }
+
+        return error;
+    }
+
+    /// <summary>True when a handler has claimed the frame.</summary>
+    private static bool offerToScripts(int id, int errno, byte[] body)
+    {
+        if (LuaUtil.getLusMsgOperate(id) is not { } handlers)
+        {
+            return false;
+        }
+
+        (mp.id, mp.errno, mp.data) = (id, errno, body);
+        var claimed = false;
+
+        // By index: a handler may register or remove others.
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            var claims = handlers[i].disCs;
+            claimed |= handlers[i].call(mp) && claims;
+        }
+
+        return claimed;
+    }
+
+    private void receive(Socket from)
+    {
+        var count = from.Receive(bytes);
+        if (count == 0)
+        {
+            from.Dispose();
+            return;
+        }
+
+        buffer.pushByteArray(bytes.AsSpan(0, count));
+        foreach (var frame in buffer.split(reviewKey) ?? [])
+        {
+            bagArray.Enqueue(frame);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Jadepath.Client;
+
+// TODO(res)
+public sealed class CodeUpdate : Behaviour
+{
+    public static void changeServerUrl() { }
+}

@@ -1,0 +1,4 @@
+namespace Jadepath.Client;
+
+// TODO(res)
+public class LoadParam;

@@ -1,0 +1,7 @@
+namespace Jadepath.Client;
+
+// TODO(res)
+public static class ResourceName
+{
+    public static bool IsSafe(string? name) => true;
+}

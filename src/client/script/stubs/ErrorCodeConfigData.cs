@@ -1,0 +1,7 @@
+namespace Jadepath.Client;
+
+// TODO(lua)
+public sealed class ErrorCodeConfigData
+{
+    public Dictionary<int, string> configs { get; } = [];
+}

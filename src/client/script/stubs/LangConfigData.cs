@@ -1,0 +1,7 @@
+namespace Jadepath.Client;
+
+// TODO(lua)
+public sealed class LangConfigData
+{
+    public Dictionary<int, string> lanDic { get; } = [];
+}

@@ -1,0 +1,4 @@
+namespace Jadepath.Client;
+
+// TODO(services)
+public sealed class ChatProxy : BaseProxy;

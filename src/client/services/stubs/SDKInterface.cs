@@ -1,0 +1,27 @@
+namespace Jadepath.Client;
+
+// TODO(services)
+public sealed class SDKInterface
+{
+    public static SDKInterface Instance { get; } = new();
+    public static string? SdkConfig { get; set; }
+    public static bool IsNeedSDKBackShowLogin => false;
+
+    public void comPelLoginOut() { }
+
+    public void TurnToAppStore() { }
+
+    public void Print(string msg) { }
+
+    public void onEnterGame() { }
+
+    public void onVipLevelUp(int lv) { }
+
+    public void NightPushEnable(bool val) { }
+
+    public void OpenCSCenter() { }
+
+    public void onNewbieGuide() { }
+
+    public void onGoldArrive(int amount) { }
+}
