@@ -27,6 +27,7 @@ public static class GameLoop
         Input.BeginFrame();
         Microphone.Poll();
         Mixer.AdvanceWithoutDevice(seconds);
+        Scenes.Advance();
         RunPendingStarts();
 
         while (Clock.TryBeginFixedStep())
@@ -43,6 +44,7 @@ public static class GameLoop
             step.Run();
         }
 
+        Graphics.DrawFrame();
         draw?.Invoke();
         while (PendingDestroys.TryDequeue(out var doomed))
         {

@@ -1,7 +1,7 @@
 namespace Jadepath.Engine;
 
 /// <summary>A sound in memory: interleaved samples from -1 to 1, at any rate.</summary>
-public sealed class SoundClip : EngineObject
+public sealed class SoundClip : Asset
 {
     public SoundClip(string name, float[] samples, int channels, int sampleRate)
     {

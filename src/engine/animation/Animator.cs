@@ -1,0 +1,197 @@
+namespace Jadepath.Engine;
+
+/// <summary>
+/// Plays a controller's states on the nodes below its object. Time and events always run, but a skinned model is posed
+/// only while a camera sees it. Switched off and on again it starts over, keeping its parameters.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private Dictionary<string, int> parameters = [];
+    private Rig? rig;
+    private bool? movesOnlySkin;
+    private bool mustSelect;
+    private bool isAtStart;
+    private float fadeSeconds;
+    private float secondsInState;
+    private int entries;
+    private int seenFrame = int.MinValue;
+    private int posedFrame = int.MinValue;
+
+    public AnimatorController? Controller
+    {
+        get;
+        set
+        {
+            (field, rig) = (value, null);
+            Restart();
+        }
+    }
+
+    /// <summary>A factor on time. At 0 the pose is frozen and the parameter selects nothing.</summary>
+    public float Speed { get; set; } = 1;
+
+    /// <summary>Poses the bones even when nobody sees them, for code that reads where they are.</summary>
+    public bool AlwaysPose { get; set; }
+
+    public AnimatorState? State { get; private set; }
+
+    /// <summary>The <see cref="AnimatorState.Hash"/> of the state, or 0 with no controller.</summary>
+    public int StateHash => State?.Hash ?? 0;
+
+    /// <summary>How many lengths of its clip the state has played. It grows past 1, looping or not.</summary>
+    public float NormalizedTime { get; private set; }
+
+    private bool MustPose =>
+        AlwaysPose
+        || seenFrame >= Clock.FrameCount - 1
+        || !(
+            movesOnlySkin ??=
+                Owner.GetInTree<SkinnedMeshRenderer>(true) is not null && Owner.GetInTree<Camera>(true) is null
+        );
+
+    public int GetInt(string name) => parameters.GetValueOrDefault(name);
+
+    /// <summary>Sets a parameter. The state it selects is entered at the next step, unless it is playing then.</summary>
+    public void SetInt(string name, int value)
+    {
+        parameters[name] = value;
+        mustSelect |= name == Controller?.Parameter;
+    }
+
+    /// <summary>Cuts to a state. An unknown one changes nothing.</summary>
+    public void Play(string state, float normalizedTime = 0) => Enter(Controller?.Find(state), 0, normalizedTime);
+
+    /// <inheritdoc cref="Play(string, float)"/>
+    public void Play(int stateHash, float normalizedTime = 0) => Enter(Controller?.Find(stateHash), 0, normalizedTime);
+
+    public void CrossFade(string state, float seconds) => Enter(Controller?.Find(state), seconds);
+
+    /// <summary>Steps by hand and poses at once; 0 seconds shows the state that was just entered.</summary>
+    public void Advance(float seconds)
+    {
+        Step(seconds);
+        Pose();
+    }
+
+    /// <summary>Tells it that a camera is about to draw one of its skins.</summary>
+    internal void NoteSeen()
+    {
+        seenFrame = Clock.FrameCount;
+        if (IsRunning && posedFrame != seenFrame)
+        {
+            Pose();
+        }
+    }
+
+    protected internal override void OnCloned(CloneMap map)
+    {
+        (parameters, rig) = (new(parameters), null);
+        Restart();
+    }
+
+    protected override void OnAnimate()
+    {
+        Step(Clock.DeltaTime);
+        if (IsRunning && MustPose)
+        {
+            Pose();
+        }
+    }
+
+    protected override void OnDisabled() => Restart();
+
+    private AnimatorState? Selected() =>
+        Controller is { } controller && parameters.TryGetValue(controller.Parameter, out var action)
+            ? controller.StateFor(action)
+            : null;
+
+    private void Restart()
+    {
+        (State, mustSelect, posedFrame) = (null, false, int.MinValue);
+        Enter(Selected() ?? Controller?.DefaultState, 0);
+    }
+
+    private void Enter(AnimatorState? state, float fade, float normalizedTime = 0)
+    {
+        if (state is null)
+        {
+            return;
+        }
+
+        // A pose that has not been kept up is nothing to fade from.
+        fadeSeconds = posedFrame >= Clock.FrameCount - 1 ? fade : 0;
+        rig?.BeginFade();
+        State = state;
+        NormalizedTime = float.IsFinite(normalizedTime) ? Math.Max(normalizedTime, 0) : 0;
+        isAtStart = NormalizedTime == 0;
+        secondsInState = 0;
+        entries++;
+    }
+
+    private void Step(float seconds)
+    {
+        if (Speed <= 0)
+        {
+            return;
+        }
+
+        if (mustSelect && Selected() is { } selected && selected != State)
+        {
+            Enter(selected, selected.FadeSeconds);
+        }
+
+        mustSelect = false;
+        if (State is not { } state)
+        {
+            return;
+        }
+
+        var before = NormalizedTime;
+        secondsInState += seconds * Speed;
+        NormalizedTime += seconds * Speed * state.Speed / state.Duration;
+        var stayed = SendEvents(state, before);
+        if (
+            stayed
+            && NormalizedTime >= 1
+            && state is { Loops: false, Next: { } name }
+            && Controller?.Find(name) is { } next
+        )
+        {
+            Enter(next, next.FadeSeconds);
+        }
+    }
+
+    /// <summary>Sends the events passed since <paramref name="before"/>. False when a receiver ended the state.</summary>
+    private bool SendEvents(AnimatorState state, float before)
+    {
+        var (entry, includesStart) = (entries, isAtStart);
+        isAtStart = false;
+        var (firstLap, lastLap) = state.Loops ? ((int)before, (int)NormalizedTime) : (0, 0);
+        for (var lap = firstLap; lap <= lastLap; lap++)
+        {
+            for (var i = 0; i < state.Events.Count && entry == entries; i++)
+            {
+                var at = lap + state.Events[i].At;
+                if ((at > before || includesStart) && at <= NormalizedTime)
+                {
+                    Owner.SendMessage(state.Events[i].Message);
+                }
+            }
+        }
+
+        return entry == entries;
+    }
+
+    private void Pose()
+    {
+        if (Controller is null || State is not { Clip: { } clip } state || IsDestroyed)
+        {
+            return;
+        }
+
+        var place = state.Loops ? NormalizedTime % 1 : Math.Min(NormalizedTime, 1);
+        rig ??= new Rig(Controller, Transform);
+        rig.Pose(clip, place * clip.Duration, secondsInState < fadeSeconds ? secondsInState / fadeSeconds : 1);
+        posedFrame = Clock.FrameCount;
+    }
+}

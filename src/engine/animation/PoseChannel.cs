@@ -1,0 +1,9 @@
+namespace Jadepath.Engine;
+
+/// <summary>The parts of a node's local pose.</summary>
+public enum PoseChannel
+{
+    Position,
+    Rotation,
+    Scale,
+}

@@ -1,0 +1,47 @@
+namespace Jadepath.Engine;
+
+/// <summary>The kinds of asset that a bundle can hold, and how each is read.</summary>
+public static class AssetKinds
+{
+    public const string Texture = "texture";
+    public const string Model = "model";
+    public const string Scene = "scene";
+    public const string Controller = "controller";
+    public const string Sound = "sound";
+    public const string Text = "text";
+    public const string Shader = "shader";
+    public const string Material = "material";
+    public const string PostProfile = "postProfile";
+
+    private static readonly Dictionary<string, Kind> Known = [];
+
+    static AssetKinds()
+    {
+        Register(Texture, source => Engine.Texture.DecodeOrThrow(source.Bytes));
+        Register(Model, source => new GltfImporter(source).ReadModel());
+        Register(Scene, source => new GltfImporter(source).ReadScene());
+        Register(Controller, source => new GltfImporter(source).ReadController());
+        Register(Sound, source => SoundClip.Decode(source.Name, source.Bytes));
+        Register(Text, source => new TextAsset(source.Bytes));
+        Register(Shader, source => Engine.Shader.Register(Engine.Shader.Parse(source.Name, source.Text)));
+        Register(Material, MaterialReader.Read);
+        Register(PostProfile, source => Engine.PostProfile.Read(JsonFields.Parse(source.Text)));
+    }
+
+    /// <summary>Adds a kind. Its reader may throw anything at a damaged file: the bundle logs that and goes on.</summary>
+    public static void Register<T>(string kind, Func<AssetSource, T?> read)
+        where T : Asset => Known[kind] = new Kind(typeof(T), read);
+
+    /// <summary>False when reading that kind cannot give a <typeparamref name="T"/>, which spares reading it.</summary>
+    internal static bool MayBe<T>(string kind) =>
+        !Known.TryGetValue(kind, out var known)
+        || known.Type.IsAssignableTo(typeof(T))
+        || known.Type.IsAssignableFrom(typeof(T));
+
+    internal static Asset? Read(string kind, AssetSource source) =>
+        Known.TryGetValue(kind, out var known)
+            ? known.Read(source)
+            : throw new InvalidDataException($"\"{kind}\" is no known kind of asset.");
+
+    private sealed record Kind(Type Type, Func<AssetSource, Asset?> Read);
+}

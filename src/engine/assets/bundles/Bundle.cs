@@ -1,0 +1,148 @@
+using System.IO.Compression;
+
+namespace Jadepath.Engine;
+
+/// <summary>An archive of named assets. Each is read when first asked for, and lives until the bundle is unloaded.</summary>
+public sealed class Bundle : EngineObject
+{
+    internal const string ManifestFile = "manifest.json";
+
+    /// <summary>A file that claims to unpack to more is taken to be damaged.</summary>
+    private const int MaxFileBytes = 256 << 20;
+
+    private static readonly List<Bundle> OpenBundles = [];
+
+    private readonly ZipArchive archive;
+    private readonly BundleEntry[] entries;
+    private readonly Dictionary<BundleEntry, Asset?> loaded = [];
+
+    private Bundle(byte[] bytes)
+    {
+        archive = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read);
+        entries =
+        [
+            .. JsonFields
+                .Parse(Application.DecodeText(ReadFile(ManifestFile)))
+                .Objects("assets")
+                .Select(entry => new BundleEntry(
+                    entry.Required("name"),
+                    entry.Required("kind"),
+                    entry.Required("file")
+                )),
+        ];
+    }
+
+    public IReadOnlyList<BundleEntry> Entries => entries;
+
+    /// <summary>Bytes that are no bundle give null and a log line.</summary>
+    public static Bundle? Open(byte[] bytes)
+    {
+        Bundle bundle;
+        try
+        {
+            bundle = new Bundle(bytes);
+        }
+        catch (Exception failure)
+        {
+            Log.Warning($"A bundle cannot be opened: {failure.Message}");
+            return null;
+        }
+
+        // Materials of other bundles look shaders up by name, so these cannot wait to be asked for.
+        bundle.LoadAll<Shader>();
+        OpenBundles.Add(bundle);
+        return bundle;
+    }
+
+    /// <summary>The asset of that name and type; null when there is none, or it is damaged.</summary>
+    public T? Load<T>(string name)
+        where T : Asset
+    {
+        foreach (var entry in entries)
+        {
+            if (entry.Name == name && Load<T>(entry) is { } asset)
+            {
+                return asset;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every asset that can be read, in the manifest's order.</summary>
+    public List<Asset> LoadAll() => LoadAll<Asset>();
+
+    /// <inheritdoc cref="LoadAll()"/>
+    public List<T> LoadAll<T>()
+        where T : Asset => [.. entries.Select(Load<T>).OfType<T>()];
+
+    public BundleRequest LoadAllAsync() => new(this);
+
+    /// <summary>Closes the bundle and destroys every asset loaded from it.</summary>
+    public void Unload() => DestroyNow();
+
+    /// <summary>The most recently opened bundle that holds a scene of that name.</summary>
+    internal static Bundle? WithScene(string name) =>
+        OpenBundles.FindLast(bundle =>
+            bundle.entries.Any(entry => entry.Kind == AssetKinds.Scene && entry.Name == name)
+        );
+
+    internal T? Load<T>(BundleEntry entry)
+        where T : Asset
+    {
+        if (IsDestroyed || !AssetKinds.MayBe<T>(entry.Kind))
+        {
+            return null;
+        }
+
+        if (!loaded.TryGetValue(entry, out var asset) || asset is { IsDestroyed: true })
+        {
+            // Marked first, so that assets that name each other cannot recurse for ever.
+            loaded[entry] = null;
+            loaded[entry] = asset = Read(entry);
+        }
+
+        return asset as T;
+    }
+
+    protected override void Release()
+    {
+        OpenBundles.Remove(this);
+        foreach (var asset in loaded.Values)
+        {
+            asset?.DestroyNow();
+        }
+
+        loaded.Clear();
+        archive.Dispose();
+    }
+
+    private Asset? Read(BundleEntry entry)
+    {
+        try
+        {
+            var asset = AssetKinds.Read(entry.Kind, new AssetSource(entry.Name, ReadFile(entry.File), this));
+            asset?.Name = entry.Name;
+            return asset;
+        }
+        catch (Exception failure)
+        {
+            // Decoders report damage through whatever exception they run into.
+            Log.Error($"The {entry.Kind} \"{entry.Name}\" cannot be read: {failure.Message}");
+            return null;
+        }
+    }
+
+    private byte[] ReadFile(string name)
+    {
+        if (archive.GetEntry(name) is not { Length: <= MaxFileBytes } file)
+        {
+            throw new InvalidDataException($"The file \"{name}\" is missing or too large.");
+        }
+
+        var bytes = new byte[file.Length];
+        using var stream = file.Open();
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+}

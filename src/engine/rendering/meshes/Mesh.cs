@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+
+namespace Jadepath.Engine;
+
+/// <summary>Triangles, clockwise seen from the front. It may be refilled every frame without allocating.</summary>
+public sealed class Mesh : GraphicsAsset
+{
+    private readonly List<Vertex> vertices = [];
+    private readonly List<int> indices = [];
+    private readonly List<MeshPart> parts = [];
+    private BoneWeights[] weights = [];
+
+    public Mesh() { }
+
+    public Mesh(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) => SetGeometry(vertices, indices);
+
+    public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(vertices);
+
+    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
+
+    public ReadOnlySpan<MeshPart> Parts => CollectionsMarshal.AsSpan(parts);
+
+    /// <summary>One for each vertex, or none when the mesh has no skin.</summary>
+    public ReadOnlySpan<BoneWeights> Weights => weights;
+
+    /// <summary>How many bones a shader must blend: 0, 1, 2 or 4.</summary>
+    public int BonesPerVertex { get; private set; }
+
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>Rises with every change, so that copies know when they are stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Replaces everything. With no <paramref name="newParts"/> the whole mesh is one part.</summary>
+    public void SetGeometry(
+        ReadOnlySpan<Vertex> newVertices,
+        ReadOnlySpan<int> newIndices,
+        ReadOnlySpan<MeshPart> newParts = default
+    )
+    {
+        if (newVertices.IsEmpty ? !newIndices.IsEmpty : newIndices.ContainsAnyExceptInRange(0, newVertices.Length - 1))
+        {
+            throw new ArgumentException("An index names no vertex.", nameof(newIndices));
+        }
+
+        Replace(vertices, newVertices);
+        Replace(indices, newIndices);
+        Replace(parts, newParts.IsEmpty ? [new MeshPart(0, newIndices.Length)] : newParts);
+        weights = [];
+        BonesPerVertex = 0;
+        Bounds = Measure(newVertices);
+        Version++;
+    }
+
+    /// <summary>Binds the vertices that <see cref="SetGeometry"/> set to bones.</summary>
+    public void SetWeights(ReadOnlySpan<BoneWeights> newWeights)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(newWeights.Length, vertices.Count);
+        weights = newWeights.ToArray();
+        BonesPerVertex = weights.Length == 0 ? 0 : weights.Max(vertex => vertex.Count);
+        Version++;
+    }
+
+    public void Clear() => SetGeometry([], []);
+
+    /// <summary>Gives each vertex the mean direction of the faces that share it.</summary>
+    public void RecalculateNormals()
+    {
+        ComputeNormals(CollectionsMarshal.AsSpan(vertices), Indices);
+        Version++;
+    }
+
+    internal static void ComputeNormals(Span<Vertex> corners, ReadOnlySpan<int> triangles)
+    {
+        foreach (ref var corner in corners)
+        {
+            corner.Normal = Vector3.Zero;
+        }
+
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            ref var a = ref corners[triangles[i]];
+            ref var b = ref corners[triangles[i + 1]];
+            ref var c = ref corners[triangles[i + 2]];
+            var face = Vector3.Cross(b.Position - a.Position, c.Position - a.Position);
+            a.Normal += face;
+            b.Normal += face;
+            c.Normal += face;
+        }
+
+        foreach (ref var corner in corners)
+        {
+            corner.Normal = corner.Normal == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(corner.Normal);
+        }
+    }
+
+    private static void Replace<T>(List<T> list, ReadOnlySpan<T> items)
+    {
+        CollectionsMarshal.SetCount(list, items.Length);
+        items.CopyTo(CollectionsMarshal.AsSpan(list));
+    }
+
+    private static Bounds Measure(ReadOnlySpan<Vertex> corners)
+    {
+        var min = corners.IsEmpty ? Vector3.Zero : corners[0].Position;
+        var max = min;
+        foreach (ref readonly var corner in corners)
+        {
+            min = Vector3.MinNative(min, corner.Position);
+            max = Vector3.MaxNative(max, corner.Position);
+        }
+
+        return Bounds.FromCorners(min, max);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Runtime.InteropServices;
+using StbImageSharp;
+using StbImageWriteSharp;
+using ReadChannels = StbImageSharp.ColorComponents;
+using WriteChannels = StbImageWriteSharp.ColorComponents;
+
+namespace Jadepath.Engine;
+
+/// <summary>A picture. Row 0, like v = 0, is the bottom one.</summary>
+public class Texture : GraphicsAsset
+{
+    /// <summary>The longest side a picture may have; a file that claims more is taken to be damaged.</summary>
+    public const int MaxSize = 8192;
+
+    private Rgba[]? pixels;
+    private PixelRegion changed;
+
+    /// <summary>Makes a transparent black picture.</summary>
+    public Texture(int width, int height)
+    {
+        Width = Math.Clamp(width, 1, MaxSize);
+        Height = Math.Clamp(height, 1, MaxSize);
+    }
+
+    /// <summary>One white pixel: what a shader reads where it was given no texture.</summary>
+    public static Texture White { get; } = Solid(Rgba.White);
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public TextureFilter Filter { get; set; } = TextureFilter.Smooth;
+
+    public TextureWrap Wrap { get; set; }
+
+    /// <summary>Every pixel, row by row from the bottom.</summary>
+    public ReadOnlySpan<Rgba> Pixels => Storage;
+
+    /// <summary>The size of the uncompressed pixels.</summary>
+    public int ByteCount => Width * Height * 4;
+
+    private Rgba[] Storage => pixels ??= new Rgba[Width * Height];
+
+    public static Texture Solid(Rgba color)
+    {
+        var texture = new Texture(1, 1);
+        texture.SetPixel(0, 0, color);
+        return texture;
+    }
+
+    /// <summary>Reads a PNG or JPEG file. A damaged one gives null and a log line.</summary>
+    public static Texture? Decode(byte[] file)
+    {
+        try
+        {
+            return DecodeOrThrow(file);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // The decoder has no exception type of its own.
+            Log.Error($"A picture cannot be read: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The pixel there; outside the picture, the nearest one on its edge.</summary>
+    public Rgba GetPixel(int x, int y) => Storage[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
+
+    /// <summary>Writes one pixel; outside the picture it does nothing.</summary>
+    public void SetPixel(int x, int y, Rgba color)
+    {
+        if (x >= 0 && x < Width && y >= 0 && y < Height)
+        {
+            SetPixels(x, y, 1, 1, [color]);
+        }
+    }
+
+    /// <summary>Writes a block, given row by row from the bottom. Only what changed is sent to the device.</summary>
+    public void SetPixels(int x, int y, int width, int height, ReadOnlySpan<Rgba> block)
+    {
+        if (x < 0 || y < 0 || x + width > Width || y + height > Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(block), "The block does not lie within the texture.");
+        }
+
+        for (var row = 0; row < height; row++)
+        {
+            block.Slice(row * width, width).CopyTo(Storage.AsSpan((y + row) * Width + x));
+        }
+
+        changed = changed.Union(new PixelRegion(x, y, width, height));
+    }
+
+    public void Fill(Rgba color)
+    {
+        Array.Fill(Storage, color);
+        changed = new PixelRegion(0, 0, Width, Height);
+    }
+
+    /// <summary>For the device: the region written since the last call.</summary>
+    public PixelRegion TakeChanges()
+    {
+        var region = changed;
+        changed = default;
+        return region;
+    }
+
+    public byte[] EncodePng()
+    {
+        var topFirst = new byte[ByteCount];
+        CopyUpsideDown(MemoryMarshal.AsBytes(Pixels), topFirst);
+        using var file = new MemoryStream();
+        new ImageWriter().WritePng(topFirst, Width, Height, WriteChannels.RedGreenBlueAlpha, file);
+        return file.ToArray();
+    }
+
+    internal static Texture DecodeOrThrow(byte[] file)
+    {
+        // The header first, so that a few bytes cannot ask for gigabytes.
+        if (
+            ImageInfo.FromStream(new MemoryStream(file))
+            is not { Width: > 0 and <= MaxSize, Height: > 0 and <= MaxSize }
+        )
+        {
+            throw new InvalidDataException($"It is not a PNG or JPEG file of at most {MaxSize} pixels a side.");
+        }
+
+        var image = ImageResult.FromMemory(file, ReadChannels.RedGreenBlueAlpha);
+        var texture = new Texture(image.Width, image.Height);
+        texture.CopyUpsideDown(image.Data, MemoryMarshal.AsBytes(texture.Storage.AsSpan()));
+        return texture;
+    }
+
+    private void CopyUpsideDown(ReadOnlySpan<byte> from, Span<byte> to)
+    {
+        var stride = Width * 4;
+        for (var row = 0; row < Height; row++)
+        {
+            from.Slice(row * stride, stride).CopyTo(to[((Height - 1 - row) * stride)..]);
+        }
+    }
+}
