@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Jadepath.Protocol.Tests;
+
+/// <summary>
+/// Fills and prints messages through their public members. It uses reflection on purpose, so that it shares nothing
+/// with the field table that it is there to check.
+/// </summary>
+internal static class Messages
+{
+    private static readonly string[] Words = ["jade", "青云 path", "é🗡", new('x', 200)];
+
+    public static IEnumerable<ProtoMessage> OneOfEach() => ProtoFactory.Instance.class_names.Select(Create);
+
+    public static ProtoMessage Create(string name) =>
+        Assert.IsAssignableFrom<ProtoMessage>(ProtoFactory.Instance.create_instance(name));
+
+    public static byte[] Bytes(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
+
+    public static ProtoMessage Decode(string name, byte[] body) =>
+        ProtoFactory.Instance.Deserialize(new MemoryStream(body), name);
+
+    /// <summary>Gives every member, at every depth, a value that is not its default.</summary>
+    public static ProtoMessage Fill(ProtoMessage message, Random random)
+    {
+        foreach (var member in message.GetType().GetFields())
+        {
+            member.SetValue(message, RandomValue(member.FieldType, random));
+        }
+
+        return message;
+    }
+
+    /// <summary>Every member in protoc's text format, one line each and without indentation.</summary>
+    public static IEnumerable<string> Lines(ProtoMessage message) =>
+        message.GetType().GetFields().SelectMany(member => Lines(member.Name, member.GetValue(message)));
+
+    public static IEnumerable<string> Lines(string name, object? value) =>
+        value switch
+        {
+            null => [],
+            ProtoMessage record => [$"{name} {{", .. Lines(record), "}"],
+            string text => Lines(name, System.Text.Encoding.UTF8.GetBytes(text)),
+            byte[] bytes => [$"{name}: \"{string.Concat(bytes.Select(Escape))}\""],
+            IList list => list.Cast<object?>().SelectMany(element => Lines(name, element)),
+            bool flag => [$"{name}: {(flag ? "true" : "false")}"],
+            _ => [string.Create(CultureInfo.InvariantCulture, $"{name}: {value}")],
+        };
+
+    private static string Escape(byte value) =>
+        value < 0x80 ? ((char)value).ToString() : "\\" + Convert.ToString(value, 8);
+
+    private static object RandomValue(Type type, Random random)
+    {
+        // Shifted by a random amount, so that varints of every length occur.
+        var bits = random.NextInt64(long.MinValue, long.MaxValue) >> random.Next(64) | 1;
+        var eighths = random.Next(-7999, 8000) / 8.0;
+        return Type.GetTypeCode(type) switch
+        {
+            TypeCode.Int32 => (int)bits,
+            TypeCode.UInt32 => (uint)bits,
+            TypeCode.Int64 => bits,
+            TypeCode.UInt64 => (ulong)bits,
+            TypeCode.Single => (float)eighths,
+            TypeCode.Double => eighths,
+            TypeCode.Boolean => true,
+            TypeCode.String => Words[random.Next(Words.Length)] + random.Next(),
+            _ when type == typeof(byte[]) => new byte[] { 0xFF, (byte)random.Next(0x80, 0x100) },
+            _ when type.IsGenericType => RandomList(type, random),
+            _ => Fill(Create(type.Name), random),
+        };
+    }
+
+    private static IList RandomList(Type type, Random random)
+    {
+        var list = Assert.IsAssignableFrom<IList>(Activator.CreateInstance(type));
+        for (var count = random.Next(1, 3); count > 0; count--)
+        {
+            list.Add(RandomValue(type.GenericTypeArguments[0], random));
+        }
+
+        return list;
+    }
+}
