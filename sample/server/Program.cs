@@ -1,2 +1,3 @@
-// TODO(server): the command line.
-return 0;
+using Jadepath.Sample.Server;
+
+return await ServerCommand.RunAsync(args);

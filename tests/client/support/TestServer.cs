@@ -1,0 +1,35 @@
+using Jadepath.Sample.Server;
+
+namespace Jadepath.Client.Tests;
+
+/// <summary>The sample's servers in this process, on free ports, with the client's settings pointed at them.</summary>
+internal sealed class TestServer : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("jadepath-server-").FullName;
+
+    /// <param name="configure">Changes the options, for instance to serve a CDN or to put in other services.</param>
+    public TestServer(Func<ServerOptions, ServerOptions>? configure = null)
+    {
+        var options = new ServerOptions { StateFolder = folder };
+        Server = Wait(() => SampleServer.StartAsync(configure?.Invoke(options) ?? options));
+        Deployment.Current = SettingsFile.Load(Server.SettingsPath);
+    }
+
+    public SampleServer Server { get; }
+
+    public FrameListener Game => Server[ConnectionKind.Game];
+
+    /// <summary>Runs something on the server's own thread, and waits for it.</summary>
+    public T Run<T>(Func<T> job) => Wait(() => Server.Loop.RunAsync(job));
+
+    public void Run(Action job) => Server.Loop.RunAsync(job).GetAwaiter().GetResult();
+
+    public void Dispose()
+    {
+        Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    // Off the test's own context, whose few threads may all be blocked right here.
+    private static T Wait<T>(Func<Task<T>> start) => Task.Run(start).GetAwaiter().GetResult();
+}
