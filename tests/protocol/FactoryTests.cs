@@ -67,14 +67,22 @@ public class FactoryTests
     }
 
     [Fact]
-    public void One_message_can_be_encoded_on_many_threads_at_once()
+    public void Threads_can_encode_one_message_and_decode_one_class_at_once()
     {
         for (var seed = 0; seed < 50; seed++)
         {
             var expected = ProtobufNet.Serialize(Messages.Fill(new Proto51400101(), new Random(seed)));
             var shared = Messages.Fill(new Proto51400101(), new Random(seed));
 
-            Parallel.For(0, 8, _ => Assert.Equal(expected, ProtobufNet.Serialize(shared)));
+            Parallel.For(
+                0,
+                8,
+                _ =>
+                {
+                    Assert.Equal(expected, ProtobufNet.Serialize(shared));
+                    Assert.Equal(expected, ProtobufNet.Serialize(Messages.Decode(nameof(Proto51400101), expected)));
+                }
+            );
         }
     }
 }

@@ -58,9 +58,13 @@ public abstract partial class ProtoMessage(ProtoSchema schema) : IObjectInPool, 
     /// <summary>Decodes into a message that is in its reset state already, as a new one is.</summary>
     internal void fill_from(ProtoReaderStream reader)
     {
+        // A received message is seldom encoded again, so it only borrows its table.
+        var slots = m_field_list = m_schema.take_table();
         members_to_slots();
         unserialize_stream(reader);
         slots_to_members();
+        m_field_list = null;
+        m_schema.return_table(slots);
     }
 
     /// <summary>Shows the visitor every member, with the index of its slot.</summary>
@@ -71,14 +75,7 @@ public abstract partial class ProtoMessage(ProtoSchema schema) : IObjectInPool, 
 
     private ProtoField[] init_fields()
     {
-        var fields = m_schema.fields;
-        var slots = new ProtoField[fields.Length];
-        for (var i = 0; i < slots.Length; i++)
-        {
-            slots[i].field_type = fields[i].type_code;
-            slots[i].field_type_name = fields[i].type_name;
-        }
-
+        var slots = m_schema.create_table();
         return Interlocked.CompareExchange(ref m_field_list, slots, null) ?? slots;
     }
 }
