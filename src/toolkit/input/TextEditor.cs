@@ -1,0 +1,114 @@
+using System.Text;
+
+namespace Jadepath.Toolkit;
+
+/// <summary>The text, caret and selection of a text box. Positions never fall inside a surrogate pair.</summary>
+internal sealed class TextEditor
+{
+    private int anchor;
+
+    public string Text { get; private set; } = "";
+
+    public int Caret { get; private set; }
+
+    public int SelectionStart => Math.Min(anchor, Caret);
+
+    public int SelectionEnd => Math.Max(anchor, Caret);
+
+    public string Selection => Text[SelectionStart..SelectionEnd];
+
+    public EntryMode Mode { get; set; }
+
+    public int CharacterLimit { get; set; }
+
+    public TextBox.CharacterFilter? Filter { get; set; }
+
+    public TextEditor Copy() => (TextEditor)MemberwiseClone();
+
+    public void SelectAll() => (anchor, Caret) = (0, Text.Length);
+
+    public void MoveTo(int position, bool select)
+    {
+        Caret = Math.Clamp(position, 0, Text.Length);
+        if (!select)
+        {
+            anchor = Caret;
+        }
+    }
+
+    /// <summary>Moves one character left (-1) or right (1), or to that end of the selection.</summary>
+    public void Step(int direction, bool select)
+    {
+        if (anchor != Caret && !select)
+        {
+            MoveTo(direction < 0 ? SelectionStart : SelectionEnd, false);
+            return;
+        }
+
+        var position = Caret + direction;
+        var splitsPair = position > 0 && position < Text.Length && char.IsLowSurrogate(Text[position]);
+        MoveTo(splitsPair ? position + direction : position, select);
+    }
+
+    /// <summary>Removes the selection, or else the character to the left (-1) or right (1).</summary>
+    public void Erase(int direction)
+    {
+        if (anchor == Caret)
+        {
+            Step(direction, select: true);
+        }
+
+        Insert("");
+    }
+
+    /// <summary>Replaces the selection with as much of a text as the rules let in.</summary>
+    public void Insert(string text)
+    {
+        Text = Text.Remove(SelectionStart, SelectionEnd - SelectionStart);
+        MoveTo(SelectionStart, false);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (CharacterLimit <= 0 || Text.Length + rune.Utf16SequenceLength <= CharacterLimit)
+            {
+                InsertWhole(rune);
+            }
+        }
+    }
+
+    private void InsertWhole(Rune rune)
+    {
+        var (text, position) = (Text, Caret);
+        foreach (var typed in rune.ToString())
+        {
+            var accepted = Accept(text, position, typed);
+            if (accepted == '\0')
+            {
+                return;
+            }
+
+            text = text.Insert(position++, accepted.ToString());
+        }
+
+        Text = text;
+        MoveTo(position, false);
+    }
+
+    private char Accept(string text, int position, char typed)
+    {
+        if (char.IsControl(typed) && typed != '\n')
+        {
+            return '\0';
+        }
+
+        if (Mode == EntryMode.Integer)
+        {
+            var beforeSign = position == 0 && text.StartsWith('-');
+            if (beforeSign || !(char.IsAsciiDigit(typed) || (typed == '-' && position == 0)))
+            {
+                return '\0';
+            }
+        }
+
+        return Filter?.Invoke(text, position, typed) ?? typed;
+    }
+}

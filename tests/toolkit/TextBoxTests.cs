@@ -1,0 +1,82 @@
+using Jadepath.Isolation;
+
+namespace Jadepath.Toolkit.Tests;
+
+public class TextBoxTests
+{
+    [Theory]
+    [InlineData(EntryMode.Integer, 0, "-1a2-3", "-123")]
+    [InlineData(EntryMode.Text, 3, "ab😀c", "abc")]
+    [InlineData(EntryMode.Text, 0, "a\tx\0青", "a青")]
+    public void Only_what_the_rules_allow_is_taken(EntryMode mode, int limit, string typed, string taken)
+    {
+        var editor = new TextEditor
+        {
+            Mode = mode,
+            CharacterLimit = limit,
+            Filter = (_, _, next) => next == 'x' ? '\0' : next,
+        };
+
+        editor.Insert(typed);
+
+        Assert.Equal(taken, editor.Text);
+    }
+
+    [IsolatedFact]
+    public void Text_is_typed_composed_and_edited_at_the_caret_while_the_box_has_the_keyboard()
+    {
+        var (rig, box, label) = NewBox();
+        rig.Host.Type("lost");
+        Assert.Equal(("", "Name"), (box.Value, label.Text));
+
+        rig.Click(50, 0);
+        rig.Host.Type("青😀云");
+        rig.Host.Tap(Key.Left);
+        rig.Host.Tap(Key.Backspace);
+        Input.PostComposition("shan");
+        rig.Host.Tap(Key.Backspace);
+        Assert.Equal(("青云", "青shan云"), (box.Value, label.Text));
+
+        rig.Host.Type("山");
+        rig.Click(22, 0);
+        rig.Host.Type("[-]");
+        Assert.Equal(("青[-]山云", 6), (box.Value, label.Layout.Letters.Count));
+
+        rig.Click(0, 200);
+        Assert.False(box.HasFocus || Input.IsEnteringText);
+        Assert.Empty(rig.Host.Errors);
+    }
+
+    [IsolatedFact]
+    public void A_long_masked_value_scrolls_to_the_caret_and_is_never_shown_or_copied()
+    {
+        var (rig, box, label) = NewBox();
+        (box.Mode, Application.Clipboard) = (EntryMode.Masked, new string('s', 60));
+        box.Focus();
+
+        Input.PostKey(Key.LeftControl, true);
+        rig.Host.Tap(Key.V);
+        Assert.Equal(60, box.Value.Length);
+        Assert.Matches("^•{5,40}$", label.Text);
+        Assert.True(label.Layout.Fits);
+
+        Application.Clipboard = "";
+        rig.Host.Tap(Key.A);
+        rig.Host.Tap(Key.C);
+        Assert.Equal("", Application.Clipboard);
+
+        box.Owner.DestroyNow();
+        Assert.False(Input.IsEnteringText);
+    }
+
+    private static (Rig, TextBox, Label) NewBox()
+    {
+        var rig = new Rig();
+        var box = rig.Add(new TextBox { Placeholder = "Name" });
+        var label = rig.Add(new Label { Pivot = Pivot.Left, Overflow = LabelOverflow.Clamp }, box.Owner);
+        label.SetSize(160, 30);
+        WidgetTools.MakePressable(label);
+        box.Label = label;
+        return (rig, box, label);
+    }
+}
