@@ -34,9 +34,9 @@ public static class AssetKinds
 
     /// <summary>False when reading that kind cannot give a <typeparamref name="T"/>, which spares reading it.</summary>
     internal static bool MayBe<T>(string kind) =>
-        !Known.TryGetValue(kind, out var known)
-        || known.Type.IsAssignableTo(typeof(T))
-        || known.Type.IsAssignableFrom(typeof(T));
+        Known.TryGetValue(kind, out var known)
+            ? known.Type.IsAssignableTo(typeof(T)) || known.Type.IsAssignableFrom(typeof(T))
+            : typeof(T) == typeof(Asset);
 
     internal static Asset? Read(string kind, AssetSource source) =>
         Known.TryGetValue(kind, out var known)
