@@ -4,4 +4,5 @@ namespace Jadepath.Client;
 public sealed class RoleData
 {
     public bool mustShow;
+    public int lvl { get; set; }
 }

@@ -58,7 +58,7 @@ public static partial class CommonUtil
     public static void clearMemory()
     {
         GC.Collect();
-        // TODO(app): unload the unused assets.
+        GraphicsAsset.UnloadUnused();
         LuaManager.getInstance().luaGC();
     }
 }

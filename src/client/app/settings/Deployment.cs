@@ -15,6 +15,8 @@ public sealed record Deployment
 
     public NetworkSettings Network { get; init; } = new();
 
+    public DownloadSettings Downloads { get; init; } = new();
+
     public SessionSettings Session { get; init; } = new();
 
     public EditionSettings Editions { get; init; } = new();

@@ -10,4 +10,5 @@ public static class CommonConfig
     public static float getMonsterShowIntaerval() => 0;
 
     public static float getEffectShowIntaerval() => 0;
+    public static List<int> getCareerSkillList(int career) => [];
 }

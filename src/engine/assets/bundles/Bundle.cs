@@ -87,7 +87,8 @@ public sealed class Bundle : EngineObject
             bundle.entries.Any(entry => entry.Kind == AssetKinds.Scene && entry.Name == name)
         );
 
-    internal T? Load<T>(BundleEntry entry)
+    /// <summary>The asset of one manifest line; null when it is of another type, or damaged.</summary>
+    public T? Load<T>(BundleEntry entry)
         where T : Asset
     {
         if (IsDestroyed || !AssetKinds.MayBe<T>(entry.Kind))

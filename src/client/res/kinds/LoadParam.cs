@@ -1,0 +1,65 @@
+namespace Jadepath.Client;
+
+/// <summary>A loaded resource. The base class counts its holders; each kind adds its content.</summary>
+public class LoadParam
+{
+    internal const float DefaultKeepTime = 2;
+
+    // Null once destroyed.
+    private Dictionary<string, int>? reference = [];
+
+    /// <summary>The loader's key.</summary>
+    public string url { get; set; } = "";
+
+    public int fileType { get; set; }
+
+    /// <summary>Seconds for which it stays cached without a holder.</summary>
+    public float keepTime { get; set; } = DefaultKeepTime;
+
+    /// <summary>Real time at which the last holder gave it back; 0 until then.</summary>
+    public float lastUseTime { get; private set; }
+
+    /// <summary>Whether the content is complete.</summary>
+    public virtual bool isDone => true;
+
+    /// <summary>Whether it may still answer a load from the cache.</summary>
+    public virtual bool checkRes() => false;
+
+    /// <summary>Builds the content from a finished read. Throwing fails the request.</summary>
+    public virtual void decodeFromWww(WebRequest www) => _decodeRes(www);
+
+    public virtual void Destroy(bool removeAll) => reference = null;
+
+    /// <summary>Whether the clean-up may destroy it.</summary>
+    /// <param name="checkNoUse">Do not wait for the keep time.</param>
+    /// <param name="removeAll">Even while it is held.</param>
+    public virtual bool checkDispose(bool checkNoUse, bool removeAll) =>
+        (removeAll || !haveEle()) && (checkNoUse || Clock.RealTime - lastUseTime >= keepTime);
+
+    /// <summary>Whether anyone holds it.</summary>
+    public bool haveEle() => reference is { Count: > 0 };
+
+    public void getOut(string holder) => reference?[holder] = reference.GetValueOrDefault(holder) + 1;
+
+    public void returnTo(string holder)
+    {
+        if (reference == null || !reference.TryGetValue(holder, out var count))
+        {
+            return;
+        }
+
+        if (count > 1)
+        {
+            reference[holder] = count - 1;
+            return;
+        }
+
+        reference.Remove(holder);
+        if (reference.Count == 0)
+        {
+            lastUseTime = Clock.RealTime;
+        }
+    }
+
+    protected virtual void _decodeRes(WebRequest www) { }
+}

@@ -1,0 +1,18 @@
+namespace Jadepath.Client;
+
+/// <summary>A picture.</summary>
+public sealed class TextureLoadParam : LoadParam
+{
+    public Texture? texture2d { get; private set; }
+
+    public override bool checkRes() => texture2d != null;
+
+    public override void Destroy(bool removeAll)
+    {
+        base.Destroy(removeAll);
+        texture2d?.Destroy();
+        texture2d = null;
+    }
+
+    protected override void _decodeRes(WebRequest www) => texture2d = Texture.Decode(www.Bytes);
+}

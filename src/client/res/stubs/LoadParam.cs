@@ -1,4 +1,0 @@
-namespace Jadepath.Client;
-
-// TODO(res)
-public class LoadParam;

@@ -1,0 +1,40 @@
+namespace Jadepath.Client;
+
+/// <summary>Where the update's own files are: a version and a file list in each of the three places.</summary>
+public static class AutoUpdateDefine
+{
+    private const string FontName = "/uiatlas/heiti_font";
+
+    // Paths on the device, without a scheme.
+    public static string localeAllFile => field ??= UrlManager.ResourcesRootPath() + "/update.data";
+
+    public static string localeResFile => field ??= UrlManager.ResourcesRootPath() + "/resVersion.txt";
+
+    public static string localeUnpackState => field ??= UrlManager.ResourcesRootPath() + "/unpackFile.txt";
+
+    // These two are fixed at their first use, so they must not be read before the channel's folder is known.
+    public static string serverVersionFile => field ??= UrlManager.GetServerFilePath($"/version_{platformName}.txt");
+
+    public static string serverAllFile => field ??= UrlManager.GetServerFilePath($"/all_{platformName}.data");
+
+    public static string inlayVersionFile => field ??= packageFile("/unPackageVersion.txt", "unPackageVersion.txt");
+
+    public static string inlayFileList => field ??= packageFile("/update.data", "update.data");
+
+    public static string inlayPackFile => field ??= packageFile(UrlManager.PACK_FILE_NAME, UrlManager.PACK_FILE_NAME);
+
+    public static string inlayFont => field ??= locateFont(UrlManager.fixFileSuffix(FontName));
+
+    private static string platformName => CommonUtil.isApplePlatform ? "ios" : "android";
+
+    private static string locateFont(string name) =>
+        CommonUtil.isWindowsPlatform
+            ? UrlManager.GetRealResourcesRootPath(name, false).rsUrl
+            : packageFile(name, UrlManager.FIX_RESNAME + name);
+
+    private static string packageFile(string unpackedName, string path)
+    {
+        var unpacked = UnpackFileManager.getInstance().getInlayFilePath(unpackedName);
+        return string.IsNullOrEmpty(unpacked) ? UrlManager.GetInlayFilePath(path) : unpacked;
+    }
+}

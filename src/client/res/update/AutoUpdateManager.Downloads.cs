@@ -1,0 +1,192 @@
+using System.Globalization;
+
+namespace Jadepath.Client;
+
+// Choosing what to fetch, and fetching the required files a few at a time.
+public sealed partial class AutoUpdateManager
+{
+    /// <summary>Downloads started between two saves of the local list.</summary>
+    public const int SAVE_INTERVAL = 8;
+
+    private const int loadingThreadCount = 4;
+    private const long AskOffWifiFromSize = 10 * 1024 * 1024;
+
+    private readonly List<AutoUpdateVo> preDownList = [];
+    private readonly List<AutoUpdateVo> loadingResList = [];
+    private int fileCount;
+
+    /// <summary>Bytes of all required files that the check found.</summary>
+    public long preSize { get; private set; }
+
+    /// <summary>Bytes of the required files that are in.</summary>
+    public long curLoadedSize { get; private set; }
+
+    /// <summary>A size in MiB, cut to two decimals and never less than 0.01.</summary>
+    public static string toSizeM(long size)
+    {
+        var hundredths = (int)(size / 1024f / 1024f * 100);
+        return (Math.Max(hundredths, 1) / 100m).ToString("N2", CultureInfo.InvariantCulture);
+    }
+
+    private void selectDownloads()
+    {
+        MsgUtil.callFunc("FIEL_VERSION_LOADED");
+        preDownList.Clear();
+        preSize = curLoadedSize = 0;
+        if (localResVersion >= webResVersion)
+        {
+            endUpdate();
+            return;
+        }
+
+        var needed = webFileParam?.list.Values.Where(isNeeded).ToList() ?? [];
+        preDownList.AddRange(needed.Where(isNeededBeforePlay));
+        preSize = preDownList.Sum(entry => (long)entry.size);
+
+        var background = needed.FindAll(entry => entry.isModel != AutoUpdateVo.REQUIRED);
+        UpdateResourceBackground.getInstance().init(background, background.Sum(entry => (long)entry.size));
+
+        if (preSize < AskOffWifiFromSize || SDKInfo.isWifi())
+        {
+            checkPreLoad();
+        }
+        else
+        {
+            UpdateScreen.askToDownload(preSize, checkPreLoad);
+        }
+    }
+
+    private bool isNeeded(AutoUpdateVo web)
+    {
+        if (getLocalFileVo(web.path).md5 is { } local)
+        {
+            return local != web.md5;
+        }
+
+        return getInlayFileVo(web.path).md5 is not { } package || (package != web.md5 && inlayResVersion < webResVersion);
+    }
+
+    private bool isNeededBeforePlay(AutoUpdateVo web) =>
+        web.isModel == AutoUpdateVo.REQUIRED
+        && inlayResVersion < webResVersion
+        && !web.path.Contains(UrlManager.UpdateScreenMark, StringComparison.Ordinal);
+
+    private void checkPreLoad()
+    {
+        if (preDownList.Count > 0)
+        {
+            showProgress();
+            while (loadingResList.Count < loadingThreadCount && preDownList.Count > 0)
+            {
+                startNextDownload();
+            }
+        }
+        else if (loadingResList.Count == 0 && isUpdateEnd == 0)
+        {
+            finishDownloads();
+        }
+    }
+
+    private void startNextDownload()
+    {
+        var entry = preDownList[^1];
+        preDownList.RemoveAt(preDownList.Count - 1);
+        entry.loadedProccess = 0;
+        if (++fileCount >= SAVE_INTERVAL)
+        {
+            fileCount = 0;
+            saveFileToLocalAfterBgLoaded();
+        }
+
+        loadingResList.Add(entry);
+        loader.LoadBackGround(
+            entry.path,
+            onDownloaded,
+            entry,
+            onDownloadFailed,
+            onDownloadProgress,
+            priority: 0,
+            timestamp: true,
+            LoadManager.NO_FAILURE_LIMIT
+        );
+    }
+
+    private void finishDownloads()
+    {
+        // In memory only: the file gets the new version once the background files are in too.
+        localResVersion = webResVersion;
+        saveFileToLocalAfterBgLoaded();
+        loader.onCheckDispose(delNoUse: true, checkTypes: null, removeAll: false);
+        UpdateScreen.showFinished(curLoadedSize, preSize);
+        endUpdate();
+    }
+
+    private void onDownloaded(LoadRequest request, object? customParam)
+    {
+        if (customParam is not AutoUpdateVo entry)
+        {
+            return;
+        }
+
+        if (takeDownload(request, Holder) is { } bytes)
+        {
+            if (!storeDownload(entry, bytes))
+            {
+                requeue(entry);
+                return;
+            }
+
+            curLoadedSize += entry.size;
+        }
+
+        loadingResList.Remove(entry);
+        checkPreLoad();
+    }
+
+    private void onDownloadFailed(LoadRequest request)
+    {
+        if (findDownload(request) is { } entry)
+        {
+            requeue(entry);
+        }
+        else
+        {
+            resume();
+        }
+    }
+
+    private void onDownloadProgress(LoadRequest request, float progress)
+    {
+        findDownload(request)?.loadedProccess = progress;
+        showProgress();
+    }
+
+    private AutoUpdateVo? findDownload(LoadRequest request) => loadingResList.Find(entry => entry.path == request.url);
+
+    private void requeue(AutoUpdateVo entry)
+    {
+        entry.loadedProccess = 0;
+        entry.loadErrNum++;
+        loadingResList.Remove(entry);
+        showProgress();
+
+        // Downloads are taken from the end, so it is tried again after all the others.
+        preDownList.Insert(0, entry);
+        UpdateScreen.offerRetry(resume);
+    }
+
+    // While downloads run, each of them moves the queue on as it ends.
+    private void resume()
+    {
+        if (loadingResList.Count == 0)
+        {
+            checkPreLoad();
+        }
+    }
+
+    private void showProgress()
+    {
+        var running = loadingResList.Sum(entry => (long)(entry.loadedProccess * entry.size));
+        UpdateScreen.showProgress(Math.Min(preSize, curLoadedSize + running), preSize);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Jadepath.Client;
+
+/// <summary>The files of a zip archive, by file name.</summary>
+public sealed class ZipLoadParam : LoadParam
+{
+    public Dictionary<string, byte[]>? zipDic { get; private set; }
+
+    public override bool checkRes() => zipDic != null;
+
+    /// <summary>The file named like the last part of the path; null when there is none.</summary>
+    public byte[]? getZipByte(string path) => zipDic?.GetValueOrDefault(path[(path.LastIndexOf('/') + 1)..]);
+
+    protected override void _decodeRes(WebRequest www) => zipDic = ZipManager.getInstance().readAll(www.Bytes);
+}

@@ -1,0 +1,116 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace Jadepath.Client;
+
+/// <summary>Reads a zip archive in memory file by file, in slices of time. Folders are flattened away.</summary>
+public sealed class ZipManager
+{
+    private const int BlockSize = 512;
+    private const float WholeArchiveBudget = 9999;
+
+    private static ZipManager? _instance;
+
+    private IEnumerator<(string name, byte[] data)>? s;
+    private zipOutDelegate? opFun;
+    private float perTime;
+
+    public delegate void zipOutDelegate(string name, byte[] data);
+
+    private static long sizeCap => Deployment.Current.Downloads.MaxUnzippedBytes;
+
+    public static ZipManager getInstance() => _instance ??= new ZipManager();
+
+    public static byte[] createZipFile(byte[] data)
+    {
+        var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionMode.Compress))
+        {
+            gzip.Write(data);
+        }
+
+        return packed.ToArray();
+    }
+
+    public static byte[] unGZipByte(byte[] data)
+    {
+        using var gzip = new GZipStream(new MemoryStream(data), CompressionMode.Decompress);
+        return inflate(gzip, sizeCap);
+    }
+
+    public static string unGZipString(byte[] data) => Encoding.UTF8.GetString(unGZipByte(data));
+
+    /// <summary>Starts on an archive, dropping any unfinished one.</summary>
+    /// <param name="pt">Seconds that one call of <see cref="onEnterFrame"/> may take.</param>
+    public void decompress(byte[] datas, zipOutDelegate opFun, float pt)
+    {
+        s?.Dispose();
+        s = filesOf(datas).GetEnumerator();
+        this.opFun = opFun;
+        perTime = pt;
+    }
+
+    /// <summary>Reads on: 1 when the archive is finished, 0 when the time ran out first.</summary>
+    /// <exception cref="InvalidDataException">The archive is damaged, or unpacks to more than the cap.</exception>
+    public int onEnterFrame()
+    {
+        var began = Clock.RealTime;
+        while (Clock.RealTime - began < perTime)
+        {
+            if (s == null || !s.MoveNext())
+            {
+                s = null;
+                opFun = null;
+                return 1;
+            }
+
+            opFun?.Invoke(s.Current.name, s.Current.data);
+        }
+
+        return 0;
+    }
+
+    /// <summary>A whole archive at once. Of two files with one name, the later wins.</summary>
+    public Dictionary<string, byte[]> readAll(byte[] datas)
+    {
+        var files = new Dictionary<string, byte[]>();
+        decompress(datas, (name, data) => files[name] = data, WholeArchiveBudget);
+        onEnterFrame();
+        return files;
+    }
+
+    private static IEnumerable<(string, byte[])> filesOf(byte[] datas)
+    {
+        using var archive = new ZipArchive(new MemoryStream(datas), ZipArchiveMode.Read);
+        var allowance = sizeCap;
+        foreach (var entry in archive.Entries)
+        {
+            var name = entry.FullName[(entry.FullName.AsSpan().LastIndexOfAny('/', '\\') + 1)..];
+            if (name.Length > 0)
+            {
+                using var content = entry.Open();
+                var data = inflate(content, allowance);
+                allowance -= data.Length;
+                yield return (name, data);
+            }
+        }
+    }
+
+    // Counts what really comes out: the sizes that an archive states are the sender's word.
+    private static byte[] inflate(Stream source, long allowance)
+    {
+        var data = new MemoryStream();
+        Span<byte> block = stackalloc byte[BlockSize];
+        for (int count; (count = source.Read(block)) > 0; )
+        {
+            if (data.Length + count > allowance)
+            {
+                throw new InvalidDataException($"the archive unpacks to more than {sizeCap} bytes");
+            }
+
+            data.Write(block[..count]);
+        }
+
+        return data.ToArray();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Jadepath.Client;
+
+// TODO(scene)
+public sealed class MapConfigData { public string res_ab => ""; public string res_mpt => ""; public static MapConfigData? getConfigData(int id) => null; }

@@ -1,0 +1,4 @@
+namespace Jadepath.Client;
+
+// TODO(script)
+public interface IConfigDataBase { void decodeFromByteArray(ByteArray by); }

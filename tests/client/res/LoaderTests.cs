@@ -1,0 +1,261 @@
+using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
+using Jadepath.Isolation;
+
+namespace Jadepath.Client.Tests;
+
+public sealed class LoaderTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly TestResources resources = new();
+    private readonly List<string> heard = [];
+
+    private static LoadManager Loader => LoadManager.getInstance();
+
+    public void Dispose() => host.Dispose();
+
+    [IsolatedFact]
+    public void Waiting_loads_start_by_priority_and_a_full_class_holds_up_no_other()
+    {
+        (string Name, int Priority)[] bundles = [("/running", 0), ("/5", 5), ("/3a", 3), ("/3b", 3), ("/4", 4), ("/gone", 9)];
+        foreach (var (name, priority) in bundles)
+        {
+            resources.Add(name, new BundleWriter().ToArray());
+            Load(LoadFileType.BUNDLE, name, priority);
+        }
+
+        resources.Add("/text", "");
+        Load(LoadFileType.TXT, "/text", -1);
+        Loader.removeLoad("/gone", OnDone);
+        host.RunUntil(() => heard.Count == 6);
+
+        Assert.Equal(["/running", "/5", "/4", "/3b", "/3a"], heard.Where(name => name != "/text"));
+        Assert.InRange(heard.IndexOf("/text"), 0, 2);
+        Assert.Null(Loader.getResource("/gone", "test"));
+    }
+
+    [IsolatedFact]
+    public void Each_class_runs_up_to_its_limit_and_a_silent_server_ends_in_a_time_out()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var running = new HashSet<LoadRequest>();
+        var failed = new List<LoadRequest>();
+        int[] kinds = [LoadFileType.TXT, LoadFileType.IMG, LoadFileType.BUNDLE, LoadFileType.ZIP, LoadFileType.BACK_B];
+        foreach (var (kind, i) in kinds.SelectMany(kind => Enumerable.Range(0, 7).Select(i => (kind, i))))
+        {
+            var url = $"http://{silent.LocalEndpoint}/{kind}/{i}";
+            Loader.Load(kind, url, null, null, 0, failed.Add, (request, _) => running.Add(request), 0, true, false, 0);
+        }
+
+        int[] RunningByKind() => [.. kinds.Select(kind => running.Except(failed).Count(request => request.fileType == kind))];
+
+        host.Step(3);
+        Assert.Equal([5, 2, 1, 5, 6], RunningByKind());
+
+        // The time-out counts game time: an hour in the background costs nothing.
+        host.AdvanceRealTime(3600);
+        host.Step();
+        Assert.Empty(failed);
+
+        AutoUpdateManager.getInstance().checkUpdate();
+        Loader.Load(LoadFileType.TXT, $"http://{silent.LocalEndpoint}/later", null, null, 0, null, null, 0, true, false, 0);
+        Clock.TimeScale = 100;
+        while (failed.Count == 0)
+        {
+            host.Step();
+        }
+
+        Assert.Equal(19, failed.Count);
+        Assert.All(failed, request => Assert.True(request.isTimeOut));
+        Assert.Contains($"http://{silent.LocalEndpoint}/3/0 load out time!", host.Errors);
+
+        // Pictures, bundles and downloads rest after each one that ends; the others go straight on.
+        Clock.TimeScale = 1;
+        host.Step();
+        Assert.Equal([2, 0, 0, 2, 0], RunningByKind());
+        host.Run(0.1);
+        Assert.Equal([2, 2, 1, 2, 1], RunningByKind());
+    }
+
+    [IsolatedFact]
+    public void A_resource_stays_while_it_is_held_and_for_its_keep_time_after()
+    {
+        resources.Add("/a", "text");
+        Load(LoadFileType.TXT, "/a", keepTime: 30);
+        Load(LoadFileType.TXT, "/a", keepTime: 10);
+        host.RunUntil(() => heard.Count == 2);
+        var text = Assert.IsType<JsonLoadParam>(Loader.getResource("/a", "one"));
+        Loader.getResource("/a", "two");
+
+        Loader.returnResource(text, "one", removeNow: true);
+        Loader.returnResource(text, "one", removeNow: true);
+        host.Run(60);
+        Load(LoadFileType.TXT, "/a");
+        Assert.Equal(3, heard.Count);
+
+        Loader.returnResource(text, "two", removeNow: false);
+        host.Run(9.9);
+        Assert.Equal("text", text.text);
+        host.Run(1.2);
+        Assert.Null(text.text);
+        Assert.Null(Loader.getResource("/a", "one"));
+    }
+
+    [IsolatedFact]
+    public void Failures_reach_every_caller_until_the_limit_silences_the_url()
+    {
+        void Ask(string caller) =>
+            Loader.LoadImg("/missing.png", OnDone, null, _ => FailLoudly(caller), null, 0, 0, false, false);
+
+        Ask("first");
+        Ask("second");
+        host.RunUntil(() => heard.Count == 2);
+        Assert.Equal(["second", "first"], heard);
+        Assert.Contains(host.Errors, line => line.EndsWith("/missing.png  ErrorDelegate exception : second"));
+
+        for (var count = 3; count <= 4; count++)
+        {
+            Ask("again");
+            host.RunUntil(() => heard.Count == count);
+        }
+
+        Ask("ignored");
+        Loader.clearError();
+        Ask("forgiven");
+        host.RunUntil(() => heard.Count > 4);
+        Assert.Equal(["forgiven"], heard[4..]);
+    }
+
+    [IsolatedFact]
+    public void What_cannot_be_decoded_fails_or_is_read_again_according_to_its_kind()
+    {
+        Deployment.Current = Deployment.Current with { Downloads = new() { MaxUnzippedBytes = 1000 } };
+        resources.Add("/junk", "junk");
+        resources.Add("/bomb.data", Zip(("a.lua", 600), ("b.lua", 600)));
+        resources.Add("/raw.lua", "return 1");
+        Assert.All([LoadFileType.ATLAS, LoadFileType.FONT, LoadFileType.MPT, LoadFileType.ZIP], kind => Assert.Null(Fetch(kind, "/junk")));
+        Assert.Null(Fetch(LoadFileType.LUA, "/bomb.data"));
+        Assert.All([LoadFileType.BUNDLE, LoadFileType.AUDIO, LoadFileType.IMG], kind => Assert.False(Fetch(kind, "/junk")?.checkRes()));
+        Assert.NotSame(Fetch(LoadFileType.LUA, "/raw.lua"), Fetch(LoadFileType.LUA, "/raw.lua"));
+
+        resources.Add("/good.data", Zip(("a/x.txt", 1), ("b/x.txt", 2), ("c/", 0)));
+        var files = Assert.IsType<ZipLoadParam>(Fetch(LoadFileType.ZIP, "/good.data"));
+        Assert.Equal(["x.txt"], files.zipDic?.Keys.ToList());
+        Assert.Equal(2, files.getZipByte("/any/x.txt")?.Length);
+    }
+
+    [IsolatedFact]
+    public void Names_cannot_leave_the_resource_folder_and_unlisted_scripts_need_a_trusted_source()
+    {
+        resources.Add("/../secret", "outside");
+        resources.Add("/ui/inside", "inside");
+        string[] hostile = ["/../secret", "/ui/../../secret", "/%2e%2e/secret", @"/ui\..\inside", "ui/inside", "/ui/inside\0"];
+        Assert.All(hostile, name => Assert.Null(Fetch(LoadFileType.TXT, name)));
+        Assert.Null(Fetch(LoadFileType.TXT, UrlManager.GetServerFilePath("/../secret"), isReal: true));
+        Assert.Equal(7, host.Errors.Count(line => line.EndsWith("the name leaves the resource folder")));
+
+        static bool IsRefused(string url)
+        {
+            var request = new LoadRequest(url, LoadFileType.LUA, 0, isReal: true, timestamp: false);
+            request.startLoad();
+            request.wwwObj?.Dispose();
+            return request.wwwObj == null;
+        }
+
+        Assert.True(IsRefused("http://cdn.invalid/lua/main.data"));
+        Assert.True(IsRefused("http://127.0.0.1.invalid/lua/main.data"));
+        Assert.False(IsRefused("https://cdn.invalid/lua/main.data"));
+        Assert.False(IsRefused("http://127.0.0.1:1/lua/main.data"));
+        Deployment.Current = Deployment.Current with { Downloads = new() { AllowPlainHttpScripts = true } };
+        Assert.False(IsRefused("http://cdn.invalid/lua/main.data"));
+    }
+
+    [IsolatedFact]
+    public void Model_instances_are_pooled_and_counted_against_a_limit()
+    {
+        var pool = new SceneObject("pool");
+        resources.Add("/wolf", new BundleWriter().Add("wolf", AssetKinds.Model, EmptyModel()).ToArray());
+        var bundle = Assert.IsType<U3dLoadParam>(Fetch(LoadFileType.BUNDLE, "/wolf"));
+
+        var wolf = Assert.IsType<SceneObject>(bundle.getModelInstance("wolf", 1));
+        Assert.Null(bundle.getModelInstance("wolf", 1));
+        Assert.Null(bundle.getModelInstance("bear", U3dLoadParam.NO_LIMIT));
+        Assert.Equal(["no bear in /wolf"], host.Errors);
+
+        Loader.returnResource(bundle, "other", "wolf", wolf, removeNow: true);
+        Assert.Equal((false, pool.Transform), (wolf.Active, wolf.Transform.Parent));
+        Assert.Same(wolf, bundle.getModelInstance("wolf", 1));
+        Assert.True(wolf.Active);
+
+        Loader.returnResource(bundle, "other", "wolf", null, removeNow: false);
+        var second = bundle.getModelInstance("wolf", 1);
+        Loader.returnResource(bundle, "test", "wolf", Assert.IsType<SceneObject>(second), removeNow: true);
+        host.Step();
+        Assert.Equal((true, false), (wolf.IsAlive(), second.IsAlive()));
+    }
+
+    [IsolatedFact]
+    public void A_preload_starts_the_keep_time_and_raises_each_of_its_events_once_last_first()
+    {
+        host.Run(100);
+        resources.Add("/a", "text");
+        foreach (var name in new[] { "ONE", "TWO" })
+        {
+            MsgUtil.addEventListener(name, url => heard.Add($"{name} {url}"));
+            PreLoadManager.getInstance().preLoadData(LoadFileType.TXT, "/a", 0, name);
+            PreLoadManager.getInstance().preLoadData(LoadFileType.TXT, "/a", 0, name);
+        }
+
+        host.RunUntil(() => heard.Count > 0);
+        Assert.Equal(["TWO /a", "ONE /a"], heard);
+        host.Run(58);
+        Assert.Equal(1, Loader.onCheckDispose(delNoUse: true, null, removeAll: false));
+    }
+
+    private static byte[] Zip(params (string Name, int Size)[] files)
+    {
+        var bytes = new MemoryStream();
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            foreach (var (name, size) in files)
+            {
+                using var content = archive.CreateEntry(name).Open();
+                content.Write(new byte[size]);
+            }
+        }
+
+        return bytes.ToArray();
+    }
+
+    private static byte[] EmptyModel()
+    {
+        var model = SharpGLTF.Schema2.ModelRoot.CreateModel();
+        model.UseScene(0).CreateNode("root");
+        return [.. model.WriteGLB()];
+    }
+
+    private void Load(int kind, string name, int priority = 0, float keepTime = 60) =>
+        Loader.Load(kind, name, OnDone, null, priority, null, null, keepTime, false, false, 0);
+
+    /// <summary>Loads to the end and takes the resource as "test"; null when the load failed.</summary>
+    private LoadParam? Fetch(int kind, string url, bool isReal = false)
+    {
+        var ended = false;
+        LoadParam? taken = null;
+        void Take(LoadRequest request, object? _) => (ended, taken) = (true, Loader.getResource(request, "test"));
+
+        Loader.Load(kind, url, Take, null, 0, _ => ended = true, null, 0, isReal, false, 0);
+        host.RunUntil(() => ended);
+        return taken;
+    }
+
+    private void OnDone(LoadRequest request, object? customParam) => heard.Add(request.url);
+
+    private void FailLoudly(string caller)
+    {
+        heard.Add(caller);
+        throw new InvalidOperationException(caller);
+    }
+}

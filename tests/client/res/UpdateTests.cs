@@ -1,0 +1,274 @@
+using System.Net;
+using System.Net.Sockets;
+using Jadepath.Isolation;
+
+namespace Jadepath.Client.Tests;
+
+public sealed class UpdateTests : IDisposable
+{
+    private const string RetryNotice = "LoadTipsWindow";
+
+    private readonly Publisher cdn = new();
+
+    public UpdateTests()
+    {
+        foreach (var name in new[] { "/app/font", "/app/logo", "/pre/a", "/pre/b", "/later/x", "/later/y" })
+        {
+            cdn.Files[name] = name + " 1";
+        }
+    }
+
+    public void Dispose() => cdn.Dispose();
+
+    [IsolatedFact]
+    public void A_first_start_fetches_what_the_package_lacks_and_later_ones_only_what_changed()
+    {
+        cdn.Release(2);
+        Assert.Equal(["/later/x", "/later/y", "/pre/a", "/pre/b"], Phone.StartAfresh(cdn));
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Empty(Phone.StartAfresh(cdn));
+
+        cdn.Files["/app/logo"] = "new logo";
+        cdn.Files["/pre/a"] = "";
+        cdn.Files["/later/y"] = "new y";
+        cdn.Files["/later/z"] = "added";
+        cdn.Release(3);
+        Assert.Equal(["/app/logo", "/later/y", "/later/z", "/pre/a"], Phone.StartAfresh(cdn));
+        Assert.Equal("3", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+    }
+
+    [IsolatedFact]
+    public void An_update_cut_off_after_any_write_ends_right_at_the_next_start()
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        var earlier = cdn.Files.ToList();
+
+        // Enough required files for the list to be saved in the middle too.
+        foreach (var name in cdn.Files.Keys.Concat(["/pre/c", "/pre/d", "/pre/e", "/pre/f", "/pre/g"]).ToList())
+        {
+            cdn.Files[name] = name + " 2";
+        }
+
+        cdn.Release(3);
+        var cuts = new List<string>();
+        Phone.StartAfresh(
+            cdn,
+            afterWrite: () =>
+            {
+                cuts.Add($"{cdn.Device}-cut{cuts.Count}");
+                Publisher.CopyFolder(cdn.Device, cuts[^1]);
+            }
+        );
+        Assert.Equal(cdn.Files.Count + 4, cuts.Count);
+
+        var firstWrites = cdn.Device + "-withdrawn";
+        Publisher.CopyFolder(cuts[7], firstWrites);
+        Parallel.ForEach(cuts, new ParallelOptions { MaxDegreeOfParallelism = 2 }, device => Phone.StartAfresh(cdn, device));
+
+        // The release is withdrawn: the device has new files, under a list that still gives the old and current md5.
+        earlier.ForEach(file => cdn.Files[file.Key] = file.Value);
+        cdn.Release(4);
+        Phone.StartAfresh(cdn, firstWrites);
+    }
+
+    [IsolatedTheory]
+    [InlineData("wifi", 0, false)]
+    [InlineData("4g", -1, false)]
+    [InlineData("4g", 0, true)]
+    public void Off_wifi_the_player_is_asked_before_ten_megabytes(string network, int overTheLimit, bool asked)
+    {
+        cdn.Files["/pre/b"] = "";
+        cdn.Files["/pre/a"] = new string('x', (10 << 20) + overTheLimit);
+        cdn.Release(2);
+        var phone = new Phone(cdn.Device);
+        SceneData.netState = network;
+        phone.BeginUpdate();
+        if (asked)
+        {
+            var question = phone.AwaitNotice("TipsWindow");
+            Assert.Contains("10.00M", question.des);
+            Assert.Empty(phone.ProgressTexts);
+            question.onCancelClick?.Invoke(question);
+            Assert.True(Application.IsQuitting);
+            question.onSubClick?.Invoke(question);
+        }
+
+        phone.AwaitUpdateEnd();
+        Assert.Empty(phone.Notices);
+        Assert.EndsWith(overTheLimit < 0 ? "(0.01M/9.99M)" : "(0.01M/10.00M)", phone.ProgressTexts[0]);
+
+        var background = UpdateResourceBackground.getInstance();
+        background.initDefaultState();
+        Assert.Equal(network == "wifi", background.isLoading);
+    }
+
+    [IsolatedTheory]
+    [InlineData("/version_android.txt", null)]
+    [InlineData("/version_android.txt", "<html>Please sign in</html>")]
+    [InlineData("/all_android.data", null)]
+    [InlineData("/all_android.data", "/pre/a,0123,4,2,0\n/pre")]
+    [InlineData("/pre/a", null)]
+    [InlineData("/pre/a", "/pre/a")]
+    public void A_missing_or_damaged_download_is_put_to_the_player_and_never_stored(string name, string? damaged)
+    {
+        cdn.Release(2);
+        var sound = File.ReadAllBytes(cdn.OnCdn(name));
+        File.Delete(cdn.OnCdn(name));
+        if (damaged != null)
+        {
+            File.WriteAllText(cdn.OnCdn(name), damaged);
+        }
+
+        var phone = new Phone(cdn.Device);
+        phone.BeginUpdate();
+        var notice = phone.AwaitNotice(RetryNotice);
+        Assert.False(File.Exists(cdn.OnDevice("/pre/a")));
+
+        File.WriteAllBytes(cdn.OnCdn(name), sound);
+        RetryUntilDone(phone, notice);
+    }
+
+    [IsolatedFact]
+    public void A_download_that_breaks_off_or_that_the_disk_refuses_is_put_to_the_player()
+    {
+        cdn.Files.Remove("/pre/b");
+        cdn.Release(2);
+        using var breaking = new TcpListener(IPAddress.Loopback, 0);
+        breaking.Start();
+        var phone = new Phone(cdn.Device);
+        MsgUtil.addEventListener("FIEL_VERSION_LOADED", _ => UseCdn($"{breaking.LocalEndpoint}"));
+        phone.BeginUpdate();
+
+        phone.Host.RunUntil(breaking.Pending);
+        using (var connection = breaking.AcceptSocket())
+        {
+            connection.Receive(new byte[4096]);
+            connection.Send("HTTP/1.1 200 OK\r\nContent-Length: 8\r\n\r\n/pre"u8);
+        }
+
+        var notice = phone.AwaitNotice(RetryNotice);
+        UseCdn(Deployment.Current.Hosts.Cdn);
+        var obstacle = Directory.CreateDirectory(cdn.OnDevice("/pre/a"));
+        notice.onSubClick?.Invoke(notice);
+        notice = phone.AwaitNotice(RetryNotice);
+        Assert.Null(Phone.Update.getLocalFileVo("/pre/a").md5);
+
+        obstacle.Delete();
+        RetryUntilDone(phone, notice);
+    }
+
+    [IsolatedFact]
+    public void Damaged_files_on_the_device_are_replaced_and_do_not_stop_the_start()
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        File.WriteAllText(cdn.OnDevice("/pre/a"), "rotten");
+        File.Delete(cdn.OnDevice("/later/x"));
+        File.AppendAllText(cdn.OnDevice("update.data"), "/cut-before-its-comma");
+        File.WriteAllText(cdn.OnDevice("resVersion.txt"), "two");
+        File.Delete(Path.Join(cdn.Device, "package/update.data"));
+        File.Delete(Path.Join(cdn.Device, "package/unPackageVersion.txt"));
+
+        Assert.Equal(["/app/font", "/app/logo"], Phone.StartAfresh(cdn));
+        Assert.Equal("/pre/a 1", File.ReadAllText(cdn.OnDevice("/pre/a")));
+        Assert.Equal("/later/x 1", File.ReadAllText(cdn.OnDevice("/later/x")));
+    }
+
+    [IsolatedFact]
+    public void Hostile_names_in_the_list_touch_nothing_outside_the_resource_folder()
+    {
+        cdn.Release(2);
+        var genuine = File.ReadLines(cdn.OnCdn("all_android.data")).First(line => line.StartsWith("/pre/a,"));
+        string[] hostile = ["/../victim", "/pre/../../victim", "-sibling/victim", @"/..\victim", "/%2e%2e/victim"];
+        File.AppendAllLines(cdn.OnCdn("all_android.data"), hostile.Select(name => genuine.Replace("/pre/a", name)));
+        File.Copy(cdn.OnCdn("/pre/a"), cdn.OnCdn("../victim"));
+        SafeFile.Write(cdn.OnDevice("../victim"), "mine"u8);
+
+        Phone.StartAfresh(cdn);
+
+        var storage = new DirectoryInfo(Path.Join(cdn.Device, "storage"));
+        Assert.Equal(["jadepath_res", "victim"], storage.EnumerateFileSystemInfos().Select(entry => entry.Name).Order());
+        Assert.Equal("mine", File.ReadAllText(cdn.OnDevice("../victim")));
+    }
+
+    [IsolatedFact]
+    public void The_background_download_skips_failures_and_shares_a_file_with_the_game()
+    {
+        cdn.Files["/later/w"] = "needed at once";
+        cdn.Files["/later/z"] = "last";
+        cdn.Release(2);
+        File.Move(cdn.OnCdn("/later/x"), cdn.OnCdn("/later/x.away"));
+        var phone = new Phone(cdn.Device);
+        var ends = 0;
+        MsgUtil.addEventListener("BACKGROUND_DOWNLOAD_END", _ => ends++);
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+        Assert.Equal("/later/y 1", phone.Read("/later/y"));
+        Assert.Equal("0", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+
+        var background = UpdateResourceBackground.getInstance();
+        background.startLoad();
+        background.stopLoad();
+        Assert.Equal("needed at once", phone.Read("/later/w"));
+        Assert.Null(LoadManager.getInstance().getResource("/later/w", "test"));
+        Assert.Equal(100f * 14 / 38, background.currentProgress, 0.01f);
+
+        phone.Written.Clear();
+        background.startLoad();
+        phone.Host.RunUntil(() => ends == 1);
+        Assert.Equal(["/later/z", "/update.data", "/resVersion.txt"], phone.Written);
+        Assert.Equal((100f, false), (background.currentProgress, background.isLoading));
+
+        File.Move(cdn.OnCdn("/later/x.away"), cdn.OnCdn("/later/x"));
+        Assert.Equal("/later/x 1", phone.Read("/later/x"));
+        Assert.Equal(UrlStruct.LOCAL, UrlManager.isNewestFileInInlay("/later/x"));
+    }
+
+    [IsolatedFact]
+    public void An_apple_client_without_a_channel_folder_stays_with_its_package_and_an_old_app_is_sent_to_the_store()
+    {
+        cdn.Release(2);
+        cdn.Files["/app/logo"] = "new logo";
+        cdn.Release(3);
+        File.Delete(Path.Join(cdn.Device, "app/bin/data/Raw/jadepath_res/app/font"));
+        var phone = new Phone(cdn.Device, Platform.Ios);
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+
+        Assert.Equal("-1|-1|-1", CommonUtil.getVersionInfo());
+        Assert.Equal("/app/logo 1", phone.Read("/app/logo"));
+        Assert.Equal("/app/font 1", phone.Read("/app/font"));
+        Assert.False(File.Exists(cdn.OnDevice("/app/font")));
+        Assert.Equal("/pre/a 1", phone.Read("/pre/a"));
+        Assert.Equal("/pre/a,T0,\n", File.ReadAllText(cdn.OnDevice("update.data")));
+
+        var options = PlayerData.getInstance().phpData;
+        (options.bTishenServer, options.bResPathInit) = (false, true);
+        File.WriteAllText(cdn.OnCdn("version_ios.txt"), """{ "res": "3", "dll": 2 }""");
+        Phone.Update.checkUpdate();
+        Assert.Equal(LangDefine.getValue(7), phone.AwaitNotice("TipsWindow").des);
+    }
+
+    private static void UseCdn(string host)
+    {
+        ServerConfig.cdn_server = host;
+        UrlManager.serverRootPath = "";
+    }
+
+    private void RetryUntilDone(Phone phone, TipsData notice)
+    {
+        // A download that was still running may have tried the bad file once more.
+        phone.Notices.Enqueue((RetryNotice, notice));
+        phone.Host.RunUntil(() =>
+        {
+            while (phone.Notices.TryDequeue(out var waiting))
+            {
+                waiting.Data.onSubClick?.Invoke(waiting.Data);
+            }
+
+            return Phone.Update.isUpdateEnd == 1;
+        });
+        Assert.Equal("/pre/a 1", File.ReadAllText(cdn.OnDevice("/pre/a")));
+    }
+}

@@ -1,0 +1,9 @@
+namespace Jadepath.Client.Tests;
+
+/// <summary>Runs the frame timers at every fixed step, for tests that do without the game's own main loop.</summary>
+public sealed class TimerPump : Behaviour
+{
+    public static void Start() => new SceneObject("timers").Add<TimerPump>();
+
+    protected override void OnFixedStep() => FrameTimerManager.getInstance().frameHandle();
+}

@@ -1,0 +1,148 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using Jadepath.Engine;
+using Jadepath.Isolation;
+using Jadepath.Toolkit;
+
+namespace Jadepath.Packer.Tests;
+
+public sealed class PackingTests : IDisposable
+{
+    private static readonly Rgba Red = new(255, 0, 0, 255);
+    private static readonly Rgba Blue = new(0, 0, 255, 255);
+
+    private readonly Workshop shop = new();
+
+    public void Dispose() => shop.Dispose();
+
+    [IsolatedFact]
+    public void Each_platform_gets_its_own_files_and_true_lists()
+    {
+        AddSmallGame();
+        shop.Pack();
+
+        var lines = File.ReadAllLines(shop.OnCdn("all_android.data")).Select(line => line.Split(',')).ToList();
+        Assert.Equal(
+            ["/audio/ding.ab 1", "/configs/lang.ab 1", "/images/sky.png 1", "/lua/main.ab 2", "/ui/icons.ab 1"],
+            lines.Select(fields => $"{fields[0]} {fields[3]}")
+        );
+        foreach (var fields in lines)
+        {
+            var content = File.ReadAllBytes(shop.OnCdn(fields[0]));
+            Assert.Equal([Convert.ToHexStringLower(MD5.HashData(content)), $"{content.Length}"], fields[1..3]);
+        }
+
+        Assert.Equal("""{"res":7,"dll":1}""", File.ReadAllText(shop.OnCdn("version_ios.txt")));
+        Assert.Equal("""{"res":5,"dll":1}""", File.ReadAllText(Path.Join(shop.Output, "package/assets/unPackageVersion.txt")));
+        Assert.StartsWith("/ui/icons.os,", Assert.Single(File.ReadAllLines(Path.Join(shop.Output, "package/Raw/update.data"))));
+        Assert.Contains("package/Raw/test_res_dir/ui/icons.os", shop.Snapshot().Keys);
+        Assert.Contains("package/StreamingAssets/sdkConfig.txt", shop.Snapshot().Keys);
+
+        using var scripts = ZipFile.OpenRead(shop.OnCdn("lua/main.data"));
+        Assert.Equal(["Bag.lua"], scripts.Entries.Select(entry => entry.FullName));
+        Assert.Equal("return 1", shop.Open("lua/main.ab").Load<TextAsset>("Bag")?.Text);
+        Assert.Equal(File.ReadAllBytes(shop.OnCdn("configs/lang.lua")), shop.Open("configs/lang.os").Load<TextAsset>("lang")?.Bytes);
+        Assert.Equal(100, shop.Open("audio/ding.web").Load<SoundClip>("ding")?.FrameCount);
+    }
+
+    [IsolatedFact]
+    public void Only_what_changed_is_packed_again_and_the_result_equals_a_fresh_build()
+    {
+        AddSmallGame();
+        Assert.Equal(new PackReport(5, 0), shop.Pack());
+        var written = File.GetLastWriteTimeUtc(shop.OnCdn("all_android.data"));
+        Assert.Equal(new PackReport(0, 5), shop.Pack());
+        Assert.Equal(written, File.GetLastWriteTimeUtc(shop.OnCdn("all_android.data")));
+
+        shop.Add("lua/main/windows/Bag.lua", "return 2");
+        File.Delete(Path.Join(shop.Sources, "images/sky.png"));
+        File.Delete(shop.OnCdn("audio/ding.os"));
+        Assert.Equal(new PackReport(2, 2), shop.Pack());
+
+        var incremental = shop.Snapshot();
+        Directory.Delete(shop.Output, recursive: true);
+        shop.Pack();
+        Assert.Equal(shop.Snapshot(), incremental);
+    }
+
+    [IsolatedFact]
+    public void Sprites_keep_their_pixels_the_right_way_up_with_their_edges_repeated()
+    {
+        shop.Add("ui/icons.atlas/frame@2x.png", Flag(12, 8));
+        shop.Add("ui/icons.atlas/tall.png", Flag(4, 20));
+        shop.Add("ui/icons.atlas/borders.json", """{ "frame": [2, 4, 6, 0] }""");
+        shop.Pack();
+
+        var atlas = Assert.IsType<Atlas>(Atlas.FromBundle(shop.Open("ui/icons.web")));
+        var frame = Assert.NotNull(atlas.Find("frame"));
+        Assert.Equal(new Vector2(6, 4), frame.Size);
+        Assert.Equal(new Borders(1, 2, 3, 0), frame.Borders);
+
+        var sheet = new Vector2(atlas.Texture.Width, atlas.Texture.Height);
+        Rgba At(Vector2 uv, int offset) =>
+            atlas.Texture.GetPixel((int)MathF.Round(uv.X * sheet.X) + offset, (int)MathF.Round(uv.Y * sheet.Y) + offset);
+        foreach (var sprite in new[] { frame, Assert.NotNull(atlas.Find("tall")) })
+        {
+            Assert.Equal([Red, Red, Blue, Blue], [At(sprite.Uv.Min, -2), At(sprite.Uv.Min, 0), At(sprite.Uv.Max, -1), At(sprite.Uv.Max, 1)]);
+        }
+    }
+
+    [IsolatedFact]
+    public void A_bad_source_is_reported_with_its_file_and_reason_and_the_last_output_stays()
+    {
+        (string Name, string Content, string Reason)[] cases =
+        [
+            ("model/hero.glb", "not a model", "hero.glb: "),
+            ("images/bad.png", "not a picture", "bad.png: "),
+            ("audio/bad.wav", "RIFF", "bad.wav: "),
+            ("ui/bad.ttf", "not a font", "bad.ttf: "),
+            ("shader/all.bundle/glow.material.json", "{", "glow.material.json: "),
+            ("maps/s1.walk.obj", "f 1 2 3", "not a vertex"),
+            ("lua/main/Typo.lua", "\nlocal = 1", "Typo.lua:2"),
+            ("lua/other/Bag.lua", "return 1", "scripts need different names"),
+            ("lua/loose.lua", "return 1", "the folder of its pack"),
+            ("configs/error.table", "# codes\n1 | a\n1 | b", "error.table:3: 1 is already"),
+            ("configs/sound.table", "ding | 100", "expected 12 fields"),
+            ("configs/bodily.table", "wolf | 0 x 0 | -", "\"x\" is not a number"),
+            ("configs/first.table", "items | 2 | 2", "there is no configs/items.lua"),
+            ("configs/moduleRe.table", "shop | ShopWindow", "no script pack lua/shop"),
+            ("configs/items.table", "1 | sword", "no binary table \"items\""),
+            ("ui/icons.atlas/borders.json", """{ "ok": [3, 0, 3, 0] }""", "fit inside"),
+            ("audio/ding.ogg", "", "it makes /audio/ding"),
+            ("images/a,b.txt", "", "no name for a resource"),
+        ];
+        AddSmallGame();
+        shop.Pack();
+        var good = shop.Snapshot();
+
+        foreach (var (name, content, reason) in cases)
+        {
+            shop.Add(name, content);
+            var message = Assert.Throws<SourceException>(() => shop.Pack()).Message;
+            Assert.Contains(name, message);
+            Assert.Contains(reason, message);
+            File.Delete(Path.Join(shop.Sources, name));
+        }
+
+        Assert.Equal(good, shop.Snapshot());
+    }
+
+    /// <summary>A picture that is red along its bottom row and blue above.</summary>
+    private static byte[] Flag(int width, int height)
+    {
+        var picture = new Texture(width, height);
+        picture.Fill(Blue);
+        picture.SetPixels(0, 0, width, 1, [.. Enumerable.Repeat(Red, width)]);
+        return picture.EncodePng();
+    }
+
+    private void AddSmallGame()
+    {
+        shop.Add("lua/main/windows/Bag.lua", "return 1");
+        shop.Add("configs/lang.table", "1 | Hello");
+        shop.Add("audio/ding.wav", WavFile.Write(new float[100], 1, 8000));
+        shop.Add("images/sky.png", Flag(2, 2));
+        shop.Add("ui/icons.atlas/ok.png", Flag(4, 4));
+        shop.Add("package/sdkConfig.txt", "true nosdk");
+    }
+}

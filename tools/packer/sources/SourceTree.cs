@@ -1,0 +1,57 @@
+namespace Jadepath.Packer;
+
+/// <summary>The source folders read as one, together with the files that the settings include from elsewhere.</summary>
+internal sealed record SourceTree(PackSettings Settings, IReadOnlyList<SourceFile> Files)
+{
+    // A name travels in URLs and in comma-separated file lists.
+    private const string ForbiddenInNames = ",?#%\\";
+
+    public static SourceTree Read(IReadOnlyList<string> folders)
+    {
+        var files = new SortedDictionary<string, SourceFile>(StringComparer.Ordinal);
+        foreach (var file in folders.SelectMany(FilesIn))
+        {
+            Add(files, file);
+        }
+
+        if (!files.Remove(PackSettings.FileName, out var settingsFile))
+        {
+            throw new SourceException(PackSettings.FileName, "none of the source folders holds it");
+        }
+
+        var settings = JsonSource.Read<PackSettings>(settingsFile);
+        foreach (var (name, place) in settings.Include)
+        {
+            var path = Path.GetFullPath(Path.Combine(settingsFile.Path, "..", place));
+            if (!File.Exists(path))
+            {
+                throw settingsFile.Problem($"the included file {path} does not exist");
+            }
+
+            Add(files, new SourceFile(name, path));
+        }
+
+        return new SourceTree(settings, [.. files.Values]);
+    }
+
+    private static IEnumerable<SourceFile> FilesIn(string folder) =>
+        from path in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+        let file = new SourceFile(Path.GetRelativePath(folder, path).Replace(Path.DirectorySeparatorChar, '/'), path)
+        where !IsHidden(file.Name) && !file.EndsWith(".md")
+        select file;
+
+    private static bool IsHidden(string name) => name.Split('/').Any(part => part.Length == 0 || part[0] == '.');
+
+    private static void Add(SortedDictionary<string, SourceFile> files, SourceFile file)
+    {
+        if (IsHidden(file.Name) || file.Name.Any(letter => ForbiddenInNames.Contains(letter) || char.IsControl(letter)))
+        {
+            throw file.Problem($"\"{file.Name}\" is no name for a resource: keep it relative and free of {ForbiddenInNames}");
+        }
+
+        if (!files.TryAdd(file.Name, file))
+        {
+            throw file.Problem($"it takes the same place as {files[file.Name].Path}");
+        }
+    }
+}
