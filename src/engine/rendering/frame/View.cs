@@ -9,4 +9,9 @@ public readonly record struct View(
     Vector3 Position,
     Lighting Lighting,
     bool HasFog
-);
+)
+{
+    public int Width => Target?.Width ?? Screen.Width;
+
+    public int Height => Target?.Height ?? Screen.Height;
+}

@@ -14,7 +14,7 @@ out float vFog;
 #if BONES_PER_VERTEX > 0
 layout(location = 4) in ivec4 aBones;
 layout(location = 5) in vec4 aWeights;
-uniform mat4x3 uBones[MAX_BONES];
+uniform mat3x4 uBones[MAX_BONES]; // transposed, to take three vectors each
 #endif
 
 mat4x3 vertexToWorld()
@@ -22,13 +22,13 @@ mat4x3 vertexToWorld()
 #if BONES_PER_VERTEX == 0
     return mat4x3(uWorld);
 #elif BONES_PER_VERTEX == 1
-    return uBones[aBones.x];
+    return transpose(uBones[aBones.x]);
 #elif BONES_PER_VERTEX == 2
     float share = aWeights.x / (aWeights.x + aWeights.y);
-    return uBones[aBones.x] * share + uBones[aBones.y] * (1.0 - share);
+    return transpose(uBones[aBones.x] * share + uBones[aBones.y] * (1.0 - share));
 #else
-    return uBones[aBones.x] * aWeights.x + uBones[aBones.y] * aWeights.y
-         + uBones[aBones.z] * aWeights.z + uBones[aBones.w] * aWeights.w;
+    return transpose(uBones[aBones.x] * aWeights.x + uBones[aBones.y] * aWeights.y
+                   + uBones[aBones.z] * aWeights.z + uBones[aBones.w] * aWeights.w);
 #endif
 }
 

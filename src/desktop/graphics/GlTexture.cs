@@ -1,0 +1,139 @@
+using Silk.NET.OpenGL;
+using Texture = Jadepath.Engine.Texture;
+
+namespace Jadepath.Desktop;
+
+/// <summary>A texture on the device; for a render texture, its framebuffer too.</summary>
+internal sealed unsafe class GlTexture : GlObject
+{
+    private const TextureTarget Target = TextureTarget.Texture2D;
+
+    private readonly uint handle;
+    private readonly uint depthBuffer;
+    private (TextureFilter Filter, TextureWrap Wrap)? sampling;
+
+    /// <summary>Leaves it bound to the active texture unit.</summary>
+    public GlTexture(GlDevice device, Texture texture)
+        : base(device, texture)
+    {
+        handle = Gl.GenTexture();
+        Gl.BindTexture(Target, handle);
+        fixed (Rgba* pixels = texture is RenderTexture ? new Rgba[texture.Width * texture.Height] : texture.Pixels)
+        {
+            var (width, height) = ((uint)texture.Width, (uint)texture.Height);
+            Gl.TexImage2D(
+                Target,
+                0,
+                InternalFormat.Rgba8,
+                width,
+                height,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                pixels
+            );
+        }
+
+        texture.TakeChanges();
+        if (texture is RenderTexture target)
+        {
+            (Framebuffer, depthBuffer) = CreateFramebuffer(target);
+        }
+    }
+
+    public uint Framebuffer { get; }
+
+    /// <summary>Binds it to the active texture unit, and brings it up to date.</summary>
+    public void Bind(Texture texture)
+    {
+        Gl.BindTexture(Target, handle);
+        var changes = texture.TakeChanges();
+        if (!changes.IsEmpty)
+        {
+            Upload(texture, changes);
+        }
+
+        // What is drawn into every frame is not worth making small copies of.
+        var filter = texture is RenderTexture { Filter: TextureFilter.Mipmapped }
+            ? TextureFilter.Smooth
+            : texture.Filter;
+        if (sampling != (filter, texture.Wrap) || (filter == TextureFilter.Mipmapped && !changes.IsEmpty))
+        {
+            SetSampling(filter, texture.Wrap);
+        }
+    }
+
+    protected override void Delete()
+    {
+        Gl.DeleteFramebuffer(Framebuffer);
+        Gl.DeleteRenderbuffer(depthBuffer);
+        Gl.DeleteTexture(handle);
+    }
+
+    private void Upload(Texture texture, PixelRegion region)
+    {
+        Gl.PixelStore(PixelStoreParameter.UnpackRowLength, texture.Width);
+        fixed (Rgba* first = texture.Pixels[(region.Y * texture.Width + region.X)..])
+        {
+            var (width, height) = ((uint)region.Width, (uint)region.Height);
+            Gl.TexSubImage2D(
+                Target,
+                0,
+                region.X,
+                region.Y,
+                width,
+                height,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                first
+            );
+        }
+
+        Gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+    }
+
+    private void SetSampling(TextureFilter filter, TextureWrap wrap)
+    {
+        sampling = (filter, wrap);
+        var enlarged = filter == TextureFilter.Nearest ? GLEnum.Nearest : GLEnum.Linear;
+        var shrunk = filter == TextureFilter.Mipmapped ? GLEnum.LinearMipmapNearest : enlarged;
+        var outside = wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
+        Gl.TexParameter(Target, TextureParameterName.TextureMagFilter, (int)enlarged);
+        Gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)shrunk);
+        Gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)outside);
+        Gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)outside);
+        if (filter == TextureFilter.Mipmapped)
+        {
+            Gl.GenerateMipmap(Target);
+        }
+    }
+
+    private (uint Framebuffer, uint DepthBuffer) CreateFramebuffer(RenderTexture target)
+    {
+        // Made on the read binding, as this may happen in the middle of drawing into another target.
+        const FramebufferTarget Spare = FramebufferTarget.ReadFramebuffer;
+        var framebuffer = Gl.GenFramebuffer();
+        Gl.BindFramebuffer(Spare, framebuffer);
+        Gl.FramebufferTexture2D(Spare, FramebufferAttachment.ColorAttachment0, Target, handle, 0);
+        if (!target.HasDepth)
+        {
+            return (framebuffer, 0);
+        }
+
+        var depth = Gl.GenRenderbuffer();
+        Gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, depth);
+        Gl.RenderbufferStorage(
+            RenderbufferTarget.Renderbuffer,
+            InternalFormat.DepthComponent24,
+            (uint)target.Width,
+            (uint)target.Height
+        );
+        Gl.FramebufferRenderbuffer(
+            Spare,
+            FramebufferAttachment.DepthAttachment,
+            RenderbufferTarget.Renderbuffer,
+            depth
+        );
+        return (framebuffer, depth);
+    }
+}

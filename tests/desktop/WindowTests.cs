@@ -1,0 +1,168 @@
+using Jadepath.Engine.Tests;
+using Jadepath.Isolation;
+
+namespace Jadepath.Desktop.Tests;
+
+/// <summary>Opens the real window, so it needs a display. One class, as SDL's state belongs to the whole process.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private const double FrameSeconds = 0.05;
+
+    private readonly WindowHost host = new(
+        new WindowOptions
+        {
+            Width = 640,
+            Height = 480,
+            VSync = false,
+        }
+    );
+    private readonly List<string> log = [];
+    private readonly Camera camera = new SceneObject("camera").Add<Camera>();
+
+    public WindowTests()
+    {
+        Log.Written += (text, _, _) => log.Add(text);
+        camera.Background = Color.Blue;
+        camera.Transform.Position = new Vector3(0, 1, -4);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [IsolatedFact]
+    public void A_skinned_model_bends_and_its_particles_follow_the_bone()
+    {
+        var puppet = Puppet.Load().Instantiate();
+        var (upright, tipUp) = (new Vector3(0, 1.7f, 0), new Vector3(0, 2.3f, 0));
+        var (bent, tipAside) = (new Vector3(0.7f, 1, 0), new Vector3(1.3f, 1, 0));
+        Assert.Equal(["green", "red", "blue", "blue"], ColorsAt(PictureAfter(0.5), upright, tipUp, bent, tipAside));
+
+        puppet.Get<Animator>()?.SetInt("action", 1);
+        Assert.Equal(["blue", "blue", "green", "red"], ColorsAt(PictureAfter(1.2), upright, tipUp, bent, tipAside));
+
+        // Mirrored, it must still show its outside, which is the side that the sun shines on.
+        Lighting.Current = new Lighting
+        {
+            SunDirection = Vector3.Forward,
+            SunColor = Color.White,
+            AmbientSky = default,
+            AmbientGround = default,
+        };
+        puppet.Transform.LocalScale = new Vector3(-1, 1, 1);
+        Assert.Equal(["green", "blue"], ColorsAt(PictureAfter(0), bent with { X = -bent.X }, bent));
+        Assert.Empty(log);
+    }
+
+    [IsolatedFact]
+    public void Textures_stand_upright_and_show_later_changes()
+    {
+        var texture = new Texture(2, 2) { Filter = TextureFilter.Nearest };
+        texture.SetPixels(0, 0, 2, 2, [Color.Red, Color.Green, Color.White, Color.Black]);
+        Quad(new Material(BuiltInShaders.Unlit) { MainTexture = Texture.Decode(texture.EncodePng()) }, -1);
+        Quad(new Material(BuiltInShaders.Unlit) { MainTexture = texture }, 1);
+        Assert.Equal(["red", "green", "white", "black"], CornersOf(PictureAfter(0), -1));
+
+        texture.SetPixel(1, 1, Color.Red);
+        Assert.Equal(["red", "green", "white", "red"], CornersOf(PictureAfter(0), 1));
+    }
+
+    [IsolatedFact]
+    public void A_camera_draws_into_a_texture_with_a_replacement_shader_that_reads_a_global()
+    {
+        var shape = Primitives.Create(Primitives.Cylinder);
+        shape.Layer = 10;
+        shape.Transform.Position = new Vector3(-1, -1, 5);
+        var side = new SceneObject().Add<Camera>();
+        (side.Orthographic, side.OrthographicSize, side.LayerMask, side.Depth) = (true, 2, 1 << 10, 2);
+        (side.Target, side.Background) = (new RenderTexture(64, 64), Color.White);
+        side.ReplacementShader = Fragment("uniform vec4 _Ink;", "_Ink");
+        Shader.Globals.SetColor("_Ink", Color.Red);
+        camera.LayerMask = 1;
+        Quad(new Material(BuiltInShaders.Unlit) { MainTexture = side.Target }, 0);
+
+        Assert.Equal(["red", "white", "white", "white"], CornersOf(PictureAfter(0), 0));
+        Assert.Equal("red", NameOf(side.Target.Read().GetPixel(16, 16)));
+    }
+
+    [IsolatedFact]
+    public void Effects_on_the_last_camera_rework_the_whole_frame_in_order()
+    {
+        Lighting.Current.Sky = new Material(BuiltInShaders.GradientSky);
+        Lighting.Current.Sky.SetColor("_HorizonColor", Color.Green);
+        Quad(new Material(BuiltInShaders.Unlit) { Color = Color.Red }, -1);
+        var last = new SceneObject().Add(
+            new Camera
+            {
+                Clear = CameraClear.Depth,
+                Depth = 1,
+                LayerMask = 0,
+            }
+        );
+        last.Owner.Add(new Filter(Fragment("", "texture(_MainTex, vUv).brga")));
+        last.Owner.Add<PostProcessing>().Profile = new PostProfile { Tint = Color.Green, BloomIntensity = 0.1f };
+
+        Assert.Equal(["green", "black"], ColorsAt(PictureAfter(0), new Vector3(-1, 1, 0), new Vector3(1, 1, 0)));
+        Assert.Empty(log);
+    }
+
+    [IsolatedFact]
+    public void A_shader_that_does_not_compile_is_logged_once_and_spoils_nothing_else()
+    {
+        var broken = Fragment("", "nonsense");
+        Quad(new Material(broken), -1);
+        Quad(new Material(BuiltInShaders.Unlit), 1);
+        camera.Owner.Add(new Filter(broken));
+
+        Assert.Equal(["blue", "white"], ColorsAt(PictureAfter(0.2), new Vector3(-1, 1, 0), new Vector3(1, 1, 0)));
+        Assert.Contains("nonsense", Assert.Single(log), StringComparison.Ordinal);
+    }
+
+    private static Shader Fragment(string declarations, string color) =>
+        Shader.Parse("test", $"{declarations}\n#pragma fragment\nvoid main() {{ fragColor = {color}; }}");
+
+    private static void Quad(Material material, float x)
+    {
+        var quad = Primitives.Create(Primitives.Quad);
+        quad.Transform.Position = new Vector3(x, 1, 0);
+        quad.Get<Renderer>()?.SharedMaterial = material;
+    }
+
+    private static string NameOf(Rgba pixel) =>
+        (pixel.R > 100, pixel.G > 100, pixel.B > 100) switch
+        {
+            (true, false, false) => "red",
+            (false, true, false) => "green",
+            (false, false, true) => "blue",
+            (true, true, true) => "white",
+            (false, false, false) => "black",
+            _ => pixel.ToString(),
+        };
+
+    private Texture PictureAfter(double seconds)
+    {
+        for (; seconds > 0; seconds -= FrameSeconds)
+        {
+            host.RunFrame(FrameSeconds);
+        }
+
+        return host.CaptureFrame(FrameSeconds);
+    }
+
+    private List<string> ColorsAt(Texture picture, params Vector3[] points) =>
+        [.. points.Select(camera.WorldToScreen).Select(pixel => NameOf(picture.GetPixel((int)pixel.X, (int)pixel.Y)))];
+
+    /// <summary>The quarters of a quad, in the order of a texture's pixels.</summary>
+    private List<string> CornersOf(Texture picture, float x) =>
+        ColorsAt(
+            picture,
+            new(x - 0.25f, 0.75f, 0),
+            new(x + 0.25f, 0.75f, 0),
+            new(x - 0.25f, 1.25f, 0),
+            new(x + 0.25f, 1.25f, 0)
+        );
+
+    private sealed class Filter(Shader shader) : ImageEffect
+    {
+        protected override void Apply(RenderTexture source, RenderTexture? destination) =>
+            Graphics.Blit(source, destination, new Material(shader));
+    }
+}

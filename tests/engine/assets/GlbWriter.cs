@@ -1,0 +1,73 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Jadepath.Engine.Tests;
+
+/// <summary>Writes binary glTF by hand, so that the importer is not checked against its own library.</summary>
+internal sealed class GlbWriter
+{
+    private const int FloatComponent = 5126;
+    private const int ByteComponent = 5121;
+    private const int IntComponent = 5125;
+
+    private readonly MemoryStream buffer = new();
+    private readonly JsonArray views = [];
+    private readonly JsonArray accessors = [];
+
+    /// <summary>Stores the items and returns the index of their accessor.</summary>
+    public int Add<T>(IEnumerable<T> items)
+        where T : unmanaged
+    {
+        var array = items.ToArray();
+        var (type, component) = default(T) switch
+        {
+            int => ("SCALAR", IntComponent),
+            float => ("SCALAR", FloatComponent),
+            Vector3 => ("VEC3", FloatComponent),
+            Matrix4x4 => ("MAT4", FloatComponent),
+            Rgba => ("VEC4", ByteComponent),
+            _ => ("VEC4", FloatComponent),
+        };
+        var bytes = MemoryMarshal.AsBytes(array.AsSpan());
+        views.Add(
+            JsonNode.Parse($$"""{ "buffer": 0, "byteOffset": {{buffer.Length}}, "byteLength": {{bytes.Length}} }""")
+        );
+        accessors.Add(
+            JsonNode.Parse(
+                $$"""{ "bufferView": {{accessors.Count}}, "type": "{{type}}", "componentType": {{component}}, "count": {{array.Length}} }"""
+            )
+        );
+        buffer.Write(bytes);
+        return accessors.Count - 1;
+    }
+
+    /// <summary>Completes a document whose one scene has node 0 as its root, unless it says otherwise.</summary>
+    public byte[] Write(string document)
+    {
+        var json = JsonNode.Parse(document) ?? throw new ArgumentException("The document is empty.");
+        json["asset"] = JsonNode.Parse("""{ "version": "2.0" }""");
+        json["scenes"] ??= JsonNode.Parse("""[{ "nodes": [0] }]""");
+        Add([0f]);
+        json["buffers"] = JsonNode.Parse($$"""[{ "byteLength": {{buffer.Length}} }]""");
+        (json["bufferViews"], json["accessors"]) = (views, accessors);
+
+        var text = json.ToJsonString();
+        var header = Encoding.ASCII.GetBytes(text.PadRight((text.Length + 3) / 4 * 4));
+        var length = (int)buffer.Length;
+        return
+        [
+            .. "glTF"u8,
+            .. Int(2),
+            .. Int(28 + header.Length + length),
+            .. Int(header.Length),
+            .. "JSON"u8,
+            .. header,
+            .. Int(length),
+            .. "BIN\0"u8,
+            .. buffer.ToArray(),
+        ];
+    }
+
+    private static byte[] Int(int value) => BitConverter.GetBytes(value);
+}
