@@ -5,4 +5,7 @@ public sealed class RoleData
 {
     public bool mustShow;
     public int lvl { get; set; }
+
+    public int career;
+    public int scene_id;
 }

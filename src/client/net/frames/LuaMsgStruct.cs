@@ -16,17 +16,20 @@ public sealed class LuaMsgStruct
     /// <summary>The handler claims its frames: compiled listeners do not get them.</summary>
     public bool disCs;
 
-    /// <summary>Calls the handler; false when its table has no function of that name.</summary>
+    /// <summary>Calls the handler; false when there is no function to call. Its error is logged and goes no further.</summary>
     public bool call(MsgPacket packet)
     {
-        if (luaFun is not null)
+        using var named = luaFun is null && funName is not null ? ltable?.GetFunction(funName) : null;
+        var handler = luaFun ?? named;
+        try
         {
-            luaFun.Call(ltable, packet);
-            return true;
+            handler?.Call(ltable, packet);
+        }
+        catch (LuaException failure)
+        {
+            Log.Exception(failure);
         }
 
-        using var named = funName is null ? null : ltable?.GetFunction(funName);
-        named?.Call(ltable, packet);
-        return named is not null;
+        return handler is not null;
     }
 }

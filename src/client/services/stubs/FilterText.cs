@@ -9,4 +9,6 @@ public sealed class FilterText
     public static FilterText GetInstance() => new();
 
     public bool IsInvalid(string? str, bool isShieldSpace, int type) => false;
+
+    public string? GetFilterStr(string? str, int type) => str;
 }

@@ -24,4 +24,12 @@ public sealed class SDKInterface
     public void onNewbieGuide() { }
 
     public void onGoldArrive(int amount) { }
+
+    public static bool IsNeedPriorServerList => false;
+
+    public void Login(string? platform) { }
+
+    public void LoginOut() { }
+
+    public void LoadingResEnd() { }
 }

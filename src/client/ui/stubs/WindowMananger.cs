@@ -8,4 +8,6 @@ public sealed class WindowMananger
     public void hideWindow(string name) { }
 
     public void removeAllWindow() { }
+
+    public void resortLayer(string windowName) { }
 }

@@ -1,0 +1,33 @@
+-- The globals that the client calls, apart from those of the configuration and of the windows.
+
+require "Config"
+require "Net"
+require "Windows"
+require "ScriptWindow"
+require "Hooks"
+
+Game = {
+    --- The script API is there. Modules of the game register their message handlers now.
+    started = Signal.new(),
+
+    --- The player has logged out: forget what belonged to the role.
+    loggedOut = Signal.new(),
+}
+
+--- Switches that the client reads.
+DataCenter = {
+    moveTest = false,
+    mapMesh = false,
+}
+
+function addLuaWindow()
+    Game.started:raise()
+end
+
+function clearLua()
+    Game.loggedOut:raise()
+end
+
+function LuaGC()
+    collectgarbage()
+end

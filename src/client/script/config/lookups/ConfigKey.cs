@@ -1,0 +1,11 @@
+namespace Jadepath.Client;
+
+/// <summary>One part of a path into the script tables: a text or an integer. Callers just write the value.</summary>
+public readonly record struct ConfigKey(string? text, int? number)
+{
+    public static implicit operator ConfigKey(string? text) => new(text, null);
+
+    public static implicit operator ConfigKey(int number) => new(null, number);
+
+    public object? toScript() => text ?? (object?)number;
+}

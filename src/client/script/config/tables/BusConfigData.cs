@@ -1,0 +1,13 @@
+namespace Jadepath.Client;
+
+/// <summary>One record of the table "bus2".</summary>
+public readonly record struct BusConfigStruct(float p, string r);
+
+/// <summary>The table "bus2". Packages list it, so it must decode; the client has no use for its records.</summary>
+public sealed class BusConfigData : IConfigDataBase
+{
+    public List<BusConfigStruct> list { get; } = [];
+
+    public void decodeFromByteArray(ByteArray by) =>
+        by.readRecords(() => list.Add(new BusConfigStruct(by.readFloat32(), by.readString())));
+}

@@ -1,0 +1,26 @@
+namespace Jadepath.Client;
+
+/// <summary>Makes a Lua state that knows the game's values, classes and modules.</summary>
+public static class ScriptState
+{
+    private const string PatternLibrary = "liblua5.1-lpeg.so.2";
+    private const string JsonLibrary = "liblua5.1-cjson.so.0";
+
+    static ScriptState() => ScriptValues.register();
+
+    public static LuaState create(Func<string, byte[]?> readChunk, Action<string> print)
+    {
+        var state = new LuaState
+        {
+            ChunkReader = readChunk,
+            Printer = print,
+            IsDestroyed = static target => target is EngineObject { IsDestroyed: true },
+        };
+        MessageModule.open(state);
+        StructModule.Open(state);
+        state.OpenNativeModule("lpeg", PatternLibrary, "luaopen_lpeg");
+        state.OpenNativeModule("cjson", JsonLibrary, "luaopen_cjson");
+        state.OpenNativeModule("cjson.safe", JsonLibrary, "luaopen_cjson_safe");
+        return state;
+    }
+}

@@ -1,4 +1,0 @@
-namespace Jadepath.Client;
-
-// TODO(script)
-public interface IConfigDataBase { void decodeFromByteArray(ByteArray by); }

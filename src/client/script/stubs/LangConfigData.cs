@@ -1,7 +1,0 @@
-namespace Jadepath.Client;
-
-// TODO(lua)
-public sealed class LangConfigData
-{
-    public Dictionary<int, string> lanDic { get; } = [];
-}

@@ -1,0 +1,32 @@
+namespace Jadepath.Client;
+
+/// <summary>
+/// The script module pb: any message of the catalogue, by class name, from a table to bytes and back. It goes through
+/// the compiled classes, so both sides have one codec.
+/// </summary>
+internal static class MessageModule
+{
+    public static void open(LuaState state) =>
+        state.OpenModule("pb", ("encode", encode), ("decode", decode), ("exists", exists));
+
+    public static ProtoMessage create(string className) =>
+        ProtoFactory.Instance.create_instance(className)
+        ?? throw new LuaValueException($"there is no message class {className}");
+
+    private static int encode(LuaStack stack)
+    {
+        var message = create(stack.Read<string>(1));
+        return stack.Return(ProtobufNet.Serialize(stack.IsNil(2) ? message : MessageTables.read(stack, 2, message)));
+    }
+
+    private static int decode(LuaStack stack)
+    {
+        var className = create(stack.Read<string>(1)).m_schema.name;
+        using var body = new MemoryStream(stack.ReadOrNull<byte[]>(2) ?? []);
+        MessageTables.push(stack, ProtoFactory.Instance.Deserialize(body, className));
+        return 1;
+    }
+
+    private static int exists(LuaStack stack) =>
+        stack.Return(ProtoFactory.Instance.find_key_index(stack.Read<string>(1)) >= 0);
+}
