@@ -1,2 +1,3 @@
-// TODO(desktop): the command line.
-return 0;
+using Jadepath.Desktop;
+
+return CommandLine.Run(args, Launcher.Play);

@@ -51,4 +51,8 @@ public static class ContainerUtil
 
         return path;
     }
+
+    /// <summary>A root that start-up has built, and without which the game cannot run.</summary>
+    internal static SceneObject require(string name) =>
+        getConainer(name) ?? throw new InvalidOperationException($"The scene has no \"{name}\".");
 }

@@ -1,0 +1,19 @@
+namespace Jadepath.Client;
+
+/// <summary>The scene that the game starts with: one camera, which carries the start component.</summary>
+public static class FirstScene
+{
+    public const string CAMERA_NAME = "Main Camera";
+
+    public static SceneObject load() => load<CodeUpdate>();
+
+    public static SceneObject load<TStart>()
+        where TStart : Behaviour, new()
+    {
+        var camera = new SceneObject(CAMERA_NAME) { Tag = Camera.MainTag };
+        camera.Add<Camera>();
+        camera.Add<SoundListener>();
+        camera.Add<TStart>();
+        return camera;
+    }
+}

@@ -1,0 +1,34 @@
+using Jadepath.Client;
+
+namespace Jadepath.Desktop;
+
+/// <summary>Opens the window and plays the game in it.</summary>
+internal static class Launcher
+{
+    public static int Play(LaunchOptions options)
+    {
+        try
+        {
+            options.Apply();
+        }
+        catch (Exception failure) when (failure is SettingsException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+
+        Log.Written += PrintProblem;
+
+        // Two windows side by side must be told apart.
+        var title = options.Profile == CommandLine.DefaultProfile ? "Jadepath" : $"Jadepath ({options.Profile})";
+        return WindowHost.Run(new WindowOptions { Title = title }, _ => FirstScene.load());
+    }
+
+    private static void PrintProblem(string text, string stack, LogKind kind)
+    {
+        if (kind != LogKind.Info)
+        {
+            Console.Error.WriteLine($"{kind}: {text}\n{stack}".TrimEnd());
+        }
+    }
+}

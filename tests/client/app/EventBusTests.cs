@@ -1,0 +1,86 @@
+using Jadepath.Isolation;
+using Proto;
+
+namespace Jadepath.Client.Tests;
+
+public class EventBusTests
+{
+    private readonly List<string> heard = [];
+
+    [IsolatedFact]
+    public void A_removed_listener_keeps_its_key_and_place_until_the_purge()
+    {
+        var key = MsgUtil.addEventListener("E", First);
+        Assert.Equal(key + 1, MsgUtil.addEventListener("other", First));
+        MsgUtil.addEventListener("E", Second);
+        Assert.Equal(key, MsgUtil.addEventListener("E", First));
+        Assert.Equal("first second", Raise());
+
+        MsgUtil.removeEventListener("E", First);
+        Assert.Equal("second", Raise());
+        Assert.Equal(key, MsgUtil.addEventListener("E", First));
+        MsgUtil.checkDispose();
+        Assert.Equal("first second", Raise());
+
+        MsgUtil.removeEventListener("E", key);
+        MsgUtil.checkDispose();
+        Assert.NotEqual(key, MsgUtil.addEventListener("E", First));
+        Assert.Equal("second first", Raise());
+
+        MsgUtil.removeEventListener("E", Second);
+        MsgUtil.removeEventListener("E");
+        MsgUtil.checkDispose();
+        Assert.Equal("", Raise());
+    }
+
+    [IsolatedFact]
+    public void A_dispatch_sees_additions_and_removals_but_outlives_its_name()
+    {
+        MsgUtil.addEventListener(
+            "E",
+            _ =>
+            {
+                MsgUtil.removeEventListener("E", First);
+                MsgUtil.addEventListener("E", Second);
+                MsgUtil.removeEventListener("E");
+                MsgUtil.addEventListener("E", First);
+            }
+        );
+        MsgUtil.addEventListener("E", First);
+
+        Assert.Equal("second", Raise());
+        Assert.Equal("first", Raise());
+    }
+
+    [IsolatedFact]
+    public void A_cut_body_decodes_as_far_as_it_goes_and_only_an_unknown_class_is_logged()
+    {
+        using var host = new HeadlessHost();
+        new SceneObject().Add<OutLog>();
+        host.Step();
+        var body = ProtobufNet.Serialize(
+            new ProtoCoord
+            {
+                pixel_x = 7,
+                pixel_y = 8,
+                pixel_z = 900,
+            }
+        );
+
+        Assert.Equal(8, MsgUtil.unSerialize<ProtoCoord>(body[..^1])?.pixel_y);
+        Assert.Empty(OutLog.lines);
+        Assert.Null(MsgUtil.unSerialize(body, typeof(string)));
+        Assert.Single(OutLog.lines);
+    }
+
+    private void First(object? payload) => heard.Add("first");
+
+    private void Second(object? payload) => heard.Add("second");
+
+    private string Raise()
+    {
+        heard.Clear();
+        MsgUtil.callFunc("E");
+        return string.Join(' ', heard);
+    }
+}
