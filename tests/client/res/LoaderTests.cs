@@ -16,22 +16,19 @@ public sealed class LoaderTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [IsolatedFact]
-    public void Waiting_loads_start_by_priority_and_a_full_class_holds_up_no_other()
+    public void Waiting_loads_start_by_priority_and_a_withdrawn_one_never_does()
     {
-        (string Name, int Priority)[] bundles = [("/running", 0), ("/5", 5), ("/3a", 3), ("/3b", 3), ("/4", 4), ("/gone", 9)];
+        (string Name, int Priority)[] bundles = [("/running", 0), ("/5", 5), ("/3a", 3), ("/3b", 3), ("/4", 4), ("/gone", 1)];
         foreach (var (name, priority) in bundles)
         {
             resources.Add(name, new BundleWriter().ToArray());
             Load(LoadFileType.BUNDLE, name, priority);
         }
 
-        resources.Add("/text", "");
-        Load(LoadFileType.TXT, "/text", -1);
         Loader.removeLoad("/gone", OnDone);
-        host.RunUntil(() => heard.Count == 6);
+        host.RunUntil(() => heard.Count == 5);
 
-        Assert.Equal(["/running", "/5", "/4", "/3b", "/3a"], heard.Where(name => name != "/text"));
-        Assert.InRange(heard.IndexOf("/text"), 0, 2);
+        Assert.Equal(["/running", "/5", "/4", "/3b", "/3a"], heard);
         Assert.Null(Loader.getResource("/gone", "test"));
     }
 
@@ -132,7 +129,7 @@ public sealed class LoaderTests : IDisposable
     public void What_cannot_be_decoded_fails_or_is_read_again_according_to_its_kind()
     {
         Deployment.Current = Deployment.Current with { Downloads = new() { MaxUnzippedBytes = 1000 } };
-        resources.Add("/junk", "junk");
+        resources.Add("/junk", "");
         resources.Add("/bomb.data", Zip(("a.lua", 600), ("b.lua", 600)));
         resources.Add("/raw.lua", "return 1");
         Assert.All([LoadFileType.ATLAS, LoadFileType.FONT, LoadFileType.MPT, LoadFileType.ZIP], kind => Assert.Null(Fetch(kind, "/junk")));

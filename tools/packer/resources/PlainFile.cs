@@ -9,7 +9,7 @@ internal sealed record PlainFile(SourceFile File) : Resource(File.Name, [File])
     {
         if (BundleResource.KindOf(File) == AssetKinds.Texture)
         {
-            EngineTrial.Picture(File).Destroy();
+            EngineTrial.Picture(File).DestroyNow();
         }
 
         return [Product.Plain(Name, File.Bytes)];

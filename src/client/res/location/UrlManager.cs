@@ -19,7 +19,7 @@ public static partial class UrlManager
     // On screen before the file lists are in.
     private static readonly string[] StartUpPictures = ["login_bg.jpg", "role_bg.jpg", "gui_loadingring", "loading1.jpg"];
 
-    private static string serverResourcesPath = "";
+    private static string? serverResourcesPath;
     private static Dictionary<string, object?>? loacalResPaths;
 
     /// <summary>Whether every resource comes from the CDN, with no copy kept: everywhere but on the phones.</summary>
@@ -32,7 +32,7 @@ public static partial class UrlManager
         set
         {
             SceneData.serverRootPath = value;
-            serverResourcesPath = "";
+            serverResourcesPath = null;
         }
     }
 
@@ -40,6 +40,8 @@ public static partial class UrlManager
         Application.Platform == Platform.Android
             ? FIX_ANDROID_P + Application.DataPath + FIX_ANDROID
             : FIX_FILE_PATH + Application.DataPath + FIX_IPHONE;
+
+    private static string cdnRootUrl => serverResourcesPath ?? FIX_HTTP + ServerConfig.cdn_server + serverRootPath + FIX_RESOURCE;
 
     private static string localRootUrl => FIX_FILE_PATH + ResourcesRootPath();
 
@@ -52,16 +54,8 @@ public static partial class UrlManager
         }
     }
 
-    /// <summary>The URL of the resource folder on the CDN.</summary>
-    public static string getUrl()
-    {
-        if (serverResourcesPath.Length == 0)
-        {
-            serverResourcesPath = FIX_HTTP + ServerConfig.cdn_server + serverRootPath + FIX_RESOURCE;
-        }
-
-        return serverResourcesPath;
-    }
+    /// <summary>The URL of the resource folder on the CDN. It stays as it is until the channel's folder changes.</summary>
+    public static string getUrl() => serverResourcesPath = cdnRootUrl;
 
     public static string GetServerFilePath(string path) => getUrl() + path;
 
@@ -149,7 +143,7 @@ public static partial class UrlManager
 
     /// <summary>The resource name in a complete URL; null when it points into none of the three resource folders.</summary>
     internal static string? resourceNameOf(string url) =>
-        nameBelow(packageRootUrl, url) ?? nameBelow(localRootUrl, url) ?? nameBelow(getUrl(), url);
+        nameBelow(packageRootUrl, url) ?? nameBelow(localRootUrl, url) ?? nameBelow(cdnRootUrl, url);
 
     private static string? nameBelow(string root, string url) =>
         url.StartsWith(root + FIX_SLANT, StringComparison.Ordinal) ? url[root.Length..] : null;
