@@ -129,7 +129,7 @@ public sealed class LoaderTests : IDisposable
     public void What_cannot_be_decoded_fails_or_is_read_again_according_to_its_kind()
     {
         Deployment.Current = Deployment.Current with { Downloads = new() { MaxUnzippedBytes = 1000 } };
-        resources.Add("/junk", "");
+        resources.Add("/junk", "junk");
         resources.Add("/bomb.data", Zip(("a.lua", 600), ("b.lua", 600)));
         resources.Add("/raw.lua", "return 1");
         Assert.All([LoadFileType.ATLAS, LoadFileType.FONT, LoadFileType.MPT, LoadFileType.ZIP], kind => Assert.Null(Fetch(kind, "/junk")));
@@ -209,6 +209,25 @@ public sealed class LoaderTests : IDisposable
         Assert.Equal(["TWO /a", "ONE /a"], heard);
         host.Run(58);
         Assert.Equal(1, Loader.onCheckDispose(delNoUse: true, null, removeAll: false));
+    }
+
+    [IsolatedFact]
+    public void Of_two_script_callbacks_for_one_effect_the_later_runs_once()
+    {
+        using var lua = new LuaState();
+        var count = lua.Load("local counter = ... counter.calls = (counter.calls or 0) + 1"u8, "count");
+        var (first, second) = (lua.NewTable(), lua.NewTable());
+        var preloader = PreLoadManager.getInstance();
+        resources.Add("/spark", new BundleWriter());
+
+        preloader.preLoadEffect("/spark", first, count);
+        preloader.preLoadEffect("/spark", second, count);
+        host.RunUntil(() => second.Get<int?>("calls") != null);
+        Assert.Equal((null, 1), (first.Get<int?>("calls"), second.Get<int>("calls")));
+
+        // It is cached now, so the callback runs inside the call.
+        preloader.preLoadEffect("/spark", first, count);
+        Assert.Equal(1, first.Get<int>("calls"));
     }
 
     private static byte[] Zip(params (string Name, int Size)[] files)

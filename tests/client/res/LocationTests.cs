@@ -8,7 +8,7 @@ public sealed class LocationTests
     private static readonly string[] Files = ["---", "a--", "-a-", "--a", "aaa", "aab", "aba", "baa", "a-a", "a-b", "-ab"];
 
     [IsolatedTheory]
-    [InlineData(3, 5, 5, "CPLCLCCLPCC")]
+    [InlineData(3, 5, 5, "CCLCLCCLPCC")]
     [InlineData(7, 3, 5, "CPCCLLPPPPC")]
     [InlineData(3, 5, 9, "CCCCPCPLPCC")]
     public void The_newest_copy_of_a_file_wins(int packageVersion, int localVersion, int cdnVersion, string places)

@@ -15,7 +15,8 @@ public sealed class MptLoadParam : LoadParam
 
     protected override void _decodeRes(WebRequest www)
     {
-        mapData = new MapData();
-        mapData.read(www.Bytes);
+        var map = new MapData();
+        map.read(www.Bytes);
+        mapData = map.nav != null ? map : throw new InvalidDataException("the file is not a navigation mesh");
     }
 }
