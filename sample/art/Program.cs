@@ -14,14 +14,17 @@ var generators = typeof(IArtGenerator)
     .ToList();
 if (chosen.Except(generators.Select(type => type.Name)).FirstOrDefault() is { } unknown)
 {
-    Console.Error.WriteLine($"There is no generator {unknown}, only: {string.Join(", ", generators.Select(type => type.Name))}.");
+    Console.Error.WriteLine(
+        $"There is no generator {unknown}, only: {string.Join(", ", generators.Select(type => type.Name))}."
+    );
     return 2;
 }
 
 // The art is made from code alone, so it is stale exactly when the code has changed.
 var folder = new OutputFolder(root);
 var stampFile = folder.PathOf(".stamp");
-var stamp = $"{typeof(IArtGenerator).Module.ModuleVersionId} {typeof(SafeFile).Module.ModuleVersionId}";
+Type[] makers = [typeof(IArtGenerator), typeof(OutputFolder), typeof(SafeFile)];
+var stamp = string.Join(' ', makers.Select(type => type.Module.ModuleVersionId));
 var everything = chosen.Length == 0;
 if (everything && File.Exists(stampFile) && File.ReadAllText(stampFile) == stamp)
 {
@@ -31,7 +34,10 @@ if (everything && File.Exists(stampFile) && File.ReadAllText(stampFile) == stamp
 SafeFile.Write(stampFile, []);
 var output = new ArtOutput(folder);
 Parallel.ForEach(
-    generators.Where(type => everything || chosen.Contains(type.Name)).Select(Activator.CreateInstance).Cast<IArtGenerator>(),
+    generators
+        .Where(type => everything || chosen.Contains(type.Name))
+        .Select(Activator.CreateInstance)
+        .Cast<IArtGenerator>(),
     generator => generator.Generate(output)
 );
 
