@@ -10,4 +10,7 @@ public sealed class ScriptExportAttribute(Type type, params string[] members) : 
     public Type Type { get; } = type;
 
     public IReadOnlyList<string> Members { get; } = members;
+
+    /// <summary>Exports the public constructors as well.</summary>
+    public bool Constructible { get; set; }
 }

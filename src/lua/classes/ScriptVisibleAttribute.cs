@@ -11,7 +11,8 @@ namespace Jadepath.Lua;
         | AttributeTargets.Constructor
         | AttributeTargets.Method
         | AttributeTargets.Field
-        | AttributeTargets.Property,
+        | AttributeTargets.Property
+        | AttributeTargets.Event,
     Inherited = false
 )]
 public sealed class ScriptVisibleAttribute : Attribute;

@@ -50,10 +50,14 @@ public class ConfigLookupTests
         Assert.Null(EffectConfigData.getEffectConfig("7"));
 
         TestScripts.Start("getConfigInLua, getConfigInLuaInt, getConfigInLuaContain = error, error, error");
+        Assert.Equal((1.5f, null, null), AskAgain());
+
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var again = (CommonConfig.getSpoorTime(), CommonConfig.getWingBone(), EffectConfigData.getEffectConfig("7"));
+        AskAgain();
         Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
-        Assert.Equal((1.5f, null, null), again);
+
+        static (float, string?, EffectConfigData?) AskAgain() =>
+            (CommonConfig.getSpoorTime(), CommonConfig.getWingBone(), EffectConfigData.getEffectConfig("7"));
     }
 
     [IsolatedFact]

@@ -20,6 +20,9 @@ public sealed class LuaBindFun
     /// <summary>The class, enumeration or callback type, for the script reference.</summary>
     public Type? type { get; init; }
 
+    /// <summary>Enumerations that go into the class's table in the same step.</summary>
+    public IReadOnlyList<LuaBindFun> nested { get; init; } = [];
+
     /// <summary>The name that scripts write, with its modules.</summary>
     public string fullName => string.Join('.', [.. mList, _str]);
 
@@ -30,6 +33,11 @@ public sealed class LuaBindFun
         if (_luaFunc != null)
         {
             state.AddFunction(module, _str, _luaFunc, fullName);
+        }
+
+        foreach (var step in nested)
+        {
+            step.exec(state);
         }
     }
 }

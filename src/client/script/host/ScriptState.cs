@@ -14,6 +14,7 @@ public static class ScriptState
         {
             ChunkReader = readChunk,
             Printer = print,
+            Catalog = ScriptCatalog.Find,
             IsDestroyed = static target => target is EngineObject { IsDestroyed: true },
         };
         MessageModule.open(state);

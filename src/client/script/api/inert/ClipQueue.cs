@@ -1,0 +1,8 @@
+namespace Jadepath.Client;
+
+/// <summary>When a queued clip starts.</summary>
+public enum ClipQueue
+{
+    AfterOthers,
+    Now,
+}

@@ -1,0 +1,8 @@
+namespace Jadepath.Client;
+
+/// <summary>Which clips stop when another starts.</summary>
+public enum ClipStop
+{
+    SameLayer,
+    All,
+}

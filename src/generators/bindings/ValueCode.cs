@@ -1,0 +1,39 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+
+namespace Jadepath.Generators.Bindings;
+
+/// <summary>The expressions of generated code that move one value. In them, <c>s</c> is the Lua stack.</summary>
+internal static class ValueCode
+{
+    public static string Read(ITypeSymbol type, int index) =>
+        $"s.{(type.AcceptsNil() ? "ReadOrNull" : "Read")}<{type.CarrierCode()}>({index})";
+
+    public static string Push(ITypeSymbol type, string value) =>
+        type.SpanElement() switch
+        {
+            null => $"s.Push<{type.Code()}>({value});",
+            { SpecialType: SpecialType.System_Char } => $"s.Push({value}.ToString());",
+            _ => $"s.Push({value}.ToArray());",
+        };
+
+    public static string Self(ITypeSymbol type) => $"s.{(type.IsValueType ? "SelfValue" : "Self")}<{type.Code()}>()";
+
+    /// <summary>The member, on its class or on the object at index 1.</summary>
+    public static string Access(ISymbol member) =>
+        $"{(member.IsStatic ? member.ContainingType.Code() : Self(member.ContainingType))}.@{member.Name}";
+
+    public static string Default(IParameterSymbol parameter)
+    {
+        var type = parameter.Type.CarrierCode();
+        return (parameter.HasExplicitDefaultValue ? parameter.ExplicitDefaultValue : null) switch
+        {
+            null => $"default({type})",
+            float.PositiveInfinity or double.PositiveInfinity => $"({type})double.PositiveInfinity",
+            float.NegativeInfinity or double.NegativeInfinity => $"({type})double.NegativeInfinity",
+            float.NaN or double.NaN => $"({type})double.NaN",
+            var value =>
+                $"({type})({SymbolDisplay.FormatPrimitive(value, quoteStrings: true, useHexadecimalNumbers: false)})",
+        };
+    }
+}
