@@ -1,5 +1,7 @@
 using Jadepath.Engine.Tests;
 using Jadepath.Isolation;
+using SDL;
+using static SDL.SDL_EventType;
 
 namespace Jadepath.Desktop.Tests;
 
@@ -116,6 +118,46 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("nonsense", Assert.Single(log), StringComparison.Ordinal);
     }
 
+    [IsolatedFact]
+    public void The_mouse_is_finger_0_and_real_fingers_take_the_lowest_free_id_with_y_up()
+    {
+        Assert.Equal([(0, TouchPhase.Began, new Vector2(10, 460))], TouchesAfter(Mouse(SDL_EVENT_MOUSE_BUTTON_DOWN)));
+        Assert.Equal([(0, TouchPhase.Ended, new Vector2(10, 460))], TouchesAfter(Mouse(SDL_EVENT_MOUSE_BUTTON_UP)));
+
+        TouchesAfter(Finger(SDL_EVENT_FINGER_DOWN, 70), Finger(SDL_EVENT_FINGER_DOWN, 71));
+        TouchesAfter(Finger(SDL_EVENT_FINGER_UP, 70));
+        var place = new Vector2(320, 360);
+        Assert.Equal(
+            [(1, TouchPhase.Stationary, place), (0, TouchPhase.Began, place)],
+            TouchesAfter(Finger(SDL_EVENT_FINGER_DOWN, 72))
+        );
+
+        static SDL_Event Mouse(SDL_EventType type) =>
+            new()
+            {
+                button = new()
+                {
+                    type = type,
+                    button = 1,
+                    down = type == SDL_EVENT_MOUSE_BUTTON_DOWN,
+                    x = 10,
+                    y = 20,
+                },
+            };
+
+        static SDL_Event Finger(SDL_EventType type, ulong id) =>
+            new()
+            {
+                tfinger = new()
+                {
+                    type = type,
+                    fingerID = (SDL_FingerID)id,
+                    x = 0.5f,
+                    y = 0.25f,
+                },
+            };
+    }
+
     private static Shader Fragment(string declarations, string color) =>
         Shader.Parse("test", $"{declarations}\n#pragma fragment\nvoid main() {{ fragColor = {color}; }}");
 
@@ -136,6 +178,17 @@ public sealed class WindowTests : IDisposable
             (false, false, false) => "black",
             _ => pixel.ToString(),
         };
+
+    private unsafe List<(int, TouchPhase, Vector2)> TouchesAfter(params SDL_Event[] events)
+    {
+        foreach (var pushed in events)
+        {
+            SDL3.SDL_PushEvent(&pushed);
+        }
+
+        host.RunFrame(FrameSeconds);
+        return [.. Input.Touches.ToArray().Select(touch => (touch.FingerId, touch.Phase, touch.Position))];
+    }
 
     private Texture PictureAfter(double seconds)
     {

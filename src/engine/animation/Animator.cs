@@ -11,6 +11,9 @@ public sealed class Animator : Behaviour
     private bool? movesOnlySkin;
     private bool mustSelect;
     private bool isAtStart;
+
+    // A double, so that a clip that has looped all evening still moves smoothly.
+    private double laps;
     private float fadeSeconds;
     private float secondsInState;
     private int entries;
@@ -39,7 +42,7 @@ public sealed class Animator : Behaviour
     public int StateHash => State?.Hash ?? 0;
 
     /// <summary>How many lengths of its clip the state has played. It grows past 1, looping or not.</summary>
-    public float NormalizedTime { get; private set; }
+    public float NormalizedTime => (float)laps;
 
     private bool MustPose =>
         AlwaysPose
@@ -122,8 +125,8 @@ public sealed class Animator : Behaviour
         fadeSeconds = posedFrame >= Clock.FrameCount - 1 ? fade : 0;
         rig?.BeginFade();
         State = state;
-        NormalizedTime = float.IsFinite(normalizedTime) ? Math.Max(normalizedTime, 0) : 0;
-        isAtStart = NormalizedTime == 0;
+        laps = float.IsFinite(normalizedTime) ? Math.Max(normalizedTime, 0) : 0;
+        isAtStart = laps == 0;
         secondsInState = 0;
         entries++;
     }
@@ -146,33 +149,28 @@ public sealed class Animator : Behaviour
             return;
         }
 
-        var before = NormalizedTime;
+        var before = laps;
         secondsInState += seconds * Speed;
-        NormalizedTime += seconds * Speed * state.Speed / state.Duration;
+        laps += seconds * Speed * state.Speed / state.Duration;
         var stayed = SendEvents(state, before);
-        if (
-            stayed
-            && NormalizedTime >= 1
-            && state is { Loops: false, Next: { } name }
-            && Controller?.Find(name) is { } next
-        )
+        if (stayed && laps >= 1 && state is { Loops: false, Next: { } name } && Controller?.Find(name) is { } next)
         {
             Enter(next, next.FadeSeconds);
         }
     }
 
     /// <summary>Sends the events passed since <paramref name="before"/>. False when a receiver ended the state.</summary>
-    private bool SendEvents(AnimatorState state, float before)
+    private bool SendEvents(AnimatorState state, double before)
     {
         var (entry, includesStart) = (entries, isAtStart);
         isAtStart = false;
-        var (firstLap, lastLap) = state.Loops ? ((int)before, (int)NormalizedTime) : (0, 0);
+        var (firstLap, lastLap) = state.Loops ? ((int)before, (int)laps) : (0, 0);
         for (var lap = firstLap; lap <= lastLap; lap++)
         {
             for (var i = 0; i < state.Events.Count && entry == entries; i++)
             {
                 var at = lap + state.Events[i].At;
-                if ((at > before || includesStart) && at <= NormalizedTime)
+                if ((at > before || includesStart) && at <= laps)
                 {
                     Owner.SendMessage(state.Events[i].Message);
                 }
@@ -189,9 +187,9 @@ public sealed class Animator : Behaviour
             return;
         }
 
-        var place = state.Loops ? NormalizedTime % 1 : Math.Min(NormalizedTime, 1);
+        var place = state.Loops ? laps % 1 : Math.Min(laps, 1);
         rig ??= new Rig(Controller, Transform);
-        rig.Pose(clip, place * clip.Duration, secondsInState < fadeSeconds ? secondsInState / fadeSeconds : 1);
+        rig.Pose(clip, (float)place * clip.Duration, secondsInState < fadeSeconds ? secondsInState / fadeSeconds : 1);
         posedFrame = Clock.FrameCount;
     }
 }

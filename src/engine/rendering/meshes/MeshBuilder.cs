@@ -9,20 +9,10 @@ public sealed class MeshBuilder
     private readonly List<int> indices = [];
 
     /// <summary>Adds a triangle, clockwise seen from the front.</summary>
-    public void AddTriangle(in Vertex a, in Vertex b, in Vertex c)
-    {
-        var first = vertices.Count;
-        vertices.AddRange([a, b, c]);
-        indices.AddRange([first, first + 1, first + 2]);
-    }
+    public void AddTriangle(in Vertex a, in Vertex b, in Vertex c) => AddFan(a, b, c);
 
     /// <summary>Adds four corners, clockwise seen from the front.</summary>
-    public void AddQuad(in Vertex a, in Vertex b, in Vertex c, in Vertex d)
-    {
-        var first = vertices.Count;
-        vertices.AddRange([a, b, c, d]);
-        indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
-    }
+    public void AddQuad(in Vertex a, in Vertex b, in Vertex c, in Vertex d) => AddFan(a, b, c, d);
 
     /// <summary>Adds a rectangle that shows a whole texture; the two vectors reach from its centre to its edges.</summary>
     public void AddRectangle(Vector3 center, Vector3 right, Vector3 up, Rgba color)
@@ -43,5 +33,17 @@ public sealed class MeshBuilder
         vertices.Clear();
         indices.Clear();
         return mesh;
+    }
+
+    private void AddFan(params ReadOnlySpan<Vertex> corners)
+    {
+        var first = vertices.Count;
+        vertices.AddRange(corners);
+        for (var last = first + 2; last < vertices.Count; last++)
+        {
+            indices.Add(first);
+            indices.Add(last - 1);
+            indices.Add(last);
+        }
     }
 }

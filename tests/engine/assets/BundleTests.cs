@@ -1,0 +1,123 @@
+using Jadepath.Isolation;
+
+namespace Jadepath.Engine.Tests;
+
+public sealed class BundleTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [IsolatedFact]
+    public void Assets_are_found_by_name_and_type_and_go_with_their_bundle()
+    {
+        var bundle = Open(
+            new BundleWriter()
+                .Add(
+                    "stone",
+                    AssetKinds.Material,
+                    """{ "queue": 2100, "values": { "_MainTex": "stone", "_Color": [1, 0, 0] } }"""
+                )
+                .Add("stone", AssetKinds.Texture, Texture.Solid(Color.Green).EncodePng())
+                .Add("notes", AssetKinds.Text, "\uFEFF石")
+                .Add("moves", AssetKinds.Controller, Puppet.Glb())
+        );
+        var material = bundle.Load<Material>("stone");
+        Assert.NotNull(material);
+        Assert.Equal((2100, Color.Red), (material.RenderQueue, material.Color));
+        Assert.Same(bundle.Load<Texture>("stone"), material.MainTexture);
+        Assert.Equal("石", bundle.Load<TextAsset>("notes")?.Text);
+        Assert.Equal("bend", bundle.Load<AnimatorController>("moves")?.StateFor(1)?.Name);
+        Assert.Null(bundle.Load<Model>("notes"));
+
+        var request = bundle.LoadAllAsync();
+        Assert.False(request.IsDone);
+        host.RunUntil(() => request.IsDone);
+        Assert.Equal(["stone", "stone", "notes", "moves"], request.Assets.Select(asset => asset.Name));
+
+        bundle.Unload();
+        Assert.All(request.Assets, asset => Assert.False(asset.IsAlive()));
+        Assert.Null(bundle.Load<TextAsset>("notes"));
+    }
+
+    [IsolatedFact]
+    public void A_material_takes_up_its_shader_when_that_ones_bundle_opens_later()
+    {
+        var material = Open(new BundleWriter().Add("pond", AssetKinds.Material, """{ "shader": "Water" }"""))
+            .Load<Material>("pond");
+        Assert.Equal("Lit", material?.Shader.Name);
+
+        Open(new BundleWriter().Add("Water", AssetKinds.Shader, "#pragma queue 2900\n#pragma fragment"));
+        Assert.Equal(("Water", 2900), (material?.Shader.Name, material?.RenderQueue));
+    }
+
+    [IsolatedFact]
+    public void A_damaged_asset_gives_nothing_and_one_log_line_and_spares_the_rest()
+    {
+        var png = new Texture(8, 8).EncodePng();
+        (string Kind, byte[] Bytes)[] damaged =
+        [
+            (AssetKinds.Texture, png[..40]),
+            (AssetKinds.Texture, [.. png[..16], 0, 0, 0x7F, 0xFF, .. png[20..]]),
+            (AssetKinds.Model, Puppet.Glb()[..900]),
+            (AssetKinds.Model, new GlbWriter().Write("""{ "nodes": [{ "children": [1] }, { "children": [0] }] }""")),
+            (AssetKinds.Model, new GlbWriter().Write("""{ "nodes": [{ "extras": { "layer": 32 } }] }""")),
+            (AssetKinds.Model, TriangleWithIndices(0, 1, 3)),
+            (AssetKinds.Shader, "#pragma blend sideways\n#pragma fragment"u8.ToArray()),
+            (AssetKinds.Material, """{ "values": { "_MainTex": "missing" } }"""u8.ToArray()),
+            (AssetKinds.Sound, [1, 2, 3]),
+            ("hologram", []),
+        ];
+        var objects = SceneObject.LiveCount;
+        var writer = damaged.Aggregate(new BundleWriter(), (all, asset) => all.Add("bad", asset.Kind, asset.Bytes));
+        var bundle = Open(writer.Add("good", AssetKinds.Model, TriangleWithIndices(0, 1, 2)));
+
+        Assert.Equal("good", Assert.Single(bundle.LoadAll()).Name);
+        Assert.Equal(damaged.Length, host.Errors.Count);
+        bundle.Unload();
+        Assert.Equal(objects, SceneObject.LiveCount);
+    }
+
+    [IsolatedFact]
+    public void No_changed_byte_of_a_bundle_or_a_model_throws()
+    {
+        var random = new Random(1);
+        byte[] Spoil(byte[] bytes)
+        {
+            bytes[random.Next(bytes.Length)] = (byte)random.Next('0', '9' + 1);
+            return bytes;
+        }
+
+        Assert.Null(Bundle.Open([]));
+        for (var i = 0; i < 300; i++)
+        {
+            var bytes = new BundleWriter()
+                .Add("puppet", AssetKinds.Model, Spoil(Puppet.Glb(rings: 1, sides: 3)))
+                .ToArray();
+            Bundle
+                .Open(i % 3 == 0 ? Spoil(bytes) : bytes)
+                ?.Load<Model>("puppet")
+                ?.Instantiate()
+                .Get<Animator>()
+                ?.Advance(0.5f);
+        }
+    }
+
+    internal static Bundle Open(BundleWriter writer) => Assert.IsType<Bundle>(Bundle.Open(writer.ToArray()));
+
+    private static byte[] TriangleWithIndices(params int[] indices)
+    {
+        var glb = new GlbWriter();
+        return glb.Write(
+            $$"""
+            { "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [
+              { "indices": {{glb.Add(indices)}}, "attributes": { "POSITION": {{glb.Add([
+                Vector3.Zero,
+                Vector3.UnitX,
+                Vector3.UnitY,
+            ])}} } }
+            ] }] }
+            """
+        );
+    }
+}
