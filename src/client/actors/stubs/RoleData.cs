@@ -1,11 +1,10 @@
 namespace Jadepath.Client;
 
 // TODO(actors)
-public sealed class RoleData
+public sealed class RoleData : ThingData
 {
     public bool mustShow;
     public int lvl { get; set; }
 
     public int career;
-    public int scene_id;
 }

@@ -4,4 +4,6 @@ namespace Jadepath.Client;
 public class ThingPlayer
 {
     public bool selected;
+    public ThingData? data;
+    public SceneObject? root;
 }

@@ -8,4 +8,6 @@ public sealed class ThingUtil
     public ThingPlayer? getThingById(long id) => null;
 
     public void removeAll(int kind) { }
+
+    public void updateFaceTitle() { }
 }

@@ -1,0 +1,7 @@
+namespace Jadepath.Client;
+
+// TODO(combat)
+public static class TextTweenDelay
+{
+    public static void updateFaceCam() { }
+}
