@@ -6,7 +6,7 @@ public static partial class LuaUtil
     private static Transform? uiContainer => ContainerUtil.getConainer("uiContainer")?.Transform;
 
     /// <summary>Sorts the depths of the windows again.</summary>
-    public static void updateWindowDepth(string windowName) => WindowMananger.getInstance().resortLayer(windowName);
+    public static void updateWindowDepth(string windowName) => WindowMananger.getInstance().resortLayer();
 
     /// <summary>The first object of that name in the interface.</summary>
     public static SceneObject? getUIItem(string name) =>

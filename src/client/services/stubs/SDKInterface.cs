@@ -32,4 +32,6 @@ public sealed class SDKInterface
     public void LoginOut() { }
 
     public void LoadingResEnd() { }
+
+    public void UpdateFight(string text) { }
 }

@@ -1,0 +1,4 @@
+namespace Jadepath.Client;
+
+// TODO(login)
+public sealed class LoadingScreenWindow : OverlayWindow;

@@ -1,0 +1,98 @@
+namespace Jadepath.Client;
+
+/// <summary>Paces and animates the floating messages, in a centred queue and a queue of reward lines.</summary>
+public sealed class OperateAlertWindow : OverlayWindow
+{
+    private const float TICK = 0.01f;
+    private const int MOST_WAITING = 10;
+
+    private readonly Lane bottom = new(interval: 0.4f, x: 0, aboveBottom: 155);
+    private readonly Lane leftBottom = new(interval: 0.1f, x: 200, aboveBottom: 115);
+    private readonly Queue<OperateAlerItem> pools = [];
+
+    public override void dispose()
+    {
+        base.dispose();
+        FrameTimerManager.getInstance().removeCallback(onEnterFrame);
+    }
+
+    protected override void buildShowItem()
+    {
+        base.buildShowItem();
+        FrameTimerManager.getInstance().add("onEnterFrame", TICK, onEnterFrame);
+    }
+
+    protected override void doShowData(object? data)
+    {
+        if (data is MsgStruct { showpos: OperateAlert.BOTTOM_POS or OperateAlert.LEFT_BUTTOM_POS } message)
+        {
+            checkAdd((message.showpos == OperateAlert.BOTTOM_POS ? bottom : leftBottom).waiting, message);
+        }
+    }
+
+    private static void checkAdd(Queue<MsgStruct> waiting, MsgStruct message)
+    {
+        waiting.Enqueue(message);
+        if (waiting.Count > MOST_WAITING)
+        {
+            waiting.Dequeue();
+        }
+    }
+
+    private void onEnterFrame(float elapsed)
+    {
+        advance(bottom);
+        advance(leftBottom);
+    }
+
+    private void advance(Lane lane)
+    {
+        var now = Clock.RealTime;
+        if (now - lane.lastStartTime > lane.interval && lane.waiting.TryDequeue(out var message))
+        {
+            lane.lastStartTime = now;
+            lane.lines.Insert(0, getOneItem());
+            lane.lines[0].setData(message, lane.startX, lane.startY, now);
+        }
+
+        for (var i = 0; i < lane.lines.Count; )
+        {
+            if (lane.lines[i].isEnd)
+            {
+                returnOneItem(lane.lines[i]);
+                lane.lines.RemoveAt(i);
+            }
+            else
+            {
+                lane.lines[i].update(i++);
+            }
+        }
+    }
+
+    private OperateAlerItem getOneItem()
+    {
+        var line = pools.Count > 0 ? pools.Dequeue() : new OperateAlerItem(content);
+        line.setEnable(true);
+        return line;
+    }
+
+    private void returnOneItem(OperateAlerItem line)
+    {
+        line.setEnable(false);
+        pools.Enqueue(line);
+    }
+
+    private sealed class Lane(float interval, int x, int aboveBottom)
+    {
+        /// <summary>Oldest first.</summary>
+        public Queue<MsgStruct> waiting { get; } = [];
+
+        /// <summary>Newest first.</summary>
+        public List<OperateAlerItem> lines { get; } = [];
+
+        public float lastStartTime { get; set; }
+        public float interval { get; } = interval;
+        public int startX => x;
+        public int startY => -MainWinDefine.V_height / 2 + aboveBottom;
+    }
+}

@@ -1,7 +1,0 @@
-namespace Jadepath.Client;
-
-// TODO(ui)
-public static class OperateAlert
-{
-    public static void show(string text) { }
-}
