@@ -69,26 +69,26 @@ public static partial class ScriptApi
         [
             of(typeof(LuaUtil)),
             of(typeof(WindowMananger)),
-            pending("UICreate"), // TODO(ui)
-            pending("AtlasImage"), // TODO(ui)
-            pending("Button"), // TODO(ui)
-            pending("CheckBox"), // TODO(ui)
-            pending("Image"), // TODO(ui)
-            pending("ProgressBar"), // TODO(ui)
-            pending("TextField"), // TODO(ui)
-            pending("TextInput"), // TODO(ui)
-            pending("UIEffect"), // TODO(ui)
+            of(typeof(UICreate)),
+            of(typeof(AtlasImage)),
+            of(typeof(Button)),
+            of(typeof(CheckBox)),
+            of(typeof(Image)),
+            of(typeof(ProgressBar)),
+            of(typeof(TextField)),
+            of(typeof(TextInput)),
+            of(typeof(UIEffect)),
             of(typeof(MsgUtil)),
             of(typeof(WinParam)),
             of(typeof(EventsDefine)),
-            pending("UIModelTexture"), // TODO(ui)
-            pending("MainWinDefine"), // TODO(ui)
+            of(typeof(UIModelTexture)),
+            of(typeof(MainWinDefine)),
             of(typeof(MsgPacket)),
             of(typeof(ProtolBuffer)),
             of(typeof(LogManager)),
             of(typeof(OperateAlert)),
-            pending("Joystick"), // TODO(ui)
-            pending("MaskObj"), // TODO(ui)
+            of(typeof(Joystick)),
+            of(typeof(MaskObj)),
             pending("NpcPlayer"), // TODO(actors)
             pending("ExitPlayer"), // TODO(actors)
             pending("MonsterData"), // TODO(actors)
@@ -141,20 +141,15 @@ public static partial class ScriptApi
         ];
 
     private static LuaBindFun[] controlBases() =>
-        [
-            of(typeof(ImageWidget)),
-            of(typeof(SimpleComponent)),
-            of(typeof(UIComponent)),
-            pending("DisplayObject"), // TODO(ui)
-        ];
+        [of(typeof(ImageWidget)), of(typeof(SimpleComponent)), of(typeof(UIComponent)), of(typeof(DisplayObject))];
 
     private static LuaBindFun[] gameCallbacks() =>
         [
-            pending("CheckBoxChange"), // TODO(ui)
-            pending("ImageCallback"), // TODO(ui)
-            pending("ProcessSliderDelegate"), // TODO(ui)
-            pending("TextFieldUrlClickFun"), // TODO(ui)
-            pending("UIEffectCallback"), // TODO(ui)
+            of(typeof(CheckBoxChange)),
+            of(typeof(ImageCallback)),
+            of(typeof(ProcessSliderDelegate)),
+            of(typeof(TextFieldUrlClickFun)),
+            of(typeof(UIEffectCallback)),
             of(typeof(VoidCallback)),
             pending("ShaderCallback"), // TODO(res)
             pending("PhpPostCompleteCallBack"), // TODO(services)
