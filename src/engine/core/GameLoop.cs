@@ -20,8 +20,7 @@ public static class GameLoop
     private static bool hasShutDown;
 
     /// <summary>Runs one frame that lasts <paramref name="seconds"/> of real time.</summary>
-    /// <param name="draw">Called when the scene is final, before this frame's destroys take effect.</param>
-    public static void RunFrame(double seconds, Action? draw = null)
+    public static void RunFrame(double seconds)
     {
         Clock.BeginFrame(seconds);
         Input.BeginFrame();
@@ -45,7 +44,6 @@ public static class GameLoop
         }
 
         Graphics.DrawFrame();
-        draw?.Invoke();
         while (PendingDestroys.TryDequeue(out var doomed))
         {
             doomed.DestroyNow();

@@ -41,6 +41,41 @@ public sealed class BundleTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_models_texture_coordinates_still_name_the_same_pixels()
+    {
+        var picture = new Texture(1, 2);
+        picture.SetPixels(0, 0, 1, 2, [Color.Blue, Color.Red]);
+        var glb = new GlbWriter();
+        var file = glb.Write(
+            $$"""
+            {
+              "nodes": [{ "mesh": 0 }],
+              "meshes": [{ "primitives": [{ "material": 0, "attributes": {
+                "POSITION": {{glb.Add(new Vector3[3])}}, "TEXCOORD_0": {{glb.Add([
+                new Vector2(0, 0.25f),
+                default,
+                default,
+            ])}} } }] }],
+              "materials": [{ "pbrMetallicRoughness": { "baseColorTexture": { "index": 0 } }, "extras": { "values": { "_Mask": "flag" } } }],
+              "textures": [{ "source": 0 }],
+              "images": [{ "name": "flag", "uri": "data:image/png;base64,{{Convert.ToBase64String(
+                picture.EncodePng()
+            )}}" }]
+            }
+            """
+        );
+        var renderer = Open(new BundleWriter().Add("flag", AssetKinds.Model, file))
+            .Load<Model>("flag")
+            ?.Template.Get<MeshRenderer>();
+        var texture = renderer?.Material?.MainTexture;
+
+        // In the file a quarter is measured from the top, which is the red half.
+        Assert.Equal(0.75f, renderer?.Mesh?.Vertices[0].Uv.Y);
+        Assert.Equal<Rgba?>(Color.Red, texture?.GetPixel(0, 1));
+        Assert.Same(texture, renderer?.Material?.GetTexture("_Mask"));
+    }
+
+    [IsolatedFact]
     public void A_material_takes_up_its_shader_when_that_ones_bundle_opens_later()
     {
         var material = Open(new BundleWriter().Add("pond", AssetKinds.Material, """{ "shader": "Water" }"""))

@@ -24,6 +24,7 @@ internal sealed class GlbWriter
         {
             int => ("SCALAR", IntComponent),
             float => ("SCALAR", FloatComponent),
+            Vector2 => ("VEC2", FloatComponent),
             Vector3 => ("VEC3", FloatComponent),
             Matrix4x4 => ("MAT4", FloatComponent),
             Rgba => ("VEC4", ByteComponent),
