@@ -11,7 +11,9 @@ public static class FirstScene
         where TStart : Behaviour, new()
     {
         var camera = new SceneObject(CAMERA_NAME) { Tag = Camera.MainTag };
-        camera.Add<Camera>();
+
+        // Below the default, so that a camera inside a model takes over the view.
+        camera.Add<Camera>().Depth = -1;
         camera.Add<SoundListener>();
         camera.Add<TStart>();
         return camera;
