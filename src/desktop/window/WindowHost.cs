@@ -16,6 +16,7 @@ public sealed unsafe class WindowHost : Host, IDisposable
     private readonly NativeWindow window;
     private readonly EventPump events;
     private readonly GlDevice device;
+    private readonly SoundDevices sound;
     private readonly bool isPaced;
     private double frameStart;
     private bool keepsAwake;
@@ -26,6 +27,7 @@ public sealed unsafe class WindowHost : Host, IDisposable
         window = new NativeWindow(options);
         events = new EventPump(window);
         Graphics.Device = device = new GlDevice(window.Gl);
+        sound = new SoundDevices();
         isPaced = options.VSync;
         events.Pump();
         frameStart = RealTime;
@@ -48,6 +50,8 @@ public sealed unsafe class WindowHost : Host, IDisposable
             return percent < 0 ? null : percent;
         }
     }
+
+    public override IReadOnlyList<string> MicrophoneNames => sound.MicrophoneNames;
 
     /// <summary>For system dialogs that want a parent.</summary>
     internal SDL_Window* Handle => window.Handle;
@@ -94,10 +98,13 @@ public sealed unsafe class WindowHost : Host, IDisposable
     public void Dispose()
     {
         GameLoop.ShutDown();
+        sound.Dispose();
         Graphics.Device = null;
         device.Dispose();
         window.Dispose();
     }
+
+    protected override IMicrophoneStream? OpenMicrophone(int sampleRate) => sound.OpenMicrophone(sampleRate);
 
     protected override void OpenLink(Uri link)
     {

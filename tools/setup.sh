@@ -1,0 +1,67 @@
+# shellcheck shell=bash
+# What ./run, ./test and ./bench share. Sourced from the repository's root.
+
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 JADEPATH_CONFIGURATION=release
+
+# Lua with its two modules, the font that is packed into the content, and what a window with OpenGL needs.
+readonly game_packages=(
+    liblua5.1-0 lua-cjson lua-lpeg fonts-wqy-microhei
+    libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1
+)
+readonly screen_packages=(xvfb xauth)
+
+fail() {
+    echo "$*" >&2
+    exit 1
+}
+
+# Installs those of the Debian packages that are missing. On another system it can only name them.
+need_packages() {
+    command -v dotnet >/dev/null || fail "The .NET 10 SDK is needed: there is no 'dotnet' on the PATH."
+
+    if ! command -v apt-get >/dev/null; then
+        echo "This is no Debian system. If something is missing, install what matches: $*" >&2
+        return
+    fi
+
+    local package missing=() as_root=()
+    for package in "$@"; do
+        dpkg-query --show --showformat='${Status}\n' "$package" 2>/dev/null | grep -q 'ok installed' || missing+=("$package")
+    done
+    ((${#missing[@]} > 0)) || return 0
+
+    if ((EUID != 0)); then
+        command -v sudo >/dev/null || fail "Please install these packages: ${missing[*]}"
+        as_root=(sudo)
+    fi
+
+    echo "Installing ${missing[*]}..." >&2
+    "${as_root[@]}" apt-get update -qq >&2
+    "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -qq --no-install-recommends "${missing[@]}" >/dev/null
+}
+
+# Builds projects in Release, and says something only about a failure.
+build() {
+    local project log
+    for project in "$@"; do
+        log=$(dotnet build "$project" --configuration Release --verbosity quiet 2>&1) || fail "$log"
+    done
+}
+
+# Builds the game, the sample's servers and its content. It takes a moment only when a source has changed.
+build_game() {
+    local stamp=artifacts/bin/.game sources
+    sources=$(find src sample/server sample/*.json Directory.*.props -type f -printf '%p %s %T@\n' | LC_ALL=C sort | sha256sum)
+    if [[ ! -f $stamp || $(<"$stamp") != "$sources" ]]; then
+        echo "Building the game..." >&2
+        build src/desktop sample/server
+        echo "$sources" >"$stamp"
+    fi
+
+    sample/build-content >&2
+}
+
+# Runs a command on a screen and a sound card of its own, neither of which the user sees or hears.
+offscreen() {
+    SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=dummy xvfb-run --auto-servernum --server-args='-screen 0 1920x1200x24' "$@"
+}
