@@ -1,5 +1,6 @@
 using Jadepath.Engine.Tests;
 using Jadepath.Isolation;
+using Jadepath.Toolkit;
 using SDL;
 using static SDL.SDL_EventType;
 
@@ -51,6 +52,39 @@ public sealed class WindowTests : IDisposable
         };
         puppet.Transform.LocalScale = new Vector3(-1, 1, 1);
         Assert.Equal(["green", "blue"], ColorsAt(PictureAfter(0), bent with { X = -bent.X }, bent));
+        Assert.Empty(log);
+    }
+
+    [IsolatedFact]
+    public void Widgets_are_drawn_tinted_grey_masked_and_clipped()
+    {
+        var panel = new SceneObject("panel").Add(
+            new Panel { Clipping = ClipMode.Hard, ClipRegion = new Vector4(0, 50, 400, 100) }
+        );
+        panel.Transform.SetLocalPose(Vector3.UnitY, Quaternion.Identity, new Vector3(0.01f));
+        var yellow = Texture.Solid(new Color(1, 1, 0));
+        var pictures = Array.ConvertAll(
+            [Color.Red, Widget.Grey, Color.Black, Color.Green],
+            color => WidgetTools.AddChild(panel.Owner, "picture").Add(new Picture { Texture = yellow, Color = color })
+        );
+        panel.Owner.Add(new Grid { CellWidth = 50 });
+        Array.ForEach(pictures, picture => picture.Width = 50);
+        var disc = pictures[3].Material = new Material(WidgetShaders.Standard) { MainTexture = yellow };
+        disc.SetVector("_showRadius", new Vector4(1, 0, 0.4f, 1));
+        disc.SetVector("_showCenter", new Vector4(0.5f, 0.5f, 0, 1));
+
+        var colors = ColorsAt(
+            PictureAfter(0),
+            new(0, 1.1f, 0),
+            new(0.5f, 1.1f, 0),
+            new(1, 1.1f, 0),
+            new(1.5f, 1.1f, 0),
+            new(1.7f, 1.45f, 0),
+            new(0, 0.9f, 0)
+        );
+
+        // The grey of yellow is light enough to pass for white.
+        Assert.Equal(["red", "white", "black", "green", "blue", "blue"], colors);
         Assert.Empty(log);
     }
 

@@ -55,7 +55,12 @@ public sealed class NumberAtlas : IArtGenerator
                     .Write(digit.ToString(), weight: 3, hairline: 0.62f)
                     .At(-5.8f, 7.3f)
                     .Scaled(height / 21f);
-                sheet.Add(prefix + digit, height * 4 / 5, height, canvas => canvas.Emboss(shape, colors, height / 24f));
+                sheet.Add(
+                    prefix + digit,
+                    height * 9 / 10,
+                    height,
+                    canvas => canvas.Emboss(shape, colors, height / 19f)
+                );
             }
         }
 
@@ -65,7 +70,7 @@ public sealed class NumberAtlas : IArtGenerator
                 name,
                 width,
                 46,
-                canvas => canvas.Emboss(Lettering.Write(word, 2.9f, 0.55f).Fitted(width - 5, 38), colors, 1.5f)
+                canvas => canvas.Emboss(Lettering.Write(word, 2.9f, 0.55f).Fitted(width - 6, 38), colors, 1.8f)
             );
         }
 

@@ -8,7 +8,7 @@ public sealed class WindowPictures : IArtGenerator
 {
     public void Generate(ArtOutput output)
     {
-        Write("loading/selectServerWindowBg", 1102, 623, ServerList);
+        Write("loading/selectServerWindowBg", 1052, 676, ServerList);
         Write("loading/announcementWindowBg", 1006, 579, Announcement);
         Write("common/reconnect_bg", 540, 310, Scroll);
         Write("common/reconnecting_bg", 760, 110, canvas => canvas.Band(200));
@@ -73,8 +73,8 @@ public sealed class WindowPictures : IArtGenerator
         Scroll(canvas);
         canvas.Fill(Shape.Box(1, 480).At(-262, 22), Bronze.Thinned(0.35f));
         canvas.Fill(Shape.Box(700, 1).At(106, 218), Bronze.Thinned(0.35f));
-        canvas.Fill(Lettering.Write("Jadepath").Fitted(200, 46).At(0, -238), DeepJade);
-        canvas.Fill(Ornaments.Cloud.At(128, -234).Paired(), Bronze.Thinned(0.6f));
+        canvas.Fill(Lettering.Write("Jadepath").Fitted(200, 46).At(0, -252), DeepJade);
+        canvas.Fill(Ornaments.Cloud.At(128, -248).Paired(), Bronze.Thinned(0.6f));
     }
 
     private static void Announcement(Canvas canvas)
