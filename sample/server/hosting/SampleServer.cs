@@ -13,6 +13,7 @@ public sealed class SampleServer : IAsyncDisposable
 {
     private readonly Dictionary<ConnectionKind, FrameListener> listeners;
     private readonly ConcurrentQueue<Exception> failures = [];
+    private readonly Dictionary<Type, object> services = [];
 
     private SampleServer(ServerOptions options)
     {
@@ -26,13 +27,14 @@ public sealed class SampleServer : IAsyncDisposable
         Web = CreateWebHost(options);
         Center = new CenterApi(Loop);
         Web.MapPost(Setting("urls", "centerScript"), Center.AnswerAsync);
+        Web.MapPost(Setting("urls", "webScript"), Center.AnswerAsync);
     }
 
     public ServerOptions Options { get; }
 
     public ServerLoop Loop { get; }
 
-    /// <summary>The enveloped requests of the center web API.</summary>
+    /// <summary>The enveloped requests of the web API.</summary>
     public CenterApi Center { get; }
 
     /// <summary>For plain web routes. Their handlers run on the thread pool: go through <see cref="Loop"/>.</summary>
@@ -69,6 +71,11 @@ public sealed class SampleServer : IAsyncDisposable
             throw;
         }
     }
+
+    /// <summary>Lets other services, and tests, find a service by its class.</summary>
+    public void Add(object service) => services.Add(service.GetType(), service);
+
+    public T Get<T>() => (T)services[typeof(T)];
 
     /// <summary>A text of the settings file, such as a salt that the server shares with its clients.</summary>
     public string Setting(string section, string key) =>

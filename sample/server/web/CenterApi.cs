@@ -4,8 +4,8 @@ using System.Text.Json.Nodes;
 namespace Jadepath.Sample.Server;
 
 /// <summary>
-/// The center web API. A request is the form field "tokenstr": an envelope around a flat JSON object of texts, whose
-/// member "r" names the route.
+/// The posts to the web API, at the center's address and the game's alike. A request is the form field "tokenstr": an
+/// envelope around a flat JSON object of texts, whose member "func" or else "r" names the route.
 /// </summary>
 public sealed class CenterApi(ServerLoop loop)
 {
@@ -21,7 +21,10 @@ public sealed class CenterApi(ServerLoop loop)
         {
             context.Response.StatusCode = StatusCodes.Status400BadRequest;
         }
-        else if (routes.TryGetValue(request.GetValueOrDefault("r") ?? "", out var answer))
+        else if (
+            routes.TryGetValue(request.GetValueOrDefault("func") ?? "", out var answer)
+            || routes.TryGetValue(request.GetValueOrDefault("r") ?? "", out answer)
+        )
         {
             await context.Response.WriteAsync(Cipher.Seal(await loop.RunAsync(() => answer(request).ToJsonString())));
         }
