@@ -43,7 +43,8 @@ return {
 
     -- Drawing
     cam_start_time = { value = 1 },
-    shadow_dark = { value = 45 }, -- percent
+    shadow_dark = { value = 38 }, -- percent
+    shadow_cam_pos = { arr = { -6, 9, -5 } }, -- from the player toward the maps' sun
     monster_show_interval_android = { d_value = 0.05 }, -- seconds between two that appear
     monster_show_interval_ios = { d_value = 0.05 },
     effect_show_interval_android = { d_value = 0.05 },

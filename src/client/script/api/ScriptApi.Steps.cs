@@ -118,7 +118,7 @@ public static partial class ScriptApi
             of(typeof(LanUtil)),
             of(typeof(CommonUtil)),
             of(typeof(TweenUtil)),
-            pending("CameraControl"), // TODO(scene)
+            of(typeof(CameraControl)),
             of(typeof(TimeTransform)),
             of(typeof(SDKInterface)),
             of(typeof(SDKPlatform)),
@@ -128,7 +128,7 @@ public static partial class ScriptApi
             of(typeof(FightControl)),
             of(typeof(PreLoadManager)),
             pending("ChatRecordSound"), // TODO(services)
-            pending("CamEffectItem"), // TODO(scene)
+            of(typeof(CamEffectItem)),
             pending("ChatUtil"), // TODO(services)
             pending("JingLingAddData"), // TODO(actors)
             pending("ActingManager"), // TODO(combat)
