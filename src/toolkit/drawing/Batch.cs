@@ -38,7 +38,8 @@ public sealed class Batch
     {
         for (var i = vertices.Count; i < vertices.Count + quads.Length; i += 4)
         {
-            indices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+            ReadOnlySpan<int> triangles = [i, i + 1, i + 2, i, i + 2, i + 3];
+            indices.AddRange(triangles);
         }
 
         vertices.AddRange(quads);
