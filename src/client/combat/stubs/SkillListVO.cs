@@ -4,4 +4,7 @@ namespace Jadepath.Client;
 public sealed class SkillListVO
 {
     public int skillID;
+    public int skillLvl;
+    public int attack_step;
+    public BaseSkill? data => BaseSkill.getBaseSkill(skillID);
 }

@@ -89,12 +89,12 @@ public static partial class ScriptApi
             of(typeof(OperateAlert)),
             of(typeof(Joystick)),
             of(typeof(MaskObj)),
-            pending("NpcPlayer"), // TODO(actors)
-            pending("ExitPlayer"), // TODO(actors)
-            pending("MonsterData"), // TODO(actors)
+            of(typeof(NpcPlayer)),
+            of(typeof(ExitPlayer)),
+            of(typeof(MonsterData)),
             of(typeof(ThingPlayer)),
-            pending("AnimalPlayer"), // TODO(actors)
-            pending("UserPlayer"), // TODO(actors)
+            of(typeof(AnimalPlayer)),
+            of(typeof(UserPlayer)),
             of(typeof(RolePlayer)),
             of(typeof(ThingUtil)),
             of(typeof(ContainerUtil)),
@@ -102,17 +102,17 @@ public static partial class ScriptApi
             of(typeof(Equation)),
             of(typeof(VariableParam)),
             of(typeof(ConstParam)),
-            pending("UsData"), // TODO(actors)
+            of(typeof(UsData)),
             of(typeof(VecData)),
             pending("ModelPlayer"), // TODO(ui)
-            pending("MountPlayer"), // TODO(actors)
+            of(typeof(MountPlayer)),
             of(typeof(PlayerData)),
             of(typeof(RoleData)),
-            pending("CooperateMount"), // TODO(actors)
-            pending("CooperateMountData"), // TODO(actors)
-            pending("AnData"), // TODO(actors)
-            pending("ThingData"), // TODO(actors)
-            pending("MpData"), // TODO(actors)
+            of(typeof(CooperateMount)),
+            of(typeof(CooperateMountData)),
+            of(typeof(AnData)),
+            of(typeof(ThingData)),
+            of(typeof(MpData)),
             of(typeof(GlobalVar)),
             pending("WorldMapUtil"), // TODO(scene)
             of(typeof(LanUtil)),
@@ -130,14 +130,14 @@ public static partial class ScriptApi
             pending("ChatRecordSound"), // TODO(services)
             of(typeof(CamEffectItem)),
             pending("ChatUtil"), // TODO(services)
-            pending("JingLingAddData"), // TODO(actors)
+            of(typeof(JingLingAddData)),
             pending("ActingManager"), // TODO(combat)
             pending("EffectUitl"), // TODO(combat)
             of(typeof(PhpDefineData)),
             of(typeof(UploadManager)),
             pending("ImageManager"), // TODO(services)
             of(typeof(AESClass)),
-            pending("ActionState"), // TODO(actors)
+            of(typeof(ActionState)),
         ];
 
     private static LuaBindFun[] controlBases() =>

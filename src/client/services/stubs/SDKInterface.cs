@@ -15,6 +15,12 @@ public sealed class SDKInterface
 
     public void onEnterGame() { }
 
+    public static string CreateRoleTime { get; set; } = "";
+
+    public void UpdateLevel(int level) { }
+
+    public void UpdatePlayerInfo() { }
+
     public void onVipLevelUp(int lv) { }
 
     public void NightPushEnable(bool val) { }

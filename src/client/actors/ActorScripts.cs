@@ -1,0 +1,49 @@
+namespace Jadepath.Client;
+
+/// <summary>
+/// What the actors ask of the scripts. Every hook is optional, and a script's error is logged, never thrown into the
+/// step.
+/// </summary>
+internal static class ActorScripts
+{
+    /// <summary>Whether the scripts have the server search the own role's paths, for testing its mesh.</summary>
+    public static bool isMoveTest => dataCenterFlag("moveTest");
+
+    private static LuaManager lua => LuaManager.getInstance();
+
+    public static void call(string global, params ReadOnlySpan<object?> arguments) =>
+        lua.callOptional(global, arguments);
+
+    /// <summary>A global's answer; the type's default when there is no such global.</summary>
+    public static T? ask<T>(string global, params ReadOnlySpan<object?> arguments) =>
+        lua.askOptional<T>(global, default, arguments);
+
+    public static bool dataCenterFlag(string key)
+    {
+        using var dataCenter = lua.getTable("DataCenter");
+        return dataCenter?[key] is true;
+    }
+
+    /// <summary>Has the scripts make an actor's table, and introduces the actor to it.</summary>
+    public static LuaTable? createTable(string kindName, ThingPlayer actor)
+    {
+        using var factory = lua.getTable("Lua_ThingTableGen");
+        var table = factory == null ? null : lua.callIn<LuaTable>("Lua_ThingTableGen", "genPlayerTable", kindName);
+        callMethod(table, "setPlayer", actor);
+        return table;
+    }
+
+    public static void callMethod(LuaTable? table, string name, params ReadOnlySpan<object?> arguments)
+    {
+        try
+        {
+            table?.TryCallMethod(name, arguments);
+        }
+        catch (LuaException failure)
+        {
+            Log.Exception(failure);
+        }
+    }
+
+    public static SceneObject? headContainerOf(LuaTable? table) => table?["headContainer"] as SceneObject;
+}

@@ -1,0 +1,83 @@
+namespace Jadepath.Client;
+
+/// <summary>The timed actions of a living actor. A thing is allowed only when no running action forbids it.</summary>
+public sealed class ActionControl
+{
+    private const int ACTIVE = 1 << AnConst.CUR;
+    private const Permit IDLE_PERMITS = Permit.Move | Permit.Jump | Permit.Fight | Permit.Rush | Permit.JoyMove;
+
+    private readonly ActionState[] states = new ActionState[AnConst.STATE_LEN];
+    private readonly AnimalPlayer owner;
+
+    /// <summary>Creates the sixteen slots of an actor, all inactive.</summary>
+    [ScriptVisible]
+    public ActionControl(AnimalPlayer owner)
+    {
+        this.owner = owner;
+        for (var i = 0; i < states.Length; i++)
+        {
+            states[i] = new ActionState { value = (int)IDLE_PERMITS };
+        }
+    }
+
+    /// <summary>Activates a slot with exactly these permissions, for a number of seconds or without end.</summary>
+    public void begin(int act, Permit allowed, float lifeTime = ActionState.NO_END)
+    {
+        states[act].value = ACTIVE | (int)allowed;
+        states[act].endTime = lifeTime == ActionState.NO_END ? ActionState.NO_END : Clock.GameTime + lifeTime;
+    }
+
+    /// <summary>Activates a slot with the given permissions; a life time of -1 never ends.</summary>
+    [ScriptVisible]
+    public void setActionState(
+        int act,
+        bool canMove,
+        bool canFight,
+        bool canRush,
+        bool canJump,
+        bool canChangeAction,
+        bool canJoyMove,
+        bool noMoveSpeed,
+        float liftTime
+    )
+    {
+        var allowed =
+            (canMove ? Permit.Move : 0)
+            | (canFight ? Permit.Fight : 0)
+            | (canRush ? Permit.Rush : 0)
+            | (canJump ? Permit.Jump : 0)
+            | (canChangeAction ? Permit.ActionChange : 0)
+            | (canJoyMove ? Permit.JoyMove : 0)
+            | (noMoveSpeed ? Permit.NormalSpeed : 0);
+        begin(act, allowed, liftTime);
+    }
+
+    /// <summary>Deactivates a slot.</summary>
+    [ScriptVisible]
+    public void disableActionState(int act) => states[act].setState(AnConst.CUR, false);
+
+    /// <summary>Whether a slot is active. An expired slot stays active until it is disabled.</summary>
+    [ScriptVisible]
+    public bool isDoingAction(int act) => states[act].getState(AnConst.CUR);
+
+    /// <summary>Whether the owner is alive and no active, unexpired slot refuses the permission.</summary>
+    [ScriptVisible]
+    public bool getCanDoAction(int can_act)
+    {
+        if (owner.isDead)
+        {
+            return false;
+        }
+
+        foreach (var state in states)
+        {
+            var forbids = state.getState(AnConst.CUR) && !state.getState(can_act);
+            if (forbids && (state.endTime == ActionState.NO_END || state.endTime > Clock.GameTime))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,7 +1,0 @@
-namespace Jadepath.Client;
-
-// TODO(actors)
-public sealed class ThingSortData
-{
-    public void dispose() { }
-}

@@ -1,4 +1,0 @@
-namespace Jadepath.Client;
-
-// TODO(actors)
-public sealed class VipData;
