@@ -20,7 +20,8 @@ public readonly unsafe partial struct LuaStack
 
     public LuaState State { get; }
 
-    internal nint Thread { get; }
+    /// <summary>The thread as the native library knows it.</summary>
+    public nint Thread { get; }
 
     public int Top
     {

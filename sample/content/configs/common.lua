@@ -8,23 +8,24 @@ return {
     map_click_interval = { value = 500 }, -- ms
     spoor_interval = { value = 400 }, -- ms between a mount's footprints
     player_volume = { value = 1 },
-    swim_cloth = { arr = { 0, 0 } }, -- by career
+    swim_cloth = { arr = { 0, 0, 0 } }, -- by career
 
     -- Jumping
     map_jump_speed = { value = 900 },
     map_jump_acc = { value = 1600 },
     player_jump_dis = { value = 600 },
     max_jump_time = { value = 2 },
-    jump_act_len = { value = 1 }, -- how many sets of actions the next three rows hold
-    jump_acts = { arr = { 5 } },
-    jump_loop = { arr = { 5 } },
-    jump_down = { arr = { 5 } },
-    jump_time = { arr = { { 0.2, 0.2 }, { 0.2, 0.2 } } }, -- by career: seconds of take-off and of landing
-    jump_point_time = { arr = { { 0.3, 0.2 }, { 0.3, 0.2 } } },
+    jump_act_len = { value = 2 }, -- how many sets of actions the next three rows hold
+    jump_acts = { arr = { 21, 22 } },
+    jump_loop = { arr = { 23, 23 } },
+    jump_down = { arr = { 24, 24 } },
+    jump_time = { arr = { { 0.2, 0.2 }, { 0.2, 0.2 }, { 0.2, 0.2 } } }, -- by career: seconds of take-off and of landing
+    jump_point_time = { arr = { { 0.3, 0.2 }, { 0.3, 0.2 }, { 0.3, 0.2 } } },
 
     -- Fighting
     skill_list_1 = { arr = {} }, -- the skills whose effects a career loads ahead
     skill_list_2 = { arr = {} },
+    skill_list_3 = { arr = {} },
     skill_common_cd = { value = 500 }, -- ms
     base_attack_interval = { value = 600 },
     protected_level = { value = 10 },
@@ -37,7 +38,7 @@ return {
     pickUpTipInterval = { value = 3000 }, -- ms
 
     -- Companions
-    wing_bone = { strValue = "wing" },
+    wing_bone = { strValue = "back" },
     jingling_radius = { value = 100 },
     jingling_rot_speed = { value = 60 }, -- degrees in a second
 

@@ -122,17 +122,17 @@ public static partial class ScriptApi
             of(typeof(TimeTransform)),
             of(typeof(SDKInterface)),
             of(typeof(SDKPlatform)),
-            pending("EffectManager"), // TODO(combat)
+            of(typeof(EffectManager)),
             of(typeof(UpdateResourceBackground)),
             of(typeof(ActionControl)),
             of(typeof(FightControl)),
             of(typeof(PreLoadManager)),
             pending("ChatRecordSound"), // TODO(services)
             of(typeof(CamEffectItem)),
-            pending("ChatUtil"), // TODO(services)
+            of(typeof(ChatUtil)),
             of(typeof(JingLingAddData)),
             pending("ActingManager"), // TODO(combat)
-            pending("EffectUitl"), // TODO(combat)
+            of(typeof(EffectUitl)),
             of(typeof(PhpDefineData)),
             of(typeof(UploadManager)),
             pending("ImageManager"), // TODO(services)
@@ -151,7 +151,7 @@ public static partial class ScriptApi
             of(typeof(TextFieldUrlClickFun)),
             of(typeof(UIEffectCallback)),
             of(typeof(VoidCallback)),
-            pending("ShaderCallback"), // TODO(res)
+            of(typeof(ShaderCallback)),
             pending("PhpPostCompleteCallBack"), // TODO(services)
             pending("PhpPostErrorCallBack"), // TODO(services)
         ];

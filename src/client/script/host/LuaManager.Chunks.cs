@@ -103,6 +103,14 @@ public sealed partial class LuaManager
         moduleDic.Add(name);
     }
 
+    private void forgetPack(string name)
+    {
+        var loader = LoadManager.getInstance();
+        loader.returnResource(loader.getResource(UrlManager.getLuaPath(name), PackHolder), PackHolder, removeNow: true);
+        moduleDic.Remove(name);
+        isLuaLoaded = false;
+    }
+
     // A pack whose scripts fail as they are first run is damaged too: fetch it afresh if the player asks.
     private void answer(LuaCallBackStruct request)
     {
@@ -112,8 +120,7 @@ public sealed partial class LuaManager
         }
         catch (LuaException failure)
         {
-            moduleDic.Remove(request.fileName);
-            isLuaLoaded = false;
+            forgetPack(request.fileName);
             RequiredLoad.reportFailure(
                 request.fileName,
                 failure.Message,

@@ -59,9 +59,10 @@ end
 
 function ScriptWindow:buildMask()
     self.mask = UICreate.createUIAtlasImage(self.content, "iconantlas1", "black_bg", 0, 0, MASK_SIZE, MASK_SIZE)
-    self.mask.depth = MASK_DEPTH
+    self.mask:setDepth(MASK_DEPTH)
+    self.mask.clickScale = false
     self.mask.alpha = self.maskAlpha
-    self.mask:addClickCallBack(self, self.onMaskClick)
+    self.mask:addClickFuntion(self, self.onMaskClick)
 end
 
 function ScriptWindow:onMaskClick()
@@ -76,7 +77,7 @@ end
 
 function ScriptWindow:setBlackMaskFun(isShown)
     if self.mask then
-        self.mask:SetActive(isShown)
+        self.mask:setEnable(isShown)
     end
 end
 

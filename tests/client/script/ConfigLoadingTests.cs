@@ -1,0 +1,229 @@
+using Jadepath.Isolation;
+
+namespace Jadepath.Client.Tests;
+
+/// <summary>The packer's files, from the sample CDN through the loader into the tables and the Lua state.</summary>
+public sealed class ConfigLoadingTests : IDisposable
+{
+    private const string RetryNotice = "LoadTipsWindow";
+
+    private readonly Publisher cdn = new();
+    private readonly List<string> events = [];
+    private HeadlessHost? host;
+    private TipsData? notice;
+
+    public ConfigLoadingTests()
+    {
+        cdn.Files["/configs/first.table"] = "lang | 1 | 1\nrates | 1 | 2\nbodily | 2 | 1\nsound | 2 | 1";
+        cdn.Files["/configs/lang.table"] = @"1 | one\nline";
+        cdn.Files["/configs/rates.lua"] = "return { gold = { value = 3 } }";
+        cdn.Files["/configs/roleName.table"] = "rude";
+        cdn.Files["/configs/bodily.table"] = "wolf | 1 2 3 | -";
+        cdn.Files["/configs/sound.table"] = "hit | 1 | 2 | 3 | 4 | 5 | 6 | 7 | 8 | 9 | 10 | thud";
+    }
+
+    private static ConfigManager Configs => ConfigManager.getInstance();
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        cdn.Dispose();
+    }
+
+    [IsolatedTheory]
+    [InlineData(Platform.Windows)]
+    [InlineData(Platform.Android)]
+    public void The_sample_loads_its_scripts_and_both_phases(Platform platform)
+    {
+        cdn.Files.Clear();
+        AddSample("configs");
+        AddSample("lua");
+        var host = Start(platform);
+
+        LuaManager.getInstance().loadLuaScript();
+        Configs.loadFirstFileList();
+        host.RunUntil(() => LuaManager.getInstance().isBind && events.Contains("StartWindow"));
+        Assert.Equal(["close LoadingScreenWindow", "StartWindow"], events[^2..]);
+        Assert.Null(Configs.getConfig("bodily"));
+
+        Configs.loadOtherConfig();
+        host.RunUntil(() => events.Contains("CONFIG_LOADED"));
+        Assert.NotNull(Configs.getConfig("bodily"));
+        Assert.True(CommonConfig.getConnectTime() > 0);
+        Assert.Empty(host.Errors);
+    }
+
+    [IsolatedFact]
+    public void A_cached_file_does_not_end_its_phase_early()
+    {
+        var host = Start();
+        Preload("lang", "bodily", "sound");
+
+        Configs.loadFirstFileList();
+        host.RunUntil(() => events.Contains("StartWindow"));
+        Assert.Equal(["1/3", "0/3", "2/3", "3/3", "close LoadingScreenWindow", "StartWindow"], events);
+
+        events.Clear();
+        Configs.loadOtherConfig();
+        Configs.loadOtherConfig();
+        Assert.Equal(["1/2", "2/2", "CONFIG_LOADED", "CONFIG_LOADED", "CONFIG_LOADED"], events);
+
+        Assert.Equal("one\nline", LanUtil.getValue(1));
+        var wolf = Configs.getConfig<BodilyConfigData>("bodily")?.getConfig("wolf");
+        Assert.Equal((new Vector3(1, 2, 3), AnConst.BASE_SIZE), (wolf?.center, wolf?.size));
+        var hit = Configs.getConfig<SoundConfigData>("sound")?.configs["hit"];
+        Assert.Equal((1, 4, 9, 10, "thud"), (hit?.play_rate, hit?.player_id, hit?.maxDistance, hit?.minDistance, hit?.fileName));
+    }
+
+    [IsolatedFact]
+    public void Replacements_chosen_late_load_with_the_second_phase()
+    {
+        cdn.Files["/configs/first.table"] = "lang | 1 | 1\nrates | 1 | 2";
+        cdn.Files["/configs/ios_replace.table"] = "3 | lang | other\n3 | rates | cheap\n4 | roleName | absent";
+        cdn.Files["/configs/other.lang.table"] = "1 | replaced";
+        cdn.Files["/configs/cheap.lua"] = "return { gold = { value = 1 } }";
+        var host = LoadFirstPhase();
+
+        PlayerData.getInstance().phpData.config_replace = 3;
+        Configs.reloadIosReplaceFile();
+        host.RunUntil(() => Configs.getConfig("ios_replace") != null);
+        Configs.reloadIosReplaceFile();
+        Configs.loadOtherConfig();
+        host.RunUntil(() => events.Contains("CONFIG_LOADED"));
+
+        TestScripts.Start();
+        Assert.Equal(["0/2", "1/2", "2/2", "CONFIG_LOADED"], events);
+        Assert.Equal(("replaced", 1), (Configs.getConfig<LangConfigData>("lang")?.lanDic[1], LuaConfigUtil.getConfigInt("rates", "gold", "value")));
+    }
+
+    [IsolatedFact]
+    public void An_empty_second_phase_is_done_at_once()
+    {
+        cdn.Files["/configs/first.table"] = "lang | 1 | 1";
+        LoadFirstPhase();
+
+        Configs.loadOtherConfig();
+
+        Assert.Equal(["CONFIG_LOADED"], events);
+    }
+
+    [IsolatedTheory]
+    [InlineData("configs/lang.lua", "\0\0\t\0\0\0")]
+    [InlineData("configs/rates.lua", null)]
+    [InlineData("lua/main.data", "not an archive")]
+    public void A_damaged_or_missing_file_is_reported_and_can_be_tried_again(string name, string? damaged)
+    {
+        AddSample("lua");
+        var host = Start();
+        var sound = File.ReadAllBytes(cdn.OnCdn(name));
+        File.Delete(cdn.OnCdn(name));
+        if (damaged != null)
+        {
+            File.WriteAllText(cdn.OnCdn(name), damaged);
+        }
+
+        LuaManager.getInstance().loadLuaScript();
+        Configs.loadFirstFileList();
+        for (var attempt = 0; attempt <= LoadManager.MAX_FAILURES; attempt++)
+        {
+            Retry();
+            host.RunUntil(() => notice != null);
+        }
+
+        Assert.Contains(host.Errors, error => error.StartsWith($"cannot load /{name}", StringComparison.Ordinal));
+        Assert.False(LuaManager.getInstance().isBind && events.Contains("StartWindow"));
+
+        File.WriteAllBytes(cdn.OnCdn(name), sound);
+        Retry();
+        host.RunUntil(() => LuaManager.getInstance().isBind && events.Contains("StartWindow"));
+    }
+
+    [IsolatedFact]
+    public void A_main_pack_that_fails_to_start_can_be_tried_again()
+    {
+        cdn.Files["/lua/main/base.lua"] = "error('cannot start')";
+        var host = Start();
+        LuaManager.getInstance().loadLuaScript();
+        host.RunUntil(() => notice != null);
+        Assert.Contains("cannot start", Assert.Single(host.Errors));
+
+        cdn.Files["/lua/main/base.lua"] = "function addLuaWindow() end";
+        cdn.Release(3);
+        Retry();
+        host.RunUntil(() => LuaManager.getInstance().isBind);
+    }
+
+    [IsolatedFact]
+    public void A_listed_name_cannot_leave_the_resource_folder()
+    {
+        var host = Start();
+
+        Configs.loadConfig(new FirstConfigStruct("../../settings", FirstConfigStruct.TYPE_LUA, 1), events.Add);
+        LuaManager.getInstance().loadLuaModule("../x", (name, _, _) => events.Add(name), null, null);
+        host.Run(1);
+
+        Assert.Equal([RetryNotice, RetryNotice], events);
+        Assert.All(host.Errors, error => Assert.Contains("leaves the resource folder", error));
+    }
+
+    private void AddSample(string folder)
+    {
+        foreach (var file in Directory.GetFiles(Path.Join(TestScripts.ContentFolder, folder), "*", SearchOption.AllDirectories))
+        {
+            cdn.Files["/" + Path.GetRelativePath(TestScripts.ContentFolder, file)] = File.ReadAllText(file);
+        }
+    }
+
+    private HeadlessHost Start(Platform platform = Platform.Windows)
+    {
+        cdn.Release(2);
+        host = new HeadlessHost(platform, cdn.Device);
+        UrlManager.initFixKeyStr();
+        CodeUpdate.changeServerUrl();
+        TimerPump.Start();
+        MsgUtil.addEventListener("CONFIG_LOADED", _ => events.Add("CONFIG_LOADED"));
+        MsgUtil.addEventListener("WIN_SHOW_HIDE", Record);
+        return host;
+    }
+
+    private HeadlessHost LoadFirstPhase()
+    {
+        var host = Start();
+        Configs.loadFirstFileList();
+        host.RunUntil(() => events.Contains("StartWindow"));
+        events.Clear();
+        return host;
+    }
+
+    private void Preload(params string[] tables)
+    {
+        var waiting = tables.ToList();
+        foreach (var name in tables)
+        {
+            Configs.loadConfig(new FirstConfigStruct(name, FirstConfigStruct.TYPE_TABLE, 1), loaded => waiting.Remove(loaded));
+        }
+
+        host?.RunUntil(() => waiting.Count == 0);
+    }
+
+    private void Retry()
+    {
+        var shown = notice;
+        notice = null;
+        shown?.onSubClick?.Invoke(shown);
+    }
+
+    private void Record(object? payload)
+    {
+        var window = Assert.IsType<WinParam>(payload);
+        notice = window.data as TipsData ?? notice;
+        events.Add(
+            window switch
+            {
+                { data: LoadingScreenData bar } => $"{bar.curValue}/{bar.maxValue}",
+                { action: WinParam.ACTION_CLOSE } => "close " + window.type,
+                _ => window.type,
+            }
+        );
+    }
+}

@@ -1,0 +1,122 @@
+using Jadepath.Isolation;
+
+namespace Jadepath.Client.Tests;
+
+public class ScriptHostTests
+{
+    [IsolatedFact]
+    public void Registration_runs_in_slices_and_ends_with_its_announcements()
+    {
+        using var host = new HeadlessHost();
+        var manager = LuaManager.getInstance();
+        manager.readLuaFloder(Path.Join(TestScripts.ContentFolder, "lua"));
+        manager.onLuaMainLoaded("main", null, null);
+        var lua = TestScripts.Start("heard = {} function addLuaWindow() table.insert(heard, 'addLuaWindow') end");
+        foreach (var name in new[] { "userInfoComplete", "CHECK_LIUHAI" })
+        {
+            MsgUtil.addEventListener(name, _ => lua.Run($"table.insert(heard, '{name}')"));
+        }
+
+        manager.setWaitBind();
+        TimerPump.Start();
+
+        // A step now seems to take 1.6 ms, so the third of each slice is its last.
+        host.RealTimePerRead = 0.0016;
+        host.Step();
+        Assert.True(lua.Evaluate<bool>("return Translations ~= nil and WidgetTools == nil and not pcall(require, 'Engine.RigidBody')"));
+        host.Step(64);
+        Assert.False(manager.isBind);
+        host.Step();
+
+        Assert.True(manager.isBind);
+        host.Step(5);
+        Assert.Equal(["addLuaWindow", "userInfoComplete", "CHECK_LIUHAI"], lua.Globals.Get<string[]>("heard") ?? []);
+        Assert.True(lua.Evaluate<bool>("return Engine.RigidBody == nil and require 'Engine.RigidBody' == Engine.RigidBody"));
+        Assert.Equal(197, ScriptApi.steps().DistinctBy(step => step.fullName).Count());
+        Assert.Empty(host.Errors);
+    }
+
+    [IsolatedFact]
+    public void A_chunk_is_known_by_its_bare_name_and_read_once()
+    {
+        using var host = new HeadlessHost();
+        TestScripts.Start();
+        var manager = LuaManager.getInstance();
+        manager.onDecompress("LoginWin.lua", [1]);
+        manager.onDecompress("ui/LoginWin.lua.bytes", [2]);
+
+        Assert.Equal([2], manager.getLuaBuffer("LoginWin") ?? []);
+        Assert.Null(manager.getLuaBuffer("LoginWin"));
+        Assert.NotNull(manager.getLuaBuffer(LuaState.BaseScript));
+    }
+
+    [IsolatedFact]
+    public void A_failing_listener_or_hook_is_logged_and_the_game_goes_on()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.Start(
+            """
+            order = ""
+            local function once() Looper.frame:remove(once) error("in a listener") end
+            Looper.frame:add(once)
+            for _, name in ipairs { "lateFrame", "frame", "fixedStep" } do
+                Looper[name]:add(function(_, deltaTime) order = order .. name .. (deltaTime > 0 and " " or "?") end, Looper)
+            end
+            function c_findTarget() error("in a hook") end
+            """
+        );
+
+        host.Step(2);
+
+        Assert.Equal("fixedStep frame lateFrame fixedStep frame lateFrame ", lua.Globals["order"]);
+        Assert.Null(LuaManager.getInstance().call<string>("c_findTarget", true));
+        Assert.True(LuaManager.getInstance().askOptional("c_absent", true));
+        Assert.Collection(
+            host.Errors,
+            error => Assert.Matches("in a listener\nstack traceback", error),
+            error => Assert.Matches("in a hook\nstack traceback", error)
+        );
+
+        LuaManager.getInstance().dispose();
+        host.Step();
+        Assert.Equal(2, host.Errors.Count);
+    }
+
+    [IsolatedFact]
+    public void Scripts_build_objects_and_use_the_native_modules()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.Start(
+            """
+            object = Engine.SceneObject("made")
+            object.Transform.LocalPosition = Quaternion.Euler(10, 20, 30) * (Vector3(1, 2, 3) * 2 - Vector3(1, 2, 3))
+            object:Add(Label).Color = Color(1, 0.5, 0)
+            object:Get(Widget).Pivot = Widget.Pivot.TopLeft
+            assert(object:Get(Panel) == nil)
+            assert(cjson == nil and require("cjson").decode('{"a":[1,2]}').a[2] == 2)
+            assert(require("cjson.safe").decode("{") == nil)
+            assert(require("lpeg").R("09"):match("5") == 2)
+            print("done", 3)
+            """
+        );
+
+        var label = SceneObject.Find("made")?.Get<Label>();
+        Assert.NotNull(label);
+        Assert.Equal((new Color(1, 0.5f, 0), Pivot.TopLeft), (label.Color, label.Pivot));
+        Assert.InRange(Vector3.Distance(Quaternion.Euler(10, 20, 30) * new Vector3(1, 2, 3), label.Transform.LocalPosition), 0, 1e-5);
+        Assert.Contains("done\t3", host.Lines);
+
+        label.Owner.DestroyNow();
+        Assert.True(lua.Evaluate<bool>("return LuaUtil.isNull(object)"));
+        Assert.Contains("has been destroyed", Assert.Throws<LuaException>(() => lua.Run("object.Active = false")).Message);
+    }
+
+    [Theory]
+    [InlineData("ff8000", 0xFF8000)]
+    [InlineData("00ff00zz", 0x00FF00)]
+    [InlineData("zz0000", 0xFFFFFF)]
+    [InlineData("fff", 0xFFFFFF)]
+    [InlineData(null, 0xFFFFFF)]
+    public void A_colour_text_that_cannot_be_read_is_white(string? text, uint rgb) =>
+        Assert.Equal(Color.FromRgb(rgb), LuaUtil.colorHx16toRGB(text));
+}

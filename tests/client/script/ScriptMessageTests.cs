@@ -1,0 +1,146 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using Jadepath.Isolation;
+using Proto;
+
+namespace Jadepath.Client.Tests;
+
+public class ScriptMessageTests
+{
+    [IsolatedFact]
+    public void Pb_and_the_compiled_classes_agree_across_the_catalogue()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.Start();
+        using var again = lua.Evaluate<LuaFunction>("return function(class, body) return pb.encode(class, pb.decode(class, body)) end");
+        var random = new Random(6);
+        foreach (var name in ProtoFactory.Instance.class_names)
+        {
+            var type = ProtoFactory.Instance.create_instance(name)?.GetType() ?? throw new InvalidOperationException(name);
+            var (message, table) = Invent(type, random, depth: 0);
+            var expected = ProtobufNet.Serialize((ProtoMessage)message);
+
+            Assert.Equal(expected, lua.Evaluate<byte[]>($"return pb.encode('{name}', {table})"));
+            Assert.Equal(expected, again?.Call<byte[]>(name, expected));
+        }
+    }
+
+    [IsolatedFact]
+    public void Pb_names_the_field_that_is_wrong()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.Start();
+
+        Assert.Contains("there is no message class Proto1", Failure("pb.decode('Proto1', '')"));
+        Assert.Contains(
+            "target_list: is_death: integer expected, got boolean",
+            Failure("pb.encode('Proto10400201', { target_list = { { is_death = true } } })")
+        );
+
+        string Failure(string source) => Assert.Throws<LuaException>(() => lua.Run(source)).Message;
+    }
+
+    [IsolatedFact]
+    public void A_script_sends_tables_to_the_server_and_hears_its_answers()
+    {
+        using var host = new HeadlessHost();
+        using var server = new TestServer();
+        server.Run(() => server.Game.On<Proto10400201>((peer, request) => peer.Send(request)));
+        TimerPump.Start();
+        ConnectionManager.getInstace().getConnection(Connection.MAIN_SOCKET).connect("127.0.0.1", server.Game.Port);
+
+        var lua = TestScripts.Start(
+            """
+            Net.on(10400201, function(message, code) answer = message.target_id .. " " .. message.cur_coord.pixel_z .. " " .. code end)
+            Net.send(10400201, { target_id = "9007199254740993", cur_coord = { pixel_z = -200 } }, 0)
+            """
+        );
+        host.RunUntil(() => lua.Globals["answer"] != null);
+
+        Assert.Equal("9007199254740993 -200 0", lua.Globals["answer"]);
+        Assert.Null(ProtolBuffer.data);
+    }
+
+    [IsolatedFact]
+    public void A_handler_is_listed_once_and_one_that_cannot_run_is_passed_over()
+    {
+        using var host = new HeadlessHost(Platform.Android);
+        var lua = TestScripts.Start(
+            """
+            owner = { named = function(self, packet) self.id = packet.id end }
+            local function failing() error("in a handler") end
+            LuaUtil.addLuaMsg(5, owner, failing)
+            LuaUtil.addLuaMsg(5, {}, failing, true)
+            LuaUtil.addLuaMsg(5, owner, nil)
+            LuaUtil.addLuaMsg(5, nil, "orphan")
+            LuaUtil.addLuaMsg(5, owner, "named", true)
+            LuaUtil.addLuaMsg(5, owner, "named")
+            """
+        );
+        Assert.Equal(["add msg empty:5", "add msg empty:5"], host.Errors);
+
+        var outcomes = LuaUtil.getLusMsgOperate(5)?.Select(handler => (handler.call(new MsgPacket { id = 5 }), handler.disCs));
+
+        Assert.Equal([(true, false), (false, false), (false, false), (true, true)], outcomes?.ToList());
+        Assert.Equal(5, lua.Evaluate<int>("return owner.id"));
+        Assert.Contains("in a handler", host.Errors[2]);
+        Assert.Contains(
+            "invalid arguments to method: LuaUtil.addLuaMsg",
+            Assert.Throws<LuaException>(() => lua.Run("LuaUtil.addLuaMsg(5, owner, true)")).Message
+        );
+    }
+
+    /// <summary>A random value of the type, and the Lua source of the same value.</summary>
+    private static (object Value, string Source) Invent(Type type, Random random, int depth)
+    {
+        if (type.IsSubclassOf(typeof(ProtoMessage)) || type.IsGenericType)
+        {
+            return InventTable(type, random, depth);
+        }
+
+        var bits = (random.NextInt64() - long.MaxValue / 2) * 2 >> random.Next(70);
+        object value = Type.GetTypeCode(type) switch
+        {
+            TypeCode.Int32 => (int)bits,
+            TypeCode.Int64 => bits,
+            TypeCode.UInt64 => (ulong)bits,
+            TypeCode.Single => random.Next(-4, 4) / 4f,
+            TypeCode.Double => random.NextDouble(),
+            TypeCode.Boolean => bits > 0,
+            TypeCode.String => "玉路x"[..random.Next(4)],
+            _ => new byte[] { 0, 255 },
+        };
+        var text = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+        return (value, value switch
+        {
+            byte[] => @"'\0\255'",
+            long or ulong or string => $"'{text}'",
+            _ => text.ToLowerInvariant(),
+        });
+    }
+
+    private static (object Value, string Source) InventTable(Type type, Random random, int depth)
+    {
+        var value = Activator.CreateInstance(type) ?? throw new InvalidOperationException(type.Name);
+        var parts = new List<string>();
+        if (value is IList list)
+        {
+            for (var count = depth > 2 ? 0 : random.Next(1, 3); count > 0; count--)
+            {
+                var (element, source) = Invent(type.GenericTypeArguments[0], random, depth);
+                list.Add(element);
+                parts.Add(source);
+            }
+        }
+
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var (member, source) = Invent(field.FieldType, random, depth + 1);
+            field.SetValue(value, member);
+            parts.Add($"['{field.Name}'] = {source}");
+        }
+
+        return (value, $"{{ {string.Join(", ", parts)} }}");
+    }
+}

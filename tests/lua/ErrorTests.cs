@@ -1,0 +1,74 @@
+namespace Jadepath.Lua.Tests;
+
+public sealed class ErrorTests : ScriptedTest
+{
+    private static readonly (string Source, int Finallies)[] Settings =
+    [
+        ("fail()", 0),
+        ("Forms.Through(fail)", 1),
+        ("Forms.Through(function() Forms.Through(function() Forms.Through(fail) end) end)", 3),
+        ("coroutine.wrap(function() Forms.Through(fail) end)()", 1),
+        ("Forms.Through(function() assert(coroutine.resume(coroutine.create(fail))) end)", 1),
+    ];
+
+    [Theory]
+    [InlineData("error('plain')", "plain")]
+    [InlineData("local t = nil; t.x = 1", "attempt to index")]
+    [InlineData("cat:Eat({})", "invalid arguments to method: Cat.Eat")]
+    [InlineData("cat:Call(1)", "invalid arguments to method: Cat.Call")]
+    [InlineData("Forms.Apply(print, 'many')", "Forms.Apply: integer expected, got string")]
+    [InlineData("Forms.Apply(print, 2^31)", "out of range")]
+    [InlineData("Forms.Apply(nil, 1)", "function expected, got nil")]
+    [InlineData("Forms.Apply(function() return {} end, 1)", "integer expected, got table")]
+    [InlineData("cat.Call()", "call methods with ':'")]
+    [InlineData("cat.Call(io.stdout)", "got userdata")]
+    [InlineData("cat.name = 'Tim'", "Cat.name cannot be set")]
+    [InlineData("Forms()", "has no constructor")]
+    [InlineData("IntHandler(print, 5)", "table expected, got number")]
+    [InlineData("local gone = Cat() gone:Vanish() return gone.Lives, 1", "the Cat has been destroyed")]
+    [InlineData("Forms.Throw()", "InvalidOperationException: out of fish")]
+    [InlineData("Forms.Field(setmetatable({}, { __index = function() error('in a metamethod') end }), 'x')", "in a metamethod")]
+    [InlineData("local function deep() Forms.Apply(deep, 1) end deep()", "stack overflow")]
+    [InlineData("local n = Forms.Largest() + 1", "more than 64 bits")]
+    [InlineData("struct.unpack('i', 'abc')", "too short")]
+    [InlineData("require 'absent'", "module 'absent' not found")]
+    public void A_failure_at_any_depth_is_an_error_with_a_traceback(string failing, string expected)
+    {
+        Lua.Run($"function fail() {failing} end", "culprit");
+        foreach (var (source, finallies) in Settings)
+        {
+            var before = Forms.finallies;
+
+            var message = Assert.Throws<LuaException>(() => Lua.Run(source)).Message;
+
+            Assert.Contains(expected, message);
+            Assert.Contains("culprit:1:", Assert.Single(message.Split("stack traceback:")[1..]));
+            Assert.Equal(before + finallies, Forms.finallies);
+            Assert.Equal(0, Lua.Stack.Top);
+            Assert.Equal("false miaow", Show($"return (pcall(function() {source} end)), cat:Call()"));
+        }
+    }
+
+    [Fact]
+    public void A_coroutine_may_yield_between_calls_but_not_through_one()
+    {
+        Assert.Equal("miaow 9", Show("local next = coroutine.wrap(function() coroutine.yield(cat:Call()) return cat.Lives end) return next(), next()"));
+        Assert.Contains("yield across", Assert.Throws<LuaException>(() => Lua.Run("coroutine.wrap(Forms.Through)(coroutine.yield)")).Message);
+    }
+
+    [Fact]
+    public void Every_script_read_goes_through_the_host()
+    {
+        Lua.ChunkReader = name =>
+            name switch
+            {
+                "good" => "\uFEFFreturn 7"u8.ToArray(),
+                "bad" => "return ="u8.ToArray(),
+                "empty" => [],
+                _ => null,
+            };
+
+        Assert.Equal("7 7 true nil", Show("return require 'good', dofile 'good', require 'empty', (loadfile '/etc/hostname')"));
+        Assert.Contains("bad:1:", Assert.Throws<LuaException>(() => Lua.Run("require 'bad'")).Message);
+    }
+}

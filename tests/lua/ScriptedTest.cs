@@ -1,0 +1,33 @@
+namespace Jadepath.Lua.Tests;
+
+/// <summary>A state with the menagerie registered, the subclass before its base.</summary>
+public abstract class ScriptedTest : IDisposable
+{
+    protected ScriptedTest()
+    {
+        foreach (var type in (Type[])[typeof(Cat), typeof(Animal), typeof(Spot), typeof(Mood), typeof(Forms)])
+        {
+            Lua.AddClass(Lua.Globals, type.Name, type);
+        }
+
+        Lua.AddFunction(Lua.Globals, "IntHandler", LuaDelegates.Factory(typeof(Action<int>)));
+        StructModule.Open(Lua);
+        Lua.Run(
+            """
+            function show(...)
+                local parts = {}
+                for i = 1, select('#', ...) do parts[i] = tostring((select(i, ...))) end
+                return table.concat(parts, ' ')
+            end
+            cat = Cat('Tom')
+            """
+        );
+    }
+
+    protected LuaState Lua { get; } = new() { Catalog = ScriptCatalog.Find, IsDestroyed = found => found is Animal { IsGone: true } };
+
+    public void Dispose() => Lua.Dispose();
+
+    /// <summary>All that the source returns, as text with blanks between.</summary>
+    protected string? Show(string source) => Lua.Evaluate<string>($"return show((function() {source} end)())");
+}

@@ -1,0 +1,1 @@
+Console.Write(Jadepath.Manual.ScriptReference.Write());
