@@ -17,6 +17,9 @@ public partial class Connection
     private readonly byte[] bytes = new byte[RECEIVE_SIZE];
     private readonly byte[] head = new byte[ByteCode.HEAD_SIZE];
 
+    /// <summary>What has arrived but has not been taken from the socket yet.</summary>
+    public int bytesWaiting => socket is { Connected: true } ? socket.Available : 0;
+
     /// <summary>One step of the pump: a receive, then the oldest frames.</summary>
     public virtual void onBagTimer()
     {
@@ -45,7 +48,7 @@ public partial class Connection
 
         try
         {
-            if (socket.Available > 0)
+            if (bytesWaiting > 0)
             {
                 receive(socket);
             }
