@@ -10,7 +10,7 @@ internal sealed class WindowRequests
     public List<WinParam> All { get; } = [];
 
     /// <summary>The floating messages shown so far.</summary>
-    public List<string?> Notices => [.. DataOf<object>("OperateAlertWindow").Select(message => message.ToString())];
+    public List<string?> Notices => [.. DataOf<MsgStruct>("OperateAlertWindow").Select(message => message.msg)];
 
     public bool IsOpen(string name) => open.Contains(name);
 

@@ -3,14 +3,12 @@ namespace Jadepath.Client;
 /// <summary>The scene that the game starts with: one camera, which carries the start component.</summary>
 public static class FirstScene
 {
-    public const string CAMERA_NAME = "Main Camera";
-
     public static SceneObject load() => load<CodeUpdate>();
 
     public static SceneObject load<TStart>()
         where TStart : Behaviour, new()
     {
-        var camera = new SceneObject(CAMERA_NAME) { Tag = Camera.MainTag };
+        var camera = new SceneObject(SceneRoots.MainCamera) { Tag = Camera.MainTag };
 
         // Below the default, so that a camera inside a model takes over the view.
         camera.Add<Camera>().Depth = -1;

@@ -10,4 +10,6 @@ public static class SDKPlatform
     }
 
     public static void Init() { }
+
+    public static void setPlatformByName(string name) { }
 }

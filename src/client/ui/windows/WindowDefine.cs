@@ -24,6 +24,8 @@ public static class WindowDefine
         add<BulletinBoardWindow>();
         add<FightChangeWindow>();
         add<LaBaWindow>();
+        add<ReconnectWindow>();
+        add<ReconnectingWindow>();
         add<LoadTipsWindow>();
     }
 

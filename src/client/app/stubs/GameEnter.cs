@@ -1,4 +1,0 @@
-namespace Jadepath.Client;
-
-// TODO(app)
-public sealed class GameEnter : Behaviour;

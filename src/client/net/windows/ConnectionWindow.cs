@@ -1,0 +1,31 @@
+namespace Jadepath.Client;
+
+/// <summary>What the two reconnect windows share: they lie over the whole game, and cannot be closed or clicked away.</summary>
+public abstract class ConnectionWindow : Window
+{
+    private const int LAYER = 4500;
+    private const int TEXT_WIDTH = 336;
+    private const int FONT_SIZE = 24;
+
+    protected ConnectionWindow()
+    {
+        _layer = LAYER;
+        _showBlackMask = true;
+        _showClose = false;
+
+        // Each brings its own picture in place of the standard frame.
+        _showBg = false;
+    }
+
+    protected void addBackground(string url) => UICreate.createImage(content, url).depth = -1;
+
+    protected TextField addText(int textId, Pivot pivot, Vector2 position, int height, string color)
+    {
+        var text = UICreate.createLabel(content, LanUtil.getValue(textId), 0, 0, TEXT_WIDTH, height, FONT_SIZE);
+        text.pivot = pivot;
+        text.setLocation(position.X, position.Y);
+        text.depth = 2;
+        text.colorStr = color;
+        return text;
+    }
+}
