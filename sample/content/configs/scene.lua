@@ -19,10 +19,7 @@ return {
         world_map = 1,
         camera = camera,
         npc = {
-            { id = 20001, name = "Elder Shen", desc = "Village head", posX = 6150, posY = 100, posZ = 4450, dir = -70 },
-            { id = 20002, name = "Auntie Mei", desc = "Merchant", posX = 6900, posY = 100, posZ = 4320, dir = -140 },
-            { id = 20003, name = "Guard Lu", desc = "Bridge watch", posX = 6620, posY = 100, posZ = 5400, dir = -120 },
-            { id = 20004, name = "Old Yu", desc = "Fisherman", posX = 4420, posY = 100, posZ = 4680, dir = -60 },
+            { id = 801010001, name = "Elder Lin", desc = "Village head", posX = 6200, posY = 100, posZ = 4150, dir = -65 },
         },
         exits = {
             {
@@ -61,8 +58,7 @@ return {
         world_map = 1,
         camera = camera,
         npc = {
-            { id = 20005, name = "Ranger Bai", desc = "Mountain guide", posX = 3600, posY = 900, posZ = 2950, dir = -110 },
-            { id = 20006, name = "Hermit Yun", desc = "Summit keeper", posX = 4600, posY = 1600, posZ = 9100, dir = -110 },
+            { id = 801010002, name = "Hermit Bai", desc = "Peak keeper", posX = 3600, posY = 900, posZ = 2950, dir = -120 },
         },
         exits = {
             {
