@@ -9,12 +9,18 @@ public static class TestScripts
     public static string ContentFolder { get; } = FindContent();
 
     /// <summary>Builds the Lua state if need be, registers the script API, and runs the source.</summary>
-    public static LuaState Start(string source = "")
+    public static LuaState Start(string source = "") =>
+        Start(source, () => LuaManager.getInstance().readLuaFloder(Path.Join(ContentFolder, "lua")));
+
+    /// <summary>The same with none of the sample's scripts: the source is all there is.</summary>
+    public static LuaState StartBare(string source) => Start(source, () => Chunk(LuaState.BaseScript, "-- empty"));
+
+    private static LuaState Start(string source, Action addChunks)
     {
         var manager = LuaManager.getInstance();
         if (manager.lua == null)
         {
-            manager.readLuaFloder(Path.Join(ContentFolder, "lua"));
+            addChunks();
             manager.buildLua();
             while (!manager.isBind)
             {
