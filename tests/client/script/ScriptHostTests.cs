@@ -23,7 +23,11 @@ public class ScriptHostTests
         // A step now seems to take 1.6 ms, so the third of each slice is its last.
         host.RealTimePerRead = 0.0016;
         host.Step();
-        Assert.True(lua.Evaluate<bool>("return Translations ~= nil and WidgetTools == nil and not pcall(require, 'Engine.RigidBody')"));
+        Assert.True(
+            lua.Evaluate<bool>(
+                "return Translations ~= nil and WidgetTools == nil and not pcall(require, 'Engine.RigidBody')"
+            )
+        );
         host.Step(64);
         Assert.False(manager.isBind);
         host.Step();
@@ -31,7 +35,9 @@ public class ScriptHostTests
         Assert.True(manager.isBind);
         host.Step(5);
         Assert.Equal(["addLuaWindow", "userInfoComplete", "CHECK_LIUHAI"], lua.Globals.Get<string[]>("heard") ?? []);
-        Assert.True(lua.Evaluate<bool>("return Engine.RigidBody == nil and require 'Engine.RigidBody' == Engine.RigidBody"));
+        Assert.True(
+            lua.Evaluate<bool>("return Engine.RigidBody == nil and require 'Engine.RigidBody' == Engine.RigidBody")
+        );
         Assert.Equal(197, ScriptApi.steps().DistinctBy(step => step.fullName).Count());
         Assert.Empty(host.Errors);
     }
@@ -103,12 +109,61 @@ public class ScriptHostTests
         var label = SceneObject.Find("made")?.Get<Label>();
         Assert.NotNull(label);
         Assert.Equal((new Color(1, 0.5f, 0), Pivot.TopLeft), (label.Color, label.Pivot));
-        Assert.InRange(Vector3.Distance(Quaternion.Euler(10, 20, 30) * new Vector3(1, 2, 3), label.Transform.LocalPosition), 0, 1e-5);
+        Assert.InRange(
+            Vector3.Distance(Quaternion.Euler(10, 20, 30) * new Vector3(1, 2, 3), label.Transform.LocalPosition),
+            0,
+            1e-5
+        );
         Assert.Contains("done\t3", host.Lines);
 
         label.Owner.DestroyNow();
         Assert.True(lua.Evaluate<bool>("return LuaUtil.isNull(object)"));
-        Assert.Contains("has been destroyed", Assert.Throws<LuaException>(() => lua.Run("object.Active = false")).Message);
+        Assert.Contains(
+            "has been destroyed",
+            Assert.Throws<LuaException>(() => lua.Run("object.Active = false")).Message
+        );
+    }
+
+    [IsolatedFact]
+    public void A_script_sets_the_own_roles_state_whole_or_not_at_all()
+    {
+        using var host = new HeadlessHost();
+        TestScripts.SampleTables();
+        BuildSceneUtil.buildScene();
+        var data = PlayerData.getInstance().data;
+        data.readFromServer(
+            new Proto.Proto80400101
+            {
+                role_id = 7,
+                career = 1,
+                blood = 1,
+            }
+        );
+        var role = new RolePlayer { data = data };
+        ThingUtil.instance.add(role);
+        var lua = TestScripts.Start(
+            """
+            rooted = {
+                isOn = true, state = 3, lastTime = 5, canMove = false, canFight = true, canRush = true,
+                canJump = true, canChangeAction = true, canJoyMove = true,
+            }
+            """
+        );
+
+        Assert.Contains(
+            "noMoveSpeed",
+            Assert.Throws<LuaException>(() => lua.Run("LuaUtil.setPlayerState(rooted)")).Message
+        );
+        Assert.False(role.ac.isDoingAction(3));
+
+        lua.Run("rooted.noMoveSpeed = false LuaUtil.setPlayerState(rooted)");
+        Assert.Equal(
+            (false, true),
+            (role.ac.getCanDoAction(AnConst.CAN_MOVE), role.ac.getCanDoAction(AnConst.CAN_JUMP))
+        );
+
+        lua.Run("LuaUtil.setPlayerState { isOn = false, state = 3 }");
+        Assert.True(role.ac.getCanDoAction(AnConst.CAN_MOVE));
     }
 
     [Theory]

@@ -131,7 +131,7 @@ public static partial class ScriptApi
             of(typeof(CamEffectItem)),
             of(typeof(ChatUtil)),
             of(typeof(JingLingAddData)),
-            pending("ActingManager"), // TODO(combat)
+            of(typeof(ActingManager)),
             of(typeof(EffectUitl)),
             of(typeof(PhpDefineData)),
             of(typeof(UploadManager)),
