@@ -16,7 +16,7 @@ public static partial class ScriptApi
             .. generalCallbacks(),
             .. toolkitCallbacks(),
             of(typeof(MsgUtil.funcDelegate), nameof(MsgUtil)),
-            pending("LoadCallback", "ModelPlayer"), // TODO(ui)
+            of(typeof(ModelPlayer.LoadCallback), "ModelPlayer"),
         ];
 
     /// <summary>The engine classes that exist only once a script has required "Engine.Name".</summary>
@@ -104,7 +104,7 @@ public static partial class ScriptApi
             of(typeof(ConstParam)),
             of(typeof(UsData)),
             of(typeof(VecData)),
-            pending("ModelPlayer"), // TODO(ui)
+            of(typeof(ModelPlayer)),
             of(typeof(MountPlayer)),
             of(typeof(PlayerData)),
             of(typeof(RoleData)),
@@ -127,7 +127,7 @@ public static partial class ScriptApi
             of(typeof(ActionControl)),
             of(typeof(FightControl)),
             of(typeof(PreLoadManager)),
-            pending("ChatRecordSound"), // TODO(services)
+            of(typeof(ChatRecordSound)),
             of(typeof(CamEffectItem)),
             of(typeof(ChatUtil)),
             of(typeof(JingLingAddData)),

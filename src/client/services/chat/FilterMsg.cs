@@ -1,0 +1,98 @@
+using System.Text.RegularExpressions;
+
+namespace Jadepath.Client;
+
+/// <summary>
+/// One list of forbidden words, each of which may be a pattern. They are filed by their first character, so that a text
+/// is only matched against the words that can be in it.
+/// </summary>
+public sealed class FilterMsg
+{
+    private const char STAR = '*';
+
+    private static readonly TimeSpan MATCH_TIME_LIMIT = TimeSpan.FromMilliseconds(250);
+
+    private readonly Dictionary<char, string> wordMap = [];
+    private readonly Dictionary<char, Regex?> compiled = [];
+
+    public void CreateRegExpStr(IEnumerable<string?> words)
+    {
+        foreach (var word in words)
+        {
+            AddWord(word);
+        }
+    }
+
+    public void AddWord(string? word)
+    {
+        if (string.IsNullOrEmpty(word))
+        {
+            return;
+        }
+
+        var escaped = word.Replace("(", @"\(").Replace(")", @"\)");
+        wordMap[word[0]] = wordMap.TryGetValue(word[0], out var others) ? $"{others}|{escaped}" : escaped;
+        compiled.Remove(word[0]);
+    }
+
+    public string GetFilterStr(string str) => censor(str, out _);
+
+    public bool Validate(string str)
+    {
+        censor(str, out var found);
+        return found;
+    }
+
+    private static Regex? compile(string pattern)
+    {
+        try
+        {
+            return new Regex(pattern, RegexOptions.None, MATCH_TIME_LIMIT);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private string censor(string text, out bool found)
+    {
+        var matches = 0;
+        var tooSlow = new HashSet<char>();
+
+        // The text shrinks while it is walked.
+        for (var i = 0; i < text.Length; i++)
+        {
+            var key = text[i];
+            try
+            {
+                text = tooSlow.Contains(key) ? text : wordsOf(key)?.Replace(text, star) ?? text;
+            }
+            catch (RegexMatchTimeoutException)
+            {
+                tooSlow.Add(key);
+            }
+        }
+
+        found = matches > 0;
+        return text;
+
+        // A pattern such as "^" matches nothing at all. Starring that would grow the text for ever.
+        string star(Match match)
+        {
+            matches += match.Length;
+            return match.Length == 0 ? "" : $"{STAR}";
+        }
+    }
+
+    private Regex? wordsOf(char key)
+    {
+        if (key == STAR || !wordMap.TryGetValue(key, out var pattern))
+        {
+            return null;
+        }
+
+        // A word that begins with a sign such as "+" is only a pattern once that sign is escaped.
+        return compiled.TryGetValue(key, out var known) ? known : compiled[key] = compile(pattern) ?? compile(@"\" + pattern);
+    }
+}

@@ -1,4 +1,0 @@
-namespace Jadepath.Client;
-
-// TODO(services)
-public sealed class ChatProxy : BaseProxy;
