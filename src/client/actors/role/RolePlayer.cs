@@ -137,7 +137,7 @@ public sealed partial class RolePlayer : UserPlayer
     {
         foreach (var sound in MOVE_SOUNDS)
         {
-            AudioManager.stop(sound);
+            AudioManager.stop(AudioDefine.EFFECT_PLAYER, sound, false);
         }
     }
 

@@ -4,4 +4,6 @@ namespace Jadepath.Client;
 public static class LoginData
 {
     public static void clearAddress() { }
+
+    public static (string address, int port)? getAddress(int sceneId) => null;
 }

@@ -35,7 +35,7 @@ public sealed partial class ChatProxy
         var text = template.parseContent(broadcast);
         if (template.notice == 1)
         {
-            var priority = template.priority + (broadcast.role_id == player.data.role_id ? OWN_ROLE_PRIORITY : 0);
+            var priority = template.priority + (broadcast.role_id == player.data.roleId ? OWN_ROLE_PRIORITY : 0);
             Windows.open(nameof(BulletinBoardWindow), new BulletinVo(text, priority, template.times));
         }
 

@@ -57,7 +57,14 @@ public sealed partial class ChatProxy : BaseProxy
     {
         if (isNumber(kind, Connection.CHAT_SOCKET))
         {
-            con.sendMsg(new Proto10200001 { role_id = player.data.role_id, account = ServerConfig.userID ?? "", session = ServerConfig.flag ?? "" });
+            con.sendMsg(
+                new Proto10200001
+                {
+                    role_id = player.data.roleId,
+                    account = ServerConfig.userID ?? "",
+                    session = ServerConfig.flag ?? "",
+                }
+            );
         }
     }
 
@@ -65,7 +72,14 @@ public sealed partial class ChatProxy : BaseProxy
     {
         if (isNumber(kind, Connection.KUAFU_SOCKET))
         {
-            crossServer.sendMsg(new Proto10200001 { role_id = GlobalVar.roleId, account = player.kuafuAccount ?? "", session = player.kuafuSession ?? "" });
+            crossServer.sendMsg(
+                new Proto10200001
+                {
+                    role_id = GlobalVar.roleId,
+                    account = player.kuafuAccount ?? "",
+                    session = player.kuafuSession ?? "",
+                }
+            );
         }
     }
 
@@ -84,7 +98,11 @@ public sealed partial class ChatProxy : BaseProxy
             return;
         }
 
-        var (kind, server, port) = (integer(request, "type"), request.GetText("serverName") ?? "", integer(request, "port"));
+        var (kind, server, port) = (
+            integer(request, "type"),
+            request.GetText("serverName") ?? "",
+            integer(request, "port")
+        );
         if (kind == Connection.KUAFU_SOCKET)
         {
             (player.isKuaFuOpen, player.kuafuServer, player.kuafuPort) = (true, server, port);

@@ -39,5 +39,9 @@ public sealed class SDKInterface
 
     public void LoadingResEnd() { }
 
+    public void onBeginSpeaking(int index) { }
+
+    public void onStopSpeaking() { }
+
     public void UpdateFight(string text) { }
 }
