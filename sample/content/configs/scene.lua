@@ -20,6 +20,9 @@ return {
         camera = camera,
         npc = {
             { id = 801010001, name = "Elder Lin", desc = "Village head", posX = 6200, posY = 100, posZ = 4150, dir = -65 },
+            { id = 801010003, name = "Auntie Mei", desc = "Merchant", posX = 6900, posY = 100, posZ = 4320, dir = -140 },
+            { id = 801010004, name = "Guard Lu", desc = "Bridge watch", posX = 6620, posY = 100, posZ = 5400, dir = -120 },
+            { id = 801010005, name = "Old Yu", desc = "Fisherman", posX = 4420, posY = 100, posZ = 4680, dir = -60 },
         },
         exits = {
             {
@@ -59,6 +62,7 @@ return {
         camera = camera,
         npc = {
             { id = 801010002, name = "Hermit Bai", desc = "Peak keeper", posX = 3600, posY = 900, posZ = 2950, dir = -120 },
+            { id = 801010006, name = "Ranger Yun", desc = "Guide", posX = 4600, posY = 1600, posZ = 9100, dir = -110 },
         },
         exits = {
             {

@@ -67,7 +67,8 @@ public sealed class TempWallData : ThingData
             return false;
         }
 
-        var inward = MathUtil.getLineNormal(edge.pointA, edge.pointB);
+        var along = edge.getDirection();
+        var inward = new Vector3(-along.Z, 0, along.X);
         var overshoot = Vector3.Dot(inward, ep - edge.pointA);
         if (overshoot <= 0)
         {

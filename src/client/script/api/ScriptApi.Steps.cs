@@ -114,7 +114,7 @@ public static partial class ScriptApi
             of(typeof(ThingData)),
             of(typeof(MpData)),
             of(typeof(GlobalVar)),
-            pending("WorldMapUtil"), // TODO(scene)
+            of(typeof(WorldMapUtil)),
             of(typeof(LanUtil)),
             of(typeof(CommonUtil)),
             of(typeof(TweenUtil)),
