@@ -7,20 +7,22 @@ using Proto;
 namespace Jadepath.Benchmarks;
 
 /// <summary>
-/// What a frame costs among players and monsters that the server's pushes keep walking over rolling ground. The display
-/// settings hide nobody, so each has a skinned, animated body.
+/// What a step costs among players and monsters that the server's pushes keep walking over rolling ground. The display
+/// settings hide nobody, so each has a body with a running animator; posing and drawing are the frame benchmark's.
 /// </summary>
 internal sealed class CrowdBenchmark : IBenchmark
 {
     private const int FirstId = 1000;
-    private const int WarmUpSteps = 1500;
+    private const int WarmUpSteps = 500;
     private const int MeasuredSteps = 3000;
 
     // Every actor is sent a new path once in two seconds, and all of them in the first half of that time.
     private const int StepsPerRound = 100;
     private const int BusySteps = 50;
 
-    private readonly ObstacleCourse course = new(seed: 1, size: 60, holes: 20);
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
+
+private readonly ObstacleCourse course = new(seed: 1, size: 60, holes: 20);
     private readonly Random random = new(1);
     private readonly List<ThingPlayer> crowd = [];
 
@@ -34,7 +36,13 @@ internal sealed class CrowdBenchmark : IBenchmark
         PlayerData.getInstance().setSettingValue(SettingDefine.SHOW_PLAYER_NUM, int.MaxValue);
         PlayerData.getInstance().setSettingValue(SettingDefine.SHOW_MONSTER_NUM, int.MaxValue);
 
-        var hundred = Measure(world, 100);
+        // Until the hot methods have been compiled for good, the smallest crowd would be the slowest.
+for (var warming = Stopwatch.StartNew(); warming.Elapsed < WarmUp; )
+{
+Measure(world, 100);
+}
+
+var hundred = Measure(world, 100);
         var twoHundred = Measure(world, 200);
         var fourHundred = Measure(world, 400);
 
