@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jadepath.Client;
 
 namespace Jadepath.Desktop;
@@ -18,10 +19,19 @@ internal static class Launcher
         }
 
         Log.Written += PrintProblem;
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
 
         // Two windows side by side must be told apart.
         var title = options.Profile == CommandLine.DefaultProfile ? "Jadepath" : $"Jadepath ({options.Profile})";
         return WindowHost.Run(new WindowOptions { Title = title }, _ => FirstScene.load());
+    }
+
+    /// <summary>As closing the window does, so that the preferences are saved. A second signal ends a game that hangs.</summary>
+    private static void Quit(PosixSignalContext signal)
+    {
+        signal.Cancel = !Application.IsQuitting;
+        Application.Quit();
     }
 
     private static void PrintProblem(string text, string stack, LogKind kind)
