@@ -23,11 +23,11 @@ return {
     jump_point_time = { arr = { { 0.3, 0.2 }, { 0.3, 0.2 }, { 0.3, 0.2 } } },
 
     -- Fighting
-    skill_list_1 = { arr = {} }, -- the skills whose effects a career loads ahead
-    skill_list_2 = { arr = {} },
-    skill_list_3 = { arr = {} },
+    skill_list_1 = { arr = { 1001, 1011, 1012, 1013, 1014, 1015, 1021 } }, -- the skills whose effects a career loads ahead
+    skill_list_2 = { arr = { 2001, 2011, 2012, 2013, 2014, 2015, 2021 } },
+    skill_list_3 = { arr = { 3001, 3011, 3012, 3013, 3014, 3015, 3021 } },
     skill_common_cd = { value = 500 }, -- ms
-    base_attack_interval = { value = 600 },
+    base_attack_interval = { value = 2 }, -- seconds after which a combo starts over
     protected_level = { value = 10 },
     temp_hook = { value = 3 }, -- seconds that auto-fight rests after the player has acted
     dead_kick_back = { value = 150 },

@@ -34,6 +34,12 @@ return {
     npc_task_doing = mark("npc_task_doing", 2.8),
     npc_task_finish = mark("npc_task_finish", 2.8),
 
+    -- On the bearer of a buff.
+    buff_stun = hanger("/effects/fight", "buff_stun", "base"),
+    buff_slow = hanger("/effects/fight", "buff_slow", "base"),
+    buff_haste = hanger("/effects/fight", "buff_haste", "base"),
+    buff_shield = hanger("/effects/fight", "buff_shield", "base"),
+
     -- Streamers from the hands during a jump.
     u1_jump1_left = hanger("/effects/marks", "streamer_1", "hand_l"),
     u1_jump1_right = hanger("/effects/marks", "streamer_1", "hand_r"),
