@@ -10,7 +10,8 @@ public sealed class StartUpTests : IDisposable
     private readonly WindowRequests windows = new();
     private readonly TestResources cdn = new(runTimers: false);
 
-    private static BundleWriter FontBundle => new BundleWriter().Add("heiti_font", Font.Kind, File.ReadAllBytes(FontFile));
+    private static BundleWriter FontBundle =>
+        new BundleWriter().Add("heiti_font", Font.Kind, File.ReadAllBytes(FontFile));
 
     private static bool HasProxies => ProxyManager.getInstance().getProxy("SettingProxy") is not null;
 
@@ -77,7 +78,10 @@ public sealed class StartUpTests : IDisposable
         var start = FirstScene.load<GameStart>();
         host.RunUntil(() => HasProxies);
 
-        Assert.Equal(("shop", 7, true), (ServerConfig.channel, ServerConfig.market, PlayerData.getInstance().phpData.bResPathInit));
+        Assert.Equal(
+            ("shop", 7, true),
+            (ServerConfig.channel, ServerConfig.market, PlayerData.getInstance().phpData.bResPathInit)
+        );
         Assert.Null(start.Get<KeyBoardEvent>());
     }
 
@@ -98,17 +102,44 @@ public sealed class StartUpTests : IDisposable
     }
 
     [IsolatedFact]
+    public void The_reconnect_windows_buttons_start_a_cycle_or_return_to_the_login()
+    {
+        var start = FirstScene.load();
+        host.RunUntil(() => start.Get<OutLog>() is not null);
+        TestScripts.Start();
+        var manager = ConnectionManager.getInstace();
+
+        Choose(110);
+        Assert.Equal((1, false), (GlobalVar.reconnect, windows.IsOpen("ReconnectWindow")));
+        manager.stopReconnect();
+        Choose(-110);
+        Assert.Equal((0, true), (GlobalVar.reconnect, windows.IsOpen("StartWindow")));
+
+        void Choose(float x)
+        {
+            Windows.open("ReconnectWindow");
+            host.Run(0.2);
+            host.Click(Screen.Width / 2 + x, Screen.Height / 2 - 77);
+        }
+    }
+
+    [IsolatedFact]
     public void The_playing_keys_need_F1_and_a_walk_ends_with_one_stop()
     {
         var start = FirstScene.load();
         host.RunUntil(() => start.Get<OutLog>() is not null);
         var heard = new List<object?>();
-        MsgUtil.addEventListener(EventsDefine.JOYSTICK_MOVE, stick => heard.Add(Assert.IsType<JoystickData>(stick).pos));
+        MsgUtil.addEventListener(
+            EventsDefine.JOYSTICK_MOVE,
+            stick => heard.Add(Assert.IsType<JoystickData>(stick).pos)
+        );
         MsgUtil.addEventListener(EventsDefine.JOYSTICK_STOP_MOVE, _ => heard.Add("stop"));
         MsgUtil.addEventListener("SELECTE_CREATEROLE_CAREER", heard.Add);
 
         Array.ForEach([Key.W, Key.Digit1, Key.F1, Key.Digit2, Key.Keypad3], host.Tap);
-        foreach (var (key, down) in new[] { (Key.W, true), (Key.D, true), (Key.D, false), (Key.F1, true), (Key.W, false) })
+        foreach (
+            var (key, down) in new[] { (Key.W, true), (Key.D, true), (Key.D, false), (Key.F1, true), (Key.W, false) }
+        )
         {
             Input.PostKey(key, down);
             host.Step(3);

@@ -20,7 +20,11 @@ DataCenter = {
     mapMesh = false,
 }
 
+--- The client's own windows give this style to the button that declines.
+local QUIET_BUTTON = 6
+
 function addLuaWindow()
+    UICreate.addStyle(QUIET_BUTTON, "Button2_defaultImage", "Button2_defaultImage", "Button2_defaultImage")
     Game.started:raise()
 end
 

@@ -141,6 +141,13 @@ public sealed class PhpDefineData
     private static int? numberOf(Dictionary<string, object?> options, string key) =>
         textOf(options, key) is { } text ? NumberText.toInt(text) : null;
 
+    private static List<object?>? listOf(Dictionary<string, object?> options, string key) =>
+        options.GetValueOrDefault(key) switch
+        {
+            LuaTable scripts => [.. Enumerable.Range(1, scripts.Length).Select(index => scripts.Get<object?>(index))],
+            var parsed => parsed as List<object?>,
+        };
+
     /// <summary>These names become resource names, and must not lead out of the picture folder.</summary>
     private static bool isPictureName(string name)
     {
@@ -165,7 +172,7 @@ public sealed class PhpDefineData
 
         sdk_login_bg = pictureOf(options, "sdk_login_bg") ?? sdk_login_bg;
         login_bg = pictureOf(options, "login_bg") ?? login_bg;
-        if (options.GetValueOrDefault("loading_screens") is List<object?> screens)
+        if (listOf(options, "loading_screens") is { } screens)
         {
             var names = screens.Select(JsonUtil.textOf).Where(isPictureName).ToList();
             loading_screens = names.Count > 0 ? names : loading_screens;
@@ -180,7 +187,7 @@ public sealed class PhpDefineData
         hue = numberOf(options, "hue") ?? hue;
         saturation = numberOf(options, "saturation") / PERCENT ?? saturation;
         bright = numberOf(options, "bright") / PERCENT ?? bright;
-        if (options.GetValueOrDefault("recharge_items") is List<object?> items)
+        if (listOf(options, "recharge_items") is { } items)
         {
             recharge_items = [.. items.Select(JsonUtil.textOf).Select(NumberText.toInt).Where(id => id != 0)];
         }
