@@ -49,9 +49,9 @@ internal sealed class JadeValley : MapDesign
     public override Atmosphere Atmosphere { get; } =
         new(
             ToSun: new Vector3(-0.5f, 0.8f, -0.42f),
-            Sun: new Color(0.52f, 0.48f, 0.38f),
-            AmbientSky: new Color(0.58f, 0.63f, 0.68f),
-            AmbientGround: new Color(0.46f, 0.48f, 0.44f),
+            Sun: new Color(0.48f, 0.44f, 0.34f),
+            AmbientSky: new Color(0.64f, 0.68f, 0.73f),
+            AmbientGround: new Color(0.64f, 0.63f, 0.57f),
             Zenith: Color.FromRgb(0x6FB4E0),
             Fog: Color.FromRgb(0xCDE9E2),
             FogStart: 20,
@@ -233,7 +233,7 @@ internal sealed class JadeValley : MapDesign
             spot =>
                 spot switch
                 {
-                    { Height: < -0.7f, Luck: < 0.3f } when spot.IsNear(31, 62, 17) => plants.Lotus(),
+                    { Height: < -0.7f, Luck: < 0.45f } when spot.IsNear(31, 62, 17) => plants.Lotus(),
                     { Height: > -0.3f and < 0.5f, Luck: < 0.3f } => plants.Rock(0.45f, Crag.Shaded(1.3f)),
                     { Height: > -0.3f and < 0.5f, Luck: < 0.8f } => plants.Tuft(HillGrass, height: 1),
                     { Height: > 0.9f, Outside: > 0.2f and < 2.2f, Luck: < 0.45f } => plants.Bush(

@@ -86,7 +86,8 @@ internal sealed class MapScenery(MapDesign map)
                 var spot = new Spot(map, point, Random.NextSingle());
                 if (choose(spot) is { } prop && HasRoom(point, prop))
                 {
-                    Put(prop, point.X, point.Y, Random.Yaw(), Random.Between(0.8f, 1.2f), spot.Height - 0.05f);
+                    var height = prop.Floats ? 0 : spot.Height - 0.05f;
+                    Put(prop, point.X, point.Y, Random.Yaw(), Random.Between(0.8f, 1.2f), height);
                 }
             }
         }

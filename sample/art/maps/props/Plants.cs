@@ -129,7 +129,7 @@ internal sealed class Plants(Random random)
 
     public Prop Lotus()
     {
-        var lotus = new Prop { CastsShadow = false };
+        var lotus = new Prop { Floats = true, CastsShadow = false };
         foreach (var centre in Place.Ring(3, 0.55f, 0.04f, random.Yaw()))
         {
             var pad = Place.Ring(7, random.Between(0.25f, 0.45f)).Select(edge => centre + edge);

@@ -14,6 +14,8 @@ internal sealed class Prop
     /// <summary>How far the wind moves it, for each metre of height.</summary>
     public float Sway { get; init; }
 
+    public bool Floats { get; init; }
+
     public bool CastsShadow { get; init; } = true;
 
     public Prop Blocking(float halfWidth, float halfDepth, float x = 0, float z = 0)
