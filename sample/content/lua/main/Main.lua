@@ -1,6 +1,7 @@
 -- The globals that the client calls, apart from those of the configuration and of the windows.
 
 require "Config"
+require "Events"
 require "Net"
 require "Windows"
 require "ScriptWindow"
@@ -35,3 +36,6 @@ end
 function LuaGC()
     collectgarbage()
 end
+
+-- The modules of the game.
+require "Session"
