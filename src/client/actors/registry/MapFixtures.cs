@@ -5,7 +5,6 @@ internal sealed class MapFixtures(ThingUtil things, MapConfigData map)
 {
     private const int FIRST_EFFECT_ID = 70000;
     private const int FIRST_JUMP_POINT_ID = 80001;
-    private const int MUSIC_CHANNEL = 1;
 
     // Jump points that share a spot share one marker.
     private readonly HashSet<Vector3> markedSpots = [];
@@ -63,10 +62,10 @@ internal sealed class MapFixtures(ThingUtil things, MapConfigData map)
         {
             volume = 1;
             AudioManager.play(music);
-            AudioManager.allMusicDownTo(0, MUSIC_CHANNEL, false, false);
+            AudioManager.allMusicDownTo(0, AudioDefine.BG_PLAYER, false, false);
         }
 
-        AudioManager.allMusicDownTo(volume, MUSIC_CHANNEL, false, true);
+        AudioManager.allMusicDownTo(volume, AudioDefine.BG_PLAYER, false, true);
     }
 
     private void placeNpc(NpcSceneConfigData npc) =>

@@ -12,6 +12,8 @@ public class Texture : GraphicsAsset
     /// <summary>The longest side a picture may have; a file that claims more is taken to be damaged.</summary>
     public const int MaxSize = 8192;
 
+    private static int liveCount;
+
     private Rgba[]? pixels;
     private PixelRegion changed;
 
@@ -20,7 +22,11 @@ public class Texture : GraphicsAsset
     {
         Width = Math.Clamp(width, 1, MaxSize);
         Height = Math.Clamp(height, 1, MaxSize);
+        Interlocked.Increment(ref liveCount);
     }
+
+    /// <summary>How many textures have been made and not destroyed. It shows leaks.</summary>
+    public static int LiveCount => liveCount;
 
     /// <summary>One white pixel: what a shader reads where it was given no texture.</summary>
     public static Texture White { get; } = Solid(Rgba.White);
@@ -138,5 +144,11 @@ public class Texture : GraphicsAsset
         {
             from.Slice(row * stride, stride).CopyTo(to[((Height - 1 - row) * stride)..]);
         }
+    }
+
+    protected override void Release()
+    {
+        Interlocked.Decrement(ref liveCount);
+        base.Release();
     }
 }

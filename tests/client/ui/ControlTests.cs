@@ -1,0 +1,223 @@
+using Jadepath.Isolation;
+
+namespace Jadepath.Client.Tests;
+
+public sealed class ControlTests : IDisposable
+{
+    private readonly TestInterface ui = new();
+
+    public void Dispose() => ui.Dispose();
+
+    [IsolatedFact]
+    public void Pooled_controls_come_back_clean()
+    {
+        var clicks = 0;
+        var holder = UICreate.createGameObject(ui.Root);
+        var label = UICreate.createLabel(holder, "old");
+        (label.colorStr, label.effectStyle, label.maxLineCount) = ("4279840321", TextField.EFFECT_OUTLINE, 1);
+        var image = UICreate.createUIAtlasImage(holder, Atlases.COMMON, "s2", 0, 0, 50, 50);
+        image.addClickFuntion(_ => clicks++);
+        image.setGray(true);
+        var button = UICreate.createButton(holder, "Send");
+        button.addClickFuntion(_ => clicks++);
+        button.setDisableTime(5);
+        var box = UICreate.createCheckBox(holder, "Agree");
+        box.addBoxChange(_ => clicks++);
+        box.seleted = true;
+
+        ui.Manager.returnToPool(holder.Transform);
+
+        Assert.Same(label, UICreate.createLabel(holder, "new", 0, 200));
+        Assert.Same(image, UICreate.createUIAtlasImage(holder, Atlases.COMMON, "s2", 200, 0));
+        Assert.Same(button, UICreate.createButton(holder, "OK"));
+        Assert.Same(box, UICreate.createCheckBox(holder, "", -200, 0));
+        ui.Host.Run(0.3);
+        Assert.Equal((Color.White, LabelEffect.None, 0), (label.label.Color, label.label.Effect, label.label.MaxLines));
+        Assert.Equal((Color.White, 16), (image.widget?.Color, image.width));
+        Assert.Equal(("OK", false), (button.txt.text, box.seleted));
+
+        Array.ForEach([200, 0, -223], x => ui.Click(x, 0));
+        Assert.Equal((0, true), (clicks, box.seleted));
+    }
+
+    [IsolatedFact]
+    public void A_button_counts_down_in_grey_and_gets_its_colour_and_clicks_back()
+    {
+        var clicks = 0;
+        var button = UICreate.createButton(ui.Root, "OK");
+        button.txt.color = Color.Red;
+        button.addClickFuntion(_ => clicks++);
+
+        button.setDisableTime(3);
+        ui.Host.Run(0.3);
+        ui.Click(0, 0);
+        Assert.Equal(("OK(2s)", Color.Grey, 0), (button.txt.text, button.txt.label.Color, clicks));
+
+        ui.Host.Run(3);
+        ui.Press(0, 0);
+        Assert.Equal(("OK", Color.Red, 1), (button.txt.text, button.txt.label.Color, clicks));
+    }
+
+    [IsolatedFact]
+    public void A_missing_sprite_falls_back_once_and_a_foreign_address_is_refused()
+    {
+        var image = UICreate.createUIAtlasImage(ui.Root, null, null);
+
+        image.setDefault(Atlases.COMMON, "missing too");
+        image.setAltas(Atlases.COMMON, "missing");
+        Assert.Null(((Sprite?)image.widget)?.SpriteName);
+
+        image.setDefault(Atlases.OVERLAY, "dalaba");
+        image.setAltas(Atlases.COMMON, "missing");
+        Assert.Equal("dalaba", ((Sprite?)image.widget)?.SpriteName);
+
+        var picture = UICreate.createImage(ui.Root, null);
+        picture.setUrl("file:///etc/passwd", 1, isReal: true);
+        Assert.Null(picture.url);
+    }
+
+    [IsolatedFact]
+    public void An_input_takes_Chinese_up_to_its_display_length_and_can_hide_it()
+    {
+        var input = UICreate.createInput(ui.Root, "", 0, 0, 200, 40);
+        input.setByteLenLimit(5);
+
+        ui.Click(50, 0);
+        ui.Host.Type("青玉路a");
+        Assert.Equal(("青玉a", 5, 3), (input.text, input.getInputLenth(true), input.getInputLenth(false)));
+
+        input.masked = true;
+        ui.Host.Step();
+        Assert.Equal("青玉a", input.text);
+        Assert.DoesNotContain(ui.Texts(), text => text.Contains('青'));
+    }
+
+    [IsolatedFact]
+    public void A_slider_with_a_huge_maximum_is_dragged_to_its_ends()
+    {
+        var ends = new List<float>();
+        var bar = UICreate.createProgressBar(ui.Root, Atlases.COMMON, "s2", Atlases.COMMON, "s2", 0, 0, 204, 20);
+        bar.createSlider(Atlases.COMMON, "s2");
+        bar.setMaxValue(2_000_000_000);
+        bar.setText("{1}");
+        bar.setValue(1_000_000_000);
+        bar.addSlideEndFun(ends.Add);
+        ui.Host.Step();
+
+        ui.Press(0, 0);
+        ui.MoveTo(-300, 0);
+        Assert.Equal("0", bar.txt.text);
+        ui.MoveTo(300, 0);
+        ui.Host.Release();
+
+        Assert.Equal([2e9f], ends);
+    }
+
+    [IsolatedFact]
+    public void Padding_zeros_stand_after_the_sign()
+    {
+        var number = new NumberImage(ui.Root) { minFix = 3, num = -5 };
+
+        var sprites = number
+            .mainContent.GetAllInTree<PoolConnect>()
+            .Select(part => ((AtlasImage)part.poolTarget).spiteName);
+
+        Assert.Equal(["-", "0", "5"], sprites);
+    }
+
+    [IsolatedFact]
+    public void A_long_list_reuses_a_screenful_of_cells_and_tells_a_click_from_a_drag()
+    {
+        Screen.Resize(1920, 1080);
+        ui.Host.Run(0.6);
+        var (made, clicked) = (0, new List<object?>());
+        var list = new DragList(ui.Root, new Vector4(0, -75, 100, 200), DragContainer.Horizontal);
+        Drag(by: 30);
+        list.setListCell(parent => new Cell(parent, clicked, made++), 50, 100, 1);
+        list.setArrayData(Enumerable.Range(0, 1000).Cast<object>());
+
+        Drag(by: -80);
+        Assert.Equal(0, list.container.Transform.LocalPosition.Y);
+        Drag(by: 300);
+        ui.Click(0, 0);
+
+        Assert.Equal(300, list.container.Transform.LocalPosition.Y, 0.1f);
+        Assert.Equal([6], clicked);
+        Assert.InRange(made, 4, 12);
+    }
+
+    [IsolatedFact]
+    public void Content_shorter_than_its_view_always_springs_back_to_rest()
+    {
+        var view = new DragContainer(ui.Root, new Vector4(0, 0, 200, 200), DragContainer.Horizontal);
+        UICreate.createLabel(view.container, "short");
+
+        foreach (var distance in (int[])[-50, 50, 0])
+        {
+            Drag(distance);
+            Assert.Equal(0, view.container.Transform.LocalPosition.Y);
+        }
+    }
+
+    [IsolatedFact]
+    public void The_joystick_steers_by_the_camera_until_it_is_let_go_or_the_map_changes()
+    {
+        var events = new List<object?>();
+        MsgUtil.addEventListener("JOYSTICK_CLICK", _ => events.Add("click"));
+        MsgUtil.addEventListener("JOYSTICK_MOVE", data => events.Add(data));
+        MsgUtil.addEventListener("JOYSTICK_STOP_MOVE", _ => events.Add("stop"));
+        new SceneObject { Tag = Camera.MainTag }
+            .Add<Camera>()
+            .Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        _ = new Joystick(ui.Root);
+        ui.Host.Step();
+
+        ui.Press(20, 20);
+        ui.Host.Step(2);
+        Assert.Equal(["click"], events);
+
+        ui.MoveTo(20, 220);
+        Assert.True(Vector3.Distance(Vector3.Right, Assert.IsType<JoystickData>(events[^1]).pos) < 0.001f);
+
+        MsgUtil.callFunc("SCENE_CHANGE");
+        ui.Host.Step(3);
+        Assert.Equal("stop", events[^1]);
+    }
+
+    [IsolatedFact]
+    public void Every_material_gets_its_own_shader_back_after_a_swap()
+    {
+        var (parent, child) = (Primitives.Create(Primitives.Cube), Primitives.Create(Primitives.Cube));
+        child.Transform.Parent = parent.Transform;
+        child.Get<Renderer>()?.Material?.Shader = WidgetShaders.Premultiplied;
+        var (before, memory) = (Shaders(), new Dictionary<Material, Shader>());
+
+        EffectUitl.setShader(parent.Transform, memory, WidgetShaders.Standard, null, false, null);
+        EffectUitl.setShader(parent.Transform, memory, WidgetShaders.Standard, null, false, null);
+        Assert.Equal([WidgetShaders.Standard, WidgetShaders.Standard], Shaders());
+        EffectUitl.setShader(parent.Transform, memory, null, null, true, null);
+
+        Assert.Equal(before, Shaders());
+
+        List<Shader?> Shaders() => parent.GetAllInTree<Renderer>().ConvertAll(renderer => renderer.Material?.Shader);
+    }
+
+    private void Drag(float by)
+    {
+        ui.Host.Step();
+        ui.Press(0, 0);
+        ui.MoveTo(0, by);
+        ui.Host.Release();
+        ui.Host.Run(1);
+    }
+
+    private sealed class Cell : DragListCell
+    {
+        private readonly List<object?> clicked;
+
+        public Cell(SceneObject parent, List<object?> clicked, int number)
+            : base(parent) => (this.clicked, name) = (clicked, $"cell {number}");
+
+        public override void onCellClick() => clicked.Add(_data);
+    }
+}

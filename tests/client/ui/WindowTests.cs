@@ -1,0 +1,246 @@
+using Jadepath.Isolation;
+
+namespace Jadepath.Client.Tests;
+
+public sealed class WindowTests : IDisposable
+{
+    private const string Shop = """
+        local Shop = Class(ScriptWindow)
+        Shop.showBlackMask, Shop.atlases = true, atlases or {}
+        function Shop:build()
+            UICreate.createButton(self.content, "Buy", 0, 0, 120, 40):addClickFuntion(self, self.close)
+            UICreate.createCheckBox(self.content, "Gift", 0, 100, 120, 40):addBoxChange(self, self.close)
+            UICreate.createInput(self.content, "", 0, 200, 120, 40, 20)
+            UIModelTexture():init(self.content, { x = 300, y = 0 }, { x = 64, y = 64 }, 1)
+            self.label = UICreate.createLabel(self.content, "", 0, -100, 200, 30, 20)
+        end
+        function Shop:onShow(data) self.label.text = data and data.title or "" end
+        function Shop:onClose()
+            closed = (closed or 0) + 1
+            Windows.close("Shop")
+            Windows.close("TipsWindow")
+        end
+        return Shop
+        """;
+
+    private readonly TestInterface ui = new();
+
+    public void Dispose() => ui.Dispose();
+
+    [IsolatedFact]
+    public void Windows_are_stacked_by_layer_and_open_order_and_only_the_top_one_masks()
+    {
+        var top = Open("Top", MainWinDefine.TIPS_WINDOW_LAYER);
+        var (a, _, c) = (Open("A"), Open("B"), Open("C"));
+        Assert.Equal((3500, 3600, 4500), (a.windowDepth, c.windowDepth, top.windowDepth));
+
+        Windows.toggle("B");
+        Assert.Equal((3550, -700f), (c.windowDepth, c.Transform.LocalPosition.Z));
+        Assert.Equal((false, false, true), (a.IsMasking, c.IsMasking, top.IsMasking));
+
+        // The mask swallows the press, and only the window that owns it hears of it.
+        ui.Click(600, 0);
+        Assert.Equal(
+            (false, true, true),
+            (ui.Manager.isWindowShowing("Top"), c.IsMasking, ui.Manager.isWindowShowing("A"))
+        );
+    }
+
+    [IsolatedFact]
+    public void A_tips_button_closes_its_window_before_it_answers_and_may_open_the_next()
+    {
+        var answers = new List<string>();
+        var second = new TipsData
+        {
+            des = "Really?",
+            type = TipsData.CONFIRM_ONLY,
+            subName = "Yes",
+            onCancelClick = _ => answers.Add("closed"),
+        };
+        Windows.open(
+            "TipsWindow",
+            new TipsData { des = "Leave?", onSubClick = _ => Windows.open("TipsWindow", second) }
+        );
+        ui.Host.Step(2);
+        var firstColor = CaptionColor();
+
+        ui.Click(-80, -77);
+        ui.Host.Step();
+        Assert.Equal(["Really?", "Yes"], ui.Texts());
+        Assert.Equal(firstColor, CaptionColor());
+
+        ui.Click(208, 107);
+        Assert.Equal(["closed"], answers);
+        Assert.Empty(ui.Texts());
+
+        Color CaptionColor() => ui.Root.GetAllInTree<Label>()[1].Color;
+    }
+
+    [IsolatedFact]
+    public void A_script_window_waits_for_its_atlases_and_a_close_meanwhile_cancels_it()
+    {
+        ui.AddAtlas("shop", "coin");
+        var lua = StartShop("atlases = { 'shop', 'shop', 'iconantlas1' }");
+
+        Windows.open("Shop");
+        Assert.Equal((true, null), (ui.Manager.isWindowShowing("Shop"), ui.Manager.getShowWindow("Shop")));
+        Windows.close("Shop");
+        ui.Hold("shop", "coin");
+        Assert.False(ui.Manager.isWindowShowing("Shop"));
+
+        lua.Run("Windows.open('Shop', { title = '玉器' })", "test");
+        ui.Host.Step();
+        Assert.Contains("玉器", ui.Texts());
+
+        ui.Click(0, 0);
+        Assert.False(ui.Manager.isWindowShowing("Shop"));
+    }
+
+    [IsolatedFact]
+    public void Closing_all_windows_disposes_each_once_though_a_script_closes_others()
+    {
+        var lua = StartShop();
+        Windows.open("Shop");
+        Windows.open("TipsWindow", new TipsData());
+        Windows.open("FightChangeWindow");
+
+        ui.Manager.removeAllWindow();
+        ui.Host.Step();
+
+        Assert.Equal(1, lua.Evaluate<int>("return closed"));
+        Assert.Equal(0, ui.Root.Transform.ChildCount);
+    }
+
+    [IsolatedFact]
+    public void A_thousand_opens_leave_no_objects_textures_or_script_references()
+    {
+        var lua = StartShop();
+        var before = Cycle(10);
+
+        Assert.Equal(before, Cycle(1000));
+
+        (int, int, int, int) Cycle(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                Windows.open("Shop");
+                Windows.open("TipsWindow", new TipsData { des = "Leave?" });
+                ui.Host.Step();
+                Windows.close("Shop");
+                ui.Host.Step();
+            }
+
+            // Each side's collector lets go of what the other one held, so it takes a few rounds.
+            for (var round = 0; round < 3; round++)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                lua.Collector(CollectorCommand.Collect);
+            }
+
+            return (SceneObject.LiveCount, Texture.LiveCount, lua.HeldReferenceCount, lua.HeldObjectCount);
+        }
+    }
+
+    [IsolatedTheory]
+    [InlineData(2340, 1080, 80, 1.5f, 1506, 720)]
+    [InlineData(1024, 768, 0, 0.8f, 1280, 960)]
+    [InlineData(0, 0, 0, 1f, 1280, 720)]
+    public void The_interface_is_fitted_to_the_screen(
+        int width,
+        int height,
+        int notch,
+        float scale,
+        int units,
+        int unitsHigh
+    )
+    {
+        GlobalVar.screenOffset = notch;
+        Screen.Resize(width, height);
+        ui.Host.Run(0.6);
+
+        Assert.Equal((scale, units, unitsHigh), (GlobalVar.scaleRatio, MainWinDefine.V_width, MainWinDefine.V_height));
+    }
+
+    [IsolatedFact]
+    public void Bulletins_sent_in_one_frame_all_play_lowest_priority_first_and_the_bar_closes()
+    {
+        Windows.open("BulletinBoardWindow", new BulletinVo("late", 20000, 1));
+        Windows.open("BulletinBoardWindow", new BulletinVo("twice", 1, 2));
+        Windows.open("BulletinBoardWindow");
+        var played = new List<string>();
+        var bar = (TickerWindow?)ui.Manager.getShowWindow("BulletinBoardWindow");
+
+        for (var last = float.MinValue; bar is { isDisposed: false } && Clock.GameTime < 120; last = bar.containerPos)
+        {
+            ui.Host.Step();
+            played.AddRange(bar.containerPos > last ? ui.Texts().Select(Markup.Strip) : []);
+        }
+
+        Assert.Equal(["twice", "twice", "late"], played);
+        Assert.False(ui.Manager.isWindowShowing("BulletinBoardWindow"));
+    }
+
+    [IsolatedFact]
+    public void Of_a_burst_of_floating_messages_the_last_ten_show_in_turn_and_fade()
+    {
+        Windows.open("OperateAlertWindow");
+        ui.Host.Step();
+        Enumerable.Range(1, 12).ToList().ForEach(number => OperateAlert.show($"{number}"));
+        var seen = new List<string>();
+
+        for (var i = 0; i < 350; i++)
+        {
+            ui.Host.Step();
+            seen.AddRange(ui.Texts().Except(seen).ToList());
+        }
+
+        Assert.Equal(Enumerable.Range(3, 10).Select(number => $"{number}"), seen);
+        Assert.Empty(ui.Texts());
+    }
+
+    [IsolatedFact]
+    public void A_change_of_power_beyond_32_bits_shows_its_whole_amount()
+    {
+        ui.AddAtlas(
+            Atlases.NUMBERS,
+            string.Join(' ', Enumerable.Range(0, 10).Select(digit => $"f_{digit} LV_{digit}"))
+        );
+        ui.Hold(Atlases.NUMBERS, "f_0");
+        TestScripts.Start("Windows.open('FightChangeWindow', { oldFight = 5, curFight = 3000000005 })");
+
+        ui.Host.Run(3.5);
+        var sprites = ui.Root.GetAllInTree<Sprite>().Select(sprite => sprite.SpriteName ?? "").ToList();
+        Assert.Contains("arrow_up", sprites);
+        Assert.Equal(
+            "3000000000",
+            string.Concat(sprites.Where(name => name.StartsWith("LV_")).Select(name => name[^1]))
+        );
+
+        ui.Host.Run(1);
+        Assert.False(ui.Manager.isWindowShowing("FightChangeWindow"));
+    }
+
+    private static LuaState StartShop(string source = "")
+    {
+        ConfigManager.getInstance().setConfig("moduleRe", new ModuleReData { configs = { new("main", ["Shop"]) } });
+        TestScripts.Chunk("Shop", Shop);
+        return TestScripts.Start(source);
+    }
+
+    private Modal Open(string name, int layer = MainWinDefine.NORMAL_WINDOW_LAYER)
+    {
+        var window = new Modal(layer);
+        ui.Manager.addWindow(name, () => window);
+        Windows.toggle(name);
+        ui.Host.Step();
+        return window;
+    }
+
+    private sealed class Modal : Window
+    {
+        public Modal(int layer) => (_layer, _showBlackMask, _isClickClose) = (layer, true, true);
+
+        public bool IsMasking => maskBg?.isActive ?? false;
+    }
+}
