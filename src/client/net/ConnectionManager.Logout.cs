@@ -22,7 +22,7 @@ public sealed partial class ConnectionManager
 
         GlobalVar.bSystemLoginOut = false;
         loginOut();
-        SDKInterface.Instance.comPelLoginOut();
+        SDKInterface.comPelLoginOut();
         MsgUtil.callFunc("ON_HIDE_WINDOWN");
     }
 

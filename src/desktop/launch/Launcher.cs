@@ -24,7 +24,7 @@ internal static class Launcher
 
         // Two windows side by side must be told apart.
         var title = options.Profile == CommandLine.DefaultProfile ? "Jadepath" : $"Jadepath ({options.Profile})";
-        return WindowHost.Run(new WindowOptions { Title = title }, _ => FirstScene.load());
+        return WindowHost.Run(new WindowOptions { Title = title }, _ => StartGame());
     }
 
     /// <summary>As closing the window does, so that the preferences are saved. A second signal ends a game that hangs.</summary>
@@ -32,6 +32,12 @@ internal static class Launcher
     {
         signal.Cancel = !Application.IsQuitting;
         Application.Quit();
+    }
+
+    private static void StartGame()
+    {
+        StandInSdk.Install();
+        FirstScene.load();
     }
 
     private static void PrintProblem(string text, string stack, LogKind kind)

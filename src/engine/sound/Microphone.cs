@@ -31,6 +31,9 @@ public static class Microphone
         return new SoundClip("Microphone", samples, 1, sampleRate);
     }
 
+    /// <summary>A stream of the caller's own, which does not disturb the recording. Null without a microphone.</summary>
+    public static IMicrophoneStream? Open(int sampleRate) => Application.Host.OpenMicrophone(sampleRate);
+
     /// <summary>Ends the recording, if there is one.</summary>
     public static void End()
     {

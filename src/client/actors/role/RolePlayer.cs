@@ -144,7 +144,7 @@ public sealed partial class RolePlayer : UserPlayer
     private void onLevelUp(object? payload)
     {
         ActorScripts.call("c_showLevelUpEffect");
-        SDKInterface.Instance.UpdateLevel(anData?.lvl ?? 0);
+        SDKInterface.UpdateLevel(anData?.lvl ?? 0);
     }
 
     // The flat shadow stands in only while there are no projected ones.

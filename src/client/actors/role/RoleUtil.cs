@@ -24,9 +24,9 @@ public static class RoleUtil
         if (AESClass.getDecryptPhpContent(reply) is { Length: > 0 } json)
         {
             SDKInterface.CreateRoleTime = AnUtil.idText(JsonUtil.getInt64(JsonUtil.tryParse(json), "create_time"));
-            SDKInterface.Instance.UpdatePlayerInfo();
+            SDKInterface.UpdatePlayerInfo();
         }
     }
 
-    private static void onError(string error, object? data) => Log.Info("GetRoleCTime:" + error);
+    private static void onError(string? error, object? data) => Log.Info("GetRoleCTime:" + error);
 }

@@ -19,6 +19,10 @@ public sealed record Deployment
 
     public SessionSettings Session { get; init; } = new();
 
+    public ChannelSettings Channel { get; init; } = new();
+
+    public UploadSettings Uploads { get; init; } = new();
+
     public EditionSettings Editions { get; init; } = new();
 
     public DevelopmentSettings Development { get; init; } = new();

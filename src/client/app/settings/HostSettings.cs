@@ -16,6 +16,9 @@ public sealed record HostSettings
     /// <summary>Stands for both servers until the channel configuration has been read.</summary>
     public string LocalTest { get; init; } = "127.0.0.1:8080";
 
+    /// <summary>The validation server, until one has been chosen from the server list.</summary>
+    public string Validation { get; init; } = "127.0.0.1";
+
     /// <summary>The client address that device reports carry.</summary>
     public string ClientAddress { get; init; } = "127.0.0.1";
 }

@@ -33,7 +33,7 @@ public sealed class GameStart : GameShell
         apply("cdn_server", text => ServerConfig.cdn_server = text);
         apply("channel", text => ServerConfig.channel = text);
         apply("market", text => ServerConfig.market = NumberText.toInt(text));
-        apply("platform", SDKPlatform.setPlatformByName);
+        apply("platform", text => SDKPlatform.CUR_PLATFORM = SDKPlatformType.find(text) ?? SDKPlatform.CUR_PLATFORM);
 
         void apply(string key, Action<string> set)
         {

@@ -65,7 +65,7 @@ public sealed partial class GameWorld
         if (isFirst)
         {
             isFirst = false;
-            SDKInterface.Instance.onEnterGame();
+            SDKInterface.onEnterGame();
         }
 
         GlobalVar.notReconnect = 0;

@@ -107,11 +107,11 @@ public sealed partial class GameWorld
         listen("CHECK_DIS", data => clicks.measureDistances(boolOf(data)));
         listen("SHOW_LOG_CHANGE", _ => GlobalVar.mustShowLog = !GlobalVar.mustShowLog);
         listen("SHOW_FPS", _ => main_cameraRoot?.GetOrAdd<FpsDisplay>());
-        listen("VIP_LEVEL_UP", data => SDKInterface.Instance.onVipLevelUp(intOf(data)));
-        listen("NIGHT_PUSH", data => SDKInterface.Instance.NightPushEnable(boolOf(data)));
-        listen("OPEN_CS_CENTER", _ => SDKInterface.Instance.OpenCSCenter());
-        listen("NEWBIE_GUIDE", _ => SDKInterface.Instance.onNewbieGuide());
-        listen("GOLD_ARRIVE", data => SDKInterface.Instance.onGoldArrive(intOf(data)));
+        listen("VIP_LEVEL_UP", data => SDKInterface.onVipLevelUp(intOf(data)));
+        listen("NIGHT_PUSH", data => SDKInterface.NightPushEnable(boolOf(data)));
+        listen("OPEN_CS_CENTER", _ => SDKInterface.OpenCSCenter());
+        listen("NEWBIE_GUIDE", _ => SDKInterface.onNewbieGuide());
+        listen("GOLD_ARRIVE", data => SDKInterface.onGoldArrive(intOf(data)));
         listen("CLOSE_SOCKET", _ => ConnectionManager.getInstace().closeAllSocket());
     }
 

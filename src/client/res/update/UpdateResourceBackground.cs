@@ -160,7 +160,7 @@ public sealed class UpdateResourceBackground
     {
         if (!request.isTimeOut && Application.Platform != Platform.WindowsEditor)
         {
-            SDKInterface.Instance.Print("UpdateResourceBackground error=" + request.requestURl);
+            SDKInterface.Print("UpdateResourceBackground error=" + request.requestURl);
         }
 
         moveOn();

@@ -23,7 +23,7 @@ internal static class UpdateScreen
     public static void askToDownload(long size, Action onConfirm) =>
         askOrQuit(LanUtil.formateStr(text(DownloadQuestionText), AutoUpdateManager.toSizeM(size) + "M"), onConfirm);
 
-    public static void askToUpdateApp() => askOrQuit(text(NewAppText), SDKInterface.Instance.TurnToAppStore);
+    public static void askToUpdateApp() => askOrQuit(text(NewAppText), SDKInterface.TurnToAppStore);
 
     public static void offerRetry(Action retry) =>
         Windows.open(

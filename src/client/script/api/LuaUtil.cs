@@ -9,31 +9,29 @@ public static partial class LuaUtil
     /// <summary>Logs out to the login screen.</summary>
     public static void relogin()
     {
-        var sdk = SDKInterface.Instance;
         if (SDKInterface.IsNeedSDKBackShowLogin)
         {
             GlobalVar.bSystemLoginOut = true;
-            sdk.LoginOut();
+            SDKInterface.LoginOut();
             return;
         }
 
         GlobalVar.bSystemLoginOut = false;
         ConnectionManager.getInstace().loginOut();
-        sdk.LoginOut();
+        SDKInterface.LoginOut();
         MsgUtil.callFunc("ON_HIDE_WINDOWN");
     }
 
     /// <summary>Logs out and starts the channel's login again.</summary>
     public static void reconnectLoginOut()
     {
-        var sdk = SDKInterface.Instance;
         GlobalVar.bReconnectLoginOut = SDKInterface.IsNeedPriorServerList;
         if (!GlobalVar.bReconnectLoginOut)
         {
             ConnectionManager.getInstace().loginOut();
         }
 
-        sdk.Login(null);
+        SDKInterface.Login(null);
     }
 
     /// <summary>Writes a trace line, while the switches no_tips, walking and hooking are all on.</summary>

@@ -135,7 +135,7 @@ public static partial class ScriptApi
             of(typeof(EffectUitl)),
             of(typeof(PhpDefineData)),
             of(typeof(UploadManager)),
-            pending("ImageManager"), // TODO(services)
+            of(typeof(ImageManager)),
             of(typeof(AESClass)),
             of(typeof(ActionState)),
         ];
@@ -152,8 +152,8 @@ public static partial class ScriptApi
             of(typeof(UIEffectCallback)),
             of(typeof(VoidCallback)),
             of(typeof(ShaderCallback)),
-            pending("PhpPostCompleteCallBack"), // TODO(services)
-            pending("PhpPostErrorCallBack"), // TODO(services)
+            of(typeof(PhpPostCompleteCallBack)),
+            of(typeof(PhpPostErrorCallBack)),
         ];
 
     private static LuaBindFun[] engineClasses() =>

@@ -27,10 +27,4 @@ public static partial class ScriptApi
             nested = nested,
         };
     }
-
-    // Holds the place of a type that is still being written, and finds it by name as soon as it is there.
-    private static LuaBindFun pending(string name, string module = "") =>
-        typeof(ScriptApi).Assembly.GetTypes().FirstOrDefault(type => type.Name == name) is { } found
-            ? of(found, module)
-            : new LuaBindFun(name, registerClass: null, module.Split('.', StringSplitOptions.RemoveEmptyEntries));
 }

@@ -82,7 +82,7 @@ public sealed partial class LuaManager
         if (isBind && isFirst)
         {
             isFirst = false;
-            SDKInterface.Instance.LoadingResEnd();
+            SDKInterface.LoadingResEnd();
         }
     }
 

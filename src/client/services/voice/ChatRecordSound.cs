@@ -43,7 +43,7 @@ public sealed class ChatRecordSound
         clear();
         voiceWord = "";
         _voiceIndex = txtIndex++;
-        SDKInterface.Instance.onBeginSpeaking(_voiceIndex);
+        SDKInterface.onBeginSpeaking(_voiceIndex);
         recording = Microphone.Start(ChatDefine.Max_RecordTimes, AudioClipCompressor.frequencyOf(BandMode.Narrow));
         MicrophoneChannel = recording?.Channels ?? MicrophoneChannel;
     }
@@ -61,7 +61,7 @@ public sealed class ChatRecordSound
         voiceTime = Clock.RealTime - beginRecordTime;
         clearAudioClipMemory();
         MsgUtil.callFunc("VOICE_DONE");
-        SDKInterface.Instance.onStopSpeaking();
+        SDKInterface.onStopSpeaking();
         checkDone();
     }
 

@@ -62,7 +62,7 @@ public sealed class FightChangeWindow : OverlayWindow
     {
         var curFight = read(data, "curFight");
         showChangeFight(read(data, "oldFight"), curFight);
-        SDKInterface.Instance.UpdateFight($"{PlayerData.getInstance().data.lvl} {curFight}");
+        SDKInterface.UpdateFight($"{PlayerData.getInstance().data.lvl} {curFight}");
     }
 
     private static long read(object? data, string key) =>

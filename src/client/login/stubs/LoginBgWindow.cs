@@ -1,4 +1,0 @@
-namespace Jadepath.Client;
-
-// TODO(login)
-public sealed class LoginBgWindow : OverlayWindow;

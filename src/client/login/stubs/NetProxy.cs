@@ -1,7 +1,0 @@
-namespace Jadepath.Client;
-
-// TODO(login)
-public sealed class NetProxy : BaseProxy
-{
-    public override string name => "NetProxy";
-}

@@ -1,7 +1,0 @@
-namespace Jadepath.Client;
-
-// TODO(login)
-public sealed class ServerProxy : BaseProxy
-{
-    public override string name => "ServerProxy";
-}
