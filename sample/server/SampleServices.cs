@@ -1,5 +1,3 @@
-using Proto;
-
 namespace Jadepath.Sample.Server;
 
 /// <summary>Everything that the sample's servers do, in one list.</summary>
@@ -14,31 +12,8 @@ public static class SampleServices
         Uploads.AddTo(server);
         Validation.AddTo(server);
         server.Add(new Gateway(server));
-        server.Get<Gateway>().Entering += (peer, role) =>
-        {
-            peer.Send(50600103);
-            peer.Send(
-                new Proto80400101
-                {
-                    role_id = role.Id,
-                    name = role.Name,
-                    level = role.Level,
-                    sex = role.Sex,
-                    career = role.Career,
-                    scene_id = 10101,
-                    coord = new ProtoCoord
-                    {
-                        pixel_x = 6400,
-                        pixel_y = 100,
-                        pixel_z = 3900,
-                    },
-                    blood = 100,
-                    max_blood = 100,
-                    speed = 500,
-                    server_flag = WebApi.ServerFlag,
-                    cur_tick = DateTimeOffset.UtcNow.ToUnixTimeSeconds(),
-                }
-            );
-        };
+        server.Add(new World(server));
+        server.Add(new SceneService(server));
+        Population.AddTo(server.Get<World>());
     }
 }

@@ -16,7 +16,7 @@ public sealed class Gateway
     private readonly Dictionary<string, (int Kind, DateTimeOffset End)> bans = [];
     private readonly FrameListener chat;
     private readonly Accounts accounts;
-    private readonly Cell careers;
+    private readonly TableValue careers;
     private readonly RoleNames names;
 
     public Gateway(SampleServer server)

@@ -8,27 +8,35 @@ namespace Jadepath.Sample.Server;
 /// </summary>
 public sealed class GameContent
 {
-    private readonly Dictionary<string, Cell> tables = [];
+    private readonly Dictionary<string, TableValue> tables = [];
     private readonly string? folder;
 
     public GameContent(SampleServer server)
     {
         folder = server.Options.CdnFolder is { } cdn ? Path.Join(cdn, server.Setting("urls", "resourceFolder")) : null;
-        Rules = Cell.Load(Path.Join(AppContext.BaseDirectory, "world.lua"));
+        Rules = TableValue.Load(server.Options.RulesFile);
     }
 
     /// <summary>The file world.lua.</summary>
-    public Cell Rules { get; }
+    public TableValue Rules { get; }
 
-    public Cell Table(string name)
+    public TableValue Table(string name)
     {
         if (!tables.TryGetValue(name, out var table))
         {
-            tables[name] = table = Find($"configs/{name}.lua") is { } path ? Cell.Load(path) : default;
+            tables[name] = table = Find($"configs/{name}.lua") is { } path ? TableValue.Load(path) : default;
         }
 
         return table;
     }
+
+    /// <summary>The tables whose names match, where * stands for any text.</summary>
+    public IEnumerable<TableValue> Tables(string pattern) =>
+        folder is null
+            ? []
+            : Directory
+                .GetFiles(Path.Join(folder, "configs"), pattern + ".lua")
+                .Select(path => Table(Path.GetFileNameWithoutExtension(path)));
 
     /// <summary>A whole number of the "common" table.</summary>
     public int Common(string name, int fallback) => Table("common")[name]["value"].Or(fallback);

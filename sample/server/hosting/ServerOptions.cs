@@ -12,6 +12,9 @@ public sealed record ServerOptions
     /// <summary>The sample's settings file, into a copy of which the server writes its own address.</summary>
     public string SettingsTemplate { get; init; } = Path.Join(AppContext.BaseDirectory, "sample-settings.json");
 
+    /// <summary>What only the server knows: growth, monsters' strength and loot, and who lives where.</summary>
+    public string RulesFile { get; init; } = Path.Join(AppContext.BaseDirectory, "world.lua");
+
     /// <summary>The port of the web API and the CDN; 0 for any free one. Game ports are always chosen freely.</summary>
     public int WebPort { get; init; }
 

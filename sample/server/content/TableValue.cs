@@ -3,7 +3,7 @@ using Jadepath.Lua;
 namespace Jadepath.Sample.Server;
 
 /// <summary>A value of a Lua table, copied out of the script state. What is missing reads as 0 or as empty.</summary>
-public readonly struct Cell(object? value)
+public readonly struct TableValue(object? value)
 {
     public bool Exists => value is not null;
 
@@ -23,20 +23,20 @@ public readonly struct Cell(object? value)
     public string Text => value as string ?? "";
 
     /// <summary>The entries with whole keys, in the order of those.</summary>
-    public IEnumerable<(int Id, Cell Row)> Rows =>
-        from entry in value as Dictionary<object, Cell> ?? []
+    public IEnumerable<(int Id, TableValue Row)> Rows =>
+        from entry in value as Dictionary<object, TableValue> ?? []
         where entry.Key is int
         orderby (int)entry.Key
         select ((int)entry.Key, entry.Value);
 
-    public IEnumerable<Cell> Items => Rows.Select(entry => entry.Row);
+    public IEnumerable<TableValue> Items => Rows.Select(entry => entry.Row);
 
-    public Cell this[string key] => Find(key);
+    public TableValue this[string key] => Find(key);
 
-    public Cell this[int key] => Find(key);
+    public TableValue this[int key] => Find(key);
 
     /// <summary>Runs a chunk of the form "return { ... }".</summary>
-    public static Cell Load(string path)
+    public static TableValue Load(string path)
     {
         using var lua = new LuaState();
         return Copy(lua.Evaluate<object>(File.ReadAllText(path), Path.GetFileName(path)));
@@ -48,12 +48,13 @@ public readonly struct Cell(object? value)
     public Vector3 Point(string prefix) =>
         new(this[prefix + "X"].Float, this[prefix + "Y"].Float, this[prefix + "Z"].Float);
 
-    private static Cell Copy(object? value) =>
+    private static TableValue Copy(object? value) =>
         new(
             value is LuaTable table
                 ? table.To<Dictionary<object, object>>().ToDictionary(entry => entry.Key, entry => Copy(entry.Value))
                 : value
         );
 
-    private Cell Find(object key) => value is Dictionary<object, Cell> table ? table.GetValueOrDefault(key) : default;
+    private TableValue Find(object key) =>
+        value is Dictionary<object, TableValue> table ? table.GetValueOrDefault(key) : default;
 }
