@@ -18,6 +18,9 @@ public sealed class ModelNode(string name)
 
     public List<(ModelMesh Mesh, Surface Surface)> Parts { get; } = [];
 
+    /// <summary>The bones that its parts are skinned to, each with its place in the model. None is turned at rest.</summary>
+    public List<(ModelNode Node, Vector3 Place)> Joints { get; } = [];
+
     /// <summary>Layer, collider, animator, particles and the rest; docs/content-formats.md lists them.</summary>
     public JsonObject Extras { get; } = [];
 

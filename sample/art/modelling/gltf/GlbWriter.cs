@@ -22,6 +22,7 @@ public sealed class GlbWriter
     private readonly List<object> meshes = [];
     private readonly List<object> materials = [];
     private readonly List<object> images = [];
+    private readonly List<ModelNode> skinned = [];
     private readonly Dictionary<ModelNode, int> nodeIndices = [];
     private readonly Dictionary<Surface, int> materialIndices = [];
 
@@ -58,6 +59,7 @@ public sealed class GlbWriter
         buffer.Bytes.AddRange(new byte[4]);
         var scene = new { nodes = new[] { AddNode(root) }, extras = sceneExtras };
         var animations = clips.Where(clip => clip.Tracks.Count > 0).Select(Animation).ToList();
+        var skins = skinned.ConvertAll(Skin);
         var document = new
         {
             asset = new { version = "2.0" },
@@ -65,6 +67,7 @@ public sealed class GlbWriter
             scenes = new[] { scene },
             nodes,
             meshes = meshes.OrNothing(),
+            skins = skins.OrNothing(),
             materials = materials.OrNothing(),
             images = images.OrNothing(),
             textures = images.Select((_, source) => new { source }).ToList().OrNothing(),
@@ -78,6 +81,7 @@ public sealed class GlbWriter
 
     private int AddNode(ModelNode node)
     {
+        var isSkinned = node.Joints.Count > 0;
         var entry = new
         {
             name = node.Name,
@@ -85,15 +89,23 @@ public sealed class GlbWriter
             rotation = GltfAxes.Rotation(node.Rotation),
             scale = GltfAxes.Size(node.Scale),
             mesh = node.Parts.Count > 0
-                ? meshes.Push(new { primitives = node.Parts.ConvertAll(Primitive) })
+                ? meshes.Push(new { primitives = node.Parts.ConvertAll(part => Primitive(part, isSkinned)) })
                 : (int?)null,
+            skin = isSkinned ? skinned.Push(node) : (int?)null,
             children = node.Children.ConvertAll(AddNode).OrNothing(),
             extras = node.Extras.Count > 0 ? node.Extras : null,
         };
         return nodeIndices[node] = nodes.Push(entry);
     }
 
-    private object Primitive((ModelMesh Mesh, Surface Surface) part)
+    private object Skin(ModelNode node) =>
+        new
+        {
+            joints = node.Joints.ConvertAll(joint => nodeIndices[joint.Node]),
+            inverseBindMatrices = buffer.AddFloats(node.Joints.Select(joint => GltfAxes.Shift(-joint.Place))),
+        };
+
+    private object Primitive((ModelMesh Mesh, Surface Surface) part, bool isSkinned)
     {
         var vertices = part.Mesh.Vertices.Distinct().ToList();
         var indexOf = vertices.Index().ToDictionary(entry => entry.Item, entry => (uint)entry.Index);
@@ -108,6 +120,10 @@ public sealed class GlbWriter
                 NORMAL = buffer.AddFloats(vertices.Select(vertex => GltfAxes.Point(vertex.Normal))),
                 TEXCOORD_0 = buffer.AddFloats(vertices.Select(vertex => new[] { vertex.Uv.X, 1 - vertex.Uv.Y })),
                 COLOR_0 = buffer.AddColors([.. vertices.Select(vertex => vertex.Color.Pack())]),
+                JOINTS_0 = isSkinned
+                    ? buffer.AddJoints([.. vertices.Select(vertex => (uint)vertex.Joint)])
+                    : (int?)null,
+                WEIGHTS_0 = isSkinned ? buffer.AddFullWeights(vertices.Count) : (int?)null,
             },
             indices = buffer.AddIndices([.. corners.Select(corner => indexOf[corner])]),
             material = MaterialOf(part.Surface),

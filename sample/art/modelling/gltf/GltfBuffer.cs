@@ -30,7 +30,7 @@ internal sealed class GltfBuffer
         return view;
     }
 
-    /// <summary>Adds rows of one to four numbers and returns their accessor.</summary>
+    /// <summary>Adds rows of one to four numbers, or matrices of sixteen, and returns their accessor.</summary>
     public int AddFloats(IEnumerable<float[]> source)
     {
         var rows = source.ToList();
@@ -41,7 +41,12 @@ internal sealed class GltfBuffer
                 bufferView = AddView(MemoryMarshal.AsBytes<float>([.. rows.SelectMany(row => row)])),
                 componentType = Float,
                 count = rows.Count,
-                type = columns.Count == 1 ? "SCALAR" : $"VEC{columns.Count}",
+                type = columns.Count switch
+                {
+                    1 => "SCALAR",
+                    16 => "MAT4",
+                    var size => $"VEC{size}",
+                },
                 min = columns.ConvertAll(column => rows.Min(row => row[column])),
                 max = columns.ConvertAll(column => rows.Max(row => row[column])),
             }
@@ -49,6 +54,13 @@ internal sealed class GltfBuffer
     }
 
     public int AddColors(uint[] packed) => AddWhole(packed, UnsignedByte, "VEC4", normalized: true);
+
+    /// <summary>Adds one joint for each vertex.</summary>
+    public int AddJoints(uint[] joints) => AddWhole(joints, UnsignedByte, "VEC4", normalized: false);
+
+    /// <summary>Adds weights that give each vertex wholly to its first joint.</summary>
+    public int AddFullWeights(int count) =>
+        AddWhole([.. Enumerable.Repeat<uint>(byte.MaxValue, count)], UnsignedByte, "VEC4", normalized: true);
 
     public int AddIndices(uint[] indices) => AddWhole(indices, UnsignedInt, "SCALAR", normalized: false);
 

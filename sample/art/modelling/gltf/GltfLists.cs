@@ -4,7 +4,7 @@ namespace Jadepath.Sample.Art;
 internal static class GltfLists
 {
     /// <summary>Adds an entry and returns its index.</summary>
-    public static int Push(this List<object> list, object entry)
+    public static int Push<T>(this List<T> list, T entry)
     {
         list.Add(entry);
         return list.Count - 1;

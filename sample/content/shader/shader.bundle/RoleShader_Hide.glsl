@@ -1,0 +1,25 @@
+// The own role: lit as usual, and a flat silhouette where scenery hides it.
+#pragma queue 2400
+#pragma depthtest behind
+#pragma depthwrite off
+
+#pragma vertex
+void main()
+{
+    // Brought nearer, so that wings, a weapon or a mount do not count as hiding it.
+    standardVertex();
+    gl_Position = uViewProjection * vec4(vWorld + 1.6 * normalize(uCameraPosition - vWorld), 1.0);
+}
+
+#pragma fragment
+void main()
+{
+    fragColor = vec4(0.55, 0.88, 0.82, 1.0);
+}
+
+#pragma pass
+#pragma fragment
+void main()
+{
+    fragColor = vec4(withFog(surfaceColor().rgb * vLight), 1.0);
+}
