@@ -113,7 +113,8 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal((1, false), (GlobalVar.reconnect, windows.IsOpen("ReconnectWindow")));
         manager.stopReconnect();
         Choose(-110);
-        Assert.Equal((0, true), (GlobalVar.reconnect, windows.IsOpen("StartWindow")));
+        Assert.Equal(0, GlobalVar.reconnect);
+        Assert.Contains(windows.All, request => request is { type: "StartWindow", action: WinParam.ACTION_OPEN });
 
         void Choose(float x)
         {

@@ -2,7 +2,7 @@ namespace Jadepath.Client;
 
 /// <summary>
 /// The whole start in one component, for a first scene that carries it in place of <see cref="CodeUpdate"/>. It takes
-/// its servers from a local file, and has neither the package options' request nor the debug keyboard.
+/// its channel from a local file, and has neither the package options' request nor the debug keyboard.
 /// </summary>
 public sealed class GameStart : GameShell
 {
@@ -68,6 +68,9 @@ public sealed class GameStart : GameShell
 
         SDKPlatform.Init();
         ServerConfig.resetServer();
+
+        // The login background has already fixed the CDN's address, with the host of before. This makes it anew.
+        UrlManager.serverRootPath = "";
         loadText(UrlManager.GetServerFilePath(ChannelFolders.FileName), "resPath", timeStamp: true, onChannelFolders);
         Windows.open("OperateAlertWindow");
         showLoadingScreen();
