@@ -21,6 +21,7 @@ public sealed class Gateway
 
     public Gateway(SampleServer server)
     {
+        DirectEntry = server.Options.DirectEntry;
         chat = server[ConnectionKind.Chat];
         accounts = server.Get<Accounts>();
         careers = server.Get<GameContent>().Rules["careers"];

@@ -32,6 +32,11 @@ internal static class ServerCommand
         Description = "Review mode: encipher all frames, under a key made for this run.",
     };
 
+    private static readonly Option<bool> DirectEntry = new("--direct-entry")
+    {
+        Description = "Have clients skip role selection and creation.",
+    };
+
     private static readonly Option<bool> UntilIdle = new("--until-idle")
     {
         Description = "Stop when the last game started by ./run has ended.",
@@ -46,6 +51,7 @@ internal static class ServerCommand
             Template,
             WebPort,
             Review,
+            DirectEntry,
             UntilIdle,
         };
         command.SetAction(arguments => ServeAsync(arguments));
@@ -98,6 +104,7 @@ internal static class ServerCommand
             CdnFolder = arguments.GetValue(Cdn)?.FullName,
             WebPort = arguments.GetValue(WebPort),
             ReviewKey = arguments.GetValue(Review) ? Cipher.NewKey() : null,
+            DirectEntry = arguments.GetValue(DirectEntry),
             Log = line => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {line}"),
         };
         return arguments.GetValue(Template) is { } file ? options with { SettingsTemplate = file.FullName } : options;

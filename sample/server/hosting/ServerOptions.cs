@@ -21,6 +21,9 @@ public sealed record ServerOptions
     /// <summary>Turns review mode on: clients get this key with the package options, and all frames are enciphered.</summary>
     public string? ReviewKey { get; init; }
 
+    /// <summary>The first value of <see cref="Gateway.DirectEntry"/>.</summary>
+    public bool DirectEntry { get; init; }
+
     /// <summary>Registers the services. Tests of the client's network layer put their own in.</summary>
     public Action<SampleServer> AddServices { get; init; } = SampleServices.AddAll;
 
