@@ -138,19 +138,13 @@ public partial class AnimalPlayer
         if (record.kind != AnKind.PLAYER)
         {
             var seconds = skill.getActionTime(step);
-            ac.begin(AnConst.STATE_FIGHT, permitsDuring(skill), seconds);
+            ac.begin(AnConst.STATE_FIGHT, skill.permits | Permit.Jump, seconds);
             celarFightActTime = Clock.GameTime + seconds;
             setFightAct = act;
         }
 
         return act;
     }
-
-    private static Permit permitsDuring(BaseSkill skill) =>
-        Permit.Fight
-        | Permit.Jump
-        | (skill.can_move == 1 ? Permit.Move | Permit.JoyMove : Permit.None)
-        | (skill.joyRot == 1 ? Permit.JoyMove : Permit.NormalSpeed);
 
     private void endFightActWhenDue()
     {

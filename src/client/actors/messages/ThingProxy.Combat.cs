@@ -37,9 +37,8 @@ public sealed partial class ThingProxy
                 target = msg.target_id,
                 targets = [.. msg.target_list],
                 targetPoint = msg.skill_coord.toPoint(),
-                skillData = new SkillListVO
+                skillData = new SkillListVO(msg.skill_id)
                 {
-                    skillID = msg.skill_id,
                     skillLvl = msg.skill_level,
                     attack_step = msg.skill_step == 0 ? 1 : msg.skill_step,
                 },

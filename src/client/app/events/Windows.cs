@@ -9,6 +9,6 @@ public static class Windows
 
     public static void toggle(string name) => raise(name, WinParam.ACTION_AUTO, null);
 
-    private static void raise(string name, int action, object? data) =>
+    public static void raise(string name, int action, object? data) =>
         MsgUtil.callFunc(EventsDefine.WIN_SHOW_HIDE, WinParam.getWinParam(name, action, data));
 }

@@ -1,7 +1,0 @@
-namespace Jadepath.Client;
-
-// TODO(combat)
-public sealed class SkillProxy : BaseProxy
-{
-    public override string name => "SkillProxy";
-}
