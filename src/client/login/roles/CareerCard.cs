@@ -22,18 +22,25 @@ internal sealed class CareerCard
     {
         careerNameImg = parent.sprite("createRoleName_1", halfWidth - 140, halfHeight - 130, depth: 4);
         careerDescImg = parent.sprite("createRoleDesc_1", halfWidth - 140, halfHeight - 350, depth: 4);
-        careerDescBg = parent.sprite("createRoleDescBg", halfWidth - 215, halfHeight - 235, depth: 4, PLATE_WIDTH, PLATE_HEIGHT);
-        careerDescTxt = parent.label("", halfWidth - 227, halfHeight - 245, depth: 5, TEXT_WIDTH, 24);
+        careerDescBg = parent.sprite(
+            "createRoleDescBg",
+            halfWidth - 215,
+            halfHeight - 235,
+            depth: 4,
+            PLATE_WIDTH,
+            PLATE_HEIGHT
+        );
+        careerDescTxt = parent.label("", halfWidth - 215, halfHeight - 245, depth: 5, TEXT_WIDTH, 24, Pivot.Center);
         if (isWordColumn)
         {
             careerDescBg.setLocation(halfWidth - 245, halfHeight - 235);
-            careerDescTxt.pivot = Pivot.Center;
             careerDescTxt.setLocation(halfWidth - 245, halfHeight - 235);
         }
         else if (isSideways)
         {
             careerDescImg.setEnable(false);
             careerDescBg.pivot = Pivot.Top;
+            careerDescTxt.pivot = Pivot.Left;
             careerDescBg.setLocation(halfWidth - 215, halfHeight - 180);
             careerDescTxt.overflowMethod = TextField.OVERFLOW_RESIZE_FREELY;
             careerDescTxt.setLocation(halfWidth - 215, halfHeight - 205);
@@ -77,7 +84,8 @@ internal sealed class CareerCard
         }
     }
 
-    private static int plateLength(int textLength, int margin) => textLength > SHORT_TEXT ? textLength + margin : PLATE_HEIGHT;
+    private static int plateLength(int textLength, int margin) =>
+        textLength > SHORT_TEXT ? textLength + margin : PLATE_HEIGHT;
 
     /// <summary>Makes the column as wide as the widest word, so that no word is broken.</summary>
     private void fitWordColumn(string motto)
@@ -94,7 +102,12 @@ internal sealed class CareerCard
         careerDescTxt.SetDimensions(width, 30);
         careerDescTxt.text = motto;
         var height = careerDescTxt.height;
-        setPlate(halfWidth - 245, halfHeight - 197, width < TEXT_WIDTH ? PLATE_WIDTH : width + 5, width + (height > SHORT_TEXT ? height + 10 : 122));
+        setPlate(
+            halfWidth - 245,
+            halfHeight - 197,
+            width < TEXT_WIDTH ? PLATE_WIDTH : width + 5,
+            width + (height > SHORT_TEXT ? height + 10 : 122)
+        );
     }
 
     private void setPlate(int x, int top, int width, int height)
