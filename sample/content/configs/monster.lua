@@ -5,7 +5,7 @@
 -- sky_hit: 1 lets buffs throw it into the air. show_blood, show_flash: an hp bar, and a flash when it is hit.
 
 local function person(name, model)
-    return { name = name, jid = model, volume = 40, height = 2.1, repelled = 1 }
+    return { name = name, jid = model, volume = 40, height = 2.1, repelled = 1, selected_sound = "npc_greeting" }
 end
 
 return {
