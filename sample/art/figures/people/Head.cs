@@ -31,10 +31,10 @@ internal static class Head
     {
         float[] pitches = [-90, -62, -36, -12, 14, 42];
         var rows = pitches.Select(pitch => Enumerable.Range(0, 12).Select(i => At(30 * i, pitch)).ToArray());
-        head.Mesh.Weave([.. rows], (_, _) => looks.Skin);
-        head.Mesh.Pair(new ModelMesh().Blob(At(88, -16), new Vector3(0.025f, 0.045f, 0.03f), looks.Skin, 4));
-        head.Mesh.Pair(Cheek(looks));
-        eyes.Mesh.Pair(looks.Mien == Mien.Serene ? ClosedEye() : OpenEye(looks));
+        var face = new ModelMesh().Weave([.. rows], (_, _) => looks.Skin);
+        face.Pair(new ModelMesh().Blob(At(88, -16), new Vector3(0.025f, 0.045f, 0.03f), looks.Skin, 4));
+        head.Mesh.Add(face.Pair(Cheek(looks)).Uplit());
+        eyes.Mesh.Pair((looks.Mien == Mien.Serene ? ClosedEye() : OpenEye(looks)).Uplit());
     }
 
     /// <summary>Hair or a helmet, down to a rim whose pitches are given at even steps from the nose to the nape.</summary>

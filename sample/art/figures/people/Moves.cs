@@ -82,7 +82,7 @@ internal static class Moves
             Shift = new(0, -0.64f, -0.5f),
             Tumble = new(-86, 0, 0),
             Head = new(8, 35, 0),
-            Aim = new(20, 90, 90),
+            Aim = new(0, 90, 0),
             Wind = -0.3f,
             Blink = 1,
         }.Hands(0.58f, 1.05f, -0.08f);

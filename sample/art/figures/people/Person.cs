@@ -17,8 +17,18 @@ internal sealed partial class Person
     private readonly Bone[] skirtBacks;
 
     public Person(string name, Looks looks)
+        : this(name, looks.Girth)
     {
         Looks = looks;
+        Head.Build(Skull, eyes, looks);
+        AddTorso();
+        AddSkirt();
+        Array.ForEach(Arms, AddArm);
+        Array.ForEach(Legs, AddLeg);
+    }
+
+    private Person(string name, float girth)
+    {
         var figure = Figure = new Figure(name);
         body = figure.Bone("body", figure.Root, new(0, Waist, 0));
         Hips = figure.Bone("hips", body, new(0, Waist, 0));
@@ -28,26 +38,20 @@ internal sealed partial class Person
         figure.Bone("back", Chest, new(0, 1.06f, -0.2f));
         figure.Bone("wing", Chest, new(0, 1.12f, -0.2f));
         Arms = BothSides(side =>
-            figure.Limb(("arm", "forearm", "hand"), Chest, new(side * 0.19f * looks.Girth, 1.19f, 0), 0.73f)
+            figure.Limb(("arm", "forearm", "hand"), Chest, new(side * 0.19f * girth, 1.19f, 0), 0.73f)
         );
         Legs = BothSides(side =>
-            figure.Limb(("thigh", "shin", "foot"), Hips, new(side * 0.085f, 0.75f, 0), AnkleHeight)
+            figure.Limb(("thigh", "shin", "foot"), Hips, new(side * 0.085f * girth, 0.75f, 0), AnkleHeight)
         );
         skirtFronts = BothSides(side => figure.Bone("skirt_front" + Limb.Suffix(side), Hips, new(0, Waist, 0.08f)));
         skirtBacks = BothSides(side => figure.Bone("skirt_back" + Limb.Suffix(side), Hips, new(0, Waist, -0.08f)));
         hair = Chain("hair", Skull, new(0, 1.5f, -0.22f), new(0, 1.2f, -0.25f));
         streamer = Chain("streamer", Chest, new(0, 1.15f, -0.14f), new(0, 0.8f, -0.24f));
-
-        Head.Build(Skull, eyes, looks);
-        AddTorso();
-        AddSkirt();
-        Array.ForEach(Arms, AddArm);
-        Array.ForEach(Legs, AddLeg);
     }
 
     public Figure Figure { get; }
 
-    public Looks Looks { get; }
+    public Looks Looks { get; } = new(Looks.Ivory, Looks.Ivory, Looks.Ivory);
 
     public Bone Hips { get; }
 
@@ -61,6 +65,12 @@ internal sealed partial class Person
     public Limb[] Legs { get; }
 
     public Bone RightHand => Arms[1].End;
+
+    /// <summary>The bones alone, for something that moves like a person but is not made like one.</summary>
+    public static Person Skeleton(string name, float girth) => new(name, girth);
+
+    /// <summary>Puts something in the right hand for good. It is modelled as a weapon is.</summary>
+    public void Hold(ModelMesh thing) => RightHand.Mesh.Append(thing, Place.At(RightHand.Rest));
 
     /// <summary>Adds hair or a plume that hangs behind the head and flies in the wind.</summary>
     public void Tress(ModelMesh mesh) => Hang(mesh, Skull, hair);
@@ -136,13 +146,13 @@ internal sealed partial class Person
 
         // A wide sleeve hangs behind the wrist.
         var sag = 0.06f - cuff;
-        var mouth = new Hoop(x, 0.78f, sag, MathF.Min(cuff, 0.085f), cuff, Looks.Trim);
+        var mouth = new Hoop(x, 0.765f, sag, MathF.Min(cuff, 0.085f), cuff, Looks.Trim);
         var sleeve = new ModelMesh().Stack(
             6,
             mouth,
             mouth with
             {
-                Centre = new(x, 0.825f, sag),
+                Centre = new(x, 0.81f, sag),
                 Color = Looks.Robe,
             },
             new(x, arm.Lower.Rest.Y, sag / 4, 0.07f, 0.05f + cuff / 4, Looks.Robe),
@@ -150,7 +160,7 @@ internal sealed partial class Person
             new(x * 0.85f, 1.25f, 0, 0, Looks.Robe)
         );
         Figure.Drape(sleeve.Stack(6, new(x, 0.84f, 0, 0, Looks.Robe.Shaded(0.5f)), mouth), arm.BoneAt);
-        arm.End.Mesh.Blob(arm.End.Rest, 0.058f, Looks.Skin, 5);
+        arm.End.Mesh.Blob(arm.End.Rest, 0.062f, Looks.Skin, 5);
     }
 
     private void AddLeg(Limb leg)
@@ -159,8 +169,9 @@ internal sealed partial class Person
         var trouser = new ModelMesh().Stack(
             6,
             new(x, 0.05f, 0, 0.052f, boots),
-            new(x, 0.27f, 0, 0.066f, Looks.Trousers),
-            new(x, leg.Lower.Rest.Y, 0, 0.076f, Looks.Trousers),
+            new(x, 0.27f, 0, 0.066f, Looks.Hem < 0.3f ? Looks.Skirt : Looks.Trousers),
+            // In the colour of the skirt, so that a knee that pushes through it does not show.
+            new(x, leg.Lower.Rest.Y - 0.03f, 0, 0.07f, Looks.Skirt),
             new(x * 0.8f, 0.74f, 0, 0.065f, Looks.Trousers)
         );
         Figure.Drape(trouser, leg.BoneAt);

@@ -14,6 +14,15 @@ internal static class SoftShapes
     public static ModelMesh OnSide(this ModelMesh right, int side) =>
         new ModelMesh().Append(right, Matrix4x4.CreateScale(side, 1, 1));
 
+    /// <summary>A copy that takes the light as if it were tipped toward the sky, so that its underside stays fresh.</summary>
+    public static ModelMesh Uplit(this ModelMesh mesh) =>
+        mesh.Map(vertex =>
+            vertex with
+            {
+                Normal = (vertex.Normal with { Y = 0.6f + 0.4f * vertex.Normal.Y }).Normalized,
+            }
+        );
+
     /// <summary>A tube whose hoops stand square to its path. Their width lies along x, as far as the path allows.</summary>
     public static ModelMesh Tube(this ModelMesh mesh, int sides, params Hoop[] hoops) =>
         mesh.Skin(

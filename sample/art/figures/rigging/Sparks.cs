@@ -36,6 +36,30 @@ internal static class Sparks
                 }
             );
 
+    /// <summary>Makes a node draw a ribbon of light that lasts for some seconds behind it.</summary>
+    public static ModelNode Streak(this ModelNode node, Color color, float seconds) =>
+        node.With(
+            "trail",
+            new
+            {
+                time = seconds,
+                width = 0.12f,
+                step = 0.05f,
+                colors = new[] { color, color with { A = 0 } },
+                sizes = new[] { 1, 0 },
+            }
+        );
+
+    /// <summary>A solid, level ring, or the part of it between two yaws.</summary>
+    public static ModelMesh Band(
+        this ModelMesh mesh,
+        Color color,
+        float inner,
+        float outer,
+        float from = 0,
+        float to = 360
+    ) => mesh.Arc(color, from, to, (inner, 0, 1), (outer, 0, 1));
+
     /// <summary>A ring or a wall around the y axis, through circles that each have their own opacity.</summary>
     public static ModelMesh Halo(
         this ModelMesh mesh,
@@ -44,7 +68,7 @@ internal static class Sparks
     ) => mesh.Arc(color, 0, 360, circles);
 
     /// <summary>The part of a <see cref="Halo"/> between two yaws.</summary>
-    public static ModelMesh Arc(
+    private static ModelMesh Arc(
         this ModelMesh mesh,
         Color color,
         float from,

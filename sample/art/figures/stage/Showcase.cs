@@ -41,19 +41,8 @@ internal static class Showcase
     private static Figure Performer(Hero career, string name)
     {
         var hero = career.Dress(name);
-        hero.RightHand.Mesh.Append(career.Weapon(), Place.At(hero.RightHand.Rest));
-        hero.RightHand.Node.Child("trail", new(0, 0, career.WeaponLength))
-            .With(
-                "trail",
-                new
-                {
-                    time = 0.22f,
-                    width = 0.12f,
-                    step = 0.05f,
-                    colors = new[] { career.Aura, career.Aura with { A = 0 } },
-                    sizes = new[] { 1, 0 },
-                }
-            );
+        hero.Hold(career.Weapon());
+        hero.RightHand.Node.Child("trail", new(0, 0, career.WeaponLength)).Streak(career.Aura, 0.22f);
 
         // The game leaves all three switched on, so the two that are not chosen shrink to nothing.
         hero.Figure.Animate(
