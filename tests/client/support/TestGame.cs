@@ -14,18 +14,27 @@ internal sealed partial class TestGame : IDisposable
 {
     public const string DefaultAccount = "tester";
 
-    private static readonly string BuiltContent = Path.GetFullPath(Path.Join(TestScripts.ContentFolder, "../../artifacts/content"));
+    private static readonly string BuiltContent = Path.GetFullPath(
+        Path.Join(TestScripts.ContentFolder, "../../artifacts/content")
+    );
 
     /// <param name="platform">Android plays the channel's package, which logs in through the stand-in SDK.</param>
     /// <param name="configure">Changes the server's options.</param>
-    public TestGame(Platform platform = Platform.Windows, Func<ServerOptions, ServerOptions>? configure = null)
+    /// <param name="joined">A running server to play on, in place of one of its own.</param>
+    public TestGame(
+        Platform platform = Platform.Windows,
+        Func<ServerOptions, ServerOptions>? configure = null,
+        SampleServer? joined = null
+    )
     {
         Assert.True(Directory.Exists(BuiltContent), "Run sample/build-content first.");
-        Server = new TestServer(options =>
-        {
-            var sample = options with { CdnFolder = Path.Join(BuiltContent, "cdn"), AddServices = AddServices };
-            return configure?.Invoke(sample) ?? sample;
-        });
+        Server = joined is not null
+            ? new TestServer(joined)
+            : new TestServer(options =>
+            {
+                var sample = options with { CdnFolder = Path.Join(BuiltContent, "cdn"), AddServices = AddServices };
+                return configure?.Invoke(sample) ?? sample;
+            });
         Host = new HeadlessHost(platform);
         Application.DataPath = Path.Join(BuiltContent, platform == Platform.Android ? "channel-package" : "package");
         Application.PackagePath = Path.Join(Application.DataPath, "assets");
@@ -46,10 +55,15 @@ internal sealed partial class TestGame : IDisposable
 
     public RolePlayer Role => ThingUtil.ownRole ?? throw new InvalidOperationException("The role is not in the world.");
 
-    public LuaState Lua => LuaManager.getInstance().lua ?? throw new InvalidOperationException("The scripts have not started.");
+    public LuaState Lua =>
+        LuaManager.getInstance().lua ?? throw new InvalidOperationException("The scripts have not started.");
 
     /// <summary>The own role stands on a map, and nothing covers it.</summary>
-    public bool IsInWorld => GlobalVar.isInGame == 1 && ThingUtil.ownRole is not null && !GlobalVar.isMapLoading && !IsOpen<LoadingScreenWindow>();
+    public bool IsInWorld =>
+        GlobalVar.isInGame == 1
+        && ThingUtil.ownRole is not null
+        && !GlobalVar.isMapLoading
+        && !IsOpen<LoadingScreenWindow>();
 
     /// <summary>Uses a service of the server, on the server's thread.</summary>
     public void OnServer<TService>(Action<TService> use)
@@ -60,7 +74,12 @@ internal sealed partial class TestGame : IDisposable
 
     /// <summary>Gives an account a role, as an earlier session would have.</summary>
     public long AddRole(string name, int career = RoleDefine.SABER, string account = DefaultAccount) =>
-        FromServer((Accounts accounts) => accounts.Create(account, name, career, career == RoleDefine.CASTER ? RoleDefine.FEMALE : RoleDefine.MALE).Id);
+        FromServer(
+            (Accounts accounts) =>
+                accounts
+                    .Create(account, name, career, career == RoleDefine.CASTER ? RoleDefine.FEMALE : RoleDefine.MALE)
+                    .Id
+        );
 
     /// <summary>Fills in the account window and sends it.</summary>
     public void SubmitAccount(string account = DefaultAccount)
@@ -92,11 +111,11 @@ internal sealed partial class TestGame : IDisposable
     public void EnterServer() => Click("loginBtn");
 
     /// <summary>The short way from the start into the first map, with a new role and past the role windows.</summary>
-    public RolePlayer EnterWorld(int career = RoleDefine.SABER, string name = "Tester")
+    public RolePlayer EnterWorld(int career = RoleDefine.SABER, string name = "Tester", string account = DefaultAccount)
     {
-        AddRole(name, career);
+        AddRole(name, career, account);
         OnServer((Gateway gateway) => gateway.DirectEntry = true);
-        LogIn();
+        LogIn(account);
         EnterServer();
         return WaitForWorld();
     }
@@ -122,7 +141,10 @@ internal sealed partial class TestGame : IDisposable
 
     private void AddServices(SampleServer server)
     {
-        server.Web.Use((context, next) => WebFault is { } fault && HttpMethods.IsPost(context.Request.Method) ? fault(context) : next(context));
+        server.Web.Use(
+            (context, next) =>
+                WebFault is { } fault && HttpMethods.IsPost(context.Request.Method) ? fault(context) : next(context)
+        );
         SampleServices.AddAll(server);
     }
 }

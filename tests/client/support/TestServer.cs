@@ -5,13 +5,21 @@ namespace Jadepath.Client.Tests;
 /// <summary>The sample's servers in this process, on free ports, with the client's settings pointed at them.</summary>
 internal sealed class TestServer : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("jadepath-server-").FullName;
+    private readonly string? folder;
 
     /// <param name="configure">Changes the options, for instance to serve a CDN or to put in other services.</param>
     public TestServer(Func<ServerOptions, ServerOptions>? configure = null)
     {
+        folder = Directory.CreateTempSubdirectory("jadepath-server-").FullName;
         var options = new ServerOptions { StateFolder = folder };
         Server = Wait(() => SampleServer.StartAsync(configure?.Invoke(options) ?? options));
+        Deployment.Current = SettingsFile.Load(Server.SettingsPath);
+    }
+
+    /// <summary>Joins a server that another client has started, and that it will stop.</summary>
+    public TestServer(SampleServer running)
+    {
+        Server = running;
         Deployment.Current = SettingsFile.Load(Server.SettingsPath);
     }
 
@@ -26,8 +34,11 @@ internal sealed class TestServer : IDisposable
 
     public void Dispose()
     {
-        Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
-        Directory.Delete(folder, recursive: true);
+        if (folder is not null)
+        {
+            Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     // Off the test's own context, whose few threads may all be blocked right here.
