@@ -42,6 +42,15 @@ public sealed class HudAtlas : IArtGenerator
         ("arrow", Emblems.Arrow),
     ];
 
+    private static readonly (string Name, Shape Emblem, Color Color)[] Items =
+    [
+        ("jade", Emblems.Shard, Jade),
+        ("herb", Emblems.Sprig, Color.FromRgb(0x6CC24A)),
+        ("tusk", Emblems.Tusk, Paper),
+        ("pelt", Emblems.Pelt, Slate),
+        ("heart", Emblems.Heart, Amber),
+    ];
+
     private static readonly (string Name, Color Color)[] Bars =
     [
         ("hp", Cinnabar),
@@ -69,6 +78,12 @@ public sealed class HudAtlas : IArtGenerator
         foreach (var (name, emblem) in Icons)
         {
             sheet.Add($"icon_{name}", 44, 44, canvas => canvas.Emboss(emblem.Scaled(0.4f)));
+        }
+
+        foreach (var (name, emblem, color) in Items)
+        {
+            Color[] shades = [color.Lightened(0.5f), color, color.Darkened(0.2f)];
+            sheet.Add($"item_{name}", 52, 52, canvas => canvas.Emboss(emblem.Scaled(0.46f), shades));
         }
 
         foreach (var career in Career.All)

@@ -3,8 +3,11 @@
 
 local MATERIAL, WEAPON = 1, 2
 
-local function material(name, color, drop)
-    return { name = name, type = MATERIAL, color = color, drop_model = drop, drop_file = drop }
+local function material(name, color, shape, description)
+    return {
+        name = name, type = MATERIAL, color = color, drop_model = "drop_" .. shape, drop_file = "drop_" .. shape,
+        icon = "item_" .. shape, description = description,
+    }
 end
 
 -- Out of combat a weapon is slung on the back, with its grip at `position`. In combat it sits in the hand as modelled.
@@ -16,14 +19,18 @@ local function weapon(name, model, position, rotation)
     }
 end
 
-return {
-    [1001] = material("Jade Shard", 1, "drop_jade"),
-    [1002] = material("Healing Herb", 1, "drop_herb"),
-    [1003] = material("Boar Tusk", 0, "drop_tusk"),
-    [1004] = material("Wolf Pelt", 2, "drop_pelt"),
-    [1005] = material("Warden's Heart", 4, "drop_heart"),
+local items = {
+    [1001] = material("Jade Shard", 1, "jade", "A sliver of the stone that the valley is named for."),
+    [1002] = material("Healing Herb", 1, "herb", "Restores half of your health."),
+    [1003] = material("Boar Tusk", 0, "tusk", "Proof of one boar fewer in the meadow."),
+    [1004] = material("Wolf Pelt", 2, "pelt", "Still cold with mist."),
+    [1005] = material("Warden's Heart", 4, "heart", "It beats once in a long while."),
 
     [11001] = weapon("Spring Rain", "w_sword", { 0.24, 0.3, 0 }, { 58, -90, 0 }),
     [21001] = weapon("Plum Breeze", "w_fan", { 0, -0.24, -0.06 }, { -90, 0, 90 }),
     [31001] = weapon("Ember Tassel", "w_spear", { 0, -0.1, 0 }, { -62, 90, 0 }),
 }
+
+items[1002].usable = true
+
+return items

@@ -39,7 +39,7 @@ return {
         },
         -- Seals the ginkgo glade. Type 1 lets anyone who is inside walk out.
         tempWall = {
-            { id = 90001, type = 1, minH = 0, maxH = 450, leftX = 4200, leftY = 9100, rightX = 4200, rightY = 10100 },
+            { id = 90001, level = 3, type = 1, minH = 0, maxH = 450, leftX = 4200, leftY = 9100, rightX = 4200, rightY = 10100 },
         },
         safe_area = {
             { safe_type = 1, center = { 6400, 100, 4000 }, r = 1700, effectNum = 16 },
@@ -79,7 +79,7 @@ return {
         },
         -- Seals the ruined temple.
         tempWall = {
-            { id = 90002, type = 2, minH = 1100, maxH = 1550, leftX = 9500, leftY = 8100, rightX = 9500, rightY = 9100 },
+            { id = 90002, level = 6, type = 2, minH = 1100, maxH = 1550, leftX = 9500, leftY = 8100, rightX = 9500, rightY = 9100 },
         },
         safe_area = {
             { safe_type = 2, center = { 3300, 900, 2600 }, r = 850, effectNum = 10 },

@@ -38,4 +38,24 @@ function LuaGC()
 end
 
 -- The modules of the game.
+require "Ui"
+require "Bar"
+require "Notices"
+require "Dialog"
+
 require "Session"
+require "Actors"
+require "NamePlate"
+require "Role"
+require "Bag"
+require "Walls"
+require "Travel"
+require "Story"
+
+require "Targeting"
+require "Skills"
+require "AutoFight"
+require "WarningRings"
+
+require "Commands"
+require "Keyboard"

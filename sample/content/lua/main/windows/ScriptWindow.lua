@@ -32,10 +32,10 @@ function ScriptWindow:close()
     Windows.close(self.winName)
 end
 
---- Listens to a Signal until the window closes: `handler(self, ...)`.
-function ScriptWindow:listen(signal, handler)
-    signal:add(handler, self)
-    table.insert(self.subscriptions, { signal = signal, handler = handler })
+--- Listens to a Signal until the window closes: `handler(owner, ...)`. The owner is the window unless one is given.
+function ScriptWindow:listen(signal, handler, owner)
+    signal:add(handler, owner or self)
+    table.insert(self.subscriptions, { signal = signal, handler = handler, owner = owner or self })
 end
 
 function ScriptWindow:open(container)
@@ -52,7 +52,7 @@ end
 
 function ScriptWindow:release()
     for _, subscription in ipairs(self.subscriptions or {}) do
-        subscription.signal:remove(subscription.handler, self)
+        subscription.signal:remove(subscription.handler, subscription.owner)
     end
     self:onClose()
 end

@@ -16,6 +16,14 @@ function Windows.close(name)
     MsgUtil.callFunc("WIN_SHOW_HIDE", WinParam.getWinParam(name, CLOSE))
 end
 
+function Windows.toggle(name)
+    if WindowMananger.getInstance():isWindowShowing(name) then
+        Windows.close(name)
+    else
+        Windows.open(name)
+    end
+end
+
 --- The table of a script window while it is open.
 function Windows.find(name)
     return shown[name]

@@ -1,6 +1,7 @@
 -- The scripts' part of the way into the world.
 
 local ROLE_LOGGED_IN, ENTER_WORLD, MAP_IS_UP = 50600101, 10600103, 10400001
+local HELP_SEEN = "help_seen"
 
 local function onRoleLoggedIn(reply, errorCode)
     -- After a lost connection the client asks by itself.
@@ -9,9 +10,19 @@ local function onRoleLoggedIn(reply, errorCode)
     end
 end
 
+--- Shows the keys, the first time that the game is played on this device.
+local function greetNewcomer()
+    if not Engine.Preferences.HasKey(HELP_SEEN) then
+        Engine.Preferences.SetInt(HELP_SEEN, 1)
+        Windows.open("Lua_HelpWindow")
+    end
+end
+
 --- The server holds back what is in sight until the map can show it.
 local function onSceneLoaded()
     Net.send(MAP_IS_UP)
+    Windows.open("Lua_MainMenuWindow")
+    greetNewcomer()
 end
 
 local function onRefused()

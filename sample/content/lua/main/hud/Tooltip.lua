@@ -1,0 +1,45 @@
+--- Explains the control under the pointer.
+local Tooltip = Class()
+
+local WIDTH, PADDING, GAP = 250, 12, 44
+
+function Tooltip:init(parent)
+    self.parent = parent
+    self.texts = {}
+    self.root = Ui.group(parent)
+    self.back = Ui.image(self.root, "field", { pivot = "TopLeft", width = WIDTH, depth = 30 })
+    self.label = Ui.label(self.root, "", {
+        x = PADDING, y = -PADDING, width = WIDTH - 2 * PADDING, size = 16, pivot = "TopLeft", depth = 31,
+    })
+    self.root.Active = false
+end
+
+function Tooltip:explain(control, text)
+    self.texts[control.mainContent] = text
+end
+
+function Tooltip:update()
+    local camera = WidgetCamera.Current
+    local hovered = camera and camera:ObjectAt(Engine.Input.PointerPosition)
+    if hovered ~= self.hovered then
+        self.hovered = hovered
+        self.root.Active = self.texts[hovered] ~= nil
+        if self.texts[hovered] then
+            self:showBeside(hovered)
+        end
+    end
+end
+
+--- On the side of the control that faces the middle of the screen.
+function Tooltip:showBeside(control)
+    self.label.text = self.texts[control]
+    local width = math.ceil(self.label.printedSize.x) + 2 * PADDING
+    local height = self.label.height + 2 * PADDING
+    self.back:SetDimensions(width, height)
+
+    local at = self.parent.Transform:InverseTransformPoint(control.Transform.Position)
+    local left = math.min(at.x - width / 2, MainWinDefine.V_width / 2 - width - PADDING)
+    self.root.Transform.LocalPosition = Vector3(left, at.y > 0 and at.y - GAP or at.y + GAP + height, 0)
+end
+
+return Tooltip

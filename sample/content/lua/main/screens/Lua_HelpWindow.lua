@@ -1,0 +1,37 @@
+--- How to play. It stands at the side, so that each line can be tried while it is read.
+local Help = Class(Dialog)
+
+local WIDTH, PITCH = 350, 24
+
+local LINES = {
+    { "W A S D", "Walk, or click the ground" },
+    { "Drag, wheel", "Turn and zoom the view" },
+    { "1", "Attack (hold it to keep on)" },
+    { "2 to 6, Q, E", "Skills, leap, anger skill" },
+    { Commands.target.cap, "Next foe, or click one" },
+    Commands.jump,
+    Commands.interact,
+    Commands.ride,
+    Commands.autoFight,
+    { Commands.travel.cap, "Travel to people and prey" },
+    { Commands.help.cap, "Show or hide this" },
+}
+
+function Help:build()
+    local body = self:frame("How to play", WIDTH, Dialog.HEADER + #LINES * PITCH + Dialog.MARGIN - 6)
+    for i, line in ipairs(LINES) do
+        local y = -Dialog.HEADER - (i - 0.5) * PITCH
+        Ui.label(body, line.cap or line[1], { x = -58, y = y, size = 16, color = Ui.GOLD, pivot = "Right" })
+        Ui.label(body, line.title or line[2], { x = -46, y = y, size = 16, pivot = "Left" })
+    end
+    self:listen(Events.named("SCREEN_RESIZE"), self.fitScreen)
+    self:listen(Story.acting, self.close)
+    self:fitScreen()
+end
+
+function Help:fitScreen()
+    local x, y = MainWinDefine.V_width / 2 - WIDTH / 2 - 10, MainWinDefine.V_height / 2 - 116
+    self.body.Transform.LocalPosition = Vector3(x, y, 0)
+end
+
+return Help

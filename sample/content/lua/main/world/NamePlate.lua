@@ -1,0 +1,128 @@
+--- What floats over an actor: its name, a line under that, and an hp bar. This is the table that the client keeps for
+--- each actor, and it calls the methods from `setPlayer` on as the actor comes and goes.
+local NamePlate = Class()
+
+--- Metres for each unit of the interface.
+local SCALE = 0.0145
+local PLAYER_HEIGHT = 2.25
+local BAR_WIDTH, BOSS_BAR_WIDTH, BAR_HEIGHT = 76, 140, 11
+
+local function heightOfMonster(data)
+    return (Config.get("monster", data.objId, "height") or PLAYER_HEIGHT) + 0.15
+end
+
+--- By kind of actor: the height of the plate in metres, the colour of the name, and the second line.
+local LOOKS = {
+    [Actors.OWN_ROLE] = function()
+        return PLAYER_HEIGHT, Ui.JADE
+    end,
+    [Actors.PLAYER] = function(data)
+        return PLAYER_HEIGHT, "BFE0FF", data.league_name
+    end,
+    [Actors.MONSTER] = function(data)
+        return heightOfMonster(data), data.isCollect and Ui.JADE or Ui.RED
+    end,
+    [Actors.NPC] = function(data)
+        return heightOfMonster(data), "FFE27A", Actors.mapEntry("npc", data.objId).desc
+    end,
+    [Actors.EXIT] = function()
+        return 3, Ui.GOLD
+    end,
+    [Actors.DROP] = function()
+        return 0.7, Ui.WHITE
+    end,
+    [Actors.WALL] = function(data)
+        return 2.6, Ui.GOLD, Walls.hint(data.roleId)
+    end,
+}
+
+function NamePlate:setPlayer(actor)
+    self.actor = actor
+end
+
+function NamePlate:initData()
+    local look = LOOKS[self.actor.data.kind]
+    if look and not self.headContainer then
+        -- The client lifts a rider's plate along the container's x axis, so that axis is turned to point up.
+        self.mast = Ui.group(self.actor.root)
+        self.mast.Transform.LocalEulerAngles = Vector3(0, 0, 90)
+        self.headContainer = Ui.group(self.mast, (look(self.actor.data)))
+        self.headContainer.Transform.LocalScale = Vector3(SCALE, SCALE, SCALE)
+        self.headContainer.Active = false
+    end
+end
+
+function NamePlate:loadBodyComplete()
+    if not self.headContainer then
+        return
+    end
+    local isShown = self:isWanted()
+    self.headContainer.Active = isShown
+    if isShown then
+        self:showName()
+        self:updateHpBar()
+        self.actor:faceToCam()
+    end
+end
+
+NamePlate.updateNameState = NamePlate.loadBodyComplete
+
+function NamePlate:hideName()
+    if self.headContainer then
+        self.headContainer.Active = false
+    end
+end
+
+function NamePlate:showName()
+    if not (self.headContainer and self.headContainer.Active) then
+        return
+    end
+    local data = self.actor.data
+    local _, color, subtitle = LOOKS[data.kind](data)
+    local text = Ui.tint(data.nickname or "", color)
+    if subtitle and subtitle ~= "" then
+        text = text .. "\n" .. Ui.tint(subtitle, Ui.PAPER)
+    end
+    self.label = self.label or Ui.label(self.headContainer, "", { pivot = "Bottom", color = Ui.WHITE, outlined = true })
+    self.label.text = text
+end
+
+NamePlate.showLeagueName = NamePlate.showName
+
+--- A monster gets its bar with its first wound, and loses its whole plate with its life.
+function NamePlate:updateHpBar()
+    local data = self.actor.data
+    if not (self.label and data.kind == Actors.MONSTER and data.isShowHpBar) then
+        return
+    end
+    if data.isDead then
+        self:hideName()
+    elseif self.bar or data.hp < data.maxHp then
+        self.bar = self.bar or Bar.new(self.headContainer, "bar_hp", {
+            y = -BAR_HEIGHT / 2 - 2, width = data.isBoss and BOSS_BAR_WIDTH or BAR_WIDTH, height = BAR_HEIGHT,
+        })
+        self.bar:set(data.hp, data.maxHp)
+    end
+end
+
+function NamePlate:dispose()
+    if not LuaUtil.isNull(self.mast) then
+        Ui.destroy(self.mast)
+    end
+    self.mast, self.headContainer, self.label, self.bar = nil, nil, nil, nil
+end
+
+function NamePlate:isWanted()
+    local data, player = self.actor.data, PlayerData.getInstance()
+    if data.kind == Actors.DROP and player:getSettingValue("SHIELD_DROP_NAME") == 1 then
+        return false
+    end
+    -- The figures of the role windows are actors too, but they do not belong to the world.
+    return Actors.find(data.roleId) == self.actor and player.uiShowState == 1 and (data.isShowName or data.kind == Actors.WALL)
+end
+
+Lua_ThingTableGen = {}
+
+function Lua_ThingTableGen.genPlayerTable()
+    return NamePlate.new()
+end
