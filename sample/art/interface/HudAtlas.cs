@@ -22,6 +22,7 @@ public sealed class HudAtlas : IArtGenerator
         ("shield", Emblems.Shield, Amber),
         ("bolt", Emblems.Bolt, Plum),
         ("comet", Emblems.Comet, Cinnabar),
+        ("leap", Emblems.Leap, Azure),
     ];
 
     private static readonly (string Name, Shape Emblem)[] Icons =

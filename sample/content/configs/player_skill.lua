@@ -50,7 +50,7 @@ end
 
 local function leap(id)
     skill(id, {
-        name = "Cloud Leap", description = "Leap far ahead, out of harm's way.", icon = "icon_jump",
+        name = "Cloud Leap", description = "Leap far ahead, out of harm's way.", icon = "skill_leap",
         skill_type = LEAP, no_object_limit = 1, noTarget = 1, damage = 0, distance = 700, cool = 4,
         last_time = { 0.4 }, sound = {}, detail = { { jumpSpeed = 1000, jumpAcc = 1800 } },
     })
