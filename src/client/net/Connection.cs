@@ -110,6 +110,9 @@ public partial class Connection(string? server, int port, int kind)
         socket = null;
     }
 
+    /// <summary>Blocks until the attempt to connect has ended; false when the time runs out first.</summary>
+    protected virtual bool completesInTime(Task attempt) => attempt.Wait(CONNECT_TIMEOUT_MS);
+
     private static void reportLoss(bool needReconnect) =>
         ConnectionManager.getInstace().errorAlert(LanUtil.getValue(TEXT_CONNECTION_LOST), needReconnect);
 
@@ -130,7 +133,7 @@ public partial class Connection(string? server, int port, int kind)
                 socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
             }
 
-            return socket.ConnectAsync(address, port).Wait(CONNECT_TIMEOUT_MS) && socket.Connected;
+            return completesInTime(socket.ConnectAsync(address, port)) && socket.Connected;
         }
         catch (Exception error) when (error.GetBaseException() is SocketException cause)
         {

@@ -3,9 +3,6 @@ namespace Jadepath.Client;
 // The way back to the login windows.
 public sealed partial class ConnectionManager
 {
-    /// <summary>The channel platform whose SDK has to be forced to log out.</summary>
-    private const int FORCED_LOGOUT_PLATFORM = 17;
-
     private const float SDK_LOGOUT_TICK = 0.6f;
     private const float SDK_LOGOUT_WAIT = 0.3f;
 
@@ -14,12 +11,13 @@ public sealed partial class ConnectionManager
     /// <summary>The player's choice to log in again, carried out in the way that the channel wants.</summary>
     public void doReLogin(object? unused = null)
     {
-        if (SceneData.CUR_PLATFORM != FORCED_LOGOUT_PLATFORM)
+        if (SDKPlatform.CUR_PLATFORM != SDKPlatformType.DIRECT_EXIT)
         {
             LuaUtil.relogin();
             return;
         }
 
+        // This platform's SDK has to be forced to log out.
         GlobalVar.bSystemLoginOut = false;
         loginOut();
         SDKInterface.comPelLoginOut();
@@ -62,11 +60,9 @@ public sealed partial class ConnectionManager
         WindowMananger.getInstance().removeAllWindow();
         stopReconnect();
         GlobalVar.gameWorld?.dispose();
-        using (var clearLua = LuaManager.getInstance().getFuntion("clearLua"))
-        {
-            clearLua?.Call();
-        }
 
+        // A failure in the scripts is only logged: every window has gone, and the login's have yet to be opened.
+        LuaManager.getInstance().callOptional("clearLua");
         CommonUtil.clearMemory();
     }
 

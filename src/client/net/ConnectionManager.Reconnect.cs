@@ -22,7 +22,7 @@ public sealed partial class ConnectionManager
         HookControl.getInstance().stop(false);
         HookControl.getInstance().resetControlTime(0);
         MsgUtil.callFunc("PLAYER_STOP_WALK");
-        ThingUtil.instance.removeAll(0);
+        ThingUtil.instance.removeAll(ThingUtil.EVERYTHING);
 
         GlobalVar.reconnect = 1;
         closeAllSocket();

@@ -4,7 +4,6 @@ namespace Jadepath.Client;
 public sealed partial class ConnectionManager
 {
     private const int TEXT_BACK_TO_LOGIN = 10008;
-    private const int CONFIRM_ONLY = 2;
 
     private static ConnectionManager? instance;
 
@@ -99,7 +98,7 @@ public sealed partial class ConnectionManager
         var notice = new TipsData
         {
             des = msg,
-            type = CONFIRM_ONLY,
+            type = TipsData.CONFIRM_ONLY,
             subName = LanUtil.getValue(TEXT_BACK_TO_LOGIN),
             onSubClick = doReLogin,
             onCancelClick = doReLogin,

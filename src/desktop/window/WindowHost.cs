@@ -46,8 +46,14 @@ public sealed unsafe class WindowHost : Host, IDisposable
         get
         {
             int percent;
-            SDL_GetPowerInfo(null, &percent);
-            return percent < 0 ? null : percent;
+            var state = SDL_GetPowerInfo(null, &percent);
+            return
+                state
+                    is SDL_PowerState.SDL_POWERSTATE_ERROR
+                        or SDL_PowerState.SDL_POWERSTATE_UNKNOWN
+                        or SDL_PowerState.SDL_POWERSTATE_NO_BATTERY
+                ? null
+                : percent;
         }
     }
 

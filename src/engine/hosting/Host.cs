@@ -24,7 +24,7 @@ public abstract class Host
 
     public virtual string Clipboard { get; set; } = "";
 
-    /// <summary>0 to 100, or null on a device without a battery.</summary>
+    /// <summary>0 to 100; -1 when the battery does not tell its charge, and null when there is none to ask.</summary>
     public virtual int? BatteryPercent => null;
 
     public virtual IReadOnlyList<string> MicrophoneNames => [];

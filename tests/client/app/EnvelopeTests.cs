@@ -27,6 +27,7 @@ public class EnvelopeTests
             "",
             "sixteen letters!",
             """{"ret":1,"msg":"plain reply"}""",
+            """{"aa":1, "bbb":2}""",
             "12345678AAAA12345678",
             "密钥345678AAAA12345678",
         ];

@@ -102,11 +102,27 @@ public sealed class StartUpTests : IDisposable
     }
 
     [IsolatedFact]
-    public void The_reconnect_windows_buttons_start_a_cycle_or_return_to_the_login()
+    public void On_an_Apple_device_the_notch_check_waits_for_the_update()
+    {
+        Application.Platform = Platform.Ios;
+        var start = FirstScene.load();
+        host.RunUntil(() => start.Get<OutLog>() is not null);
+        TestScripts.Table("common", """{ liuhai_phone = { arr = { { "Jade Phone X", 44 } } } }""");
+
+        SceneData.phoneModel = "Jade Phone X";
+        MsgUtil.callFunc("CHECK_LIUHAI");
+        Assert.Equal(0, GlobalVar.screenOffset);
+
+        MsgUtil.callFunc("FILE_PACK_INIT");
+        Assert.Equal((44, true), (GlobalVar.screenOffset, windows.IsOpen("LiuHaiMaskWindow")));
+    }
+
+    [IsolatedFact]
+    public void The_reconnect_windows_buttons_work_even_when_the_scripts_give_no_style_and_fail_to_clear()
     {
         var start = FirstScene.load();
         host.RunUntil(() => start.Get<OutLog>() is not null);
-        TestScripts.Start();
+        TestScripts.StartBare("function clearLua() error('broken') end");
         var manager = ConnectionManager.getInstace();
 
         Choose(110);

@@ -8,6 +8,7 @@ namespace Jadepath.Client;
 public static partial class CommonUtil
 {
     private const int ASSUMED_BATTERY = 80;
+    private const int UNKNOWN_CHARGE = 50;
 
     /// <summary>The device is one of Apple's.</summary>
     public static bool isApplePlatform => Application.Platform == Platform.Ios;
@@ -40,9 +41,14 @@ public static partial class CommonUtil
             : name;
     }
 
-    /// <summary>The battery's charge in percent; 80 where it cannot be asked.</summary>
+    /// <summary>The battery's charge in percent; 80 where it cannot be asked, and 50 when it does not tell.</summary>
     public static float getBatteryLevel() =>
-        isAndroidPlatform ? Application.Host.BatteryPercent ?? ASSUMED_BATTERY : ASSUMED_BATTERY;
+        (isAndroidPlatform ? Application.Host.BatteryPercent : null) switch
+        {
+            null => ASSUMED_BATTERY,
+            < 0 => UNKNOWN_CHARGE,
+            { } percent => percent,
+        };
 
     /// <summary>The device is on Wi-Fi.</summary>
     public static bool isWifi() => SceneData.netState == "wifi";

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Jadepath.Client;
 
 /// <summary>The package options: what the operator's web API wants this package to look and behave like.</summary>

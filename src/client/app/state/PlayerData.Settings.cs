@@ -22,7 +22,10 @@ public sealed partial class PlayerData
 
     private Dictionary<string, int>? settingDic;
 
-    private Dictionary<string, int> settings => settingDic ??= initSettingData();
+    private Dictionary<string, int> settings => settingDic ??= readStoredSettings();
+
+    /// <summary>Starts afresh from the preferences. The first use of a setting does so by itself.</summary>
+    public void initSettingData() => settingDic = readStoredSettings();
 
     /// <summary>A setting's value; 0 for one that has never been set.</summary>
     [ScriptVisible]
@@ -32,7 +35,7 @@ public sealed partial class PlayerData
     [ScriptVisible]
     public void setSettingValue(string key, int value) => settings[key] = value;
 
-    private static Dictionary<string, int> initSettingData() =>
+    private static Dictionary<string, int> readStoredSettings() =>
         storedSettings.ToDictionary(
             setting => setting.key,
             setting => Preferences.GetInt(setting.key, setting.fallback)

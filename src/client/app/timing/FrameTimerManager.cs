@@ -81,11 +81,15 @@ public sealed class FrameTimerManager
             if (item.isEnd)
             {
                 forget(item);
+                continue;
             }
-            else if (kept++ != i)
+
+            if (kept < i)
             {
-                list[kept - 1] = item;
+                list[kept] = item;
             }
+
+            kept++;
         }
 
         list.RemoveRange(kept, list.Count - kept);

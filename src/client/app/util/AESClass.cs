@@ -51,6 +51,12 @@ public sealed class AESClass
         try
         {
             var body = Convert.FromBase64String(content[HALF_KEY..^HALF_KEY]);
+            if (body.Length == 0)
+            {
+                // Base64 skips blanks, and no cipher text at all would decipher to an empty reply.
+                return content;
+            }
+
             var key = content[..HALF_KEY] + content[^HALF_KEY..];
             using var decryptor = createTransform(key, CipherMode.ECB, PaddingMode.PKCS7, encrypt: false);
             return decipher(decryptor, body, logInput: false) is { } plain ? Encoding.UTF8.GetString(plain) : content;

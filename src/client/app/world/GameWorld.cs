@@ -8,7 +8,12 @@ public sealed partial class GameWorld
 {
     private const int GAME_ENTRY_MESSAGE = 80400101;
     private const float SORT_INTERVAL = 0.3f;
-    private const int WORLD_LAYERS = 1559;
+    private const float NEAR_CLIP = 0.3f;
+    private const float FAR_CLIP = 60;
+    private const float FIELD_OF_VIEW = 40;
+
+    /// <summary>Layers 0, 1, 2, 4, 9 and 10: neither the interface nor the terrain layer, which is there for rays.</summary>
+    private const int WORLD_LAYERS = 0b110_0001_0111;
 
     private readonly MapClicks clicks = new();
     private bool isFirst;
@@ -94,9 +99,9 @@ public sealed partial class GameWorld
         main_camera = Camera.Main ?? throw new InvalidOperationException("The scene has no main camera.");
         main_cameraRoot = ContainerUtil.getConainer(SceneRoots.CamRoot);
         CameraControl.Instance?.init();
-        main_camera.NearClip = 0.3f;
-        main_camera.FarClip = 60;
-        main_camera.FieldOfView = 40;
+        main_camera.NearClip = NEAR_CLIP;
+        main_camera.FarClip = FAR_CLIP;
+        main_camera.FieldOfView = FIELD_OF_VIEW;
         main_camera.LayerMask = WORLD_LAYERS;
     }
 

@@ -24,20 +24,22 @@ public sealed class ReconnectWindow : ConnectionWindow
 
         addText(TEXT_QUESTION, Pivot.Center, new Vector2(0, 30), height: 150, QUESTION_COLOR);
         addButton(TEXT_RETRY, 110, RETRY_COLOR, onRetry);
-        addButton(TEXT_CANCEL, -110, CANCEL_COLOR, onCancel, CANCEL_STYLE);
+        var cancel = addButton(TEXT_CANCEL, -110, CANCEL_COLOR, onCancel);
+
+        // The style is the scripts' to register. Without it the player must still have a way back to the login.
+        if (Style.getInstance().hasStyle(CANCEL_STYLE))
+        {
+            cancel.setStyle(CANCEL_STYLE);
+        }
     }
 
-    private void addButton(int textId, float x, string color, PointerListener.ClickHandler onClick, int? style = null)
+    private Button addButton(int textId, float x, string color, PointerListener.ClickHandler onClick)
     {
         var button = UICreate.createButton(content, LanUtil.getValue(textId), x, -77, 144, 56);
-        if (style is { } own)
-        {
-            button.setStyle(own);
-        }
-
         button.depth = 3;
         button.txt.colorStr = color;
         button.addClickFuntion(onClick);
+        return button;
     }
 
     private void onRetry(SceneObject button)

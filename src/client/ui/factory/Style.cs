@@ -21,10 +21,13 @@ public sealed class Style
 
     public static Style getInstance() => instance;
 
+    public bool hasStyle(int number) => styles.ContainsKey(number);
+
     /// <exception cref="KeyNotFoundException">No such style is registered.</exception>
     public StyleStruct getStyleSkin(int number) => styles[number];
 
-    public void addStyle(int number, IEnumerable<string> names) => styles[number] = new StyleStruct(Atlases.COMMON, [.. names]);
+    public void addStyle(int number, IEnumerable<string> names) =>
+        styles[number] = new StyleStruct(Atlases.COMMON, [.. names]);
 
     public void setStyleUIAtlas(int number, string atlas) => styles.GetValueOrDefault(number)?.uiatlas = atlas;
 }
