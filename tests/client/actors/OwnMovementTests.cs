@@ -185,13 +185,14 @@ public sealed class OwnMovementTests
         using var world = new TestWorld();
         world.Role.direction = 180;
 
-        world.Role.jumpFromData(new JumpVO { targetPoint = world.Role.getJumpTargetPoint(600) });
+        MsgUtil.callFunc(ActorEvents.PLAYER_JUMP_CLICK);
         world.Host.Run(0.3);
         world.Push(50400201);
 
         Assert.False(world.Role.isJumping());
         Near.Point(0, 500, world.Role.currentPoint, 1.5f);
         Assert.Equal(0, world.Role.currentPoint.Y);
+        Assert.Equal(RolePlayer.FREE_JUMP, Assert.Single(world.Server.Take<Proto10400113>()).action_type);
     }
 
     [IsolatedFact]

@@ -20,7 +20,12 @@ public sealed partial class PushTests
             }
         );
         Assert.Empty(player.walkingPath);
-        Assert.Equal(-90, player.direction);
+        Assert.Equal(
+            (-90, 101, false),
+            (player.direction, player.curAction, player.ac.getCanDoAction(AnConst.CAN_MOVE))
+        );
+        world.Host.Run(0.6);
+        Assert.Equal((AnConst.STAND, true), (player.curAction, player.ac.getCanDoAction(AnConst.CAN_MOVE)));
 
         world.Data.attacking = new AttackVO();
         world.Push(new Proto80400201 { fighter_id = OwnId, target_list = [Player] });
