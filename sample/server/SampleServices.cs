@@ -14,6 +14,9 @@ public static class SampleServices
         server.Add(new Gateway(server));
         server.Add(new World(server));
         server.Add(new SceneService(server));
+        server.Add(new ChatService(server));
+        server.Add(new CrossServerService(server));
+        Chatter.AddTo(server);
         Population.AddTo(server.Get<World>());
     }
 }

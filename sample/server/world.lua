@@ -5,6 +5,7 @@ local BOAR, WOLF, WARDEN = 801030008, 801030009, 801030010
 local JADE_HERB = 801020001
 local DEER, WINGS, FOX = 41001, 51001, 801040001
 local JADE_SHARD, HEALING_HERB, BOAR_TUSK, WOLF_PELT, WARDEN_HEART = 1001, 1002, 1003, 1004, 1005
+local CROSS_SERVER, LOUDSPEAKER = 5, 9
 
 return {
     notice = "Welcome to Jadepath!\n\n"
@@ -61,6 +62,38 @@ return {
                 { item = JADE_SHARD, chance = 100 },
                 { item = JADE_SHARD, chance = 60 },
             },
+        },
+    },
+
+    chat = {
+        -- These are worth a broadcast.
+        famous_levels = { 3, 5, 10, 20 },
+        famous_monsters = { WARDEN },
+        famous_items = { WARDEN_HEART },
+
+        -- Said in turn, each `after` the one before. A line without a speaker is a system broadcast.
+        talk = {
+            { after = 9, who = "MoXue", text = "A new face in the village! Welcome." },
+            { after = 6, who = "SuMing", text = "Anyone for boars? They are just over the bridge." },
+            { after = 7, who = "HanLang", text = "Still on boars, SuMing? The wolves give twice as much." },
+            { after = 5, who = "SuMing", text = "The wolves bite back." },
+            { after = 25, text = "Jade Herbs grow by the pond. One of them mends half your wounds." },
+            { after = 25, who = "YunLian", text = "今天的云真好看 - what lovely clouds today." },
+            { after = 6, who = "YeTian", text = "I am steering. Tell me about them later." },
+            { after = 30, who = "QinYue", channel = CROSS_SERVER, text = "Greetings from the peaks. It is snowing again." },
+            { after = 35, who = "HanLang", channel = LOUDSPEAKER, text = "To the summit! The Stone Warden is awake." },
+            { after = 8, who = "QinYue", text = "Mind the ring under your feet this time." },
+            { after = 5, who = "HanLang", text = "That happened ONCE." },
+            { after = 50, text = "The gate at the top of the valley leads to the Cloudrest Peaks." },
+            { after = 45, who = "MoXue", text = "My fox has eaten another herb. Is that normal?" },
+            { after = 7, who = "SuMing", text = "Mine ate a tusk." },
+            { after = 70, who = "YeTian", text = "One more round on the raft, then tea at Auntie Mei's." },
+            { after = 120, text = "You have come a long way. Remember to rest your eyes now and then." },
+        },
+        answers = {
+            "Well met! I am only out for a stroll.",
+            "Ask Elder Lin. He knows everything, and will tell you all of it.",
+            "Ha! May the road be kind to you.",
         },
     },
 

@@ -36,14 +36,6 @@ public sealed class SoundEffects : IArtGenerator
             new("ui_label_1", 0.35f, Knock(1175)),
             new("a_task", 0.55f, Run(Pentatonic.D, "5 1'", 0.11f)),
             new("f_task", 0.6f, Run(Pentatonic.D, "1 3 5 1'", 0.1f)),
-            new(
-                "level_up",
-                0.7f,
-                Run(Pentatonic.D, "1 2 3 5 6 1' 2' 3' 5'", 0.055f)
-                    .Add(Chime(Pentatonic.D.Pitch("1''"), 1.3f), 0.5f, 0.5f)
-            ),
-            new("pick_up", 0.35f, Chimes("5'", "1''")),
-            new("chat_private", 0.4f, Chimes("3''", "1''")),
             new("npc_greeting", 0.45f, Run(Pentatonic.D, "3 2 5", 0.09f)),
         ];
 

@@ -15,4 +15,7 @@ public static class Refusal
     public const int TooFar = -1201;
     public const int NoWayThere = -1202;
     public const int CannotUse = -1203;
+    public const int NotOnline = -1301;
+    public const int TalkingTooFast = -1302;
+    public const int VoiceExpired = -1303;
 }

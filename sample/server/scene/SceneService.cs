@@ -66,6 +66,7 @@ public sealed class SceneService
         {
             drop.Vanish();
             player.Bag.Add(drop.Item);
+            player.Zone.World.OnItemGained(player, drop.Item);
             player.Send(reply);
         }
         else

@@ -24,6 +24,12 @@ public sealed class World
         server.Loop.Every(TimeSpan.FromSeconds(TickSeconds / 2), Beat);
     }
 
+    public event Action<Player>? LevelGained;
+
+    public event Action<Player, Monster>? MonsterSlain;
+
+    public event Action<Player, int>? ItemGained;
+
     public GameContent Content { get; }
 
     public TableValue Rules => Content.Rules;
@@ -58,6 +64,12 @@ public sealed class World
 
         Now = end;
     }
+
+    internal void OnLevelGained(Player player) => LevelGained?.Invoke(player);
+
+    internal void OnMonsterSlain(Player player, Monster monster) => MonsterSlain?.Invoke(player, monster);
+
+    internal void OnItemGained(Player player, int item) => ItemGained?.Invoke(player, item);
 
     private void Beat()
     {

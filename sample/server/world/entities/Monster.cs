@@ -109,6 +109,7 @@ public sealed class Monster : Fighter
             return;
         }
 
+        World.OnMonsterSlain(player, this);
         player.GainExperience(rules["experience"].Int);
         foreach (var loot in rules["loot"].Items.Where(loot => World.Happens(loot["chance"])))
         {

@@ -40,6 +40,7 @@ public partial class Player
             TellStat(Stat.Level, Role.Level);
             Heal(IsAlive ? MaxHealth : 0);
             SetMana(MaxMana);
+            World.OnLevelGained(this);
         }
 
         SendExperience(amount);

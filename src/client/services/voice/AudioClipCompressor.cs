@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 
 namespace Jadepath.Client;
@@ -32,7 +33,9 @@ public static class AudioClipCompressor
 
     /// <exception cref="InvalidDataException">The data is damaged or too large.</exception>
     public static SoundClip? DecompressAudioClip(byte[]? data, int samples, int channels, BandMode mode, float gain) =>
-        data is null ? null : AudioClipConverter.ShortsToAudioClip(Codec.Decode(unzip(data)), channels, frequencyOf(mode), gain);
+        data is null
+            ? null
+            : AudioClipConverter.ShortsToAudioClip(Codec.Decode(unzip(data)), channels, frequencyOf(mode), gain);
 
     public static int frequencyOf(BandMode mode) =>
         mode switch
@@ -59,7 +62,12 @@ public static class AudioClipCompressor
         using var gzip = new GZipStream(new MemoryStream(data), CompressionMode.Decompress);
         var output = new MemoryStream();
         CopyStream(gzip, output);
-        return output.ToArray();
+
+        // A stream that is cut short inflates without complaint. A whole one ends in the length of its content.
+        var isWhole =
+            data.Length >= sizeof(int)
+            && BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(^sizeof(int)..)) == output.Length;
+        return isWhole ? output.ToArray() : throw new InvalidDataException("The voice is cut short.");
     }
 
     /// <exception cref="InvalidDataException">The input is longer than any voice message.</exception>
