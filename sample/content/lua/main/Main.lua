@@ -44,6 +44,7 @@ require "Notices"
 require "Dialog"
 
 require "Session"
+require "LoginWatch"
 require "Actors"
 require "NamePlate"
 require "Role"

@@ -25,12 +25,7 @@ local function onSceneLoaded()
     greetNewcomer()
 end
 
-local function onRefused()
-    Windows.close("ActivityIndicatorWindow")
-end
-
 Game.started:add(function()
     Net.on(ROLE_LOGGED_IN, onRoleLoggedIn)
     Events.on("SCENE_LOADED", onSceneLoaded)
-    Events.on("connectError", onRefused)
 end)

@@ -1,0 +1,50 @@
+-- Sees to it that a login which is refused, or never answered, leaves the player at a window from which to try again.
+
+local VALIDATED = 50700101
+local BUSY_WINDOW = "ActivityIndicatorWindow"
+local NO_ANSWER_TEXT = 10001
+local PATIENCE = 15 -- seconds
+
+local waited = 0
+
+local function isShowing(name)
+    return WindowMananger.getInstance():isWindowShowing(name)
+end
+
+local function watch(deltaTime)
+    waited = waited + deltaTime
+    if not isShowing(BUSY_WINDOW) then
+        Looper.frame:remove(watch)
+    elseif waited > PATIENCE then
+        Windows.close(BUSY_WINDOW)
+        OperateAlert.show(LanUtil.getValue(NO_ANSWER_TEXT))
+    end
+end
+
+local function onConnecting()
+    waited = 0
+    Looper.frame:remove(watch)
+    Looper.frame:add(watch)
+end
+
+local function onValidated(_, errorCode)
+    if errorCode ~= 0 then
+        Windows.close(BUSY_WINDOW)
+    end
+end
+
+local function onRefused()
+    Windows.close(BUSY_WINDOW)
+
+    -- A server with direct entry has had every window closed by now.
+    if GlobalVar.isInGame == 0 and not (isShowing("SelectRoleWindow") or isShowing("CreateRoleWindow")) then
+        Windows.open("LoginBgWindow")
+        Windows.open("ServerSelectWindow")
+    end
+end
+
+Game.started:add(function()
+    Events.on("SERVER_PROXY_CONNECT", onConnecting)
+    Events.on("connectError", onRefused)
+    Net.on(VALIDATED, onValidated)
+end)

@@ -1,0 +1,111 @@
+using System.Net;
+using System.Net.Sockets;
+using Jadepath.Isolation;
+
+namespace Jadepath.Client.Tests;
+
+public class UploadTests
+{
+    [IsolatedFact]
+    public void Each_callback_runs_once_even_when_one_throws_or_empties_the_queue()
+    {
+        using var rig = new ChannelRig();
+        var heard = new List<object?>();
+        Post("throws", () => throw new InvalidOperationException("Pay failed"));
+        Post("empties", UploadManager.getInstance().dispose);
+        Post("dropped", () => { });
+
+        // All three are in before the first poll.
+        SpinWait.SpinUntil(() => Engine.WebRequest.UnderWay == 0);
+        rig.Host.Run(1);
+        Post("later", () => { });
+        rig.Settle();
+
+        Assert.Equal(["throws", "empties", "later"], heard);
+        Assert.Contains("Pay failed", Assert.Single(rig.Host.Errors));
+
+        void Post(string name, Action then) =>
+            WebApi.post(UrlManager.prefixRequestCenterStr, "r=regstat&bare", (_, param) => { heard.Add(param); then(); }, param: name);
+    }
+
+    [IsolatedFact]
+    public void A_path_is_uploaded_once_for_the_latest_caller_and_times_out_after_ten_seconds()
+    {
+        using var rig = new ChannelRig();
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var path = Path.Join(Application.PersistentPath, "head.png");
+        SafeFile.Write(path, [1, 2, 3]);
+
+        var lua = TestScripts.StartBare(
+            $$"""
+            heard = ""
+            local function failed(caller, text) heard = heard .. caller.name .. ": " .. text .. "; " end
+            local function upload(name, path)
+                UploadManager.getInstance():uploadFile("http://{{silent.LocalEndpoint}}/", path, "a.png", { name = name }, nil, failed)
+            end
+            upload("first", "{{path}}")
+            upload("second", "{{path}}")
+            upload("third", "{{path}}.missing")
+            """
+        );
+        rig.Host.Run(9.8);
+        Assert.NotNull(UploadManager.getInstance().getByUploadFile(path));
+        rig.Host.Run(0.4);
+
+        Assert.Equal("third: no file; second: upload time out; ", lua.Evaluate<string>("return heard"));
+    }
+
+    [IsolatedFact]
+    public void Pictures_are_checked_by_their_file_at_once_and_by_their_pixels_through_the_loader()
+    {
+        using var rig = new ChannelRig();
+        TestScripts.Table("common", "{ img_width = { value = 64 }, img_height = { value = 64 }, img_size = { value = 4 } }");
+        string? answer = null;
+        MsgUtil.addEventListener("CHECKIMG_UPLOAD", payload => answer = payload as string);
+        (byte[]? File, int AtOnce, int Loaded)[] cases =
+        [
+            (Png(32, 32), 0, 0),
+            (Png(64, 64), 0, 2),
+            (Png(65, 9), 1, 1),
+            (Png(8, 500), 1, 3),
+            (new byte[5000], 2, 4),
+            ([1, 2, 3], 1, 4),
+            (null, 4, 4),
+        ];
+
+        foreach (var (index, (file, atOnce, loaded)) in cases.Index())
+        {
+            var path = Path.Join(Application.PersistentPath, $"{index}.png");
+            if (file is not null)
+            {
+                SafeFile.Write(path, file);
+            }
+
+            answer = null;
+            ImageManager.getInstance().checkImgNew("file://" + path);
+            rig.Host.RunUntil(() => answer is not null);
+            Assert.Equal((atOnce, $"file://{path}|{loaded}"), (ImageManager.getInstance().checkImg(path), answer));
+        }
+
+        static byte[] Png(int width, int height) => new Texture(width, height).EncodePng();
+    }
+
+    [IsolatedFact]
+    public void A_crop_is_scaled_back_from_the_shown_size_and_stops_at_the_edge()
+    {
+        using var host = new HeadlessHost();
+        var source = new Texture(8, 8);
+        for (var i = 0; i < 64; i++)
+        {
+            source.SetPixel(i % 8, i / 8, new Rgba((byte)(i % 8), (byte)(i / 8), 0, 255));
+        }
+
+        var path = Path.Join(Application.PersistentPath, "grid.png");
+        SafeFile.Write(path, source.EncodePng());
+
+        var crop = Texture.Decode(ImageManager.getInstance().cutImage(path, 4, 4, 2, 1, 3, 1) ?? []);
+
+        Assert.Equal([(4, 2), (6, 2), (7, 2)], crop?.Pixels.ToArray().Select(pixel => ((int)pixel.R, (int)pixel.G)));
+    }
+}
