@@ -8,6 +8,9 @@ local COLUMN_LEFT, COLUMN_RIGHT, PITCH = 30, 290, 34
 --- Units of the interface for each metre of the model.
 local MODEL_SCALE = 150
 
+--- The direction in which a body is not turned against its root, which the window turns.
+local STRAIGHT_AHEAD = 90
+
 local CAREERS = { "Swordsman", "Enchantress", "Guardian" }
 
 --- What the model takes over from the role. The mount stays outside.
@@ -47,7 +50,7 @@ function Character:buildModel(body)
 
     local figure = UsData.New()
     figure.kind, figure.IsUI, figure.mustShow, figure.noDelay = Actors.PLAYER, true, true, true
-    figure.hp, figure.maxHp = 1, 1
+    figure.hp, figure.maxHp, figure.dir = 1, 1, STRAIGHT_AHEAD
     for _, field in ipairs(LOOKS) do
         figure[field] = Role.data()[field]
     end

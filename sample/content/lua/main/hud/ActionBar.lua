@@ -5,7 +5,7 @@ local CommandButton = require "CommandButton"
 local SkillButton = require "SkillButton"
 
 local SKILL_PITCH, COMMAND_PITCH, COMMAND_SIZE = 68, 58, 52
-local ACTIONS = { "interact", "target", "heal", "jump", "ride", "autoFight" }
+local ACTIONS = { "heal", "jump", "ride", "autoFight" }
 
 function ActionBar:init(corner, window)
     self.corner, self.tooltip = corner, window.tooltip

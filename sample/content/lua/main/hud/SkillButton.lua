@@ -2,6 +2,7 @@
 local SkillButton = Class()
 
 local SIZE = 66
+local NAME_COLOR, COST_COLOR = "A03A14", "2A6FA8"
 
 local function describe(row)
     local costs = {}
@@ -11,8 +12,8 @@ local function describe(row)
     if row.cool > 0 then
         table.insert(costs, row.cool .. " s cooldown")
     end
-    local text = Ui.tint(row.name, Ui.GOLD) .. "\n" .. row.description
-    return #costs > 0 and text .. "\n" .. Ui.tint(table.concat(costs, ", "), Ui.SLATE) or text
+    local text = Ui.tint(row.name, NAME_COLOR) .. "\n" .. row.description
+    return #costs > 0 and text .. "\n" .. Ui.tint(table.concat(costs, ", "), COST_COLOR) or text
 end
 
 function SkillButton:init(parent, skill, cap, x, tooltip)

@@ -1,15 +1,17 @@
 --- Explains the control under the pointer.
 local Tooltip = Class()
 
-local WIDTH, PADDING, GAP = 250, 12, 44
+local WIDTH, PADDING, GAP = 250, 12, 40
+local INK = "173B3A"
 
 function Tooltip:init(parent)
     self.parent = parent
     self.texts = {}
     self.root = Ui.group(parent)
-    self.back = Ui.image(self.root, "field", { pivot = "TopLeft", width = WIDTH, depth = 30 })
+    self.back = Ui.image(self.root, "panel_paper", { pivot = "TopLeft", width = WIDTH, depth = 30 })
     self.label = Ui.label(self.root, "", {
         x = PADDING, y = -PADDING, width = WIDTH - 2 * PADDING, size = 16, pivot = "TopLeft", depth = 31,
+        color = INK,
     })
     self.root.Active = false
 end

@@ -1,7 +1,7 @@
 --- The bag: a grid of items, and under it what the chosen one is.
 local BagWindow = Class(Dialog)
 
-local COLUMNS, PITCH, CELL = 6, 66, 60
+local COLUMNS, PITCH, CELL = 5, 72, 66
 local FOOTER = 84
 local WIDTH = COLUMNS * PITCH + 2 * Dialog.MARGIN
 
@@ -31,7 +31,7 @@ function BagWindow:addCell(index)
     if index == self.chosen then
         Ui.image(cell, "white", { width = CELL + 2, depth = 1, color = Ui.GOLD })
     end
-    Ui.label(cell, tostring(slot.amount), { x = 26, y = -19, size = 15, pivot = "Right", outlined = true })
+    Ui.label(cell, tostring(slot.amount), { x = 28, y = -21, size = 15, pivot = "Right", outlined = true })
     Ui.onPress(Ui.image(cell, Config.get("item", slot.id, "icon") or "icon_bag", { width = CELL - 8, depth = 3 }), function()
         self.chosen = index
         self:refresh()

@@ -1,6 +1,8 @@
 --- How to play. It stands at the side, so that each line can be tried while it is read.
 local Help = Class(Dialog)
 
+Help.side = 1
+
 local WIDTH, PITCH = 350, 24
 
 local LINES = {
@@ -24,14 +26,6 @@ function Help:build()
         Ui.label(body, line.cap or line[1], { x = -58, y = y, size = 16, color = Ui.GOLD, pivot = "Right" })
         Ui.label(body, line.title or line[2], { x = -46, y = y, size = 16, pivot = "Left" })
     end
-    self:listen(Events.named("SCREEN_RESIZE"), self.fitScreen)
-    self:listen(Story.acting, self.close)
-    self:fitScreen()
-end
-
-function Help:fitScreen()
-    local x, y = MainWinDefine.V_width / 2 - WIDTH / 2 - 10, MainWinDefine.V_height / 2 - 116
-    self.body.Transform.LocalPosition = Vector3(x, y, 0)
 end
 
 return Help

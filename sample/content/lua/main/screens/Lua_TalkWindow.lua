@@ -1,7 +1,9 @@
 --- A word with someone, from the table "dialogue". It is opened with their id, and ends when the role walks off.
 local Talk = Class(Dialog)
 
-local WIDTH = 480
+Talk.side = -1
+
+local WIDTH = 470
 local EARSHOT = 400
 
 function Talk:build()

@@ -13,6 +13,7 @@ Ui = {
 
 local FREE_SIZE, FREE_HEIGHT = 2, 3
 local EIGHT_WAY_OUTLINE = 3
+local CAPTION_COLOR = "5A2A08"
 
 --- Colours a part of a text.
 function Ui.tint(text, color)
@@ -72,6 +73,7 @@ function Ui.button(parent, caption, options, action)
         parent, caption, options.x or 0, options.y or 0, options.width or 180, options.height or 42
     )
     button.fontSize = 18
+    button.txt.color = LuaUtil.colorHx16toRGB(CAPTION_COLOR)
     button.depth = 5
     Ui.onPress(button, action)
     return button

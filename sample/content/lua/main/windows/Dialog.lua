@@ -5,8 +5,14 @@ Dialog.isModel = false
 Dialog.atlases = { "hud", "iconantlas1" }
 Dialog.hasCloseButton = true
 
+--- -1 stands at the left of the screen and 1 at the right, which leaves the role in view. 0 stands in the middle.
+Dialog.side = 0
+
 --- The room that the title takes, and the room to leave at the other edges.
 Dialog.HEADER, Dialog.MARGIN = 74, 30
+
+local EDGE, BELOW_HUD = 10, 116
+local CHOICE_HEIGHT, CHOICE_PITCH = 42, 48
 
 --- Starts the window afresh, and returns the object to build under. Its origin is the middle of the top edge.
 function Dialog:frame(title, width, height)
@@ -30,13 +36,26 @@ function Dialog:frame(title, width, height)
     return self.body
 end
 
---- Sizes the frame, and keeps it in the middle of the screen.
 function Dialog:setHeight(height)
+    self.height = height
     self.back:SetDimensions(self.width, height)
-    self.body.Transform.LocalPosition = Vector3(0, math.floor(height / 2), 0)
+    self:fitScreen()
 end
 
-local CHOICE_HEIGHT, CHOICE_PITCH = 42, 48
+function Dialog:fitScreen()
+    local x, y = 0, math.floor(self.height / 2)
+    if self.side ~= 0 then
+        x = self.side * ((MainWinDefine.V_width - self.width) / 2 - EDGE)
+        y = MainWinDefine.V_height / 2 - BELOW_HUD
+    end
+    self.body.Transform.LocalPosition = Vector3(x, y, 0)
+end
+
+function Dialog:open(container)
+    ScriptWindow.open(self, container)
+    self:listen(Events.named("SCREEN_RESIZE"), self.fitScreen)
+    self:listen(Story.acting, self.close)
+end
 
 --- Fills the window with a text, if there is one, over a button for each of `choices`: { text, action }.
 function Dialog:offer(title, width, text, choices)

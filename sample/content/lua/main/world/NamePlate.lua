@@ -3,8 +3,9 @@
 local NamePlate = Class()
 
 --- Metres for each unit of the interface.
-local SCALE = 0.0145
-local PLAYER_HEIGHT = 2.25
+local SCALE = 0.0155
+local PLAYER_HEIGHT = 2.15
+local BAND_FADE = 70
 local BAR_WIDTH, BOSS_BAR_WIDTH, BAR_HEIGHT = 76, 140, 11
 
 local function heightOfMonster(data)
@@ -83,8 +84,12 @@ function NamePlate:showName()
     if subtitle and subtitle ~= "" then
         text = text .. "\n" .. Ui.tint(subtitle, Ui.PAPER)
     end
-    self.label = self.label or Ui.label(self.headContainer, "", { pivot = "Bottom", color = Ui.WHITE, outlined = true })
+    if not self.label then
+        self.band = Ui.image(self.headContainer, "band", { pivot = "Bottom", width = 1 })
+        self.label = Ui.label(self.headContainer, "", { y = 1, pivot = "Bottom", color = Ui.WHITE })
+    end
     self.label.text = text
+    self.band:SetDimensions(self.label.width + BAND_FADE, self.label.height + 2)
 end
 
 NamePlate.showLeagueName = NamePlate.showName
@@ -109,7 +114,7 @@ function NamePlate:dispose()
     if not LuaUtil.isNull(self.mast) then
         Ui.destroy(self.mast)
     end
-    self.mast, self.headContainer, self.label, self.bar = nil, nil, nil, nil
+    self.mast, self.headContainer, self.band, self.label, self.bar = nil, nil, nil, nil, nil
 end
 
 function NamePlate:isWanted()
