@@ -2,8 +2,10 @@
 local ActDirector = Class()
 
 local METRES_PER_UNIT = 0.01
-local GLIDE_SECONDS = 2
-local TURN_STEPS = 40
+local GLIDE_SECONDS = 2.5
+
+--- The client's usual easing. It keeps whatever it was last given, also for the player's own turns.
+local TURN_STEPS = 8
 
 --- Extras get ids that no server gives out.
 local FIRST_EXTRA_ID = 5000001
@@ -23,6 +25,9 @@ function ActDirector:init(act, onShot)
     self.nextExtraId = FIRST_EXTRA_ID
     self.dolly = Engine.SceneObject.New("dolly")
     self.dolly.Transform.Position = Role.actor().currentShowPoint
+
+    local view = Engine.Camera.Main.Transform.EulerAngles
+    self.to = { at = self.dolly.Transform.Position, angles = Vector2((view.y + 180) % 360, view.x) }
     CameraControl.Instance:SetFollowTarget(self.dolly.Transform)
     self:begin(1)
 end
@@ -30,8 +35,7 @@ end
 function ActDirector:begin(index)
     local shot = self.shots[index]
     self.index, self.elapsed = index, 0
-    self.from, self.to = self.dolly.Transform.Position, point(shot.at) * METRES_PER_UNIT
-    CameraControl.Instance:rotCamTo(shot.pan, shot.tilt, TURN_STEPS)
+    self.from, self.to = self.to, { at = point(shot.at) * METRES_PER_UNIT, angles = Vector2(shot.pan, shot.tilt) }
     for _, extra in ipairs(shot.extras or {}) do
         self:bringOn(extra)
     end
@@ -52,7 +56,11 @@ end
 --- Moves the act on, and says whether there is more of it.
 function ActDirector:update(deltaTime)
     self.elapsed = self.elapsed + deltaTime
-    self.dolly.Transform.Position = Vector3.Lerp(self.from, self.to, ease(self.elapsed / GLIDE_SECONDS))
+    local share = ease(self.elapsed / GLIDE_SECONDS)
+    local angles = Vector2.Lerp(self.from.angles, self.to.angles, share)
+    self.dolly.Transform.Position = Vector3.Lerp(self.from.at, self.to.at, share)
+    CameraControl.Instance:rotCamTo(angles.x, angles.y, TURN_STEPS)
+
     if self.elapsed < self.shots[self.index].seconds then
         return true
     elseif self.index < #self.shots then

@@ -60,6 +60,7 @@ public sealed class Monster : Fighter
                 ai_id = Id,
                 ai_sort = Kind,
                 lvl = rules["level"].Int,
+                other_lvl = rules["level"].Int,
                 speed = Speed,
                 toward = Heading,
                 ai_blood = Health,

@@ -16,7 +16,7 @@ Skills = {
 local SKILL_LIST = 50400701
 local FULL_ANGER = 100
 
---- Outlives the list, which the server sends again on every map.
+--- By skill id, in real seconds.
 local readyAt = {}
 
 --- The seconds until a skill has cooled down.

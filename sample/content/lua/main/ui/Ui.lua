@@ -8,11 +8,16 @@ Ui = {
     GOLD = "F3DB98",
     JADE = "9FE8C4",
     SLATE = "9FB2AE",
-    RED = "FF8A70",
+    SKY = "BFE0FF",
+    RED = "FFB09C",
 }
 
 local FREE_SIZE, FREE_HEIGHT = 2, 3
-local EIGHT_WAY_OUTLINE = 3
+local SHADOW, EIGHT_WAY_OUTLINE = 1, 3
+
+--- An outline would clog letters smaller than this, so they get a shadow.
+local SMALLEST_OUTLINED = 15
+
 local CAPTION_COLOR = "5A2A08"
 
 --- Colours a part of a text.
@@ -45,15 +50,16 @@ end
 
 --- A text. Options: x, y, size, color, depth, pivot, `outlined` for use over the map, and a `width` at which it wraps.
 function Ui.label(parent, text, options)
+    local size = options.size or 18
     local label = UICreate.createLabel(parent, text, options.x or 0, options.y or 0, options.width or 100, 30)
-    label.fontSize = options.size or 18
+    label.fontSize = size
     label.overflowMethod = options.width and FREE_HEIGHT or FREE_SIZE
     label.spacingY = options.width and 4 or 0
     label.pivot = Widget.Pivot[options.pivot or "Center"]
     label.depth = options.depth or 10
     label.color = LuaUtil.colorHx16toRGB(options.color or Ui.PAPER)
     if options.outlined then
-        label.effectStyle = EIGHT_WAY_OUTLINE
+        label.effectStyle = size < SMALLEST_OUTLINED and SHADOW or EIGHT_WAY_OUTLINE
         label.effectColorStr = ""
         label:setEffectDistance(1, 1)
     end

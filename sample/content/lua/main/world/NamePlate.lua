@@ -9,31 +9,31 @@ local BAND_FADE = 70
 local BAR_WIDTH, BOSS_BAR_WIDTH, BAR_HEIGHT = 76, 140, 11
 
 local function heightOfMonster(data)
-    return (Config.get("monster", data.objId, "height") or PLAYER_HEIGHT) + 0.15
+    return Config.get("monster", data.objId, "height") or PLAYER_HEIGHT
 end
 
---- By kind of actor: the height of the plate in metres, the colour of the name, and the second line.
+--- By kind of actor: the plate's height in metres, and its `color`, `subtitle` and `name` where they are not the usual.
 local LOOKS = {
     [Actors.OWN_ROLE] = function()
-        return PLAYER_HEIGHT, Ui.JADE
+        return { height = PLAYER_HEIGHT, color = Ui.JADE }
     end,
     [Actors.PLAYER] = function(data)
-        return PLAYER_HEIGHT, "BFE0FF", data.league_name
+        return { height = PLAYER_HEIGHT, color = Ui.SKY, subtitle = data.league_name }
     end,
     [Actors.MONSTER] = function(data)
-        return heightOfMonster(data), data.isCollect and Ui.JADE or Ui.RED
+        return { height = heightOfMonster(data), color = data.isCollect and Ui.JADE or Ui.RED }
     end,
     [Actors.NPC] = function(data)
-        return heightOfMonster(data), "FFE27A", Actors.mapEntry("npc", data.objId).desc
+        return { height = heightOfMonster(data), color = Ui.GOLD, subtitle = Actors.mapEntry("npc", data.objId).desc }
     end,
-    [Actors.EXIT] = function()
-        return 3, Ui.GOLD
+    [Actors.EXIT] = function(data)
+        return { height = 2.6, color = Ui.GOLD, name = "To " .. data.nickname }
     end,
     [Actors.DROP] = function()
-        return 0.7, Ui.WHITE
+        return { height = 0.7 }
     end,
     [Actors.WALL] = function(data)
-        return 2.6, Ui.GOLD, Walls.hint(data.roleId)
+        return { height = 2.6, color = Ui.GOLD, name = Walls.hint(data.roleId) }
     end,
 }
 
@@ -47,7 +47,7 @@ function NamePlate:initData()
         -- The client lifts a rider's plate along the container's x axis, so that axis is turned to point up.
         self.mast = Ui.group(self.actor.root)
         self.mast.Transform.LocalEulerAngles = Vector3(0, 0, 90)
-        self.headContainer = Ui.group(self.mast, (look(self.actor.data)))
+        self.headContainer = Ui.group(self.mast, look(self.actor.data).height)
         self.headContainer.Transform.LocalScale = Vector3(SCALE, SCALE, SCALE)
         self.headContainer.Active = false
     end
@@ -79,10 +79,10 @@ function NamePlate:showName()
         return
     end
     local data = self.actor.data
-    local _, color, subtitle = LOOKS[data.kind](data)
-    local text = Ui.tint(data.nickname or "", color)
-    if subtitle and subtitle ~= "" then
-        text = text .. "\n" .. Ui.tint(subtitle, Ui.PAPER)
+    local look = LOOKS[data.kind](data)
+    local text = Ui.tint(look.name or data.nickname or "", look.color or Ui.WHITE)
+    if look.subtitle and look.subtitle ~= "" then
+        text = text .. "\n" .. Ui.tint(look.subtitle, Ui.PAPER)
     end
     if not self.label then
         self.band = Ui.image(self.headContainer, "band", { pivot = "Bottom", width = 1 })
@@ -123,8 +123,14 @@ function NamePlate:isWanted()
         return false
     end
     -- The figures of the role windows are actors too, but they do not belong to the world.
-    return Actors.find(data.roleId) == self.actor and player.uiShowState == 1 and (data.isShowName or data.kind == Actors.WALL)
+    local isInWorld = Actors.find(data.roleId) == self.actor
+    local hasName = data.isShowName or data.kind == Actors.WALL
+    return isInWorld and hasName and player.uiShowState == 1 and not GlobalVar.isActing
 end
+
+Story.acting:add(function()
+    ThingUtil.instance:updateNameState()
+end)
 
 Lua_ThingTableGen = {}
 

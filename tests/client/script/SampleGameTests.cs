@@ -1,0 +1,155 @@
+using Jadepath.Isolation;
+using Jadepath.Sample.Server;
+
+namespace Jadepath.Client.Tests;
+
+/// <summary>The sample's scripts, played as a player would: by key and by click.</summary>
+public sealed class SampleGameTests
+{
+    private const int Boar = 801030008;
+    private const int Herb = 801020001;
+    private const int Peaks = 10102;
+
+    [IsolatedFact]
+    public void The_keys_walk_away_from_the_camera_at_one_speed_whoever_reads_them()
+    {
+        using var game = Play();
+
+        var byScripts = WalkWith(game, Key.W);
+        game.Host.Tap(Key.F1);
+        var byClient = WalkWith(game, Key.S);
+
+        Assert.InRange(byScripts.Z, 230, 270);
+        Assert.InRange(byScripts.X, -5, 5);
+        Assert.InRange(byClient.Length(), 220, 270);
+        game.AssertNoErrors();
+    }
+
+    [IsolatedFact]
+    public void Tab_goes_round_the_foes_and_a_skill_key_strikes_the_chosen_one_and_cools_down()
+    {
+        using var game = Play();
+        var near = Summon(game, Boar, 300);
+        var far = Summon(game, Boar, -600);
+
+        var chosen = Enumerable.Range(0, 4).Select(_ => TapAndSeeTarget(game)).ToList();
+        game.Host.Tap(Key.Digit5);
+        game.Host.RunUntil(() => ThingUtil.find<AnimalPlayer>(far)?.anData is { } boar && boar.hp < boar.maxHp);
+        game.Host.Tap(Key.Digit5);
+
+        Assert.Equal([near, far, near, far], chosen);
+        game.WaitForText("Falling Blades is not ready yet.");
+        game.AssertNoErrors();
+    }
+
+    [IsolatedFact]
+    public void Hunting_rides_out_fights_loots_and_at_level_three_opens_the_glade()
+    {
+        using var game = Play();
+
+        game.Host.Tap(Key.M);
+        game.ClickText("Hunt boars (level 1)");
+        game.WaitForText("+1 Boar Tusk");
+        game.Host.RunUntil(() => game.IsOpen<FightChangeWindow>());
+        Assert.False(PlayerData.getInstance().data.isWallClear(90001));
+        game.WaitForText("Level 3");
+
+        Assert.True(PlayerData.getInstance().data.isWallClear(90001));
+        game.AssertNoErrors();
+    }
+
+    [IsolatedFact]
+    public void The_elder_plays_the_act_and_then_sends_the_role_to_the_hermit_on_the_other_map()
+    {
+        using var game = Play();
+
+        game.Host.Tap(Key.F);
+        game.ClickText("Show me the valley.");
+        game.WaitForText("By the lotus pond");
+        Assert.DoesNotContain("Jade Valley", game.Texts);
+        game.Host.RunUntil(() => !GlobalVar.isActing);
+        game.Host.Run(1);
+
+        game.Host.Tap(Key.F);
+        game.ClickText("Walk me to the Hermit.");
+        game.WaitForText("So the elder sent you.");
+
+        Assert.Equal(Peaks, PlayerData.getInstance().data.scene_id);
+        game.AssertNoErrors();
+    }
+
+    [IsolatedFact]
+    public void A_gathered_herb_heals_and_a_fallen_role_rises()
+    {
+        using var game = Play();
+        var data = PlayerData.getInstance().data;
+        game.OnWorld(player => player.Zone.Add(new Plant(player.Zone, Herb, player.Position + Vector3.UnitX * 100)));
+        game.Host.Run(1);
+
+        game.Host.Tap(Key.F);
+        game.WaitForText("+1 Healing Herb");
+        game.OnWorld(player => player.Hurt(300));
+        game.Host.RunUntil(() => data.hp < 200);
+        game.Host.Tap(Key.X);
+        game.Host.RunUntil(() => data.hp >= 300, seconds: 1);
+
+        game.OnWorld(player => player.Hurt(player.Health));
+        game.ClickText("Rise on the spot");
+        game.Host.RunUntil(() => !game.IsOpen("Lua_PlayerDeadWindow"));
+        game.WaitForText("400 / 400");
+        game.AssertNoErrors();
+    }
+
+    [IsolatedFact]
+    public void Every_window_opens_and_a_logout_leaves_nothing_running()
+    {
+        using var game = Play();
+        foreach (var (key, text) in new[] { (Key.C, "Swordsman"), (Key.B, "loot"), (Key.F2, "Walkable"), (Key.F3, "opening act") })
+        {
+            game.Host.Tap(key);
+            game.WaitForText(text);
+        }
+
+        game.Host.Tap(Key.T);
+        game.Host.Run(1);
+        LuaUtil.relogin();
+        game.Host.Run(1);
+
+        Assert.False(GlobalVar.hooking);
+        Assert.Equal(0, game.Lua.Evaluate<int>("return #Skills.list + #Role.changed.listeners + #Bag.changed.listeners"));
+        game.AssertNoErrors();
+    }
+
+    private static TestGame Play()
+    {
+        var game = new TestGame();
+        game.EnterWorld();
+        game.KeepInStep();
+        game.Host.Run(1.5);
+        game.Host.Tap(Key.H);
+        return game;
+    }
+
+    private static Vector3 WalkWith(TestGame game, Key key)
+    {
+        var start = game.Role.currentPoint;
+        Input.PostKey(key, down: true);
+        game.Host.Run(0.5);
+        Input.PostKey(key, down: false);
+        game.Host.Run(0.5);
+        return game.Role.currentPoint - start;
+    }
+
+    private static long Summon(TestGame game, int kind, int east)
+    {
+        var id = game.FromWorld(player => player.Zone.Add(new Monster(player.Zone, kind, player.Position + Vector3.UnitX * east)).Id);
+        game.Host.RunUntil(() => ThingUtil.instance.getThingById(id) is not null);
+        return id;
+    }
+
+    private static long TapAndSeeTarget(TestGame game)
+    {
+        game.Host.Tap(Key.Tab);
+        return PlayerData.getInstance().selectedId;
+    }
+}
