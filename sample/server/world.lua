@@ -45,17 +45,17 @@ return {
     -- One with `alert` attacks whoever comes that close. It uses the first of its skills that is ready.
     monsters = {
         [BOAR] = {
-            level = 1, health = 130, attack = 10, experience = 25, walk = 130, run = 380,
+            level = 1, health = 130, attack = 10, experience = 25, walk = 220, run = 380,
             skills = { 9001 },
             loot = { { item = BOAR_TUSK, chance = 100 }, { item = HEALING_HERB, chance = 25 } },
         },
         [WOLF] = {
-            level = 3, health = 240, attack = 20, experience = 55, walk = 170, run = 460, alert = 450,
+            level = 3, health = 240, attack = 20, experience = 55, walk = 280, run = 460, alert = 450,
             skills = { 9001 },
             loot = { { item = WOLF_PELT, chance = 100 }, { item = JADE_SHARD, chance = 30 } },
         },
         [WARDEN] = {
-            level = 8, health = 2400, attack = 42, experience = 600, walk = 110, run = 300, alert = 400, wander = 120,
+            level = 8, health = 2400, attack = 42, experience = 600, walk = 190, run = 300, alert = 400, wander = 120,
             skills = { 9002, 9001 },
             loot = {
                 { item = WARDEN_HEART, chance = 100 },

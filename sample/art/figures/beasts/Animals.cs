@@ -81,7 +81,7 @@ public sealed class Animals : IArtGenerator
             .Lathe(new(0.12f, 1.12f, -0.1f), 6, [(0.12f, 0), (0.08f, 0.07f), (0, 0.1f)], Palette.Cinnabar)
             .Append(
                 Finery.Blossom(0.09f, Palette.PaleGold, Color.White),
-                Place.Turned(-70, 0, 0) * Place.At(-0.1f, 1.11f, 0.3f)
+                Place.Turned(-70, 0, 0) * Place.At(-0.1f, 1.085f, 0.3f)
             );
         return boar;
     }

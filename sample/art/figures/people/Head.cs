@@ -16,7 +16,7 @@ internal static class Head
 
     private static readonly Vector3 Radii = new(0.235f, 0.225f, 0.215f);
     private static readonly Color Lash = Color.FromRgb(0x241C26);
-    private static readonly Color Rouge = Color.FromRgb(0xD8485A);
+    private static readonly Color Rouge = Color.FromRgb(0xE8506A);
 
     /// <summary>The point <paramref name="lift"/> metres above the skin.</summary>
     public static Vector3 At(float yaw, float pitch, float lift = 0)
@@ -142,7 +142,7 @@ internal static class Head
     {
         var isKeen = looks.Mien == Mien.Keen;
         var cheek = new ModelMesh()
-            .Dot(looks.Skin.Toward(Rouge, isKeen ? 0.1f : 0.26f), 1, 38, -29, new(8.5f, 4), 6)
+            .Dot(looks.Skin.Toward(Rouge, isKeen ? 0.12f : 0.32f), 1, 38, -29, new(8.5f, 4), 6)
             .Stroke(looks.Skin.Shaded(0.84f), 1, (0, -26, 1.2f), (2, -26.5f, 0.3f));
         return isKeen
             ? cheek

@@ -9,7 +9,7 @@ internal sealed record Looks(Color Robe, Color Trim, Color Sash)
     public static readonly Color WhiteHair = Color.FromRgb(0xEEF0F0);
     public static readonly Color Ivory = Color.FromRgb(0xF8F2E2);
 
-    public Color Skin { get; init; } = Color.FromRgb(0xFADBC0);
+    public Color Skin { get; init; } = Color.FromRgb(0xF2CDAE);
 
     public Color Hair { get; init; } = BlackHair;
 

@@ -81,9 +81,7 @@ public sealed class Villagers : IArtGenerator
                 .Tube(
                     5,
                     new(0, 0, 0.34f, 0.02f, Color.White),
-                    new(0, -0.02f, 0.48f, 0.05f, Color.White),
-                    new(0, -0.26f, 0.42f, 0.06f, Color.White),
-                    new(0, -0.55f, 0.2f, 0, Color.White)
+                    new(0, -0.01f, 0.42f, 0.04f, Color.White), new(0, -0.1f, 0.44f, 0.05f, Color.White), new(0, -0.26f, 0.32f, 0.07f, Color.White), new(0, -0.4f, 0.16f, 0.09f, Color.White), new(0, -0.5f, 0.1f, 0, Color.White)
                 )
         );
         return (
@@ -234,11 +232,11 @@ public sealed class Villagers : IArtGenerator
             new ModelMesh().Lathe(
                 Vector3.Zero,
                 10,
-                [(0.42f, 0), (0.16f, 0.13f), (0, 0.24f)],
+                [(0.42f, 0), (0.18f, 0.13f), (0, 0.24f)],
                 Straw.Shaded(0.8f),
                 Straw.Shaded(1.1f)
             ),
-            Place.Turned(-14, 0, 0) * Place.At(0, 1.66f, -0.03f)
+            Place.Turned(-14, 0, 0) * Place.At(0, 1.635f, -0.01f)
         );
     }
 

@@ -10,19 +10,18 @@ internal sealed class MoonGateLake
 {
     public const float WaterLevel = -0.22f;
 
-    private static readonly Color Haze = Color.FromRgb(0xFBDCC4);
-    private static readonly Color Peak = Color.FromRgb(0x2F6F7C);
-    private static readonly Color Marble = Color.FromRgb(0xD9DCD2);
+    private static readonly Color Haze = Color.FromRgb(0xFFE2C4);
+    private static readonly Color Mist = Color.FromRgb(0xE4E8DC);
+    private static readonly Color Marble = Color.FromRgb(0xF0EADA);
 
     private static readonly Atmosphere Dawn = new(
         ToSun: new(0.45f, 0.5f, 0.75f),
         Sun: new(0.46f, 0.42f, 0.36f),
         AmbientSky: new(0.68f, 0.7f, 0.78f),
         AmbientGround: new(0.56f, 0.54f, 0.58f),
-        Zenith: Color.FromRgb(0x3F8FBF),
+        Zenith: Color.FromRgb(0x3E9BDC),
         Fog: Haze,
-        FogStart: 12,
-        FogEnd: 150
+        FogStart: 16, FogEnd: 320
     );
 
     private readonly Random random = new(8);
@@ -66,14 +65,12 @@ internal sealed class MoonGateLake
     private static ModelMesh Lake()
     {
         var lake = new ModelMesh().Halo(
-            Color.FromRgb(0x2C8C98),
+            Color.FromRgb(0x2496A4),
             (0, 0, 0.75f),
             (3, 0, 0.6f),
             (6, 0, 0.45f),
             (12, 0, 0.35f),
-            (30, 0, 0.25f),
-            (70, 0, 0.2f),
-            (160, 0, 0.2f)
+            (30, 0, 0.18f), (70, 0, 0.06f), (160, 0, 0)
         );
         return lake.Map(vertex =>
             vertex with
@@ -116,7 +113,7 @@ internal sealed class MoonGateLake
         solid
             .Halo(Palette.Jade, (0.74f, 0.003f, 1), (0.9f, 0.003f, 1))
             .Halo(Palette.Gold, (0.93f, 0.003f, 1), (0.97f, 0.003f, 1));
-        for (var step = 0; step < 3; step++)
+        for (var step = 0; step < 2; step++)
         {
             solid.Lathe(
                 new(0, 0, -1.9f - 0.85f * step),
@@ -144,14 +141,15 @@ internal sealed class MoonGateLake
             Circle(0, -0.15f),
         ];
         var ring = new ModelMesh().Weave(rows, (band, _) => band == 0 ? bands[^1] : bands[band - 1]);
-        gate.Solid.Append(ring, Place.Turned(90, 0, 0) * Place.At(0, radius - 0.35f, 0));
+        gate.Solid.Append(ring, Place.Turned(90, 0, 0) * Place.At(0, radius - 0.1f, 0));
         foreach (var side in Limb.Sides)
         {
-            gate.Solid.Rod(new(side * 1.85f, 2.95f, 0), new(side * 2.75f, 3.1f, 0), 0.05f, 0.035f, Carpentry.Timber);
-            gate.Lantern(new(side * 2.65f, 3.05f, 0));
-            Put(Fittings.StoneLantern(), side * 2.5f, -2.6f, 0, 0.7f);
+            gate.Solid.Rod(new(side * 1.85f, 3.1f, 0), new(side * 2.75f, 3.2f, 0), 0.05f, 0.035f, Carpentry.Timber);
+            gate.Lantern(new(side * 2.65f, 3.17f, 0));
+            gate.Solid.Box(new(side * 1.35f, 0.05f, 0), new(0.9f, 0.3f, 0.6f), Marble.Shaded(0.7f), Marble);
         }
 
+        gate.Solid.Box(default, new(3.9f, 0.16f, 0.9f), Marble.Shaded(0.7f), Marble);
         Put(gate, 0, -4.4f);
     }
 
@@ -159,72 +157,64 @@ internal sealed class MoonGateLake
     {
         var plants = new Plants(random);
         var moss = Color.FromRgb(0x6FA866);
-        void Islet(float x, float z, float size) =>
-            solid.Ball(
-                new(x, WaterLevel, z),
-                new(size, 0.16f * size, 0.7f * size),
-                Marble.Shaded(0.5f),
-                moss,
-                8,
-                random
-            );
+        void Islet(float x, float z, float size) => solid.Ball(new(x, WaterLevel, z), new(size, 0.13f * size, 0.6f * size), Marble.Shaded(0.5f), moss, 8, random);
 
-        Islet(5.6f, -7, 2.4f);
-        Put(plants.Tree(Plants.Blossom, 7), 5.3f, -7, 20, 1.25f);
-        Put(plants.Rock(0.7f, moss), 3.9f, -6);
-        Islet(-11, -19, 5);
-        Put(Buildings.Pavilion(Carpentry.JadeTiles), -9.8f, -19, 20, 1, 0.3f);
-        Put(plants.Tree(Plants.Blossom, 5), -14, -17, 0, 1.3f);
-        Islet(-6.4f, -6.5f, 1.6f);
-        Put(plants.Bamboo(), -6.4f, -6.5f);
-        Islet(20, -44, 8);
-        Put(Buildings.Pagoda(5, Carpentry.SlateTiles), 20, -44, 15, 0.9f, 0.6f);
-        foreach (
-            var (x, z) in new[]
-            {
-                (1.9f, 0.5f),
-                (2.9f, -1),
-                (-2, 0.2f),
-                (-3.1f, -1.2f),
-                (-1.7f, -1.9f),
-                (-4, -4),
-                (1.6f, -2.6f),
-            }
-        )
+        Islet(5.4f, -6.5f, 1.7f);
+        Put(PeachTree(), 5.2f, -6.5f);
+        Put(plants.Rock(0.5f, moss), 4.1f, -5.9f);
+        Islet(-15, -28, 6.5f);
+        Put(Buildings.Pavilion(Carpentry.JadeTiles), -14, -28, 20, 1, 0.3f);
+        Put(PeachTree(), -20.5f, -28, 180, 1.5f);
+        Islet(21, -56, 9);
+        Put(Buildings.Pagoda(4, Carpentry.SlateTiles), 21, -56, 15, 0.7f, 0.6f);
+        foreach (var (x, z) in new[] { (1.9f, 0.5f), (3.1f, -1.2f), (-2, 0.2f), (-3.3f, -1.4f), (-4.4f, -5), (-6, -7) })
         {
             Put(plants.Lotus(), x, z, random.Yaw(), 0.6f);
         }
+
+        foreach (var (x, z) in new[] { (1.7f, -0.3f), (2.8f, -2.6f), (-1.75f, -0.7f), (-2.7f, -3), (-4.2f, -8), (2.9f, -10), (-7.5f, -14) })
+        {
+            glow.Append(Companions.Lotus(), Place.At(x, WaterLevel + 0.02f, z, random.Yaw(), 0.85f));
+        }
     }
 
-    /// <summary>Three ranks of peaks, each paler than the one before it, with a gap for the sun.</summary>
+    /// <summary>An old tree in blossom that leans toward the gate. It is seen from near by, so it is finer than the maps' trees.</summary>
+    private Prop PeachTree()
+    {
+        var (tree, bark) = (new Prop(), Color.FromRgb(0x5A3C38));
+        Vector3[] trunk = [new(0, 0, 0), new(-0.1f, 0.8f, 0), new(0.25f, 1.6f, 0), new(0.05f, 2.3f, 0.1f), new(-0.5f, 3, 0.2f), new(-1.5f, 3.7f, 0.2f)];
+        tree.Solid.Tube(6, [.. trunk.Select((point, i) => new Hoop(point, 0.3f - 0.05f * i, 0.3f - 0.05f * i, bark))]);
+        (int From, Vector3 To)[] boughs = [(2, new(1.6f, 2.6f, 0.3f)), (3, new(1, 3.7f, -0.2f)), (3, new(-1.3f, 2.85f, -0.5f)), (4, new(-0.3f, 4.2f, 0)), (5, new(-2, 4.1f, 0)), (4, new(0.3f, 3.2f, 0.8f))];
+        foreach (var (fork, end) in boughs)
+        {
+            tree.Solid.Rod(trunk[fork], end, 0.1f, 0.03f, bark, 4);
+            for (var i = 0; i < 11; i++)
+            {
+                var centre = end + Place.OnCircle(random.Yaw(), random.Between(0.1f, 0.85f), random.Between(-0.15f, 0.35f));
+                var shade = Plants.Blossom.Shade.Toward(Plants.Blossom.Lit, random.Between(0.1f, 0.5f));
+                tree.Solid.Add(new ModelMesh().Ball(centre, new Vector3(1, 0.7f, 1) * random.Between(0.2f, 0.42f), shade, Plants.Blossom.Lit, 5, random).Uplit());
+            }
+        }
+
+        return tree;
+    }
+
+    /// <summary>Three ranks of peaks that rise out of the mist, each paler than the one before, with a gap for the sun.</summary>
     private void AddPeaks()
     {
-        foreach (var distance in new[] { 55f, 80, 110 })
+        (float Radius, float Y)[] profile = [(1.35f, 0), (0.95f, 0.22f), (0.74f, 0.5f), (0.56f, 0.78f), (0.32f, 0.95f), (0.05f, 1)];
+        foreach (var (distance, rock) in new[] { (70f, 0x2C7484u), (90f, 0x4C86A8u), (115f, 0x7C90C0u) })
         {
-            for (var yaw = 100f; yaw < 260; yaw += random.Between(6, 11))
+            for (var yaw = 110f; yaw < 250; yaw += random.Between(5, 9))
             {
-                var aside = Motion.Ease(MathF.Abs(yaw - 180), 4, 26);
-                var height = distance * float.Lerp(0.05f, 0.24f, aside) * random.Between(0.6f, 1.25f);
-                var width = distance * random.Between(0.06f, 0.085f);
-                (float Radius, float Y)[] profile =
-                [
-                    (1.3f, 0),
-                    (0.9f, 0.25f),
-                    (0.72f, 0.55f),
-                    (0.55f, 0.82f),
-                    (0.3f, 0.96f),
-                    (0.05f, 1),
-                ];
-                var rings = profile.Select(step =>
-                    Array.ConvertAll(
-                        Place.Ring(7, step.Radius * width, step.Y * height),
-                        point => point + Place.OnCircle(random.Yaw(), 0.12f * width * step.Radius)
-                    )
-                );
-                solid.Append(
-                    new ModelMesh().Loft([.. rings], Peak.Toward(Haze, 0.55f), Peak),
-                    Place.At(Place.OnCircle(yaw, distance, WaterLevel))
-                );
+                var aside = Motion.Ease(MathF.Abs(yaw - 180), 5, 24);
+                var height = distance * float.Lerp(0.045f, 0.1f + distance / 900, aside) * random.Between(0.55f, 1.3f);
+                var width = distance * random.Between(0.045f, 0.065f);
+                var rings = profile.Select(step => Array.ConvertAll(Place.Ring(7, step.Radius * width, step.Y * height), point => point + Place.OnCircle(random.Yaw(), 0.14f * width * step.Radius)));
+
+                // Painted rather than lit: the dawn's warm light would turn the blue to grey.
+                var peak = new ModelMesh().Loft([.. rings], Mist, Color.FromRgb(rock)).Map(vertex => vertex with { Color = vertex.Color.Shaded(0.98f + 0.05f * vertex.Normal.X) });
+                glow.Append(peak, Place.At(Place.OnCircle(yaw, distance, WaterLevel)));
             }
         }
     }

@@ -16,6 +16,21 @@ public sealed class Companions : IArtGenerator
         }
     }
 
+    /// <summary>A lotus flower with a flame in it.</summary>
+    internal static ModelMesh Lotus()
+    {
+        var lotus = new ModelMesh();
+        foreach (var (radius, height, turn) in new[] { (0.24f, 0.05f, 0f), (0.19f, 0.14f, 26f), (0.11f, 0.19f, 0f) })
+        {
+            foreach (var tip in Place.Ring(7, radius, height, turn))
+            {
+                lotus.Leaf(default, tip, new Vector3(tip.Z, 0, -tip.X) * 0.3f, Palette.PaleGold, Palette.Rose);
+            }
+        }
+
+        return lotus.Ball(new(0, 0.2f, 0), new(0.055f, 0.1f, 0.055f), Palette.Amber, Color.White);
+    }
+
     /// <summary>Adds standing and moving. The pose is told its pace: 0 or 1.</summary>
     private static Figure Travelling(Figure figure, float movingSeconds, Action<Posture, float, float> pose)
     {
@@ -113,15 +128,7 @@ public sealed class Companions : IArtGenerator
     {
         var lamp = new Figure("lotus_lamp");
         var flower = lamp.Bone("flower", lamp.Root, default);
-        foreach (var (radius, height, turn) in new[] { (0.24f, 0.05f, 0f), (0.19f, 0.14f, 26f), (0.11f, 0.19f, 0f) })
-        {
-            foreach (var tip in Place.Ring(7, radius, height, turn))
-            {
-                flower.Glow.Leaf(default, tip, new Vector3(tip.Z, 0, -tip.X) * 0.3f, Palette.PaleGold, Palette.Rose);
-            }
-        }
-
-        flower.Glow.Ball(new(0, 0.2f, 0), new(0.055f, 0.1f, 0.055f), Palette.Amber, Color.White);
+        flower.Glow.Add(Lotus());
         flower
             .Mesh.Lathe(default, 6, [(0, -0.1f), (0.12f, 0)], Palette.DeepJade, Palette.Jade)
             .Rod(new(0, -0.09f, 0), new(0, -0.3f, 0), 0.005f, 0.025f, Palette.Cinnabar, 4);

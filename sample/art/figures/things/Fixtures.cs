@@ -61,11 +61,7 @@ public sealed class Fixtures : IArtGenerator
         arrows.ForEach(arrow =>
             arrow.Node.Show(
                 new ModelMesh().Lathe(
-                    default,
-                    4,
-                    [(0, 0.08f), (0.36f, 0), (0, 0.36f)],
-                    Palette.Amber,
-                    Palette.PaleGold
+                    default, 8, [(0.22f, 0), (0, 0.5f)], Color.FromRgb(0xFF8A1E), Palette.PaleGold
                 ),
                 Surface.Unlit
             )

@@ -73,7 +73,7 @@ public sealed class Pickings : IArtGenerator
             .Show(
                 new ModelMesh()
                     .Halo(light, (0, 0, 0.6f), (0.5f, 0, 0))
-                    .Halo(light, (0.14f, 0, 0.35f), (0.05f, 1.2f, 0)),
+                    .Halo(light, (0.1f, 0.5f, 0), (0.09f, 0.75f, 0.3f), (0.04f, 1.5f, 0)),
                 Surface.Additive
             );
         drop.Animate(

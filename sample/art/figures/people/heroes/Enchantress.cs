@@ -22,9 +22,9 @@ internal sealed class Enchantress : Hero
         {
             Torso = new(-2, -10, 5),
             Head = new(2, 0, -8),
-            Right = new(0.33f, 1, 0.26f),
+            Right = new(0.42f, 0.98f, 0.22f),
             Left = new(-0.5f, 0.92f, 0.06f),
-            Aim = new(-42, 85, 0),
+            Aim = new(-28, 85, 0),
             Wind = 0.2f,
         };
 
@@ -52,7 +52,7 @@ internal sealed class Enchantress : Hero
     {
         var looks = new Looks(Petal, Looks.Ivory, Crimson)
         {
-            Skin = Color.FromRgb(0xFEE4D2),
+            Skin = Color.FromRgb(0xF6D6C0),
             Iris = Color.FromRgb(0xB0507E),
             Skirt = Palette.Rose,
             Boots = Crimson,
@@ -67,7 +67,7 @@ internal sealed class Enchantress : Hero
         lady.Sidelocks(1.1f);
         lady.SashEnds(Silk, Palette.Gold);
         lady.Skull.Mesh.Pair(
-                new ModelMesh().Blob(new(0.115f, 1.79f, -0.04f), new Vector3(0.105f, 0.115f, 0.09f), looks.Hair)
+                new ModelMesh().Blob(new(0.12f, 1.765f, -0.03f), new Vector3(0.105f, 0.115f, 0.09f), looks.Hair)
             )
             .Dot(Palette.Cinnabar, 2, 0, 14, new(2.6f, 4), 4)
             .Rod(new(0.1f, 1.77f, 0.04f), new(0.33f, 1.88f, 0.02f), 0.006f, 0.014f, Palette.PaleGold, 4)

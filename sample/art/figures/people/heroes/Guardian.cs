@@ -113,7 +113,7 @@ internal sealed class Guardian : Hero
     {
         var looks = new Looks(Color.FromRgb(0xDE8A2C), Palette.PaleGold, Color.FromRgb(0x7A2A20))
         {
-            Skin = Color.FromRgb(0xF3CBA6),
+            Skin = Color.FromRgb(0xEABC96),
             Trousers = Color.FromRgb(0x4A3630),
             Hem = 0.45f,
             Cuff = 0.062f,

@@ -52,7 +52,7 @@ internal sealed class Swordsman : Hero
         man.Sidelocks(1.22f);
         man.SashEnds(Looks.Ivory, Palette.PaleJade);
 
-        // A stray lock over the brow, white wings on the shoulders, and the ribbons of the topknot.
+        // A stray lock over the brow, a white mantle on the shoulders, and the ribbons of the topknot.
         var hair = man.Looks.Hair;
         man.Skull.Mesh.Tube(
             4,
@@ -63,10 +63,7 @@ internal sealed class Swordsman : Hero
         man.Chest.Mesh.Pair(
             new ModelMesh().Tube(
                 5,
-                new(0.08f, 1.235f, 0, 0.1f, 0.03f, Looks.Ivory),
-                new(0.25f, 1.245f, 0, 0.115f, 0.035f, Palette.Gold),
-                new(0.28f, 1.255f, 0, 0.09f, 0.025f, Looks.Ivory),
-                new(0.36f, 1.29f, 0, 0, Looks.Ivory)
+                new(0.09f, 1.225f, 0, 0.1f, 0.045f, Looks.Ivory), new(0.26f, 1.2f, 0, 0.125f, 0.07f, Palette.Gold), new(0.285f, 1.2f, 0, 0.12f, 0.062f, Looks.Ivory), new(0.33f, 1.24f, 0, 0, Looks.Ivory)
             )
         );
         Hoop Ribbon(float x, float y, float z, float width) => new(x, y, z, width, 0.006f, Palette.PaleJade);
