@@ -30,6 +30,9 @@ public sealed class ModelMesh
         return this;
     }
 
+    /// <summary>Adds triangles of another mesh as they are, normals and all.</summary>
+    public void Keep(IEnumerable<MeshVertex> corners) => vertices.AddRange(corners);
+
     /// <summary>Adds a convex polygon.</summary>
     public ModelMesh Face(params ReadOnlySpan<MeshVertex> corners)
     {

@@ -30,9 +30,9 @@ return {
     target_3 = mark("target_3", 0.06),
 
     -- Over someone who has a task to give, is waiting for one, or has its reward.
-    npc_task_accept = mark("npc_task_accept", 2.8),
-    npc_task_doing = mark("npc_task_doing", 2.8),
-    npc_task_finish = mark("npc_task_finish", 2.8),
+    npc_task_accept = mark("npc_task_accept", 3.3),
+    npc_task_doing = mark("npc_task_doing", 3.3),
+    npc_task_finish = mark("npc_task_finish", 3.3),
 
     -- On the bearer of a buff.
     buff_stun = hanger("/effects/fight", "buff_stun", "base"),

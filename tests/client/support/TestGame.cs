@@ -14,7 +14,7 @@ internal sealed partial class TestGame : IDisposable
 {
     public const string DefaultAccount = "tester";
 
-    private static readonly string BuiltContent = Path.GetFullPath(
+    public static readonly string BuiltContent = Path.GetFullPath(
         Path.Join(TestScripts.ContentFolder, "../../artifacts/content")
     );
 

@@ -124,7 +124,7 @@ internal static class Showcase
                     speed = new[] { 2f, 4f },
                     drag = 3,
                     gravity = -0.8f,
-                    size = new[] { 0.08f, 0.2f },
+                    size = new[] { 0.05f, 0.13f },
                     colors,
                 }
             );

@@ -60,9 +60,7 @@ public sealed class Fixtures : IArtGenerator
         var arrows = Enumerable.Range(0, 3).Select(i => pad.Bone($"arrow{i}", pad.Root, default)).ToList();
         arrows.ForEach(arrow =>
             arrow.Node.Show(
-                new ModelMesh().Lathe(
-                    default, 8, [(0.22f, 0), (0, 0.5f)], Color.FromRgb(0xFF8A1E), Palette.PaleGold
-                ),
+                new ModelMesh().Lathe(default, 8, [(0.22f, 0), (0, 0.5f)], Color.FromRgb(0xFF8A1E), Palette.PaleGold),
                 Surface.Unlit
             )
         );
@@ -90,7 +88,7 @@ public sealed class Fixtures : IArtGenerator
         const float halfWidth = 5;
         var wall = new Figure("light_screen");
         var violet = Color.FromRgb(0xB070FF);
-        (float Y, float Alpha)[] levels = [(-2.5f, 0.65f), (0.1f, 0.65f), (1.2f, 0.3f), (3.6f, 0)];
+        (float Y, float Alpha)[] levels = [(-1, 0.65f), (0.1f, 0.65f), (1.2f, 0.3f), (3.6f, 0)];
         var curtain = new ModelMesh();
         MeshVertex At(float x, (float Y, float Alpha) level) =>
             new(new(x, level.Y, 0), violet with { A = level.Alpha });

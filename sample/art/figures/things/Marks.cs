@@ -67,7 +67,7 @@ public sealed class Marks : IArtGenerator
     {
         var click = new Figure("dimiantexiao");
         var ring = click.Bone("ring", click.Root, new(0, 0.08f, 0));
-        ring.Node.Show(Reticle(Palette.PaleGold, 0.7f), Surface.Translucent);
+        ring.Node.Show(Reticle(Task, 0.9f), Surface.Translucent);
         click.Animate(
             new Act("wait", 0.7f) { ReportsEnd = false },
             (posture, time) =>
@@ -83,14 +83,16 @@ public sealed class Marks : IArtGenerator
         var sign = new Figure(name);
         var glyph = stroke.Blob(default, 0.085f, stroke.Vertices[0].Color);
 
-        // The sign is not lit, so that it shows in any light; its sides are darkened by hand.
-        sign.Root.Node.Show(
-            glyph.Map(vertex => vertex with { Color = vertex.Color.Shaded(0.85f + 0.25f * vertex.Normal.Y) }),
-            Surface.Unlit
-        );
+        // The sign faces the camera. It is not lit, so that it shows in any light; its underside is darkened by hand.
+        sign.Root.Node.Child("glyph")
+            .With("components", new[] { new { type = "BillBoard", faceMain = true } })
+            .Show(
+                glyph.Map(vertex => vertex with { Color = vertex.Color.Shaded(0.85f + 0.25f * vertex.Normal.Y) }),
+                Surface.Unlit
+            );
         sign.Animate(
             Act.Endless("wait", 3),
-            (posture, time) => posture.Move(sign.Root, new(0, 0.07f * Wave(time, 2), 0)).Turn(sign.Root, 0, 360 * time)
+            (posture, time) => posture.Move(sign.Root, new(0, 0.07f * Wave(time, 2), 0))
         );
         return sign;
     }

@@ -3,8 +3,8 @@ namespace Jadepath.Engine;
 /// <summary>Reads what glTF has no words for from the <c>extras</c> of nodes and scenes.</summary>
 internal static class ExtrasReader
 {
-    /// <summary>All but the interface (5) and the unseen ground (8).</summary>
-    private const int WorldLayers = ~(1 << 5 | 1 << 8);
+    /// <summary>All but the interface (5), the unseen ground (8) and the overlay (31).</summary>
+    private const int WorldLayers = ~(1 << 5 | 1 << 8 | 1 << 31);
 
     public static void AddComponents(SceneObject target, JsonFields extras, GltfMaterials materials)
     {

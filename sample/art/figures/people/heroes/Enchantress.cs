@@ -111,7 +111,7 @@ internal sealed class Enchantress : Hero
             }
         }
 
-        return fan.Rod(Vector3.Zero, new(0, 0, -0.17f), 0.006f, 0.025f, Crimson, 4);
+        return fan.Rod(Vector3.Zero, new(0, 0, -0.17f), 0.006f, 0.025f, Crimson, 4).Uplit();
     }
 
     /// <summary>Half of the shawl: it arches behind the head and ripples down the side.</summary>

@@ -20,7 +20,7 @@ internal sealed class Swordsman : Hero
         {
             Torso = new(-3, 16, 0),
             Right = new(0.46f, 0.86f, 0.1f),
-            Left = new(-0.04f, 1.12f, 0.27f),
+            Left = new(-0.2f, 0.98f, 0.28f),
             Aim = new(32, 80, 0),
             Wind = 0.25f,
         }.Striding(-0.07f, 0.015f);
@@ -63,7 +63,10 @@ internal sealed class Swordsman : Hero
         man.Chest.Mesh.Pair(
             new ModelMesh().Tube(
                 5,
-                new(0.09f, 1.225f, 0, 0.1f, 0.045f, Looks.Ivory), new(0.26f, 1.2f, 0, 0.125f, 0.07f, Palette.Gold), new(0.285f, 1.2f, 0, 0.12f, 0.062f, Looks.Ivory), new(0.33f, 1.24f, 0, 0, Looks.Ivory)
+                new(0.09f, 1.225f, 0, 0.1f, 0.045f, Looks.Ivory),
+                new(0.26f, 1.2f, 0, 0.125f, 0.07f, Palette.Gold),
+                new(0.285f, 1.2f, 0, 0.12f, 0.062f, Looks.Ivory),
+                new(0.33f, 1.24f, 0, 0, Looks.Ivory)
             )
         );
         Hoop Ribbon(float x, float y, float z, float width) => new(x, y, z, width, 0.006f, Palette.PaleJade);
