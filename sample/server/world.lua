@@ -105,7 +105,7 @@ return {
                 { kind = BOAR, at = { 6200, 8700 }, radius = 650, count = 6, respawn = 8 },
                 { kind = BOAR, at = { 8400, 8400 }, radius = 550, count = 4, respawn = 8 },
                 { kind = WOLF, at = { 9900, 4200 }, radius = 600, count = 4, respawn = 12 },
-                { kind = WOLF, at = { 3200, 9500 }, radius = 300, count = 2, respawn = 12 },
+                { kind = WOLF, at = { 3100, 9500 }, radius = 200, count = 2, respawn = 12 },
                 { kind = JADE_HERB, at = { 4400, 4000 }, radius = 350, count = 3, respawn = 10 },
                 { kind = JADE_HERB, at = { 5700, 7800 }, radius = 300, count = 2, respawn = 10 },
                 { kind = JADE_HERB, at = { 2900, 5900 }, radius = 150, count = 1, respawn = 10 },
@@ -135,7 +135,7 @@ return {
             groups = {
                 { kind = BOAR, at = { 6600, 3900 }, radius = 500, count = 4, respawn = 8 },
                 { kind = WOLF, at = { 7600, 8300 }, radius = 550, count = 4, respawn = 12 },
-                { kind = WOLF, at = { 10700, 8600 }, radius = 350, count = 2, respawn = 12 },
+                { kind = WOLF, at = { 10700, 8600 }, radius = 300, count = 2, respawn = 12 },
                 { kind = JADE_HERB, at = { 4200, 8500 }, radius = 400, count = 3, respawn = 10 },
                 { kind = WARDEN, at = { 4200, 11400 }, radius = 0, respawn = 30 },
             },

@@ -27,6 +27,10 @@ public sealed class SampleWorldTests : IDisposable
                         .Concat(rules["plants"].Items)
                         .Select(loot => loot["item"].Int)
                 ),
+                (
+                    "monster_skill",
+                    rules["monsters"].Items.SelectMany(monster => monster["skills"].Items).Select(skill => skill.Int)
+                ),
                 ("item", rules["careers"].Items.Select(career => career["weapon"].Int)),
             ];
             Assert.All(

@@ -42,6 +42,11 @@ function NamePlate:setPlayer(actor)
 end
 
 function NamePlate:initData()
+    -- The client does nothing with a click on a drop. Let it through to the ground, so that the role walks there.
+    if self.actor.data.kind == Actors.DROP then
+        self.actor.data.canBeClick = false
+    end
+
     local look = LOOKS[self.actor.data.kind]
     if look and not self.headContainer then
         -- The client lifts a rider's plate along the container's x axis, so that axis is turned to point up.
