@@ -35,6 +35,24 @@ internal sealed partial class TestGame
     /// <summary>Waits for a label with exactly this text, and clicks whatever lies there.</summary>
     public void ClickText(string text) => ClickWhenThere($"\"{text}\" is shown", () => Shown<Label>().FindLast(label => label.Text == text));
 
+    /// <summary>Clicks the last link on the screen whose text begins with these words.</summary>
+    public void ClickLink(string words)
+    {
+        const int stride = 4;
+        var label = Shown<Label>().Last(label => label.Text.Contains("[url=") && label.Text.Contains(words));
+        List<Letter> letters = [];
+        Markup.Parse(label.Text, letters);
+        var link = letters.Find(letter => letter.Index == label.Text.LastIndexOf(words, StringComparison.Ordinal)).Link;
+        var (corner, size) = (label.Area.Min, label.Area.Max - label.Area.Min);
+        var points =
+            from y in Enumerable.Range(1, (int)size.Y / stride)
+            from x in Enumerable.Range(1, (int)size.X / stride)
+            select label.Transform.TransformPoint(new Vector3(corner + new Vector2(x, y) * stride, 0));
+        var onLink = points.Where(point => label.LinkAt(point) == link).ToList();
+        var pixel = WidgetCamera.Current?.WorldToScreen(onLink[onLink.Count / 2]) ?? default;
+        Host.Click(pixel.X, pixel.Y);
+    }
+
     private static List<T> Shown<T>()
         where T : Widget => SceneObject.Find(SceneRoots.UiRoot)?.GetAllInTree<T>() ?? [];
 

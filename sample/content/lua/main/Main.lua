@@ -21,11 +21,8 @@ DataCenter = {
     mapMesh = false,
 }
 
---- The client's own windows give this style to the button that declines.
-local QUIET_BUTTON = 6
-
 function addLuaWindow()
-    UICreate.addStyle(QUIET_BUTTON, "Button2_defaultImage", "Button2_defaultImage", "Button2_defaultImage")
+    UICreate.addStyle(Ui.QUIET_BUTTON, "Button2_defaultImage", "Button2_defaultImage", "Button2_defaultImage")
     Game.started:raise()
 end
 
@@ -57,6 +54,11 @@ require "Targeting"
 require "Skills"
 require "AutoFight"
 require "WarningRings"
+
+require "ChatText"
+require "Chat"
+require "Voices"
+require "Broadcasts"
 
 require "Commands"
 require "Keyboard"

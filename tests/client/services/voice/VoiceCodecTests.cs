@@ -35,6 +35,7 @@ public sealed class VoiceCodecTests
 
         Assert.Null(VoicePayload.read([1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0x7F, 0]));
         Assert.Null(VoicePayload.read(VoicePayload.write(AudioClipCompressor.zip(new byte[9 << 20]))));
+        Assert.Null(VoicePayload.read(VoicePayload.write(AudioClipCompressor.zip(new byte[8000])[..^6])));
         Assert.Null(VoicePayload.read(WavPayload([.. file[..16], .. BitConverter.GetBytes(-8), .. file[20..]])));
         Assert.Null(VoicePayload.read(WavPayload([.. file[..24], 0, 0, 0, 0, .. file[28..]])));
     }

@@ -16,6 +16,7 @@ local LINES = {
     Commands.ride,
     Commands.autoFight,
     { Commands.travel.cap, "Travel to people and prey" },
+    { "Enter, V", "Chat; hold V to speak" },
     { Commands.help.cap, "Show or hide this" },
 }
 

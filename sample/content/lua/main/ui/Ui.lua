@@ -2,6 +2,9 @@
 Ui = {
     ATLAS = "hud",
 
+    --- The client's own windows give this style to the button that declines.
+    QUIET_BUTTON = 6,
+
     -- Colours, as the hexadecimal text that markup takes too.
     WHITE = "FFFFFF",
     PAPER = "F4EEDC",
@@ -28,6 +31,16 @@ end
 --- An empty object to build under.
 function Ui.group(parent, x, y)
     return UICreate.createGameObject(parent, x or 0, y or 0)
+end
+
+--- An object whose children show only within a rectangle around it, and fade out over `softness` at its edges.
+function Ui.clip(parent, width, height, softness)
+    local group = Ui.group(parent)
+    local panel = group:Add(Panel)
+    panel.Clipping = Batch.ClipMode.Soft
+    panel.ClipRegion = Vector4(0, 0, width, height)
+    panel.ClipSoftness = softness
+    return group
 end
 
 --- A sprite. Options: x, y, width, height, depth, pivot, atlas, color, and `solid` to keep clicks from the map.
