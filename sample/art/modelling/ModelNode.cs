@@ -18,6 +18,9 @@ public sealed class ModelNode(string name)
 
     public List<(ModelMesh Mesh, Surface Surface)> Parts { get; } = [];
 
+    /// <summary>The surface that its particles name.</summary>
+    public Surface? ParticleSurface { get; set; }
+
     /// <summary>The bones that its parts are skinned to, each with its place in the model. None is turned at rest.</summary>
     public List<(ModelNode Node, Vector3 Place)> Joints { get; } = [];
 

@@ -81,6 +81,11 @@ public sealed class GlbWriter
 
     private int AddNode(ModelNode node)
     {
+        if (node.ParticleSurface is { } surface)
+        {
+            MaterialOf(surface);
+        }
+
         var isSkinned = node.Joints.Count > 0;
         var entry = new
         {
@@ -148,7 +153,7 @@ public sealed class GlbWriter
             : null;
         var material = new
         {
-            name = surface.Shader,
+            name = surface.Name,
             pbrMetallicRoughness = picture,
             extras = new { shader = surface.Shader },
         };
