@@ -19,7 +19,10 @@ internal sealed record Hue(string Name, Color Fringe, Color Body, Color Core)
 
     /// <summary>Effects are blended and not added, since added light is lost against a sunlit meadow.</summary>
     public Color At(float heat) =>
-        Paint.Blend([Fringe, Fringe, Body, Body, Core], heat) with { A = Paint.Ramp(0, 0.65f, heat) };
+        Paint.Blend([Fringe, Fringe, Body, Body.Toward(Core, 0.4f), Core], heat) with
+        {
+            A = Paint.Ramp(0, 0.8f, heat),
+        };
 
     private static Hue Of(string name, int fringe, int body, int core) =>
         new(name, Color.FromRgb((uint)fringe), Color.FromRgb((uint)body), Color.FromRgb((uint)core));

@@ -68,7 +68,7 @@ internal static class Sparks
     ) => mesh.Arc(color, 0, 360, circles);
 
     /// <summary>The part of a <see cref="Halo"/> between two yaws.</summary>
-    private static ModelMesh Arc(
+    public static ModelMesh Arc(
         this ModelMesh mesh,
         Color color,
         float from,

@@ -54,6 +54,7 @@ require "Targeting"
 require "Skills"
 require "AutoFight"
 require "WarningRings"
+require "Missiles"
 
 require "ChatText"
 require "Chat"

@@ -20,7 +20,7 @@ function Missile:initEffectPos(source, target, aim)
     self.from = Vector3(start.x, start.y + self.row.height, start.z)
     self.to = Vector3(aim.sx * METRES, aim.sy * METRES + TARGET_HEIGHT, aim.sz * METRES)
     self.target = target
-    self.launchTime = Clock.GameTime + self.row.launch
+    self.launchTime = Engine.Clock.GameTime + self.row.launch
 
     self.model.Active = false
     self.model.Transform:SetParent(ContainerUtil.getConainer("Thing").Transform, false)
@@ -31,7 +31,7 @@ end
 function Missile:onEnterFrame() end
 
 function Missile:fly()
-    local share = (Clock.GameTime - self.launchTime) / self.row.flight
+    local share = (Engine.Clock.GameTime - self.launchTime) / self.row.flight
     if share < 0 then
         return
     end
