@@ -5,9 +5,3 @@
 function c_genBulletinContent(bulletinId, index, value)
     return nil
 end
-
-Lua_EffectMananger = {}
-
-function Lua_EffectMananger.createEffect(effectId)
-    return { id = effectId }
-end
