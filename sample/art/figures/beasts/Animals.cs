@@ -199,7 +199,7 @@ public sealed class Animals : IArtGenerator
 
     private static Beast Deer()
     {
-        var (coat, pale) = (Color.FromRgb(0xA8E0CC), Color.FromRgb(0xFAFCF2));
+        var (coat, pale) = (Color.FromRgb(0xD2F0E8), Color.FromRgb(0xFAFCF2));
         var frame = new Frame(
             new(0.16f, 0.88f, 0.45f),
             new(0, 1.08f, 0.52f),

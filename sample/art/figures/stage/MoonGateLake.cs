@@ -43,6 +43,7 @@ internal sealed class MoonGateLake
         var mirror = Matrix4x4.CreateReflection(new Plane(Vector3.Up, -WaterLevel));
         ModelMesh Reflected(ModelMesh mesh) => Seen(new ModelMesh().Append(AboveWater(mesh), mirror));
         scene.Child("reflection").Show(Reflected(solid)).Show(Reflected(glow), Surface.Unlit);
+        scene.Child("sky").Show(Sky(), new Surface("Backdrop"));
         scene.Child("lake").Show(Lake(), new Surface("Water"));
         scene.Child("sun", new(-3, 17, -140)).Show(Sun(), Surface.Translucent);
         scene
@@ -105,6 +106,21 @@ internal sealed class MoonGateLake
                 Position = vertex.Position with { Y = WaterLevel },
                 Uv = new(0.6f, 0),
             }
+        );
+    }
+
+    /// <summary>
+    /// The selection window's camera clears to a plain colour, so the scene brings its own sky. The half below the
+    /// horizon is its reflection.
+    /// </summary>
+    private static ModelMesh Sky()
+    {
+        const float radius = 200;
+        float[] heights = [-200, -90, -50, -22, 0, 22, 50, 90, 200];
+        var rows = heights.Select(y => Place.Ring(16, MathF.Sqrt(radius * radius - y * y), y));
+        return new ModelMesh().Weave(
+            [.. rows],
+            (_, point) => Haze.Toward(Dawn.Zenith, MathF.Min(1, MathF.Abs(point.Y) / 95))
         );
     }
 
