@@ -52,8 +52,8 @@ return {
     effect_show_interval_ios = { d_value = 0.05 },
 
     -- Connection, names, chat and portraits
-    reconnect_time = { value = 3 }, -- tries
-    reconnect_interval = { value = 5 }, -- seconds
+    reconnect_time = { value = 3 }, -- cycles of tries
+    reconnect_interval = { value = 12 }, -- seconds a cycle, with a try every three
     max_name_len = { value = 12 },
     min_chat_voice = { value = 1 }, -- seconds
     max_chat_voice = { value = 30 },

@@ -136,6 +136,7 @@ public sealed class StartUpTests : IDisposable
         {
             Windows.open("ReconnectWindow");
             host.Run(0.2);
+            Assert.DoesNotContain(host.Errors, error => error.Contains(nameof(KeyNotFoundException)));
             host.Click(Screen.Width / 2 + x, Screen.Height / 2 - 77);
         }
     }

@@ -16,13 +16,15 @@ public sealed class ReconnectWindow : ConnectionWindow
     {
         base.buildShowItem();
         Windows.close(nameof(ReconnectingWindow));
-        addBackground("/images/common/reconnect_bg.png");
+
+        // With the network gone the picture may never come, and dark letters cannot be read on the black mask.
+        var question = addText(TEXT_QUESTION, Pivot.Center, new Vector2(0, 30), height: 150);
+        addBackground("/images/common/reconnect_bg.png", _ => question.colorStr = QUESTION_COLOR);
 
         var figure = UICreate.createImage(content, "/images/common/vip_ui_girl.png", -315, 0);
         figure.setScale(0.66f, 0.66f);
         figure.depth = 1;
 
-        addText(TEXT_QUESTION, Pivot.Center, new Vector2(0, 30), height: 150, QUESTION_COLOR);
         addButton(TEXT_RETRY, 110, RETRY_COLOR, onRetry);
         var cancel = addButton(TEXT_CANCEL, -110, CANCEL_COLOR, onCancel);
 

@@ -4,14 +4,13 @@ namespace Jadepath.Client;
 public sealed class ReconnectingWindow : ConnectionWindow
 {
     private const int TEXT_RECONNECTING = 100760;
-    private const string WHITE = "4294967295";
 
     protected override void buildShowItem()
     {
         base.buildShowItem();
         Windows.close(nameof(ReconnectWindow));
         addBackground("/images/common/reconnecting_bg.png");
-        var text = addText(TEXT_RECONNECTING, Pivot.Left, new Vector2(-30, 0), height: 30, WHITE);
+        var text = addText(TEXT_RECONNECTING, Pivot.Left, new Vector2(-30, 0), height: 30);
 
         var ring = UICreate.createUIEffect(content, null, null, -80, 0);
         ring.checkAddEffect = 0;
