@@ -85,6 +85,9 @@ public sealed class SelectRoleWindow() : RoleStageWindow("SelectRoleRot")
     {
         Windows.close(nameof(LoadingScreenWindow));
         StageCamera.place(cameraPosition, cameraAngles, FAR_CLIP);
+
+        // The start window has had the camera leave the sky out.
+        Camera.Main?.Clear = CameraClear.Sky;
         buildFrame();
         fabaoEff = UICreate.createUIEffect(content, null, null, -100, -180);
 

@@ -62,6 +62,19 @@ public sealed class ServerSelectWindow : StartEffectWindow
         MsgUtil.callFunc(EventsDefine.SERVER_PROXY_CONNECT);
     }
 
+    /// <summary>For a package that shows a customer service button.</summary>
+    public static void onServiceClick() => SDKInterface.OpenCSCenter();
+
+    /// <summary>For a channel that wants its own login screen again after it has logged out.</summary>
+    public void onSdkLoggedOut()
+    {
+        if (SDKInterface.IsNeedSDKBackShowLogin)
+        {
+            Windows.open(nameof(StartWindow));
+            hide();
+        }
+    }
+
     protected override void buildShowItem()
     {
         base.buildShowItem();
