@@ -16,6 +16,11 @@ local TABS = { Chat.ALL, Chat.WORLD, Chat.CROSS_SERVER, Chat.PRIVATE, Chat.LOUDS
 
 function ChatWindow:build()
     self.back = Ui.image(self.content, "panel", { pivot = "BottomLeft", width = WIDTH, solid = true })
+
+    -- A second coat: small text needs more cover from the map than the other panels give.
+    self.shade = Ui.image(self.content, "panel", { pivot = "BottomLeft", width = WIDTH, depth = -1 })
+    self.shade.alpha = 0.6
+
     self.entry = ChatEntry.new(Ui.group(self.content, MARGIN - 2, 6 + ChatEntry.HEIGHT / 2), WIDTH - 2 * MARGIN + 2)
     self.log = ChatLog.new(Ui.group(self.content, MARGIN + 2, LOG_BOTTOM), WIDTH - 2 * MARGIN - 4, function(address)
         self:follow(address)
@@ -48,7 +53,7 @@ function ChatWindow:buildTabs()
     self.underline = Ui.image(self.header, "white", { width = TAB_WIDTH - 14, height = 2, depth = 2, color = Ui.GOLD })
     self.unread = Ui.image(self.header, "dot", { x = self.tabs[Chat.PRIVATE].x + 29, y = 6, depth = 2, color = Ui.RED })
     self.unread:setEnable(false)
-    self.arrow = Ui.image(self.header, "icon_arrow", { x = WIDTH - 22, width = 24, depth = 2 })
+    self.arrow = Ui.image(self.header, "icon_arrow", { x = WIDTH - 22, width = 24, depth = 2, solid = true })
     Ui.onPress(self.arrow, function()
         self:setHeight(self.height == LOW and TALL or LOW)
     end)
@@ -61,6 +66,7 @@ end
 function ChatWindow:setHeight(height)
     self.height = height
     self.back:SetDimensions(WIDTH, height)
+    self.shade:SetDimensions(WIDTH, height)
     self.header.Transform.LocalPosition = Vector3(0, height - TABS_HEIGHT / 2, 0)
     self.arrow:setScale(1, height == LOW and 1 or -1)
     self.log:setHeight(height - TABS_HEIGHT - LOG_BOTTOM)
