@@ -48,7 +48,7 @@ end
 function ChatLog:show(view)
     local paragraphs = {}
     for i, line in ipairs(Chat.lines(view)) do
-        local channel = Chat.channels[line.channel]
+        local channel = Chat.channels[line.channel] or Chat.channels[Chat.SYSTEM]
         local prefix = view == Chat.ALL and Ui.tint(ChatText.plain("[" .. channel.name .. "] "), channel.color) or ""
         paragraphs[i] = prefix .. line.text .. (line.voice and Voices.markup(line.voice) or "")
     end

@@ -9,7 +9,7 @@ ChatWindow.isModel = false
 ChatWindow.atlases = { "hud" }
 
 local LEFT, BOTTOM, WIDTH = 244, 18, 430
-local LOW, TALL = 175, 394
+local LOW, TALL = 174, 394
 local MARGIN = 8
 local LOG_BOTTOM, TABS_HEIGHT, TAB_WIDTH = 42, 32, 63
 local TABS = { Chat.ALL, Chat.WORLD, Chat.CROSS_SERVER, Chat.PRIVATE, Chat.LOUDSPEAKER, Chat.SYSTEM }

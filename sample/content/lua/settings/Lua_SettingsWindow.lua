@@ -22,7 +22,7 @@ local CROWDS = {
 
 --- `on` is the stored value of a ticked box: most of these settings hide something when they are 1.
 local SWITCHES = {
-    { title = "My effects and wings", key = "SHIELD_MYEFFECT", on = 0 },
+    { title = "My own effects", key = "SHIELD_MYEFFECT", on = 0 },
     { title = "Others' skill effects", key = "SHIELD_OTHER_SKILL", on = 0 },
     { title = "Others' pets and wings", key = "SHIELD_OTHER_PET", on = 0 },
     { title = "Camera shake", key = "IS_SHOCK", on = 0 },
