@@ -22,7 +22,7 @@ internal sealed class CrowdBenchmark : IBenchmark
 
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
 
-private readonly ObstacleCourse course = new(seed: 1, size: 60, holes: 20);
+    private readonly ObstacleCourse course = new(seed: 1, size: 60, holes: 20);
     private readonly Random random = new(1);
     private readonly List<ThingPlayer> crowd = [];
 
@@ -37,12 +37,12 @@ private readonly ObstacleCourse course = new(seed: 1, size: 60, holes: 20);
         PlayerData.getInstance().setSettingValue(SettingDefine.SHOW_MONSTER_NUM, int.MaxValue);
 
         // Until the hot methods have been compiled for good, the smallest crowd would be the slowest.
-for (var warming = Stopwatch.StartNew(); warming.Elapsed < WarmUp; )
-{
-Measure(world, 100);
-}
+        for (var warming = Stopwatch.StartNew(); warming.Elapsed < WarmUp; )
+        {
+            Measure(world, 100);
+        }
 
-var hundred = Measure(world, 100);
+        var hundred = Measure(world, 100);
         var twoHundred = Measure(world, 200);
         var fourHundred = Measure(world, 400);
 

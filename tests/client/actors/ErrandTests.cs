@@ -251,4 +251,65 @@ public sealed class ErrandTests
         Near.Point(900, 900, world.Embodied(world.Role).currentPoint);
         Assert.Equal((AnConst.STAND, false), (ActionOf(world.Role.avatar), world.Lua.Evaluate<bool>("return offered")));
     }
+
+    [IsolatedFact]
+    public void Landing_on_another_jump_point_goes_on_with_its_jumps()
+    {
+        using var world = new TestWorld(WorldContent.Village);
+        world.Role.setPosPoint(new Vector3(2100, 0, 500));
+
+        MsgUtil.callFunc(ActorEvents.PLAYER_JUMP_CLICK);
+        world.Host.Run(6);
+
+        Near.Point(4500, 500, world.Role.currentPoint);
+        Assert.Equal([2700, 3300, 3700, 4500], world.Server.Take<Proto10400113>().Select(jump => jump.pixel_x));
+    }
+
+    [IsolatedFact]
+    public void Safe_areas_and_a_closed_exit_are_announced_once_for_each_entry()
+    {
+        using var world = new TestWorld(WorldContent.Village);
+        var texts = new LangConfigData { lanDic = { [123316] = "{2} needs level {1}" } };
+        ConfigManager.getInstance().setConfig("lang", texts);
+        var windows = new WindowRequests();
+        Vector3 safe = new(500, 0, 2500),
+            sanctuary = new(900, 0, 2550),
+            exit = new(200, 0, 200);
+
+        foreach (var point in new[] { safe, safe, sanctuary, Start, safe, exit, exit, Start, exit })
+        {
+            world.Role.setPosPoint(point);
+        }
+
+        Assert.Equal(
+            ["107494", "110042", "110043", "107494", "107495", "Peak needs level 30", "Peak needs level 30"],
+            windows.Notices
+        );
+    }
+
+    [IsolatedFact]
+    public void A_change_between_maps_that_have_no_row_opens_the_scene()
+    {
+        using var world = new TestWorld();
+        var changes = Record(EventsDefine.SCENE_CHANGE);
+
+        world.Push(new Proto50400110 { scene_id = 404 });
+        world.Push(new Proto50400110 { scene_id = 405 });
+        world.Push(new Proto50400110 { scene_id = 406 }, error: 1);
+
+        Assert.Equal((2, 405), (changes.Count, world.Data.scene_id));
+    }
+
+    [IsolatedFact]
+    public void A_refused_gathering_may_be_asked_for_again_whatever_the_refusal_carries()
+    {
+        using var world = new TestWorld();
+        world.AddMonster(Herb, row: 3);
+
+        world.Role.startCollect(Herb);
+        world.Push(50400010, error: 1, body: [0xFF, 0xFF, 0xFF]);
+        world.Role.startCollect(Herb);
+
+        Assert.Equal(2, world.Server.Take<Proto10400010>().Count);
+    }
 }

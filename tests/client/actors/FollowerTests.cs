@@ -111,4 +111,50 @@ public sealed class FollowerTests
         world.Push(new Proto80400104 { mover_id = second });
         Assert.Equal([OwnId], world.Things.getThingIds());
     }
+
+    [IsolatedFact]
+    public void A_pet_that_is_knocked_back_gets_there_and_follows_again()
+    {
+        using var world = new TestWorld();
+        var pet = world.AddBeast(300, OwnId);
+
+        world.Push(
+            new Proto80400225
+            {
+                mover_id = 300,
+                pixel_x = 1100,
+                pixel_z = 500,
+            }
+        );
+
+        world.Host.RunUntil(() => pet.currentPoint.X > 1050, seconds: 1);
+        world.Host.RunUntil(() => pet.currentPoint.X < 800, seconds: 1);
+    }
+
+    [IsolatedTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rider_faces_the_mounts_way_on_it_and_off_it_and_gets_the_flat_shadow_back(bool projectsShadows)
+    {
+        using var world = new TestWorld();
+        ShadowMananger.instance.shadowState = projectsShadows;
+        var flatShadow = Assert
+            .Single(world.Role.root?.GetAllInTree<Toolkit.Sprite>(includeInactive: true) ?? [])
+            .Owner;
+        var mount = world.Things.addCoMount(
+            new()
+            {
+                kind = AnKind.CO_MOUNT,
+                roleId = 7,
+                objId = 1,
+                dir = 90,
+            }
+        );
+
+        mount.addRider(CooperateMount.OWNER_SEAT, world.Role);
+        Assert.Equal((90, false), (world.Role.direction, flatShadow.ActiveInTree));
+
+        mount.removeRider(OwnId);
+        Assert.Equal((90, !projectsShadows), (world.Role.direction, flatShadow.ActiveInTree));
+    }
 }

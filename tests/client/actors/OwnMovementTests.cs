@@ -208,4 +208,50 @@ public sealed class OwnMovementTests
         world.Push(new Proto80400205 { fighter_id = OwnId, status = 5 });
         Assert.True(world.Role.roleCanMove());
     }
+
+    [IsolatedFact]
+    public void The_stick_stays_on_a_bridge_over_other_ground()
+    {
+        var mesh = new Packer.WalkableMesh();
+        foreach (var height in new[] { 0, 800 })
+        {
+            mesh.Add(new(0, height, 0), new(3000, height, 0), new(0, height, 3000));
+        }
+
+        using var world = new TestWorld(mesh: Packer.MptWriter.Write(mesh));
+        world.Role.setPosPoint(Start with { Y = 800 });
+
+        world.Steer(1, 0, 0.2);
+
+        Near.Point(600, 500, world.Role.currentPoint);
+        Assert.Equal(800, world.Role.currentPoint.Y, 1f);
+    }
+
+    [IsolatedFact]
+    public void In_move_test_mode_the_server_finds_the_path_and_hears_no_reports()
+    {
+        using var world = new TestWorld(script: "DataCenter = { moveTest = true }");
+
+        world.Role.moveTo(new Vector3(900, 0, 900), null);
+        var goal = Assert.Single(world.Server.Take<Proto10400050>()).goal;
+        world.Push(new Proto50400050 { steps = [At(900, 500), goal] });
+        world.Host.Run(2);
+
+        Near.Point(900, 900, world.Role.currentPoint);
+        Assert.Empty(world.Server.Take<Proto10400109>());
+    }
+
+    [IsolatedFact]
+    public void The_clock_counts_only_without_an_error_code_and_the_pick_up_setting_only_with_one()
+    {
+        using var world = new TestWorld();
+
+        foreach (var (value, error) in new[] { (3, 0), (5000, 1) })
+        {
+            world.Push(new Proto50600106 { time = value }, error);
+            world.Push(new Proto51401001 { hook_detail = new() { auto_pick_color = value } }, 1 - error);
+        }
+
+        Assert.Equal((3, 3), (GlobalVar.cur_tick, PlayerData.getInstance().getSettingValue(SettingDefine.PICK_ITEM)));
+    }
 }

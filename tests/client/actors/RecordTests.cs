@@ -106,4 +106,22 @@ public sealed class RecordTests
         TestScripts.StartBare(WorldContent.Tables);
         return host;
     }
+
+    [IsolatedFact]
+    public void Scripts_may_write_what_a_configured_record_ignores()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.StartBare(WorldContent.Tables);
+
+        var name = lua.Evaluate<string>(
+            """
+            CooperateMountData.New().isShowName = true
+            local boar = MonsterData.New(1, 1)
+            boar.nickname, boar.isShowName, boar.isShowHpBar = "Bob", false, false
+            return boar.isShowHpBar and boar.nickname
+            """
+        );
+
+        Assert.Equal("Boar", name);
+    }
 }

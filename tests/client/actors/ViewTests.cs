@@ -246,4 +246,53 @@ public sealed class ViewTests
             (world.Things.findTarget(true), world.Things.isTargetSuit(1, true), world.Things.getFairyPickUpRage(1))
         );
     }
+
+    [IsolatedFact]
+    public void A_cancelled_jump_or_flight_leaves_nothing_behind()
+    {
+        using var world = new TestWorld(script: "tables.playerHanger.u1_jump1_left = tables.playerHanger.sparkle");
+        var role = world.Role;
+        role.jumpFromData(new JumpVO { targetPoint = new Vector3(900, 0, 900) });
+        Assert.True(role.hasHangerEffect(PlayerEffect.JUMP_LEFT_HAND_EFFECT));
+        role.cancelJumpAndRushActions();
+        Assert.False(role.hasHangerEffect(PlayerEffect.JUMP_LEFT_HAND_EFFECT));
+
+        role.blowFly(10, AnConst.FLY_ACT, 1);
+        role.cancelJumpAndRushActions();
+        role.blowFly(0.5f, AnConst.FLY_ACT, 1);
+        world.Host.Run(0.6);
+        Assert.True(role.roleCanMove());
+    }
+
+    [IsolatedFact]
+    public void A_body_that_is_replaced_while_it_loads_comes_only_once()
+    {
+        using var world = new TestWorld();
+        var bodies = 0;
+        world.Role.loadBodyCompleteCallBack = () => bodies++;
+
+        foreach (var clothes in new[] { 20, 21 })
+        {
+            world.Data.clothes_id = clothes;
+            world.Role.resetBodyUrl();
+            world.Role.loadBody();
+        }
+
+        world.Embodied(world.Role);
+        world.Host.Run(1);
+        Assert.Equal(1, bodies);
+    }
+
+    [IsolatedFact]
+    public void Removing_an_actor_that_has_been_replaced_leaves_its_successor()
+    {
+        using var world = new TestWorld();
+        var old = world.AddBeast(300, OwnId);
+        var successor = world.AddBeast(300, OwnId);
+
+        world.Things.removeThing(old);
+
+        Assert.Same(successor, world.Things.getThingById(300));
+        Assert.Equal([OwnId, 300], world.Things.getThingIds());
+    }
 }

@@ -1,9 +1,12 @@
 namespace Jadepath.Client;
 
 /// <summary>A fashion that has no looks of its own.</summary>
-public sealed class FasionVo(int fid) : IPlayerEqu
+public sealed class FasionVo : IPlayerEqu
 {
-    public int fid { get; } = fid;
+    /// <summary>With no looks there is nothing to dye, so the colour is not kept.</summary>
+    public FasionVo(int fid, int colorid) => this.fid = fid;
+
+    public int fid { get; }
 
     public int putOnType { get; set; }
 

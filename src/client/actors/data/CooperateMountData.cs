@@ -38,8 +38,12 @@ public sealed class CooperateMountData : AnData
     /// <summary>The folder of the body file.</summary>
     public string floder => field ??= readText("floder") ?? "/model";
 
-    /// <summary>Always false.</summary>
-    public override bool isShowName => false;
+    /// <summary>Always false, whatever is written.</summary>
+    public override bool isShowName
+    {
+        get => false;
+        set => base.isShowName = value;
+    }
 
     /// <summary>Always false.</summary>
     public override bool isDead => false;

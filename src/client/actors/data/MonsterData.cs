@@ -35,13 +35,25 @@ public sealed class MonsterData : AnData
     }
 
     /// <summary>The configured name; writing it changes nothing.</summary>
-    public override string? nickname => _nickName ??= row.text("name");
+    public override string? nickname
+    {
+        get => _nickName ??= row.text("name");
+        set => base.nickname = value;
+    }
 
-    /// <summary>Whether the row and the interface allow a name plate.</summary>
-    public override bool isShowName => (_hide_name ??= row.integer("hide_name")) == 0 && isInterfaceShown;
+    /// <summary>Whether the row and the interface allow a name plate; writing it changes nothing.</summary>
+    public override bool isShowName
+    {
+        get => (_hide_name ??= row.integer("hide_name")) == 0 && isInterfaceShown;
+        set => base.isShowName = value;
+    }
 
-    /// <summary>Whether the row asks for an hp bar.</summary>
-    public override bool isShowHpBar => (_show_hpBar ??= row.integer("show_blood")) == 1;
+    /// <summary>Whether the row asks for an hp bar; writing it changes nothing.</summary>
+    public override bool isShowHpBar
+    {
+        get => (_show_hpBar ??= row.integer("show_blood")) == 1;
+        set => base.isShowHpBar = value;
+    }
 
     /// <summary>True for a living monster outside safe areas whose "noSelect" is 1.</summary>
     public override bool canBeAttacked => noSelect == 1 && base.canBeAttacked;

@@ -76,7 +76,7 @@ public sealed class CooperateMount : AnimalPlayer
             return;
         }
 
-        letDown(rider, record.position);
+        letDown(rider, record.position, direction);
         if (id == record.mainId)
         {
             rider.ac.disableActionState(AnConst.STATE_COMOUNT_MAIN);
@@ -136,7 +136,7 @@ public sealed class CooperateMount : AnimalPlayer
 
     private static MountPlayer? riderOf(long id) => id == 0 ? null : ThingUtil.find<MountPlayer>(id);
 
-    private static void letDown(MountPlayer rider, Vector3 point)
+    private static void letDown(MountPlayer rider, Vector3 point, float facing)
     {
         if (rider.mpData is { } riding)
         {
@@ -148,6 +148,7 @@ public sealed class CooperateMount : AnimalPlayer
 
         rider.resetRoot(null, Vector3.Zero, Direction2D.ZERO, Vector3.One, true);
         rider.setPosPoint(point);
+        rider.direction = facing;
         rider.showShadow();
         rider.replayAction(isForce: true);
     }

@@ -3,6 +3,9 @@ namespace Jadepath.Client;
 /// <summary>An actor that keeps near a master by itself; the server sends it no path.</summary>
 public abstract class Follower : MountPlayer
 {
+    private const float MIN_IDLE_SECONDS = 2.5f;
+    private const float MAX_IDLE_SECONDS = 5;
+
     private float? _attackEndTime;
 
     /// <summary>The real time at which it last took its fighting stance, or -1.</summary>
@@ -65,7 +68,7 @@ public abstract class Follower : MountPlayer
     {
         if (isStanding && !_standState)
         {
-            _standStateTime = Clock.GameTime + Dice.Range(2.5f, 5f);
+            _standStateTime = Clock.GameTime + Dice.Range(MIN_IDLE_SECONDS, MAX_IDLE_SECONDS);
         }
 
         _standState = isStanding;

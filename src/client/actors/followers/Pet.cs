@@ -35,8 +35,8 @@ public sealed class Pet(int rang1, int rang2) : Follower
 
     public override void frameScript(float deltaTime)
     {
-        // No time for the path walker: the pet steers itself.
-        base.frameScript(0);
+        // No time for the path walker, as the pet steers itself; but a rush must run to its end.
+        base.frameScript(ac.isDoingAction(AnConst.STATE_RUSH) ? deltaTime : 0);
         endAttackWhenDue();
         if (!ac.getCanDoAction(AnConst.CAN_MOVE))
         {

@@ -104,8 +104,7 @@ public partial class AnimalPlayer
     [ScriptVisible]
     public virtual void OnCompleteJumping()
     {
-        removeEffect(PlayerEffect.JUMP_LEFT_HAND_EFFECT);
-        removeEffect(PlayerEffect.JUMP_RIGHT_HAND_EFFECT);
+        removeJumpTrails();
         playAction(_jumpEndAct);
         if (!_jumpTf.IsAlive())
         {
@@ -168,6 +167,12 @@ public partial class AnimalPlayer
         addHangerEffect(PlayerEffect.JUMP_RIGHT_HAND_EFFECT, $"u{career}_jump1_right");
         playEffectOnSelf("u1_jump");
         playAction(CommonConfig.getJumpStartAct(jumpActIndex));
+    }
+
+    private void removeJumpTrails()
+    {
+        removeEffect(PlayerEffect.JUMP_LEFT_HAND_EFFECT);
+        removeEffect(PlayerEffect.JUMP_RIGHT_HAND_EFFECT);
     }
 
     // No two jumps in a row look the same, where there is a choice.

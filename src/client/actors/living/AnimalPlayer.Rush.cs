@@ -98,6 +98,8 @@ public partial class AnimalPlayer
         {
             setPosPoint(jumpTarget);
             ac.disableActionState(AnConst.STATE_JUMP);
+            removeJumpTrails();
+            setShadowHeight(0);
         }
 
         if (ac.isDoingAction(AnConst.STATE_FLY))

@@ -1,4 +1,5 @@
 using Proto;
+using static Jadepath.Client.TextTweenDefine;
 
 namespace Jadepath.Client;
 
@@ -7,6 +8,9 @@ public partial class AnimalPlayer
 {
     private const float FLASH_SECONDS = 0.2f;
     private const int KICK_BACK_SPREAD = 30;
+
+    // In place of the source of a floating number.
+    private const int NOT_SHOWN = -1;
 
     public override bool canBeSelected => !isDead;
 
@@ -91,10 +95,10 @@ public partial class AnimalPlayer
     }
 
     /// <summary>Shows a number, when the own role or its pet has a part in it or a source is given.</summary>
-    public void showFlyText(int type, double value, long attacker, int sourceSet = TextSource.NOT_SHOWN)
+    public void showFlyText(int type, double value, long attacker, int sourceSet = NOT_SHOWN)
     {
-        var source = sourceSet == TextSource.NOT_SHOWN ? showFlyText(attacker, type) : sourceSet;
-        if (source != TextSource.NOT_SHOWN)
+        var source = sourceSet == NOT_SHOWN ? showFlyText(attacker, type) : sourceSet;
+        if (source != NOT_SHOWN)
         {
             addFightText(type, value, source, ThingUtil.instance.getThingById(attacker));
         }
@@ -102,15 +106,15 @@ public partial class AnimalPlayer
 
     /// <summary>The source under which a number from an attacker shows on this actor, or -1.</summary>
     public virtual int showFlyText(long attacker, int type) =>
-        type == HpChange.SHOWN_TO_ALL ? TextSource.OWN_ROLE
-        : isOwnRole ? TextSource.ON_OWN_ROLE
-        : attacker == PlayerData.getInstance().data.pet_id ? TextSource.OWN_PET
-        : attacker == GlobalVar.roleId ? TextSource.OWN_ROLE
-        : TextSource.NOT_SHOWN;
+        type == HpChange.SHOWN_TO_ALL ? MY_SOURCE
+        : isOwnRole ? OTHER_SOURCE
+        : attacker == PlayerData.getInstance().data.pet_id ? PET_SOURCE
+        : attacker == GlobalVar.roleId ? MY_SOURCE
+        : NOT_SHOWN;
 
     public void showSkillText(string wa, string wn, long attacker)
     {
-        if (showFlyText(attacker, -1) != TextSource.NOT_SHOWN)
+        if (showFlyText(attacker, -1) != NOT_SHOWN)
         {
             addSkillFlyTxt(wa, wn, ThingUtil.instance.getThingById(attacker));
         }
@@ -180,7 +184,7 @@ public partial class AnimalPlayer
     {
         switch (reason)
         {
-            case HpChange.HIT or HpChange.CRITICAL or HpChange.BLOCKED or HpChange.SHOWN_TO_ALL:
+            case HpChange.HIT or HpChange.CRITICAL or HpChange.JUMP_DODGE or HpChange.SHOWN_TO_ALL:
                 showFlyText((int)reason, amount, attacker);
                 break;
             case HpChange.DODGE:
@@ -190,10 +194,10 @@ public partial class AnimalPlayer
                 showFlyText(HpChange.HIT, amount, attacker);
                 break;
             case HpChange.HEAL or HpChange.BUFF or HpChange.REFLECTED or HpChange.ENVIRONMENT:
-                addFightText(HpChange.HIT, amount, TextSource.SELF, this);
+                addFightText(HpChange.HIT, amount, EXP_SOURCE, this);
                 break;
-            case HpChange.SPECIAL_CRITICAL:
-                showFlyText(HpChange.CRITICAL, amount, attacker, TextSource.SPECIAL);
+            case HpChange.SHIELDED:
+                showFlyText(HpChange.CRITICAL, amount, attacker, HUDUN_SOURCE);
                 break;
         }
     }

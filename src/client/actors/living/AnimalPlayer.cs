@@ -6,6 +6,9 @@ public partial class AnimalPlayer : ThingPlayer
     private const float MIN_PATH_DISTANCE = 1.2f;
     private const float MIN_TURN_DISTANCE = 0.3f;
 
+    // Where a model that was shown in a window goes, out of sight of the window's camera.
+    private const int RELEASED_LAYER = 1;
+
     private static readonly Vector3 NO_TARGET = new(-1, -1, 0);
 
     // The path point last turned to.
@@ -141,7 +144,7 @@ public partial class AnimalPlayer : ThingPlayer
         cancelFirework();
         if (anData is { IsUI: true } && root is { } placed)
         {
-            EffectUitl.transLayer(placed, 1);
+            EffectUitl.transLayer(placed, RELEASED_LAYER);
         }
 
         base.dispose();

@@ -11,13 +11,13 @@ internal static class HpChange
     public const int HEAL = 4;
     public const int BUFF = 5;
     public const int REFLECTED = 6;
-    public const int SPECIAL_CRITICAL = 10;
-    public const int BLOCKED = 11;
+    public const int SHIELDED = 10;
+    public const int JUMP_DODGE = 11;
     public const int ENVIRONMENT = 12;
     public const int NO_REVIVAL = 15;
     public const int SHOWN_TO_ALL = 16;
 
     /// <summary>Whether the one hit flinches.</summary>
     public static bool causesInjury(long reason) =>
-        reason is HIT or CRITICAL or BUFF or REFLECTED or SPECIAL_CRITICAL or ENVIRONMENT or SHOWN_TO_ALL;
+        reason is HIT or CRITICAL or BUFF or REFLECTED or SHIELDED or ENVIRONMENT or SHOWN_TO_ALL;
 }

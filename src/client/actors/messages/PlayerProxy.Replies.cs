@@ -9,14 +9,14 @@ public sealed partial class PlayerProxy
     private static void listenToReplies()
     {
         SceneService.listen("50400201", rPlayerAttack);
-        SceneService.listen<Proto50400109>("50400109", rPlayerMove);
-        SceneService.listen<Proto50400110>("50400110", onSceneChange);
+        SceneService.listen("50400109", rPlayerMove);
+        SceneService.listen("50400110", onSceneChange);
         SceneService.listenToSuccess<Proto50400203>("50400203", rPlayerRevive);
-        SceneService.listen<Proto50400010>("50400010", rStartCollect);
+        SceneService.listen("50400010", rStartCollect);
         SceneService.listenToSuccess<Proto50400050>("50400050", onPlayerTestMove);
         SceneService.listenToSuccess<Proto50600106>("50600106", onServerTime);
         SceneService.listen("50400007", onPlaerNameColor);
-        SceneService.listen<Proto51401001>("51401001", rGetHangUpPanelInfo);
+        SceneService.listen("51401001", rGetHangUpPanelInfo);
     }
 
     private static void log(string line) => LogManager.getInstance().showLog(line);
@@ -28,9 +28,9 @@ public sealed partial class PlayerProxy
         GlobalVar.setReciveTime();
     }
 
-    private static void rPlayerMove(Proto50400109 msg, int errorCode)
+    private static void rPlayerMove(ByteCode frame)
     {
-        if (errorCode != 0)
+        if (frame.getErrorCode() != 0 && SceneService.decode<Proto50400109>(frame) is { } msg)
         {
             // A correction for the map that we have just left.
             if (msg.scene_id != roleData.scene_id)
@@ -56,11 +56,11 @@ public sealed partial class PlayerProxy
         ThingUtil.ownRole?.setPosPoint(right.toPoint());
     }
 
-    private static void onSceneChange(Proto50400110 msg, int errorCode)
+    private static void onSceneChange(ByteCode frame)
     {
         var role = ThingUtil.ownRole;
         role?.cancelJumpAndRushActions();
-        if (errorCode != 0)
+        if (frame.getErrorCode() != 0 || SceneService.decode<Proto50400110>(frame) is not { } msg)
         {
             return;
         }
@@ -155,15 +155,15 @@ public sealed partial class PlayerProxy
         }
     }
 
-    private static void rStartCollect(Proto50400010 msg, int errorCode)
+    private static void rStartCollect(ByteCode frame)
     {
-        if (errorCode == 0)
-        {
-            ThingUtil.ownRole?.serverStartCollect(msg.gather_good_id);
-        }
-        else
+        if (frame.getErrorCode() != 0)
         {
             PlayerData.getInstance().collectId = 0;
+        }
+        else if (SceneService.decode<Proto50400010>(frame) is { } msg)
+        {
+            ThingUtil.ownRole?.serverStartCollect(msg.gather_good_id);
         }
     }
 
@@ -180,9 +180,9 @@ public sealed partial class PlayerProxy
     }
 
     // The server sends these settings under a non-zero code.
-    private static void rGetHangUpPanelInfo(Proto51401001 msg, int errorCode)
+    private static void rGetHangUpPanelInfo(ByteCode frame)
     {
-        if (errorCode != 0)
+        if (frame.getErrorCode() != 0 && SceneService.decode<Proto51401001>(frame) is { } msg)
         {
             PlayerData.getInstance().setSettingValue(SettingDefine.PICK_ITEM, msg.hook_detail.auto_pick_color);
         }

@@ -7,36 +7,20 @@ internal static class SceneService
 
     public static void send(ProtoMessage request) => connection.sendMsg(request);
 
-    /// <summary>
-    /// Listens to the frames of an id, with their error codes. A body that does not decode is dropped.
-    /// </summary>
-    public static void listen<T>(string id, Action<T, int> handler)
+    /// <summary>Listens to the messages of an id, whatever their error codes.</summary>
+    public static void listen<T>(string id, Action<T> handler)
+        where T : ProtoMessage => listen(id, frame => deliver(frame, handler));
+
+    /// <summary>Listens to the messages of an id that report no error.</summary>
+    public static void listenToSuccess<T>(string id, Action<T> handler)
         where T : ProtoMessage =>
         listen(
             id,
             frame =>
             {
-                if (MsgUtil.unSerialize<T>(frame.getBody()) is { } message)
+                if (frame.getErrorCode() == 0)
                 {
-                    handler(message, frame.getErrorCode());
-                }
-            }
-        );
-
-    /// <summary>Listens to the messages of an id, whatever their error codes.</summary>
-    public static void listen<T>(string id, Action<T> handler)
-        where T : ProtoMessage => listen<T>(id, (message, _) => handler(message));
-
-    /// <summary>Listens to the messages of an id that report no error.</summary>
-    public static void listenToSuccess<T>(string id, Action<T> handler)
-        where T : ProtoMessage =>
-        listen<T>(
-            id,
-            (message, errorCode) =>
-            {
-                if (errorCode == 0)
-                {
-                    handler(message);
+                    deliver(frame, handler);
                 }
             }
         );
@@ -53,4 +37,17 @@ internal static class SceneService
                 }
             }
         );
+
+    /// <summary>The message in a frame; null when its body does not decode.</summary>
+    public static T? decode<T>(ByteCode frame)
+        where T : ProtoMessage => MsgUtil.unSerialize<T>(frame.getBody());
+
+    private static void deliver<T>(ByteCode frame, Action<T> handler)
+        where T : ProtoMessage
+    {
+        if (decode<T>(frame) is { } message)
+        {
+            handler(message);
+        }
+    }
 }

@@ -9,6 +9,10 @@ public sealed partial class ThingProxy
     private const int ESCORT_BEAST = 1;
     private const int SPIRIT_SPEED = 200;
 
+    // Drops that only the listed viewers see, and drops that are anyone's almost at once.
+    private static readonly int[] PRIVATE_DROP_TYPES = [0, 1, 10];
+    private static readonly int[] FREE_DROP_TYPES = [3, 4];
+
     private static void onOtherPlayerEnterWorld(Proto80400102 msg)
     {
         if (things.getThingById(msg.role_id) != null)
@@ -205,15 +209,15 @@ public sealed partial class ThingProxy
     private static void onDropItem(Proto80400112 msg)
     {
         var isViewer = msg.viewer_set.Contains(GlobalVar.roleId);
-        var isPrivate = msg.drop_type is 0 or 1 or 10;
+        var isPrivate = PRIVATE_DROP_TYPES.Contains(msg.drop_type);
         if (msg.no_viewer_set.Contains(GlobalVar.roleId) || isPrivate && !isViewer)
         {
             return;
         }
 
-        // The extra second covers the rounding of the server clock. Types 3 and 4 are free for all after it.
+        // The extra second covers the rounding of the server clock.
         var protectTime =
-            msg.drop_type is 3 or 4 ? GlobalVar.cur_tick + 1
+            FREE_DROP_TYPES.Contains(msg.drop_type) ? GlobalVar.cur_tick + 1
             : isViewer ? 0
             : GlobalVar.cur_tick + msg.left_protect_sec + 1;
         things.addDropThing(

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Jadepath.Client;
 
 /// <summary>The actors by id, in the order they were registered.</summary>
@@ -47,7 +49,7 @@ public sealed class ThingMap
     public void eachValue(Action<ThingPlayer> func, int objType = ANY_KIND)
     {
         // The camera walks the registry on every frame in which it turns.
-        var ids = System.Buffers.ArrayPool<long>.Shared.Rent(length);
+        var ids = ArrayPool<long>.Shared.Rent(length);
         var count = length;
         thingIds.CopyTo(ids);
         for (var i = 0; i < count; i++)
@@ -58,7 +60,7 @@ public sealed class ThingMap
             }
         }
 
-        System.Buffers.ArrayPool<long>.Shared.Return(ids);
+        ArrayPool<long>.Shared.Return(ids);
     }
 
     public void disposeAllThing(int removeType)

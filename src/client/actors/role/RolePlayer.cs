@@ -90,6 +90,11 @@ public sealed partial class RolePlayer : UserPlayer
             _ => ("RoleShader_Hide", (int?)null),
         };
         ActorModels.showThroughWalls(avatar, shader, renderQueue);
+    }
+
+    public override void showShadow()
+    {
+        base.showShadow();
         matchShadows();
     }
 
@@ -119,7 +124,7 @@ public sealed partial class RolePlayer : UserPlayer
 
     /// <summary>Has no effect; kept for scripts that call it.</summary>
     [ScriptVisible]
-    public void rotateAroundOrigin() { }
+    public void rotateAroundOrigin(params object?[] arguments) { }
 
     public override void dispose()
     {

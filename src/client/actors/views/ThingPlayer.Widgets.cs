@@ -83,7 +83,7 @@ public partial class ThingPlayer
     }
 
     /// <summary>Shows or hides the flat shadow as the record says.</summary>
-    public void showShadow()
+    public virtual void showShadow()
     {
         var wanted = _data is { showShadow: true };
         if (wanted && root is { } placed)

@@ -10,6 +10,8 @@ public partial class ThingPlayer
     private const float MIN_FACING_DISTANCE = 5;
     private const float AIR_LIFT = 0.1f;
     private const int TURN_SPEED = 7;
+    private const int TURN_STEP = 2 * TURN_SPEED;
+    private const int GROUND_RAY_START = 5;
 
     protected const float GROUND_LIFT = 0.1f;
     protected const float GROUND_RAY_LENGTH = 10000;
@@ -221,7 +223,7 @@ public partial class ThingPlayer
         }
 
         _targetDir = wanted;
-        _turnDir = Facing.turnSign(_currDir, wanted) < 0 ? -2 : 2;
+        _turnDir = Facing.turnSign(_currDir, wanted) < 0 ? -1 : 1;
     }
 
     /// <summary>0 on foot, 2 riding, 3 swimming, 4 on a shared mount.</summary>
@@ -258,7 +260,7 @@ public partial class ThingPlayer
             ? ThingUtil.find<CooperateMount>(rider.comountRoleId)
             : null;
 
-    protected virtual float getGroundY() => groundYFrom(5);
+    protected virtual float getGroundY() => groundYFrom(GROUND_RAY_START);
 
     /// <summary>The height to draw the actor at, from a ray that starts some scene units above it.</summary>
     protected float groundYFrom(int rayStart) =>
@@ -281,6 +283,6 @@ public partial class ThingPlayer
     private void continueTurn()
     {
         _doFacing = MathF.Abs(Facing.normalize(_targetDir - _currDir)) > TURN_SPEED;
-        direction = _doFacing ? _currDir + TURN_SPEED * _turnDir : _targetDir;
+        direction = _doFacing ? _currDir + TURN_STEP * _turnDir : _targetDir;
     }
 }

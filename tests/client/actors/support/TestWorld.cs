@@ -16,7 +16,8 @@ internal sealed class TestWorld : IDisposable
     /// <param name="script">Runs after the tables are defined, and may change them.</param>
     public TestWorld(int map = WorldContent.Meadow, string script = "", byte[]? mesh = null, byte[]? body = null)
     {
-        WorldContent.Publish(new TestResources(), mesh ?? WorldContent.MeadowMesh(), body);
+        Resources = new TestResources();
+        WorldContent.Publish(Resources, mesh ?? WorldContent.MeadowMesh(), body);
         Lua = TestScripts.StartBare(WorldContent.Tables + "\n" + script);
         new SceneObject(SceneRoots.MainCamera) { Tag = Camera.MainTag }.Add<Camera>();
         BuildSceneUtil.buildScene();
@@ -51,6 +52,8 @@ internal sealed class TestWorld : IDisposable
     }
 
     public HeadlessHost Host { get; } = new();
+
+    public TestResources Resources { get; }
 
     public LoopbackScene Server { get; }
 
