@@ -5,7 +5,7 @@ return {
     base_speed = { value = 500 },
     move_time = { value = 150 }, -- ms between two reports to the server
     skill_turn_speed = { value = 20 }, -- degrees in one step
-    map_click_interval = { value = 500 }, -- ms
+    map_click_interval = { value = 86400000 }, -- ms after which a walk takes two clicks to change; with a mouse, never
     spoor_interval = { value = 400 }, -- ms between a mount's footprints
     player_volume = { value = 1 },
     swim_cloth = { arr = { 0, 0, 0 } }, -- by career

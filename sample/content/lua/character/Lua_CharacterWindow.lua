@@ -1,12 +1,12 @@
 --- The role in the round, beside its attributes. The window has a pack of its own, fetched when it is first opened.
 local Character = Class(Dialog)
 
-local WIDTH, HEIGHT = 660, 480
-local STAGE_X, STAGE_WIDTH, STAGE_HEIGHT = -150, 300, 376
-local COLUMN_LEFT, COLUMN_RIGHT, PITCH = 30, 290, 34
+local WIDTH, HEIGHT = 730, 460
+local STAGE_X, STAGE_WIDTH, STAGE_HEIGHT = -145, 380, 356
+local COLUMN_LEFT, COLUMN_RIGHT, PITCH = 75, 325, 36
 
 --- Units of the interface for each metre of the model.
-local MODEL_SCALE = 150
+local MODEL_SCALE = 145
 
 --- The direction in which a body is not turned against its root, which the window turns.
 local STRAIGHT_AHEAD = 90

@@ -24,7 +24,6 @@ local function tools()
             Events.raise("SHOW_LOG_CHANGE")
         end),
         { text = "Show the frame rate", run = function() Events.raise("SHOW_FPS") end },
-        { text = "Drop the connection", run = function() Events.raise("CLOSE_SOCKET") end },
     }
 end
 

@@ -5,7 +5,7 @@ function CommandButton:init(parent, command, x, size, tooltip)
     self.root = Ui.group(parent, x)
     self.face = Ui.image(self.root, "round", { width = size })
     Ui.image(self.face.mainContent, command.icon, { width = math.floor(size * 0.68), depth = 1 })
-    Ui.label(self.root, command.cap, { y = -size / 2 + 2, size = 15, color = Ui.GOLD, outlined = true })
+    Ui.label(self.root, command.key, { y = -size / 2 + 2, size = 15, color = Ui.GOLD, outlined = true })
     Ui.onPress(self.face, command.run)
     tooltip:explain(self.face, command.title)
 end

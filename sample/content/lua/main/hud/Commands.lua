@@ -1,8 +1,8 @@
---- What the player can ask for, by button or by key. `key` is a name in Input.Key, and `cap` how it is printed.
+--- What the player can ask for, by button or by key. `key` is a name in Input.Key. One without an icon has no button.
 Commands = {}
 
 local function command(name, key, icon, title, run)
-    Commands[name] = { key = key, cap = key, icon = icon, title = title, run = run }
+    Commands[name] = { key = key, icon = icon, title = title, run = run }
 end
 
 --- A command that needs the role alive and in control.
@@ -31,9 +31,9 @@ action("heal", "X", "item_herb", "Eat a Healing Herb", function()
         Notices.remark("You have no Healing Herb. They grow by the pond.")
     end
 end)
-action("target", "Tab", "icon_target", "Next foe", Targeting.cycle)
+action("target", "Tab", nil, "Next foe", Targeting.cycle)
 action("autoFight", "T", "icon_auto", "Auto-fight", AutoFight.toggle)
-action("interact", "F", "icon_chat", "Talk or gather", Travel.interact)
+action("interact", "F", nil, "Talk or gather", Travel.interact)
 
 window("character", "C", "icon_role", "Character", "Lua_CharacterWindow")
 window("bag", "B", "icon_bag", "Bag", "Lua_BagWindow")

@@ -47,8 +47,8 @@ function SkillButton:update()
     local skill = self.skill
     local timeLeft = Skills.timeLeft(skill)
     local shaded = math.max(timeLeft > 0 and timeLeft / skill.row.cool or 0, 1 - Skills.charge(skill))
-    if shaded ~= self.shaded then
-        self.shaded = shaded
+    if shaded ~= self.shaded or timeLeft ~= self.timeLeft then
+        self.shaded, self.timeLeft = shaded, timeLeft
         self.shade.fillAmount = shaded
         self.countdown.text = timeLeft > 0 and tostring(math.ceil(timeLeft)) or ""
     end

@@ -10,21 +10,22 @@ local LINES = {
     { "Drag, wheel", "Turn and zoom the view" },
     { "1", "Attack (hold it to keep on)" },
     { "2 to 6, Q, E", "Skills, leap, anger skill" },
-    { Commands.target.cap, "Next foe, or click one" },
+    { Commands.target.key, "Next foe, or click one" },
     Commands.jump,
     Commands.interact,
     Commands.ride,
     Commands.autoFight,
-    { Commands.travel.cap, "Travel to people and prey" },
+    { "Enter", "Chat" },
+    { Commands.travel.key, "Travel to people and prey" },
     { "Enter, V", "Chat; hold V to speak" },
-    { Commands.help.cap, "Show or hide this" },
+    { Commands.help.key, "Show or hide this" },
 }
 
 function Help:build()
     local body = self:frame("How to play", WIDTH, Dialog.HEADER + #LINES * PITCH + Dialog.MARGIN - 6)
     for i, line in ipairs(LINES) do
         local y = -Dialog.HEADER - (i - 0.5) * PITCH
-        Ui.label(body, line.cap or line[1], { x = -58, y = y, size = 16, color = Ui.GOLD, pivot = "Right" })
+        Ui.label(body, line.key or line[1], { x = -58, y = y, size = 16, color = Ui.GOLD, pivot = "Right" })
         Ui.label(body, line.title or line[2], { x = -46, y = y, size = 16, pivot = "Left" })
     end
 end

@@ -14,6 +14,9 @@ Dialog.HEADER, Dialog.MARGIN = 74, 30
 local EDGE, BELOW_HUD = 10, 116
 local CHOICE_HEIGHT, CHOICE_PITCH = 42, 48
 
+--- By side, the dialog last opened there. It makes way for the next.
+local standing = {}
+
 --- Starts the window afresh, and returns the object to build under. Its origin is the middle of the top edge.
 function Dialog:frame(title, width, height)
     if self.body then
@@ -52,6 +55,12 @@ function Dialog:fitScreen()
 end
 
 function Dialog:open(container)
+    local other = standing[self.side]
+    if other and other.hasCloseButton and Windows.find(other.winName) == other then
+        other:close()
+    end
+    standing[self.side] = self
+
     ScriptWindow.open(self, container)
     self:listen(Events.named("SCREEN_RESIZE"), self.fitScreen)
     self:listen(Story.acting, self.close)
