@@ -15,7 +15,8 @@ end
 
 function Death:build()
     AutoFight.stop()
-    self:offer("You have fallen", 420, "The path does not end here. Where will you rise?", {
+    Targeting.select(nil)
+    self:offer("You have fallen", 340, "The path does not end here.", {
         choice("Rise on the spot", true),
         choice("Return to safety", false),
     })

@@ -54,6 +54,7 @@ end
 local function onGained(gain)
     for _, item in ipairs(gain.item) do
         Notices.reward("+" .. item.amount .. " " .. (Config.get("item", item.id, "name") or "item"))
+        Chat.system("You receive " .. Bag.nameOf(item.id) .. (item.amount > 1 and " x" .. item.amount or "") .. ".")
     end
 end
 
