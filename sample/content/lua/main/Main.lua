@@ -5,7 +5,6 @@ require "Events"
 require "Net"
 require "Windows"
 require "ScriptWindow"
-require "Hooks"
 
 Game = {
     --- The script API is there. Modules of the game register their message handlers now.

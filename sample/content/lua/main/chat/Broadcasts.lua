@@ -64,3 +64,8 @@ end)
 Game.loggedOut:add(function()
     waiting = {}
 end)
+
+--- nil leaves every part of a bulletin to the client.
+function c_genBulletinContent()
+    return nil
+end
