@@ -55,7 +55,7 @@ return {
             loot = { { item = WOLF_PELT, chance = 100 }, { item = JADE_SHARD, chance = 30 } },
         },
         [WARDEN] = {
-            level = 8, health = 2400, attack = 42, experience = 600, walk = 190, run = 300, alert = 400, wander = 120,
+            level = 8, health = 4200, attack = 42, experience = 600, walk = 190, run = 300, alert = 400, wander = 120,
             skills = { 9002, 9001 },
             loot = {
                 { item = WARDEN_HEART, chance = 100 },

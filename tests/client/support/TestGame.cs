@@ -135,6 +135,8 @@ internal sealed partial class TestGame : IDisposable
 
     public void Dispose()
     {
+        // As the end of the process would.
+        ConnectionManager.getInstace().closeAllSocket();
         Host.Dispose();
         Server.Dispose();
     }
