@@ -153,7 +153,7 @@ public sealed partial class ThingUtil
     /// <summary>Whether the scripts count an actor as something to attack.</summary>
     [ScriptVisible]
     public bool isTargetSuit(long targetId, bool isAuto) =>
-        ActorScripts.ask<bool>("c_isTargetSuit", AnUtil.idText(targetId), isAuto);
+        ActorScripts.ask<bool?>("c_isTargetSuit", AnUtil.idText(targetId), isAuto) == true;
 
     /// <summary>How much farther a spirit lets the role pick up items of a type.</summary>
     [ScriptVisible]
