@@ -8,6 +8,7 @@ public sealed class SampleGameTests
 {
     private const int Boar = 801030008;
     private const int Herb = 801020001;
+    private const int BoarTusk = 1003;
     private const int Peaks = 10102;
 
     [IsolatedFact]
@@ -101,10 +102,35 @@ public sealed class SampleGameTests
     }
 
     [IsolatedFact]
+    public void Loot_and_seals_wear_plates_that_face_the_camera()
+    {
+        using var game = Play();
+        game.PutAt(4600, 9600);
+        game.OnWorld(player => player.Zone.Add(new Drop(player, BoarTusk, player.Position + Vector3.UnitX * 400)));
+        game.Host.Run(2);
+
+        var plates = SceneObject.Find(SceneRoots.Thing)?.GetAllInTree<Label>() ?? [];
+        foreach (var text in (string[])["Boar Tusk", "Sealed until level 3"])
+        {
+            var plate = Assert.Single(plates, label => label.Text.Contains(text, StringComparison.Ordinal));
+            var view = Assert.IsType<Camera>(Camera.Main).Transform;
+            Assert.InRange(Vector3.Dot(plate.Transform.Up, view.Up), 0.99, 1.01);
+        }
+    }
+
+    [IsolatedFact]
     public void Every_window_opens_and_a_logout_leaves_nothing_running()
     {
         using var game = Play();
-        foreach (var (key, text) in new[] { (Key.C, "Swordsman"), (Key.B, "loot"), (Key.F2, "Walkable"), (Key.F3, "opening act") })
+        foreach (
+            var (key, text) in new[]
+            {
+                (Key.C, "Swordsman"),
+                (Key.B, "loot"),
+                (Key.F2, "Walkable"),
+                (Key.F3, "opening act"),
+            }
+        )
         {
             game.Host.Tap(key);
             game.WaitForText(text);
@@ -116,7 +142,10 @@ public sealed class SampleGameTests
         game.Host.Run(1);
 
         Assert.False(GlobalVar.hooking);
-        Assert.Equal(0, game.Lua.Evaluate<int>("return #Skills.list + #Role.changed.listeners + #Bag.changed.listeners"));
+        Assert.Equal(
+            0,
+            game.Lua.Evaluate<int>("return #Skills.list + #Role.changed.listeners + #Bag.changed.listeners")
+        );
         game.AssertNoErrors();
     }
 
@@ -142,7 +171,9 @@ public sealed class SampleGameTests
 
     private static long Summon(TestGame game, int kind, int east)
     {
-        var id = game.FromWorld(player => player.Zone.Add(new Monster(player.Zone, kind, player.Position + Vector3.UnitX * east)).Id);
+        var id = game.FromWorld(player =>
+            player.Zone.Add(new Monster(player.Zone, kind, player.Position + Vector3.UnitX * east)).Id
+        );
         game.Host.RunUntil(() => ThingUtil.instance.getThingById(id) is not null);
         return id;
     }

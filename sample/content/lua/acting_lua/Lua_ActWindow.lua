@@ -13,8 +13,8 @@ function ActWindow:build()
     local black = "000000"
     Ui.image(self.top, "white", { width = BAR_WIDTH, height = TOP_BAR, pivot = "Top", color = black })
     Ui.image(self.bottom, "white", { width = BAR_WIDTH, height = BOTTOM_BAR, pivot = "Bottom", color = black })
-    self.caption = Ui.label(self.bottom, "", { y = BOTTOM_BAR / 2, size = 22, width = 1000 })
-    Ui.button(self.top, "Skip (Esc)", { x = 540, y = -TOP_BAR / 2, width = 140, height = 38 }, function()
+    self.caption = Ui.label(self.bottom, "", { y = BOTTOM_BAR / 2, size = 22, width = 900 })
+    Ui.button(self.bottom, "Skip (Esc)", { x = 550, y = BOTTOM_BAR / 2, width = 140, height = 38 }, function()
         self:close()
     end)
 

@@ -15,7 +15,6 @@ local LINES = {
     Commands.interact,
     Commands.ride,
     Commands.autoFight,
-    { "Enter", "Chat" },
     { Commands.travel.key, "Travel to people and prey" },
     { "Enter, V", "Chat; hold V to speak" },
     { Commands.help.key, "Show or hide this" },

@@ -56,6 +56,10 @@ function NamePlate:initData()
         self.headContainer.Transform.LocalScale = Vector3(SCALE, SCALE, SCALE)
         self.headContainer.Active = false
     end
+    -- A wall has no name for the client, which turns only plates with a name or a bar to the camera.
+    if self.actor.data.kind == Actors.WALL then
+        self.actor.data.isShowHpBar = true
+    end
 end
 
 function NamePlate:loadBodyComplete()
