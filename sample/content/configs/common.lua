@@ -32,8 +32,8 @@ return {
     temp_hook = { value = 3 }, -- seconds that auto-fight rests after the player has acted
     dead_kick_back = { value = 150 },
     flash_time = { value = 150 },
-    fly_dis = { value = 80 },
-    fly_cri_dis = { value = 120 },
+    fly_dis = { value = 190 }, -- how far a number slides: enough to clear the way for the next
+    fly_cri_dis = { value = 240 },
     pick_range = { value = 200 },
     pickUpTipInterval = { value = 3000 }, -- ms
 

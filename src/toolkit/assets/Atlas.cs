@@ -8,6 +8,7 @@ public sealed class Atlas : Asset
     public const string Kind = "atlas";
 
     private readonly Dictionary<string, ImageRegion> regions = [];
+    private Material? unhiddenMaterial;
 
     public Atlas(Texture texture)
     {
@@ -18,6 +19,10 @@ public sealed class Atlas : Asset
     public Texture Texture { get; }
 
     public Material Material { get; }
+
+    /// <summary>For the sprites that are <see cref="Sprite.NeverHidden"/>.</summary>
+    internal Material UnhiddenMaterial =>
+        unhiddenMaterial ??= new Material(Material) { Shader = WidgetShaders.Unhidden };
 
     public IReadOnlyCollection<string> SpriteNames => regions.Keys;
 
@@ -89,6 +94,7 @@ public sealed class Atlas : Asset
 
     protected override void Release()
     {
+        unhiddenMaterial?.DestroyNow();
         Material.DestroyNow();
         Texture.DestroyNow();
     }

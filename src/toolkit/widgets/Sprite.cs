@@ -15,8 +15,18 @@ public sealed class Sprite : ImageWidget
         set => Change(ref field, value);
     }
 
+    /// <summary>In the world, it also shows through what stands in front of it.</summary>
+    public bool NeverHidden
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
     /// <summary>The atlas's material, shared by all its sprites.</summary>
-    public override Material? DrawMaterial => Atlas is { IsDestroyed: false } atlas ? atlas.Material : null;
+    public override Material? DrawMaterial =>
+        Atlas is not { IsDestroyed: false } atlas ? null
+        : NeverHidden ? atlas.UnhiddenMaterial
+        : atlas.Material;
 
     protected override ImageRegion? Region => Atlas?.Find(SpriteName);
 }

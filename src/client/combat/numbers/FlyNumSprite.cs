@@ -4,7 +4,13 @@ namespace Jadepath.Client;
 public sealed class FlyNumSprite : AtlasImage
 {
     public FlyNumSprite(SceneObject? parent)
-        : base(parent) => name = nameof(FlyNumSprite);
+        : base(parent)
+    {
+        name = nameof(FlyNumSprite);
+
+        // A number starts at a man's height, which is inside a giant.
+        sprite.NeverHidden = true;
+    }
 
     public override Type getPoolType() => typeof(FlyNumSprite);
 }

@@ -8,6 +8,7 @@ public sealed class TextTweenDelay
     private const int MAX_WAITING = 29;
     private const int NUMBERS_PER_TICK = 2;
     private const float TICK_SECONDS = 0.05f;
+    private const int ABOVE_NAME_PLATES = 100;
 
     private static TextTweenDelay? _instance;
 
@@ -80,7 +81,11 @@ public sealed class TextTweenDelay
             return;
         }
 
-        var number = new NumberSprite(ContainerUtil.getConainer(SceneRoots.Thing)) { name = "num" };
+        var number = new NumberSprite(ContainerUtil.getConainer(SceneRoots.Thing))
+        {
+            name = "num",
+            depth = ABOVE_NAME_PLATES,
+        };
         number.spell(type, num, attSource);
         number.buildNums();
         number.faceCam();

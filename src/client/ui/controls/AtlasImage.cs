@@ -6,7 +6,8 @@ public class AtlasImage : SimpleComponent
     private const string HOLDER = "AtlasImage";
     private const int DEFAULT_PRIORITY = 99;
 
-    private readonly Sprite sprite = new();
+    protected readonly Sprite sprite = new();
+
     private readonly ScriptCallbacks loadCompleteLuaList = new();
     private AtlasLoadParam? res;
     private string? _url;
@@ -71,12 +72,15 @@ public class AtlasImage : SimpleComponent
         }
 
         _url = Atlases.urlOf(atlas);
-        LoadManager.getInstance().LoadModuleResource(_url, onLoadComplete, null, onErrorLoaded, null, priority, Atlases.KEEP_TIME, false);
+        LoadManager
+            .getInstance()
+            .LoadModuleResource(_url, onLoadComplete, null, onErrorLoaded, null, priority, Atlases.KEEP_TIME, false);
     }
 
     /// <summary>Names the sprite to try, once, when the next one cannot be had.</summary>
     [ScriptVisible]
-    public void setDefault(string? atlas, string? spriteName) => (_defaultAtlas, _defaultSpiteName) = (atlas, spriteName);
+    public void setDefault(string? atlas, string? spriteName) =>
+        (_defaultAtlas, _defaultSpiteName) = (atlas, spriteName);
 
     /// <summary>Takes the sprite's own size, now or when its atlas arrives.</summary>
     [ScriptVisible]
