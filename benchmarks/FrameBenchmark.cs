@@ -92,8 +92,8 @@ internal sealed class FrameBenchmark : IBenchmark
             }
 
             var mesh = builder.MoveTo(new Mesh());
-            mesh.RecalculateNormals();
-            Primitives.Create(mesh).Get<Renderer>()?.SharedMaterial = material;
+            mesh.SmoothNormals();
+            Primitives.Create(mesh).Get<Renderer>()?.CommonMaterial = material;
         }
 
         static Vertex Corner(int x, int z) =>
@@ -156,7 +156,7 @@ internal sealed class FrameBenchmark : IBenchmark
             var button = Primitives.Create(Primitives.Quad);
             button.Layer = InterfaceLayer;
             button.Transform.Position = new Vector3((i / 2 - 7) * 1.15f, i % 2 == 0 ? -4.3f : 4.3f, 0);
-            button.Get<Renderer>()?.SharedMaterial = material;
+            button.Get<Renderer>()?.CommonMaterial = material;
         }
     }
 

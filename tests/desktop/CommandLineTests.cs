@@ -16,7 +16,7 @@ public class CommandLineTests
             }
         );
 
-        Assert.Equal((7, Platform.WindowsEditor), (exitCode, options?.Platform));
+        Assert.Equal((7, Platform.Editor), (exitCode, options?.Platform));
         Assert.Equal(Path.GetFullPath("data/profiles/b"), options?.ProfileFolder);
     }
 

@@ -133,7 +133,7 @@ public sealed class WindowTests : IDisposable
                 LayerMask = 0,
             }
         );
-        last.Owner.Add(new Filter(Fragment("", "texture(_MainTex, vUv).brga")));
+        last.Owner.Add(new Filter(Fragment("", "texture(_Image, vUv).brga")));
         last.Owner.Add<PostProcessing>().Profile = new PostProfile { Tint = Color.Green, BloomIntensity = 0.1f };
 
         Assert.Equal(["green", "black"], ColorsAt(PictureAfter(0), new Vector3(-1, 1, 0), new Vector3(1, 1, 0)));
@@ -199,7 +199,7 @@ public sealed class WindowTests : IDisposable
     {
         var quad = Primitives.Create(Primitives.Quad);
         quad.Transform.Position = new Vector3(x, 1, 0);
-        quad.Get<Renderer>()?.SharedMaterial = material;
+        quad.Get<Renderer>()?.CommonMaterial = material;
     }
 
     private static string NameOf(Rgba pixel) =>
@@ -250,6 +250,6 @@ public sealed class WindowTests : IDisposable
     private sealed class Filter(Shader shader) : ImageEffect
     {
         protected override void Apply(RenderTexture source, RenderTexture? destination) =>
-            Graphics.Blit(source, destination, new Material(shader));
+            Graphics.Stretch(source, destination, new Material(shader));
     }
 }

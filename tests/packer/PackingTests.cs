@@ -33,15 +33,24 @@ public sealed class PackingTests : IDisposable
         }
 
         Assert.Equal("""{"res":7,"dll":1}""", File.ReadAllText(shop.OnCdn("version_ios.txt")));
-        Assert.Equal("""{"res":5,"dll":1}""", File.ReadAllText(Path.Join(shop.Output, "package/assets/unPackageVersion.txt")));
-        Assert.StartsWith("/ui/icons.os,", Assert.Single(File.ReadAllLines(Path.Join(shop.Output, "package/Raw/update.data"))));
+        Assert.Equal(
+            """{"res":5,"dll":1}""",
+            File.ReadAllText(Path.Join(shop.Output, "package/assets/unPackageVersion.txt"))
+        );
+        Assert.StartsWith(
+            "/ui/icons.os,",
+            Assert.Single(File.ReadAllLines(Path.Join(shop.Output, "package/Raw/update.data")))
+        );
         Assert.Contains("package/Raw/test_res_dir/ui/icons.os", shop.Snapshot().Keys);
         Assert.Contains("package/StreamingAssets/sdkConfig.txt", shop.Snapshot().Keys);
 
         using var scripts = ZipFile.OpenRead(shop.OnCdn("lua/main.data"));
         Assert.Equal(["Bag.lua"], scripts.Entries.Select(entry => entry.FullName));
-        Assert.Equal("return 1", shop.Open("lua/main.ab").Load<TextAsset>("Bag")?.Text);
-        Assert.Equal(File.ReadAllBytes(shop.OnCdn("configs/lang.lua")), shop.Open("configs/lang.os").Load<TextAsset>("lang")?.Bytes);
+        Assert.Equal("return 1", shop.Open("lua/main.ab").Load<RawAsset>("Bag")?.Text);
+        Assert.Equal(
+            File.ReadAllBytes(shop.OnCdn("configs/lang.lua")),
+            shop.Open("configs/lang.os").Load<RawAsset>("lang")?.Bytes
+        );
         Assert.Equal(100, shop.Open("audio/ding.web").Load<SoundClip>("ding")?.FrameCount);
     }
 
@@ -80,10 +89,16 @@ public sealed class PackingTests : IDisposable
 
         var sheet = new Vector2(atlas.Texture.Width, atlas.Texture.Height);
         Rgba At(Vector2 uv, int offset) =>
-            atlas.Texture.GetPixel((int)MathF.Round(uv.X * sheet.X) + offset, (int)MathF.Round(uv.Y * sheet.Y) + offset);
+            atlas.Texture.GetPixel(
+                (int)MathF.Round(uv.X * sheet.X) + offset,
+                (int)MathF.Round(uv.Y * sheet.Y) + offset
+            );
         foreach (var sprite in new[] { frame, Assert.NotNull(atlas.Find("tall")) })
         {
-            Assert.Equal([Red, Red, Blue, Blue], [At(sprite.Uv.Min, -2), At(sprite.Uv.Min, 0), At(sprite.Uv.Max, -1), At(sprite.Uv.Max, 1)]);
+            Assert.Equal(
+                [Red, Red, Blue, Blue],
+                [At(sprite.Uv.Min, -2), At(sprite.Uv.Min, 0), At(sprite.Uv.Max, -1), At(sprite.Uv.Max, 1)]
+            );
         }
     }
 

@@ -17,7 +17,7 @@ public class LabelTests
         Assert.Equal(
             [null, "hero_7", null],
             new Vector3[] { new(30, -12, 0), new(50, -12, 0), new(50, -36, 0) }.Select(point =>
-                label.LinkAt(label.Transform.TransformPoint(point))
+                label.LinkAt(label.Transform.PointToWorld(point))
             )
         );
 

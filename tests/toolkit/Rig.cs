@@ -59,7 +59,7 @@ internal sealed class Rig
     /// <summary>Clicks a point given in interface units.</summary>
     public void Click(float x, float y)
     {
-        var pixel = Camera.WorldToScreen(Root.Transform.TransformPoint(new Vector3(x, y, 0)));
+        var pixel = Camera.WorldToScreen(Root.Transform.PointToWorld(new Vector3(x, y, 0)));
         Host.Click(pixel.X, pixel.Y);
     }
 

@@ -16,10 +16,31 @@ public sealed class StandInSdk : Behaviour, IChannelSdk
     /// <summary>The methods that a real SDK passes on to its channel, and that have no answer.</summary>
     private static readonly HashSet<string> Reports =
     [
-        "Pay", "ShowCenter", "UpdatePlayerInfo", "CreateRole", "UpdateLevel", "UpdateFight", "PlayerStart", "PlayerEnd",
-        "firstCharge", "FirstDateCharge", "PlayerLogindata", "ByJiJin", "JobParty", "AcceptTaskMission", "SubmitTaskMission",
-        "UseItem", "BuyItem", "GetGold", "NewbieGuide", "GoldArrive", "LoadingResEnd", "ShieldPush", "PopupDialog",
-        "showShareDialog", "openGooglePlay",
+        "Pay",
+        "ShowCenter",
+        "UpdatePlayerInfo",
+        "CreateRole",
+        "UpdateLevel",
+        "UpdateFight",
+        "PlayerStart",
+        "PlayerEnd",
+        "firstCharge",
+        "FirstDateCharge",
+        "PlayerLogindata",
+        "ByJiJin",
+        "JobParty",
+        "AcceptTaskMission",
+        "SubmitTaskMission",
+        "UseItem",
+        "BuyItem",
+        "GetGold",
+        "NewbieGuide",
+        "GoldArrive",
+        "LoadingResEnd",
+        "ShieldPush",
+        "PopupDialog",
+        "showShareDialog",
+        "openGooglePlay",
     ];
 
     private readonly Queue<SdkCall> calls = [];
@@ -80,7 +101,7 @@ public sealed class StandInSdk : Behaviour, IChannelSdk
         for (var due = replies.Count; due > 0; due--)
         {
             var (receiver, message, text) = replies.Dequeue();
-            SceneObject.SendMessageTo(receiver, message, text);
+            SceneObject.DeliverTo(receiver, message, text);
         }
     }
 
@@ -99,7 +120,9 @@ public sealed class StandInSdk : Behaviour, IChannelSdk
                 Reply(SDKMessageType.ON_LOGOUT, "");
                 break;
             case "GetChannelID":
-                replies.Enqueue((SceneRoots.MainCamera, nameof(CodeUpdate.ReceiveChannelID), $"{ChannelName} {ChannelId}"));
+                replies.Enqueue(
+                    (SceneRoots.MainCamera, nameof(CodeUpdate.ReceiveChannelID), $"{ChannelName} {ChannelId}")
+                );
                 break;
             case "getSelectZond":
                 Reply("OnSelectZond", "1");

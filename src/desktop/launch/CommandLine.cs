@@ -13,7 +13,7 @@ public static partial class CommandLine
         ["windows"] = Platform.Windows,
         ["android"] = Platform.Android,
         ["ios"] = Platform.Ios,
-        ["editor"] = Platform.WindowsEditor,
+        ["editor"] = Platform.Editor,
     };
 
     /// <summary>Starts the game with the options given, or explains them. Returns the exit code.</summary>

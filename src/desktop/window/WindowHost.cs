@@ -163,7 +163,7 @@ public sealed unsafe class WindowHost : Host, IDisposable
 
         var rate =
             window.IsMinimized ? MinimizedFrameRate
-            : Application.TargetFrameRate > 0 ? Application.TargetFrameRate
+            : Application.FrameRateLimit > 0 ? Application.FrameRateLimit
             : window.RefreshRate * RefreshHeadroom;
         var rest = TimeSpan.FromSeconds(frameStart + 1 / rate - RealTime);
         if (rest > TimeSpan.Zero)

@@ -20,7 +20,7 @@ public sealed class Animator : Behaviour
     private int seenFrame = int.MinValue;
     private int posedFrame = int.MinValue;
 
-    public AnimatorController? Controller
+    public MotionController? Controller
     {
         get;
         set
@@ -36,20 +36,19 @@ public sealed class Animator : Behaviour
     /// <summary>Poses the bones even when nobody sees them, for code that reads where they are.</summary>
     public bool AlwaysPose { get; set; }
 
-    public AnimatorState? State { get; private set; }
+    public MotionState? State { get; private set; }
 
-    /// <summary>The <see cref="AnimatorState.Hash"/> of the state, or 0 with no controller.</summary>
+    /// <summary>The <see cref="MotionState.Hash"/> of the state, or 0 with no controller.</summary>
     public int StateHash => State?.Hash ?? 0;
 
     /// <summary>How many lengths of its clip the state has played. It grows past 1, looping or not.</summary>
-    public float NormalizedTime => (float)laps;
+    public float Laps => (float)laps;
 
     private bool MustPose =>
         AlwaysPose
         || seenFrame >= Clock.FrameCount - 1
         || !(
-            movesOnlySkin ??=
-                Owner.GetInTree<SkinnedMeshRenderer>(true) is not null && Owner.GetInTree<Camera>(true) is null
+            movesOnlySkin ??= Owner.GetInTree<SkinRenderer>(true) is not null && Owner.GetInTree<Camera>(true) is null
         );
 
     public int GetInt(string name) => parameters.GetValueOrDefault(name);
@@ -62,12 +61,12 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Cuts to a state. An unknown one changes nothing.</summary>
-    public void Play(string state, float normalizedTime = 0) => Enter(Controller?.Find(state), 0, normalizedTime);
+    public void Play(string state, float startLaps = 0) => Enter(Controller?.Find(state), 0, startLaps);
 
     /// <inheritdoc cref="Play(string, float)"/>
-    public void Play(int stateHash, float normalizedTime = 0) => Enter(Controller?.Find(stateHash), 0, normalizedTime);
+    public void Play(int stateHash, float startLaps = 0) => Enter(Controller?.Find(stateHash), 0, startLaps);
 
-    public void CrossFade(string state, float seconds) => Enter(Controller?.Find(state), seconds);
+    public void FadeTo(string state, float seconds) => Enter(Controller?.Find(state), seconds);
 
     /// <summary>Steps by hand and poses at once; 0 seconds shows the state that was just entered.</summary>
     public void Advance(float seconds)
@@ -103,7 +102,7 @@ public sealed class Animator : Behaviour
 
     protected override void OnDisabled() => Restart();
 
-    private AnimatorState? Selected() =>
+    private MotionState? Selected() =>
         Controller is { } controller && parameters.TryGetValue(controller.Parameter, out var action)
             ? controller.StateFor(action)
             : null;
@@ -114,7 +113,7 @@ public sealed class Animator : Behaviour
         Enter(Selected() ?? Controller?.DefaultState, 0);
     }
 
-    private void Enter(AnimatorState? state, float fade, float normalizedTime = 0)
+    private void Enter(MotionState? state, float fade, float startLaps = 0)
     {
         if (state is null)
         {
@@ -125,7 +124,7 @@ public sealed class Animator : Behaviour
         fadeSeconds = posedFrame >= Clock.FrameCount - 1 ? fade : 0;
         rig?.BeginFade();
         State = state;
-        laps = float.IsFinite(normalizedTime) ? Math.Max(normalizedTime, 0) : 0;
+        laps = float.IsFinite(startLaps) ? Math.Max(startLaps, 0) : 0;
         isAtStart = laps == 0;
         secondsInState = 0;
         entries++;
@@ -160,7 +159,7 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Sends the events passed since <paramref name="before"/>. False when a receiver ended the state.</summary>
-    private bool SendEvents(AnimatorState state, double before)
+    private bool SendEvents(MotionState state, double before)
     {
         var (entry, includesStart) = (entries, isAtStart);
         isAtStart = false;
@@ -172,7 +171,7 @@ public sealed class Animator : Behaviour
                 var at = lap + state.Events[i].At;
                 if ((at > before || includesStart) && at <= laps)
                 {
-                    Owner.SendMessage(state.Events[i].Message);
+                    Owner.Deliver(state.Events[i].Message);
                 }
             }
         }

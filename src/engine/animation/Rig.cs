@@ -3,12 +3,12 @@ namespace Jadepath.Engine;
 /// <summary>The nodes of one instance that a controller moves, and the pose they were last given.</summary>
 internal sealed class Rig
 {
-    private readonly AnimatorController controller;
+    private readonly MotionController controller;
     private readonly Transform?[] nodes;
     private readonly Vector4[] pose;
     private readonly Vector4[] fadeStart;
 
-    public Rig(AnimatorController controller, Transform root)
+    public Rig(MotionController controller, Transform root)
     {
         this.controller = controller;
         nodes = new Transform?[controller.Properties.Length];

@@ -26,7 +26,7 @@ public static class Application
     public static string PersistentPath { get; set; } = "";
 
     /// <summary>The frame rate that the game would like; 0 or less leaves it to the display.</summary>
-    public static int TargetFrameRate { get; set; }
+    public static int FrameRateLimit { get; set; }
 
     public static int SystemMemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
 

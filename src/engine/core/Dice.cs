@@ -10,16 +10,4 @@ public static class Dice
     public static int Range(int min, int limit) => limit <= min ? min : Application.Host.Random.Next(min, limit);
 
     public static float Range(float min, float max) => min + (max - min) * Value;
-
-    /// <summary>A point spread evenly through the ball of radius 1.</summary>
-    public static Vector3 InsideUnitSphere() => OnUnitSphere() * MathF.Cbrt(Value);
-
-    /// <summary>A direction, each as likely as any other.</summary>
-    public static Vector3 OnUnitSphere()
-    {
-        var height = Range(-1f, 1f);
-        var (sin, cos) = MathF.SinCos(Value * MathF.Tau);
-        var radius = MathF.Sqrt(1f - height * height);
-        return new Vector3(radius * cos, height, radius * sin);
-    }
 }

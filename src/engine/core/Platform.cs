@@ -4,7 +4,7 @@ namespace Jadepath.Engine;
 public enum Platform
 {
     Windows,
-    WindowsEditor,
+    Editor,
     Android,
     Ios,
     Other,

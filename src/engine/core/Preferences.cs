@@ -12,7 +12,7 @@ public static class Preferences
 
     private static string FilePath => Path.Join(Application.PersistentPath, "preferences.json");
 
-    public static bool HasKey(string key) => Values.ContainsKey(key);
+    public static bool Has(string key) => Values.ContainsKey(key);
 
     public static string GetString(string key, string fallback = "") => Values.GetValueOrDefault(key, fallback);
 
@@ -33,9 +33,9 @@ public static class Preferences
     public static void SetFloat(string key, float value) =>
         SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    public static void DeleteKey(string key) => hasChanged |= Values.Remove(key);
+    public static void Remove(string key) => hasChanged |= Values.Remove(key);
 
-    public static void DeleteAll()
+    public static void Clear()
     {
         hasChanged |= Values.Count > 0;
         Values.Clear();

@@ -42,10 +42,10 @@ public static class QuaternionExtensions
         public static Quaternion AroundAxis(Vector3 axis, float degrees) =>
             Quaternion.CreateFromAxisAngle(axis.Normalized, degrees * Angles.DegreesToRadians).Normalized;
 
-        public static Quaternion LookRotation(Vector3 forward) => Quaternion.LookRotation(forward, Vector3.Up);
+        public static Quaternion Aim(Vector3 forward) => Quaternion.Aim(forward, Vector3.Up);
 
         /// <summary>Turns +z to <paramref name="forward"/>. A zero direction gives the identity.</summary>
-        public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+        public static Quaternion Aim(Vector3 forward, Vector3 up)
         {
             var z = forward.Normalized;
             if (z == Vector3.Zero)

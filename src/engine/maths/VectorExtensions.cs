@@ -22,10 +22,6 @@ public static class VectorExtensions
         /// <summary>The angle between two directions, 0 to 180 degrees; 0 when either is zero.</summary>
         public static float Angle(Vector3 from, Vector3 to) =>
             MathF.Atan2(Vector3.Cross(from, to).Length(), Vector3.Dot(from, to)) * Angles.RadiansToDegrees;
-
-        /// <summary>A step of at most <paramref name="maxDistance"/> that never overshoots.</summary>
-        public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxDistance) =>
-            Vector3.Distance(from, to) <= maxDistance ? to : from + (to - from).Normalized * maxDistance;
     }
 
     extension(Vector2 vector)

@@ -16,7 +16,7 @@ public sealed class ParticleEmitter : EffectRenderer
     private float time;
     private float owed;
 
-    public ParticleEmitter() => SharedMaterial = EffectMaterials.Get(BlendMode.Additive, isTrail: false);
+    public ParticleEmitter() => CommonMaterial = EffectMaterials.Get(BlendMode.Additive, isTrail: false);
 
     public ParticleSettings Settings
     {

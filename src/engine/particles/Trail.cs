@@ -6,7 +6,7 @@ public sealed class Trail : EffectRenderer
     /// <summary>Oldest first. The last one follows the object until it is a step from the one before.</summary>
     private List<Point> points = [];
 
-    public Trail() => SharedMaterial = EffectMaterials.Get(BlendMode.Additive, isTrail: true);
+    public Trail() => CommonMaterial = EffectMaterials.Get(BlendMode.Additive, isTrail: true);
 
     /// <summary>How long a point of it lasts.</summary>
     public float Seconds { get; set; } = 0.3f;

@@ -20,7 +20,7 @@ public static class Physics
     ) => Cast(ray, maxDistance, layerMask, null, out hit);
 
     /// <summary>Fills <paramref name="hits"/> with one hit for each collider on the ray, in no set order.</summary>
-    public static void RaycastAll(
+    public static void RaycastThrough(
         Ray ray,
         List<RayHit> hits,
         float maxDistance = float.PositiveInfinity,

@@ -90,7 +90,7 @@ public sealed partial class SceneObject
         where T : class => Get<T>() ?? Transform.Parent?.Owner.GetInParents<T>();
 
     /// <summary>Hands a named message to every behaviour of this object. False when none of them took it.</summary>
-    public bool SendMessage(string message, string? text = null)
+    public bool Deliver(string message, string? text = null)
     {
         var taken = false;
         foreach (var component in components)
@@ -102,8 +102,8 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Sends a message to the active object of that name. False when nobody took it.</summary>
-    public static bool SendMessageTo(string objectName, string message, string? text = null) =>
-        Find(objectName)?.SendMessage(message, text) ?? false;
+    public static bool DeliverTo(string objectName, string message, string? text = null) =>
+        Find(objectName)?.Deliver(message, text) ?? false;
 
     internal void Attach(Component component)
     {

@@ -49,7 +49,7 @@ public sealed partial class Transform : Component
     public Vector3 Position
     {
         get => LocalToWorld.Translation;
-        set => LocalPosition = parent?.InverseTransformPoint(value) ?? value;
+        set => LocalPosition = parent?.PointToLocal(value) ?? value;
     }
 
     public Quaternion Rotation
@@ -125,9 +125,9 @@ public sealed partial class Transform : Component
 
     public void ResetLocalPose() => SetLocalPose(Vector3.Zero, Quaternion.Identity, Vector3.One);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    public Vector3 PointToWorld(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+    public Vector3 PointToLocal(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     /// <summary>Turns +z to a point of the world. Nothing happens when the point is where the object stands.</summary>
     public void LookAt(Vector3 target)
@@ -135,7 +135,7 @@ public sealed partial class Transform : Component
         var direction = (target - Position).Normalized;
         if (direction != Vector3.Zero)
         {
-            Rotation = Quaternion.LookRotation(direction);
+            Rotation = Quaternion.Aim(direction);
         }
     }
 

@@ -28,7 +28,7 @@ public class Slider : Gauge
     {
         base.Show();
         var place = new Vector2(0.5f).WithElement(Axis, float.Lerp(Margin / 2, 1 - (Margin / 2), Value));
-        Knob?.Transform.Position = Transform.TransformPoint(new Vector3(Track.At(place), 0));
+        Knob?.Transform.Position = Transform.PointToWorld(new Vector3(Track.At(place), 0));
     }
 
     protected override void OnEnabled()
@@ -54,7 +54,7 @@ public class Slider : Gauge
         var length = Track.Size[Axis];
         if (WidgetCamera.Current is { } camera && length > 0 && Margin < 1)
         {
-            var point = Transform.InverseTransformPoint(camera.ScreenToWorld(Input.PointerPosition));
+            var point = Transform.PointToLocal(camera.ScreenToWorld(Input.PointerPosition));
             Value = (((point[Axis] - Track.Min[Axis]) / length) - (Margin / 2)) / (1 - Margin);
         }
     }

@@ -60,7 +60,7 @@ public sealed class Panel : Element
 
     /// <summary>Whether a world point survives the clipping of this panel and of those above it.</summary>
     public bool Shows(Vector3 point) =>
-        (Clipping == ClipMode.None || ClipArea.Contains(Transform.InverseTransformPoint(point).AsVector2()))
+        (Clipping == ClipMode.None || ClipArea.Contains(Transform.PointToLocal(point).AsVector2()))
         && (ParentPanel?.Shows(point) ?? true);
 
     internal void CollectClips(List<ClipRegion> clips)

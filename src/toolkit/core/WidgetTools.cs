@@ -30,10 +30,10 @@ public static class WidgetTools
         var corners = root.GetAllInTree<Widget>()
             .SelectMany(widget =>
                 new[] { widget.Area.Min, widget.Area.Max }.Select(corner =>
-                    widget.Transform.TransformPoint(new Vector3(corner, 0))
+                    widget.Transform.PointToWorld(new Vector3(corner, 0))
                 )
             )
-            .Select(corner => root.Transform.InverseTransformPoint(corner).AsVector2())
+            .Select(corner => root.Transform.PointToLocal(corner).AsVector2())
             .DefaultIfEmpty()
             .ToList();
         return new Box(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));

@@ -84,7 +84,7 @@ public sealed partial class TextBox
             return 0;
         }
 
-        var local = label.Transform.InverseTransformPoint(point).AsVector2();
+        var local = label.Transform.PointToLocal(point).AsVector2();
         var layout = label.Layout;
         var nearest = Enumerable
             .Range(0, layout.Lines[^1].End + 1)
@@ -107,7 +107,6 @@ public sealed partial class TextBox
 
         return Rect.FromCorners(OnScreen(label.Area.Min), OnScreen(label.Area.Max));
 
-        Vector2 OnScreen(Vector2 corner) =>
-            camera.WorldToScreen(label.Transform.TransformPoint(new Vector3(corner, 0)));
+        Vector2 OnScreen(Vector2 corner) => camera.WorldToScreen(label.Transform.PointToWorld(new Vector3(corner, 0)));
     }
 }

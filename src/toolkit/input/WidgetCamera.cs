@@ -39,7 +39,7 @@ public sealed partial class WidgetCamera : Behaviour
         }
 
         var ray = Camera.ScreenRay(pixel);
-        Physics.RaycastAll(new Ray(ray.PointAt(-RayLeadIn), ray.Direction), hits, layerMask: Camera.LayerMask);
+        Physics.RaycastThrough(new Ray(ray.PointAt(-RayLeadIn), ray.Direction), hits, layerMask: Camera.LayerMask);
         (SceneObject? Target, HitRank Rank) best = default;
         foreach (var hit in hits)
         {

@@ -135,7 +135,7 @@ public sealed partial class Label : Widget
 
     /// <summary>The link under a world point, or null.</summary>
     public string? LinkAt(Vector3 point) =>
-        Layout.LetterAt(Transform.InverseTransformPoint(point).AsVector2(), Area, Pivot)?.Link;
+        Layout.LetterAt(Transform.PointToLocal(point).AsVector2(), Area, Pivot)?.Link;
 
     public override void UseNaturalSize()
     {

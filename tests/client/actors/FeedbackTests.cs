@@ -53,9 +53,7 @@ public sealed class FeedbackTests
         );
         ShaderMananger.getInstance().init();
         world.Host.RunUntil(() => ShaderMananger.getInstance().slp != null);
-        var skin = Assert.Single(
-            world.Embodied(world.AddMonster(Boar)).avatar?.GetAllInTree<SkinnedMeshRenderer>() ?? []
-        );
+        var skin = Assert.Single(world.Embodied(world.AddMonster(Boar)).avatar?.GetAllInTree<SkinRenderer>() ?? []);
         var own = skin.Material?.Shader;
 
         world.SetHp(Boar, 90);

@@ -54,7 +54,7 @@ public sealed class EffectTests : IDisposable
 
         var ray = Show("ray");
         AssertNear(arena.Role.currentShowPoint, ray.Position);
-        AssertNear(new Vector3(5, 3, 9), ray.TransformPoint(Vector3.UnitZ));
+        AssertNear(new Vector3(5, 3, 9), ray.PointToWorld(Vector3.UnitZ));
 
         Play("beam", null);
         Play("ray", null);

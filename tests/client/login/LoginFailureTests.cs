@@ -18,7 +18,7 @@ public class LoginFailureTests
         game.SubmitAccount("\r\n");
         game.SubmitAccount("a&r=x");
         Assert.Equal([LanUtil.getValue(107484), LanUtil.getValue(123625)], requests.Notices);
-        Assert.False(Preferences.HasKey("userId"));
+        Assert.False(Preferences.Has("userId"));
 
         game.WaitFor<LoginWindow>().lblPwd?.text = password;
         game.LogIn("a\"b\n");
@@ -31,7 +31,10 @@ public class LoginFailureTests
         Assert.Equal(password, game.WaitFor<LoginWindow>().lblPwd?.text);
         Assert.DoesNotContain(password, game.Texts);
         Assert.DoesNotContain(password, Preferences.GetString("password"));
-        Assert.DoesNotContain(game.Host.Lines.Concat(LogManager.getInstance().list), line => line.Contains(password) || line.Contains(session) || line.Contains("a\"b"));
+        Assert.DoesNotContain(
+            game.Host.Lines.Concat(LogManager.getInstance().list),
+            line => line.Contains(password) || line.Contains(session) || line.Contains("a\"b")
+        );
         var keyFile = Path.Join(Application.PersistentPath, "password.key");
         if (!OperatingSystem.IsWindows())
         {
@@ -101,7 +104,10 @@ public class LoginFailureTests
             game.WaitForText(message);
         }
 
-        Assert.DoesNotContain(requests.All, request => request is { type: nameof(ActivityIndicatorWindow), action: WinParam.ACTION_OPEN });
+        Assert.DoesNotContain(
+            requests.All,
+            request => request is { type: nameof(ActivityIndicatorWindow), action: WinParam.ACTION_OPEN }
+        );
     }
 
     [IsolatedFact]
@@ -132,7 +138,8 @@ public class LoginFailureTests
         Assert.Equal([LanUtil.getValue(10001)], requests.Notices);
         Assert.False(game.IsOpen<ActivityIndicatorWindow>());
 
-        static string Forged(int port) => $"'status':1,'is_create':1,'sign':'forged','server_addr':'127.0.0.1','server_port':{port}";
+        static string Forged(int port) =>
+            $"'status':1,'is_create':1,'sign':'forged','server_addr':'127.0.0.1','server_port':{port}";
     }
 
     [IsolatedFact]
@@ -160,7 +167,13 @@ public class LoginFailureTests
         game.LogIn();
         game.EnterServer();
         var entry = game.WaitFor<CreateRoleWindow>(window => window.txtInput is { text: not "Your name" }).txtInput;
-        (string Name, int Message)[] cases = [("一二三四五六七", 123620), ("admin", 123621), ("xscammerx", 123621), (@"a\b", 123621)];
+        (string Name, int Message)[] cases =
+        [
+            ("一二三四五六七", 123620),
+            ("admin", 123621),
+            ("xscammerx", 123621),
+            (@"a\b", 123621),
+        ];
         Assert.All(cases, refused => Assert.Equal(refused.Message, RoleNames.refusalOf(refused.Name)));
 
         entry?.text = " ";
@@ -187,8 +200,10 @@ public class LoginFailureTests
     /// <summary>Logs in again, to a list of one server with these fields.</summary>
     private static void OfferServer(TestGame game, string server, string user = "")
     {
-        var list = $"{{'zone':{{'1':'Zone'}},'server':[{{'zone':1,'name':'Test',{server}}}],'user':{{'openId':'tester'{user}}}}}";
-        game.WebFault = context => context.Response.WriteAsync(AESClass.randomKeyAndEncryContent(list.Replace('\'', '"')));
+        var list =
+            $"{{'zone':{{'1':'Zone'}},'server':[{{'zone':1,'name':'Test',{server}}}],'user':{{'openId':'tester'{user}}}}}";
+        game.WebFault = context =>
+            context.Response.WriteAsync(AESClass.randomKeyAndEncryContent(list.Replace('\'', '"')));
         LuaUtil.relogin();
         game.Host.Step(5);
         game.SubmitAccount();

@@ -16,7 +16,9 @@ internal sealed partial class TestGame
     {
         TWindow? window = null;
         Host.RunUntil(
-            () => (window = WindowMananger.getInstance().getShowWindow(typeof(TWindow).Name) as TWindow) is not null && isReady?.Invoke(window) != false,
+            () =>
+                (window = WindowMananger.getInstance().getShowWindow(typeof(TWindow).Name) as TWindow) is not null
+                && isReady?.Invoke(window) != false,
             description: $"{typeof(TWindow).Name} is ready"
         );
         Host.Step();
@@ -25,15 +27,25 @@ internal sealed partial class TestGame
 
     /// <summary>Plays on until some label holds the text.</summary>
     public void WaitForText(string text) =>
-        Host.RunUntil(() => Texts.Exists(shown => shown.Contains(text, StringComparison.Ordinal)), description: $"\"{text}\" is shown");
+        Host.RunUntil(
+            () => Texts.Exists(shown => shown.Contains(text, StringComparison.Ordinal)),
+            description: $"\"{text}\" is shown"
+        );
 
     /// <summary>Waits for a sprite that no other control covers, and clicks it.</summary>
     /// <param name="index">Which of several, in the order in which they were made.</param>
     public void Click(string sprite, int index = 0) =>
-        ClickWhenThere($"the sprite {sprite} can be clicked", () => Shown<Sprite>().Where(shown => shown.SpriteName == sprite && IsUncovered(shown)).ElementAtOrDefault(index));
+        ClickWhenThere(
+            $"the sprite {sprite} can be clicked",
+            () =>
+                Shown<Sprite>()
+                    .Where(shown => shown.SpriteName == sprite && IsUncovered(shown))
+                    .ElementAtOrDefault(index)
+        );
 
     /// <summary>Waits for a label with exactly this text, and clicks whatever lies there.</summary>
-    public void ClickText(string text) => ClickWhenThere($"\"{text}\" is shown", () => Shown<Label>().FindLast(label => label.Text == text));
+    public void ClickText(string text) =>
+        ClickWhenThere($"\"{text}\" is shown", () => Shown<Label>().FindLast(label => label.Text == text));
 
     /// <summary>Clicks the last link on the screen whose text begins with these words.</summary>
     public void ClickLink(string words)
@@ -47,7 +59,7 @@ internal sealed partial class TestGame
         var points =
             from y in Enumerable.Range(1, (int)size.Y / stride)
             from x in Enumerable.Range(1, (int)size.X / stride)
-            select label.Transform.TransformPoint(new Vector3(corner + new Vector2(x, y) * stride, 0));
+            select label.Transform.PointToWorld(new Vector3(corner + new Vector2(x, y) * stride, 0));
         var onLink = points.Where(point => label.LinkAt(point) == link).ToList();
         var pixel = WidgetCamera.Current?.WorldToScreen(onLink[onLink.Count / 2]) ?? default;
         Host.Click(pixel.X, pixel.Y);
@@ -57,7 +69,8 @@ internal sealed partial class TestGame
         where T : Widget => SceneObject.Find(SceneRoots.UiRoot)?.GetAllInTree<T>() ?? [];
 
     private static Vector2 PixelOf(Widget widget) =>
-        WidgetCamera.Current?.WorldToScreen(widget.Transform.TransformPoint(new Vector3(widget.Area.Center, 0))) ?? default;
+        WidgetCamera.Current?.WorldToScreen(widget.Transform.PointToWorld(new Vector3(widget.Area.Center, 0)))
+        ?? default;
 
     private static bool IsUncovered(Widget widget) =>
         WidgetCamera.Current?.ObjectAt(PixelOf(widget)) is { } hit && hit.GetInParents<Panel>() == widget.Panel;

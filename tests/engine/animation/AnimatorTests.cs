@@ -37,7 +37,7 @@ public sealed class AnimatorTests : IDisposable
         host.Run(2);
 
         Assert.Equal(["OnHalf", "OnEnd"], listener.Heard);
-        Assert.Equal(2.52, animator.NormalizedTime, 2);
+        Assert.Equal(2.52, animator.Laps, 2);
         Near.Equal(Bent, Tip);
     }
 
@@ -86,7 +86,7 @@ public sealed class AnimatorTests : IDisposable
         Near.Equal(HalfBent, Tip);
 
         animator.SetInt("action", 0);
-        animator.Play(AnimatorState.HashOf("bend"), 1);
+        animator.Play(MotionState.HashOf("bend"), 1);
         animator.Speed = 0;
         host.Run(1);
         Near.Equal(Bent, Tip);
@@ -105,7 +105,7 @@ public sealed class AnimatorTests : IDisposable
 
         Near.Equal(HalfBent, Tip);
         Near.Equal(Upright, clone.Transform.FindBelow("sparks")?.Position);
-        Assert.All(clone.GetAllInTree<SkinnedMeshRenderer>()[0].Bones, bone => Assert.Same(clone.Transform, bone.Root));
+        Assert.All(clone.GetAllInTree<SkinRenderer>()[0].Bones, bone => Assert.Same(clone.Transform, bone.Root));
     }
 
     [IsolatedFact]

@@ -16,7 +16,7 @@ public sealed class BundleTests : IDisposable
                 .Add(
                     "stone",
                     AssetKinds.Material,
-                    """{ "queue": 2100, "values": { "_MainTex": "stone", "_Color": [1, 0, 0] } }"""
+                    """{ "queue": 2100, "values": { "_Image": "stone", "_Color": [1, 0, 0] } }"""
                 )
                 .Add("stone", AssetKinds.Texture, Texture.Solid(Color.Green).EncodePng())
                 .Add("notes", AssetKinds.Text, "\uFEFF石")
@@ -26,8 +26,8 @@ public sealed class BundleTests : IDisposable
         Assert.NotNull(material);
         Assert.Equal((2100, Color.Red), (material.RenderQueue, material.Color));
         Assert.Same(bundle.Load<Texture>("stone"), material.MainTexture);
-        Assert.Equal("石", bundle.Load<TextAsset>("notes")?.Text);
-        Assert.Equal("bend", bundle.Load<AnimatorController>("moves")?.StateFor(1)?.Name);
+        Assert.Equal("石", bundle.Load<RawAsset>("notes")?.Text);
+        Assert.Equal("bend", bundle.Load<MotionController>("moves")?.StateFor(1)?.Name);
         Assert.Null(bundle.Load<Model>("notes"));
 
         var request = bundle.LoadAllAsync();
@@ -37,7 +37,7 @@ public sealed class BundleTests : IDisposable
 
         bundle.Unload();
         Assert.All(request.Assets, asset => Assert.False(asset.IsAlive()));
-        Assert.Null(bundle.Load<TextAsset>("notes"));
+        Assert.Null(bundle.Load<RawAsset>("notes"));
     }
 
     [IsolatedFact]
@@ -99,7 +99,7 @@ public sealed class BundleTests : IDisposable
             (AssetKinds.Model, new GlbWriter().Write("""{ "nodes": [{ "extras": { "layer": 32 } }] }""")),
             (AssetKinds.Model, TriangleWithIndices(0, 1, 3)),
             (AssetKinds.Shader, "#pragma blend sideways\n#pragma fragment"u8.ToArray()),
-            (AssetKinds.Material, """{ "values": { "_MainTex": "missing" } }"""u8.ToArray()),
+            (AssetKinds.Material, """{ "values": { "_Image": "missing" } }"""u8.ToArray()),
             (AssetKinds.Sound, [1, 2, 3]),
             ("hologram", []),
         ];

@@ -16,7 +16,7 @@ public sealed class SceneTreeTests
 
         AssertNear(forward, rotation * Vector3.Forward);
         AssertNear(new Vector3(x, y, z), rotation.EulerAngles, 0.05f);
-        AssertNear(forward, Quaternion.LookRotation(forward) * Vector3.Forward);
+        AssertNear(forward, Quaternion.Aim(forward) * Vector3.Forward);
     }
 
     [IsolatedFact]
@@ -27,9 +27,9 @@ public sealed class SceneTreeTests
         node.LookAt(Vector3.One);
 
         Assert.Equal(Vector3.Zero, Vector3.Zero.Normalized);
-        Assert.Equal(Quaternion.Identity, Quaternion.LookRotation(Vector3.Zero));
+        Assert.Equal(Quaternion.Identity, Quaternion.Aim(Vector3.Zero));
         Assert.Equal(Vector3.Forward, node.Forward);
-        Assert.Equal(new Vector3(1, 0, 2), node.InverseTransformPoint(new Vector3(3, 9, 5)));
+        Assert.Equal(new Vector3(1, 0, 2), node.PointToLocal(new Vector3(3, 9, 5)));
     }
 
     [IsolatedFact]

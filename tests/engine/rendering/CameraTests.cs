@@ -59,7 +59,7 @@ public sealed class CameraTests
     {
         var cube = Primitives.Create(Primitives.Cube);
         cube.Transform.Position = new Vector3(x, 0, z);
-        cube.Get<Renderer>()?.SharedMaterial = new Material(BuiltInShaders.Lit) { Name = name, RenderQueue = queue };
+        cube.Get<Renderer>()?.CommonMaterial = new Material(BuiltInShaders.Lit) { Name = name, RenderQueue = queue };
         return cube;
     }
 }

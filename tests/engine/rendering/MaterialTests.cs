@@ -54,7 +54,7 @@ public sealed class MaterialTests
         foreach (var mesh in (Mesh[])[Primitives.Quad, Primitives.Plane, Primitives.Cube, Primitives.Cylinder])
         {
             var copy = new Mesh(mesh.Vertices, mesh.Indices);
-            copy.RecalculateNormals();
+            copy.SmoothNormals();
             for (var i = 0; i < mesh.Vertices.Length; i++)
             {
                 Assert.True(Vector3.Dot(mesh.Vertices[i].Normal, copy.Vertices[i].Normal) > 0.9f, mesh.Name);

@@ -66,6 +66,6 @@ internal sealed class Posture
         Hang(limb.Upper, along * half + aside);
         Hang(limb.Lower, along * half - aside);
 
-        void Hang(Bone bone, Vector3 down) => Face(bone, Quaternion.LookRotation(Vector3.Cross(hinge, -down), -down));
+        void Hang(Bone bone, Vector3 down) => Face(bone, Quaternion.Aim(Vector3.Cross(hinge, -down), -down));
     }
 }

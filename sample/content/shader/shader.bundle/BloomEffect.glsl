@@ -6,7 +6,7 @@ uniform sampler2D _BlurTex;
 #pragma fragment
 void main()
 {
-    fragColor = vec4(max(texture(_MainTex, vUv).rgb - _colorThreshold.rgb, 0.0), 1.0);
+    fragColor = vec4(max(texture(_Image, vUv).rgb - _colorThreshold.rgb, 0.0), 1.0);
 }
 
 // 1: a blur along _offsets. Sampling between pixels lets five reads cover nine.
@@ -14,13 +14,13 @@ void main()
 #pragma fragment
 vec4 bothSides(vec2 offset)
 {
-    return texture(_MainTex, vUv + offset) + texture(_MainTex, vUv - offset);
+    return texture(_Image, vUv + offset) + texture(_Image, vUv - offset);
 }
 
 void main()
 {
     vec2 pixel = _offsets.xy / uTargetSize;
-    fragColor = 0.228 * texture(_MainTex, vUv) + 0.316 * bothSides(1.385 * pixel) + 0.07 * bothSides(3.231 * pixel);
+    fragColor = 0.228 * texture(_Image, vUv) + 0.316 * bothSides(1.385 * pixel) + 0.07 * bothSides(3.231 * pixel);
 }
 
 // 2: the glow over the frame.
@@ -29,5 +29,5 @@ void main()
 void main()
 {
     vec3 glow = texture(_BlurTex, vUv).rgb * _bloomColor.rgb * _bloomFactor;
-    fragColor = vec4(texture(_MainTex, vUv).rgb + glow, 1.0);
+    fragColor = vec4(texture(_Image, vUv).rgb + glow, 1.0);
 }

@@ -1,4 +1,4 @@
-// Vertex-coloured ground. _MainTex holds the scenery's shadows, white in the sun; the player's comes from _shadowTex.
+// Vertex-coloured ground. _Image holds the scenery's shadows, white in the sun; the player's comes from _shadowTex.
 uniform mat4 shadowMatrix;
 uniform sampler2D _shadowTex;
 uniform float _showShadow, _shadowDark;
@@ -23,6 +23,6 @@ void main()
 {
     bool inReach = all(lessThan(abs(vShadow - 0.5), vec2(0.49)));
     float player = inReach ? (1.0 - texture(_shadowTex, vShadow).r) * _shadowDark * _showShadow : 0.0;
-    float scenery = (1.0 - texture(_MainTex, vUv).r) * sceneryDark;
+    float scenery = (1.0 - texture(_Image, vUv).r) * sceneryDark;
     fragColor = vec4(withFog(vColor.rgb * vLight * (1.0 - shadeTint * max(player, scenery))), 1.0);
 }

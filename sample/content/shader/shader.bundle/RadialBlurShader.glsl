@@ -11,7 +11,7 @@ void main()
     vec4 sum = vec4(0.0);
     for (int i = 0; i < samples; i++)
     {
-        sum += texture(_MainTex, vUv + stride * float(i));
+        sum += texture(_Image, vUv + stride * float(i));
     }
 
     fragColor = sum / float(samples);
@@ -23,5 +23,5 @@ void main()
 void main()
 {
     float smear = min(distance(vUv, vec2(0.5)) * _SampleStrength, 1.0);
-    fragColor = vec4(mix(texture(_MainTex, vUv).rgb, texture(_BlurTex, vUv).rgb, smear), 1.0);
+    fragColor = vec4(mix(texture(_Image, vUv).rgb, texture(_BlurTex, vUv).rgb, smear), 1.0);
 }

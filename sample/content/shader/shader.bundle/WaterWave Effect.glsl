@@ -13,6 +13,6 @@ void main()
     float radius = max(length(outward), 1e-4);
     float inRing = max(1.0 - abs(radius - _curWaveDis) / _waveWidth, 0.0);
     float ripple = sin(radius * ripplesPerScreen - uTime * _timeFactor) * inRing * _totalFactor;
-    vec3 color = texture(_MainTex, vUv + outward / radius / aspect * ripple * strength).rgb;
+    vec3 color = texture(_Image, vUv + outward / radius / aspect * ripple * strength).rgb;
     fragColor = vec4(color + 0.05 * ripple, 1.0);
 }

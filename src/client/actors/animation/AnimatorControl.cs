@@ -142,9 +142,9 @@ public sealed class AnimatorControl
         playerAnimator?.Play(actName, 0);
     }
 
-    public AnimatorState? getPlayerAnimState() => playerAnimator?.State;
+    public MotionState? getPlayerAnimState() => playerAnimator?.State;
 
-    public float getMainAnimatorPlayRate() => playerAnimator?.NormalizedTime ?? 0;
+    public float getMainAnimatorPlayRate() => playerAnimator?.Laps ?? 0;
 
     public int getMainAnimatorPlayPath() => getPlayerAnimState()?.Hash ?? 0;
 

@@ -254,5 +254,5 @@ public partial class AnimalPlayer
         }
     }
 
-    private Vector3 nodePoint(Transform node) => node.TransformPoint(_jumpOffsetPos) * Direction2D.MAP_RATE_MUL;
+    private Vector3 nodePoint(Transform node) => node.PointToWorld(_jumpOffsetPos) * Direction2D.MAP_RATE_MUL;
 }

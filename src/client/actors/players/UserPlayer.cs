@@ -50,7 +50,7 @@ public class UserPlayer : MountPlayer
 
         if (MapConfigData.getConfigData(PlayerData.getInstance().data.scene_id).swim_act == 1)
         {
-            foreach (var material in body.GetAllInTree<SkinnedMeshRenderer>().SelectMany(static skin => skin.Materials))
+            foreach (var material in body.GetAllInTree<SkinRenderer>().SelectMany(static skin => skin.Materials))
             {
                 material.RenderQueue = SWIMMER_RENDER_QUEUE;
             }

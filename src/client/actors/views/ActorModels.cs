@@ -55,7 +55,7 @@ internal static class ActorModels
     public static void showThroughWalls(SceneObject? model, string shaderName, int? renderQueue = null)
     {
         var shader = ShaderMananger.getInstance().getShader(shaderName);
-        foreach (var material in childRenderers<SkinnedMeshRenderer>(model).SelectMany(static skin => skin.Materials))
+        foreach (var material in childRenderers<SkinRenderer>(model).SelectMany(static skin => skin.Materials))
         {
             material.Shader = shader ?? material.Shader;
             material.Color = Color.White;

@@ -17,7 +17,7 @@ public static partial class CommonUtil
     public static bool isAndroidPlatform => Application.Platform == Platform.Android;
 
     /// <summary>This is the Windows player or the editor.</summary>
-    public static bool isWindowsPlatform => Application.Platform is Platform.Windows or Platform.WindowsEditor;
+    public static bool isWindowsPlatform => Application.Platform is Platform.Windows or Platform.Editor;
 
     /// <summary>Every package is a 64-bit one.</summary>
     public static bool isGooglePlatform64 => true;

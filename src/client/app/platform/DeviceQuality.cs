@@ -20,7 +20,7 @@ public static class DeviceQuality
         Quality.AnisotropicFiltering = false;
         Quality.BonesPerVertex = 1;
         Quality.TextureLimit = 0;
-        Quality.SoftVegetation = false;
+        Quality.SoftFoliage = false;
     }
 
     /// <param name="level">1 low, 2 medium, 3 high. Windows is always medium.</param>

@@ -161,8 +161,8 @@ public static partial class GlobalVar
     public static int luaDecodeType =>
         Application.Platform switch
         {
-            Platform.WindowsEditor when ServerConfig.isLuaPack => LUA_FROM_FOLDER,
-            Platform.Windows or Platform.WindowsEditor => LUA_FROM_ZIP,
+            Platform.Editor when ServerConfig.isLuaPack => LUA_FROM_FOLDER,
+            Platform.Windows or Platform.Editor => LUA_FROM_ZIP,
             _ => LUA_FROM_BUNDLE,
         };
 }

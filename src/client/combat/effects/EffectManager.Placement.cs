@@ -103,7 +103,7 @@ public sealed partial class EffectManager
         float length
     )
     {
-        var turn = Quaternion.LookRotation(along);
+        var turn = Quaternion.Aim(along);
         var scale = new Vector3(1, 1, row.base_len > 0 ? length / row.base_len : 1);
         createSkillEffect(request.eid)
             ?.play(request.self, request.target, vec(place), new VecData(turn.X, turn.Y, turn.Z, turn.W), vec(scale));

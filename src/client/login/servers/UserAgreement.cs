@@ -17,7 +17,7 @@ internal sealed class UserAgreement
 
     public void build(SceneObject parent)
     {
-        if (SDKInterface.isOnIn(SDKInterface.autoCheckProtocolList) && !Preferences.HasKey(PREFERENCE))
+        if (SDKInterface.isOnIn(SDKInterface.autoCheckProtocolList) && !Preferences.Has(PREFERENCE))
         {
             Preferences.SetInt(PREFERENCE, 1);
         }
@@ -35,12 +35,24 @@ internal sealed class UserAgreement
         protocolCheck.addBoxChange(onProtocolCheck);
 
         var (terms, privacy) = links();
-        var text = addLine(parent, LanUtil.formateStr(LanUtil.getValue(AGREEMENT_TEXT), terms, privacy), -165, -235, 400);
+        var text = addLine(
+            parent,
+            LanUtil.formateStr(LanUtil.getValue(AGREEMENT_TEXT), terms, privacy),
+            -165,
+            -235,
+            400
+        );
         text.clickScale = false;
         text.addUrlClickFuntion(onProtocolUrlClick);
 
         var resourceVersion = NumberText.of(AutoUpdateManager.getInstance().webResVersion);
-        addLine(parent, LanUtil.formateStr(LanUtil.getValue(VERSION_TEXT), Version.SHOW_VERSION, resourceVersion), halfWidth - 200, 50 - halfHeight, 200);
+        addLine(
+            parent,
+            LanUtil.formateStr(LanUtil.getValue(VERSION_TEXT), Version.SHOW_VERSION, resourceVersion),
+            halfWidth - 200,
+            50 - halfHeight,
+            200
+        );
     }
 
     private static TextField addLine(SceneObject parent, string text, float x, float y, int width)
@@ -58,7 +70,10 @@ internal sealed class UserAgreement
         {
             if (SDKInterface.isOnIn(LuaConfigUtil.getConfigList(LuaConfigUtil.getConfigInt, [.. rows, row, 1])))
             {
-                return (LuaConfigUtil.getConfigString([.. rows, row, 2]), LuaConfigUtil.getConfigString([.. rows, row, 3]));
+                return (
+                    LuaConfigUtil.getConfigString([.. rows, row, 2]),
+                    LuaConfigUtil.getConfigString([.. rows, row, 3])
+                );
             }
         }
 

@@ -18,7 +18,7 @@ internal static class RememberedPassword
     {
         if ((readKey() ?? createKey()) is not { } key)
         {
-            Preferences.DeleteKey(PREFERENCE);
+            Preferences.Remove(PREFERENCE);
             return;
         }
 

@@ -38,7 +38,7 @@ public sealed class ConfigLoadParam : BundleLoadParam
             throw new InvalidDataException($"there is no binary table called \"{name}\"");
         }
 
-        var content = bytes ?? (requireBundle().LoadAll().FirstOrDefault() as TextAsset)?.Bytes;
+        var content = bytes ?? (requireBundle().LoadAll().FirstOrDefault() as RawAsset)?.Bytes;
         table.decodeFromByteArray(new ByteArray(content ?? throw new InvalidDataException(url + " holds no table")));
 
         // Kept only now: a table that broke off half way must not be handed out by the next call.

@@ -9,7 +9,7 @@ public sealed class ShaderLoadParam : MaterialLoadParam
     public Shader? getShader(string name) =>
         loadOnce(shaders, name) ?? ab?.LoadAll().FirstOrDefault(asset => asset.Name == name) as Shader;
 
-    public AnimatorController? getAnimatorController(string name) => ab?.Load<AnimatorController>(name);
+    public MotionController? getAnimatorController(string name) => ab?.Load<MotionController>(name);
 
     public PostProfile? getPostProfile(string name) => ab?.Load<PostProfile>(name);
 }

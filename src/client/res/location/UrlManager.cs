@@ -17,7 +17,13 @@ public static partial class UrlManager
     internal const string UpdateScreenMark = "autoUpdate";
 
     // On screen before the file lists are in.
-    private static readonly string[] StartUpPictures = ["login_bg.jpg", "role_bg.jpg", "gui_loadingring", "loading1.jpg"];
+    private static readonly string[] StartUpPictures =
+    [
+        "login_bg.jpg",
+        "role_bg.jpg",
+        "gui_loadingring",
+        "loading1.jpg",
+    ];
 
     private static string? serverResourcesPath;
     private static Dictionary<string, object?>? loacalResPaths;
@@ -41,14 +47,15 @@ public static partial class UrlManager
             ? FIX_ANDROID_P + Application.DataPath + FIX_ANDROID
             : FIX_FILE_PATH + Application.DataPath + FIX_IPHONE;
 
-    private static string cdnRootUrl => serverResourcesPath ?? FIX_HTTP + ServerConfig.cdn_server + serverRootPath + FIX_RESOURCE;
+    private static string cdnRootUrl =>
+        serverResourcesPath ?? FIX_HTTP + ServerConfig.cdn_server + serverRootPath + FIX_RESOURCE;
 
     private static string localRootUrl => FIX_FILE_PATH + ResourcesRootPath();
 
     /// <summary>In the editor, reads the map that redirects resource names to files being worked on.</summary>
     public static void initLocalResPath()
     {
-        if (Application.Platform == Platform.WindowsEditor && loacalResPaths == null)
+        if (Application.Platform == Platform.Editor && loacalResPaths == null)
         {
             loacalResPaths = JsonUtil.tryParse(Application.ReadBuiltInText("localRes")) as Dictionary<string, object?>;
         }
@@ -60,8 +67,7 @@ public static partial class UrlManager
     public static string GetServerFilePath(string path) => getUrl() + path;
 
     /// <summary>A query that no web cache has seen before.</summary>
-    public static string getNewTime() =>
-        "?" + Clock.LocalNow.Ticks.ToString(CultureInfo.InvariantCulture);
+    public static string getNewTime() => "?" + Clock.LocalNow.Ticks.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The URL of a file at the root of the app package.</summary>
     public static string GetInlayFilePath(string path) =>
@@ -98,10 +104,9 @@ public static partial class UrlManager
             return new UrlStruct(loadType, root + fileName, fileName);
         }
 
-        var url =
-            loacalResPaths?.GetValueOrDefault(fileName) is string redirect
-                ? FIX_FILE_PATH + redirect
-                : GetServerFilePath(fileName);
+        var url = loacalResPaths?.GetValueOrDefault(fileName) is string redirect
+            ? FIX_FILE_PATH + redirect
+            : GetServerFilePath(fileName);
         return new UrlStruct(UrlStruct.CDN, url, fileName);
     }
 
@@ -148,7 +153,8 @@ public static partial class UrlManager
     private static string? nameBelow(string root, string url) =>
         url.StartsWith(root + FIX_SLANT, StringComparison.Ordinal) ? url[root.Length..] : null;
 
-    private static bool isPackageOnly(string name) => mentions(name, UpdateScreenMark) || mentions(name, PACK_FILE_NAME);
+    private static bool isPackageOnly(string name) =>
+        mentions(name, UpdateScreenMark) || mentions(name, PACK_FILE_NAME);
 
     private static bool isStartUpPicture(string name)
     {

@@ -37,7 +37,8 @@ public sealed class UpdateResourceBackground
     public bool isLoading { get; private set; }
 
     /// <summary>How much has been fetched, from 0 to 100.</summary>
-    public float currentProgress => _totalSize == 0 ? 100 : Math.Min(100, (_curLoadedSize + _loadingSize) * 100f / _totalSize);
+    public float currentProgress =>
+        _totalSize == 0 ? 100 : Math.Min(100, (_curLoadedSize + _loadingSize) * 100f / _totalSize);
 
     internal bool isAllLoaded { get; private set; }
 
@@ -109,7 +110,11 @@ public sealed class UpdateResourceBackground
                 update.saveFileToLocalAfterBgLoaded();
             }
 
-            if (_curLoadingData != null || _backGroundDownList == null || !_backGroundDownList.TryDequeue(out var entry))
+            if (
+                _curLoadingData != null
+                || _backGroundDownList == null
+                || !_backGroundDownList.TryDequeue(out var entry)
+            )
             {
                 return;
             }
@@ -130,7 +135,16 @@ public sealed class UpdateResourceBackground
     private void download(AutoUpdateVo entry) =>
         LoadManager
             .getInstance()
-            .LoadBackGround(entry.path, completion, entry, onFailed, onProgress, 0, false, LoadManager.NO_FAILURE_LIMIT);
+            .LoadBackGround(
+                entry.path,
+                completion,
+                entry,
+                onFailed,
+                onProgress,
+                0,
+                false,
+                LoadManager.NO_FAILURE_LIMIT
+            );
 
     private void onWatch(float elapsed)
     {
@@ -158,7 +172,7 @@ public sealed class UpdateResourceBackground
     // The file is not lost: the loader fetches it when the game first needs it.
     private void onFailed(LoadRequest request)
     {
-        if (!request.isTimeOut && Application.Platform != Platform.WindowsEditor)
+        if (!request.isTimeOut && Application.Platform != Platform.Editor)
         {
             SDKInterface.Print("UpdateResourceBackground error=" + request.requestURl);
         }

@@ -108,7 +108,7 @@ public sealed partial class CameraControl : Behaviour
     public void setCameraEnable(bool on)
     {
         camState = on;
-        if (Application.Platform != Platform.WindowsEditor)
+        if (Application.Platform != Platform.Editor)
         {
             mainCamera?.Enabled = on;
         }

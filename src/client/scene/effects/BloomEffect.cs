@@ -20,20 +20,20 @@ public sealed class BloomEffect : PostEffectBase
     {
         var scratch = RenderTexture.Rent(source.Width >> downSample, source.Height >> downSample);
         var glow = RenderTexture.Rent(scratch.Width, scratch.Height);
-        Graphics.Blit(source, scratch);
+        Graphics.Stretch(source, scratch);
 
         material.SetColor("_colorThreshold", colorThreshold);
-        Graphics.Blit(scratch, glow, material, BrightPass);
+        Graphics.Stretch(scratch, glow, material, BrightPass);
 
         material.SetVector("_offsets", new Vector4(0, samplerScale, 0, 0));
-        Graphics.Blit(glow, scratch, material, BlurPass);
+        Graphics.Stretch(glow, scratch, material, BlurPass);
         material.SetVector("_offsets", new Vector4(samplerScale, 0, 0, 0));
-        Graphics.Blit(scratch, glow, material, BlurPass);
+        Graphics.Stretch(scratch, glow, material, BlurPass);
 
         material.SetTexture("_BlurTex", glow);
         material.SetColor("_bloomColor", bloomColor);
         material.SetFloat("_bloomFactor", bloomFactor);
-        Graphics.Blit(source, destination, material, CombinePass);
+        Graphics.Stretch(source, destination, material, CombinePass);
 
         RenderTexture.Return(scratch);
         RenderTexture.Return(glow);

@@ -27,7 +27,7 @@ public abstract class PostEffectBase : ImageEffect
         }
         else
         {
-            Graphics.Blit(source, destination);
+            Graphics.Stretch(source, destination);
         }
     }
 

@@ -26,10 +26,10 @@ public sealed class RadialBlurEffect : PostEffectBase
 
         var small = RenderTexture.Rent(source.Width / Shrink, source.Height / Shrink);
         var streaks = RenderTexture.Rent(small.Width, small.Height);
-        Graphics.Blit(source, small);
-        Graphics.Blit(small, streaks, material, BlurPass);
+        Graphics.Stretch(source, small);
+        Graphics.Stretch(small, streaks, material, BlurPass);
         material.SetTexture("_BlurTex", streaks);
-        Graphics.Blit(source, destination, material, CombinePass);
+        Graphics.Stretch(source, destination, material, CombinePass);
 
         RenderTexture.Return(small);
         RenderTexture.Return(streaks);

@@ -21,7 +21,7 @@ public sealed class WaterWaveEffect : PostEffectBase
         material.SetFloat("_waveWidth", waveWidth);
         material.SetFloat("_curWaveDis", waveSpeed + (Clock.GameTime - waveStartTime) * waveSpeed);
         material.SetVector("_startPos", startPos);
-        Graphics.Blit(source, destination, material);
+        Graphics.Stretch(source, destination, material);
     }
 
     protected override void OnFrame()

@@ -131,7 +131,7 @@ public sealed partial class Scene3DControl
             ContainerUtil.getConainer(MeshViewName);
             var renderer = view.GetOrAdd<MeshRenderer>();
             fillWireframe(renderer.Mesh ??= new Mesh(), map);
-            renderer.SharedMaterial = ShaderMananger.getInstance().getMaterial("wireframe") ?? Material.Default;
+            renderer.CommonMaterial = ShaderMananger.getInstance().getMaterial("wireframe") ?? Material.Default;
         }
     }
 

@@ -136,7 +136,7 @@ public static class MapUtil
             from widget in obj.GetAllInTree<Widget>(includeInactive: true)
             from x in new[] { widget.Area.Min.X, widget.Area.Max.X }
             from y in new[] { widget.Area.Min.Y, widget.Area.Max.Y }
-            select obj.Transform.InverseTransformPoint(widget.Transform.TransformPoint(new Vector3(x, y, 0)));
+            select obj.Transform.PointToLocal(widget.Transform.PointToWorld(new Vector3(x, y, 0)));
         var bounds = Bounds.Around([.. corners]);
         box.Center = bounds.Center;
         box.Size = bounds.Size with { Z = 0 };

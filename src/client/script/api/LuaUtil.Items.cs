@@ -20,7 +20,7 @@ public static partial class LuaUtil
             return "0|0|0|0|0";
         }
 
-        var origin = container.InverseTransformPoint(item.Transform.Position);
+        var origin = container.PointToLocal(item.Transform.Position);
         var control = controlOf(item);
         var offset = control is SimpleComponent simple ? getPivotOffset(simple) : Vector2.Zero;
         return FormattableString.Invariant(

@@ -30,7 +30,7 @@ public static partial class ScriptApi
             typeof(CapsuleCollider),
             typeof(ClipPlayer),
             typeof(AnimationClip),
-            typeof(AnimatorState),
+            typeof(MotionState),
             typeof(BoneCount),
             typeof(RenderTexture),
             typeof(RigidBody),

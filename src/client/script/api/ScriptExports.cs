@@ -21,7 +21,7 @@
 [assembly: ScriptExport(typeof(Lighting))]
 [assembly: ScriptExport(typeof(Quality))]
 [assembly: ScriptExport(typeof(Animator))]
-[assembly: ScriptExport(typeof(AnimatorState))]
+[assembly: ScriptExport(typeof(MotionState))]
 [assembly: ScriptExport(typeof(AnimationClip))]
 [assembly: ScriptExport(typeof(Shader), nameof(Shader.Find), nameof(Shader.RenderQueue), nameof(Shader.IsSupported))]
 [assembly: ScriptExport(
@@ -61,7 +61,7 @@
     typeof(Application),
     nameof(Application.Platform),
     nameof(Application.PersistentPath),
-    nameof(Application.TargetFrameRate),
+    nameof(Application.FrameRateLimit),
     nameof(Application.SystemMemoryMegabytes),
     nameof(Application.Clipboard),
     nameof(Application.Quit),

@@ -7,7 +7,7 @@ internal static class ScriptBundle
     /// <exception cref="InvalidDataException">The file is no bundle, or holds something other than text.</exception>
     public static IEnumerable<KeyValuePair<string, byte[]>> textsOf(LuaPackLoadParam pack) =>
         (pack.abr?.Assets ?? throw new InvalidDataException("the file is not a script pack")).Select(asset =>
-            asset is TextAsset text
+            asset is RawAsset text
                 ? KeyValuePair.Create(text.Name, text.Bytes)
                 : throw new InvalidDataException($"{asset.Name} is not a script")
         );

@@ -5,8 +5,12 @@ public class DisplayObject
 {
     protected readonly SceneObject content;
     protected int _depth;
-    protected float _posX, _posY, _posZ;
-    protected float _scaX = 1, _scaY = 1, _scaZ = 1;
+    protected float _posX,
+        _posY,
+        _posZ;
+    protected float _scaX = 1,
+        _scaY = 1,
+        _scaZ = 1;
     protected bool isDispose;
 
     /// <summary>Makes an empty control under a parent, or at the top of the scene without one.</summary>
@@ -138,5 +142,5 @@ public class DisplayObject
 
     /// <summary>Where a pixel of the screen lies in the control's own space.</summary>
     protected Vector2 screenToLocal(Vector2 pixel) =>
-        content.Transform.InverseTransformPoint(UIPointer.toWorld(pixel)).AsVector2();
+        content.Transform.PointToLocal(UIPointer.toWorld(pixel)).AsVector2();
 }

@@ -106,7 +106,7 @@ public partial class SimpleComponent
             return false;
         }
 
-        var offset = Vector3.Abs(content.Transform.InverseTransformPoint(point) - box.Center);
+        var offset = Vector3.Abs(content.Transform.PointToLocal(point) - box.Center);
         return offset.X <= box.Size.X / 2 && offset.Y <= box.Size.Y / 2;
     }
 

@@ -16,7 +16,15 @@ public sealed class UICreate
     }
 
     /// <summary>A label, placed by the middle of its left edge.</summary>
-    public static TextField createLabel(SceneObject? parent, string? text, float x = 0, float y = 0, int w = 100, int h = 30, int fontSize = 20)
+    public static TextField createLabel(
+        SceneObject? parent,
+        string? text,
+        float x = 0,
+        float y = 0,
+        int w = 100,
+        int h = 30,
+        int fontSize = 20
+    )
     {
         var label = fromPool<TextField>(parent) ?? new TextField(parent);
         label.text = text;
@@ -27,7 +35,15 @@ public sealed class UICreate
     }
 
     /// <summary>A text entry. The text is both its value and its placeholder.</summary>
-    public static TextInput createInput(SceneObject? parent, string? text, float x = 0, float y = 0, int w = 100, int h = 30, int fontSize = 20)
+    public static TextInput createInput(
+        SceneObject? parent,
+        string? text,
+        float x = 0,
+        float y = 0,
+        int w = 100,
+        int h = 30,
+        int fontSize = 20
+    )
     {
         var input = new TextInput(parent) { text = text, defaultText = text };
         place(input, x, y, w, h);
@@ -36,7 +52,15 @@ public sealed class UICreate
     }
 
     /// <summary>A sprite of an atlas.</summary>
-    public static AtlasImage createUIAtlasImage(SceneObject? parent, string? atlas, string? spriteName, float x = 0, float y = 0, int w = 0, int h = 0)
+    public static AtlasImage createUIAtlasImage(
+        SceneObject? parent,
+        string? atlas,
+        string? spriteName,
+        float x = 0,
+        float y = 0,
+        int w = 0,
+        int h = 0
+    )
     {
         var image = place(fromPool<AtlasImage>(parent) ?? new AtlasImage(parent), x, y, w, h);
         image.fillDirection = FillDirection.Horizontal;
@@ -45,7 +69,15 @@ public sealed class UICreate
     }
 
     /// <summary>A sprite of a floating combat number.</summary>
-    public static FlyNumSprite createFlyNumSp(SceneObject? parent, string? atlas, string? spriteName, float x = 0, float y = 0, int w = 0, int h = 0)
+    public static FlyNumSprite createFlyNumSp(
+        SceneObject? parent,
+        string? atlas,
+        string? spriteName,
+        float x = 0,
+        float y = 0,
+        int w = 0,
+        int h = 0
+    )
     {
         var image = place(fromPool<FlyNumSprite>(parent) ?? new FlyNumSprite(parent), x, y, w, h);
         image.setAltas(atlas, spriteName);
@@ -61,7 +93,14 @@ public sealed class UICreate
     }
 
     /// <summary>A push button.</summary>
-    public static Button createButton(SceneObject? parent, string? caption, float x = 0, float y = 0, int w = 120, int h = 40)
+    public static Button createButton(
+        SceneObject? parent,
+        string? caption,
+        float x = 0,
+        float y = 0,
+        int w = 120,
+        int h = 40
+    )
     {
         var button = place(fromPool<Button>(parent) ?? new Button(parent), x, y, w, h);
         button.label = caption;
@@ -69,7 +108,14 @@ public sealed class UICreate
     }
 
     /// <summary>A check box with its caption to the right.</summary>
-    public static CheckBox createCheckBox(SceneObject? parent, string? caption, float x = 0, float y = 0, int w = 120, int h = 40)
+    public static CheckBox createCheckBox(
+        SceneObject? parent,
+        string? caption,
+        float x = 0,
+        float y = 0,
+        int w = 120,
+        int h = 40
+    )
     {
         var box = place(fromPool<CheckBox>(parent) ?? new CheckBox(parent), x, y, w, h);
         box.label = caption;
@@ -77,7 +123,17 @@ public sealed class UICreate
     }
 
     /// <summary>A bar over a background.</summary>
-    public static ProgressBar createProgressBar(SceneObject? parent, string? bgAtlas, string? bgSprite, string? barAtlas, string? barSprite, float x = 0, float y = 0, int w = 100, int h = 30)
+    public static ProgressBar createProgressBar(
+        SceneObject? parent,
+        string? bgAtlas,
+        string? bgSprite,
+        string? barAtlas,
+        string? barSprite,
+        float x = 0,
+        float y = 0,
+        int w = 100,
+        int h = 30
+    )
     {
         var bar = place(fromPool<ProgressBar>(parent) ?? new ProgressBar(parent), x, y, w, h);
         bar.setBarAtlas(barAtlas, barSprite);
@@ -116,14 +172,15 @@ public sealed class UICreate
         return new UIBounds { min = new Vector3(min, 0), max = new Vector3(max, 0) };
 
         Vector2 toLocal(Widget widget, Vector2 corner) =>
-            transform.InverseTransformPoint(widget.Transform.TransformPoint(new Vector3(corner, 0))).AsVector2();
+            transform.PointToLocal(widget.Transform.PointToWorld(new Vector3(corner, 0))).AsVector2();
     }
 
     /// <summary>Changes the atlas of a check box style.</summary>
     public static void setStyleUIAtlas(int style, string atlas) => Style.getInstance().setStyleUIAtlas(style, atlas);
 
     /// <summary>Registers a style: a button's normal and pressed sprite, or a check box's unchecked and checked one.</summary>
-    public static void addStyle(int style, params string[] spriteNames) => Style.getInstance().addStyle(style, spriteNames);
+    public static void addStyle(int style, params string[] spriteNames) =>
+        Style.getInstance().addStyle(style, spriteNames);
 
     /// <summary>A number from 1 to 19 in Chinese numerals.</summary>
     public static string createLabelnumBig(string text)

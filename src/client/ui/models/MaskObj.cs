@@ -53,7 +53,7 @@ public sealed class MaskObj : DisplayObject
             return;
         }
 
-        panel.Get<Renderer>()?.SharedMaterial = shaders.getMaterial("mask");
+        panel.Get<Renderer>()?.CommonMaterial = shaders.getMaterial("mask");
         panel.Active = true;
     }
 

@@ -22,7 +22,7 @@ public static class AssetKinds
         Register(Scene, source => new GltfImporter(source).ReadScene());
         Register(Controller, source => new GltfImporter(source).ReadController());
         Register(Sound, source => SoundClip.Decode(source.Name, source.Bytes));
-        Register(Text, source => new TextAsset(source.Bytes));
+        Register(Text, source => new RawAsset(source.Bytes));
         Register(Shader, source => Engine.Shader.Register(Engine.Shader.Parse(source.Name, source.Text)));
         Register(Material, MaterialReader.Read);
         Register(PostProfile, source => Engine.PostProfile.Read(JsonFields.Parse(source.Text)));

@@ -22,12 +22,12 @@ internal static class ExtrasReader
         {
             var emitter = target.Add<ParticleEmitter>();
             emitter.Settings = ParticleSettings.Read(particles);
-            emitter.SharedMaterial = materials.ForEffect(particles, isTrail: false);
+            emitter.CommonMaterial = materials.ForEffect(particles, isTrail: false);
         }
 
         if (extras.Object("trail") is { } trail)
         {
-            AddTrail(target, trail).SharedMaterial = materials.ForEffect(trail, isTrail: true);
+            AddTrail(target, trail).CommonMaterial = materials.ForEffect(trail, isTrail: true);
         }
 
         target.Get<Renderer>()?.Enabled = extras.Bool("visible", true);

@@ -10,12 +10,12 @@ internal sealed class GltfAnimations(Gltf.Node root)
 
     public static string NameOf(Gltf.Node node) => node.Name ?? $"node{node.LogicalIndex}";
 
-    public AnimatorController Read(JsonFields json)
+    public MotionController Read(JsonFields json)
     {
         var states = json.Objects("states").Select(ReadState).ToList();
-        return new AnimatorController(properties, states, json.Text("default"))
+        return new MotionController(properties, states, json.Text("default"))
         {
-            Parameter = json.Text("parameter") ?? AnimatorController.DefaultParameter,
+            Parameter = json.Text("parameter") ?? MotionController.DefaultParameter,
         };
     }
 
@@ -46,15 +46,15 @@ internal sealed class GltfAnimations(Gltf.Node root)
 
     private static Vector4 Scale(Vector3 value) => value.AsVector4();
 
-    private AnimatorState ReadState(JsonFields json)
+    private MotionState ReadState(JsonFields json)
     {
         var name = json.Required("name");
-        return new AnimatorState(name, Clip(json.Text("clip") ?? name))
+        return new MotionState(name, Clip(json.Text("clip") ?? name))
         {
             Actions = json.Ints("actions"),
             Loops = json.Bool("loop"),
             Speed = json.Float("speed", 1),
-            FadeSeconds = json.Float("fade", AnimatorState.DefaultFade),
+            FadeSeconds = json.Float("fade", MotionState.DefaultFade),
             Next = json.Text("next"),
             Events =
             [

@@ -56,11 +56,11 @@ internal sealed class GltfImporter
         return new SceneAsset(ReadModel(), lighting);
     }
 
-    public AnimatorController ReadController() =>
+    public MotionController ReadController() =>
         file.LogicalNodes.Select(ControllerOf).FirstOrDefault(controller => controller is not null)
         ?? throw new InvalidDataException("No node has an animator.");
 
-    private static AnimatorController? ControllerOf(Gltf.Node node) =>
+    private static MotionController? ControllerOf(Gltf.Node node) =>
         new JsonFields(node.Extras).Object("animator") is { } json ? new GltfAnimations(node).Read(json) : null;
 
     /// <summary>A loop among the nodes would overflow the stack, which no handler can catch.</summary>
@@ -134,7 +134,7 @@ internal sealed class GltfImporter
                     ? AddSkin(target, mesh, skin)
                     : target.Add<MeshRenderer>();
             renderer.Mesh = mesh;
-            renderer.SharedMaterials = [.. source.Primitives.Select(primitive => materials.Get(primitive.Material))];
+            renderer.CommonMaterials = [.. source.Primitives.Select(primitive => materials.Get(primitive.Material))];
         }
 
         if (ControllerOf(node) is { } controller)
@@ -145,10 +145,10 @@ internal sealed class GltfImporter
         ExtrasReader.AddComponents(target, new JsonFields(node.Extras), materials);
     }
 
-    private SkinnedMeshRenderer AddSkin(SceneObject target, Mesh mesh, Gltf.Skin source)
+    private SkinRenderer AddSkin(SceneObject target, Mesh mesh, Gltf.Skin source)
     {
         var joints = Enumerable.Range(0, source.JointsCount).Select(source.GetJoint).ToList();
-        var renderer = target.Add<SkinnedMeshRenderer>();
+        var renderer = target.Add<SkinRenderer>();
         renderer.Bind(
             new Skin(mesh, [.. joints.Select(joint => GltfSpace.Convert(joint.InverseBindMatrix))]),
             [.. joints.Select(joint => objects[joint.Joint].Transform)]

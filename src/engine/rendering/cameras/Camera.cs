@@ -4,7 +4,7 @@ namespace Jadepath.Engine;
 public sealed class Camera : Behaviour
 {
     /// <summary>The tag of the object whose camera is <see cref="Main"/>.</summary>
-    public const string MainTag = "MainCamera";
+    public const string MainTag = "main view";
 
     private static readonly List<Camera> Enlisted = [];
 

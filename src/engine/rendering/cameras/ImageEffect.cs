@@ -27,10 +27,10 @@ public abstract class ImageEffect : Behaviour
         catch (Exception error)
         {
             Log.Exception(error);
-            Graphics.Blit(source, destination);
+            Graphics.Stretch(source, destination);
         }
     }
 
-    /// <summary>Must fill the destination, which is null for the window, with <see cref="Graphics.Blit"/>.</summary>
+    /// <summary>Must fill the destination, which is null for the window, with <see cref="Graphics.Stretch"/>.</summary>
     protected abstract void Apply(RenderTexture source, RenderTexture? destination);
 }

@@ -16,7 +16,7 @@ public sealed class PostProcessing : ImageEffect
     {
         if (Profile is not { } look)
         {
-            Graphics.Blit(source, destination);
+            Graphics.Stretch(source, destination);
             return;
         }
 
@@ -26,7 +26,7 @@ public sealed class PostProcessing : ImageEffect
 
         var glow = look.BloomIntensity > 0 ? RentGlowOf(source) : null;
         material.SetTexture("_Glow", glow);
-        Graphics.Blit(source, destination, material, FinalPass);
+        Graphics.Stretch(source, destination, material, FinalPass);
         if (glow is not null)
         {
             RenderTexture.Return(glow);
@@ -37,11 +37,11 @@ public sealed class PostProcessing : ImageEffect
     {
         var glow = RenderTexture.Rent(source.Width / GlowShrink, source.Height / GlowShrink);
         var halfBlurred = RenderTexture.Rent(glow.Width, glow.Height);
-        Graphics.Blit(source, glow, material, BrightPass);
+        Graphics.Stretch(source, glow, material, BrightPass);
         material.SetVector("_Step", Vector4.UnitX / glow.Width);
-        Graphics.Blit(glow, halfBlurred, material, BlurPass);
+        Graphics.Stretch(glow, halfBlurred, material, BlurPass);
         material.SetVector("_Step", Vector4.UnitY / glow.Height);
-        Graphics.Blit(halfBlurred, glow, material, BlurPass);
+        Graphics.Stretch(halfBlurred, glow, material, BlurPass);
         RenderTexture.Return(halfBlurred);
         return glow;
     }

@@ -17,7 +17,7 @@ public static class Graphics
     public static void RemoveSource(IDrawSource source) => Sources.Remove(source);
 
     /// <summary>Stretches a texture over a target (null for the window), through one pass of a material if given.</summary>
-    public static void Blit(Texture source, RenderTexture? destination, Material? material = null, int pass = 0)
+    public static void Stretch(Texture source, RenderTexture? destination, Material? material = null, int pass = 0)
     {
         if (material is null || !material.Shader.IsSupported || pass >= material.Shader.Passes.Count)
         {

@@ -19,7 +19,7 @@ public static class Quality
                 _ => 4,
             };
             AnisotropicFiltering = field > 0;
-            SoftVegetation = field >= 3;
+            SoftFoliage = field >= 3;
             TextureLimit = 0;
         }
     } = 3;
@@ -35,7 +35,7 @@ public static class Quality
     public static bool AnisotropicFiltering { get; set; } = true;
 
     /// <inheritdoc cref="AnisotropicFiltering"/>
-    public static bool SoftVegetation { get; set; } = true;
+    public static bool SoftFoliage { get; set; } = true;
 
     /// <inheritdoc cref="AnisotropicFiltering"/>
     public static int TextureLimit { get; set; }

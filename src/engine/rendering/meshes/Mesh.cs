@@ -64,7 +64,7 @@ public sealed class Mesh : GraphicsAsset
     public void Clear() => SetGeometry([], []);
 
     /// <summary>Gives each vertex the mean direction of the faces that share it.</summary>
-    public void RecalculateNormals()
+    public void SmoothNormals()
     {
         ComputeNormals(CollectionsMarshal.AsSpan(vertices), Indices);
         Version++;

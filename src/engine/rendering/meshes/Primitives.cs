@@ -23,7 +23,7 @@ public static class Primitives
         var shape = new SceneObject(mesh.Name);
         var renderer = shape.Add<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = Material.Default;
+        renderer.CommonMaterial = Material.Default;
         return shape;
     }
 

@@ -7,17 +7,17 @@ public abstract class Renderer : Behaviour, IDrawSource
     private bool ownsMaterials;
 
     /// <summary>The materials as they are: changing one changes everything that is drawn with it.</summary>
-    public IReadOnlyList<Material> SharedMaterials
+    public IReadOnlyList<Material> CommonMaterials
     {
         get => materials;
         set => (materials, ownsMaterials) = ([.. value], false);
     }
 
-    /// <summary>The first of <see cref="SharedMaterials"/>.</summary>
-    public Material? SharedMaterial
+    /// <summary>The first of <see cref="CommonMaterials"/>.</summary>
+    public Material? CommonMaterial
     {
         get => materials.Length > 0 ? materials[0] : null;
-        set => SharedMaterials = value is null ? [] : [value, .. materials.Skip(1)];
+        set => CommonMaterials = value is null ? [] : [value, .. materials.Skip(1)];
     }
 
     /// <summary>This renderer's own materials, which are copied from the shared ones when first asked for.</summary>
@@ -38,7 +38,7 @@ public abstract class Renderer : Behaviour, IDrawSource
     public Material? Material
     {
         get => Materials.Count > 0 ? materials[0] : null;
-        set => SharedMaterial = value;
+        set => CommonMaterial = value;
     }
 
     private protected ReadOnlySpan<Material> DrawMaterials => materials;

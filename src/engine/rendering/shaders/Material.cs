@@ -4,7 +4,7 @@ namespace Jadepath.Engine;
 public sealed class Material : Asset
 {
     internal const string ColorName = "_Color";
-    internal const string MainTextureName = "_MainTex";
+    internal const string MainTextureName = "_Image";
 
     private const int ShadersQueue = -1;
 

@@ -32,7 +32,7 @@ float mask()
 
 void main()
 {
-    vec4 texel = texture(_MainTex, vUv);
+    vec4 texel = texture(_Image, vUv);
     if (_Hue != 0.0 || _Saturation != 1.0 || _Bright != 1.0)
     {
         texel.rgb = graded(texel.rgb);

@@ -29,7 +29,7 @@ public class BridgeTests
         Assert.Equal(0, logins);
 
         ServerConfig.userID = "";
-        SceneObject.SendMessageTo("SDKInterface", "OnMessage", "2;pid=12&gid=x&appkey&appsecret=hush");
+        SceneObject.DeliverTo("SDKInterface", "OnMessage", "2;pid=12&gid=x&appkey&appsecret=hush");
 
         var player = PlayerData.getInstance();
         Assert.Equal((1, 12, 0, "", "hush"), (logins, player.pid, player.gid, player.appkey, player.appsecret));
@@ -50,7 +50,10 @@ public class BridgeTests
 
         SDKInterface.iosHomeToPhp("");
         rig.Settle();
-        Assert.Equal(("a&ip=1 #2", "null", ServerConfig.ip), (rig.Requests.Last()["sys_model"], rig.Requests.Last()["network"], rig.Requests.Last()["ip"]));
+        Assert.Equal(
+            ("a&ip=1 #2", "null", ServerConfig.ip),
+            (rig.Requests.Last()["sys_model"], rig.Requests.Last()["network"], rig.Requests.Last()["ip"])
+        );
 
         ServerConfig.sign = "old&server";
         SDKInterface.writeServerSignToLog();
@@ -66,7 +69,11 @@ public class BridgeTests
         using var rig = new ChannelRig();
         var role = PlayerData.getInstance().data;
         (role.roleId, role.nickname, role.lvl, role.fighting) = (5, "[s1] Mei", 3, 900);
-        (ServerConfig.serverName, SDKInterface.CreateRoleTime, SDKInterface.IsCreateRole) = ("Jade Valley East", "77", true);
+        (ServerConfig.serverName, SDKInterface.CreateRoleTime, SDKInterface.IsCreateRole) = (
+            "Jade Valley East",
+            "77",
+            true
+        );
 
         foreach (var platform in new[] { 1, 2, 9 })
         {

@@ -39,7 +39,7 @@ function Tooltip:showBeside(control)
     local height = self.label.height + 2 * PADDING
     self.back:SetDimensions(width, height)
 
-    local at = self.parent.Transform:InverseTransformPoint(control.Transform.Position)
+    local at = self.parent.Transform:PointToLocal(control.Transform.Position)
     local left = math.min(at.x - width / 2, MainWinDefine.V_width / 2 - width - PADDING)
     self.root.Transform.LocalPosition = Vector3(left, at.y > 0 and at.y - GAP or at.y + GAP + height, 0)
 end

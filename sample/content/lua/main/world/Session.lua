@@ -12,7 +12,7 @@ end
 
 --- Shows the keys, the first time that the game is played on this device.
 local function greetNewcomer()
-    if not Engine.Preferences.HasKey(HELP_SEEN) then
+    if not Engine.Preferences.Has(HELP_SEEN) then
         Engine.Preferences.SetInt(HELP_SEEN, 1)
         Windows.open("Lua_HelpWindow")
     end

@@ -15,7 +15,7 @@ local function markPeople()
     for _, entry in ipairs(Actors.map().npc or {}) do
         local npc = Actors.find(entry.id)
         if npc and Config.get("dialogue", entry.id, "hasNews") then
-            npc.taskEffect = Engine.Preferences.HasKey(metKey(entry.id)) and NO_MARK or HAS_NEWS
+            npc.taskEffect = Engine.Preferences.Has(metKey(entry.id)) and NO_MARK or HAS_NEWS
         end
     end
 end

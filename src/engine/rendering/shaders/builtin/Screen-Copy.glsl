@@ -1,5 +1,5 @@
 #pragma fragment
 void main()
 {
-    fragColor = texture(_MainTex, vUv);
+    fragColor = texture(_Image, vUv);
 }

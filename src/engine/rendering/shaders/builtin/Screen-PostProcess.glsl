@@ -8,7 +8,7 @@ uniform vec4 _Grade; // exposure, contrast, saturation, vignette
 #pragma fragment
 void main()
 {
-    fragColor = vec4(max(texture(_MainTex, vUv).rgb - _Bloom.x, 0.0) / max(1.0 - _Bloom.x, 0.01), 1.0);
+    fragColor = vec4(max(texture(_Image, vUv).rgb - _Bloom.x, 0.0) / max(1.0 - _Bloom.x, 0.01), 1.0);
 }
 
 // Blurs along _Step: nine taps for the price of five, by reading between pixels.
@@ -16,12 +16,12 @@ void main()
 #pragma fragment
 vec4 pair(float reach)
 {
-    return texture(_MainTex, vUv + _Step * reach) + texture(_MainTex, vUv - _Step * reach);
+    return texture(_Image, vUv + _Step * reach) + texture(_Image, vUv - _Step * reach);
 }
 
 void main()
 {
-    fragColor = texture(_MainTex, vUv) * 0.227 + pair(1.385) * 0.316 + pair(3.231) * 0.070;
+    fragColor = texture(_Image, vUv) * 0.227 + pair(1.385) * 0.316 + pair(3.231) * 0.070;
 }
 
 // Adds the glow and grades the result.
@@ -29,7 +29,7 @@ void main()
 #pragma fragment
 void main()
 {
-    vec4 scene = texture(_MainTex, vUv);
+    vec4 scene = texture(_Image, vUv);
     vec3 color = (scene.rgb + texture(_Glow, vUv).rgb * _Bloom.y) * _Color.rgb * _Grade.x;
     color = (color - 0.5) * _Grade.y + 0.5;
     color = mix(vec3(dot(color, vec3(0.299, 0.587, 0.114))), color, _Grade.z);

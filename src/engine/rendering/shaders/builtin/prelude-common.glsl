@@ -13,7 +13,7 @@ uniform vec3 uFogColor;
 uniform vec2 uFogRange; // where it starts; 1 / its depth, 0 for no fog
 
 uniform vec4 _Color;
-uniform sampler2D _MainTex;
+uniform sampler2D _Image;
 
 vec3 lightAt(vec3 normal)
 {

@@ -11,7 +11,7 @@ out vec4 fragColor;
 vec4 surfaceColor()
 {
 #if HAS_MAIN_TEXTURE
-    return vColor * texture(_MainTex, vUv);
+    return vColor * texture(_Image, vUv);
 #else
     return vColor;
 #endif

@@ -1,19 +1,19 @@
 namespace Jadepath.Engine;
 
 /// <summary>The states that an animator can be in, and the values that select them. Instances share it.</summary>
-public sealed class AnimatorController : Asset
+public sealed class MotionController : Asset
 {
     public const string DefaultParameter = "action";
 
     private readonly AnimatedProperty[] properties;
-    private readonly Dictionary<int, AnimatorState> byHash = [];
-    private readonly Dictionary<int, AnimatorState> byAction = [];
+    private readonly Dictionary<int, MotionState> byHash = [];
+    private readonly Dictionary<int, MotionState> byAction = [];
 
     /// <param name="defaultState">The first state when null.</param>
     /// <exception cref="ArgumentException">There is no state, or no such default.</exception>
-    public AnimatorController(
+    public MotionController(
         IEnumerable<AnimatedProperty> properties,
-        IReadOnlyList<AnimatorState> states,
+        IReadOnlyList<MotionState> states,
         string? defaultState = null
     )
     {
@@ -36,15 +36,15 @@ public sealed class AnimatorController : Asset
     /// <summary>The name of the integer that selects states.</summary>
     public string Parameter { get; init; } = DefaultParameter;
 
-    public IReadOnlyList<AnimatorState> States { get; }
+    public IReadOnlyList<MotionState> States { get; }
 
-    public AnimatorState DefaultState { get; }
+    public MotionState DefaultState { get; }
 
     internal ReadOnlySpan<AnimatedProperty> Properties => properties;
 
-    public AnimatorState? Find(string name) => Find(AnimatorState.HashOf(name));
+    public MotionState? Find(string name) => Find(MotionState.HashOf(name));
 
-    public AnimatorState? Find(int hash) => byHash.GetValueOrDefault(hash);
+    public MotionState? Find(int hash) => byHash.GetValueOrDefault(hash);
 
-    public AnimatorState? StateFor(int action) => byAction.GetValueOrDefault(action);
+    public MotionState? StateFor(int action) => byAction.GetValueOrDefault(action);
 }

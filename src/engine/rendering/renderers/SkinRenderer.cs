@@ -1,7 +1,7 @@
 namespace Jadepath.Engine;
 
 /// <summary>Draws a mesh that bones bend. Only the bones place it: its own object's transform plays no part.</summary>
-public sealed class SkinnedMeshRenderer : MeshRenderer
+public sealed class SkinRenderer : MeshRenderer
 {
     private Skin? skin;
     private Transform[] bones = [];

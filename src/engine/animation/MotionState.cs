@@ -1,7 +1,7 @@
 namespace Jadepath.Engine;
 
 /// <summary>A clip and the way to play it. With no clip the state moves nothing.</summary>
-public sealed class AnimatorState(string name, AnimationClip? clip)
+public sealed class MotionState(string name, AnimationClip? clip)
 {
     public const float DefaultFade = 0.15f;
 
