@@ -32,8 +32,10 @@ internal sealed class SpeechCapture
 
         Listen();
         microphone?.Dispose();
-        SafeFile.Write(SDKInterface.speechFile, WavFile.Write(samples.AsSpan(0, recorded), channels: 1, SampleRate));
-        (microphone, samples, result) = (null, null, NoRecogniser);
+        var recording = WavFile.Write(samples.AsSpan(0, recorded), channels: 1, SampleRate);
+        (microphone, samples) = (null, null);
+        SafeFile.Write(SDKInterface.speechFile, recording);
+        result = NoRecogniser;
     }
 
     /// <summary>Runs each frame. Answers once with the text of a finished capture.</summary>

@@ -11,15 +11,9 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
     private readonly GlState state = new(gl);
     private View view;
     private int viewNumber;
-    private int collectionsSeen;
-
-    public GL Gl => gl;
-
-    public HashSet<GlObject> Objects { get; } = [];
 
     public void Begin(in View newView, Color? clearColor, bool clearDepth)
     {
-        FreeOrphans();
         view = newView;
         viewNumber++;
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, FramebufferOf(view.Target));
@@ -92,14 +86,14 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
-        Free(static _ => true);
+        GraphicsAsset.FreeDeviceCopies();
         gl.Dispose();
     }
 
     private void DrawPass(in DrawItem item, int pass)
     {
         var bonesPerVertex = item.Bones is null ? 0 : Math.Min(item.Mesh.BonesPerVertex, Quality.BonesPerVertex);
-        var shader = item.Shader.DeviceCopy as GlShader ?? new GlShader(this, item.Shader);
+        var shader = item.Shader.DeviceCopy as GlShader ?? new GlShader(gl, item.Shader);
         if (shader.Program(item.Shader, pass, bonesPerVertex, item.Material.MainTexture is not null) is not { } program)
         {
             return;
@@ -117,28 +111,10 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
             CopyOf(texture).Bind(texture);
         }
 
-        (item.Mesh.DeviceCopy as GlMesh ?? new GlMesh(this, item.Mesh)).Draw(item.Mesh, item.Part);
+        (item.Mesh.DeviceCopy as GlMesh ?? new GlMesh(gl, item.Mesh)).Draw(item.Mesh, item.Part);
     }
 
-    private GlTexture CopyOf(Texture texture) => texture.DeviceCopy as GlTexture ?? new GlTexture(this, texture);
+    private GlTexture CopyOf(Texture texture) => texture.DeviceCopy as GlTexture ?? new GlTexture(gl, texture);
 
     private uint FramebufferOf(RenderTexture? target) => target is null ? 0 : CopyOf(target).Framebuffer;
-
-    /// <summary>Orphans come about only in a garbage collection, so a steady frame never looks for them.</summary>
-    private void FreeOrphans()
-    {
-        if (collectionsSeen != GC.CollectionCount(1))
-        {
-            collectionsSeen = GC.CollectionCount(1);
-            Free(static copy => copy.IsOrphaned);
-        }
-    }
-
-    private void Free(Func<GlObject, bool> which)
-    {
-        foreach (var copy in Objects.Where(which).ToList())
-        {
-            copy.Dispose();
-        }
-    }
 }

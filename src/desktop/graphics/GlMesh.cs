@@ -14,8 +14,8 @@ internal sealed unsafe class GlMesh : GlObject
     private uint weights;
     private int? version;
 
-    public GlMesh(GlDevice device, Mesh mesh)
-        : base(device, mesh)
+    public GlMesh(GL gl, Mesh mesh)
+        : base(gl, mesh)
     {
         (vertexArray, vertices, indices) = (Gl.GenVertexArray(), Gl.GenBuffer(), Gl.GenBuffer());
         Gl.BindVertexArray(vertexArray);
@@ -44,7 +44,7 @@ internal sealed unsafe class GlMesh : GlObject
         );
     }
 
-    protected override void Delete()
+    public override void Dispose()
     {
         Gl.DeleteVertexArray(vertexArray);
         Gl.DeleteBuffers([vertices, indices, weights]);

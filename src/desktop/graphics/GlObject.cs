@@ -2,38 +2,17 @@ using Silk.NET.OpenGL;
 
 namespace Jadepath.Desktop;
 
-/// <summary>The device's copy of an asset. It is freed when the asset is destroyed or forgotten, or with the device.</summary>
+/// <summary>The device's copy of an asset. The engine frees it with the asset, or once the asset is forgotten.</summary>
 internal abstract class GlObject : IDisposable
 {
-    private readonly GlDevice device;
-    private readonly WeakReference<GraphicsAsset> original;
-
-    protected GlObject(GlDevice device, GraphicsAsset asset)
+    /// <param name="asset">Not kept: the copy must not keep its original from being collected.</param>
+    protected GlObject(GL gl, GraphicsAsset asset)
     {
-        (this.device, original) = (device, new WeakReference<GraphicsAsset>(asset));
+        Gl = gl;
         asset.DeviceCopy = this;
-        device.Objects.Add(this);
     }
 
-    /// <summary>Whether its asset was collected without having been destroyed, as a script's may be.</summary>
-    public bool IsOrphaned => !original.TryGetTarget(out _);
+    protected GL Gl { get; }
 
-    protected GL Gl => device.Gl;
-
-    public void Dispose()
-    {
-        if (!device.Objects.Remove(this))
-        {
-            return;
-        }
-
-        if (original.TryGetTarget(out var asset))
-        {
-            asset.DeviceCopy = null;
-        }
-
-        Delete();
-    }
-
-    protected abstract void Delete();
+    public abstract void Dispose();
 }

@@ -4,7 +4,7 @@ using Shader = Jadepath.Engine.Shader;
 namespace Jadepath.Desktop;
 
 /// <summary>The programs of a shader. Each variant is compiled when first drawn, and pays only for what it uses.</summary>
-internal sealed class GlShader(GlDevice device, Shader asset) : GlObject(device, asset)
+internal sealed class GlShader(GL gl, Shader asset) : GlObject(gl, asset)
 {
     private readonly Dictionary<(int Pass, int BonesPerVertex, bool HasMainTexture), GlProgram> programs = [];
 
@@ -40,7 +40,7 @@ internal sealed class GlShader(GlDevice device, Shader asset) : GlObject(device,
         return null;
     }
 
-    protected override void Delete()
+    public override void Dispose()
     {
         foreach (var program in programs.Values)
         {

@@ -13,8 +13,8 @@ internal sealed unsafe class GlTexture : GlObject
     private (TextureFilter Filter, TextureWrap Wrap)? sampling;
 
     /// <summary>Leaves it bound to the active texture unit.</summary>
-    public GlTexture(GlDevice device, Texture texture)
-        : base(device, texture)
+    public GlTexture(GL gl, Texture texture)
+        : base(gl, texture)
     {
         handle = Gl.GenTexture();
         Gl.BindTexture(Target, handle);
@@ -63,7 +63,7 @@ internal sealed unsafe class GlTexture : GlObject
         }
     }
 
-    protected override void Delete()
+    public override void Dispose()
     {
         Gl.DeleteFramebuffer(Framebuffer);
         Gl.DeleteRenderbuffer(depthBuffer);

@@ -11,8 +11,12 @@ internal static class Launcher
         try
         {
             options.Apply();
+
+            // Scripts start only after the update. A library that they lack must be named before the window opens.
+            ScriptState.create(readChunk: _ => null, print: _ => { }).Dispose();
         }
-        catch (Exception failure) when (failure is SettingsException or IOException or UnauthorizedAccessException)
+        catch (Exception failure)
+            when (failure is SettingsException or IOException or UnauthorizedAccessException or DllNotFoundException)
         {
             Console.Error.WriteLine(failure.Message);
             return 1;

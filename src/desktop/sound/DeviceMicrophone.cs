@@ -34,5 +34,10 @@ internal sealed unsafe class DeviceMicrophone(SDL_AudioStream* stream) : IMicrop
         }
     }
 
-    public void Dispose() => SDL_DestroyAudioStream(stream);
+    /// <summary>SDL answers a null stream with an error, where a freed one would end the process.</summary>
+    public void Dispose()
+    {
+        SDL_DestroyAudioStream(stream);
+        stream = null;
+    }
 }

@@ -6,6 +6,9 @@ namespace Jadepath.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
+    /// <summary>A damaged clip may be so short that one step runs through it millions of times.</summary>
+    private const int MostLapsHeardInAStep = 16;
+
     private Dictionary<string, int> parameters = [];
     private Rig? rig;
     private bool? movesOnlySkin;
@@ -163,12 +166,13 @@ public sealed class Animator : Behaviour
     {
         var (entry, includesStart) = (entries, isAtStart);
         isAtStart = false;
-        var (firstLap, lastLap) = state.Loops ? ((int)before, (int)laps) : (0, 0);
-        for (var lap = firstLap; lap <= lastLap; lap++)
+        var firstLap = state.Loops ? Math.Floor(before) : 0;
+        var lapCount = state.Loops ? Math.Min(Math.Floor(laps) - firstLap + 1, MostLapsHeardInAStep) : 1;
+        for (var lap = 0; lap < lapCount; lap++)
         {
             for (var i = 0; i < state.Events.Count && entry == entries; i++)
             {
-                var at = lap + state.Events[i].At;
+                var at = firstLap + lap + state.Events[i].At;
                 if ((at > before || includesStart) && at <= laps)
                 {
                     Owner.Deliver(state.Events[i].Message);

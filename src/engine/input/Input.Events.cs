@@ -106,6 +106,12 @@ public static partial class Input
 
     private static bool TryPress(Key key)
     {
+        // Repeats can come faster than frames. Queued one to a frame, they would hold back the release behind them.
+        if (HeldKeys.Contains(key) && FrameKeys.Typed.Contains(key))
+        {
+            return true;
+        }
+
         var edits = key >= Key.Backspace;
         if (FrameKeys.Typed.Contains(key) || (edits && (TypedText.Length > 0 || caretMayHaveMoved)))
         {

@@ -19,7 +19,7 @@ internal static partial class NativeLibraries
         return handle != 0
             ? handle
             : throw new DllNotFoundException(
-                $"{library} is missing. Install the packages liblua5.1-0, lua-cjson and lua-lpeg."
+                $"{library} is missing: install the packages liblua5.1-0, lua-cjson and lua-lpeg."
             );
     }
 

@@ -146,6 +146,42 @@ public class CameraTests
     }
 
     [IsolatedFact]
+    public void A_camera_effect_replaces_its_last_object_and_leaves_nothing_behind()
+    {
+        var rig = new CameraRig();
+        rig.Maps.AddModel("/effects/rain", "rain");
+        var (effect, shown) = (new CamEffectItem(), rig.Camera.Transform.Children);
+
+        effect.loadEffect("/effects/rain", "rain");
+        effect.setPos(Vector3.Forward);
+        rig.Host.RunUntil(() => shown.Count > 0);
+        Assert.Equal(Vector3.Forward, shown[0].LocalPosition);
+
+        effect.loadEffect("/effects/rain", "rain");
+        rig.Host.RunUntil(() => shown.Count > 0);
+        Assert.Equal(Vector3.Zero, Assert.Single(shown).LocalPosition);
+
+        effect.dispose();
+        Assert.Empty(shown);
+    }
+
+    [IsolatedFact]
+    public void The_distance_aid_takes_clicks_as_start_and_end_by_turns()
+    {
+        _ = new CameraRig();
+        List<object?> reports = [];
+        Array.ForEach(["START_POINT", "END_POINT", "POINT_DIS"], name => MsgUtil.addEventListener(name, reports.Add));
+        var aid = CalDistanceMananger.getInstance();
+
+        aid.startDis(true);
+        Array.ForEach([new Vector3(1.009f, 0, 1), new Vector3(4, 0, 5), Vector3.Zero], aid.setPos);
+
+        Assert.Equal(["100, 0, 100", "400, 0, 500", 500, "0, 0, 0"], reports);
+        var markers = SceneObject.Find(SceneRoots.Thing)?.Transform.Children ?? [];
+        Assert.Equal([true, false], markers.Select(marker => marker.Owner.Active));
+    }
+
+    [IsolatedFact]
     public void A_second_hit_renews_the_shake_which_ends_back_in_place()
     {
         var rig = new CameraRig();

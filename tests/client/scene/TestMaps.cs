@@ -28,6 +28,9 @@ internal sealed class TestMaps
             new BundleWriter().Add(name ?? $"s{id}", AssetKinds.Scene, Glb(EmptyScene))
         );
 
+    public void AddModel(string path, string name) =>
+        Resources.Add(path, new BundleWriter().Add(name, AssetKinds.Model, Glb(EmptyScene)));
+
     public void Add(int id, params string[] drawing)
     {
         AddMesh(id, MptWriter.Write(TestMeshes.Draw(drawing)));

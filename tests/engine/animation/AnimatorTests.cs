@@ -53,6 +53,15 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_step_through_countless_laps_ends()
+    {
+        animator.SetInt("action", 2);
+        animator.Advance(1e12f);
+
+        Assert.InRange(listener.Heard.Count, 1, 100);
+    }
+
+    [IsolatedFact]
     public void A_receiver_that_ends_the_state_gets_no_more_of_its_events()
     {
         listener.React = () => animator.Owner.DestroyNow();

@@ -93,6 +93,7 @@ public sealed class BundleTests : IDisposable
         (string Kind, byte[] Bytes)[] damaged =
         [
             (AssetKinds.Texture, png[..40]),
+            (AssetKinds.Texture, [0, 0, 2, .. new byte[9], 1, 0, 1, 0, 24, 0, 9, 9, 9]),
             (AssetKinds.Texture, [.. png[..16], 0, 0, 0x7F, 0xFF, .. png[20..]]),
             (AssetKinds.Model, Puppet.Glb()[..900]),
             (AssetKinds.Model, new GlbWriter().Write("""{ "nodes": [{ "children": [1] }, { "children": [0] }] }""")),

@@ -105,6 +105,20 @@ public sealed class LoopTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_keys_repeats_do_not_pile_up_in_front_of_its_release()
+    {
+        for (var repeat = 0; repeat < 10; repeat++)
+        {
+            Input.PostKey(Key.W, down: true);
+        }
+
+        Input.PostKey(Key.W, down: false);
+        host.Step();
+
+        Assert.Equal((true, false), (Input.WasPressed(Key.W), Input.IsHeld(Key.W)));
+    }
+
+    [IsolatedFact]
     public void Timed_calls_repeat_until_cancelled_or_destroyed()
     {
         var probe = new SceneObject().Add(new Probe([]));

@@ -66,7 +66,7 @@ public static class ShakeUtil
         }
     }
 
-    private static void onFrame(float elapsed)
+    public static void onFrame(float elapsed)
     {
         camera?.Transform.LocalPosition = new Vector3(Dice.Range(-gap, gap), 0, Dice.Range(-gap, gap));
         if (shake <= Clock.RealTime - shakeStartTime)
@@ -75,7 +75,7 @@ public static class ShakeUtil
         }
     }
 
-    private static void endShake()
+    public static void endShake()
     {
         if (shakeSwitch)
         {

@@ -41,7 +41,8 @@ internal sealed class SceneRow(int mapId, string list, int number, LuaFunction t
         new(real([.. path, 1]), real([.. path, 2]), real([.. path, 3]));
 
     /// <summary>The list of three whole numbers at a path.</summary>
-    public Vector3 wholePoint(params ReadOnlySpan<object?> path) => Vector3.Round(point(path));
+    public Vector3 wholePoint(params ReadOnlySpan<object?> path) =>
+        new(integer([.. path, 1]), integer([.. path, 2]), integer([.. path, 3]));
 
     /// <summary>The numbers under the keys <paramref name="prefix"/> + X, Y and Z.</summary>
     public Vector3 axes(string prefix) => new(real(prefix + "X"), real(prefix + "Y"), real(prefix + "Z"));

@@ -47,6 +47,7 @@ public static class Graphics
         }
 
         RenderTexture.DropUnused();
+        GraphicsAsset.UnloadUnusedAfterCollection();
     }
 
     internal static void SubmitSources(DrawList list)

@@ -4,6 +4,7 @@ namespace Jadepath.Engine;
 public abstract class GraphicsAsset : Asset
 {
     private static readonly Dictionary<IDisposable, WeakReference<GraphicsAsset>> DeviceCopies = [];
+    private static int collectionsSeen;
 
     /// <summary>The device's own object for this asset, made when it is first drawn.</summary>
     public IDisposable? DeviceCopy
@@ -34,6 +35,31 @@ public abstract class GraphicsAsset : Asset
                 DeviceCopies.Remove(copy);
                 copy.Dispose();
             }
+        }
+    }
+
+    /// <summary>For a device that is about to close: frees every copy that it holds.</summary>
+    public static void FreeDeviceCopies()
+    {
+        foreach (var (copy, original) in DeviceCopies)
+        {
+            copy.Dispose();
+            if (original.TryGetTarget(out var asset))
+            {
+                asset.DeviceCopy = null;
+            }
+        }
+
+        DeviceCopies.Clear();
+    }
+
+    /// <summary>Assets are found to be unused only by a garbage collection, so a steady frame never looks for them.</summary>
+    internal static void UnloadUnusedAfterCollection()
+    {
+        if (collectionsSeen != GC.CollectionCount(1))
+        {
+            collectionsSeen = GC.CollectionCount(1);
+            UnloadUnused();
         }
     }
 

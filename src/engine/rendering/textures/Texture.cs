@@ -122,10 +122,12 @@ public class Texture : GraphicsAsset
 
     internal static Texture DecodeOrThrow(byte[] file)
     {
-        // The header first, so that a few bytes cannot ask for gigabytes.
+        // The header first, so that a few bytes cannot ask for gigabytes. The decoder knows further formats, one of
+        // them without a signature, which would turn a damaged file into a picture of noise.
         if (
-            ImageInfo.FromStream(new MemoryStream(file))
-            is not { Width: > 0 and <= MaxSize, Height: > 0 and <= MaxSize }
+            file is not ([0x89, (byte)'P', (byte)'N', (byte)'G', ..] or [0xFF, 0xD8, ..])
+            || ImageInfo.FromStream(new MemoryStream(file))
+                is not { Width: > 0 and <= MaxSize, Height: > 0 and <= MaxSize }
         )
         {
             throw new InvalidDataException($"It is not a PNG or JPEG file of at most {MaxSize} pixels a side.");
