@@ -108,6 +108,7 @@ public sealed class PackingTests : IDisposable
         (string Name, string Content, string Reason)[] cases =
         [
             ("model/hero.glb", "not a model", "hero.glb: "),
+            ("model/hero.gltf", "{}", "binary glTF"),
             ("images/bad.png", "not a picture", "bad.png: "),
             ("audio/bad.wav", "RIFF", "bad.wav: "),
             ("ui/bad.ttf", "not a font", "bad.ttf: "),

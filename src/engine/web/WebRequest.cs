@@ -15,20 +15,28 @@ public sealed class WebRequest : IDisposable
 
     private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
     private static readonly Lazy<HttpClient> Client = new(CreateClient);
+    private static readonly TimeSpan LongestGivingWay = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan GivingWayPoll = TimeSpan.FromMilliseconds(20);
     private static int underWay;
+    private static int urgentUnderWay;
 
     private readonly CancellationTokenSource cancellation = new();
     private readonly TimeSpan timeout;
+    private readonly bool isUrgent;
     private volatile bool isDone;
+    private volatile bool givesWay;
 
     /// <param name="form">Makes the request a post.</param>
     /// <param name="timeout">How long the other side may stay silent, before and during its answer.</param>
-    public WebRequest(string url, WebForm? form = null, TimeSpan? timeout = null)
+    /// <param name="inBackground">Slows the download to a trickle while ordinary ones are under way.</param>
+    public WebRequest(string url, WebForm? form = null, TimeSpan? timeout = null, bool inBackground = false)
     {
         Url = url;
         this.timeout = timeout ?? DefaultTimeout;
         var (path, body) = (LocalPath(url), form?.ToContent());
-        Interlocked.Increment(ref underWay);
+        givesWay = inBackground;
+        isUrgent = !inBackground && path is null;
+        CountUnderWay(1);
         _ = Task.Run(() => RunAsync(path, body));
     }
 
@@ -61,6 +69,9 @@ public sealed class WebRequest : IDisposable
     /// <summary>The answer as UTF-8 text, without a byte order mark.</summary>
     public string Text => Application.DecodeText(Bytes);
 
+    /// <summary>Lets a background download go at full speed, now that someone is waiting for it.</summary>
+    public void Hurry() => givesWay = false;
+
     /// <summary>Drops the request. One that still runs ends with an error.</summary>
     public void Dispose() => cancellation.Cancel();
 
@@ -85,6 +96,12 @@ public sealed class WebRequest : IDisposable
             : null;
     }
 
+    private void CountUnderWay(int change)
+    {
+        Interlocked.Add(ref urgentUnderWay, isUrgent ? change : 0);
+        Interlocked.Add(ref underWay, change);
+    }
+
     private async Task RunAsync(string? path, HttpContent? body)
     {
         try
@@ -104,7 +121,7 @@ public sealed class WebRequest : IDisposable
         {
             cancellation.CancelAfter(Timeout.InfiniteTimeSpan);
             isDone = true;
-            Interlocked.Decrement(ref underWay);
+            CountUnderWay(-1);
         }
     }
 
@@ -140,8 +157,26 @@ public sealed class WebRequest : IDisposable
             answer.Write(block, 0, count);
             Progress = length > 0 ? (float)answer.Length / length.Value : 0f;
             cancellation.CancelAfter(timeout);
+            if (answer.Length != length)
+            {
+                await GiveWayAsync();
+            }
         }
 
         return answer.ToArray();
+    }
+
+    // A sender that is not being read holds back, which frees the line. The wait is bounded so that it does not hang up.
+    private async Task GiveWayAsync()
+    {
+        for (var waited = TimeSpan.Zero; waited < LongestGivingWay; waited += GivingWayPoll)
+        {
+            if (!givesWay || Volatile.Read(ref urgentUnderWay) == 0)
+            {
+                return;
+            }
+
+            await Task.Delay(GivingWayPoll, cancellation.Token);
+        }
     }
 }

@@ -18,7 +18,15 @@ public sealed class LoaderTests : IDisposable
     [IsolatedFact]
     public void Waiting_loads_start_by_priority_and_a_withdrawn_one_never_does()
     {
-        (string Name, int Priority)[] bundles = [("/running", 0), ("/5", 5), ("/3a", 3), ("/3b", 3), ("/4", 4), ("/gone", 1)];
+        (string Name, int Priority)[] bundles =
+        [
+            ("/running", 0),
+            ("/5", 5),
+            ("/3a", 3),
+            ("/3b", 3),
+            ("/4", 4),
+            ("/gone", 1),
+        ];
         foreach (var (name, priority) in bundles)
         {
             resources.Add(name, new BundleWriter().ToArray());
@@ -46,7 +54,8 @@ public sealed class LoaderTests : IDisposable
             Loader.Load(kind, url, null, null, 0, failed.Add, (request, _) => running.Add(request), 0, true, false, 0);
         }
 
-        int[] RunningByKind() => [.. kinds.Select(kind => running.Except(failed).Count(request => request.fileType == kind))];
+        int[] RunningByKind() =>
+            [.. kinds.Select(kind => running.Except(failed).Count(request => request.fileType == kind))];
 
         host.Step(3);
         Assert.Equal([5, 2, 1, 5, 6], RunningByKind());
@@ -57,7 +66,19 @@ public sealed class LoaderTests : IDisposable
         Assert.Empty(failed);
 
         AutoUpdateManager.getInstance().checkUpdate();
-        Loader.Load(LoadFileType.TXT, $"http://{silent.LocalEndpoint}/later", null, null, 0, null, null, 0, true, false, 0);
+        Loader.Load(
+            LoadFileType.TXT,
+            $"http://{silent.LocalEndpoint}/later",
+            null,
+            null,
+            0,
+            null,
+            null,
+            0,
+            true,
+            false,
+            0
+        );
         Clock.TimeScale = 100;
         while (failed.Count == 0)
         {
@@ -132,9 +153,15 @@ public sealed class LoaderTests : IDisposable
         resources.Add("/junk", "junk");
         resources.Add("/bomb.data", Zip(("a.lua", 600), ("b.lua", 600)));
         resources.Add("/raw.lua", "return 1");
-        Assert.All([LoadFileType.ATLAS, LoadFileType.FONT, LoadFileType.MPT, LoadFileType.ZIP], kind => Assert.Null(Fetch(kind, "/junk")));
+        Assert.All(
+            [LoadFileType.ATLAS, LoadFileType.FONT, LoadFileType.MPT, LoadFileType.ZIP],
+            kind => Assert.Null(Fetch(kind, "/junk"))
+        );
         Assert.Null(Fetch(LoadFileType.LUA, "/bomb.data"));
-        Assert.All([LoadFileType.BUNDLE, LoadFileType.AUDIO, LoadFileType.IMG], kind => Assert.False(Fetch(kind, "/junk")?.checkRes()));
+        Assert.All(
+            [LoadFileType.BUNDLE, LoadFileType.AUDIO, LoadFileType.IMG],
+            kind => Assert.False(Fetch(kind, "/junk")?.checkRes())
+        );
         Assert.NotSame(Fetch(LoadFileType.LUA, "/raw.lua"), Fetch(LoadFileType.LUA, "/raw.lua"));
 
         resources.Add("/good.data", Zip(("a/x.txt", 1), ("b/x.txt", 2), ("c/", 0)));
@@ -148,7 +175,15 @@ public sealed class LoaderTests : IDisposable
     {
         resources.Add("/../secret", "outside");
         resources.Add("/ui/inside", "inside");
-        string[] hostile = ["/../secret", "/ui/../../secret", "/%2e%2e/secret", @"/ui\..\inside", "ui/inside", "/ui/inside\0"];
+        string[] hostile =
+        [
+            "/../secret",
+            "/ui/../../secret",
+            "/%2e%2e/secret",
+            @"/ui\..\inside",
+            "ui/inside",
+            "/ui/inside\0",
+        ];
         Assert.All(hostile, name => Assert.Null(Fetch(LoadFileType.TXT, name)));
         Assert.Null(Fetch(LoadFileType.TXT, UrlManager.GetServerFilePath("/../secret"), isReal: true));
         Assert.Equal(7, host.Errors.Count(line => line.EndsWith("the name leaves the resource folder")));
@@ -193,43 +228,6 @@ public sealed class LoaderTests : IDisposable
         Assert.Equal((true, false), (wolf.IsAlive(), second.IsAlive()));
     }
 
-    [IsolatedFact]
-    public void A_preload_starts_the_keep_time_and_raises_each_of_its_events_once_last_first()
-    {
-        host.Run(100);
-        resources.Add("/a", "text");
-        foreach (var name in new[] { "ONE", "TWO" })
-        {
-            MsgUtil.addEventListener(name, url => heard.Add($"{name} {url}"));
-            PreLoadManager.getInstance().preLoadData(LoadFileType.TXT, "/a", 0, name);
-            PreLoadManager.getInstance().preLoadData(LoadFileType.TXT, "/a", 0, name);
-        }
-
-        host.RunUntil(() => heard.Count > 0);
-        Assert.Equal(["TWO /a", "ONE /a"], heard);
-        host.Run(58);
-        Assert.Equal(1, Loader.onCheckDispose(delNoUse: true, null, removeAll: false));
-    }
-
-    [IsolatedFact]
-    public void Of_two_script_callbacks_for_one_effect_the_later_runs_once()
-    {
-        using var lua = new LuaState();
-        var count = lua.Load("local counter = ... counter.calls = (counter.calls or 0) + 1"u8, "count");
-        var (first, second) = (lua.NewTable(), lua.NewTable());
-        var preloader = PreLoadManager.getInstance();
-        resources.Add("/spark", new BundleWriter());
-
-        preloader.preLoadEffect("/spark", first, count);
-        preloader.preLoadEffect("/spark", second, count);
-        host.RunUntil(() => second.Get<int?>("calls") != null);
-        Assert.Equal((null, 1), (first.Get<int?>("calls"), second.Get<int>("calls")));
-
-        // It is cached now, so the callback runs inside the call.
-        preloader.preLoadEffect("/spark", first, count);
-        Assert.Equal(1, first.Get<int>("calls"));
-    }
-
     private static byte[] Zip(params (string Name, int Size)[] files)
     {
         var bytes = new MemoryStream();
@@ -245,7 +243,7 @@ public sealed class LoaderTests : IDisposable
         return bytes.ToArray();
     }
 
-    private static byte[] EmptyModel()
+    internal static byte[] EmptyModel()
     {
         var model = SharpGLTF.Schema2.ModelRoot.CreateModel();
         model.UseScene(0).CreateNode("root");

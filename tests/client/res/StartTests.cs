@@ -44,6 +44,23 @@ public sealed class StartTests
         Assert.Single(start.Owner.GetAllInTree<GameEnter>());
     }
 
+    [IsolatedTheory]
+    [InlineData(5, "other_folder")]
+    [InlineData(4, "jadepath_res")]
+    public void The_key_records_of_the_package_replace_the_settings_when_all_five_are_there(int lines, string folder)
+    {
+        using var host = new HeadlessHost();
+        string[] values = ["/game", "/center", "http://", "https://", "other_folder"];
+        var records = string.Concat(
+            values.Take(lines).Select(value => AESClass.randomKeyAndEncryContent(value) + "\r\n")
+        );
+        SafeFile.Write(Application.PackagePath + "/builtin/anyfixKey.txt", System.Text.Encoding.UTF8.GetBytes(records));
+
+        UrlManager.initFixKeyStr();
+
+        Assert.Equal(folder, UrlManager.resName);
+    }
+
     [IsolatedFact]
     public void A_missing_package_file_comes_from_the_cdn_whatever_the_install_folder_is_called()
     {

@@ -64,7 +64,11 @@ public sealed class UpdateTests : IDisposable
 
         var firstWrites = cdn.Device + "-withdrawn";
         Publisher.CopyFolder(cuts[7], firstWrites);
-        Parallel.ForEach(cuts, new ParallelOptions { MaxDegreeOfParallelism = 2 }, device => Phone.StartAfresh(cdn, device));
+        Parallel.ForEach(
+            cuts,
+            new ParallelOptions { MaxDegreeOfParallelism = 2 },
+            device => Phone.StartAfresh(cdn, device)
+        );
 
         // The release is withdrawn: the device has new files, under a list that still gives the old and current md5.
         earlier.ForEach(file => cdn.Files[file.Key] = file.Value);
@@ -101,6 +105,21 @@ public sealed class UpdateTests : IDisposable
         var background = UpdateResourceBackground.getInstance();
         background.initDefaultState();
         Assert.Equal(network == "wifi", background.isLoading);
+    }
+
+    [IsolatedFact]
+    public void The_total_does_not_wrap_at_two_gigabytes_nor_grow_with_a_second_check()
+    {
+        cdn.Release(2);
+        File.WriteAllText(cdn.OnCdn("all_android.data"), $"/a,00,{3 << 29},2,0\n/b,00,{3 << 29},2,0\n");
+        var phone = new Phone(cdn.Device);
+        SceneData.netState = "4g";
+
+        for (var check = 0; check < 2; check++)
+        {
+            phone.BeginUpdate();
+            Assert.Contains("3,072.00M", phone.AwaitNotice("TipsWindow").des);
+        }
     }
 
     [IsolatedTheory]
@@ -188,7 +207,10 @@ public sealed class UpdateTests : IDisposable
         Phone.StartAfresh(cdn);
 
         var storage = new DirectoryInfo(Path.Join(cdn.Device, "storage"));
-        Assert.Equal(["jadepath_res", "victim"], storage.EnumerateFileSystemInfos().Select(entry => entry.Name).Order());
+        Assert.Equal(
+            ["jadepath_res", "victim"],
+            storage.EnumerateFileSystemInfos().Select(entry => entry.Name).Order()
+        );
         Assert.Equal("mine", File.ReadAllText(cdn.OnDevice("../victim")));
     }
 

@@ -72,7 +72,10 @@ public sealed class ConfigLoadingTests : IDisposable
         var wolf = Configs.getConfig<BodilyConfigData>("bodily")?.getConfig("wolf");
         Assert.Equal((new Vector3(1, 2, 3), AnConst.BASE_SIZE), (wolf?.center, wolf?.size));
         var hit = Configs.getConfig<SoundConfigData>("sound")?.configs["hit"];
-        Assert.Equal((1, 4, 9, 10, "thud"), (hit?.play_rate, hit?.player_id, hit?.maxDistance, hit?.minDistance, hit?.fileName));
+        Assert.Equal(
+            (1, 4, 9, 10, "thud"),
+            (hit?.play_rate, hit?.player_id, hit?.maxDistance, hit?.minDistance, hit?.fileName)
+        );
     }
 
     [IsolatedFact]
@@ -93,7 +96,10 @@ public sealed class ConfigLoadingTests : IDisposable
 
         TestScripts.Start();
         Assert.Equal(["0/2", "1/2", "2/2", "CONFIG_LOADED"], events);
-        Assert.Equal(("replaced", 1), (Configs.getConfig<LangConfigData>("lang")?.lanDic[1], LuaConfigUtil.getConfigInt("rates", "gold", "value")));
+        Assert.Equal(
+            ("replaced", 1),
+            (Configs.getConfig<LangConfigData>("lang")?.lanDic[1], LuaConfigUtil.getConfigInt("rates", "gold", "value"))
+        );
     }
 
     [IsolatedFact]
@@ -154,6 +160,81 @@ public sealed class ConfigLoadingTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_failed_phase_uncovers_the_notice_and_can_be_started_again()
+    {
+        var host = LoadFirstPhase();
+        File.Move(cdn.OnCdn("configs/bodily.lua"), cdn.OnCdn("away"));
+        Preload("sound");
+
+        Configs.loadOtherConfig();
+        host.RunUntil(() => notice != null);
+        File.Move(cdn.OnCdn("away"), cdn.OnCdn("configs/bodily.lua"));
+        Configs.loadOtherConfig();
+        host.RunUntil(() => events.Contains("CONFIG_LOADED"));
+
+        Assert.Equal(["1/2", "0/2", "close LoadingScreenWindow", RetryNotice, "CONFIG_LOADED"], events);
+    }
+
+    [IsolatedTheory]
+    [InlineData("/lua/main.ab")]
+    [InlineData("/configs/rates.ab")]
+    public void A_script_that_is_not_the_listed_one_is_neither_stored_nor_run(string name)
+    {
+        cdn.Files["/lua/main/base.lua"] = "function addLuaWindow() end";
+        var host = StartAfterUpdate(Platform.Android);
+        var genuine = File.ReadAllBytes(cdn.OnCdn(name));
+        var forged = new BundleWriter().Add("base", AssetKinds.Text, "forged = true"u8.ToArray());
+        File.WriteAllBytes(cdn.OnCdn(name), forged.ToArray());
+
+        LuaManager.getInstance().loadLuaScript();
+        Configs.loadFirstFileList();
+        host.RunUntil(() => notice != null);
+        Assert.Contains(host.Errors, error => error.StartsWith($"cannot load {name}: md5", StringComparison.Ordinal));
+        Assert.False(File.Exists(cdn.OnDevice(name)));
+
+        File.WriteAllBytes(cdn.OnCdn(name), genuine);
+        Retry();
+        host.RunUntil(() => LuaManager.getInstance().isBind && events.Contains("StartWindow"));
+        Assert.Equal(3, TestScripts.Start().Evaluate<int>("return forged or require('rates').gold.value"));
+    }
+
+    [IsolatedFact]
+    public void A_damaged_pack_that_was_stored_with_no_list_to_check_it_is_fetched_again()
+    {
+        cdn.Files["/lua/main/base.lua"] = "function addLuaWindow() end";
+        var host = StartAfterUpdate(Platform.Ios);
+        var genuine = File.ReadAllBytes(cdn.OnCdn("lua/main.os"));
+        File.WriteAllText(cdn.OnCdn("lua/main.os"), "<html>Please sign in</html>");
+        LuaManager.getInstance().loadLuaScript();
+        host.RunUntil(() => notice != null);
+
+        File.WriteAllBytes(cdn.OnCdn("lua/main.os"), genuine);
+        Retry();
+
+        host.RunUntil(() => LuaManager.getInstance().isBind);
+    }
+
+    [IsolatedFact]
+    public void Over_plain_http_from_another_machine_only_listed_scripts_are_asked_for()
+    {
+        var host = StartAfterUpdate(Platform.Android);
+        ServerConfig.cdn_server = "cdn.invalid";
+        UrlManager.serverRootPath = "";
+
+        LuaManager.getInstance().loadLuaModule("unlisted", null, null, null);
+        Configs.loadConfig(new FirstConfigStruct("unlisted", FirstConfigStruct.TYPE_LUA, 1), events.Add);
+        host.Step(2);
+        Assert.Equal(
+            2,
+            host.Errors.Count(error => error.StartsWith("cannot load") && error.EndsWith("over plain http"))
+        );
+
+        var listed = new LoadRequest("/configs/rates.ab", LoadFileType.LUA, 0, isReal: false, timestamp: false);
+        listed.startLoad();
+        Assert.StartsWith("http://cdn.invalid/", listed.wwwObj?.Url);
+    }
+
+    [IsolatedFact]
     public void A_listed_name_cannot_leave_the_resource_folder()
     {
         var host = Start();
@@ -162,13 +243,19 @@ public sealed class ConfigLoadingTests : IDisposable
         LuaManager.getInstance().loadLuaModule("../x", (name, _, _) => events.Add(name), null, null);
         host.Run(1);
 
-        Assert.Equal([RetryNotice, RetryNotice], events);
+        Assert.Equal(["close LoadingScreenWindow", RetryNotice, RetryNotice], events);
         Assert.All(host.Errors, error => Assert.Contains("leaves the resource folder", error));
     }
 
     private void AddSample(string folder)
     {
-        foreach (var file in Directory.GetFiles(Path.Join(TestScripts.ContentFolder, folder), "*", SearchOption.AllDirectories))
+        foreach (
+            var file in Directory.GetFiles(
+                Path.Join(TestScripts.ContentFolder, folder),
+                "*",
+                SearchOption.AllDirectories
+            )
+        )
         {
             cdn.Files["/" + Path.GetRelativePath(TestScripts.ContentFolder, file)] = File.ReadAllText(file);
         }
@@ -186,6 +273,15 @@ public sealed class ConfigLoadingTests : IDisposable
         return host;
     }
 
+    private HeadlessHost StartAfterUpdate(Platform platform)
+    {
+        var host = Start(platform);
+        Phone.Update.init();
+        Phone.Update.checkUpdate();
+        host.RunUntil(() => Phone.Update.isUpdateEnd == 1);
+        return host;
+    }
+
     private HeadlessHost LoadFirstPhase()
     {
         var host = Start();
@@ -200,7 +296,10 @@ public sealed class ConfigLoadingTests : IDisposable
         var waiting = tables.ToList();
         foreach (var name in tables)
         {
-            Configs.loadConfig(new FirstConfigStruct(name, FirstConfigStruct.TYPE_TABLE, 1), loaded => waiting.Remove(loaded));
+            Configs.loadConfig(
+                new FirstConfigStruct(name, FirstConfigStruct.TYPE_TABLE, 1),
+                loaded => waiting.Remove(loaded)
+            );
         }
 
         host?.RunUntil(() => waiting.Count == 0);

@@ -38,8 +38,43 @@ public class ScriptHostTests
         Assert.True(
             lua.Evaluate<bool>("return Engine.RigidBody == nil and require 'Engine.RigidBody' == Engine.RigidBody")
         );
-        Assert.Equal(197, ScriptApi.steps().DistinctBy(step => step.fullName).Count());
         Assert.Empty(host.Errors);
+    }
+
+    [IsolatedFact]
+    public void Every_step_registers_something_that_scripts_can_use_in_its_place()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.Start();
+        var steps = ScriptApi.steps();
+        (int Step, string Name)[] landmarks =
+        [
+            (27, "LuaUtil"),
+            (97, "ActionState"),
+            (101, "DisplayObject"),
+            (110, "PhpPostErrorCallBack"),
+            (140, "Engine.Renderer"),
+            (148, "Widget.Pivot"),
+            (166, "System.Action"),
+            (197, "ModelPlayer.LoadCallback"),
+        ];
+
+        Assert.Equal(197, steps.DistinctBy(step => step.fullName).Count());
+        Assert.Equal(landmarks, landmarks.Select(mark => (mark.Step, steps[mark.Step - 1].fullName)));
+        Assert.All(steps, step => Assert.True(lua.Evaluate<bool>($"return {step.fullName} ~= nil")));
+        Assert.All(
+            steps.Select(step => step.type).Concat(ScriptApi.preloaded()),
+            type => Assert.True(HasMembers(type), type?.Name)
+        );
+
+        static bool HasMembers(Type? type) =>
+            type != null
+            && (
+                type == typeof(Enum)
+                || type == typeof(Delegate)
+                || ScriptCatalog.Find(type) != null
+                || HasMembers(type.BaseType)
+            );
     }
 
     [IsolatedFact]

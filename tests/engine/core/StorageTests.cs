@@ -37,6 +37,38 @@ public sealed class StorageTests : IDisposable
         Assert.Equal((succeeds, succeeds ? "ok" : ""), (request.Error is null, request.Text));
     }
 
+    [IsolatedTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_background_download_gives_way_until_the_line_is_free_or_it_is_hurried(bool hurry)
+    {
+        const int Size = 16 << 20;
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var (url, patience) = ($"http://{listener.LocalEndpoint}/", TimeSpan.FromMinutes(10));
+        using var urgent = new WebRequest(url, timeout: patience);
+        using var silent = listener.AcceptSocket();
+        using var background = new WebRequest(url, timeout: patience, inBackground: true);
+        using var slowPeer = Answer();
+        host.RunUntil(() => background.Progress > 0);
+
+        var later = new WebRequest(url, timeout: patience);
+        using var quickPeer = Answer();
+        Assert.Equal(Size, Finish(later).Bytes.Length);
+        Assert.InRange(background.Progress, 0, 0.5f);
+
+        (hurry ? background.Hurry : (Action)urgent.Dispose)();
+        Assert.Equal(Size, Finish(background).Bytes.Length);
+
+        Socket Answer()
+        {
+            var peer = listener.AcceptSocket();
+            peer.Send(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {Size}\r\n\r\n"));
+            _ = new NetworkStream(peer).WriteAsync(new byte[Size]).AsTask();
+            return peer;
+        }
+    }
+
     [IsolatedFact]
     public void Damaged_preferences_start_afresh_and_changes_are_saved_with_the_frame()
     {

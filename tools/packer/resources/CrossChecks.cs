@@ -4,13 +4,26 @@ namespace Jadepath.Packer;
 internal static class CrossChecks
 {
     public static IEnumerable<SourceException> Run(List<Resource> resources) =>
-        [.. SharedNames(resources), .. SharedScriptNames(resources), .. MissingConfigurations(resources), .. MissingPacks(resources)];
+        [
+            .. SharedNames(resources),
+            .. LooseModels(resources),
+            .. SharedScriptNames(resources),
+            .. MissingConfigurations(resources),
+            .. MissingPacks(resources),
+        ];
 
     private static IEnumerable<SourceException> SharedNames(List<Resource> resources) =>
         from resource in resources
         group resource.Sources[0] by resource.Name into files
         from file in files.Skip(1)
         select file.Problem($"it makes /{files.Key}, as {files.First().Path} does");
+
+    // It would pass as a text, and the game would find no model in it.
+    private static IEnumerable<SourceException> LooseModels(List<Resource> resources) =>
+        from resource in resources
+        from file in resource.Sources
+        where file.EndsWith(".gltf")
+        select file.Problem("export the model as binary glTF (.glb), which carries its buffers and pictures inside");
 
     // The game keeps all scripts in one store, by file name alone.
     private static IEnumerable<SourceException> SharedScriptNames(List<Resource> resources) =>
@@ -24,7 +37,10 @@ internal static class CrossChecks
     private static IEnumerable<SourceException> MissingConfigurations(List<Resource> resources) =>
         from row in RowsOf(resources, "configs/first")
         let isTable = row.Fields is [_, _, "1"]
-        where !resources.OfType<Configuration>().Any(found => found.Name == "configs/" + row.Fields[0] && found.IsTable == isTable)
+        where
+            !resources
+                .OfType<Configuration>()
+                .Any(found => found.Name == "configs/" + row.Fields[0] && found.IsTable == isTable)
         select row.Problem($"there is no configs/{row.Fields[0]}.{(isTable ? "table" : "lua")}");
 
     private static IEnumerable<SourceException> MissingPacks(List<Resource> resources) =>
@@ -33,5 +49,8 @@ internal static class CrossChecks
         select row.Problem($"there is no script pack lua/{row.Fields[0]}");
 
     private static IEnumerable<TableRow> RowsOf(List<Resource> resources, string name) =>
-        resources.OfType<Configuration>().Where(table => table.IsTable && table.Name == name).SelectMany(table => TableRow.ReadAll(table.File));
+        resources
+            .OfType<Configuration>()
+            .Where(table => table.IsTable && table.Name == name)
+            .SelectMany(table => TableRow.ReadAll(table.File));
 }

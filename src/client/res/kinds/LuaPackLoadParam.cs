@@ -20,7 +20,8 @@ public sealed class LuaPackLoadParam : BundleLoadParam
     {
         if (url.Contains(".data", StringComparison.Ordinal))
         {
-            zipDic = ZipManager.getInstance().readAll(www.Bytes);
+            zipDic = [];
+            ZipManager.getInstance().readAll(www.Bytes, (name, data) => zipDic[name] = data);
             return;
         }
 

@@ -5,7 +5,7 @@ public sealed class TextureLoadParam : LoadParam
 {
     public Texture? texture2d { get; private set; }
 
-    public override bool checkRes() => texture2d != null;
+    public override bool checkRes() => texture2d.IsAlive();
 
     public override void Destroy(bool removeAll)
     {

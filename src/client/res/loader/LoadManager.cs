@@ -86,10 +86,9 @@ public sealed partial class LoadManager
             waitForLoading.Add(request);
             sort();
         }
-        else if (request.fileType == LoadFileType.BACK_B)
+        else if (request.fileType == LoadFileType.BACK_B && fileType != LoadFileType.BACK_B)
         {
-            // The game needs a file that the update is already fetching: it must arrive as the game's kind.
-            request.fileType = fileType;
+            request.takeOver(fileType);
         }
 
         var ruledKeepTime = PreLoadManager.getInstance().getUrlKeepTime(url, fileType);
@@ -217,7 +216,8 @@ public sealed partial class LoadManager
 
     private bool hasFreeSlot(int loaderType)
     {
-        var free = loaderType == LOADER_TYPE_B && !updateHasEnded ? DownloadLimitDuringUpdate : loadingLimit[loaderType];
+        var free =
+            loaderType == LOADER_TYPE_B && !updateHasEnded ? DownloadLimitDuringUpdate : loadingLimit[loaderType];
         foreach (var request in loading)
         {
             if (loaderTypeOf(request) == loaderType)

@@ -20,7 +20,7 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
     /// <summary>The loader's key: a resource name, or a complete URL when <see cref="isReal"/>.</summary>
     public string url { get; } = url;
 
-    public int fileType { get; internal set; } = type;
+    public int fileType { get; private set; } = type;
 
     public int priority { get; } = priority;
 
@@ -55,7 +55,7 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         error = ReadPolicy.refusal(target, resourceName, fileType);
         if (error == null)
         {
-            wwwObj = new WebRequest(target);
+            wwwObj = new WebRequest(target, inBackground: fileType == LoadFileType.BACK_B);
         }
     }
 
@@ -110,6 +110,13 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
             LoadFileType.ZIP => new ZipLoadParam(),
             _ => new LoadParam(),
         };
+
+    /// <summary>The game needs a file that the update is fetching: it must arrive as the game's kind, and soon.</summary>
+    internal void takeOver(int gameType)
+    {
+        fileType = gameType;
+        wwwObj?.Hurry();
+    }
 
     private string buildUrl()
     {

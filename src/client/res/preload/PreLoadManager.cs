@@ -48,18 +48,17 @@ public sealed class PreLoadManager
     /// <summary>Preloads a map's navigation mesh and scene.</summary>
     public void preLoadScene(int sceneId)
     {
-        if (MapConfigData.getConfigData(sceneId) is { } map)
-        {
-            load(LoadFileType.MPT, map.res_mpt, NavigationMesh, onLoaded);
-            load(LoadFileType.BUNDLE, UrlManager.fixFileSuffix(map.res_ab), SceneBundle, onLoaded);
-        }
+        var map = MapConfigData.getConfigData(sceneId);
+        load(LoadFileType.MPT, map.res_mpt, NavigationMesh, onLoaded);
+        load(LoadFileType.BUNDLE, UrlManager.fixFileSuffix(map.res_ab), SceneBundle, onLoaded);
     }
 
     /// <summary>Preloads a picture.</summary>
     public void preLoadImage(string url) => load(LoadFileType.IMG, url, Picture, onLoaded);
 
     /// <summary>Preloads an effect bundle, named without its suffix.</summary>
-    public void preLoadEffect(string url) => load(LoadFileType.BUNDLE, UrlManager.fixFileSuffix(url), Effect, onEffectLoaded);
+    public void preLoadEffect(string url) =>
+        load(LoadFileType.BUNDLE, UrlManager.fixFileSuffix(url), Effect, onEffectLoaded);
 
     /// <summary>Preloads an effect bundle, then calls the function with the table. It replaces an earlier callback.</summary>
     public void preLoadEffect(string url, LuaTable? table, LuaFunction? function)
@@ -100,8 +99,26 @@ public sealed class PreLoadManager
     public void setUrlKeepTime(string url, int resType, int minSectionLv, int MaxSectionLv) =>
         keepTimeDic[(resType, url)] = new PreLoadDataStruct(url, resType, minSectionLv, MaxSectionLv);
 
-    private static void load(int fileType, string? url, Terms terms, DownCompleteDelegate then, object? customParam = null) =>
-        loader.Load(fileType, url, then, customParam, terms.Priority, null, null, terms.KeepTime, false, false, LoadManager.MAX_FAILURES);
+    private static void load(
+        int fileType,
+        string? url,
+        Terms terms,
+        DownCompleteDelegate then,
+        object? customParam = null
+    ) =>
+        loader.Load(
+            fileType,
+            url,
+            then,
+            customParam,
+            terms.Priority,
+            null,
+            null,
+            terms.KeepTime,
+            false,
+            false,
+            LoadManager.MAX_FAILURES
+        );
 
     // The keep time counts from the last return, so taking and giving back starts it now.
     private static void touch(LoadRequest request, string holder) =>

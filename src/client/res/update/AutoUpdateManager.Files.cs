@@ -71,5 +71,14 @@ public sealed partial class AutoUpdateManager
 
     internal void forgetLocalFile(string name) => localFileParam?.list.Remove(name);
 
+    /// <summary>Disowns a copy that has proved unusable, if no md5 ever vouched for it: the next load asks the CDN.</summary>
+    internal void distrustLocalFile(string name)
+    {
+        if (getLocalFileVo(name).md5 == AutoUpdateVo.UNLISTED_MD5)
+        {
+            forgetLocalFile(name);
+        }
+    }
+
     private AutoUpdateVo entryOf(FileListLoadParam? files, string name) => files?.list.GetValueOrDefault(name) ?? auo;
 }

@@ -10,8 +10,6 @@ internal static class UpdateScreen
     private const int ProgressText = 12;
     private const int FailureText = 14;
 
-    private const int OneButton = 2;
-
     public static void showProgress(long loaded, long total)
     {
         var sizes = $"({AutoUpdateManager.toSizeM(loaded)}M/{AutoUpdateManager.toSizeM(total)}M)";
@@ -30,7 +28,7 @@ internal static class UpdateScreen
             "LoadTipsWindow",
             new TipsData
             {
-                type = OneButton,
+                type = TipsData.CONFIRM_ONLY,
                 des = text(FailureText),
                 subName = text(ConfirmText),
                 onSubClick = _ => retry(),
@@ -54,7 +52,12 @@ internal static class UpdateScreen
     {
         // The bar counts in 32 bits.
         var unit = (total / int.MaxValue) + 1;
-        var data = LoadingScreenData.getData((int)(total / unit), (int)(loaded / unit), caption, LoadingScreenData.LOADING_RES);
+        var data = LoadingScreenData.getData(
+            (int)(total / unit),
+            (int)(loaded / unit),
+            caption,
+            LoadingScreenData.LOADING_RES
+        );
         Windows.open("LoadingScreenWindow", data);
     }
 

@@ -10,5 +10,12 @@ public sealed class ZipLoadParam : LoadParam
     /// <summary>The file named like the last part of the path; null when there is none.</summary>
     public byte[]? getZipByte(string path) => zipDic?.GetValueOrDefault(path[(path.LastIndexOf('/') + 1)..]);
 
-    protected override void _decodeRes(WebRequest www) => zipDic = ZipManager.getInstance().readAll(www.Bytes);
+    /// <summary>Stores a file, in place of an earlier one of that name.</summary>
+    public void onZipDecompress(string name, byte[] data) => zipDic?[name] = data;
+
+    protected override void _decodeRes(WebRequest www)
+    {
+        zipDic = [];
+        ZipManager.getInstance().readAll(www.Bytes, onZipDecompress);
+    }
 }

@@ -70,13 +70,11 @@ public sealed class ZipManager
         return 0;
     }
 
-    /// <summary>A whole archive at once. Of two files with one name, the later wins.</summary>
-    public Dictionary<string, byte[]> readAll(byte[] datas)
+    /// <summary>Reads a whole archive at once.</summary>
+    public void readAll(byte[] datas, zipOutDelegate onFile)
     {
-        var files = new Dictionary<string, byte[]>();
-        decompress(datas, (name, data) => files[name] = data, WholeArchiveBudget);
+        decompress(datas, onFile, WholeArchiveBudget);
         onEnterFrame();
-        return files;
     }
 
     private static IEnumerable<(string, byte[])> filesOf(byte[] datas)

@@ -85,6 +85,7 @@ public sealed partial class ConfigManager
         {
             unpack = unpack,
             onLoaded = onLoaded,
+            onFailure = () => Windows.close(LoadingWindow),
         }.start();
 
     private static void storeChunk(string name, LuaPackLoadParam pack) =>
@@ -121,6 +122,7 @@ public sealed partial class ConfigManager
     private void startPhase(List<FirstConfigStruct> files, ConfigLoadedCallBack onFile)
     {
         // All names first: a cached file answers inside its request, and must not look like the last one.
+        loadList.Clear();
         loadList.AddRange(files.Select(file => file.fileName));
         fileNum = loadList.Count;
         foreach (var file in files)
@@ -155,13 +157,24 @@ public sealed partial class ConfigManager
     /// <summary>True when this was the phase's last file.</summary>
     private bool tickOff(string name, int appleText, int screenType)
     {
-        loadList.Remove(name);
+        // A phase that was started again asked twice for the files that were still on their way.
+        if (!loadList.Remove(name))
+        {
+            return false;
+        }
+
         showProgress(fileNum - loadList.Count, phaseText(appleText), screenType);
         return loadList.Count == 0;
     }
 
-    private void showProgress(int done, string text, int screenType) =>
-        Windows.open(LoadingWindow, LoadingScreenData.getData(fileNum, done, text, screenType));
+    private void showProgress(int done, string text, int screenType)
+    {
+        // The loading screen lies above every notice, and would hide the one that offers another try.
+        if (!RequiredLoad.awaitsRetry)
+        {
+            Windows.open(LoadingWindow, LoadingScreenData.getData(fileNum, done, text, screenType));
+        }
+    }
 
     private void findReplacedFiles() =>
         iosReplaceListStructs = firstListStructs.FindAll(file =>

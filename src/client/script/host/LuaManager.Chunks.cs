@@ -122,7 +122,7 @@ public sealed partial class LuaManager
         {
             forgetPack(request.fileName);
             RequiredLoad.reportFailure(
-                request.fileName,
+                UrlManager.getLuaPath(request.fileName),
                 failure.Message,
                 () => loadLuaModule(request.fileName, request.callBack, request.winName, request.param)
             );

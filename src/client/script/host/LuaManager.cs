@@ -12,7 +12,7 @@ public sealed partial class LuaManager
 
     private bool _isWaitBind;
     private bool isFirst = true;
-    private LuaLooper? loop;
+    private ScriptLooper? loop;
 
     private LuaManager() { }
 
@@ -52,7 +52,7 @@ public sealed partial class LuaManager
 
         LuaBinder.Bind(state);
         MsgUtil.addEventListener("LUA_OBJECT_NUM", onLuaObjNum);
-        loop = (SceneObject.Find("Main Camera") ?? new SceneObject(nameof(LuaLooper))).Add(new LuaLooper(state));
+        loop = (SceneObject.Find("Main Camera") ?? new SceneObject(nameof(ScriptLooper))).Add(new ScriptLooper(state));
     }
 
     public void addLuaTimer()

@@ -9,48 +9,49 @@ internal sealed class RequiredLoad(int fileType, string url, int priority, float
     // One notice stands for all failures so far, so its button retries them all.
     private static readonly List<Action> retries = [];
 
+    /// <summary>Whether the notice is waiting for the player.</summary>
+    public static bool awaitsRetry => retries.Count > 0;
+
     /// <summary>Takes what it needs from the resource, and throws if that is damaged.</summary>
     public required Action<LoadParam> unpack { get; init; }
 
     public required Action onLoaded { get; init; }
 
-    public static void reportFailure(string name, string reason, Action retry)
+    /// <summary>Runs just before the notice opens.</summary>
+    public Action? onFailure { get; init; }
+
+    public static void reportFailure(string url, string reason, Action retry)
     {
-        Log.Error($"cannot load {name}: {reason}");
+        Log.Error($"cannot load {url}: {reason}");
+        AutoUpdateManager.getInstance().distrustLocalFile(url);
         retries.Add(retry);
         UpdateScreen.offerRetry(retryAll);
     }
 
-    public void start()
-    {
-        // The name may come from a downloaded table, and the file is stored under it.
-        if (!ResourceName.IsSafe(url))
-        {
-            reportFailure(url, "the name leaves the resource folder", start);
-            return;
-        }
-
+    // With a failure limit the loader would go silent, and the player would wait for ever.
+    public void start() =>
         LoadManager
             .getInstance()
             .Load(
                 fileType,
                 url,
                 onArrived,
-                null,
+                customParam: null,
                 priority,
                 onFailed,
-                null,
+                proFun: null,
                 keepTime,
-                false,
-                false,
-                LoadManager.MAX_FAILURES
+                isReal: false,
+                timestamp: false,
+                LoadManager.NO_FAILURE_LIMIT
             );
-    }
 
     private static void retryAll()
     {
         var due = retries.ToArray();
         retries.Clear();
+
+        // What the same outage cost, such as pictures, gets another chance too.
         LoadManager.getInstance().clearError();
         foreach (var retry in due)
         {
@@ -58,7 +59,13 @@ internal sealed class RequiredLoad(int fileType, string url, int priority, float
         }
     }
 
-    private void onFailed(LoadRequest request) => reportFailure(url, request.error ?? "no answer", start);
+    private void onFailed(LoadRequest request) => fail(request.error ?? "no answer");
+
+    private void fail(string reason)
+    {
+        onFailure?.Invoke();
+        reportFailure(url, reason, start);
+    }
 
     private void onArrived(LoadRequest request, object? customParam)
     {
@@ -71,7 +78,7 @@ internal sealed class RequiredLoad(int fileType, string url, int priority, float
         catch (Exception failure)
         {
             loader.returnResource(resource, holder, removeNow: true);
-            reportFailure(url, failure.Message, start);
+            fail(failure.Message);
             return;
         }
 

@@ -23,7 +23,7 @@ public static partial class CommonConfig
     /// <summary>The current map's own limit, if it has one.</summary>
     public static int getPickRange()
     {
-        var limit = MapConfigData.getConfigData(PlayerData.getInstance().data.scene_id)?.pick_up_distance_limit ?? 0;
+        var limit = MapConfigData.getConfigData(PlayerData.getInstance().data.scene_id).pick_up_distance_limit;
         return limit != 0 ? limit : getBasicPickRange();
     }
 

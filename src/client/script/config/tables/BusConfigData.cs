@@ -1,8 +1,5 @@
 namespace Jadepath.Client;
 
-/// <summary>One record of the table "bus2".</summary>
-public readonly record struct BusConfigStruct(float p, string r);
-
 /// <summary>The table "bus2". Packages list it, so it must decode; the client has no use for its records.</summary>
 public sealed class BusConfigData : IConfigDataBase
 {

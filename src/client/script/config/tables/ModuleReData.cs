@@ -1,8 +1,5 @@
 namespace Jadepath.Client;
 
-/// <summary>A script pack and the windows that it holds.</summary>
-public sealed record ModuleReStruct(string moduleName, List<string> wins);
-
 /// <summary>The table "moduleRe": which script pack holds which window.</summary>
 public sealed class ModuleReData : IConfigDataBase
 {

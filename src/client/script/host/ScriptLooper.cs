@@ -1,13 +1,13 @@
 namespace Jadepath.Client;
 
 /// <summary>Raises the scripts' per-frame, late and fixed-step events, which the base script defines.</summary>
-public sealed class LuaLooper : Behaviour
+public sealed class ScriptLooper : Behaviour
 {
     private readonly LuaFunction? frame;
     private readonly LuaFunction? lateFrame;
     private readonly LuaFunction? fixedStep;
 
-    public LuaLooper(LuaState state)
+    public ScriptLooper(LuaState state)
     {
         using var looper = state.Globals.GetTable("Looper");
         frame = looper?.GetFunction("onFrame");
