@@ -248,6 +248,36 @@ public sealed class UpdateTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_background_download_shows_its_speed_and_counts_for_nothing_once_it_breaks_off()
+    {
+        const int Half = 100 * 1024;
+        cdn.Files["/later/x"] = new string('x', 2 * Half);
+        cdn.Release(2);
+        using var breaking = new TcpListener(IPAddress.Loopback, 0);
+        breaking.Start();
+        var phone = new Phone(cdn.Device);
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+        UseCdn($"{breaking.LocalEndpoint}");
+        var background = UpdateResourceBackground.getInstance();
+        background.startLoad();
+
+        phone.Host.RunUntil(breaking.Pending);
+        using (var connection = breaking.AcceptSocket())
+        {
+            connection.Send(
+                System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {2 * Half}\r\n\r\n")
+            );
+            connection.Send(new byte[Half]);
+            phone.Host.RunUntil(() => background.getSpeed() > 0);
+            Assert.InRange(background.getSpeed(), 1, 100);
+            background.stopLoad();
+        }
+
+        phone.Host.RunUntil(() => background.currentProgress == 0);
+    }
+
+    [IsolatedFact]
     public void An_apple_client_without_a_channel_folder_stays_with_its_package_and_an_old_app_is_sent_to_the_store()
     {
         cdn.Release(2);
