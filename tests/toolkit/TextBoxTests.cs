@@ -51,7 +51,7 @@ public class TextBoxTests
     public void A_long_masked_value_scrolls_to_the_caret_and_is_never_shown_or_copied()
     {
         var (rig, box, label) = NewBox();
-        (box.Mode, Application.Clipboard) = (EntryMode.Masked, new string('s', 60));
+        (box.IsMasked, Application.Clipboard) = (true, new string('s', 60));
         box.Focus();
 
         Input.PostKey(Key.LeftControl, true);

@@ -9,6 +9,14 @@ internal sealed unsafe class Typeface : IDisposable
     private const int HeaderSize = 12;
     private const int TableEntrySize = 16;
 
+    // Widespread Chinese fonts draw these two Vietnamese letters with the wrong marks, which makes them other letters.
+    // Put together from their parts, they come out right.
+    private static readonly Dictionary<int, (int Letter, int Mark)> Composed = new()
+    {
+        ['ờ'] = ('ơ', '\u0300'),
+        ['ỡ'] = ('ơ', '\u0303'),
+    };
+
     private readonly Dictionary<int, float> advances = [];
     private stbtt_fontinfo? info;
 
@@ -25,20 +33,32 @@ internal sealed unsafe class Typeface : IDisposable
         {
             int units;
             int bearing;
-            stbtt_GetCodepointHMetrics(info, Printable(codePoint), &units, &bearing);
+            var letter = Composed.TryGetValue(codePoint, out var parts) ? parts.Letter : Printable(codePoint);
+            stbtt_GetCodepointHMetrics(info, letter, &units, &bearing);
             advances[codePoint] = advance = units * stbtt_ScaleForMappingEmToPixels(info, 1);
         }
 
         return advance;
     }
 
-    /// <summary>Draws a glyph's coverage, top row first. Left and top count from the pen, y down.</summary>
     /// <param name="shift">The part of a pixel by which the pen stands to the right.</param>
-    public (byte[] Coverage, int Left, int Top, int Width, int Height) Draw(int codePoint, float size, float shift)
+    public GlyphImage Draw(int codePoint, float size, float shift) =>
+        Composed.TryGetValue(codePoint, out var parts) && Has(parts.Letter) && Has(parts.Mark)
+            ? DrawOutline(parts.Letter, size, shift)
+                .With(DrawOutline(parts.Mark, size, shift + Advance(parts.Letter) * size))
+            : DrawOutline(codePoint, size, shift);
+
+    public void Dispose()
+    {
+        info?.Dispose();
+        info = null;
+    }
+
+    private GlyphImage DrawOutline(int codePoint, float size, float shift)
     {
         if (info is null)
         {
-            return ([], 0, 0, 0, 0);
+            return new([], 0, 0, 0, 0);
         }
 
         var scale = stbtt_ScaleForMappingEmToPixels(info, size);
@@ -58,13 +78,7 @@ internal sealed unsafe class Typeface : IDisposable
             }
         }
 
-        return (coverage, left, top, width, height);
-    }
-
-    public void Dispose()
-    {
-        info?.Dispose();
-        info = null;
+        return new(coverage, left, top, width, height);
     }
 
     private static int Printable(int codePoint) => codePoint < ' ' ? ' ' : codePoint;

@@ -91,7 +91,7 @@ internal sealed class WidgetDrawing(Widget widget)
         {
             toWorld.Translation += grid.NudgeFor(Vector3.Transform(new Vector3(widget.SharpPoint, 0), toWorld));
 
-            // Each window stands nearer than the last. The eighth would otherwise be behind the camera.
+            // Each window stands nearer than the last. However tall the stack, its widgets stay in the camera's reach.
             toWorld.M43 = Math.Max(toWorld.M43, grid.Nearest);
         }
 

@@ -5,7 +5,7 @@ public sealed partial class TextBox
     private const char MaskDot = '•';
     private const float BlinkSeconds = 1;
 
-    private (string Text, string Composition, int Caret, EntryMode Mode, bool HasFocus, TextFormat Format) shown;
+    private (string Text, string Composition, int Caret, bool IsMasked, bool HasFocus, TextFormat Format) shown;
     private string visibleText = "";
     private float blinkStart;
 
@@ -21,7 +21,7 @@ public sealed partial class TextBox
         }
 
         var composition = HasFocus ? Input.Composition : "";
-        var state = (editor.Text, composition, editor.Caret, Mode, HasFocus, label.Format);
+        var state = (editor.Text, composition, editor.Caret, IsMasked, HasFocus, label.Format);
         var showsPlaceholder = !HasFocus && editor.Text.Length == 0;
         label.ObeysMarkup = false;
         if (state != shown)
@@ -49,7 +49,7 @@ public sealed partial class TextBox
     private void ScrollToCaret(Label label, string composition)
     {
         var text = editor.Text.Insert(editor.Caret, composition);
-        text = Mode == EntryMode.Masked ? new string(MaskDot, text.Length) : text;
+        text = IsMasked ? new string(MaskDot, text.Length) : text;
         var caret = HasFocus ? editor.Caret + composition.Length : 0;
         label.Text = text;
         scroll = label.Layout.Fits ? 0 : Math.Min(scroll, caret);

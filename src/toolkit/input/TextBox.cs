@@ -46,6 +46,9 @@ public sealed partial class TextBox : Behaviour
         set => editor.Mode = value;
     }
 
+    /// <summary>Shows the value as dots and keeps it off the clipboard.</summary>
+    public bool IsMasked { get; set; }
+
     public CharacterFilter? Filter
     {
         get => editor.Filter;
@@ -189,7 +192,7 @@ public sealed partial class TextBox : Behaviour
         {
             editor.Insert(Application.Clipboard.ReplaceLineEndings(" "));
         }
-        else if ((cuts || Input.WasTyped(Key.C)) && Mode != EntryMode.Masked && editor.Selection.Length > 0)
+        else if ((cuts || Input.WasTyped(Key.C)) && !IsMasked && editor.Selection.Length > 0)
         {
             Application.Clipboard = editor.Selection;
             if (cuts)

@@ -24,6 +24,8 @@ public sealed class ControlTests : IDisposable
         var box = UICreate.createCheckBox(holder, "Agree");
         box.addBoxChange(_ => clicks++);
         box.seleted = true;
+        (box.color, box.txt.colorStr, image.depth) = (Color.Red, "4279840321", -10);
+        MoveTween.Begin(image.mainContent, 0.1f, new Vector3(500, 500, 0));
 
         ui.Manager.returnToPool(holder.Transform);
 
@@ -33,7 +35,9 @@ public sealed class ControlTests : IDisposable
         Assert.Same(box, UICreate.createCheckBox(holder, "", -200, 0));
         ui.Host.Run(0.3);
         Assert.Equal((Color.White, LabelEffect.None, 0), (label.label.Color, label.label.Effect, label.label.MaxLines));
-        Assert.Equal((Color.White, 16), (image.widget?.Color, image.width));
+        Assert.Equal((Color.White, 16, 0), (image.widget?.Color, image.width, image.depth));
+        Assert.Equal(new Vector3(200, 0, 0), image.mainContent.Transform.LocalPosition);
+        Assert.All(box.mainContent.GetAllInTree<Widget>(), widget => Assert.Equal(Color.White, widget.Color));
         Assert.Equal(("OK", false), (button.txt.text, box.seleted));
 
         Array.ForEach([200, 0, -223], x => ui.Click(x, 0));
@@ -77,6 +81,22 @@ public sealed class ControlTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_name_from_a_script_cannot_leave_the_resource_folder()
+    {
+        ui.Resources.Add("/../outside.png", new Texture(4, 4).EncodePng());
+        ui.AddAtlas("../../outside", "coin");
+
+        var picture = UICreate.createImage(ui.Root, "/../outside.png");
+        var sprite = UICreate.createUIAtlasImage(ui.Root, "../../outside", "coin");
+        var allowed = UICreate.createUIAtlasImage(ui.Root, Atlases.COMMON, "s2");
+        ui.Host.Run(1);
+
+        Assert.Equal([null, null], new[] { picture.widget?.DrawMaterial, sprite.widget?.DrawMaterial });
+        Assert.NotNull(allowed.widget?.DrawMaterial);
+        ui.ExpectError("outside");
+    }
+
+    [IsolatedFact]
     public void An_input_takes_Chinese_up_to_its_display_length_and_can_hide_it()
     {
         var input = UICreate.createInput(ui.Root, "", 0, 0, 200, 40);
@@ -86,7 +106,7 @@ public sealed class ControlTests : IDisposable
         ui.Host.Type("青玉路a");
         Assert.Equal(("青玉a", 5, 3), (input.text, input.getInputLenth(true), input.getInputLenth(false)));
 
-        input.masked = true;
+        (input.masked, input.validation) = (true, "int");
         ui.Host.Step();
         Assert.Equal("青玉a", input.text);
         Assert.DoesNotContain(ui.Texts(), text => text.Contains('青'));
@@ -185,21 +205,57 @@ public sealed class ControlTests : IDisposable
     }
 
     [IsolatedFact]
-    public void Every_material_gets_its_own_shader_back_after_a_swap()
+    public void A_held_joystick_that_goes_with_its_window_lets_go_and_leaves_its_sprites_alone()
     {
-        var (parent, child) = (Primitives.Create(Primitives.Cube), Primitives.Create(Primitives.Cube));
-        child.Transform.Parent = parent.Transform;
-        child.Get<Renderer>()?.Material?.Shader = WidgetShaders.Premultiplied;
-        var (before, memory) = (Shaders(), new Dictionary<Material, Shader>());
+        var stops = 0;
+        MsgUtil.addEventListener("JOYSTICK_STOP_MOVE", _ => stops++);
+        var window = UICreate.createGameObject(ui.Root);
+        _ = new Joystick(window);
+        ui.Host.Step();
+        ui.Press(0, 0);
 
-        EffectUitl.setShader(parent.Transform, memory, WidgetShaders.Standard, null, false, null);
-        EffectUitl.setShader(parent.Transform, memory, WidgetShaders.Standard, null, false, null);
-        Assert.Equal([WidgetShaders.Standard, WidgetShaders.Standard], Shaders());
-        EffectUitl.setShader(parent.Transform, memory, null, null, true, null);
+        ui.Close(window);
+        var next = Enumerable
+            .Range(0, 3)
+            .Select(_ => UICreate.createUIAtlasImage(ui.Root, null, null, 300, 0))
+            .ToList();
+        MsgUtil.callFunc("SCENE_CHANGE");
 
-        Assert.Equal(before, Shaders());
+        Assert.Equal(1, stops);
+        Assert.All(next, image => Assert.Equal(300, image.mainContent.Transform.LocalPosition.X));
+    }
 
-        List<Shader?> Shaders() => parent.GetAllInTree<Renderer>().ConvertAll(renderer => renderer.Material?.Shader);
+    [IsolatedFact]
+    public void A_clicked_tab_is_selected_and_stays_mirrored()
+    {
+        var selected = new List<int>();
+        var tabs = new ButtonList(ui.Root, ["Bag", "Map", "Pets"], ButtonList.LEFT_SIDE) { onListClick = selected.Add };
+        ui.Host.Step();
+
+        ui.Click(25, -160);
+
+        var backgrounds = tabs.mainContent.GetAllInTree<Sprite>();
+        Assert.Equal([2], selected);
+        Assert.Equal(["qieye_03", "qieye_03", "qieye_04"], backgrounds.Select(sprite => sprite.SpriteName));
+        Assert.All(backgrounds, sprite => Assert.Equal(-1, sprite.Transform.LocalScale.X));
+    }
+
+    [IsolatedFact]
+    public void A_style_of_one_sprite_has_no_pressed_look_and_a_click_that_disables_its_button_leaves_none()
+    {
+        UICreate.addStyle(7, "s2");
+        UICreate.addStyle(8, "s2", "qieye_04");
+        var (plain, once) = (UICreate.createButton(ui.Root, ""), UICreate.createButton(ui.Root, "", 200));
+        plain.setStyle(7);
+        plain.addClickFuntion(_ => { });
+        once.setStyle(8);
+        once.addClickFuntion(_ => once.setBtnEnable(false));
+        ui.Host.Step();
+
+        ui.Click(200, 0);
+        ui.Press(0, 0);
+
+        Assert.Equal(["s2", "s2"], ui.Root.GetAllInTree<Sprite>().Select(sprite => sprite.SpriteName));
     }
 
     private void Drag(float by)

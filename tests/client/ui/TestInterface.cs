@@ -5,6 +5,8 @@ public sealed class TestInterface : IDisposable
 {
     private const int SpriteSize = 16;
 
+    private readonly List<string> expectedErrors = [];
+
     public TestInterface()
     {
         Resources = new TestResources();
@@ -70,14 +72,29 @@ public sealed class TestInterface : IDisposable
         Host.Release();
     }
 
+    /// <summary>Takes an object down as a closing window would, without disposing what was built on it.</summary>
+    public void Close(SceneObject window)
+    {
+        Manager.returnToPool(window.Transform);
+        window.Destroy();
+        Host.Step();
+    }
+
     /// <summary>The texts of the labels that show.</summary>
     public List<string> Texts() =>
         [.. Root.GetAllInTree<Label>().Select(label => label.Text).Where(text => text.Length > 0)];
 
+    /// <summary>Excuses the errors that hold this text, of which there must be one. Any other fails the test.</summary>
+    public void ExpectError(string text)
+    {
+        Assert.Contains(Host.Errors, error => error.Contains(text));
+        expectedErrors.Add(text);
+    }
+
     public void Dispose()
     {
         Host.Dispose();
-        Assert.Empty(Host.Errors);
+        Assert.DoesNotContain(Host.Errors, error => !expectedErrors.Exists(error.Contains));
     }
 
     private static Vector2 Pixel(float x, float y) => Screen.Size / 2 + new Vector2(x, y) * GlobalVar.scaleRatio;

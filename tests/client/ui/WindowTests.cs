@@ -46,6 +46,28 @@ public sealed class WindowTests : IDisposable
         );
     }
 
+    [IsolatedTheory]
+    [InlineData("Bag", MainWinDefine.NORMAL_WINDOW_LAYER, true)]
+    [InlineData("Lua_GuideWindow", MainWinDefine.GUIDE_WINDOW_LAYER, false)]
+    [InlineData("Minimap", MainWinDefine.BASE_LAYER, false)]
+    [InlineData("Lua_NewItemTipWindow", MainWinDefine.BASE_LAYER, true)]
+    public void The_back_key_looks_past_the_messages_and_closes_the_top_window_if_it_may(
+        string name,
+        int layer,
+        bool closes
+    )
+    {
+        TestScripts.Table("common", "{}");
+        Windows.open("OperateAlertWindow");
+        Open(name, layer);
+        Assert.False(ui.Manager.closeTopWindow());
+
+        ConfigManager.getInstance().firstConfigLoaded = 1;
+
+        Assert.Equal((closes, !closes), (ui.Manager.closeTopWindow(), ui.Manager.isWindowShowing(name)));
+        Assert.True(ui.Manager.isWindowShowing("OperateAlertWindow"));
+    }
+
     [IsolatedFact]
     public void A_tips_button_closes_its_window_before_it_answers_and_may_open_the_next()
     {
@@ -94,6 +116,19 @@ public sealed class WindowTests : IDisposable
 
         ui.Click(0, 0);
         Assert.False(ui.Manager.isWindowShowing("Shop"));
+    }
+
+    [IsolatedFact]
+    public void A_window_with_no_atlas_to_wait_for_shows_at_once_and_an_unknown_name_is_only_logged()
+    {
+        StartShop("function ScriptWindow:getPreLoadList() return { { resName = 'music', type = 5 } } end");
+
+        Windows.open("Nowhere");
+        Windows.open("Shop");
+
+        Assert.NotNull(ui.Manager.getShowWindow("Shop"));
+        Assert.False(ui.Manager.isWindowShowing("Nowhere"));
+        ui.ExpectError("窗口没配置 moduleRe.json  Nowhere");
     }
 
     [IsolatedFact]

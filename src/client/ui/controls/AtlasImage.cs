@@ -163,7 +163,8 @@ public class AtlasImage : SimpleComponent
         base.onPress(pressed, isDown);
         if (!string.IsNullOrEmpty(_clickSprite))
         {
-            sprite.SpriteName = isDown ? _clickSprite : spiteName;
+            // A click that disabled its own button will not be followed by a release.
+            sprite.SpriteName = isDown && mouseEnable ? _clickSprite : spiteName;
         }
     }
 

@@ -48,6 +48,9 @@ public abstract class CaptionedControl : UIComponent
     {
         base.doWhenReturnPool();
         label = "";
+        textField.resetColor(Color.White);
+        color = Color.White;
+        textField.effectStyle = TextField.EFFECT_NONE;
         textField.fontSize = CAPTION_SIZE;
         (textField.spacingX, textField.spacingY) = (0, 0);
         SetDimensions(POOLED_WIDTH, POOLED_HEIGHT);

@@ -118,6 +118,15 @@ public sealed class Image : SimpleComponent
         refreshMaterial();
     }
 
+    /// <summary>Sizes a background to the screen again.</summary>
+    public void refit()
+    {
+        if (picture.Texture is { } texture)
+        {
+            fitSize(texture);
+        }
+    }
+
     public override Type getPoolType() => typeof(Image);
 
     public override void doWhenReturnPool()
@@ -161,15 +170,6 @@ public sealed class Image : SimpleComponent
         refreshMaterial();
         callBack?.Invoke(this);
         loadCompleteLuaList.callScripts(content);
-    }
-
-    /// <summary>Sizes a background to the screen again.</summary>
-    public void refit()
-    {
-        if (picture.Texture is { } texture)
-        {
-            fitSize(texture);
-        }
     }
 
     private void fitSize(Texture texture)

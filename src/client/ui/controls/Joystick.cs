@@ -67,11 +67,17 @@ public sealed class Joystick : DisplayObject
     {
         base.dispose();
         MsgUtil.removeEventListener("SCENE_CHANGE", onSceneChange);
-        FrameTimerManager.getInstance().removeCallback(onUpdate);
+
+        // A stick that goes while it is held never hears its release, and the role would run on.
+        if (shouldLatchFinger)
+        {
+            shouldLatchFinger = false;
+        }
     }
 
     protected override void buildShowItem()
     {
+        disposeWithContent();
         name = nameof(Joystick);
         (gui.depth, bg.depth, b.depth) = (3, 2, 0);
         b.alpha = INVISIBLE;

@@ -58,15 +58,15 @@ public sealed partial class TextInput : SimpleComponent
     [ScriptVisible]
     public string? validation
     {
-        set => input.Mode = value == "int" ? EntryMode.Integer : masked ? EntryMode.Masked : EntryMode.Text;
+        set => input.Mode = value == "int" ? EntryMode.Integer : EntryMode.Text;
     }
 
     /// <summary>Shows dots in place of the text, as for a password. <c>text</c> still reads the real one.</summary>
     [ScriptVisible]
     public bool masked
     {
-        get => input.Mode == EntryMode.Masked;
-        set => input.Mode = value ? EntryMode.Masked : EntryMode.Text;
+        get => input.IsMasked;
+        set => input.IsMasked = value;
     }
 
     /// <summary>Whether the player can type into the entry.</summary>
@@ -74,7 +74,7 @@ public sealed partial class TextInput : SimpleComponent
     public bool inputMouseEnable
     {
         get => input.Enabled;
-        set => input.Enabled = value;
+        set => input.Enabled = textField.mouseEnable = value;
     }
 
     /// <summary>The toolkit's text box, for its focus and its submit event.</summary>

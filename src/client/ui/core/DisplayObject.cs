@@ -131,6 +131,9 @@ public class DisplayObject
     /// <summary>Creates the control's widgets. Each control calls it from its own constructor.</summary>
     protected virtual void buildShowItem() { }
 
+    /// <summary>For a control with timers, listeners or holds, which must end even if nobody disposes it.</summary>
+    protected void disposeWithContent() => content.Add(new WhenDestroyed(dispose));
+
     /// <summary>Scales the scene object without touching the stored scale.</summary>
     protected void applyScale(Vector3 scale)
     {

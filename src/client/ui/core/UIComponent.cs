@@ -91,6 +91,10 @@ public class UIComponent : DisplayObject, IPoolable
 
         setGray(false);
         oldColor = Color.White;
+        setDepth(0);
+
+        // A tween that was cut short would carry on under the next owner.
+        Tweens.Stop(content);
     }
 
     public virtual void doWhenDestroy() => dispose();

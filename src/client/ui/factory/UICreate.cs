@@ -150,7 +150,7 @@ public sealed class UICreate
         return effect;
     }
 
-    /// <summary>A flat mesh drawn with the mask material: a plane when <c>t</c> is 0, else a quad.</summary>
+    /// <summary>A flat mesh drawn with the mask material: <c>w</c> x <c>h</c> units, or ten times that when <c>t</c> is 0.</summary>
     public static MaskObj createMask(SceneObject? parent, float x, float y, int w, int h, int t = 0)
     {
         var mask = new MaskObj(parent, t);

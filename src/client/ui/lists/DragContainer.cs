@@ -36,6 +36,7 @@ public class DragContainer : DisplayObject
         dragcollider = content.Add(new BoxCollider { Center = new(rect.X, rect.Y, 0), Size = new(rect.Z, rect.W, 0) });
         PointerListener.Of(content).Pressed = onPress;
         container = UICreate.createGameObject(content);
+        disposeWithContent();
     }
 
     /// <summary>The object under which the scrolled widgets go.</summary>
@@ -126,30 +127,17 @@ public class DragContainer : DisplayObject
         checkPosFix();
     }
 
-    private void onDrag(float elapsed)
-    {
-        // A list that went with its window in mid-drag never hears the release.
-        if (!exists)
-        {
-            dispose();
-            return;
-        }
-
-        setCurContainerPos(startContainerPos + curMousePos - startMousePos);
-    }
+    private void onDrag(float elapsed) => setCurContainerPos(startContainerPos + curMousePos - startMousePos);
 
     private void onBackPostion(float elapsed)
     {
         var remaining = _targetPos - curContainerPos;
         var hasArrived = MathF.Abs(remaining) < DEAD_ZONE;
-        if (hasArrived || !exists)
+        if (hasArrived)
         {
             FrameTimerManager.getInstance().removeCallback(onBackPostion);
         }
 
-        if (exists)
-        {
-            setCurContainerPos(hasArrived ? _targetPos : curContainerPos + remaining * SPRING);
-        }
+        setCurContainerPos(hasArrived ? _targetPos : curContainerPos + remaining * SPRING);
     }
 }

@@ -11,7 +11,16 @@ public sealed class TabItem : DisplayObject
     private readonly TextField txt;
     private readonly int _side;
 
-    public TabItem(SceneObject? parent, string caption, PointerListener.ClickHandler onClick, int side, int w, int h, int type, bool isEffect)
+    public TabItem(
+        SceneObject? parent,
+        string caption,
+        PointerListener.ClickHandler onClick,
+        int side,
+        int w,
+        int h,
+        int type,
+        bool isEffect
+    )
         : base(parent)
     {
         (selectSprite, unselectSprite) = (_selectSpriteList[type], _unselectSpriteList[type]);
@@ -20,6 +29,9 @@ public sealed class TabItem : DisplayObject
         (w, h) = w != 0 && h != 0 ? (w, h) : (111, 71);
         bg = UICreate.createUIAtlasImage(content, Atlases.COMMON, "qieye_03", 25, 0, w, h);
         bg.addClickFuntion(onClick);
+
+        // A release sets the scale to 1, which would undo the mirroring.
+        bg.addMouseUpFuntion(_ => faceSide());
         faceSide();
 
         redDotIcon = UICreate.createUIAtlasImage(content, Atlases.COMMON, "s2", 37 - w / 2, h / 2 - 5);

@@ -30,7 +30,15 @@ public sealed class EffectUitl
     /// Gives every material but those of particles a shader and remembers the old one in <c>memory</c>; without a
     /// shader, puts the remembered ones back. Particles take <c>particleShader</c>, or else are shown or hidden.
     /// </summary>
-    public static void setShader(Transform? t, Dictionary<Material, Shader> memory, Shader? shader, ShaderCallback? callback, bool showParticles, Shader? particleShader)
+    [ScriptHidden]
+    public static void setShader(
+        Transform? t,
+        Dictionary<Material, Shader> memory,
+        Shader? shader,
+        ShaderCallback? callback,
+        bool showParticles,
+        Shader? particleShader
+    )
     {
         if (!t.IsAlive() || t.Owner.Get<NeverChangeShader>() is not null)
         {
@@ -55,6 +63,26 @@ public sealed class EffectUitl
         {
             setShader(t.GetChild(i), memory, shader, callback, showParticles, particleShader);
         }
+    }
+
+    /// <summary>Swaps a model's shaders, or restores them when <c>shader</c> is nil. Give both calls the same table as <c>map</c>; <c>start</c> is ignored.</summary>
+    public static void setShader(
+        Transform? t,
+        LuaTable map,
+        Shader? shader,
+        int start,
+        ShaderCallback? callback,
+        bool showParticles,
+        Shader? particleShader
+    )
+    {
+        // A dictionary would reach the script as a copy, so its table carries ours in a wrapper.
+        if (map[nameof(ShaderMemory)] is not ShaderMemory memory)
+        {
+            map[nameof(ShaderMemory)] = memory = new ShaderMemory([]);
+        }
+
+        setShader(t, memory.Shaders, shader, callback, showParticles, particleShader);
     }
 
     /// <summary>Calls back with every material at and below a transform, but those of particles.</summary>
@@ -122,7 +150,12 @@ public sealed class EffectUitl
     private static IEnumerable<Renderer> renderersBelow(Transform t) =>
         t.Owner.GetAllInTree<Renderer>(includeInactive: true).Where(renderer => renderer.Transform != t);
 
-    private static void swapShaders(Renderer? renderer, Dictionary<Material, Shader> memory, Shader? shader, ShaderCallback? callback)
+    private static void swapShaders(
+        Renderer? renderer,
+        Dictionary<Material, Shader> memory,
+        Shader? shader,
+        ShaderCallback? callback
+    )
     {
         foreach (var material in renderer?.Materials ?? [])
         {
@@ -138,4 +171,6 @@ public sealed class EffectUitl
             }
         }
     }
+
+    private sealed record ShaderMemory(Dictionary<Material, Shader> Shaders);
 }

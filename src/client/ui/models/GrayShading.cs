@@ -28,6 +28,15 @@ internal sealed class GrayShading(Func<SceneObject?> model, Action onChanged)
         bundle.use(resetGrayState);
     }
 
+    /// <summary>Greys whatever has joined a grey model, or has been shown again.</summary>
+    public void keepGray()
+    {
+        if (hasSetGray && gray)
+        {
+            set(true);
+        }
+    }
+
     /// <summary>Gives the model its own shaders back, and lets go of the bundle. The wanted state stays.</summary>
     public void release()
     {
@@ -40,7 +49,8 @@ internal sealed class GrayShading(Func<SceneObject?> model, Action onChanged)
         bundle.release();
     }
 
-    private void restore(SceneObject? target) => EffectUitl.setShader(target?.Transform, shaderDic, null, null, true, null);
+    private void restore(SceneObject? target) =>
+        EffectUitl.setShader(target?.Transform, shaderDic, null, null, true, null);
 
     private void resetGrayState(ShaderLoadParam shaders)
     {

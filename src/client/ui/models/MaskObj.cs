@@ -9,21 +9,22 @@ public sealed class MaskObj : DisplayObject
     private readonly RenderQueueAnchor anchor = new();
     private readonly ShaderBundleHold bundle = new("Map");
 
-    /// <summary>Makes a plane when <c>t</c> is 0, else a quad. It shows once the shader bundle is in.</summary>
+    /// <summary>Makes a square of 10 units when <c>t</c> is 0, else of 1. It shows once the shader bundle is in.</summary>
     [ScriptVisible]
     public MaskObj(SceneObject? parent, int t)
         : base(parent)
     {
-        panel = Primitives.Create(t == 0 ? Primitives.Plane : Primitives.Quad);
+        panel = Primitives.Create(t == 0 ? Primitives.Plane : Primitives.Tile);
         (panel.Name, panel.Layer, panel.Active) = (nameof(MaskObj), content.Layer, false);
         panel.Transform.SetParent(content.Transform, keepWorldPose: false);
         panel.Transform.SetLocalPose(new Vector3(0, 0, -10), Quaternion.Euler(-90, 0, 0), Vector3.One);
+        disposeWithContent();
         bundle.use(onShaderLoaded);
     }
 
     public int FinalRenderQueue => anchor.finalRenderQueue;
 
-    /// <summary>Scales the mesh along its x and z.</summary>
+    /// <summary>Scales the square to so many times its width and height.</summary>
     [ScriptVisible]
     public void SetDimensions(float w, float h) => panel.Transform.LocalScale = new Vector3(w, 0, h);
 
@@ -47,21 +48,10 @@ public sealed class MaskObj : DisplayObject
 
     private void onShaderLoaded(ShaderLoadParam shaders)
     {
-        if (!exists)
-        {
-            bundle.release();
-            return;
-        }
-
         panel.Get<Renderer>()?.CommonMaterial = shaders.getMaterial("mask");
         panel.Active = true;
+        ResetQueue(0);
     }
 
-    private void ResetQueue(float elapsed)
-    {
-        if (FinalRenderQueue is not 0 and var queue)
-        {
-            panel.Get<Renderer>()?.Material?.RenderQueue = queue;
-        }
-    }
+    private void ResetQueue(float elapsed) => anchor.apply(panel);
 }

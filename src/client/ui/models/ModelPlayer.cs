@@ -123,7 +123,7 @@ public sealed class ModelPlayer
     public void setActive(bool show)
     {
         playerModel?.avatar?.Active = show;
-        keepGray();
+        shading.keepGray();
     }
 
     /// <summary>Gives everything under the loaded model's parent one fixed render queue; -1 changes nothing.</summary>
@@ -194,15 +194,7 @@ public sealed class ModelPlayer
         _loadCallback = null;
         callback?.Invoke();
         LuaCallBack.callOnce(ref luaCallBack);
-        keepGray();
-    }
-
-    private void keepGray()
-    {
-        if (shading is { hasSetGray: true, gray: true })
-        {
-            setGray(true);
-        }
+        shading.keepGray();
     }
 
     private void ResetQueue(float elapsed)

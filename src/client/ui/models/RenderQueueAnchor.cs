@@ -6,6 +6,7 @@ internal sealed class RenderQueueAnchor
     public const string TIMER = "UIEffect_SetRenderQueue";
 
     private readonly List<Renderer> renderers = [];
+    private readonly List<Material> materials = [];
     private readonly List<int> queues = [];
     private Widget? widget;
     private int offset;
@@ -38,16 +39,33 @@ internal sealed class RenderQueueAnchor
             return false;
         }
 
-        renderers.Clear();
-        root.CollectInTree(renderers);
-        var materials = renderers.SelectMany(renderer => renderer.Materials).ToList();
-        queues.Clear();
-        queues.AddRange(materials.Select(material => material.RenderQueue).Distinct().Order());
+        collectMaterials(root);
         foreach (var material in materials)
         {
             material.RenderQueue = first + (sortType == UIEffect.JustOne ? 0 : queues.IndexOf(material.RenderQueue));
         }
 
         return true;
+    }
+
+    /// <summary>Lists the materials and, in rising order, the distinct queues that they have now.</summary>
+    private void collectMaterials(SceneObject root)
+    {
+        renderers.Clear();
+        materials.Clear();
+        queues.Clear();
+        root.CollectInTree(renderers);
+        foreach (var renderer in renderers)
+        {
+            materials.AddRange(renderer.Materials);
+        }
+
+        foreach (var material in materials)
+        {
+            if (queues.BinarySearch(material.RenderQueue) is < 0 and var missing)
+            {
+                queues.Insert(~missing, material.RenderQueue);
+            }
+        }
     }
 }

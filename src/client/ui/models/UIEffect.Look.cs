@@ -173,7 +173,14 @@ public sealed partial class UIEffect
         if (hasSetRot && exists && content.Transform.Parent is { } parentNode)
         {
             var position = content.Transform.LocalPosition.AsVector2() + dragArea.Offset;
-            rotation.setEnable(dragArea.Enabled, parentNode.Owner, position, dragArea.Width, dragArea.Height, dragArea.Depth);
+            rotation.setEnable(
+                dragArea.Enabled,
+                parentNode.Owner,
+                position,
+                dragArea.Width,
+                dragArea.Height,
+                dragArea.Depth
+            );
         }
     }
 
@@ -208,12 +215,8 @@ public sealed partial class UIEffect
     /// <summary>A hanging effect has loaded: it takes this effect's grey, and its place at the next pass.</summary>
     private void resetDepthNow(UIEffect child)
     {
-        if (hasSetGray)
-        {
-            child.setGrayShader(shading.grayShader, shading.particalGray);
-            child.setGray(shading.gray);
-        }
-
+        // Greyed from here and not by the child: the shaders must be remembered where they will be restored.
+        shading.keepGray();
         lastSetTime = NONE;
     }
 }

@@ -8,6 +8,10 @@ public sealed class UIModelTexture
     private const float CAMERA_X = -10000;
     private const float MODEL_DISTANCE = 5000;
 
+    private const float CAMERA_DEPTH = 2;
+    private const float FIELD_OF_VIEW = 15;
+    private const float FAR_CLIP = 30;
+
     private readonly DragRotation rotation;
     private SceneObject? _parent;
     private RenderTexture? _renderTexture;
@@ -34,7 +38,15 @@ public sealed class UIModelTexture
     public void setCamColor(string text) => _camColor = ColorText.parse(text);
 
     /// <summary>Builds the image, the camera and an empty effect. A second call keeps the first texture and camera.</summary>
-    public void init(SceneObject parent, Vector2 imgPos, Vector2 imgSize, int imgDepth, Vector3 modelAngle, Vector2 modelOffset, float modelScale)
+    public void init(
+        SceneObject parent,
+        Vector2 imgPos,
+        Vector2 imgSize,
+        int imgDepth,
+        Vector3 modelAngle,
+        Vector2 modelOffset,
+        float modelScale
+    )
     {
         _effectImage?.dispose();
         _effectImage = null;
@@ -75,15 +87,15 @@ public sealed class UIModelTexture
         _renderTexture = new RenderTexture(Math.Max(1, (int)imgSize.X), Math.Max(1, (int)imgSize.Y));
         var holder = UICreate.createGameObject(_parent, CAMERA_X);
         holder.Name = "uiEffectCam";
-        holder.Add(new DestroyWithOwner(_renderTexture));
+        holder.Add(new WhenDestroyed(_renderTexture.Destroy));
         _uiEffectCam = holder.Add(
             new Camera
             {
                 Clear = CameraClear.Color,
                 Background = _camColor,
-                Depth = 2,
-                FieldOfView = 15,
-                FarClip = 30,
+                Depth = CAMERA_DEPTH,
+                FieldOfView = FIELD_OF_VIEW,
+                FarClip = FAR_CLIP,
                 LayerMask = 1 << UIEffect.UI_LAYER,
                 Target = _renderTexture,
             }
@@ -126,10 +138,12 @@ public sealed class UIModelTexture
     }
 
     /// <summary>Turns the model by Euler degrees.</summary>
-    public void setModelAngle(float x, float y, float z) => uiEffect?.mainContent.Transform.LocalEulerAngles = new Vector3(x, y, z);
+    public void setModelAngle(float x, float y, float z) =>
+        uiEffect?.mainContent.Transform.LocalEulerAngles = new Vector3(x, y, z);
 
     /// <summary>Moves the model in front of the camera.</summary>
-    public void setModelOffset(float x, float y, float z = MODEL_DISTANCE) => root?.Transform.LocalPosition = new Vector3(x, y, z);
+    public void setModelOffset(float x, float y, float z = MODEL_DISTANCE) =>
+        root?.Transform.LocalPosition = new Vector3(x, y, z);
 
     /// <summary>Moves the effect in its root.</summary>
     public void setEffectPos(float x, float y, float z) => uiEffect?.setLocation(x, y, z);
@@ -168,11 +182,5 @@ public sealed class UIModelTexture
         removeModel();
         _uiEffectCam?.Owner.Destroy();
         (_uiEffectCam, _renderTexture) = (null, null);
-    }
-
-    /// <summary>Frees the texture with its camera, also when the window closes and nobody disposes the view.</summary>
-    private sealed class DestroyWithOwner(RenderTexture texture) : Behaviour
-    {
-        protected override void OnDestroyed() => texture.Destroy();
     }
 }

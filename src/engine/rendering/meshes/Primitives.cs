@@ -11,6 +11,9 @@ public static class Primitives
     /// <summary>Ten units square in the x-z plane, facing up.</summary>
     public static Mesh Plane { get; } = Rectangle("Plane", Vector3.UnitX * 5, Vector3.UnitZ * 5);
 
+    /// <summary>One unit square in the x-z plane, facing up.</summary>
+    public static Mesh Tile { get; } = Rectangle("Tile", Vector3.UnitX / 2, Vector3.UnitZ / 2);
+
     /// <summary>One unit a side.</summary>
     public static Mesh Cube { get; } = BuildCube();
 

@@ -6,9 +6,17 @@ public sealed class OperateAlertWindow : OverlayWindow
     private const float TICK = 0.01f;
     private const int MOST_WAITING = 10;
 
-    private readonly Lane bottom = new(interval: 0.4f, x: 0, aboveBottom: 155);
-    private readonly Lane leftBottom = new(interval: 0.1f, x: 200, aboveBottom: 115);
+    private readonly Lane bottom = new(interval: 0.4f);
+    private readonly Lane leftBottom = new(interval: 0.1f);
     private readonly Queue<OperateAlerItem> pools = [];
+
+    public static int bottomstartX => 0;
+
+    public static int bottomstartY => -MainWinDefine.V_height / 2 + 155;
+
+    public static int leftBottomStartX => 200;
+
+    public static int leftBottomStartY => -MainWinDefine.V_height / 2 + 115;
 
     public override void dispose()
     {
@@ -41,18 +49,18 @@ public sealed class OperateAlertWindow : OverlayWindow
 
     private void onEnterFrame(float elapsed)
     {
-        advance(bottom);
-        advance(leftBottom);
+        advance(bottom, bottomstartX, bottomstartY);
+        advance(leftBottom, leftBottomStartX, leftBottomStartY);
     }
 
-    private void advance(Lane lane)
+    private void advance(Lane lane, int startX, int startY)
     {
         var now = Clock.RealTime;
         if (now - lane.lastStartTime > lane.interval && lane.waiting.TryDequeue(out var message))
         {
             lane.lastStartTime = now;
             lane.lines.Insert(0, getOneItem());
-            lane.lines[0].setData(message, lane.startX, lane.startY, now);
+            lane.lines[0].setData(message, startX, startY, now);
         }
 
         for (var i = 0; i < lane.lines.Count; )
@@ -64,7 +72,8 @@ public sealed class OperateAlertWindow : OverlayWindow
             }
             else
             {
-                lane.lines[i].update(i++);
+                lane.lines[i].update(i);
+                i++;
             }
         }
     }
@@ -82,7 +91,7 @@ public sealed class OperateAlertWindow : OverlayWindow
         pools.Enqueue(line);
     }
 
-    private sealed class Lane(float interval, int x, int aboveBottom)
+    private sealed class Lane(float interval)
     {
         /// <summary>Oldest first.</summary>
         public Queue<MsgStruct> waiting { get; } = [];
@@ -92,7 +101,5 @@ public sealed class OperateAlertWindow : OverlayWindow
 
         public float lastStartTime { get; set; }
         public float interval { get; } = interval;
-        public int startX => x;
-        public int startY => -MainWinDefine.V_height / 2 + aboveBottom;
     }
 }

@@ -51,7 +51,13 @@ public sealed class FightChangeWindow : OverlayWindow
         parts = new Parts(
             addSprite(Atlases.COMMON, "fightChange", 0, 0, 0, 0, 2),
             new ChangeNumbers(content),
-            new NumberImage(content) { name = "changeImage", numWidth = ChangeNumbers.DIGIT_WIDTH, prefix = "zld_", depth = 3 }
+            new NumberImage(content)
+            {
+                name = "changeImage",
+                numWidth = ChangeNumbers.DIGIT_WIDTH,
+                prefix = "zld_",
+                depth = 3,
+            }
         );
         parts.fightingImage.setLocation(-35, -5);
         content.Transform.LocalPosition = new Vector3(0, 150 - MainWinDefine.V_height / 2, 0);
@@ -60,18 +66,21 @@ public sealed class FightChangeWindow : OverlayWindow
     /// <param name="data">A script table or a dictionary with the keys "oldFight" and "curFight".</param>
     protected override void doShowData(object? data)
     {
+        if (data is not (LuaTable or Dictionary<string, int>))
+        {
+            // There is nothing to roll, and the channel must not be told a power of 0.
+            Log.Error("\"FightChangeWindow\" was opened without the two values.");
+            hide();
+            return;
+        }
+
         var curFight = read(data, "curFight");
         showChangeFight(read(data, "oldFight"), curFight);
         SDKInterface.UpdateFight($"{PlayerData.getInstance().data.lvl} {curFight}");
     }
 
-    private static long read(object? data, string key) =>
-        data switch
-        {
-            LuaTable table => NumberText.toInt64(table.GetText(key) ?? "0"),
-            Dictionary<string, int> values => values[key],
-            _ => 0,
-        };
+    private static long read(object data, string key) =>
+        data is LuaTable table ? NumberText.toInt64(table.GetText(key) ?? "0") : ((Dictionary<string, int>)data)[key];
 
     private void onTimerCount(float elapsed)
     {
