@@ -70,7 +70,9 @@ internal sealed unsafe partial class LuaBenchmark : IBenchmark
 
     private static LuaFunction Loop(LuaState lua, string call) =>
         lua.Load(
-            System.Text.Encoding.UTF8.GetBytes($"local bare, control = bare, control for i = 1, {CallsPerSample} do {call} end"),
+            System.Text.Encoding.UTF8.GetBytes(
+                $"local bare, control = bare, control for i = 1, {CallsPerSample} do {call} end"
+            ),
             "loop"
         );
 

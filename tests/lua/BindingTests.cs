@@ -11,7 +11,8 @@ public sealed class BindingTests : ScriptedTest
     [InlineData("return cat:Eat(5), cat:Eat('fish'), cat:Shout()", "grams dish MIAOW")]
     [InlineData("return cat:Itself() == cat, Cat.Unlisted().Lives, binding.isInstance(cat, Animal)", "true 9 true")]
     [InlineData("local spot = Spot() spot.x = 4 cat.spot = spot return cat.spot.x", "4")]
-    public void Scripts_see_the_marked_members_and_no_others(string source, string expected) => Assert.Equal(expected, Show(source));
+    public void Scripts_see_the_marked_members_and_no_others(string source, string expected) =>
+        Assert.Equal(expected, Show(source));
 
     [Theory]
     [InlineData("", "none")]
@@ -35,14 +36,18 @@ public sealed class BindingTests : ScriptedTest
     [InlineData("Forms.Optional(1)", "1 0.5 Wild d ")]
     [InlineData("Forms.Optional('1', nil, Mood.Calm, 2, { x = 0, y = 0, z = 3 })", "1 0.5 Calm 2 3")]
     [InlineData("Forms.Join('-'), Forms.Join('-', '猫', nil, 3)", " 猫--3")]
-    [InlineData("Forms.Describe(3, 3.5, 2^40, 'x', nil, {}, print, cat, Forms.Largest())", "Int32 Double Int64 String null LuaTable LuaFunction Cat UInt64")]
+    [InlineData(
+        "Forms.Describe(3, 3.5, 2^40, 'x', nil, {}, print, cat, Forms.Largest())",
+        "Int32 Double Int64 String null LuaTable LuaFunction Cat UInt64"
+    )]
     [InlineData("Forms.Split(7, 'a')", "false 3 a!")]
     [InlineData("Forms.Reversed({ { x = 1, y = 0, z = 0 }, { x = 2, y = 0, z = 0 } })[1].x", "2")]
     [InlineData("Forms.Inverted({ a = 1, [5] = 2 })[2][1]", "5")]
     [InlineData("Forms.Halved(8), Forms.Halved()", "4 nil")]
     [InlineData("Forms.Apply(function(n) return n + 1 end, 1), Forms.AreEqual(print, print)", "2 false")]
     [InlineData("#bytes.text(bytes.from('a\\0b')), #Forms.Join('x', ('long'):rep(500))", "3 2000")]
-    public void Values_cross_in_both_directions(string expression, string expected) => Assert.Equal(expected, Show("return " + expression));
+    public void Values_cross_in_both_directions(string expression, string expected) =>
+        Assert.Equal(expected, Show("return " + expression));
 
     [Fact]
     public void A_callback_from_a_factory_gets_its_table_and_can_be_removed() =>
@@ -62,18 +67,35 @@ public sealed class BindingTests : ScriptedTest
         );
 
     [Theory]
-    [InlineData("cat.id = '9223372036854775807' return cat.id, 'id ' .. cat.id", "9223372036854775807 id 9223372036854775807")]
-    [InlineData("cat.id = '-9007199254740993' return cat.id, cat.id == int64.new('-9007199254740993')", "-9007199254740993 true")]
-    [InlineData("cat.id = 99999999999999 return type(cat.id), cat.id, int64.add(cat.id, 1)", "number 99999999999999 100000000000000")]
+    [InlineData(
+        "cat.id = '9223372036854775807' return cat.id, 'id ' .. cat.id",
+        "9223372036854775807 id 9223372036854775807"
+    )]
+    [InlineData(
+        "cat.id = '-9007199254740993' return cat.id, cat.id == int64.new('-9007199254740993')",
+        "-9007199254740993 true"
+    )]
+    [InlineData(
+        "cat.id = 99999999999999 return type(cat.id), cat.id, int64.add(cat.id, 1)",
+        "number 99999999999999 100000000000000"
+    )]
     [InlineData("local byId = { [Forms.Largest()] = 'found' } collectgarbage() return byId[Forms.Largest()]", "found")]
-    [InlineData("local n = Forms.Largest() return n - 1 < n, n - (n - 5) == 5, n % 1000, int64.compare(1, n)", "true true 615 -1")]
-    public void Wide_integers_stay_exact_and_compare_by_value(string source, string expected) => Assert.Equal(expected, Show(source));
+    [InlineData(
+        "local n = Forms.Largest() return n - 1 < n, n - (n - 5) == 5, n % 1000, int64.compare(1, n)",
+        "true true 615 -1"
+    )]
+    public void Wide_integers_stay_exact_and_compare_by_value(string source, string expected) =>
+        Assert.Equal(expected, Show(source));
 
     [Theory]
     [InlineData("struct.pack('>Hi3<h', 258, -2, 1):byte(1, -1)", "1 2 255 255 254 1 0")]
     [InlineData("struct.unpack('>Hi3', '\\1\\2\\255\\255\\254')", "258 -2 6")]
-    [InlineData("struct.unpack('Lfd', struct.pack('Lfd', Forms.Largest(), 0.5, -0.1))", "18446744073709551615 0.5 -0.1 21")]
+    [InlineData(
+        "struct.unpack('Lfd', struct.pack('Lfd', Forms.Largest(), 0.5, -0.1))",
+        "18446744073709551615 0.5 -0.1 21"
+    )]
     [InlineData("struct.unpack('Bc0s', '-' .. struct.pack('Bc0s', 2, 'ab', 'cd'), 2)", "ab cd 8")]
     [InlineData("struct.size('bi'), struct.size('!bi'), #struct.pack('!4bxd', 1, 2)", "5 8 12")]
-    public void Struct_packs_and_unpacks(string expression, string expected) => Assert.Equal(expected, Show("return " + expression));
+    public void Struct_packs_and_unpacks(string expression, string expected) =>
+        Assert.Equal(expected, Show("return " + expression));
 }

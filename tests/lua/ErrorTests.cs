@@ -27,7 +27,10 @@ public sealed class ErrorTests : ScriptedTest
     [InlineData("IntHandler(print, 5)", "table expected, got number")]
     [InlineData("local gone = Cat() gone:Vanish() return gone.Lives, 1", "the Cat has been destroyed")]
     [InlineData("Forms.Throw()", "InvalidOperationException: out of fish")]
-    [InlineData("Forms.Field(setmetatable({}, { __index = function() error('in a metamethod') end }), 'x')", "in a metamethod")]
+    [InlineData(
+        "Forms.Field(setmetatable({}, { __index = function() error('in a metamethod') end }), 'x')",
+        "in a metamethod"
+    )]
     [InlineData("local function deep() Forms.Apply(deep, 1) end deep()", "stack overflow")]
     [InlineData("local n = Forms.Largest() + 1", "more than 64 bits")]
     [InlineData("struct.unpack('i', 'abc')", "too short")]
@@ -52,8 +55,16 @@ public sealed class ErrorTests : ScriptedTest
     [Fact]
     public void A_coroutine_may_yield_between_calls_but_not_through_one()
     {
-        Assert.Equal("miaow 9", Show("local next = coroutine.wrap(function() coroutine.yield(cat:Call()) return cat.Lives end) return next(), next()"));
-        Assert.Contains("yield across", Assert.Throws<LuaException>(() => Lua.Run("coroutine.wrap(Forms.Through)(coroutine.yield)")).Message);
+        Assert.Equal(
+            "miaow 9",
+            Show(
+                "local next = coroutine.wrap(function() coroutine.yield(cat:Call()) return cat.Lives end) return next(), next()"
+            )
+        );
+        Assert.Contains(
+            "yield across",
+            Assert.Throws<LuaException>(() => Lua.Run("coroutine.wrap(Forms.Through)(coroutine.yield)")).Message
+        );
     }
 
     [Fact]
@@ -68,7 +79,10 @@ public sealed class ErrorTests : ScriptedTest
                 _ => null,
             };
 
-        Assert.Equal("7 7 true nil", Show("return require 'good', dofile 'good', require 'empty', (loadfile '/etc/hostname')"));
+        Assert.Equal(
+            "7 7 true nil",
+            Show("return require 'good', dofile 'good', require 'empty', (loadfile '/etc/hostname')")
+        );
         Assert.Contains("bad:1:", Assert.Throws<LuaException>(() => Lua.Run("require 'bad'")).Message);
     }
 }

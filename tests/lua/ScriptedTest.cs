@@ -24,7 +24,8 @@ public abstract class ScriptedTest : IDisposable
         );
     }
 
-    protected LuaState Lua { get; } = new() { Catalog = ScriptCatalog.Find, IsDestroyed = found => found is Animal { IsGone: true } };
+    protected LuaState Lua { get; } =
+        new() { Catalog = ScriptCatalog.Find, IsDestroyed = found => found is Animal { IsGone: true } };
 
     public void Dispose() => Lua.Dispose();
 

@@ -32,7 +32,10 @@ internal sealed class Workshop : IDisposable
     public Dictionary<string, string> Snapshot() =>
         Directory
             .EnumerateFiles(Output, "*", SearchOption.AllDirectories)
-            .ToDictionary(path => Path.GetRelativePath(Output, path), path => Convert.ToHexString(File.ReadAllBytes(path)));
+            .ToDictionary(
+                path => Path.GetRelativePath(Output, path),
+                path => Convert.ToHexString(File.ReadAllBytes(path))
+            );
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 }

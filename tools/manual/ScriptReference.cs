@@ -98,7 +98,10 @@ internal sealed class ScriptReference
     private IEnumerable<(string, string)> RowsOf(string className, LuaClass members) =>
         [
             .. from property in members.Properties
-            select ($"`{(property.IsStatic ? className : "object")}.{property.Name}: {property.TypeName}`{Access(property)}", property.Summary),
+            select (
+                $"`{(property.IsStatic ? className : "object")}.{property.Name}: {property.TypeName}`{Access(property)}",
+                property.Summary
+            ),
             .. from form in members.Methods.SelectMany(method => method.Overloads)
             select ($"`{(form.Signature.StartsWith(':') ? "object" : className)}{form.Signature}`", form.Summary),
         ];
@@ -117,13 +120,18 @@ internal sealed class ScriptReference
     private void WriteFactories()
     {
         text.AppendLine("\n## Callback factories\n");
-        text.AppendLine("`Factory(function [, table])` makes a callback that calls the function, with the table first if there is one.");
+        text.AppendLine(
+            "`Factory(function [, table])` makes a callback that calls the function, with the table first if there is one."
+        );
         WriteTable(
             "Factory | The function receives",
             from entry in named
             where IsCallback(entry.Type)
             let parameters = entry.Type.GetMethod(nameof(Action.Invoke))?.GetParameters() ?? []
-            select ($"`{entry.Name}`", string.Join(", ", parameters.Select(parameter => $"{parameter.Name}: {parameter.ParameterType.Name}")))
+            select (
+                $"`{entry.Name}`",
+                string.Join(", ", parameters.Select(parameter => $"{parameter.Name}: {parameter.ParameterType.Name}"))
+            )
         );
     }
 

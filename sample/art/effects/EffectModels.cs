@@ -5,7 +5,16 @@ public sealed class EffectModels : IArtGenerator
 {
     public void Generate(ArtOutput output)
     {
-        Write("fight", [.. SwordsmanEffects.All(), .. EnchantressEffects.All(), .. GuardianEffects.All(), .. CommonEffects.All(), .. StatusEffects.All()]);
+        Write(
+            "fight",
+            [
+                .. SwordsmanEffects.All(),
+                .. EnchantressEffects.All(),
+                .. GuardianEffects.All(),
+                .. CommonEffects.All(),
+                .. StatusEffects.All(),
+            ]
+        );
         Write("scsEffects", [.. InterfaceEffects.All()]);
 
         void Write(string folder, Effect[] effects) =>

@@ -27,7 +27,13 @@ internal static class EnchantressEffects
         new(
             $"fan_flick{step}",
             Slash(Hue.Rose, 1.3f, roll, 0.1f),
-            Flutter(Glyphs.Petal, Hue.Rose, 6, 0.3f) with { At = Chest, Turn = Forward, Delay = 0.2f, Life = [0.4f, 0.65f] }
+            Flutter(Glyphs.Petal, Hue.Rose, 6, 0.3f) with
+            {
+                At = Chest,
+                Turn = Forward,
+                Delay = 0.2f,
+                Life = [0.4f, 0.65f],
+            }
         );
 
     private static Effect FrostBloom()
@@ -37,7 +43,16 @@ internal static class EnchantressEffects
         return new Effect("frost_bloom", Seal(Hue.Frost, 2.8f, 1.6f))
             .Sprout(Spikes(ice, 6, 0.7f, 1.9f, random), Surface.Lit, 0.34f, 1.3f)
             .Sprout(Spikes(ice, 13, 1.8f, 1.2f, random), Surface.Lit, 0.42f, 1.4f)
-            .Add(0.38f, Flash(Hue.Frost, 4) with { At = Chest }, Shockwave(Hue.Frost, 3), Smoke(Hue.Cloud, 12, 2.6f), Flutter(Glyphs.Flake, Hue.Frost, 24, 2));
+            .Add(
+                0.38f,
+                Flash(Hue.Frost, 4) with
+                {
+                    At = Chest,
+                },
+                Shockwave(Hue.Frost, 3),
+                Smoke(Hue.Cloud, 12, 2.6f),
+                Flutter(Glyphs.Flake, Hue.Frost, 24, 2)
+            );
     }
 
     private static Effect LightningArc()
@@ -49,7 +64,14 @@ internal static class EnchantressEffects
         for (var stroke = 0; stroke < 5; stroke++)
         {
             var from = 0.24f + stroke * flicker;
-            effect.Show(Lightning(-end, end, random), Glyphs.Shaft.In(stroke % 2 == 0 ? Hue.Frost : Hue.Moon), from, from + flicker * 1.7f, Vector3.One, Vector3.One);
+            effect.Show(
+                Lightning(-end, end, random),
+                Glyphs.Shaft.In(stroke % 2 == 0 ? Hue.Frost : Hue.Moon),
+                from,
+                from + flicker * 1.7f,
+                Vector3.One,
+                Vector3.One
+            );
         }
 
         return effect;
@@ -60,12 +82,25 @@ internal static class EnchantressEffects
         var (start, end) = (Vector3.UnitZ * 0.3f, Vector3.UnitZ * BeamLength);
         var hoops = new Spray(Glyphs.Ring, Hue.Moon)
         {
-            At = start, Turn = Forward, Shape = "cone", Facing = "ground", Count = 7, Over = 0.3f, Speed = [BeamLength / 0.25f], Life = [0.24f], Size = [1.2f],
+            At = start,
+            Turn = Forward,
+            Shape = "cone",
+            Facing = "ground",
+            Count = 7,
+            Over = 0.3f,
+            Speed = [BeamLength / 0.25f],
+            Life = [0.24f],
+            Size = [1.2f],
         };
-        return new Effect("moonbeam", new Spray(Glyphs.Dot, Hue.Moon) { At = start * 2, Sizes = [0.1f, 0.6f, 1.2f, 1], Life = [0.7f] })
-            .Show(Beam(start, end, 0.9f), Glyphs.Shaft.In(Hue.Moon), 0.3f, 0.85f, Vector3.Zero, BeamLine)
-            .Add(0.32f, hoops)
-            .Add(0.4f, Flash(Hue.Moon, 3.2f) with { At = end, Count = 3, Over = 0.25f }, Burst(Hue.Moon, 20, 9) with { At = end, Over = 0.25f });
+        return new Effect(
+            "moonbeam",
+            new Spray(Glyphs.Dot, Hue.Moon)
+            {
+                At = start * 2,
+                Sizes = [0.1f, 0.6f, 1.2f, 1],
+                Life = [0.7f],
+            }
+        ).Show(Beam(start, end, 0.9f), Glyphs.Shaft.In(Hue.Moon), 0.3f, 0.85f, Vector3.Zero, BeamLine).Add(0.32f, hoops).Add(0.4f, Flash(Hue.Moon, 3.2f) with { At = end, Count = 3, Over = 0.25f }, Burst(Hue.Moon, 20, 9) with { At = end, Over = 0.25f });
     }
 
     private static Effect RisingLotus()
@@ -74,15 +109,68 @@ internal static class EnchantressEffects
         for (var whorl = 0; whorl < 3; whorl++)
         {
             var petals = Whorl(Hue.Rose, 10 - whorl * 2, 3 - whorl * 0.75f, 0.8f + whorl * 0.6f);
-            effect.Show(petals, Surface.Translucent, 0.26f + whorl * 0.06f, 1.5f - whorl * 0.08f, new Vector3(0.2f, 1.3f, 0.2f), new Vector3(1.1f, 0, 1.1f));
+            effect.Show(
+                petals,
+                Surface.Translucent,
+                0.26f + whorl * 0.06f,
+                1.5f - whorl * 0.08f,
+                new Vector3(0.2f, 1.3f, 0.2f),
+                new Vector3(1.1f, 0, 1.1f)
+            );
         }
 
-        return effect.Add(0.4f, Shockwave(Hue.Rose, 3.4f), Fountain(Hue.Gold, 26, 0.8f, 10), Flutter(Glyphs.Petal, Hue.Rose, 36, 2) with { At = Chest, Over = 0.6f });
+        return effect.Add(
+            0.4f,
+            Shockwave(Hue.Rose, 3.4f),
+            Fountain(Hue.Gold, 26, 0.8f, 10),
+            Flutter(Glyphs.Petal, Hue.Rose, 36, 2) with
+            {
+                At = Chest,
+                Over = 0.6f,
+            }
+        );
     }
 
     private static Effect Starfall() =>
         new Effect("starfall", Seal(Hue.Moon, 4.9f, 1.9f))
-            .Add(0.22f, Rain(Glyphs.Dot, Hue.Moon, 30, 4.3f) with { Over = 0.8f, Size = [0.7f, 1.1f], Stretch = 0.14f }, Rain(Glyphs.Star, Hue.Gold, 16, 4.3f) with { Over = 0.8f, Size = [0.7f, 1] })
-            .Add(0.48f, Shockwave(Hue.Moon, 5.2f), Flash(Hue.Moon, 7) with { At = Chest }, Glints(Hue.Gold, 26, 4.3f) with { Over = 0.8f })
-            .Add(0.5f, Shockwave(Hue.Rose, 1.3f) with { Count = 14, Over = 0.8f, Shape = "cone", Radius = 4 }, Debris(Glyphs.Star, Hue.Gold, 40, 4) with { Over = 0.5f });
+            .Add(
+                0.22f,
+                Rain(Glyphs.Dot, Hue.Moon, 30, 4.3f) with
+                {
+                    Over = 0.8f,
+                    Size = [0.7f, 1.1f],
+                    Stretch = 0.14f,
+                },
+                Rain(Glyphs.Star, Hue.Gold, 16, 4.3f) with
+                {
+                    Over = 0.8f,
+                    Size = [0.7f, 1],
+                }
+            )
+            .Add(
+                0.48f,
+                Shockwave(Hue.Moon, 5.2f),
+                Flash(Hue.Moon, 7) with
+                {
+                    At = Chest,
+                },
+                Glints(Hue.Gold, 26, 4.3f) with
+                {
+                    Over = 0.8f,
+                }
+            )
+            .Add(
+                0.5f,
+                Shockwave(Hue.Rose, 1.3f) with
+                {
+                    Count = 14,
+                    Over = 0.8f,
+                    Shape = "cone",
+                    Radius = 4,
+                },
+                Debris(Glyphs.Star, Hue.Gold, 40, 4) with
+                {
+                    Over = 0.5f,
+                }
+            );
 }

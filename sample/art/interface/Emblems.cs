@@ -115,7 +115,8 @@ public static class Emblems
     public static Shape Die => (Box(68, 68, 13) - (Disc(7).At(17, 17).Quartered() + Disc(7))).Turned(14);
 
     public static Shape Shard =>
-        Path("M10 -48 L32 -10 L18 38 L-10 48 L-30 10 L-18 -28") - Line("M10 -48 L0 -4 L-10 48 M-30 10 L0 -4 L32 -10", 2);
+        Path("M10 -48 L32 -10 L18 38 L-10 48 L-30 10 L-18 -28")
+        - Line("M10 -48 L0 -4 L-10 48 M-30 10 L0 -4 L32 -10", 2);
 
     public static Shape Sprig =>
         Path("M0 -48 C20 -30 16 -10 0 2 C-16 -10 -20 -30 0 -48")
@@ -124,8 +125,7 @@ public static class Emblems
 
     public static Shape Tusk => Path("M-44 18 C0 24 26 0 30 -46 C54 10 14 52 -36 44");
 
-    public static Shape Pelt =>
-        Path("M0 -46 L13 -32 L40 -36 Q20 -14 24 0 Q20 12 40 32 L12 27 L0 50 L-3 0").Paired();
+    public static Shape Pelt => Path("M0 -46 L13 -32 L40 -36 Q20 -14 24 0 Q20 12 40 32 L12 27 L0 50 L-3 0").Paired();
 
     public static Shape Heart =>
         Path("M0 -20 C18 -54 72 -16 0 44 C-72 -16 -18 -54 0 -20") - Line("M0 -20 L-8 -4 L7 8 L-2 24", 3.5f);

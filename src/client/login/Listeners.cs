@@ -13,13 +13,16 @@ internal sealed class Listeners
 
     /// <summary>Listens to a message of the server.</summary>
     public void add(int msgId, Action<ByteCode> handler) =>
-        add(NumberText.of(msgId), payload =>
-        {
-            if (payload is ByteCode frame)
+        add(
+            NumberText.of(msgId),
+            payload =>
             {
-                handler(frame);
+                if (payload is ByteCode frame)
+                {
+                    handler(frame);
+                }
             }
-        });
+        );
 
     public void removeAll()
     {

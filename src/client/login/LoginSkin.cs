@@ -19,7 +19,15 @@ internal static class LoginSkin
     public static string picturePath(string name) => PICTURE_FOLDER + name;
 
     /// <summary>A sprite of the login atlas. A size of 0 x 0 is the sprite's own.</summary>
-    public static AtlasImage sprite(this SceneObject parent, string name, float x, float y, int depth, int w = 0, int h = 0)
+    public static AtlasImage sprite(
+        this SceneObject parent,
+        string name,
+        float x,
+        float y,
+        int depth,
+        int w = 0,
+        int h = 0
+    )
     {
         var image = UICreate.createUIAtlasImage(parent, ATLAS, name, x, y, w, h);
         image.depth = depth;
@@ -40,7 +48,16 @@ internal static class LoginSkin
     }
 
     /// <summary>A one-line label.</summary>
-    public static TextField label(this SceneObject parent, string? text, float x, float y, int depth, int width, int fontSize, Pivot pivot = Pivot.Left)
+    public static TextField label(
+        this SceneObject parent,
+        string? text,
+        float x,
+        float y,
+        int depth,
+        int width,
+        int fontSize,
+        Pivot pivot = Pivot.Left
+    )
     {
         var label = UICreate.createLabel(parent, text, x, y, width, 30, fontSize);
         label.pivot = pivot;
@@ -78,7 +95,15 @@ internal static class LoginSkin
 
     /// <summary>The golden button of the login windows.</summary>
     /// <returns>Its caption.</returns>
-    public static TextField button(this SceneObject parent, string name, int captionKey, float x, float y, int depth, Action action)
+    public static TextField button(
+        this SceneObject parent,
+        string name,
+        int captionKey,
+        float x,
+        float y,
+        int depth,
+        Action action
+    )
     {
         parent.sprite(name, x, y, depth, 155, 55).onClick(action);
         var caption = parent.label(LanUtil.getValue(captionKey), x, y, depth + 1, 200, 26, Pivot.Center);
@@ -87,7 +112,12 @@ internal static class LoginSkin
     }
 
     /// <summary>The picture of a dialog, over a mask that keeps presses from the windows below.</summary>
-    public static void backdrop(this SceneObject parent, string picture, float maskAlpha, PointerListener.ClickHandler onMaskPress)
+    public static void backdrop(
+        this SceneObject parent,
+        string picture,
+        float maskAlpha,
+        PointerListener.ClickHandler onMaskPress
+    )
     {
         var mask = parent.sprite("announcementBlackBg", 0, 0, depth: -10, MASK_SIZE, MASK_SIZE);
         mask.alpha = maskAlpha;

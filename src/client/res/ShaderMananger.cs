@@ -18,7 +18,9 @@ public sealed class ShaderMananger
         if (slp == null)
         {
             var url = UrlManager.fixFileSuffix("/shader/shader");
-            LoadManager.getInstance().LoadShader(url, onShaderLoaded, null, null, null, Priority, KeepTime, false, false);
+            LoadManager
+                .getInstance()
+                .LoadShader(url, onShaderLoaded, null, null, null, Priority, KeepTime, false, false);
         }
     }
 

@@ -64,15 +64,26 @@ public sealed class TimeTextTests : IDisposable
     }
 
     private static void LoadWords() =>
-        ConfigManager.getInstance().setConfig(
-            "lang",
-            new LangConfigData
-            {
-                lanDic =
+        ConfigManager
+            .getInstance()
+            .setConfig(
+                "lang",
+                new LangConfigData
                 {
-                    [23] = "d", [24] = "h", [25] = "m", [26] = "s", [27] = " days", [30] = "long", [41] = "yyyy-MM-dd",
-                    [44] = "H", [45] = "M", [100751] = " days ago", [100752] = "a month ago",
-                },
-            }
-        );
+                    lanDic =
+                    {
+                        [23] = "d",
+                        [24] = "h",
+                        [25] = "m",
+                        [26] = "s",
+                        [27] = " days",
+                        [30] = "long",
+                        [41] = "yyyy-MM-dd",
+                        [44] = "H",
+                        [45] = "M",
+                        [100751] = " days ago",
+                        [100752] = "a month ago",
+                    },
+                }
+            );
 }

@@ -60,7 +60,10 @@ public class LoginDetailTests
         game.WaitFor<LoginWindow>(_ => LuaManager.getInstance().isBind);
         ServerConfig.market = 7;
         SDKInterface.newProtocolAndVersion.Add(7);
-        game.Lua.Run("require('common').show_protocol_url = { arr = { { { 1 }, 'a', 'b' }, { { 6, 7 }, 'https://example.org/terms', 'file:///etc/passwd' } } }", "test");
+        game.Lua.Run(
+            "require('common').show_protocol_url = { arr = { { { 1 }, 'a', 'b' }, { { 6, 7 }, 'https://example.org/terms', 'file:///etc/passwd' } } }",
+            "test"
+        );
         var connects = 0;
         MsgUtil.addEventListener(EventsDefine.SERVER_PROXY_CONNECT, _ => connects++);
         game.LogIn();
@@ -94,7 +97,12 @@ public class LoginDetailTests
         game.WebFault = null;
         game.Click("Button_defaultImage");
 
-        Assert.Equal(Sample.Server.WebApi.ServerFlag, game.WaitFor<ServerSelectWindow>(window => window.serverData is not null).serverData?.getDefaultServer()?.flag);
+        Assert.Equal(
+            Sample.Server.WebApi.ServerFlag,
+            game.WaitFor<ServerSelectWindow>(window => window.serverData is not null)
+                .serverData?.getDefaultServer()
+                ?.flag
+        );
     }
 
     [IsolatedFact]
@@ -123,6 +131,10 @@ public class LoginDetailTests
         Assert.Single(pictures);
         Assert.InRange(tips.Count, 2, 7);
 
-        static void Show(int done, int all) => Windows.open(nameof(LoadingScreenWindow), LoadingScreenData.getData(all, done, "{1}%", LoadingScreenData.LOADING_NOR));
+        static void Show(int done, int all) =>
+            Windows.open(
+                nameof(LoadingScreenWindow),
+                LoadingScreenData.getData(all, done, "{1}%", LoadingScreenData.LOADING_NOR)
+            );
     }
 }

@@ -32,7 +32,10 @@ public class LoginRoadTests
         LuaUtil.relogin();
         game.LogIn();
         game.EnterServer();
-        Assert.Equal(name, game.WaitFor<SelectRoleWindow>(window => window.selectRoleData is not null).selectRoleData?.name);
+        Assert.Equal(
+            name,
+            game.WaitFor<SelectRoleWindow>(window => window.selectRoleData is not null).selectRoleData?.name
+        );
         game.Click("createStartBtn");
 
         Assert.Equal(name, game.WaitForWorld().usData?.nickname);
@@ -48,7 +51,10 @@ public class LoginRoadTests
         var sword = game.AddRole("Sword", RoleDefine.SABER);
         game.LogIn();
         game.EnterServer();
-        Assert.Equal(sword, game.WaitFor<SelectRoleWindow>(window => window.selectRoleData is not null).selectRoleData?.role_id);
+        Assert.Equal(
+            sword,
+            game.WaitFor<SelectRoleWindow>(window => window.selectRoleData is not null).selectRoleData?.role_id
+        );
 
         game.Click("createRole_addBtn");
         game.WaitFor<CreateRoleWindow>(window => window.txtInput is not null);
@@ -73,8 +79,14 @@ public class LoginRoadTests
         game.EnterServer();
         var role = game.WaitForWorld();
 
-        Assert.Equal(game.FromServer((Accounts accounts) => accounts.RolesOf(TestGame.DefaultAccount).Single().Id), role.roleId);
-        Assert.DoesNotContain(requests.All, request => request is { type: nameof(CreateRoleWindow), action: WinParam.ACTION_OPEN });
+        Assert.Equal(
+            game.FromServer((Accounts accounts) => accounts.RolesOf(TestGame.DefaultAccount).Single().Id),
+            role.roleId
+        );
+        Assert.DoesNotContain(
+            requests.All,
+            request => request is { type: nameof(CreateRoleWindow), action: WinParam.ACTION_OPEN }
+        );
         game.AssertNoErrors();
     }
 
@@ -105,7 +117,10 @@ public class LoginRoadTests
         var role = game.EnterWorld(name: "Payer");
         game.Host.RunUntil(() => LastCall("UpdatePlayerInfo") is not null);
         Assert.StartsWith($"{role.roleId} Payer 1 1 Jade-Valley ", LastCall("UpdatePlayerInfo"));
-        Assert.Equal(["0", "1"], game.FromServer((Sample.Server.WebApi api) => api.Reports.Select(report => report["type"]).Order().ToList()));
+        Assert.Equal(
+            ["0", "1"],
+            game.FromServer((Sample.Server.WebApi api) => api.Reports.Select(report => report["type"]).Order().ToList())
+        );
 
         game.Lua.Run("SDKInterface.Instance:PointOut(60, 6)", "test");
         game.Host.RunUntil(() => LastCall("Pay") is not null);
@@ -132,6 +147,7 @@ public class LoginRoadTests
         Assert.Single(game.Sdk.Calls, call => call.Method == "Login");
         game.AssertNoErrors();
 
-        string? LastCall(string method) => game.Sdk.Calls.LastOrDefault(call => call.Method == method).Argument as string;
+        string? LastCall(string method) =>
+            game.Sdk.Calls.LastOrDefault(call => call.Method == method).Argument as string;
     }
 }

@@ -27,19 +27,34 @@ public class ServerListTests
             ("'online':5", "'max_online':100", 1),
         ];
 
-        Assert.All(cases, pair => Assert.Equal(pair.Chosen, Read($"{{'zone':3,'sort':1,{pair.First}}},{{'zone':1,'sort':2,{pair.Second}}}")?.getDefaultServer()?.sort));
+        Assert.All(
+            cases,
+            pair =>
+                Assert.Equal(
+                    pair.Chosen,
+                    Read($"{{'zone':3,'sort':1,{pair.First}}},{{'zone':1,'sort':2,{pair.Second}}}")
+                        ?.getDefaultServer()
+                        ?.sort
+                )
+        );
     }
 
     [IsolatedFact]
     public void Every_zone_has_a_tab_and_states_outside_the_tables_are_harmless()
     {
         using var host = Start();
-        var list = Read($"{{'zone':3,'status':-5,'ad_status':7,{WithRole}}},{{'zone':3,'status':99,'ad_status':1}}", "'openId':'web','package':'12'");
+        var list = Read(
+            $"{{'zone':3,'status':-5,'ad_status':7,{WithRole}}},{{'zone':3,'status':99,'ad_status':1}}",
+            "'openId':'web','package':'12'"
+        );
 
         Assert.NotNull(list);
         Assert.Equal([-1, 1, 2, 3], list.allZoneList.Select(tab => tab.zone));
         Assert.Empty(list.serversOf(2));
-        Assert.Equal([("closed", ""), ("open", "New")], list.serversOf(3).Select(server => (server.getStateIcon(), server.getState())));
+        Assert.Equal(
+            [("closed", ""), ("open", "New")],
+            list.serversOf(3).Select(server => (server.getStateIcon(), server.getState()))
+        );
         Assert.Equal(("web", 12, "12"), (ServerConfig.userID, ServerConfig.market, SDKPlatform.ChannelID));
     }
 
@@ -47,7 +62,14 @@ public class ServerListTests
     public void A_malformed_list_is_a_failed_request_and_changes_no_setting()
     {
         using var host = Start();
-        string[] servers = ["{'zone':9}", "{'zone':1,'status':'up'}", "{'zone':1,'tick':99999999999}", "{'zone':1,'open_time':'soon'}", "7"];
+        string[] servers =
+        [
+            "{'zone':9}",
+            "{'zone':1,'status':'up'}",
+            "{'zone':1,'tick':99999999999}",
+            "{'zone':1,'open_time':'soon'}",
+            "7",
+        ];
 
         Assert.All(servers, server => Assert.Null(Read(server, "'openId':'web','package':12")));
         Assert.Null(Read("{'zone':1}", "'package':12"));
@@ -57,22 +79,52 @@ public class ServerListTests
     [Fact]
     public void Roles_are_ordered_by_level_then_career_then_initial()
     {
-        List<ProtoRoleData> roles = [Role(50, 2, "b"), Role(50, 1, "z"), Role(60, 3, "c"), Role(50, 2, ""), Role(50, 2, "B")];
+        List<ProtoRoleData> roles =
+        [
+            Role(50, 2, "b"),
+            Role(50, 1, "z"),
+            Role(60, 3, "c"),
+            Role(50, 2, ""),
+            Role(50, 2, "B"),
+        ];
 
         NetProxy.sortRoleList(roles);
 
         Assert.Equal(["c", "z", "", "B", "b"], roles.Select(role => role.name));
 
-        static ProtoRoleData Role(int level, int career, string name) => new() { level = level, career = career, name = name };
+        static ProtoRoleData Role(int level, int career, string name) =>
+            new()
+            {
+                level = level,
+                career = career,
+                name = name,
+            };
     }
 
     private static HeadlessHost Start()
     {
         var host = new HeadlessHost();
-        ConfigManager.getInstance().setConfig("lang", new LangConfigData { lanDic = { [123608] = "Mine", [123610] = "、New", [123623] = "closed、down、open" } });
+        ConfigManager
+            .getInstance()
+            .setConfig(
+                "lang",
+                new LangConfigData
+                {
+                    lanDic =
+                    {
+                        [123608] = "Mine",
+                        [123610] = "、New",
+                        [123623] = "closed、down、open",
+                    },
+                }
+            );
         return host;
     }
 
     private static ServerListData? Read(string servers, string user = "'openId':'a'") =>
-        ServerListData.fromReply(AESClass.randomKeyAndEncryContent($"{{'zone':{{'3':'C','1':'A','2':'B'}},'server':[{servers}],'user':{{{user}}}}}".Replace('\'', '"')));
+        ServerListData.fromReply(
+            AESClass.randomKeyAndEncryContent(
+                $"{{'zone':{{'3':'C','1':'A','2':'B'}},'server':[{servers}],'user':{{{user}}}}}".Replace('\'', '"')
+            )
+        );
 }

@@ -14,7 +14,9 @@ public abstract class ConnectedClient : IDisposable
         Server = new TestServer(options => options with { ReviewKey = reviewKey, AddServices = _ => { } });
         Server.Run(() => Server.Game.On(Ask, (_, request) => Requests.Enqueue(request)));
         (ServerConfig.single_server, ServerConfig.single_port) = (Server.Game.Address, Server.Game.Port);
-        ConfigManager.getInstance().setConfig("lang", new LangConfigData { lanDic = { [10001] = "unreachable", [10003] = "lost" } });
+        ConfigManager
+            .getInstance()
+            .setConfig("lang", new LangConfigData { lanDic = { [10001] = "unreachable", [10003] = "lost" } });
         MsgUtil.addEventListener($"{Push}", frame => Bodies.Add(Assert.IsType<ByteCode>(frame).getBody()));
         TimerPump.Start();
         Main.connect(ServerConfig.single_server, ServerConfig.single_port);
@@ -43,7 +45,8 @@ public abstract class ConnectedClient : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected byte[] Frame(int error, params byte[] body) => Frames.Encode(Push, error, body, Server.Server.Options.ReviewKey);
+    protected byte[] Frame(int error, params byte[] body) =>
+        Frames.Encode(Push, error, body, Server.Server.Options.ReviewKey);
 
     /// <summary>Sends the bytes in one piece, and waits until they lie in the client's socket.</summary>
     protected void ServerSends(params IEnumerable<byte[]> pieces)
@@ -69,7 +72,13 @@ public abstract class ConnectedClient : IDisposable
             Receive(stream[..cut]);
             Assert.Equal(cut < Frame(0, 1).Length ? 0 : 1, Bodies.Count);
             Receive(stream[cut..]);
-            Assert.Equal([[1], [2, 3, 4]], Bodies);
+            Assert.Equal(
+                [
+                    [1],
+                    [2, 3, 4],
+                ],
+                Bodies
+            );
         }
     }
 

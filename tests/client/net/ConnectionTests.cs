@@ -44,8 +44,19 @@ public sealed class ConnectionTests : ConnectedClient
         Main.sendMsg(new BaseCmd(Ask));
         Host.RunUntil(() => Requests.Count == 4);
 
-        Assert.Equal([(0, Ask), (1, Ask), (2, 10600107), (0, Ask)], Requests.Select(request => (request.Serial, request.Id)));
-        Assert.Equal([[], [1, 2, 3], ProtobufNet.Serialize(message), []], Requests.Select(request => request.Body));
+        Assert.Equal(
+            [(0, Ask), (1, Ask), (2, 10600107), (0, Ask)],
+            Requests.Select(request => (request.Serial, request.Id))
+        );
+        Assert.Equal(
+            [
+                [],
+                [1, 2, 3],
+                ProtobufNet.Serialize(message),
+                [],
+            ],
+            Requests.Select(request => request.Body)
+        );
         Assert.Equal(
             "0C00000004000000BFD8A70000000000",
             Convert.ToHexString(Main.toSocketByteArrayMsg(new BaseCmd(10999999), 4)?.bytes ?? [])
@@ -85,7 +96,10 @@ public sealed class ConnectionTests : ConnectedClient
         PlayerData.getInstance().phpData.no_func_open_tips = 1;
         Receive(Frame(-1055), Frame(-1008), Frame(0));
 
-        Assert.Equal([$"error:77  msgid:{Push}", $"msgid:{Push}  info:not open", $"msgid:{Push}  info:logged in elsewhere"], Windows.Notices);
+        Assert.Equal(
+            [$"error:77  msgid:{Push}", $"msgid:{Push}  info:not open", $"msgid:{Push}  info:logged in elsewhere"],
+            Windows.Notices
+        );
         Assert.Equal(5, Bodies.Count);
         Assert.True(Windows.IsOpen("TipsWindow"));
         Assert.False(Main.isConnect);

@@ -21,7 +21,12 @@ public sealed class ReconnectTests : ConnectedClient
         Assert.Equal(0, GlobalVar.reconnect);
         Assert.DoesNotContain(["ReconnectingWindow", "ReconnectWindow", "TipsWindow"], Windows.IsOpen);
         Receive(Frame(0, 7));
-        Assert.Equal([[7]], Bodies);
+        Assert.Equal(
+            [
+                [7],
+            ],
+            Bodies
+        );
         Assert.Empty(Host.Errors);
     }
 
@@ -36,7 +41,10 @@ public sealed class ReconnectTests : ConnectedClient
 
         MsgUtil.callFunc("START_RECONNECT");
         Host.Run(31);
-        Assert.Equal((false, true, 1), (Windows.IsOpen("ReconnectWindow"), Windows.IsOpen("StartWindow"), GlobalVar.notReconnect));
+        Assert.Equal(
+            (false, true, 1),
+            (Windows.IsOpen("ReconnectWindow"), Windows.IsOpen("StartWindow"), GlobalVar.notReconnect)
+        );
         Assert.True(LuaManager.getInstance().lua?.Evaluate<bool>("return cleared"));
     }
 
@@ -70,8 +78,13 @@ public sealed class ReconnectTests : ConnectedClient
     /// <summary>As in a loaded map, with the login side's answer to a connection that is back.</summary>
     private static void Play(int cycles, int secondsPerCycle)
     {
-        TestScripts.Start("function clearLua() cleared = true end function LuaGC() end function c_stop() end function c_resetControlTime() end");
-        TestScripts.Table("common", $$"""{ reconnect_time = { value = {{cycles}} }, reconnect_interval = { value = {{secondsPerCycle}} } }""");
+        TestScripts.Start(
+            "function clearLua() cleared = true end function LuaGC() end function c_stop() end function c_resetControlTime() end"
+        );
+        TestScripts.Table(
+            "common",
+            $$"""{ reconnect_time = { value = {{cycles}} }, reconnect_interval = { value = {{secondsPerCycle}} } }"""
+        );
         GlobalVar.notReconnect = 0;
         MsgUtil.addEventListener(EventsDefine.CONNECT_SUCCESS, _ => Manager.stopReconnect());
     }

@@ -25,6 +25,9 @@ public sealed class ReviewModeTests : ConnectedClient
     {
         AssertStreamBreaksAt(Frames.Encode(Push, 0, [111, 222], reviewKey: null));
 
-        Assert.DoesNotContain("111,222", Assert.Single(LogManager.getInstance().list, line => line.Contains("De fail: ")));
+        Assert.DoesNotContain(
+            "111,222",
+            Assert.Single(LogManager.getInstance().list, line => line.Contains("De fail: "))
+        );
     }
 }

@@ -5,7 +5,20 @@ namespace Jadepath.Client.Tests;
 public sealed class LocationTests
 {
     // Each file is named after its md5 in the package's, the local and the CDN's list; "-" is no entry.
-    private static readonly string[] Files = ["---", "a--", "-a-", "--a", "aaa", "aab", "aba", "baa", "a-a", "a-b", "-ab"];
+    private static readonly string[] Files =
+    [
+        "---",
+        "a--",
+        "-a-",
+        "--a",
+        "aaa",
+        "aab",
+        "aba",
+        "baa",
+        "a-a",
+        "a-b",
+        "-ab",
+    ];
 
     [IsolatedTheory]
     [InlineData(3, 5, 5, "CCLCLCCLPCC")]
@@ -20,7 +33,10 @@ public sealed class LocationTests
 
         Directory.CreateDirectory(Application.PackagePath);
         File.WriteAllText(Application.PackagePath + "/update.data", List(0));
-        File.WriteAllText(Application.PackagePath + "/unPackageVersion.txt", $$"""{"res":{{packageVersion}},"dll":1}""");
+        File.WriteAllText(
+            Application.PackagePath + "/unPackageVersion.txt",
+            $$"""{"res":{{packageVersion}},"dll":1}"""
+        );
         var update = AutoUpdateManager.getInstance();
         update.saveToFile(AutoUpdateDefine.localeAllFile, List(1), false);
         update.saveToFile(AutoUpdateDefine.localeResFile, $"{localVersion}", false);

@@ -27,15 +27,31 @@ public sealed class PackedTableTests
         {
             var loader = LoadManager.getInstance();
             ConfigLoadParam? loaded = null;
-            void Take(LoadRequest request, object? _) => loaded = loader.getResource(request, "test") as ConfigLoadParam;
+            void Take(LoadRequest request, object? _) =>
+                loaded = loader.getResource(request, "test") as ConfigLoadParam;
 
-            loader.Load(LoadFileType.CONFIG_FILE, UrlManager.GetConfigPath(file ?? name), Take, null, 0, null, null, 0, false, false, 0);
+            loader.Load(
+                LoadFileType.CONFIG_FILE,
+                UrlManager.GetConfigPath(file ?? name),
+                Take,
+                null,
+                0,
+                null,
+                null,
+                0,
+                false,
+                false,
+                0
+            );
             phone.Host.RunUntil(() => loaded != null);
             return Assert.IsType<T>(loaded?.getConfig(name));
         }
 
         Assert.Equal(["bodily"], Load<FirstConfigData>("first").getSecondFileList().Select(file => file.fileName));
-        Assert.Equal(new Dictionary<int, string> { [23] = " 天 ", [-7] = "a | b\nc" }, Load<LangConfigData>("lang").lanDic);
+        Assert.Equal(
+            new Dictionary<int, string> { [23] = " 天 ", [-7] = "a | b\nc" },
+            Load<LangConfigData>("lang").lanDic
+        );
         Assert.Equal("Expired", Load<ErrorCodeConfigData>("error").configs[1004]);
         Assert.Equal("shop", Load<ModuleReData>("moduleRe").getModuleByWin("Sell"));
         Assert.Equal(["one", "two"], Load<RoleConfigData>("role", "review").list);
@@ -43,7 +59,10 @@ public sealed class PackedTableTests
         Load<BusConfigData>("bus2");
 
         var ding = Load<SoundConfigData>("sound").configs["ding"];
-        Assert.Equal((1, 4, -6, 9, 10, "bell"), (ding.play_rate, ding.player_id, ding.px, ding.maxDistance, ding.minDistance, ding.fileName));
+        Assert.Equal(
+            (1, 4, -6, 9, 10, "bell"),
+            (ding.play_rate, ding.player_id, ding.px, ding.maxDistance, ding.minDistance, ding.fileName)
+        );
 
         var bodies = Load<BodilyConfigData>("bodily");
         Assert.Equal(new Vector3(1, 0.5f, 2), bodies.getConfig("wolf")?.size);

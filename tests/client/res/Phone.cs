@@ -35,7 +35,9 @@ internal sealed class Phone
     {
         using var context = new GameLoadContext();
         var play = context.TwinOf(((Delegate)Play).Method);
-        return Assert.IsType<string[]>(play.Invoke(null, [device ?? publisher.Device, publisher.SettingsPath, publisher.Files, afterWrite]));
+        return Assert.IsType<string[]>(
+            play.Invoke(null, [device ?? publisher.Device, publisher.SettingsPath, publisher.Files, afterWrite])
+        );
     }
 
     public void BeginUpdate()
@@ -61,7 +63,19 @@ internal sealed class Phone
     {
         var loader = LoadManager.getInstance();
         var ended = false;
-        loader.Load(LoadFileType.TXT, name, (_, _) => ended = true, null, 0, _ => ended = true, null, 9999, false, false, 0);
+        loader.Load(
+            LoadFileType.TXT,
+            name,
+            (_, _) => ended = true,
+            null,
+            0,
+            _ => ended = true,
+            null,
+            9999,
+            false,
+            false,
+            0
+        );
         Host.RunUntil(() => ended);
         var resource = loader.getResource(name, "test");
         var text = (resource as JsonLoadParam)?.text;
@@ -69,7 +83,12 @@ internal sealed class Phone
         return text;
     }
 
-    private static string[] Play(string folder, string settings, SortedDictionary<string, string> files, Action? afterWrite)
+    private static string[] Play(
+        string folder,
+        string settings,
+        SortedDictionary<string, string> files,
+        Action? afterWrite
+    )
     {
         Deployment.Current = SettingsFile.Load(settings);
         var phone = new Phone(folder);

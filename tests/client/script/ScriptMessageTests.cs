@@ -13,11 +13,14 @@ public class ScriptMessageTests
     {
         using var host = new HeadlessHost();
         var lua = TestScripts.Start();
-        using var again = lua.Evaluate<LuaFunction>("return function(class, body) return pb.encode(class, pb.decode(class, body)) end");
+        using var again = lua.Evaluate<LuaFunction>(
+            "return function(class, body) return pb.encode(class, pb.decode(class, body)) end"
+        );
         var random = new Random(6);
         foreach (var name in ProtoFactory.Instance.class_names)
         {
-            var type = ProtoFactory.Instance.create_instance(name)?.GetType() ?? throw new InvalidOperationException(name);
+            var type =
+                ProtoFactory.Instance.create_instance(name)?.GetType() ?? throw new InvalidOperationException(name);
             var (message, table) = Invent(type, random, depth: 0);
             var expected = ProtobufNet.Serialize((ProtoMessage)message);
 
@@ -80,7 +83,9 @@ public class ScriptMessageTests
         );
         Assert.Equal(["add msg empty:5", "add msg empty:5"], host.Errors);
 
-        var outcomes = LuaUtil.getLusMsgOperate(5)?.Select(handler => (handler.call(new MsgPacket { id = 5 }), handler.disCs));
+        var outcomes = LuaUtil
+            .getLusMsgOperate(5)
+            ?.Select(handler => (handler.call(new MsgPacket { id = 5 }), handler.disCs));
 
         Assert.Equal([(true, false), (false, false), (false, false), (true, true)], outcomes?.ToList());
         Assert.Equal(5, lua.Evaluate<int>("return owner.id"));
@@ -112,12 +117,15 @@ public class ScriptMessageTests
             _ => new byte[] { 0, 255 },
         };
         var text = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
-        return (value, value switch
-        {
-            byte[] => @"'\0\255'",
-            long or ulong or string => $"'{text}'",
-            _ => text.ToLowerInvariant(),
-        });
+        return (
+            value,
+            value switch
+            {
+                byte[] => @"'\0\255'",
+                long or ulong or string => $"'{text}'",
+                _ => text.ToLowerInvariant(),
+            }
+        );
     }
 
     private static (object Value, string Source) InventTable(Type type, Random random, int depth)

@@ -28,7 +28,8 @@ public sealed class TestResources
     }
 
     /// <summary>A file under its full resource name, such as "/images/a.png".</summary>
-    public void Add(string name, ReadOnlySpan<byte> content) => SafeFile.Write(root + UrlManager.FIX_RESOURCE + name, content);
+    public void Add(string name, ReadOnlySpan<byte> content) =>
+        SafeFile.Write(root + UrlManager.FIX_RESOURCE + name, content);
 
     public void Add(string name, string text) => Add(name, Encoding.UTF8.GetBytes(text));
 

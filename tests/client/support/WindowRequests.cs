@@ -15,7 +15,8 @@ internal sealed class WindowRequests
     public bool IsOpen(string name) => open.Contains(name);
 
     /// <summary>The data with which a window has been opened, oldest first.</summary>
-    public List<T> DataOf<T>(string name) => [.. All.Where(request => request.type == name).Select(request => request.data).OfType<T>()];
+    public List<T> DataOf<T>(string name) =>
+        [.. All.Where(request => request.type == name).Select(request => request.data).OfType<T>()];
 
     private void OnRequest(object? payload)
     {

@@ -17,8 +17,18 @@ internal sealed record AtlasResource(string Name, IReadOnlyList<SourceFile> Sour
     {
         var sprites = ReadSprites();
         var layout =
-            ShelfLayout.Arrange([.. sprites.Select(sprite => (sprite.Picture.Width + (2 * Margin), sprite.Picture.Height + (2 * Margin)))], Texture.MaxSize)
-            ?? throw new SourceException(Name + ".atlas", $"the sprites do not fit into {Texture.MaxSize} pixels square");
+            ShelfLayout.Arrange(
+                [
+                    .. sprites.Select(sprite =>
+                        (sprite.Picture.Width + (2 * Margin), sprite.Picture.Height + (2 * Margin))
+                    ),
+                ],
+                Texture.MaxSize
+            )
+            ?? throw new SourceException(
+                Name + ".atlas",
+                $"the sprites do not fit into {Texture.MaxSize} pixels square"
+            );
 
         var sheet = new Texture(layout.Width, layout.Height);
         var regions = new OrderedDictionary<string, object>();
@@ -36,7 +46,10 @@ internal sealed record AtlasResource(string Name, IReadOnlyList<SourceFile> Sour
             };
         }
 
-        var description = JsonSerializer.SerializeToUtf8Bytes(new { Texture = TextureName, Sprites = regions }, JsonSerializerOptions.Web);
+        var description = JsonSerializer.SerializeToUtf8Bytes(
+            new { Texture = TextureName, Sprites = regions },
+            JsonSerializerOptions.Web
+        );
         var bundle = new BundleWriter()
             .Add(Path.GetFileName(Name), Atlas.Kind, description)
             .Add(TextureName, AssetKinds.Texture, sheet.EncodePng());
@@ -73,7 +86,9 @@ internal sealed record AtlasResource(string Name, IReadOnlyList<SourceFile> Sour
             foreach (var (name, border) in JsonSource.Read<Dictionary<string, int[]?>>(file))
             {
                 var sprite = sprites.GetValueOrDefault(name) ?? throw file.Problem($"there is no sprite \"{name}\"");
-                sprites[name] = sprite.WithBorder(border) ?? throw file.Problem($"the borders of \"{name}\" must be four numbers that fit inside it");
+                sprites[name] =
+                    sprite.WithBorder(border)
+                    ?? throw file.Problem($"the borders of \"{name}\" must be four numbers that fit inside it");
             }
         }
 

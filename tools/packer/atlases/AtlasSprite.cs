@@ -13,7 +13,12 @@ internal sealed record AtlasSprite(string Name, Texture Picture, int Density, in
     {
         var name = Path.GetFileNameWithoutExtension(file.FileName);
         var isDouble = name.EndsWith(DoubleDensityMark, StringComparison.Ordinal);
-        return new(isDouble ? name[..^DoubleDensityMark.Length] : name, EngineTrial.Picture(file), isDouble ? 2 : 1, [0, 0, 0, 0]);
+        return new(
+            isDouble ? name[..^DoubleDensityMark.Length] : name,
+            EngineTrial.Picture(file),
+            isDouble ? 2 : 1,
+            [0, 0, 0, 0]
+        );
     }
 
     /// <summary>The sprite with these borders; null when they do not suit it.</summary>
@@ -21,6 +26,9 @@ internal sealed record AtlasSprite(string Name, Texture Picture, int Density, in
         border is [>= 0 and var left, >= 0 and var top, >= 0 and var right, >= 0 and var bottom]
         && left <= Picture.Width - right
         && top <= Picture.Height - bottom
-            ? this with { Border = border }
+            ? this with
+            {
+                Border = border,
+            }
             : null;
 }

@@ -24,11 +24,15 @@ internal sealed class Release(PackSettings settings, OutputFolder output)
         fresh.ForEach(product => output.Write(OnCdn(product.File.Name), product.Bytes));
         unchanged.ForEach(file => output.Keep(OnCdn(file.Name)));
 
-        var files = unchanged.Concat(fresh.Select(product => product.File)).OrderBy(file => file.Name, StringComparer.Ordinal);
+        var files = unchanged
+            .Concat(fresh.Select(product => product.File))
+            .OrderBy(file => file.Name, StringComparer.Ordinal);
         foreach (var phone in Target.Phones)
         {
             // The channel file is read afresh at every start, before any list.
-            var own = files.Where(file => (file.Platform ?? phone.Name) == phone.Name && file.Name != "/res_path.txt").ToList();
+            var own = files
+                .Where(file => (file.Platform ?? phone.Name) == phone.Name && file.Name != "/res_path.txt")
+                .ToList();
             WritePackage(phone, own.FindAll(file => Matches(settings.Packaged, file)));
 
             // The version goes last: it tells clients that everything else is there.
@@ -69,7 +73,10 @@ internal sealed class Release(PackSettings settings, OutputFolder output)
         }
 
         output.Write(phone.PackageRoot + "update.data", FileList(files));
-        output.Write(phone.PackageRoot + "unPackageVersion.txt", VersionRecord(settings.PackageVersion ?? settings.Version));
+        output.Write(
+            phone.PackageRoot + "unPackageVersion.txt",
+            VersionRecord(settings.PackageVersion ?? settings.Version)
+        );
     }
 
     private byte[] FileList(List<PackedFile> files) => Encoding.UTF8.GetBytes(string.Concat(files.Select(ListLine)));

@@ -25,7 +25,8 @@ internal sealed record BundleResource(string Name, IReadOnlyList<SourceFile> Sou
         (".ttc", Font.Kind),
     ];
 
-    public static string KindOf(SourceFile file) => Array.Find(Kinds, kind => file.EndsWith(kind.Ending)).Kind ?? AssetKinds.Text;
+    public static string KindOf(SourceFile file) =>
+        Array.Find(Kinds, kind => file.EndsWith(kind.Ending)).Kind ?? AssetKinds.Text;
 
     /// <summary>Whether the game can only load such a file from a bundle.</summary>
     public static bool NeedsBundle(SourceFile file) => KindOf(file) is not (AssetKinds.Text or AssetKinds.Texture);

@@ -61,7 +61,9 @@ internal static class EngineTrial
         try
         {
             var result = read();
-            return complaint == null && result != null ? result : throw file.Problem(complaint ?? "the game cannot read it");
+            return complaint == null && result != null
+                ? result
+                : throw file.Problem(complaint ?? "the game cannot read it");
         }
         finally
         {

@@ -11,7 +11,9 @@ internal static class ResourceFinder
             .. files
                 .Where(file => !file.IsIn(Release.PackageFolder) && !file.IsIn(Release.BuiltInFolder))
                 .GroupBy(file => GatheringFolder(file) ?? file.Name)
-                .Select(group => group.Key == group.First().Name ? FromFile(group.First()) : FromFolder(group.Key, [.. group])),
+                .Select(group =>
+                    group.Key == group.First().Name ? FromFile(group.First()) : FromFolder(group.Key, [.. group])
+                ),
         ];
 
     /// <summary>The folder that gathers this file and its neighbours into one resource, if there is one.</summary>

@@ -31,6 +31,10 @@ internal sealed record ScriptPack(string Name, IReadOnlyList<SourceFile> Sources
             }
         }
 
-        return [Product.Plain(Name + ".data", zipped.ToArray(), Target.Windows), .. Product.Bundles(Name, bundle.ToArray())];
+        return
+        [
+            Product.Plain(Name + ".data", zipped.ToArray(), Target.Windows),
+            .. Product.Bundles(Name, bundle.ToArray()),
+        ];
     }
 }

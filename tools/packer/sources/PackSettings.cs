@@ -14,7 +14,10 @@ internal sealed record PackSettings
         init =>
             field = Regex.IsMatch(value, @"\A[A-Za-z0-9_-]{12}\z")
                 ? value
-                : throw new SourceException(FileName, "resourceFolder must be exactly 12 letters, digits, \"_\" or \"-\"");
+                : throw new SourceException(
+                    FileName,
+                    "resourceFolder must be exactly 12 letters, digits, \"_\" or \"-\""
+                );
     }
 
     /// <summary>The resource version of the CDN tree.</summary>

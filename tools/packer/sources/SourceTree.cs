@@ -46,7 +46,9 @@ internal sealed record SourceTree(PackSettings Settings, IReadOnlyList<SourceFil
     {
         if (IsHidden(file.Name) || file.Name.Any(letter => ForbiddenInNames.Contains(letter) || char.IsControl(letter)))
         {
-            throw file.Problem($"\"{file.Name}\" is no name for a resource: keep it relative and free of {ForbiddenInNames}");
+            throw file.Problem(
+                $"\"{file.Name}\" is no name for a resource: keep it relative and free of {ForbiddenInNames}"
+            );
         }
 
         if (!files.TryAdd(file.Name, file))

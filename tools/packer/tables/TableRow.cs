@@ -12,7 +12,8 @@ internal sealed class TableRow(SourceFile file, int number, string line)
     /// <summary>The lines of a file that are neither empty nor comments.</summary>
     public static List<TableRow> ReadAll(SourceFile file) =>
         [
-            .. file.Text.Split('\n', StringSplitOptions.TrimEntries)
+            .. file
+                .Text.Split('\n', StringSplitOptions.TrimEntries)
                 .Index()
                 .Where(line => line.Item.Length > 0 && line.Item[0] != '#')
                 .Select(line => new TableRow(file, line.Index + 1, line.Item)),

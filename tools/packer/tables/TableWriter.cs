@@ -179,5 +179,7 @@ internal sealed class TableWriter
     }
 
     private void ShortCount(int count, string things) =>
-        writer.Write(count <= short.MaxValue ? (short)count : throw file.Problem($"more than {short.MaxValue} {things}"));
+        writer.Write(
+            count <= short.MaxValue ? (short)count : throw file.Problem($"more than {short.MaxValue} {things}")
+        );
 }

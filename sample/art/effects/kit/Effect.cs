@@ -63,7 +63,14 @@ internal sealed class Effect
         const int keys = 4;
         var node = Part(mesh, surface);
         sprays.ToList().ForEach(spray => spray.AddTo(node));
-        clip.Turn(node, [.. Enumerable.Range(0, keys + 1).Select(key => (period * key / keys, Quaternion.CreateFromAxisAngle(axis, MathF.Tau * key / keys)))]);
+        clip.Turn(
+            node,
+            [
+                .. Enumerable
+                    .Range(0, keys + 1)
+                    .Select(key => (period * key / keys, Quaternion.CreateFromAxisAngle(axis, MathF.Tau * key / keys))),
+            ]
+        );
         loops = true;
         return this;
     }
@@ -78,5 +85,6 @@ internal sealed class Effect
         return GlbWriter.Model(root, clip);
     }
 
-    private ModelNode Part(ModelMesh mesh, Surface surface) => root.Child($"part{root.Children.Count}").Show(mesh, surface);
+    private ModelNode Part(ModelMesh mesh, Surface surface) =>
+        root.Child($"part{root.Children.Count}").Show(mesh, surface);
 }

@@ -6,7 +6,8 @@ namespace Jadepath.Sample.Art;
 internal static class EffectMeshes
 {
     /// <summary>Scales that leave nothing of a beam along z, and of a column along y, but their lines.</summary>
-    public static readonly Vector3 BeamLine = Vector3.UnitZ, ColumnLine = Vector3.UnitY;
+    public static readonly Vector3 BeamLine = Vector3.UnitZ,
+        ColumnLine = Vector3.UnitY;
 
     /// <summary>Crossed ribbons through points, for <see cref="Glyphs.Shaft"/>. They fade at both ends.</summary>
     public static ModelMesh Ribbons(this ModelMesh mesh, IReadOnlyList<Vector3> points, float width)
@@ -23,7 +24,10 @@ internal static class EffectMeshes
             MeshVertex Corner(int index, float u) =>
                 new(
                     points[index] + across * (u - 0.5f) * width,
-                    Color.White with { A = index == 0 || index == points.Count - 1 ? 0 : 1 },
+                    Color.White with
+                    {
+                        A = index == 0 || index == points.Count - 1 ? 0 : 1,
+                    },
                     new Vector2(u, 0.5f)
                 );
         }
@@ -38,9 +42,12 @@ internal static class EffectMeshes
     {
         const int kinks = 11;
         const float wander = 0.3f;
-        var points = Enumerable.Range(1, kinks).Select(kink =>
-            Vector3.Lerp(from, to, (kink - 0.7f) / (kinks - 0.4f))
-            + new Vector3(Stray(), Stray(), Stray() / 3) * MathF.Sin(MathF.PI * kink / (kinks + 1)));
+        var points = Enumerable
+            .Range(1, kinks)
+            .Select(kink =>
+                Vector3.Lerp(from, to, (kink - 0.7f) / (kinks - 0.4f))
+                + new Vector3(Stray(), Stray(), Stray() / 3) * MathF.Sin(MathF.PI * kink / (kinks + 1))
+            );
         return new ModelMesh().Ribbons([from, .. points, to], 0.34f);
 
         float Stray() => random.Between(-wander, wander);
@@ -57,7 +64,13 @@ internal static class EffectMeshes
         for (var i = 0; i < count; i++)
         {
             var (yaw, tall) = (360f * (i + random.Between(0, 0.6f)) / count, height * random.Between(0.6f, 1.1f));
-            mesh.Rod(Place.OnCircle(yaw, radius, -0.2f), Place.OnCircle(yaw, radius + tall * 0.45f, tall), tall * 0.24f, 0, color.Shaded(random.Between(0.9f, 1.15f)));
+            mesh.Rod(
+                Place.OnCircle(yaw, radius, -0.2f),
+                Place.OnCircle(yaw, radius + tall * 0.45f, tall),
+                tall * 0.24f,
+                0,
+                color.Shaded(random.Between(0.9f, 1.15f))
+            );
         }
 
         return mesh;
@@ -73,8 +86,13 @@ internal static class EffectMeshes
             MeshVertex Corner(float turn, float outward, float up, Color color) =>
                 new(Place.OnCircle(yaw + turn, reach * outward, 0.15f + height * up), color with { A = 0.85f });
 
-            var (foot, rib, tip) = (Corner(0, 0.05f, 0, Hue.Gold.Core), Corner(0, 0.68f, 0.25f, hue.Core), Corner(0, 1, 1, hue.Fringe));
-            mesh.Face(foot, Corner(-spread, 0.62f, 0.45f, hue.Body), tip, rib).Face(foot, rib, tip, Corner(spread, 0.62f, 0.45f, hue.Body));
+            var (foot, rib, tip) = (
+                Corner(0, 0.05f, 0, Hue.Gold.Core),
+                Corner(0, 0.68f, 0.25f, hue.Core),
+                Corner(0, 1, 1, hue.Fringe)
+            );
+            mesh.Face(foot, Corner(-spread, 0.62f, 0.45f, hue.Body), tip, rib)
+                .Face(foot, rib, tip, Corner(spread, 0.62f, 0.45f, hue.Body));
         }
 
         return mesh;

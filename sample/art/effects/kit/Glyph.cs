@@ -19,7 +19,10 @@ internal sealed class Glyph(string name, int pixels, Func<Vector2, float> heatAt
                 var color = hue.At(Math.Clamp(heatAt(point with { Y = -point.Y }), 0, 1) * margin);
 
                 // A trace of colour everywhere, or filtering would draw dark seams round the shape.
-                return color with { A = Math.Max(color.A, 0.001f) };
+                return color with
+                {
+                    A = Math.Max(color.A, 0.001f),
+                };
             })
         );
         return Surface.Translucent with { Png = canvas.ToPng(), Name = $"{name}_{hue.Name}" };

@@ -81,7 +81,11 @@ public sealed class Villagers : IArtGenerator
                 .Tube(
                     5,
                     new(0, 0, 0.34f, 0.02f, Color.White),
-                    new(0, -0.01f, 0.42f, 0.04f, Color.White), new(0, -0.1f, 0.44f, 0.05f, Color.White), new(0, -0.26f, 0.32f, 0.07f, Color.White), new(0, -0.4f, 0.16f, 0.09f, Color.White), new(0, -0.5f, 0.1f, 0, Color.White)
+                    new(0, -0.01f, 0.42f, 0.04f, Color.White),
+                    new(0, -0.1f, 0.44f, 0.05f, Color.White),
+                    new(0, -0.26f, 0.32f, 0.07f, Color.White),
+                    new(0, -0.4f, 0.16f, 0.09f, Color.White),
+                    new(0, -0.5f, 0.1f, 0, Color.White)
                 )
         );
         return (

@@ -58,10 +58,18 @@ public sealed class GameEnter : GameShell
             ? "packagedrop"
             : "packageact";
         var package = string.IsNullOrEmpty(SDKPlatform.ChannelID) ? "0" : SDKPlatform.ChannelID;
-        var request = AESClass.decodeSdkStrToJson($"r={route}&func=index&package={package}&version={Version.SHOW_VERSION}");
+        var request = AESClass.decodeSdkStrToJson(
+            $"r={route}&func=index&package={package}&version={Version.SHOW_VERSION}"
+        );
         UploadManager
             .getInstance()
-            .uploadPhpPost(UrlManager.prefixRequestCenterStr, AESClass.randomKeyAndEncryContent(request), onPhpDataLoaded, null, null);
+            .uploadPhpPost(
+                UrlManager.prefixRequestCenterStr,
+                AESClass.randomKeyAndEncryContent(request),
+                onPhpDataLoaded,
+                null,
+                null
+            );
     }
 
     private static void onPhpDataLoaded(string text, object? customParam) =>

@@ -53,7 +53,12 @@ public abstract class GameShell : Behaviour
     protected static void showLoadingScreen(int percent = PERCENT_BEFORE_FONT) =>
         Windows.open(
             "LoadingScreenWindow",
-            LoadingScreenData.getData(100, percent, LangDefine.getValue(CHECKING_UPDATE_TEXT) ?? "", LoadingScreenData.LOADING_RES)
+            LoadingScreenData.getData(
+                100,
+                percent,
+                LangDefine.getValue(CHECKING_UPDATE_TEXT) ?? "",
+                LoadingScreenData.LOADING_RES
+            )
         );
 
     protected void loadFont(string url) =>

@@ -14,7 +14,9 @@ internal static class ScreenNotch
     public static bool isPackageUnpacked()
     {
         var path = AutoUpdateDefine.localeUnpackState;
-        return File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } state && NumberText.toInt(state) != 0;
+        return File.Exists(path)
+            && File.ReadAllText(path).Trim() is { Length: > 0 } state
+            && NumberText.toInt(state) != 0;
     }
 
     public static void apply(string model)

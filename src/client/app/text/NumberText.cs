@@ -9,7 +9,8 @@ public static class NumberText
     public static string of(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
     /// <summary>The whole number in a text; 0 for any other text.</summary>
-    public static int toIntOrZero(string? text) => int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : 0;
+    public static int toIntOrZero(string? text) =>
+        int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : 0;
 
     /// <exception cref="FormatException">The text is not a whole number.</exception>
     public static int toInt(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);

@@ -42,7 +42,8 @@ public sealed partial class GameWorld
         return role;
     }
 
-    private void openMap() => Scene3DControl.getInstance().Open3DScene(PlayerData.getInstance().data.scene_id, onSceneLoaded);
+    private void openMap() =>
+        Scene3DControl.getInstance().Open3DScene(PlayerData.getInstance().data.scene_id, onSceneLoaded);
 
     private void onCheckScene(float elapsed)
     {

@@ -66,12 +66,16 @@ internal sealed class MapClicks
     private static void onGroundClicked(RolePlayer role)
     {
         takeManualControl();
-        if (groundUnderPointer() * POINTS_PER_UNIT is { } point
+        if (
+            groundUnderPointer() * POINTS_PER_UNIT is { } point
             && role.moveTo(point, null) != Vector3.Zero
-            && !role.ac.isDoingAction(AnConst.STATE_CHANGE_MAP))
+            && !role.ac.isDoingAction(AnConst.STATE_CHANGE_MAP)
+        )
         {
             // The registry replaces the previous effect, which has the same id.
-            var effect = ThingUtil.instance.addMouseEffect(new MouseClickData { roleId = CLICK_EFFECT_ID, kind = AnKind.MOUSE_EFFECT });
+            var effect = ThingUtil.instance.addMouseEffect(
+                new MouseClickData { roleId = CLICK_EFFECT_ID, kind = AnKind.MOUSE_EFFECT }
+            );
             effect.setPosPoint(point.X, point.Y, point.Z, true);
         }
     }
@@ -99,7 +103,10 @@ internal sealed class MapClicks
         }
 
         lastClickTime = Clock.GameTime;
-        if (ThingUtil.instance.getThingById(PlayerData.getInstance().data.roleId) is not RolePlayer role || warnsOfWalk(role))
+        if (
+            ThingUtil.instance.getThingById(PlayerData.getInstance().data.roleId) is not RolePlayer role
+            || warnsOfWalk(role)
+        )
         {
             return;
         }

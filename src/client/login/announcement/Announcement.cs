@@ -6,7 +6,14 @@ internal static class Announcement
     public static void request(PhpPostCompleteCallBack done) =>
         WebApi.post(
             UrlManager.prefixRequestCenterStr,
-            WebApi.query(("r", "Notice"), ("func", "index"), ("channel", ServerConfig.channel), ("server", ServerConfig.sign), ("version", Version.PROGRAM_VERSION), ("package", ServerConfig.market)),
+            WebApi.query(
+                ("r", "Notice"),
+                ("func", "index"),
+                ("channel", ServerConfig.channel),
+                ("server", ServerConfig.sign),
+                ("version", Version.PROGRAM_VERSION),
+                ("package", ServerConfig.market)
+            ),
             done
         );
 

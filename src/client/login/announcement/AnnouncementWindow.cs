@@ -28,11 +28,23 @@ public sealed class AnnouncementWindow : Window
         var titleY = winHeight / 2 - 70;
         content.sprite("announcementCloseBtn", winWidth / 2 - 78, titleY, depth: 3, 53, 48).onClick(hide);
         content.backdrop("announcementWindowBg.png", maskBgAlpha, OnWindowPress);
-        content.label(LanUtil.getValue(TITLE_TEXT), 3, titleY, depth: 2, 300, 28, Pivot.Center).color = new Color(0.2471f, 0.3804f, 0.5020f);
+        content.label(LanUtil.getValue(TITLE_TEXT), 3, titleY, depth: 2, 300, 28, Pivot.Center).color = new Color(
+            0.2471f,
+            0.3804f,
+            0.5020f
+        );
         content.button("announcementSureBtn", CONFIRM_TEXT, 3, 76 - winHeight / 2, depth: 1, hide);
 
         dragContainer = new DragContainer(content, new Vector4(3, 8, 880, 350), DragContainer.Vertical);
-        txtFilblContent = UICreate.createLabel(dragContainer.container, LanUtil.getValue(NO_NOTICE_TEXT), -430, 175, 870, 350, 24);
+        txtFilblContent = UICreate.createLabel(
+            dragContainer.container,
+            LanUtil.getValue(NO_NOTICE_TEXT),
+            -430,
+            175,
+            870,
+            350,
+            24
+        );
         txtFilblContent.pivot = Pivot.TopLeft;
         txtFilblContent.overflowMethod = TextField.OVERFLOW_RESIZE_HEIGHT;
         txtFilblContent.spacingY = 5;

@@ -79,7 +79,12 @@ public sealed class LoadingScreenWindow : FullSizeWindow
             setBlackMaskFun(false);
             imgBg?.setEnable(false);
         }
-        else if (progress.type is LoadingScreenData.LOADING_CODE or LoadingScreenData.LOADING_RES or LoadingScreenData.LOADING_NOR)
+        else if (
+            progress.type
+            is LoadingScreenData.LOADING_CODE
+                or LoadingScreenData.LOADING_RES
+                or LoadingScreenData.LOADING_NOR
+        )
         {
             showPicture(atRandom: progress.type == LoadingScreenData.LOADING_NOR);
         }
@@ -102,7 +107,9 @@ public sealed class LoadingScreenWindow : FullSizeWindow
     }
 
     private TextField addLine(string text, int width, int aboveBottom) =>
-        content.label(text, 0, aboveBottom - halfHeight, depth: 0, width, 20, Pivot.Center).withEffect(TextField.EFFECT_OUTLINE8, "4279442217");
+        content
+            .label(text, 0, aboveBottom - halfHeight, depth: 0, width, 20, Pivot.Center)
+            .withEffect(TextField.EFFECT_OUTLINE8, "4279442217");
 
     private void addRing()
     {
@@ -114,7 +121,17 @@ public sealed class LoadingScreenWindow : FullSizeWindow
 
     private void addBar()
     {
-        pb = UICreate.createProgressBar(content, ATLAS, "progressBar_bg4", ATLAS, "progressBar_fg4", 0, 60 - halfHeight, BAR_WIDTH, 29);
+        pb = UICreate.createProgressBar(
+            content,
+            ATLAS,
+            "progressBar_bg4",
+            ATLAS,
+            "progressBar_fg4",
+            0,
+            60 - halfHeight,
+            BAR_WIDTH,
+            29
+        );
         pb.depth = 3;
         pb.setMaxValue(500);
         pb.setText("");

@@ -18,5 +18,19 @@ public sealed class LoadingTipMananger
     public static LoadingTipMananger getInstance() => instance ??= new();
 
     public void init() =>
-        LoadManager.getInstance().Load(LoadFileType.CONFIG_FILE, UrlManager.GetConfigPath(TABLE), null, "first", PRIORITY, null, null, KEEP_TIME, isReal: false, timestamp: false, LoadManager.MAX_FAILURES);
+        LoadManager
+            .getInstance()
+            .Load(
+                LoadFileType.CONFIG_FILE,
+                UrlManager.GetConfigPath(TABLE),
+                null,
+                "first",
+                PRIORITY,
+                null,
+                null,
+                KEEP_TIME,
+                isReal: false,
+                timestamp: false,
+                LoadManager.MAX_FAILURES
+            );
 }

@@ -10,11 +10,14 @@ public static class RoleNames
     private const int MAX_NAME_LEN = 12;
 
     /// <summary>In display length, where a wide character counts twice.</summary>
-    public static int maxNameLen => LuaConfigUtil.hasConfig("common", "max_name_len") ? CommonConfig.getMaxNameLen() : MAX_NAME_LEN;
+    public static int maxNameLen =>
+        LuaConfigUtil.hasConfig("common", "max_name_len") ? CommonConfig.getMaxNameLen() : MAX_NAME_LEN;
 
     /// <summary>The filter of the name entry. The default edition takes only letters, digits and ideographs.</summary>
     public static char OnRoleNameValidate(string text, int charIndex, char addedChar) =>
-        CommonUtil.lanType != CommonUtil.LAN_DEFAULT || char.IsAsciiLetterOrDigit(addedChar) || addedChar is >= '\u4e00' and <= '\u9fa5'
+        CommonUtil.lanType != CommonUtil.LAN_DEFAULT
+        || char.IsAsciiLetterOrDigit(addedChar)
+        || addedChar is >= '\u4e00' and <= '\u9fa5'
             ? addedChar
             : '\0';
 

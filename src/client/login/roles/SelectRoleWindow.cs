@@ -52,7 +52,8 @@ public sealed class SelectRoleWindow() : RoleStageWindow("SelectRoleRot")
 
     protected override void onBackClick() => LuaUtil.relogin();
 
-    protected override void turnFigure(float startAngle, float dragged) => selectedModel?.direction = startAngle + dragged;
+    protected override void turnFigure(float startAngle, float dragged) =>
+        selectedModel?.direction = startAngle + dragged;
 
     protected override void openOtherWindow() => Windows.open(nameof(CreateRoleWindow));
 

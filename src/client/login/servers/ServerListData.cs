@@ -52,17 +52,23 @@ public sealed class ServerListData
     public void readFromJson(Dictionary<string, object?> json)
     {
         var zones = objectOf(json.GetValueOrDefault(KEY_ZONE));
-        foreach (var entry in json.GetValueOrDefault(KEY_SERVER) as List<object?> ?? throw new FormatException("No servers."))
+        foreach (
+            var entry in json.GetValueOrDefault(KEY_SERVER) as List<object?> ?? throw new FormatException("No servers.")
+        )
         {
             addServer(new OneServerData(objectOf(entry)), zones);
         }
 
         if (myServerList.Count > 0)
         {
-            allZoneList.Add(new ServerButtinListData(LanUtil.getValue(OWN_SERVERS_TEXT), ServerButtinListData.OWN_SERVERS));
+            allZoneList.Add(
+                new ServerButtinListData(LanUtil.getValue(OWN_SERVERS_TEXT), ServerButtinListData.OWN_SERVERS)
+            );
         }
 
-        allZoneList.AddRange(zones.Select(zone => new ServerButtinListData(JsonUtil.textOf(zone.Value), NumberText.toInt(zone.Key))));
+        allZoneList.AddRange(
+            zones.Select(zone => new ServerButtinListData(JsonUtil.textOf(zone.Value), NumberText.toInt(zone.Key)))
+        );
         sort(allZoneList);
         readUser(objectOf(json.GetValueOrDefault(KEY_USER)));
     }
@@ -83,7 +89,9 @@ public sealed class ServerListData
         return servers.Find(server => server.flag == saved)
             ?? myServerList.FirstOrDefault()
             ?? servers.FindLast(server => server.defaultV == 1)
-            ?? servers.Where(server => server.open_time > 0 && server.online < server.max_online).MinBy(server => (-server.open_time, server.online))
+            ?? servers
+                .Where(server => server.open_time > 0 && server.online < server.max_online)
+                .MinBy(server => (-server.open_time, server.online))
             ?? servers.FirstOrDefault();
     }
 
@@ -92,7 +100,9 @@ public sealed class ServerListData
 
     private void addServer(OneServerData server, Dictionary<string, object?> zones)
     {
-        server.zoneName = JsonUtil.textOf(zones.GetValueOrDefault(NumberText.of(server.zone)) ?? throw new FormatException("An unknown zone."));
+        server.zoneName = JsonUtil.textOf(
+            zones.GetValueOrDefault(NumberText.of(server.zone)) ?? throw new FormatException("An unknown zone.")
+        );
         allServerDic.TryAdd(server.zone, []);
         allServerDic[server.zone].Add(server);
         if (server.roleList.Count > 0)

@@ -7,7 +7,11 @@ internal static class ServerListRequest
     {
         // Without the query, which holds the channel's token.
         LogManager.getInstance().showLog($"loadServerList:{UrlManager.prefixRequestStr} CheckSession");
-        var check = WebApi.query(("tick", Clock.LocalNow.Ticks), ("func", "CheckSession"), ("package", ServerConfig.market));
+        var check = WebApi.query(
+            ("tick", Clock.LocalNow.Ticks),
+            ("func", "CheckSession"),
+            ("package", ServerConfig.market)
+        );
         WebApi.post(UrlManager.prefixRequestStr, $"{ServerConfig.serverURL}&{check}", done, failed);
     }
 }

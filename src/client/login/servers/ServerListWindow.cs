@@ -78,7 +78,10 @@ public sealed class ServerListWindow : Window
             return;
         }
 
-        ServerListData.selectTitleIdx = list.myServerList.Count > 0 ? list.allZoneList[0].zone : ServerListData.selectServerData?.zone ?? lastTab.zone;
+        ServerListData.selectTitleIdx =
+            list.myServerList.Count > 0
+                ? list.allZoneList[0].zone
+                : ServerListData.selectServerData?.zone ?? lastTab.zone;
         titleList?.setArrayData(list.allZoneList);
         setSelectIndex(ServerListData.selectTitleIdx);
     }

@@ -28,7 +28,9 @@ internal static class BanNotices
             _ => ("", ""),
         };
         var minutes = (secondsLeft + 59L) / 60;
-        LoginTips.show(string.Format(CultureInfo.InvariantCulture, LanUtil.getValue(BAN_TEXT), banned, measure, measure, minutes));
+        LoginTips.show(
+            string.Format(CultureInfo.InvariantCulture, LanUtil.getValue(BAN_TEXT), banned, measure, measure, minutes)
+        );
     }
 
     /// <summary>The server is about to close the connection. There is no reconnect after that.</summary>
@@ -44,7 +46,10 @@ internal static class BanNotices
         var reason = drop.drop_reason switch
         {
             DROP_ELSEWHERE => LanUtil.getValue(ELSEWHERE_TEXT),
-            DROP_BAN when bannedThing(drop.ban_type) is { } banned => LanUtil.formateStr(LanUtil.getValue(DROPPED_BY_BAN_TEXT), banned),
+            DROP_BAN when bannedThing(drop.ban_type) is { } banned => LanUtil.formateStr(
+                LanUtil.getValue(DROPPED_BY_BAN_TEXT),
+                banned
+            ),
             DROP_PLAIN or DROP_BAN => LanUtil.getValue(DISCONNECTED_TEXT),
             _ => null,
         };

@@ -26,7 +26,9 @@ internal static class LoginRequests
                 session = ServerConfig.flag,
                 agent = ServerConfig.channel,
                 platform = ServerConfig.paltform,
-                market = CommonUtil.isWindowsPlatform ? NumberText.toIntOrZero(SDKPlatform.ChannelID) : ServerConfig.market,
+                market = CommonUtil.isWindowsPlatform
+                    ? NumberText.toIntOrZero(SDKPlatform.ChannelID)
+                    : ServerConfig.market,
                 career = career,
             }
         );

@@ -48,7 +48,8 @@ public sealed class NetProxy : BaseProxy
     /// <summary>The highest level first, then by career, then by the name's first character.</summary>
     public static void sortRoleList(List<ProtoRoleData> roles)
     {
-        static (long, int, int) rank(ProtoRoleData role) => (-(long)role.level, role.career, role.name is [var first, ..] ? first : -1);
+        static (long, int, int) rank(ProtoRoleData role) =>
+            (-(long)role.level, role.career, role.name is [var first, ..] ? first : -1);
 
         for (var i = 0; i < roles.Count; i++)
         {
@@ -264,7 +265,13 @@ public sealed class NetProxy : BaseProxy
 
         foreach (var scene in reply.scene_addrs)
         {
-            LoginData.addAddress(new SceneAddressVo(HostNames.resolve(scene.domain)?.ToString() ?? scene.address, scene.port, scene.scene_id));
+            LoginData.addAddress(
+                new SceneAddressVo(
+                    HostNames.resolve(scene.domain)?.ToString() ?? scene.address,
+                    scene.port,
+                    scene.scene_id
+                )
+            );
         }
 
         if (reply.role_id != 0)

@@ -11,7 +11,17 @@ public static class NoServerUtil
 
     public static void enterGame()
     {
-        var role = new Proto80400101 { role_id = 12345, level = 1, sex = 1, scene_id = 10102, blood = 100, max_blood = 100, name = "玩家", speed = 500 };
+        var role = new Proto80400101
+        {
+            role_id = 12345,
+            level = 1,
+            sex = 1,
+            scene_id = 10102,
+            blood = 100,
+            max_blood = 100,
+            name = "玩家",
+            speed = 500,
+        };
         PlayerData.getInstance().data.readFromServer(role);
         MsgUtil.callFunc(LoginEvents.USER_INFO_COMPLETE);
     }

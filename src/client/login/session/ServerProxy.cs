@@ -194,7 +194,14 @@ public sealed class ServerProxy : BaseProxy
     {
         if (kind is Connection.VALIDATION_SOCKET)
         {
-            con.sendMsg(new Proto10700101 { account = ServerConfig.userID, session = ServerConfig.flag, tick = ServerConfig.time });
+            con.sendMsg(
+                new Proto10700101
+                {
+                    account = ServerConfig.userID,
+                    session = ServerConfig.flag,
+                    tick = ServerConfig.time,
+                }
+            );
         }
     }
 

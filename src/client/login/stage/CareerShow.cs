@@ -15,7 +15,8 @@ internal sealed class CareerShow
     public CareerShow(SceneObject models, string node, VoidCallback onShowEnd)
     {
         SceneObject child(string name) =>
-            models.Transform.Find($"{node}/{name}")?.Owner ?? throw new InvalidDataException($"The career models lack \"{node}/{name}\".");
+            models.Transform.Find($"{node}/{name}")?.Owner
+            ?? throw new InvalidDataException($"The career models lack \"{node}/{name}\".");
 
         var prefix = node.ToLowerInvariant();
         figure = child(prefix + "_Action");

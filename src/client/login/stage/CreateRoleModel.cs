@@ -18,7 +18,8 @@ public sealed class CreateRoleModel
     private bool isVisable = true;
     private float lastSetTime = float.NegativeInfinity;
 
-    private CreateRoleModel() => bundle = new StageBundle("cj_all", StageBundle.STAGE_HOLDER, "OnLoadCreateRoleError", onModelsLoaded);
+    private CreateRoleModel() =>
+        bundle = new StageBundle("cj_all", StageBundle.STAGE_HOLDER, "OnLoadCreateRoleError", onModelsLoaded);
 
     /// <summary>The yaw of the presented figure, in degrees.</summary>
     public float modellocalEulerAngles => current?.figure.Transform.LocalEulerAngles.Y ?? 0;
@@ -145,7 +146,9 @@ public sealed class CreateRoleModel
     private void startRenderQueueFix()
     {
         fixRenderQueue(0);
-        FrameTimerManager.getInstance().add("createRole_SetRenderQueue", CreateRoleSceneController.POLL_INTERVAL, fixRenderQueue);
+        FrameTimerManager
+            .getInstance()
+            .add("createRole_SetRenderQueue", CreateRoleSceneController.POLL_INTERVAL, fixRenderQueue);
     }
 
     private void fixRenderQueue(float elapsed)

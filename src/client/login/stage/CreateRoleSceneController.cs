@@ -28,7 +28,12 @@ public sealed class CreateRoleSceneController
     private CreateRoleSceneController()
     {
         scene = new StageBundle(createRoleSceneName, "Scene", "OnLoadCreateRoleSceneError", onSceneBundle);
-        effect = new StageBundle("cj_scene_efx_all", StageBundle.STAGE_HOLDER, "OnLoadCreateRoleEffError", onEffectBundle);
+        effect = new StageBundle(
+            "cj_scene_efx_all",
+            StageBundle.STAGE_HOLDER,
+            "OnLoadCreateRoleEffError",
+            onEffectBundle
+        );
         ripple = new StageBundle("xj_lianyi", StageBundle.STAGE_HOLDER, "OnLoadShuidieEffError", onRippleBundle);
     }
 

@@ -30,7 +30,19 @@ internal sealed class StageBundle(string name, string holder, string errorPrefix
         // First: a cached bundle arrives inside the call, and whoever waits for it may close the screen.
         isLoading = true;
         showProgress(200, 200);
-        LoadManager.getInstance().LoadSceneBundle(url, onComplete, null, onError, onProgress, PRIORITY, KEEP_TIME, isReal: false, timestamp: false);
+        LoadManager
+            .getInstance()
+            .LoadSceneBundle(
+                url,
+                onComplete,
+                null,
+                onError,
+                onProgress,
+                PRIORITY,
+                KEEP_TIME,
+                isReal: false,
+                timestamp: false
+            );
     }
 
     /// <summary>Puts the bundle's model at the origin.</summary>
@@ -59,7 +71,10 @@ internal sealed class StageBundle(string name, string holder, string errorPrefix
     private static void showProgress(int maxValue, int curValue)
     {
         var text = LanUtil.getValue(CommonUtil.isApplePlatform ? APPLE_LOADING_TEXT : LOADING_TEXT);
-        Windows.open(nameof(LoadingScreenWindow), LoadingScreenData.getData(maxValue, curValue, text, LoadingScreenData.LOADING_NOR));
+        Windows.open(
+            nameof(LoadingScreenWindow),
+            LoadingScreenData.getData(maxValue, curValue, text, LoadingScreenData.LOADING_NOR)
+        );
     }
 
     private static void onProgress(LoadRequest request, float progress) => showProgress(100, 5 + (int)(43 * progress));

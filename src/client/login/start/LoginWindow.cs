@@ -59,7 +59,14 @@ public sealed class LoginWindow : StartEffectWindow
             (caption.fontSize, caption.overflowMethod) = (24, TextField.OVERFLOW_SHRINK);
         }
 
-        var versionTxt = content.label("version:" + Version.SHOW_VERSION, halfWidth - 200, 50 - halfHeight, depth: 2, 200, 22);
+        var versionTxt = content.label(
+            "version:" + Version.SHOW_VERSION,
+            halfWidth - 200,
+            50 - halfHeight,
+            depth: 2,
+            200,
+            22
+        );
         changeBackground(PlayerData.getInstance().phpData.login_bg);
         lblLoginId.text = Preferences.GetString(ACCOUNT_KEY, "enter_name");
         lblPwd.text = RememberedPassword.load();
@@ -68,7 +75,9 @@ public sealed class LoginWindow : StartEffectWindow
 
     private TextInput addField(int captionKey, int y)
     {
-        content.label(LanUtil.getValue(captionKey), -146, y, depth: 5, 200, 24, Pivot.Right).withEffect(TextField.EFFECT_SHADOW);
+        content
+            .label(LanUtil.getValue(captionKey), -146, y, depth: 5, 200, 24, Pivot.Right)
+            .withEffect(TextField.EFFECT_SHADOW);
         content.sprite("loginInputBg", 22, y, depth: 3, 310, 45);
         return content.input("", -105, y);
     }

@@ -23,7 +23,8 @@ public abstract class StartEffectWindow : FullSizeWindow
         base.dispose();
     }
 
-    protected static void changeBackground(string picture) => MsgUtil.callFunc(LoginEvents.LOGIN_BG_CHANGE, LoginSkin.picturePath(picture));
+    protected static void changeBackground(string picture) =>
+        MsgUtil.callFunc(LoginEvents.LOGIN_BG_CHANGE, LoginSkin.picturePath(picture));
 
     protected override void buildShowItem()
     {

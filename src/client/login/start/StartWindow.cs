@@ -67,7 +67,8 @@ public sealed class StartWindow : StartEffectWindow
         onStartClick();
     }
 
-    public void onLoadedPhpErr(string? text, object? param) => LoginTips.offerRetry(LangDefine.getValue(NO_OPTIONS_TEXT), _ => onStartClick());
+    public void onLoadedPhpErr(string? text, object? param) =>
+        LoginTips.offerRetry(LangDefine.getValue(NO_OPTIONS_TEXT), _ => onStartClick());
 
     /// <summary>For a package that fetches the CDN's channel folders at this window: applies them and goes on.</summary>
     public void onResPathLoaded(LoadRequest request, object? param)
@@ -97,7 +98,14 @@ public sealed class StartWindow : StartEffectWindow
             addFootnote(PUBLISHER_TEXT, 40);
         }
 
-        var versionTxt = content.label("version " + Version.SHOW_VERSION, halfWidth - 170, 40 - halfHeight, depth: 2, 150, 20);
+        var versionTxt = content.label(
+            "version " + Version.SHOW_VERSION,
+            halfWidth - 170,
+            40 - halfHeight,
+            depth: 2,
+            150,
+            20
+        );
         content.sprite("start_btn", 0, 0, depth: 1).onClick(onStartClick);
         SDKInterface.LoadingResEnd();
         startByItself();
@@ -109,7 +117,10 @@ public sealed class StartWindow : StartEffectWindow
         var fields = SDKInfo.registration(type: 1);
         if (CommonUtil.isApplePlatform)
         {
-            WebApi.post(UrlManager.prefixRequestCenterStr, WebApi.query([("r", "regstat"), ("func", "index"), .. fields]));
+            WebApi.post(
+                UrlManager.prefixRequestCenterStr,
+                WebApi.query([("r", "regstat"), ("func", "index"), .. fields])
+            );
         }
         else
         {

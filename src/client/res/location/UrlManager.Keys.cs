@@ -67,7 +67,14 @@ public static partial class UrlManager
         string[] values =
             records?.Length >= KeyRecordCount
                 ? [.. records.Take(KeyRecordCount).Select(record => AESClass.getDecryptPhpContent(record))]
-                : [settings.WebScript, settings.CenterScript, settings.OtherPrefix, settings.Prefix, settings.ResourceFolder];
+                :
+                [
+                    settings.WebScript,
+                    settings.CenterScript,
+                    settings.OtherPrefix,
+                    settings.Prefix,
+                    settings.ResourceFolder,
+                ];
 
         suffixStr = values[0];
         suffixCenterStr = values[1];

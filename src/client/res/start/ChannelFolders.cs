@@ -32,8 +32,10 @@ public static class ChannelFolders
     private static string? folderOf(string[] fields, string channelId) =>
         fields switch
         {
-            [var channel, var folder] when channel == channelId && string.IsNullOrEmpty(UrlManager.serverRootPath) => folder,
-            [var channel, var folder, var version] when channel == channelId && version == Version.SHOW_VERSION => folder,
+            [var channel, var folder] when channel == channelId && string.IsNullOrEmpty(UrlManager.serverRootPath) =>
+                folder,
+            [var channel, var folder, var version] when channel == channelId && version == Version.SHOW_VERSION =>
+                folder,
             _ => null,
         };
 

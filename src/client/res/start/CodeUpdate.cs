@@ -87,7 +87,8 @@ public sealed class CodeUpdate : Behaviour
         }
     }
 
-    private void fetch(string url, Action<string?> then) => pending = (new WebRequest(url), Clock.RealTime + RequestTimeOut, then);
+    private void fetch(string url, Action<string?> then) =>
+        pending = (new WebRequest(url), Clock.RealTime + RequestTimeOut, then);
 
     private void onSdkConfig(string? text)
     {

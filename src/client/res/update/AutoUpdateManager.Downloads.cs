@@ -63,7 +63,8 @@ public sealed partial class AutoUpdateManager
             return local != web.md5;
         }
 
-        return getInlayFileVo(web.path).md5 is not { } package || (package != web.md5 && inlayResVersion < webResVersion);
+        return getInlayFileVo(web.path).md5 is not { } package
+            || (package != web.md5 && inlayResVersion < webResVersion);
     }
 
     private bool isNeededBeforePlay(AutoUpdateVo web) =>

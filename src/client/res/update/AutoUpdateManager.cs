@@ -34,7 +34,8 @@ public sealed partial class AutoUpdateManager
 
     /// <summary>An Apple client in review, or without a channel folder, plays with what it has.</summary>
     private static bool staysOffline =>
-        CommonUtil.isApplePlatform && PlayerData.getInstance().phpData is { bTishenServer: true } or { bResPathInit: false };
+        CommonUtil.isApplePlatform
+        && PlayerData.getInstance().phpData is { bTishenServer: true } or { bResPathInit: false };
 
     public static AutoUpdateManager getInstance() => _instance ??= new AutoUpdateManager();
 
@@ -115,7 +116,11 @@ public sealed partial class AutoUpdateManager
     }
 
     private static long? parseVersion(object? value) =>
-        long.TryParse(Convert.ToString(value, CultureInfo.InvariantCulture), CultureInfo.InvariantCulture, out var number)
+        long.TryParse(
+            Convert.ToString(value, CultureInfo.InvariantCulture),
+            CultureInfo.InvariantCulture,
+            out var number
+        )
             ? number
             : null;
 

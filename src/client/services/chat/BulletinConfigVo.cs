@@ -33,7 +33,8 @@ public sealed class BulletinConfigVo(int id)
     public static string getRoleName(ProtoShoutDetail detail) =>
         $"[url=playerClick_{NumberText.of(detail.role_info.role_id)}][u]{detail.role_info.role_name}[/u][-]";
 
-    public static string getItem(ProtoShoutDetail detail) => $"[u]{MoreUtil.getVoById(detail.single_value)?.colorName}[/u]";
+    public static string getItem(ProtoShoutDetail detail) =>
+        $"[u]{MoreUtil.getVoById(detail.single_value)?.colorName}[/u]";
 
     public static string getInt(ProtoShoutDetail detail) => NumberText.of(detail.single_value);
 

@@ -7,11 +7,26 @@ public sealed partial class ChatUtil
     private const int VOICE_TOO_SHORT_TEXT = 120210;
 
     /// <summary>Sends a line to a channel. With <c>checkLen</c> it is filtered and cut first.</summary>
-    public static void sendWordMsg(int channel, string? str, string? xstr = "", bool checkLen = true, int socketType = Connection.CHAT_SOCKET)
+    public static void sendWordMsg(
+        int channel,
+        string? str,
+        string? xstr = "",
+        bool checkLen = true,
+        int socketType = Connection.CHAT_SOCKET
+    )
     {
         if (str is not null)
         {
-            send(socketType, new Proto10200002 { channel = channel, type = ChatDefine.CHAT_TYPE_TEXT, wcontent = checkLen ? censor(str) : str, scontent = xstr ?? "" });
+            send(
+                socketType,
+                new Proto10200002
+                {
+                    channel = channel,
+                    type = ChatDefine.CHAT_TYPE_TEXT,
+                    wcontent = checkLen ? censor(str) : str,
+                    scontent = xstr ?? "",
+                }
+            );
         }
     }
 
@@ -20,7 +35,15 @@ public sealed partial class ChatUtil
     {
         if (str is not null)
         {
-            send(Connection.CHAT_SOCKET, new Proto10200003 { dst_role_id = NumberText.toInt64(roleId), type = ChatDefine.CHAT_TYPE_TEXT, wcontent = checkLen ? censor(str) : str });
+            send(
+                Connection.CHAT_SOCKET,
+                new Proto10200003
+                {
+                    dst_role_id = NumberText.toInt64(roleId),
+                    type = ChatDefine.CHAT_TYPE_TEXT,
+                    wcontent = checkLen ? censor(str) : str,
+                }
+            );
         }
     }
 
@@ -30,7 +53,17 @@ public sealed partial class ChatUtil
         if (takeRecording() is var (seconds, words, payload))
         {
             Log.Info("cmd=Proto10200002");
-            send(socketType, new Proto10200002 { channel = channel, type = ChatDefine.CHAT_TYPE_VOICE, voice_len = seconds, wcontent = words, vcontent = payload });
+            send(
+                socketType,
+                new Proto10200002
+                {
+                    channel = channel,
+                    type = ChatDefine.CHAT_TYPE_VOICE,
+                    voice_len = seconds,
+                    wcontent = words,
+                    vcontent = payload,
+                }
+            );
         }
     }
 
@@ -39,7 +72,17 @@ public sealed partial class ChatUtil
     {
         if (takeRecording() is var (seconds, words, payload))
         {
-            send(Connection.CHAT_SOCKET, new Proto10200003 { dst_role_id = NumberText.toInt64(roleId), type = ChatDefine.CHAT_TYPE_VOICE, voice_len = seconds, wcontent = words, vcontent = payload });
+            send(
+                Connection.CHAT_SOCKET,
+                new Proto10200003
+                {
+                    dst_role_id = NumberText.toInt64(roleId),
+                    type = ChatDefine.CHAT_TYPE_VOICE,
+                    voice_len = seconds,
+                    wcontent = words,
+                    vcontent = payload,
+                }
+            );
         }
     }
 

@@ -19,7 +19,10 @@ public sealed partial class ChatUtil
 
     /// <summary>The markup codes: the emoji "/00" to "/37", then the marks "vip100" to "vip110".</summary>
     public static List<string> chatSpriteArray { get; set; } =
-        [.. Enumerable.Range(0, 38).Select(face => $"/{face:00}"), .. Enumerable.Range(100, 11).Select(level => $"vip{level}")];
+    [
+        .. Enumerable.Range(0, 38).Select(face => $"/{face:00}"),
+        .. Enumerable.Range(100, 11).Select(level => $"vip{level}"),
+    ];
 
     /// <summary>What <c>getRegExp</c> has built.</summary>
     public static string reg { get; set; } = "";

@@ -93,6 +93,8 @@ public sealed class FilterMsg
         }
 
         // A word that begins with a sign such as "+" is only a pattern once that sign is escaped.
-        return compiled.TryGetValue(key, out var known) ? known : compiled[key] = compile(pattern) ?? compile(@"\" + pattern);
+        return compiled.TryGetValue(key, out var known)
+            ? known
+            : compiled[key] = compile(pattern) ?? compile(@"\" + pattern);
     }
 }

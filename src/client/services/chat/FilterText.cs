@@ -34,7 +34,8 @@ public sealed class FilterText
         && type is ROLE or ROLE_NAME
         && ((isShieldSpace && str.Contains(' ')) || (filter(type)?.Validate(str) ?? false));
 
-    public float GetWeightt(string msg) => busRegs.Where(pattern => pattern.reg.IsMatch(msg)).Sum(pattern => pattern.point);
+    public float GetWeightt(string msg) =>
+        busRegs.Where(pattern => pattern.reg.IsMatch(msg)).Sum(pattern => pattern.point);
 
     private static FilterMsg? load(string table)
     {

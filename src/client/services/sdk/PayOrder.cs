@@ -15,7 +15,10 @@ internal sealed record PayOrder(int platform, int goldNum, float money, int pTyp
     private string tag =>
         platform switch
         {
-            2 or 4 or 5 or 7 or 12 => Deployment.Current.Channel.OrderTags.GetValueOrDefault(platform, SDKPlatformType.nameOf(platform)),
+            2 or 4 or 5 or 7 or 12 => Deployment.Current.Channel.OrderTags.GetValueOrDefault(
+                platform,
+                SDKPlatformType.nameOf(platform)
+            ),
             3 => ServerConfig.ChannelCallback,
             8 => "pelvarn",
             _ => ServerConfig.userID.Split('_')[0],
@@ -52,7 +55,14 @@ internal sealed record PayOrder(int platform, int goldNum, float money, int pTyp
     {
         var ext = SDKInterface.stringAppend("|", marketTag, ServerConfig.userID, PlayerData.getInstance().data.roleId);
         (string, object?)[] payment = platform is 2 or 3 ? [] : [("money", price), ("pay_type", pType)];
-        var fields = WebApi.query([("getOrderId", 1), ("mac", SDKInfo.MACAddress), ("imei", ServerConfig.IMEI), ("ext", ext), .. payment, .. details()]);
+        var fields = WebApi.query([
+            ("getOrderId", 1),
+            ("mac", SDKInfo.MACAddress),
+            ("imei", ServerConfig.IMEI),
+            ("ext", ext),
+            .. payment,
+            .. details(),
+        ]);
         return fields is null ? null : $"{tag}&{fields}";
     }
 
@@ -76,7 +86,12 @@ internal sealed record PayOrder(int platform, int goldNum, float money, int pTyp
         var role = PlayerData.getInstance().data;
         return platform switch
         {
-            10 => [("orderAmount", textOf(money * CENTS)), ("orderTitle", DataUtils.UrlEncode(GOLD)), ("orderDesc", DataUtils.UrlEncode(subject))],
+            10 =>
+            [
+                ("orderAmount", textOf(money * CENTS)),
+                ("orderTitle", DataUtils.UrlEncode(GOLD)),
+                ("orderDesc", DataUtils.UrlEncode(subject)),
+            ],
             11 or 19 =>
             [
                 ("game_guid", ServerConfig.Pelvarn_guid),

@@ -60,7 +60,8 @@ public static class SDKInfo
     public static bool Is64Bit => false;
 
     /// <summary>The query field "imei", or no field on a device that does not tell.</summary>
-    internal static (string, object?)[] imeiField => string.IsNullOrEmpty(ServerConfig.IMEI) ? [] : [("imei", ServerConfig.IMEI)];
+    internal static (string, object?)[] imeiField =>
+        string.IsNullOrEmpty(ServerConfig.IMEI) ? [] : [("imei", ServerConfig.IMEI)];
 
     public static bool isWifi() => NetState == NET_WIFT;
 
@@ -82,7 +83,10 @@ public static class SDKInfo
         if (Clock.RealTime - lastReportTime > REGISTRATION_INTERVAL)
         {
             lastReportTime = Clock.RealTime;
-            WebApi.post(UrlManager.prefixRequestCenterStr, WebApi.query([("r", "regstat"), ("func", "index"), .. registration(type: 0), .. imeiField]));
+            WebApi.post(
+                UrlManager.prefixRequestCenterStr,
+                WebApi.query([("r", "regstat"), ("func", "index"), .. registration(type: 0), .. imeiField])
+            );
         }
     }
 

@@ -84,7 +84,8 @@ public sealed partial class SDKInterface
     public static void ShieldPush(bool isShield) => CallSDKInterface("ShieldPush", isShield.ToString());
 
     /// <summary>Shows a system dialog.</summary>
-    public static void PopupDialog(string title, string content) => CallSDKInterface("PopupDialog", $"{title} {content}");
+    public static void PopupDialog(string title, string content) =>
+        CallSDKInterface("PopupDialog", $"{title} {content}");
 
     /// <summary>Puts a text on the phone's clipboard.</summary>
     public static void copyToClipboard(string text) => CallSDKInterface("setClipboard", text);
@@ -106,7 +107,8 @@ public sealed partial class SDKInterface
     public static void onGoldArrive(int gold) => callInVietnameseEdition("GoldArrive", gold);
 
     /// <summary>Reports the chosen server. The answer sets <c>sdkConfigSelectZond</c>.</summary>
-    public static void getSelectZond(string flag, string name) => callIf(isOnIn(markets.ServerReports), "getSelectZond", $"{flag} {name}");
+    public static void getSelectZond(string flag, string name) =>
+        callIf(isOnIn(markets.ServerReports), "getSelectZond", $"{flag} {name}");
 
     /// <summary>Reports that loading has ended, in the special edition.</summary>
     public static void LoadingResEnd() => callIf(CommonUtil.specialType == 1, "LoadingResEnd");
@@ -122,7 +124,11 @@ public sealed partial class SDKInterface
 
     /// <summary>Opens an app's page in the store.</summary>
     public void openAPPinMarket(string appid) =>
-        activeSdk?.StartActivity("ACTION_VIEW", "market://details?" + WebApi.urlQuery(("id", appid)), "com.android.vending");
+        activeSdk?.StartActivity(
+            "ACTION_VIEW",
+            "market://details?" + WebApi.urlQuery(("id", appid)),
+            "com.android.vending"
+        );
 
     /// <summary>A hook for the SDK's log. No channel uses it.</summary>
     public static void Print(string? msg) { }

@@ -14,7 +14,8 @@ public sealed partial class SDKInterface
     public static string speechFile => Application.PersistentPath + "/msc/iat.wav";
 
     /// <summary>The SDK's last speech recording, gzip-compressed, or nil when there is none.</summary>
-    public static byte[]? GetAudioByte() => PlayerFiles.read(speechFile) is { } wave ? AudioClipCompressor.zip(wave) : null;
+    public static byte[]? GetAudioByte() =>
+        PlayerFiles.read(speechFile) is { } wave ? AudioClipCompressor.zip(wave) : null;
 
     /// <summary>Takes a coded message, "code;info".</summary>
     public void OnMessage(string? msg)

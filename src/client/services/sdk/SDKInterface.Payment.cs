@@ -16,12 +16,25 @@ public sealed partial class SDKInterface
     public void PointOut(int goldNum, float money, int waresid = 0, int pType = 1)
     {
         var order = new PayOrder(SDKPlatform.CUR_PLATFORM, goldNum, money, pType);
-        LogManager.getInstance().showLog(stringAppend(" ", "PointOut", goldNum, order.price, waresid, pType, order.platform));
+        LogManager
+            .getInstance()
+            .showLog(stringAppend(" ", "PointOut", goldNum, order.price, waresid, pType, order.platform));
         if (order.platform == SDKPlatformType.AGGREGATOR)
         {
-            PointOut(stringAppend(" ", order.price, LanUtil.getValue(GOODS_NAME_TEXT), ServerConfig.sign, Deployment.Current.Channel.SdkTag));
+            PointOut(
+                stringAppend(
+                    " ",
+                    order.price,
+                    LanUtil.getValue(GOODS_NAME_TEXT),
+                    ServerConfig.sign,
+                    Deployment.Current.Channel.SdkTag
+                )
+            );
         }
-        else if (order.platform is not (SDKPlatformType.nosdk or SDKPlatformType.NO_ORDERS) && order.query() is { } query)
+        else if (
+            order.platform is not (SDKPlatformType.nosdk or SDKPlatformType.NO_ORDERS)
+            && order.query() is { } query
+        )
         {
             GetOrderId(order.carriedText(), query);
         }
@@ -41,7 +54,13 @@ public sealed partial class SDKInterface
             ("money", str.Split(' ')[0])
         );
         Log.Info("Requesting an order from " + UrlManager.prefixRequestStr);
-        WebApi.post(UrlManager.prefixRequestStr, $"func=Callback&r={url}&{buyer}", loadServerComplete, loadServerError, str);
+        WebApi.post(
+            UrlManager.prefixRequestStr,
+            $"func=Callback&r={url}&{buyer}",
+            loadServerComplete,
+            loadServerError,
+            str
+        );
     }
 
     private static void loadServerComplete(string text, object? paramObj)

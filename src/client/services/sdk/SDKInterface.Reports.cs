@@ -12,7 +12,8 @@ public sealed partial class SDKInterface
     /// <summary>The server of a session that is still to be reported, else the current one.</summary>
     [ScriptHidden]
     public static string serverSign =>
-        PlayerFiles.read(serverFlagFile) is { } bytes && new StringReader(Application.DecodeText(bytes)).ReadLine() is { Length: > 0 } line
+        PlayerFiles.read(serverFlagFile) is { } bytes
+        && new StringReader(Application.DecodeText(bytes)).ReadLine() is { Length: > 0 } line
             ? line
             : ServerConfig.sign;
 
@@ -47,11 +48,23 @@ public sealed partial class SDKInterface
     public static void SendMsgToPhp(string msg)
     {
         var url = msg + "&" + WebApi.urlQuery(("serverFlag", serverSign), ("market", ServerConfig.market));
-        LoadManager.getInstance().LoadJson(url, onMessageReported, null, null, null, WebApi.REPORT_PRIORITY, timestamp: false, LoadManager.MAX_FAILURES);
+        LoadManager
+            .getInstance()
+            .LoadJson(
+                url,
+                onMessageReported,
+                null,
+                null,
+                null,
+                WebApi.REPORT_PRIORITY,
+                timestamp: false,
+                LoadManager.MAX_FAILURES
+            );
     }
 
     /// <summary>Notes the current server in a file, so that a later run can report on this session.</summary>
-    public static void writeServerSignToLog() => SafeFile.Write(serverFlagFile, Encoding.UTF8.GetBytes(ServerConfig.sign + "\n"));
+    public static void writeServerSignToLog() =>
+        SafeFile.Write(serverFlagFile, Encoding.UTF8.GetBytes(ServerConfig.sign + "\n"));
 
     /// <summary>Removes the server flag file.</summary>
     public static void RemoveServerLog()
@@ -79,7 +92,15 @@ public sealed partial class SDKInterface
         var server = string.Join('-', ServerConfig.serverName.Split(' ').Take(2));
         var none = LanUtil.getValue(NONE_TEXT);
         var league = string.IsNullOrEmpty(role.league_name) ? none : role.league_name;
-        object?[] head = [role.roleId, name == LanUtil.getValue(DEFAULT_NAME_TEXT) ? none : name, role.lvl, ServerConfig.serverId, server, role.moneyData.gold];
+        object?[] head =
+        [
+            role.roleId,
+            name == LanUtil.getValue(DEFAULT_NAME_TEXT) ? none : name,
+            role.lvl,
+            ServerConfig.serverId,
+            server,
+            role.moneyData.gold,
+        ];
         if (SDKPlatform.CUR_PLATFORM == SDKPlatformType.AGGREGATOR)
         {
             return [.. head, player.vipData.vipType, league, CreateRoleTime];

@@ -123,7 +123,8 @@ public sealed partial class SDKInterface : Behaviour
     }
 
     /// <summary>Joins the texts of the items with a separator.</summary>
-    public static string stringAppend(string _char, params object?[] textArr) => string.Join(_char, textArr.Select(NumberText.of));
+    public static string stringAppend(string _char, params object?[] textArr) =>
+        string.Join(_char, textArr.Select(NumberText.of));
 
     /// <summary>Whether this package's market is one of these.</summary>
     internal static bool isOnIn(IEnumerable<int> marketList) => marketList.Contains(ServerConfig.market);

@@ -66,7 +66,16 @@ public static class SDKMessageHandle
         MsgUtil.callFunc(EventsDefine.RELOGIN);
         if (SDKInfo.NetState == SDKInfo.NO_NET)
         {
-            Windows.open("TipsWindow", new TipsData { type = TipsData.CONFIRM_ONLY, des = LangDefine.getValue(NO_NETWORK_TEXT), subName = LangDefine.getValue(RETRY_TEXT), onSubClick = reLogin });
+            Windows.open(
+                "TipsWindow",
+                new TipsData
+                {
+                    type = TipsData.CONFIRM_ONLY,
+                    des = LangDefine.getValue(NO_NETWORK_TEXT),
+                    subName = LangDefine.getValue(RETRY_TEXT),
+                    onSubClick = reLogin,
+                }
+            );
         }
     }
 

@@ -62,7 +62,11 @@ public static class SDKPlatform
     public static bool analytical(string? info)
     {
         var login = CUR_PLATFORM == SDKPlatformType.nosdk ? ownLogin() : info ?? "";
-        var suffix = WebApi.query([.. SDKInfo.imeiField, ("package", ServerConfig.market), ("v", Version.SHOW_VERSION)]);
+        var suffix = WebApi.query([
+            .. SDKInfo.imeiField,
+            ("package", ServerConfig.market),
+            ("v", Version.SHOW_VERSION),
+        ]);
         if (login is null || suffix is null)
         {
             return false;
@@ -71,7 +75,16 @@ public static class SDKPlatform
         ServerConfig.serverURL = $"{login}&{suffix}";
 
         // The values are tokens and signatures.
-        Log.Info("Login------" + string.Join('&', ServerConfig.serverURL.Split('&').Where(pair => pair.Contains('=')).Select(pair => pair.Split('=')[0])));
+        Log.Info(
+            "Login------"
+                + string.Join(
+                    '&',
+                    ServerConfig
+                        .serverURL.Split('&')
+                        .Where(pair => pair.Contains('='))
+                        .Select(pair => pair.Split('=')[0])
+                )
+        );
         return true;
     }
 
@@ -79,18 +92,30 @@ public static class SDKPlatform
     public static string? GetPackageName()
     {
         var market = ServerConfig.market == 0 ? "" : "_" + NumberText.of(ServerConfig.market);
-        var name = CUR_PLATFORM == SDKPlatformType.AGGREGATOR ? ChannelID : SDKPlatformType.nameOf(CUR_PLATFORM) + market;
+        var name =
+            CUR_PLATFORM == SDKPlatformType.AGGREGATOR ? ChannelID : SDKPlatformType.nameOf(CUR_PLATFORM) + market;
         Log.Info(" packageName=== " + name);
         return name;
     }
 
     private static string? ownLogin() =>
-        WebApi.query(("r", "tobrevin"), ("platform", ServerConfig.paltform), ("timestamp", ServerConfig.time), ("openid", ServerConfig.userID), ("sign", ServerConfig.sign), ("flag", ServerConfig.flag));
+        WebApi.query(
+            ("r", "tobrevin"),
+            ("platform", ServerConfig.paltform),
+            ("timestamp", ServerConfig.time),
+            ("openid", ServerConfig.userID),
+            ("sign", ServerConfig.sign),
+            ("flag", ServerConfig.flag)
+        );
 
     /// <summary>Applies "packageAll platform [channel market ...]", wholly or not at all.</summary>
     private static bool applyConfig(string[] fields)
     {
-        if (fields.Length is 1 or 3 || !bool.TryParse(fields[0], out var packageAll) || SDKPlatformType.find(fields[1]) is not { } platform)
+        if (
+            fields.Length is 1 or 3
+            || !bool.TryParse(fields[0], out var packageAll)
+            || SDKPlatformType.find(fields[1]) is not { } platform
+        )
         {
             return false;
         }

@@ -27,9 +27,16 @@ public static class SDKPlatformType
     private const int LAST_NUMBERED = 25;
 
     public static string nameOf(int platform) =>
-        platform == nosdk ? nameof(nosdk) : Deployment.Current.Channel.PlatformNames.GetValueOrDefault(platform, $"channel{platform}");
+        platform == nosdk
+            ? nameof(nosdk)
+            : Deployment.Current.Channel.PlatformNames.GetValueOrDefault(platform, $"channel{platform}");
 
     /// <summary>The platform of that name in any case, or null.</summary>
     public static int? find(string name) =>
-        Enumerable.Range(nosdk, LAST_NUMBERED + 1).Append(NO_ORDERS).Where(platform => name.Equals(nameOf(platform), StringComparison.OrdinalIgnoreCase)).Cast<int?>().FirstOrDefault();
+        Enumerable
+            .Range(nosdk, LAST_NUMBERED + 1)
+            .Append(NO_ORDERS)
+            .Where(platform => name.Equals(nameOf(platform), StringComparison.OrdinalIgnoreCase))
+            .Cast<int?>()
+            .FirstOrDefault();
 }

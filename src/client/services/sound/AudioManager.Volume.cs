@@ -63,7 +63,9 @@ public static partial class AudioManager
     /// <summary>Lets a changed setting reach the music, the scene sounds and the interface sounds that are playing.</summary>
     public static void resetMosicVolumn()
     {
-        foreach (var channel in (ReadOnlySpan<int>)[AudioDefine.BG_PLAYER, AudioDefine.SCENE_PLAYER, AudioDefine.UI_PLAYER])
+        foreach (
+            var channel in (ReadOnlySpan<int>)[AudioDefine.BG_PLAYER, AudioDefine.SCENE_PLAYER, AudioDefine.UI_PLAYER]
+        )
         {
             itemsOf(channel).ForEach(item => item.volume = item.volume);
         }

@@ -139,7 +139,11 @@ public static partial class AudioManager
 
     private static AudioItem? addItem(int channel, bool mustGet)
     {
-        if (Camera.Main is not { } camera || !dic.TryGetValue(channel, out var items) || (items.Count >= AudioDefine.getSoundLength(channel) && !mustGet))
+        if (
+            Camera.Main is not { } camera
+            || !dic.TryGetValue(channel, out var items)
+            || (items.Count >= AudioDefine.getSoundLength(channel) && !mustGet)
+        )
         {
             return null;
         }

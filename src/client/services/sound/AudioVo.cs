@@ -33,7 +33,8 @@ public sealed class AudioVo
         {
             AudioDefine.LOGIN_WIN_BG => loginMusic,
             AudioDefine.LOGIN_CLICK => loginClick,
-            _ => ConfigManager.getInstance().getConfig<SoundConfigData>("sound")?.configs.GetValueOrDefault(id) ?? noRow,
+            _ => ConfigManager.getInstance().getConfig<SoundConfigData>("sound")?.configs.GetValueOrDefault(id)
+                ?? noRow,
         };
     }
 

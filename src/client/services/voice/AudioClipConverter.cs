@@ -13,11 +13,24 @@ public static class AudioClipConverter
     public static SoundClip? ShortsToAudioClip(short[]? samples, int channels, int frequency, float gain) =>
         samples is null or []
             ? null
-            : new SoundClip(CLIP_NAME, Array.ConvertAll(samples, sample => (float)sample / short.MaxValue * gain), channels, frequency);
+            : new SoundClip(
+                CLIP_NAME,
+                Array.ConvertAll(samples, sample => (float)sample / short.MaxValue * gain),
+                channels,
+                frequency
+            );
 
     public static byte[] AudioClipToBytes(SoundClip clip) =>
-        Array.ConvertAll(clip.Samples, sample => (byte)Math.Clamp(MathF.Round(sample * BYTE_SCALE) + BYTE_SILENCE, 0, byte.MaxValue));
+        Array.ConvertAll(
+            clip.Samples,
+            sample => (byte)Math.Clamp(MathF.Round(sample * BYTE_SCALE) + BYTE_SILENCE, 0, byte.MaxValue)
+        );
 
     public static SoundClip BytesToAudioClip(byte[] samples, int channels, int frequency, float gain) =>
-        new(CLIP_NAME, Array.ConvertAll(samples, sample => (sample - BYTE_SILENCE) / BYTE_SCALE * gain), channels, frequency);
+        new(
+            CLIP_NAME,
+            Array.ConvertAll(samples, sample => (sample - BYTE_SILENCE) / BYTE_SCALE * gain),
+            channels,
+            frequency
+        );
 }

@@ -34,7 +34,10 @@ public static class VoicePayload
 
         try
         {
-            return decode(BinaryPrimitives.ReadInt32LittleEndian(payload), payload.Slice(HEADER_SIZE, (int)length).ToArray());
+            return decode(
+                BinaryPrimitives.ReadInt32LittleEndian(payload),
+                payload.Slice(HEADER_SIZE, (int)length).ToArray()
+            );
         }
         catch (InvalidDataException)
         {

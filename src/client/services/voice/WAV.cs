@@ -13,7 +13,10 @@ public sealed class WAV
     /// <exception cref="InvalidDataException">The file is damaged.</exception>
     public WAV(ReadOnlySpan<byte> file)
     {
-        if (file.Length < FREQUENCY_OFFSET + sizeof(int) || BinaryPrimitives.ReadInt32LittleEndian(file[FREQUENCY_OFFSET..]) < 1)
+        if (
+            file.Length < FREQUENCY_OFFSET + sizeof(int)
+            || BinaryPrimitives.ReadInt32LittleEndian(file[FREQUENCY_OFFSET..]) < 1
+        )
         {
             throw new InvalidDataException("The WAV file has no sample rate.");
         }
@@ -58,7 +61,8 @@ public sealed class WAV
         var values = new float[samples.Length / (sizeof(short) * channels)];
         for (var i = 0; i < values.Length; i++)
         {
-            values[i] = BinaryPrimitives.ReadInt16LittleEndian(samples[((i * channels + channel) * sizeof(short))..]) / 32768f;
+            values[i] =
+                BinaryPrimitives.ReadInt16LittleEndian(samples[((i * channels + channel) * sizeof(short))..]) / 32768f;
         }
 
         return values;

@@ -33,7 +33,9 @@ public sealed class ImageManager
             return;
         }
 
-        LoadManager.getInstance().LoadImg(str, onImageLoaded, null, onImageError, null, PRIORITY, KEEP_TIME, timestamp: false, isReal: true);
+        LoadManager
+            .getInstance()
+            .LoadImg(str, onImageLoaded, null, onImageError, null, PRIORITY, KEEP_TIME, timestamp: false, isReal: true);
     }
 
     /// <summary>Checks an image file at once: 0 accepted, 1 too large or too small, 2 too many bytes, 4 no image.</summary>
@@ -56,7 +58,15 @@ public sealed class ImageManager
     }
 
     /// <summary>A crop, as PNG, of an image file shown at showWidth x showHeight; y counts from the bottom. Nil when the file is no image.</summary>
-    public byte[]? cutImage(string url, float showWidth, float showHeight, float cutLeftX, float cutLeftY, int cutWidth, int cutHeight)
+    public byte[]? cutImage(
+        string url,
+        float showWidth,
+        float showHeight,
+        float cutLeftX,
+        float cutLeftY,
+        int cutWidth,
+        int cutHeight
+    )
     {
         if (PlayerFiles.read(url) is not { } bytes || Texture.Decode(bytes) is not { } source)
         {

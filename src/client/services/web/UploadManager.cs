@@ -17,15 +17,33 @@ public sealed class UploadManager
     public static UploadManager getInstance() => instance ??= new();
 
     /// <summary>Posts an envelope as the form field "tokenstr". Either callback may be nil.</summary>
-    public void uploadPhpPost(string uploadUrl, string tokenstr, PhpPostCompleteCallBack? completeFun, PhpPostErrorCallBack? errorFun, object? customParam)
+    public void uploadPhpPost(
+        string uploadUrl,
+        string tokenstr,
+        PhpPostCompleteCallBack? completeFun,
+        PhpPostErrorCallBack? errorFun,
+        object? customParam
+    )
     {
-        var request = new UpdateRequest { completeCFun = completeFun, errorCFun = errorFun, customParam = customParam };
+        var request = new UpdateRequest
+        {
+            completeCFun = completeFun,
+            errorCFun = errorFun,
+            customParam = customParam,
+        };
         request.updatePhpPost(uploadUrl, tokenstr);
         enqueue(request);
     }
 
     /// <summary>Uploads PNG bytes, signed for the own role. Calls <c>doneFun(lt, reply)</c> or <c>errorFun(lt, text)</c>.</summary>
-    public void uploadFile(string uploadUrl, byte[] bytes, string saveName, LuaTable? lt, LuaFunction? doneFun, LuaFunction? errorFun)
+    public void uploadFile(
+        string uploadUrl,
+        byte[] bytes,
+        string saveName,
+        LuaTable? lt,
+        LuaFunction? doneFun,
+        LuaFunction? errorFun
+    )
     {
         var request = new UpdateRequest();
         request.setScriptCallbacks(lt, doneFun, errorFun);
@@ -34,7 +52,14 @@ public sealed class UploadManager
     }
 
     /// <summary>Uploads the file at a path. An upload of that path that is still queued starts again instead.</summary>
-    public void uploadFile(string uploadUrl, string str, string saveName, LuaTable? lt, LuaFunction? doneFun, LuaFunction? errorFun)
+    public void uploadFile(
+        string uploadUrl,
+        string str,
+        string saveName,
+        LuaTable? lt,
+        LuaFunction? doneFun,
+        LuaFunction? errorFun
+    )
     {
         var queued = getByUploadFile(str);
         var request = queued ?? new UpdateRequest();

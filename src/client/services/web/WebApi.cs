@@ -29,7 +29,13 @@ public static class WebApi
     }
 
     /// <summary>Queues a query as an enveloped post. Without a query the post fails at once.</summary>
-    public static void post(string url, string? query, PhpPostCompleteCallBack? done = null, PhpPostErrorCallBack? failed = null, object? param = null)
+    public static void post(
+        string url,
+        string? query,
+        PhpPostCompleteCallBack? done = null,
+        PhpPostErrorCallBack? failed = null,
+        object? param = null
+    )
     {
         if (query is null)
         {
@@ -38,7 +44,9 @@ public static class WebApi
         }
 
         // A channel's login text may hold keys without a value.
-        var pairs = query.Split('&', StringSplitOptions.RemoveEmptyEntries).Select(pair => pair.Contains('=') ? pair : pair + "=");
+        var pairs = query
+            .Split('&', StringSplitOptions.RemoveEmptyEntries)
+            .Select(pair => pair.Contains('=') ? pair : pair + "=");
         var envelope = AESClass.randomKeyAndEncryContent(AESClass.decodeSdkStrToJson(string.Join('&', pairs)));
         UploadManager.getInstance().uploadPhpPost(url, envelope, done, failed, param);
     }
@@ -54,7 +62,10 @@ public static class WebApi
     /// <summary>Sends a report to the center server as a plain GET. Nobody reads the answer.</summary>
     public static void report(int priority, params IEnumerable<(string Key, object? Value)> fields)
     {
-        var url = $"{UrlManager.fixRequestStr_s}{ServerConfig.center_server}{Deployment.Current.Channel.ReportScript}?{urlQuery(fields)}";
-        LoadManager.getInstance().LoadJson(url, null, null, null, null, priority, timestamp: false, LoadManager.MAX_FAILURES);
+        var url =
+            $"{UrlManager.fixRequestStr_s}{ServerConfig.center_server}{Deployment.Current.Channel.ReportScript}?{urlQuery(fields)}";
+        LoadManager
+            .getInstance()
+            .LoadJson(url, null, null, null, null, priority, timestamp: false, LoadManager.MAX_FAILURES);
     }
 }

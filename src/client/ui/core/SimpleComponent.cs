@@ -139,5 +139,6 @@ public partial class SimpleComponent : UIComponent
         setSacle(_scaX, _scaY, _scaZ);
     }
 
-    private void applyColorStr() => widget?.Color = _colorStr.Length > 0 ? ColorText.parse(_colorStr) * tint : Color.Black;
+    private void applyColorStr() =>
+        widget?.Color = _colorStr.Length > 0 ? ColorText.parse(_colorStr) * tint : Color.Black;
 }

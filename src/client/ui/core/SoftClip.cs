@@ -7,5 +7,12 @@ public static class SoftClip
 
     /// <param name="region">Centre x, centre y, width and height.</param>
     public static Panel addTo(SceneObject target, Vector4 region) =>
-        target.Add(new Panel { Clipping = ClipMode.Soft, ClipSoftness = SOFTNESS, ClipRegion = region });
+        target.Add(
+            new Panel
+            {
+                Clipping = ClipMode.Soft,
+                ClipSoftness = SOFTNESS,
+                ClipRegion = region,
+            }
+        );
 }

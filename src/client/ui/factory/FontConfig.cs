@@ -42,8 +42,22 @@ public static class FontConfig
 
     /// <summary>The colour of an item's name, by its quality, 0 to 12.</summary>
     public static readonly IReadOnlyList<Color> PROP_COLORS =
-        [White_Text, Green_Text, Blue_Text2, Purple_Text, Orange_Text, .. Enumerable.Repeat(Red_Text, RED_QUALITIES)];
+    [
+        White_Text,
+        Green_Text,
+        Blue_Text2,
+        Purple_Text,
+        Orange_Text,
+        .. Enumerable.Repeat(Red_Text, RED_QUALITIES),
+    ];
 
     public static readonly IReadOnlyList<string> PROP_COLORS_STR =
-        [White_Text_str, Green_Text_str, Blue_Text2_str, Purple_Text_str, Orange_Text_str, .. Enumerable.Repeat(Red_Text_str, RED_QUALITIES)];
+    [
+        White_Text_str,
+        Green_Text_str,
+        Blue_Text2_str,
+        Purple_Text_str,
+        Orange_Text_str,
+        .. Enumerable.Repeat(Red_Text_str, RED_QUALITIES),
+    ];
 }

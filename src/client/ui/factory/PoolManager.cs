@@ -42,7 +42,11 @@ public static class PoolManager
     /// <summary>Resets and keeps the control. One that has no pool, or finds it full, is disposed.</summary>
     public static bool returnPoolObject(IPoolable control)
     {
-        if (!control.isPoolDispose && control.getPoolType() is { } type && objectPoolDic.TryGetValue(type, out var stack))
+        if (
+            !control.isPoolDispose
+            && control.getPoolType() is { } type
+            && objectPoolDic.TryGetValue(type, out var stack)
+        )
         {
             // Pooled twice, it would be handed to two owners.
             if (stack.Contains(control))

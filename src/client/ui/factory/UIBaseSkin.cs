@@ -91,7 +91,17 @@ public class UIBaseSkin
 
     private static ProgressBar createProgressBar(SceneObject parent, in UIItemStruct item)
     {
-        var bar = UICreate.createProgressBar(parent, item.bgAtals, item.bgSpriteName, item.barAtals, item.barSpriteName, item.x, item.y, item.width, item.height);
+        var bar = UICreate.createProgressBar(
+            parent,
+            item.bgAtals,
+            item.bgSpriteName,
+            item.barAtals,
+            item.barSpriteName,
+            item.x,
+            item.y,
+            item.width,
+            item.height
+        );
         bar.setBarOffset(item.offsetWidth, item.offsetHeight);
         return bar;
     }

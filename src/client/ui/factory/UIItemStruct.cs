@@ -4,7 +4,9 @@ namespace Jadepath.Client;
 public record struct UIItemStruct
 {
     public int type;
-    public int width, height, depth;
+    public int width,
+        height,
+        depth;
     public string? txt;
     public int style;
     public string? target_item;
@@ -12,13 +14,26 @@ public record struct UIItemStruct
 
     /// <summary>1 to 9, row by row from the top left.</summary>
     public int pivot;
-    public string? bgAtals, bgSpriteName, barAtals, barSpriteName;
-    public int offsetWidth, offsetHeight;
-    public string? atlas, spriteName;
+    public string? bgAtals,
+        bgSpriteName,
+        barAtals,
+        barSpriteName;
+    public int offsetWidth,
+        offsetHeight;
+    public string? atlas,
+        spriteName;
 
     /// <summary>"content", or the name of an earlier record.</summary>
     public string parent;
     public string name;
-    public int x, y, z;
-    public float rx, ry, rz, rw, sx, sy, sz;
+    public int x,
+        y,
+        z;
+    public float rx,
+        ry,
+        rz,
+        rw,
+        sx,
+        sy,
+        sz;
 }

@@ -11,7 +11,16 @@ public sealed class ButtonList : DisplayObject
     /// <param name="distance">The step from one tab down to the next.</param>
     /// <param name="btnW">With <paramref name="btnH"/>, the size of a tab; 0 keeps the default.</param>
     /// <param name="spriteType">0 for page tabs, 1 for buttons.</param>
-    public ButtonList(SceneObject? parent, IEnumerable<string> btnNames, int side, int distance = 80, int btnW = 0, int btnH = 0, int spriteType = 0, bool isEffect = false)
+    public ButtonList(
+        SceneObject? parent,
+        IEnumerable<string> btnNames,
+        int side,
+        int distance = 80,
+        int btnW = 0,
+        int btnH = 0,
+        int spriteType = 0,
+        bool isEffect = false
+    )
         : base(parent)
     {
         foreach (var (i, caption) in btnNames.Index())

@@ -3,11 +3,13 @@ using System.Collections;
 namespace Jadepath.Client;
 
 /// <summary>A dragged grid in which only the items in view have a cell. Cells that leave the view are used again.</summary>
-public sealed class DragList(SceneObject? parent, Vector4 clipRange, int dragType) : DragContainer(parent, clipRange, dragType)
+public sealed class DragList(SceneObject? parent, Vector4 clipRange, int dragType)
+    : DragContainer(parent, clipRange, dragType)
 {
     private readonly Queue<DragListCell> hideList = [];
     private readonly List<ShowCellData> showCellList = [];
-    private Func<SceneObject, DragListCell> createCell = _ => throw new InvalidOperationException("The list has no kind of cell yet.");
+    private Func<SceneObject, DragListCell> createCell = _ =>
+        throw new InvalidOperationException("The list has no kind of cell yet.");
     private int _cellWidth;
     private int _cellHeight;
     private int _perLine = 1;

@@ -54,7 +54,9 @@ public sealed partial class UIEffect : UIComponent
         if (url is not null && !string.IsNullOrEmpty(modelName))
         {
             (_url, _modelName) = (url, modelName);
-            LoadManager.getInstance().LoadSceneBundle(url, onEffectLoaded, null, null, null, PRIORITY, KEEP_TIME, false, false);
+            LoadManager
+                .getInstance()
+                .LoadSceneBundle(url, onEffectLoaded, null, null, null, PRIORITY, KEEP_TIME, false, false);
         }
     }
 
@@ -133,7 +135,10 @@ public sealed partial class UIEffect : UIComponent
                 continue;
             }
 
-            if ((hang == "base" ? model.Transform : ContainerUtil.findBoneTransform(content.Transform, hang)) is { } bone)
+            if (
+                (hang == "base" ? model.Transform : ContainerUtil.findBoneTransform(content.Transform, hang)) is
+                { } bone
+            )
             {
                 var effect = UICreate.createUIEffect(bone.Owner, null, null);
                 (effect.showLayer, effect.callBack) = (showLayer, resetDepthNow);

@@ -90,7 +90,9 @@ public sealed class LuaWindow(string winName, string windowClass) : IWindow
     {
         using var function = _table?.GetFunction("getPreLoadList");
         using var list = function?.Call<LuaTable>(_table);
-        return list is null ? null : [.. Enumerable.Range(1, list.Length).Select(entryAt).DistinctBy(entry => entry.resName)];
+        return list is null
+            ? null
+            : [.. Enumerable.Range(1, list.Length).Select(entryAt).DistinctBy(entry => entry.resName)];
 
         PreLoadData entryAt(int position)
         {
@@ -104,7 +106,8 @@ public sealed class LuaWindow(string winName, string windowClass) : IWindow
 
     private int integer(string key) => int.TryParse(_table?.GetText(key), out var value) ? value : 0;
 
-    private bool flag(string key, bool fallback) => bool.TryParse(_table?.GetText(key), out var value) ? value : fallback;
+    private bool flag(string key, bool fallback) =>
+        bool.TryParse(_table?.GetText(key), out var value) ? value : fallback;
 
     private T? live<T>(string key)
         where T : EngineObject => _table?[key] is T { IsDestroyed: false } target ? target : null;

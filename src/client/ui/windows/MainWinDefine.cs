@@ -32,14 +32,18 @@ public static class MainWinDefine
     public const int DEFAULT_SHADOW_SIZE = 80;
 
     /// <summary>The design size.</summary>
-    public static int DEFAULT_WIDTH = 1280, DEFAULT_HEIGHT = 720;
+    public static int DEFAULT_WIDTH = 1280,
+        DEFAULT_HEIGHT = 720;
 
     /// <summary>Half the design size.</summary>
-    public static int DEFAULT_H_WIDTH = 640, DEFAULT_H_HEIGHT = 360;
+    public static int DEFAULT_H_WIDTH = 640,
+        DEFAULT_H_HEIGHT = 360;
 
     /// <summary>The usable screen in interface units. "SCREEN_RESIZE" follows every change.</summary>
-    public static int V_width = 1280, V_height = 720;
+    public static int V_width = 1280,
+        V_height = 720;
 
     /// <summary>The size of full-screen backgrounds.</summary>
-    public static int bgWidth = 1280, bgHeight = 720;
+    public static int bgWidth = 1280,
+        bgHeight = 720;
 }

@@ -23,5 +23,6 @@ public sealed class WinParam(string type, int action, object? data)
     public object? data = data;
 
     /// <summary>Makes the payload.</summary>
-    public static WinParam getWinParam(string type, int action = ACTION_AUTO, object? data = null) => new(type, action, data);
+    public static WinParam getWinParam(string type, int action = ACTION_AUTO, object? data = null) =>
+        new(type, action, data);
 }

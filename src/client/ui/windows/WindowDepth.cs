@@ -11,7 +11,9 @@ internal static class WindowDepth
 
     /// <summary>The active panels under <paramref name="root"/> but the content panel, each with its nesting level.</summary>
     public static IEnumerable<(Panel Panel, int Level)> innerPanels(SceneObject root, Panel contentPanel) =>
-        root.GetAllInTree<Panel>().Where(panel => panel != contentPanel).Select(panel => (panel, levelOf(panel, contentPanel)));
+        root.GetAllInTree<Panel>()
+            .Where(panel => panel != contentPanel)
+            .Select(panel => (panel, levelOf(panel, contentPanel)));
 
     private static int levelOf(Panel panel, Panel contentPanel)
     {

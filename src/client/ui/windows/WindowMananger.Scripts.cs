@@ -60,7 +60,12 @@ public sealed partial class WindowMananger
 
     private void onLuaModuleLoaded(string module, string? winName, object? data)
     {
-        if (winName is null || !loadingLuaWinDic.Remove(winName) || isWindowShowing(winName) || luaWindow(winName) is not { } window)
+        if (
+            winName is null
+            || !loadingLuaWinDic.Remove(winName)
+            || isWindowShowing(winName)
+            || luaWindow(winName) is not { } window
+        )
         {
             return;
         }

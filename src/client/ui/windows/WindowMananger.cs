@@ -90,7 +90,9 @@ public sealed partial class WindowMananger
     /// <summary>Whether a window is shown, or is loading in order to be.</summary>
     [ScriptVisible]
     public bool isWindowShowing(string winName) =>
-        getShowWindow(winName) is not null || loadingLuaWinDic.Contains(winName) || loadingResWinDic.ContainsKey(winName);
+        getShowWindow(winName) is not null
+        || loadingLuaWinDic.Contains(winName)
+        || loadingResWinDic.ContainsKey(winName);
 
     /// <summary>Closes every shown window. Those that are still loading open all the same.</summary>
     [ScriptVisible]
@@ -203,7 +205,10 @@ public sealed partial class WindowMananger
         {
             Log.Error("\"WIN_SHOW_HIDE\" was raised without a WinParam.");
         }
-        else if (param.action == WinParam.ACTION_OPEN || (param.action != WinParam.ACTION_CLOSE && getShowWindow(param.type) is null))
+        else if (
+            param.action == WinParam.ACTION_OPEN
+            || (param.action != WinParam.ACTION_CLOSE && getShowWindow(param.type) is null)
+        )
         {
             openWindow(param.type, param.data);
         }

@@ -22,7 +22,18 @@ internal sealed class WindowPreload(LuaWindow window, Action<WindowPreload> onCo
 
         foreach (var entry in atlases)
         {
-            LoadManager.getInstance().LoadModuleResource(Atlases.urlOf(entry.resName), onLoaded, entry, null, null, PRIORITY, Atlases.KEEP_TIME, false);
+            LoadManager
+                .getInstance()
+                .LoadModuleResource(
+                    Atlases.urlOf(entry.resName),
+                    onLoaded,
+                    entry,
+                    null,
+                    null,
+                    PRIORITY,
+                    Atlases.KEEP_TIME,
+                    false
+                );
         }
     }
 

@@ -17,7 +17,20 @@ internal sealed class ChannelRig : IDisposable
         Host = new HeadlessHost(Platform.Android);
         TimerPump.Start();
         UrlManager.initFixKeyStr();
-        ConfigManager.getInstance().setConfig("lang", new LangConfigData { lanDic = { [19] = "Newcomer", [100211] = "Gold", [105310] = "None" } });
+        ConfigManager
+            .getInstance()
+            .setConfig(
+                "lang",
+                new LangConfigData
+                {
+                    lanDic =
+                    {
+                        [19] = "Newcomer",
+                        [100211] = "Gold",
+                        [105310] = "None",
+                    },
+                }
+            );
         Sdk = StandInSdk.Install();
         SDKInterface.SdkConfig = config;
         SDKPlatform.Init();
@@ -34,9 +47,11 @@ internal sealed class ChannelRig : IDisposable
     /// <summary>The JSON with which orders are answered.</summary>
     public string OrderReply { get; set; } = "{}";
 
-    public static SDKInterface Bridge => SDKInterface.Instance ?? throw new InvalidOperationException("There is no bridge.");
+    public static SDKInterface Bridge =>
+        SDKInterface.Instance ?? throw new InvalidOperationException("There is no bridge.");
 
-    public List<string?> ArgumentsOf(string method) => [.. Sdk.Calls.Where(call => call.Method == method).Select(call => call.Argument?.ToString())];
+    public List<string?> ArgumentsOf(string method) =>
+        [.. Sdk.Calls.Where(call => call.Method == method).Select(call => call.Argument?.ToString())];
 
     /// <summary>Runs until every request has been answered and called back.</summary>
     public void Settle()
@@ -56,7 +71,12 @@ internal sealed class ChannelRig : IDisposable
     {
         web.Center.On("regstat", fields => Answer(fields, "{}"));
         web.Center.On("Callback", fields => Answer(fields, OrderReply));
-        web.Web.MapGet("/api/report", (HttpRequest request) => Answer(request.Query.ToDictionary(field => field.Key, field => field.Value.ToString()), "{}").ToJsonString());
+        web.Web.MapGet(
+            "/api/report",
+            (HttpRequest request) =>
+                Answer(request.Query.ToDictionary(field => field.Key, field => field.Value.ToString()), "{}")
+                    .ToJsonString()
+        );
     }
 
     private JsonNode Answer(IReadOnlyDictionary<string, string> fields, string json)

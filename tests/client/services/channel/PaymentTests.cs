@@ -27,12 +27,18 @@ public class PaymentTests
         {
             Buy(rig, platform);
             var order = rig.Requests.Last();
-            Assert.Equal((route, "s1|3|abc_77|5", "6.5", platform > 3), (order["r"], order["ext"], order["money"], order.ContainsKey("pay_type")));
+            Assert.Equal(
+                (route, "s1|3|abc_77|5", "6.5", platform > 3),
+                (order["r"], order["ext"], order["money"], order.ContainsKey("pay_type"))
+            );
             Assert.Equal(pay, rig.ArgumentsOf("Pay")[^1]);
         }
 
         var withRole = rig.Requests.Last();
-        Assert.Equal(("6.50", "65元宝", "%41%09%26"), (withRole["game_price"], Uri.UnescapeDataString(withRole["subject"]), withRole["game_role_name"]));
+        Assert.Equal(
+            ("6.50", "65元宝", "%41%09%26"),
+            (withRole["game_price"], Uri.UnescapeDataString(withRole["subject"]), withRole["game_role_name"])
+        );
         Assert.DoesNotContain(rig.Host.Lines.Concat(LogManager.getInstance().list), line => line.Contains(Signature));
 
         Buy(rig, platform: 1);

@@ -25,7 +25,16 @@ public class UploadTests
         Assert.Contains("Pay failed", Assert.Single(rig.Host.Errors));
 
         void Post(string name, Action then) =>
-            WebApi.post(UrlManager.prefixRequestCenterStr, "r=regstat&bare", (_, param) => { heard.Add(param); then(); }, param: name);
+            WebApi.post(
+                UrlManager.prefixRequestCenterStr,
+                "r=regstat&bare",
+                (_, param) =>
+                {
+                    heard.Add(param);
+                    then();
+                },
+                param: name
+            );
     }
 
     [IsolatedFact]
@@ -60,7 +69,10 @@ public class UploadTests
     public void Pictures_are_checked_by_their_file_at_once_and_by_their_pixels_through_the_loader()
     {
         using var rig = new ChannelRig();
-        TestScripts.Table("common", "{ img_width = { value = 64 }, img_height = { value = 64 }, img_size = { value = 4 } }");
+        TestScripts.Table(
+            "common",
+            "{ img_width = { value = 64 }, img_height = { value = 64 }, img_size = { value = 4 } }"
+        );
         string? answer = null;
         MsgUtil.addEventListener("CHECKIMG_UPLOAD", payload => answer = payload as string);
         (byte[]? File, int AtOnce, int Loaded)[] cases =

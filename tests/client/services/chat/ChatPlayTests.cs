@@ -49,7 +49,11 @@ public sealed class ChatPlayTests
         game.EnterWorld();
         WaitForLogins<CrossServerService>(game, 1);
 
-        FrameListener[] servers = [game.Server.Server[ConnectionKind.Chat], game.Server.Server[ConnectionKind.CrossServer]];
+        FrameListener[] servers =
+        [
+            game.Server.Server[ConnectionKind.Chat],
+            game.Server.Server[ConnectionKind.CrossServer],
+        ];
         game.Server.Run(() => Array.ForEach(servers, server => server.Stop()));
         WaitForLogins<ChatService>(game, 0);
         WaitForLogins<CrossServerService>(game, 0);
@@ -109,7 +113,12 @@ public sealed class ChatPlayTests
     private static byte[] ToneFile(int seconds)
     {
         const int rate = 44_100;
-        float[] samples = [.. Enumerable.Range(0, seconds * rate).Select(i => ToneLevel * (float)Math.Sin(Math.Tau * ToneHertz * i / rate))];
+        float[] samples =
+        [
+            .. Enumerable
+                .Range(0, seconds * rate)
+                .Select(i => ToneLevel * (float)Math.Sin(Math.Tau * ToneHertz * i / rate)),
+        ];
         return WavFile.Write(samples, 1, rate);
     }
 
@@ -148,7 +157,10 @@ public sealed class ChatPlayTests
 
     private static bool WaitForLine(TestGame game, string line)
     {
-        game.Host.RunUntil(() => game.Texts.Exists(text => Markup.Strip(text).Contains(line, StringComparison.Ordinal)), description: line);
+        game.Host.RunUntil(
+            () => game.Texts.Exists(text => Markup.Strip(text).Contains(line, StringComparison.Ordinal)),
+            description: line
+        );
         return true;
     }
 }

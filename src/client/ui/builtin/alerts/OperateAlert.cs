@@ -15,7 +15,14 @@ public static class OperateAlert
     private const string DARK_GREEN = "4279180818";
 
     /// <summary>Shows a message on a sprite of "iconantlas2", or on nothing. The colours count for reward lines only.</summary>
-    public static void show(string? msg, string? bg = "get_tip", int pos = BOTTOM_POS, string? topColor = LIGHT_GREEN, string? bottomColor = GREEN, string? effectColor = DARK_GREEN)
+    public static void show(
+        string? msg,
+        string? bg = "get_tip",
+        int pos = BOTTOM_POS,
+        string? topColor = LIGHT_GREEN,
+        string? bottomColor = GREEN,
+        string? effectColor = DARK_GREEN
+    )
     {
         var message = new MsgStruct(msg, bg, pos);
         if (pos == LEFT_BUTTOM_POS)
