@@ -6,6 +6,8 @@ namespace Jadepath.Client;
 /// </summary>
 internal static class ActorScripts
 {
+    private static readonly HashSet<string> silentGlobals = [];
+
     /// <summary>Whether the scripts have the server search the own role's paths, for testing its mesh.</summary>
     public static bool isMoveTest => dataCenterFlag("moveTest");
 
@@ -17,6 +19,18 @@ internal static class ActorScripts
     /// <summary>A global's answer; the type's default when there is no such global.</summary>
     public static T? ask<T>(string global, params ReadOnlySpan<object?> arguments) =>
         lua.askOptional<T>(global, default, arguments);
+
+    /// <summary>The same for a global that fights depend on. The first time that it gives no answer is logged.</summary>
+    public static T? askRequired<T>(string global, params ReadOnlySpan<object?> arguments)
+    {
+        var answer = ask<T>(global, arguments);
+        if (answer is null && silentGlobals.Add(global))
+        {
+            Log.Warning($"{global} gives no answer");
+        }
+
+        return answer;
+    }
 
     public static bool dataCenterFlag(string key)
     {

@@ -62,6 +62,54 @@ public sealed class FightControlTests
     }
 
     [IsolatedFact]
+    public void Scripts_can_search_each_area_and_a_limit_of_none_still_finds_one()
+    {
+        using var arena = new TestArena();
+        arena.World.AddMonster(1, x: 560, z: 500);
+        arena.World.AddMonster(2, x: 200, z: 500);
+        arena.World.AddMonster(3, x: 500, z: 861);
+        arena.Role.direction = 0;
+        arena.World.Lua.Globals["role"] = arena.Role;
+        arena.World.Lua.Globals["here"] = new Vector2(500, 500);
+
+        Assert.Equal("1 2", Search("getAttacksByRange(here, 300, 9, false, kinds)"));
+        Assert.Equal("1", Search("getAttacksByRange(here, 300, 0, false, kinds)"));
+        Assert.Equal("3", Search("getAttacksByFan(here, 90, 302, 45, 9, false, kinds)"));
+        Assert.Equal("1 2", Search("getAttacksByLine(role, 100, 500, 9, false, kinds)"));
+
+        string? Search(string call) =>
+            arena.World.Lua.Evaluate<string>(
+                $"""
+                local kinds = role.fightControl.attackTypes
+                return table.concat(role.fightControl:{call}, " ")
+                """
+            );
+    }
+
+    [IsolatedFact]
+    public void Attacks_keep_three_tenths_of_a_second_apart_however_short_they_are()
+    {
+        using var arena = new TestArena("tables.player_skill[17].last_time = { 0.1 }");
+
+        Assert.Single(arena.Attacks(Ward, 0.26));
+        Assert.Empty(arena.Attacks(Ward, 0.06));
+        Assert.Single(arena.Attacks(Ward));
+    }
+
+    [IsolatedFact]
+    public void A_target_finder_that_answers_nothing_is_reported_once()
+    {
+        using var arena = new TestArena("function c_findTarget() end");
+        var lines = new List<string>();
+        Log.Written += (text, _, _) => lines.Add(text);
+
+        Assert.Empty(arena.Attacks(Combo, 1));
+        Assert.Empty(arena.Attacks(Combo, 1));
+
+        Assert.Single(lines, line => line.Contains("c_findTarget", StringComparison.Ordinal));
+    }
+
+    [IsolatedFact]
     public void A_combo_advances_wraps_and_starts_over_after_a_pause_and_only_the_last_press_is_queued()
     {
         using var arena = new TestArena();

@@ -148,12 +148,12 @@ public sealed partial class ThingUtil
     /// <summary>The id of the target that the scripts choose, or 0.</summary>
     [ScriptVisible]
     public long findTarget(bool isAuto) =>
-        AnUtil.tryParseId(ActorScripts.ask<string?>("c_findTarget", isAuto), out var id) ? id : 0;
+        AnUtil.tryParseId(ActorScripts.askRequired<string?>("c_findTarget", isAuto), out var id) ? id : 0;
 
     /// <summary>Whether the scripts count an actor as something to attack.</summary>
     [ScriptVisible]
     public bool isTargetSuit(long targetId, bool isAuto) =>
-        ActorScripts.ask<bool?>("c_isTargetSuit", AnUtil.idText(targetId), isAuto) == true;
+        ActorScripts.askRequired<bool?>("c_isTargetSuit", AnUtil.idText(targetId), isAuto) == true;
 
     /// <summary>How much farther a spirit lets the role pick up items of a type.</summary>
     [ScriptVisible]

@@ -13,6 +13,7 @@ public sealed partial class EffectManager
 
     private const float DELAY_TICK_SECONDS = 1;
     private const float DELAYED_YAW = -90;
+    private const float MIRRORED_ROLL = 180;
     private const float MISSING_BONE_HEIGHT = 500;
 
     private readonly List<DelayEffect> delayList = [];
@@ -23,7 +24,8 @@ public sealed partial class EffectManager
 
     private static VecData vec(Vector3 value) => new(value.X, value.Y, value.Z, 1);
 
-    private static VecData angles(float yaw, int mirror_y) => vec(new Vector3(0, yaw, mirror_y == 1 ? 180 : 0));
+    private static VecData angles(float yaw, int mirror_y) =>
+        vec(new Vector3(0, yaw, mirror_y == 1 ? MIRRORED_ROLL : 0));
 
     private void _playActionEffect(EffectCollectData request)
     {

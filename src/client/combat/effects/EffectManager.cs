@@ -17,6 +17,8 @@ public sealed partial class EffectManager
     /// <summary>The live effects, oldest first.</summary>
     public IReadOnlyList<BaseEffect> showingList => _showingList;
 
+    private static bool stepHasTimeLeft => Clock.RealTime - GlobalVar.frameStartTime <= STEP_BUDGET_SECONDS;
+
     /// <summary>The manager.</summary>
     [ScriptVisible]
     public static EffectManager getInstance() => instance;
@@ -43,11 +45,7 @@ public sealed partial class EffectManager
         sortByPriority();
         try
         {
-            for (
-                var i = 0;
-                i < collectList.Count && Clock.RealTime - GlobalVar.frameStartTime <= STEP_BUDGET_SECONDS;
-                i++
-            )
+            for (var i = 0; i < collectList.Count && stepHasTimeLeft; i++)
             {
                 _playActionEffect(collectList[i]);
             }

@@ -22,6 +22,9 @@ public sealed partial class FightControl
 
     public bool canNextAttack => nextAttackTime != NEVER && Clock.RealTime >= _attackTime + nextAttackTime;
 
+    // A role that was removed in mid-jump never lands.
+    private bool isInAir => _player.root != null && _player.ac.isDoingAction(AnConst.STATE_JUMP);
+
     /// <summary>Gives a skill the step that it plays next: the combo's for the base attack, else the first.</summary>
     public void genActStep(SkillListVO vo)
     {
@@ -115,7 +118,4 @@ public sealed partial class FightControl
             isRunning = false;
         }
     }
-
-    // A role that was removed in mid-jump never lands.
-    private bool isInAir => _player.root != null && _player.ac.isDoingAction(AnConst.STATE_JUMP);
 }

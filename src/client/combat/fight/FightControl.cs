@@ -132,8 +132,9 @@ public sealed partial class FightControl(RolePlayer _player)
         }
         else
         {
-            // The scripts are used to hearing the caller's findWhenOutRange as isAuto from here on.
             LuaUtil.log("doAttack");
+
+            // Not a slip: c_isTargetSuit is used to hearing the caller's findWhenOutRange as its isAuto.
             doAttack(skill.skillID, skill, target, isAuto: findWhenOutRange, findWhenOutRange: true, false);
         }
     }
