@@ -12,17 +12,7 @@ internal sealed class Listeners
     }
 
     /// <summary>Listens to a message of the server.</summary>
-    public void add(int msgId, Action<ByteCode> handler) =>
-        add(
-            NumberText.of(msgId),
-            payload =>
-            {
-                if (payload is ByteCode frame)
-                {
-                    handler(frame);
-                }
-            }
-        );
+    public void add(int msgId, Action<ByteCode> handler) => add(NumberText.of(msgId), ByteCode.listener(handler));
 
     public void removeAll()
     {

@@ -145,8 +145,7 @@ public sealed class SampleFightTests : IDisposable
     }
 
     private static bool IsHitBy(int skill, object? frame) =>
-        frame is ByteCode push
-        && MsgUtil.unSerialize<Proto.Proto80400202>(push.getBody())?.fight_info.skill_id == skill;
+        frame is ByteCode push && push.decode<Proto.Proto80400202>()?.fight_info.skill_id == skill;
 
     /// <summary>Enters the game and goes to open ground outside the village's safe area.</summary>
     private void Enter(int career)

@@ -30,7 +30,7 @@ public sealed partial class PlayerProxy
 
     private static void rPlayerMove(ByteCode frame)
     {
-        if (frame.getErrorCode() != 0 && SceneService.decode<Proto50400109>(frame) is { } msg)
+        if (frame.getErrorCode() != 0 && frame.decode<Proto50400109>() is { } msg)
         {
             // A correction for the map that we have just left.
             if (msg.scene_id != roleData.scene_id)
@@ -60,7 +60,7 @@ public sealed partial class PlayerProxy
     {
         var role = ThingUtil.ownRole;
         role?.cancelJumpAndRushActions();
-        if (frame.getErrorCode() != 0 || SceneService.decode<Proto50400110>(frame) is not { } msg)
+        if (frame.getErrorCode() != 0 || frame.decode<Proto50400110>() is not { } msg)
         {
             return;
         }
@@ -161,7 +161,7 @@ public sealed partial class PlayerProxy
         {
             PlayerData.getInstance().collectId = 0;
         }
-        else if (SceneService.decode<Proto50400010>(frame) is { } msg)
+        else if (frame.decode<Proto50400010>() is { } msg)
         {
             ThingUtil.ownRole?.serverStartCollect(msg.gather_good_id);
         }
@@ -182,7 +182,7 @@ public sealed partial class PlayerProxy
     // The server sends these settings under a non-zero code.
     private static void rGetHangUpPanelInfo(ByteCode frame)
     {
-        if (frame.getErrorCode() != 0 && SceneService.decode<Proto51401001>(frame) is { } msg)
+        if (frame.getErrorCode() != 0 && frame.decode<Proto51401001>() is { } msg)
         {
             PlayerData.getInstance().setSettingValue(SettingDefine.PICK_ITEM, msg.hook_detail.auto_pick_color);
         }

@@ -27,25 +27,12 @@ internal static class SceneService
 
     /// <summary>Listens to the frames of an id without decoding them.</summary>
     public static void listen(string id, Action<ByteCode> handler) =>
-        MsgUtil.addEventListener(
-            id,
-            payload =>
-            {
-                if (payload is ByteCode frame)
-                {
-                    handler(frame);
-                }
-            }
-        );
-
-    /// <summary>The message in a frame; null when its body does not decode.</summary>
-    public static T? decode<T>(ByteCode frame)
-        where T : ProtoMessage => MsgUtil.unSerialize<T>(frame.getBody());
+        MsgUtil.addEventListener(id, ByteCode.listener(handler));
 
     private static void deliver<T>(ByteCode frame, Action<T> handler)
         where T : ProtoMessage
     {
-        if (decode<T>(frame) is { } message)
+        if (frame.decode<T>() is { } message)
         {
             handler(message);
         }

@@ -9,20 +9,11 @@ public sealed class SettingProxy : BaseProxy
 
     public override void init()
     {
-        MsgUtil.addEventListener("81401751", onSettingChange);
-        MsgUtil.addEventListener("51401001", onHangSettingChange);
+        MsgUtil.addEventListener("81401751", ByteCode.listener(onSettingChange));
+        MsgUtil.addEventListener("51401001", ByteCode.listener(onHangSettingChange));
     }
 
-    private static void onSettingChange(object? frame) => decode<Proto81401751>(frame);
+    private static void onSettingChange(ByteCode frame) => frame.decode<Proto81401751>();
 
-    private static void onHangSettingChange(object? frame) => decode<Proto51401001>(frame);
-
-    private static void decode<T>(object? frame)
-        where T : ProtoMessage
-    {
-        if (frame is ByteCode received)
-        {
-            MsgUtil.unSerialize<T>(received.getBody());
-        }
-    }
+    private static void onHangSettingChange(ByteCode frame) => frame.decode<Proto51401001>();
 }

@@ -83,7 +83,7 @@ public sealed class NetProxy : BaseProxy
     {
         if (frame.getErrorCode() == 0)
         {
-            return MsgUtil.unSerialize<T>(frame.getBody());
+            return frame.decode<T>();
         }
 
         MsgUtil.callFunc(LoginEvents.CONNECT_ERROR, frame.getErrorCode());
@@ -100,7 +100,7 @@ public sealed class NetProxy : BaseProxy
 
     private static void onRoleEnterScene(ByteCode frame)
     {
-        if (MsgUtil.unSerialize<Proto80400101>(frame.getBody()) is not { } role)
+        if (frame.decode<Proto80400101>() is not { } role)
         {
             return;
         }
@@ -114,7 +114,7 @@ public sealed class NetProxy : BaseProxy
 
     private static void onConnectClose(ByteCode frame)
     {
-        if (MsgUtil.unSerialize<Proto50999999>(frame.getBody()) is { } drop)
+        if (frame.decode<Proto50999999>() is { } drop)
         {
             BanNotices.showDrop(frame.getErrorCode(), drop);
         }
@@ -124,7 +124,7 @@ public sealed class NetProxy : BaseProxy
 
     private static void onRandom(ByteCode frame)
     {
-        if (MsgUtil.unSerialize<Proto50600105>(frame.getBody()) is { } reply)
+        if (frame.decode<Proto50600105>() is { } reply)
         {
             MsgUtil.callFunc(EventsDefine.BACK_RANDOM_NAME, reply.name);
         }

@@ -111,7 +111,7 @@ public sealed class ServerProxy : BaseProxy
 
     private static void onRoleBack(ByteCode frame)
     {
-        if (MsgUtil.unSerialize<Proto50600101>(frame.getBody()) is { ban_type: not 0 } reply)
+        if (frame.decode<Proto50600101>() is { ban_type: not 0 } reply)
         {
             BanNotices.showBan(reply.ban_type, reply.left_ban_sec);
         }
@@ -214,7 +214,7 @@ public sealed class ServerProxy : BaseProxy
         }
 
         closeValidation();
-        if (MsgUtil.unSerialize<Proto50700101>(frame.getBody()) is not { } gateway)
+        if (frame.decode<Proto50700101>() is not { } gateway)
         {
             return;
         }

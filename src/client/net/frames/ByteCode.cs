@@ -19,6 +19,16 @@ public sealed class ByteCode
     private byte[] _head = _base_head;
     private byte[] _body = _base_body;
 
+    /// <summary>Makes a handler of frames into a listener for the event bus.</summary>
+    public static MsgUtil.funcDelegate listener(Action<ByteCode> handler) =>
+        payload =>
+        {
+            if (payload is ByteCode frame)
+            {
+                handler(frame);
+            }
+        };
+
     public int getTypeId() => BinaryPrimitives.ReadInt32LittleEndian(_head);
 
     /// <summary>0 for success; a negative code is the error with that number.</summary>
@@ -27,6 +37,10 @@ public sealed class ByteCode
     public byte[] getHead() => _head;
 
     public byte[] getBody() => _body;
+
+    /// <summary>The message in the body; null when it does not decode.</summary>
+    public T? decode<T>()
+        where T : ProtoMessage => MsgUtil.unSerialize<T>(_body);
 
     public int getLength() => _head.Length + _body.Length;
 

@@ -64,5 +64,5 @@ public sealed partial class ChatProxy
     /// <summary>The body of a frame that reports no error; null otherwise, and when it does not decode.</summary>
     private static T? read<T>(object? frame)
         where T : ProtoMessage, new() =>
-        frame is ByteCode received && received.getErrorCode() == 0 ? MsgUtil.unSerialize<T>(received.getBody()) : null;
+        frame is ByteCode received && received.getErrorCode() == 0 ? received.decode<T>() : null;
 }
