@@ -42,7 +42,7 @@ public sealed partial class EffectManager
 
     public void playCollectedEffect()
     {
-        sortByPriority();
+        collectList.exchangeSort(static (a, b) => a.playerType < b.playerType);
         try
         {
             for (var i = 0; i < collectList.Count && stepHasTimeLeft; i++)
@@ -84,21 +84,6 @@ public sealed partial class EffectManager
         }
 
         return effect;
-    }
-
-    // An exchange sort. It does not keep the order of equals, which decides who gets the last instances of a bundle.
-    private void sortByPriority()
-    {
-        for (var i = 0; i < collectList.Count; i++)
-        {
-            for (var j = i + 1; j < collectList.Count; j++)
-            {
-                if (collectList[j].playerType < collectList[i].playerType)
-                {
-                    (collectList[i], collectList[j]) = (collectList[j], collectList[i]);
-                }
-            }
-        }
     }
 
     private void onCheckEffectDispose(float elapsed)

@@ -51,16 +51,7 @@ public sealed class NetProxy : BaseProxy
         static (long, int, int) rank(ProtoRoleData role) =>
             (-(long)role.level, role.career, role.name is [var first, ..] ? first : -1);
 
-        for (var i = 0; i < roles.Count; i++)
-        {
-            for (var j = i + 1; j < roles.Count; j++)
-            {
-                if (rank(roles[j]).CompareTo(rank(roles[i])) < 0)
-                {
-                    (roles[i], roles[j]) = (roles[j], roles[i]);
-                }
-            }
-        }
+        roles.exchangeSort(static (a, b) => rank(a).CompareTo(rank(b)) < 0);
     }
 
     public override void init()

@@ -138,20 +138,7 @@ public sealed partial class LoadManager
 
     private LoadRequest? findRequest(string? url) => findIn(waitForLoading, url) ?? findIn(loading, url);
 
-    // An exchange sort, and not a stable one: the order in which equal priorities arrive on screen comes from it.
-    private void sort()
-    {
-        for (var i = 0; i < waitForLoading.Count; i++)
-        {
-            for (var j = i + 1; j < waitForLoading.Count; j++)
-            {
-                if (waitForLoading[i].priority < waitForLoading[j].priority)
-                {
-                    (waitForLoading[i], waitForLoading[j]) = (waitForLoading[j], waitForLoading[i]);
-                }
-            }
-        }
-    }
+    private void sort() => waitForLoading.exchangeSort(static (a, b) => a.priority > b.priority);
 
     private void OnFrame(float elapsed)
     {

@@ -62,19 +62,7 @@ public abstract class TickerWindow(Vector2 clip, int belowTop) : OverlayWindow
     private void enqueue(BulletinVo item)
     {
         list.AddRange(Enumerable.Repeat(item, Math.Max(0, item.circle)));
-
-        // An exchange sort, which is not stable: it decides the order in which equal priorities play.
-        for (var i = 0; i < list.Count; i++)
-        {
-            for (var j = i + 1; j < list.Count; j++)
-            {
-                if (list[j].priority < list[i].priority)
-                {
-                    (list[i], list[j]) = (list[j], list[i]);
-                }
-            }
-        }
-
+        list.exchangeSort(static (a, b) => a.priority < b.priority);
         if (list.Count > MOST_QUEUED)
         {
             list.RemoveAt(0);
