@@ -18,7 +18,4 @@ public static class AnUtil
 
     /// <summary>An id as decimal text: the form in which scripts and scene objects carry it.</summary>
     public static string idText(long id) => id.ToString(CultureInfo.InvariantCulture);
-
-    public static bool tryParseId(string? text, out long id) =>
-        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out id);
 }

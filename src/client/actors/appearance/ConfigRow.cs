@@ -1,17 +1,9 @@
-using System.Globalization;
-
 namespace Jadepath.Client;
 
 /// <summary>One row of a script table, keyed by a number or by a name.</summary>
 internal readonly struct ConfigRow(string table, ConfigKey id)
 {
     public bool exists => LuaConfigUtil.hasConfig(table, id);
-
-    /// <summary>A key that is a decimal number names the row with that number.</summary>
-    public static ConfigRow named(string table, string key) =>
-        int.TryParse(key, CultureInfo.InvariantCulture, out var number)
-            ? new ConfigRow(table, number)
-            : new ConfigRow(table, key);
 
     public bool has(string key) => LuaConfigUtil.hasConfig(table, id, key);
 

@@ -45,7 +45,7 @@ public sealed class PlayerHangerItem
     /// <summary>Reads the entry with a name or a decimal id; null when the table has none.</summary>
     public static PlayerHangerItem? fromConfig(string key)
     {
-        var row = ConfigRow.named("playerHanger", key);
+        var row = new ConfigRow("playerHanger", ConfigKey.named(key));
         return row.exists ? new PlayerHangerItem(row) : null;
     }
 

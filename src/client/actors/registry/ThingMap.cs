@@ -15,7 +15,7 @@ public sealed class ThingMap
 
     public ThingPlayer? get(long id) => thingDic.TryGetValue(id, out var thing) ? thing : null;
 
-    public ThingPlayer? get(string? id) => AnUtil.tryParseId(id, out var number) ? get(number) : null;
+    public ThingPlayer? get(string? id) => NumberText.asInt64(id) is { } number ? get(number) : null;
 
     /// <summary>The first monster of a configuration row.</summary>
     public ThingPlayer? getThingByObjId(int objId) =>

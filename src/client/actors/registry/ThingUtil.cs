@@ -148,7 +148,7 @@ public sealed partial class ThingUtil
     /// <summary>The id of the target that the scripts choose, or 0.</summary>
     [ScriptVisible]
     public long findTarget(bool isAuto) =>
-        AnUtil.tryParseId(ActorScripts.askRequired<string?>("c_findTarget", isAuto), out var id) ? id : 0;
+        NumberText.asInt64(ActorScripts.askRequired<string?>("c_findTarget", isAuto)) ?? 0;
 
     /// <summary>Whether the scripts count an actor as something to attack.</summary>
     [ScriptVisible]

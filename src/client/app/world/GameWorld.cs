@@ -47,8 +47,6 @@ public sealed partial class GameWorld
 
     private static bool boolOf(object? data) => bool.Parse(NumberText.of(data));
 
-    private static int intOf(object? data) => NumberText.toInt(NumberText.of(data));
-
     /// <summary>A script's event with data that makes no sense is logged, and goes no further.</summary>
     private static void listen(string name, Action<object?> handler) =>
         MsgUtil.addEventListener(
@@ -112,11 +110,11 @@ public sealed partial class GameWorld
         listen("CHECK_DIS", data => clicks.measureDistances(boolOf(data)));
         listen("SHOW_LOG_CHANGE", _ => GlobalVar.mustShowLog = !GlobalVar.mustShowLog);
         listen("SHOW_FPS", _ => main_cameraRoot?.GetOrAdd<FpsDisplay>());
-        listen("VIP_LEVEL_UP", data => SDKInterface.onVipLevelUp(intOf(data)));
+        listen("VIP_LEVEL_UP", data => SDKInterface.onVipLevelUp(NumberText.toInt(data)));
         listen("NIGHT_PUSH", data => SDKInterface.NightPushEnable(boolOf(data)));
         listen("OPEN_CS_CENTER", _ => SDKInterface.OpenCSCenter());
         listen("NEWBIE_GUIDE", _ => SDKInterface.onNewbieGuide());
-        listen("GOLD_ARRIVE", data => SDKInterface.onGoldArrive(intOf(data)));
+        listen("GOLD_ARRIVE", data => SDKInterface.onGoldArrive(NumberText.toInt(data)));
         listen("CLOSE_SOCKET", _ => ConnectionManager.getInstace().closeAllSocket());
     }
 

@@ -26,10 +26,7 @@ public sealed class CreateRoleWindow() : RoleStageWindow("CreateRoleRot")
     {
         base.buildShowItem();
         listeners.add(EventsDefine.BACK_RANDOM_NAME, name => txtInput?.text = name as string);
-        listeners.add(
-            LoginEvents.SELECTE_CREATEROLE_CAREER,
-            career => selectCareer(NumberText.toInt(JsonUtil.textOf(career)))
-        );
+        listeners.add(LoginEvents.SELECTE_CREATEROLE_CAREER, career => selectCareer(NumberText.toInt(career)));
         listeners.add(LoginEvents.CREATE_ROLE_BACK, _ => onBackClick());
         listeners.add(LoginEvents.ON_HIDE_WINDOWN, onHide);
         _career = GlobalVar.serverDefaultCareer is >= RoleDefine.SABER and <= RoleDefine.ARCHER

@@ -97,7 +97,7 @@ public sealed class ServerListWindow : Window
 
     private void onSelectIndex(object? zone)
     {
-        ServerListData.selectTitleIdx = NumberText.toInt(JsonUtil.textOf(zone));
+        ServerListData.selectTitleIdx = NumberText.toInt(zone);
         titleList?.updateListSelected();
         setSelectIndex(ServerListData.selectTitleIdx);
     }

@@ -111,7 +111,7 @@ public sealed class NetProxy : BaseProxy
         }
     }
 
-    private static void getRandomName(object? sex) => LoginRequests.randomName(NumberText.toInt(JsonUtil.textOf(sex)));
+    private static void getRandomName(object? sex) => LoginRequests.randomName(NumberText.toInt(sex));
 
     private static void onRandom(ByteCode frame)
     {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Jadepath.Client;
 
 /// <summary>
@@ -115,22 +113,13 @@ public sealed partial class AutoUpdateManager
         );
     }
 
-    private static long? parseVersion(object? value) =>
-        long.TryParse(
-            Convert.ToString(value, CultureInfo.InvariantCulture),
-            CultureInfo.InvariantCulture,
-            out var number
-        )
-            ? number
-            : null;
-
     /// <summary>Reads a version record and gives it back; null when it is none.</summary>
     private static (long res, long dll)? takeVersionRecord(LoadParam? resource)
     {
         var record = (resource as JsonLoadParam)?.jsonObj;
         loader.returnResource(resource, Holder, removeNow: true);
-        return parseVersion(record?.GetValueOrDefault("res")) is { } res
-            ? (res, parseVersion(record?.GetValueOrDefault("dll")) ?? 0)
+        return NumberText.asInt64(record?.GetValueOrDefault("res")) is { } res
+            ? (res, NumberText.asInt64(record?.GetValueOrDefault("dll")) ?? 0)
             : null;
     }
 
@@ -150,7 +139,7 @@ public sealed partial class AutoUpdateManager
     private void onLocalVersion(LoadParam? resource)
     {
         localResVersion =
-            parseVersion((resource as JsonLoadParam)?.text) ?? unreadableVersion(AutoUpdateDefine.localeResFile);
+            NumberText.asInt64((resource as JsonLoadParam)?.text) ?? unreadableVersion(AutoUpdateDefine.localeResFile);
         loader.returnResource(resource, Holder, removeNow: true);
         loadFromCdn(LoadFileType.JSON, AutoUpdateDefine.serverVersionFile, acceptWebVersion, checkAppVersion);
     }

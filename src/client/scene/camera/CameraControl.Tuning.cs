@@ -10,7 +10,7 @@ public sealed partial class CameraControl
 
     private static void withFloat(object? payload, Action<float> apply)
     {
-        if (EventPayload.asFloat(payload) is { } value)
+        if (NumberText.asFloat(payload) is { } value)
         {
             apply(value);
         }
@@ -18,7 +18,7 @@ public sealed partial class CameraControl
 
     private static void moveShadowCamera(object? payload, Action<float> apply)
     {
-        if (shadows.shadowState && EventPayload.asInt(payload) is { } value)
+        if (shadows.shadowState && NumberText.asInt(payload) is { } value)
         {
             apply(value);
         }
@@ -26,7 +26,7 @@ public sealed partial class CameraControl
 
     private static void onShadowOn(object? payload)
     {
-        if ((payload is null ? 1 : EventPayload.asInt(payload)) is { } showType)
+        if ((payload is null ? 1 : NumberText.asInt(payload)) is { } showType)
         {
             Shader.Globals.SetFloat("_showType", showType);
             shadows.shadowState = true;
@@ -35,7 +35,7 @@ public sealed partial class CameraControl
 
     private static void onShadowGray(object? payload)
     {
-        if (EventPayload.asInt(payload) is { } percent)
+        if (NumberText.asInt(payload) is { } percent)
         {
             shadows.updateGray(percent);
         }

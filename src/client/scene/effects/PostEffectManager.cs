@@ -31,7 +31,7 @@ public sealed class PostEffectManager
 
     private void switchEffect(object? code, bool on)
     {
-        switch (EventPayload.asInt(code))
+        switch (NumberText.asInt(code))
         {
             case Bloom:
                 switchEffect<BloomEffect>(on);

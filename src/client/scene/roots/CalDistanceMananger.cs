@@ -100,7 +100,7 @@ public sealed class CalDistanceMananger
 
     private void onCircleChange(object? payload)
     {
-        if (circleObj.IsAlive() && EventPayload.asInt(payload) is { } radius)
+        if (circleObj.IsAlive() && NumberText.asInt(payload) is { } radius)
         {
             var across = 2 * radius / Direction2D.MAP_RATE_MUL;
             circleObj.Transform.LocalScale = new Vector3(across, DiscThickness, across);

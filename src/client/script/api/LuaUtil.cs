@@ -106,8 +106,6 @@ public static partial class LuaUtil
                 : throw new LuaValueException($"{key} must be true or false");
 
         int number(string key) =>
-            int.TryParse(table.GetText(key), CultureInfo.InvariantCulture, out var value)
-                ? value
-                : throw new LuaValueException($"{key} must be an integer");
+            NumberText.asInt(table.GetText(key)) ?? throw new LuaValueException($"{key} must be an integer");
     }
 }

@@ -38,7 +38,7 @@ public sealed partial class ChatProxy : BaseProxy
 
     private static bool isNumber(object? payload, int number) => NumberText.of(payload) == NumberText.of(number);
 
-    private static int integer(LuaTable table, string key) => NumberText.toInt(table.GetText(key) ?? "");
+    private static int integer(LuaTable table, string key) => NumberText.toInt(table.GetText(key));
 
     private static void keepAlive(Connection link, string server, int port)
     {

@@ -104,7 +104,7 @@ public sealed class LuaWindow(string winName, string windowClass) : IWindow
     // One window's faulty script must not keep the others from getting their depths.
     private void tell(string function, object? argument) => Log.Guard(() => _table?.TryCallMethod(function, argument));
 
-    private int integer(string key) => int.TryParse(_table?.GetText(key), out var value) ? value : 0;
+    private int integer(string key) => NumberText.toIntOrZero(_table?.GetText(key));
 
     private bool flag(string key, bool fallback) =>
         bool.TryParse(_table?.GetText(key), out var value) ? value : fallback;

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Jadepath.Client;
 
 /// <summary>One row of the script table "effect": a visual effect's files, timing, placement and limits.</summary>
@@ -46,7 +44,7 @@ public sealed class EffectConfigData
             return known;
         }
 
-        ConfigKey id = int.TryParse(str, CultureInfo.InvariantCulture, out var number) ? number : str;
+        var id = ConfigKey.named(str);
         return effectDic[str] = LuaConfigUtil.hasConfig(Table, id) ? new EffectConfigData(id) : null;
     }
 

@@ -4,13 +4,13 @@ namespace Jadepath.Client;
 internal static class ScriptNumbers
 {
     public static bool tryInt(object? value, string what, out int number) =>
-        accept(EventPayload.asInt(value), value, what, out number);
+        accept(NumberText.asInt(value), value, what, out number);
 
     public static bool tryFloat(object? value, string what, out float number) =>
-        accept(EventPayload.asFloat(value), value, what, out number);
+        accept(NumberText.asFloat(value), value, what, out number);
 
     public static bool tryLong(object? value, string what, out long number) =>
-        accept(AnUtil.tryParseId(NumberText.of(value), out var id) ? id : null, value, what, out number);
+        accept(NumberText.asInt64(value), value, what, out number);
 
     private static bool accept<T>(T? parsed, object? value, string what, out T number)
         where T : struct
