@@ -11,7 +11,4 @@ internal static class ActorTexts
 
     /// <summary>{1} is the level needed and {2} the map.</summary>
     public const int LEVEL_TOO_LOW_FOR_MAP = 123316;
-
-    public static void show(int key, params string[] values) =>
-        OperateAlert.show(LanUtil.formateStr([LanUtil.getValue(key), .. values]));
 }

@@ -6,9 +6,6 @@ internal static class LoginTips
     private const int CONFIRM_TEXT = 10008;
     private const int BUILT_IN_CONFIRM_TEXT = 1;
 
-    /// <summary>A floating line.</summary>
-    public static void alert(int textKey) => OperateAlert.show(LanUtil.getValue(textKey));
-
     /// <summary>A message box.</summary>
     public static void show(string text, int type = TipsData.CONFIRM_OR_CANCEL) =>
         Windows.open(

@@ -28,7 +28,7 @@ public sealed class JumpArriveAction : ArriveActionVo
     {
         if (actor.usData is { escort_id: not 0 })
         {
-            ActorTexts.show(ActorTexts.NO_JUMP_WITH_ESCORT);
+            OperateAlert.showText(ActorTexts.NO_JUMP_WITH_ESCORT);
         }
         else
         {

@@ -170,6 +170,6 @@ public sealed partial class RolePlayer : UserPlayer
             _ => ActorTexts.LEFT_SANCTUARY,
         };
         isInSafeArea = area;
-        ActorTexts.show(text);
+        OperateAlert.showText(text);
     }
 }

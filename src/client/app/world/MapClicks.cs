@@ -130,7 +130,7 @@ internal sealed class MapClicks
         }
 
         clickMapTime = Clock.RealTime;
-        OperateAlert.show(LanUtil.getValue(TEXT_CLICK_AGAIN));
+        OperateAlert.showText(TEXT_CLICK_AGAIN);
         return true;
     }
 }

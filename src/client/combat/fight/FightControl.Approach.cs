@@ -60,7 +60,7 @@ public sealed partial class FightControl
             LuaUtil.log(Invariant($"doAttack--{playerData.selectedId}    noObjectLimit:{skill.data.noObjectLimit}"));
             if (!isAuto)
             {
-                FightTexts.show(FightTexts.NO_TARGET);
+                OperateAlert.showText(FightTexts.NO_TARGET);
             }
 
             return false;

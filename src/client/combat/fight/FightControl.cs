@@ -39,7 +39,7 @@ public sealed partial class FightControl(RolePlayer _player)
         }
         else if (safeAreaRefusal(isAuto) is { } refusal)
         {
-            FightTexts.show(refusal);
+            OperateAlert.showText(refusal);
         }
         else
         {
@@ -127,7 +127,7 @@ public sealed partial class FightControl(RolePlayer _player)
         }
         else if (targetRefusal(target) is { } refusal)
         {
-            FightTexts.show(refusal);
+            OperateAlert.showText(refusal);
             switchTarget();
         }
         else

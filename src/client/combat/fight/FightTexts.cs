@@ -8,6 +8,4 @@ internal static class FightTexts
     public const int NO_TARGET = 110329;
     public const int TARGET_PROTECTED = 110641;
     public const int TARGET_REFUSED = 110651;
-
-    public static void show(int key) => OperateAlert.show(LanUtil.getValue(key));
 }

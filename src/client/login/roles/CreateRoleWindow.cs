@@ -40,7 +40,7 @@ public sealed class CreateRoleWindow() : RoleStageWindow("CreateRoleRot")
         var name = txtInput?.text.Replace(" ", "") ?? "";
         if (RoleNames.refusalOf(name) is { } refusal)
         {
-            LoginTips.alert(refusal);
+            OperateAlert.showText(refusal);
         }
         else if (acceptStart())
         {

@@ -105,7 +105,7 @@ public sealed class ServerSelectWindow : StartEffectWindow
 
     private static OneServerData? refuse(int textKey)
     {
-        LoginTips.alert(textKey);
+        OperateAlert.showText(textKey);
         return null;
     }
 

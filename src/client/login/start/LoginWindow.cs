@@ -26,7 +26,7 @@ public sealed class LoginWindow : StartEffectWindow
         // In the login query, an ampersand would start a field of the player's choosing.
         if (account.Length == 0 || account.Contains('&'))
         {
-            LoginTips.alert(account.Length == 0 ? NO_ACCOUNT_TEXT : BAD_ACCOUNT_TEXT);
+            OperateAlert.showText(account.Length == 0 ? NO_ACCOUNT_TEXT : BAD_ACCOUNT_TEXT);
             return;
         }
 

@@ -104,7 +104,7 @@ public sealed partial class ChatUtil
         recorder.clear();
         if (recorder.voiceTime < CommonConfig.getMinChatVoice())
         {
-            OperateAlert.show(LanUtil.getValue(VOICE_TOO_SHORT_TEXT));
+            OperateAlert.showText(VOICE_TOO_SHORT_TEXT);
             return null;
         }
 

@@ -35,7 +35,7 @@ public sealed class ChatRecordSound
     {
         if (Microphone.Devices.Count == 0)
         {
-            OperateAlert.show(LanUtil.getValue(NO_MICROPHONE_TEXT));
+            OperateAlert.showText(NO_MICROPHONE_TEXT);
             return;
         }
 

@@ -42,6 +42,11 @@ public static class OperateAlert
         Windows.open(nameof(OperateAlertWindow), message);
     }
 
+    /// <summary>Shows a text of the language table, with the values in the places of its {1}, {2} and so on.</summary>
+    [ScriptHidden]
+    public static void showText(int key, params string[] values) =>
+        show(LanUtil.formateStr([LanUtil.getValue(key), .. values]));
+
     /// <summary>The same as <c>show</c>.</summary>
     public static void showReward(string? msg, string? bg, int pos) => show(msg, bg, pos);
 }
