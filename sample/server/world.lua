@@ -43,19 +43,20 @@ return {
     plants = { [JADE_HERB] = { item = HEALING_HERB } },
 
     -- One with `alert` attacks whoever comes that close. It uses the first of its skills that is ready.
+    -- `speed` is that of its model's gait: at any other its feet slide.
     monsters = {
         [BOAR] = {
-            level = 1, health = 130, attack = 10, experience = 25, walk = 220, run = 380,
+            level = 1, health = 130, attack = 10, experience = 25, speed = 300,
             skills = { 9001 },
             loot = { { item = BOAR_TUSK, chance = 100 }, { item = HEALING_HERB, chance = 25 } },
         },
         [WOLF] = {
-            level = 3, health = 240, attack = 20, experience = 55, walk = 280, run = 460, alert = 450,
+            level = 3, health = 240, attack = 20, experience = 55, speed = 400, alert = 450,
             skills = { 9001 },
             loot = { { item = WOLF_PELT, chance = 100 }, { item = JADE_SHARD, chance = 30 } },
         },
         [WARDEN] = {
-            level = 8, health = 4200, attack = 42, experience = 600, walk = 190, run = 300, alert = 400, wander = 120,
+            level = 8, health = 4200, attack = 42, experience = 600, speed = 240, alert = 400, wander = 120,
             skills = { 9002, 9001 },
             loot = {
                 { item = WARDEN_HEART, chance = 100 },

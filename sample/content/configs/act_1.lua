@@ -21,8 +21,8 @@ return {
             at = { 6400, 140, 7500 }, pan = 180, tilt = 30, seconds = 4.5,
             caption = "But something stirs in the peaks, and it drives the beasts down to our bridge.",
             extras = {
-                { monster = BOAR, from = { 6300, 170, 8300 }, to = { 6300, 120, 7300 }, speed = 220 },
-                { monster = BOAR, from = { 6600, 170, 8400 }, to = { 6550, 120, 7500 }, speed = 200 },
+                { monster = BOAR, from = { 6300, 170, 8500 }, to = { 6300, 120, 7300 }, speed = 300 },
+                { monster = BOAR, from = { 6600, 170, 8800 }, to = { 6550, 120, 7500 }, speed = 300 },
             },
         },
         {

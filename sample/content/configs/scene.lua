@@ -5,7 +5,7 @@ local camera = {
     default_pan_angle = 180,
     default_tilt_angle = 34,
     default_distance = 15,
-    min_distance = 6,
+    min_distance = 9,
     max_distance = 22,
     farClipPlane = 70,
 }

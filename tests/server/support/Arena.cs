@@ -28,9 +28,9 @@ internal static class Arena
         remedies = { [10] = 50 },
         plants = { [3] = { item = 10 } },
         monsters = {
-            { health = 50, attack = 10, experience = 100, walk = 100, run = 400, wander = 0, skills = { 1 },
+            { health = 50, attack = 10, experience = 100, speed = 400, wander = 0, skills = { 1 },
               loot = { { item = 11, chance = 100 }, { item = 10, chance = 1 } } },
-            { health = 500, attack = 30, run = 400, wander = 0, alert = 500, skills = { 2 } },
+            { health = 500, attack = 30, speed = 400, wander = 0, alert = 500, skills = { 2 } },
         },
         first_map = 1,
         maps = { { safe_place = { 1000, 1000 } }, { safe_place = { 9000, 9000 } } },

@@ -29,7 +29,7 @@ public sealed class Animals : IArtGenerator
             new(0.24f, 0.44f, 0.3f),
             new(0, 0.62f, 0.42f),
             new(0, 0.68f, -0.62f),
-            new Gait(2.8f, 0.42f, 0.36f, 0.14f)
+            new Gait(3, 0.42f, 0.34f, 0.14f)
         );
         var boar = new Beast("m_boar", frame, new(0.19f, 0.7f, 0.72f));
         var barrel = new ModelMesh().Tube(
@@ -93,7 +93,7 @@ public sealed class Animals : IArtGenerator
             new(0.16f, 0.66f, 0.38f),
             new(0, 0.88f, 0.52f),
             new(0, 0.8f, -0.56f),
-            new Gait(3.6f, 0.52f, 0.34f, 0.2f)
+            new Gait(4, 0.5f, 0.32f, 0.2f)
         );
         var wolf = new Beast("m_wolf", frame, new(0.115f, 1.06f, 0.86f));
         var trunk = new ModelMesh().Tube(

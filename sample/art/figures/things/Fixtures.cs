@@ -88,13 +88,30 @@ public sealed class Fixtures : IArtGenerator
         const float halfWidth = 5;
         var wall = new Figure("light_screen");
         var violet = Color.FromRgb(0xB070FF);
-        (float Y, float Alpha)[] levels = [(-1, 0.65f), (0.1f, 0.65f), (1.2f, 0.3f), (3.6f, 0)];
+
+        // It flares at the foot, like a tent: the camera mostly looks along it, and would not see a flat sheet.
+        (float Y, float Z, float Alpha)[] levels =
+        [
+            (-1, 0.9f, 0),
+            (0.15f, 0.9f, 0),
+            (0.3f, 0.45f, 0.6f),
+            (1.2f, 0.15f, 0.35f),
+            (3.6f, 0, 0),
+        ];
         var curtain = new ModelMesh();
-        MeshVertex At(float x, (float Y, float Alpha) level) =>
-            new(new(x, level.Y, 0), violet with { A = level.Alpha });
+        MeshVertex At(float x, (float Y, float Z, float Alpha) level, int side) =>
+            new(new(x, level.Y, side * level.Z), violet with { A = level.Alpha });
         foreach (var (low, high) in levels.Zip(levels.Skip(1)))
         {
-            curtain.Face(At(-halfWidth, low), At(halfWidth, low), At(halfWidth, high), At(-halfWidth, high));
+            foreach (var side in Limb.Sides)
+            {
+                curtain.Face(
+                    At(-halfWidth, low, side),
+                    At(halfWidth, low, side),
+                    At(halfWidth, high, side),
+                    At(-halfWidth, high, side)
+                );
+            }
         }
 
         wall.Root.Node.Child("curtain").Show(curtain, Surface.Translucent);
@@ -130,7 +147,7 @@ public sealed class Fixtures : IArtGenerator
         wall.Animate(
             Act.Endless("wait", 3),
             (posture, time) =>
-                charms.ForEach(charm => posture.Move(charm, new(0, 0.15f * Wave(time, 1, 0.2f * charm.Rest.X), 0)))
+                charms.ForEach(charm => posture.Move(charm, new(0, 0.15f * Wave(time, 1, 0.2f * charm.Rest.X), 0)).Turn(charm, 0, 360 * time + 40 * charm.Rest.X))
         );
         return wall;
     }

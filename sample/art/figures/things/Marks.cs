@@ -87,7 +87,7 @@ public sealed class Marks : IArtGenerator
         sign.Root.Node.Child("glyph")
             .With("components", new[] { new { type = "BillBoard", faceMain = true } })
             .Show(
-                glyph.Map(vertex => vertex with { Color = vertex.Color.Shaded(0.85f + 0.25f * vertex.Normal.Y) }),
+                glyph.Map(vertex => vertex with { Color = vertex.Color.Shaded(1.05f + 0.2f * vertex.Normal.Y) }),
                 Surface.Unlit
             );
         sign.Animate(

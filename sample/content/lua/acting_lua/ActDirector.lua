@@ -4,9 +4,6 @@ local ActDirector = Class()
 local METRES_PER_UNIT = 0.01
 local GLIDE_SECONDS = 2.5
 
---- The client's usual easing. It keeps whatever it was last given, also for the player's own turns.
-local TURN_STEPS = 8
-
 --- Extras get ids that no server gives out.
 local FIRST_EXTRA_ID = 5000001
 
@@ -26,8 +23,7 @@ function ActDirector:init(act, onShot)
     self.dolly = Engine.SceneObject.New("dolly")
     self.dolly.Transform.Position = Role.actor().currentShowPoint
 
-    local view = Engine.Camera.Main.Transform.EulerAngles
-    self.to = { at = self.dolly.Transform.Position, angles = Vector2((view.y + 180) % 360, view.x) }
+    self.to = { at = self.dolly.Transform.Position, angles = View.angles() }
     CameraControl.Instance:SetFollowTarget(self.dolly.Transform)
     self:begin(1)
 end
@@ -57,9 +53,8 @@ end
 function ActDirector:update(deltaTime)
     self.elapsed = self.elapsed + deltaTime
     local share = ease(self.elapsed / GLIDE_SECONDS)
-    local angles = Vector2.Lerp(self.from.angles, self.to.angles, share)
     self.dolly.Transform.Position = Vector3.Lerp(self.from.at, self.to.at, share)
-    CameraControl.Instance:rotCamTo(angles.x, angles.y, TURN_STEPS)
+    View.turnTo(Vector2.Lerp(self.from.angles, self.to.angles, share))
 
     if self.elapsed < self.shots[self.index].seconds then
         return true

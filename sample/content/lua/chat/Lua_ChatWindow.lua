@@ -1,4 +1,4 @@
---- The chat box at the bottom of the screen: a tab for each channel, its lines, and the entry.
+--- The chat box in the bottom left corner: a tab for each channel, its lines, and the entry.
 local ChatWindow = Class(ScriptWindow)
 
 local ChatEntry = require "ChatEntry"
@@ -8,7 +8,7 @@ ChatWindow.layer = MainWinDefine.BASE_LAYER
 ChatWindow.isModel = false
 ChatWindow.atlases = { "hud" }
 
-local LEFT, BOTTOM, WIDTH = 244, 18, 430
+local LEFT, BOTTOM, WIDTH = 10, 18, 430
 local LOW, TALL = 174, 394
 local MARGIN = 8
 local LOG_BOTTOM, TABS_HEIGHT, TAB_WIDTH = 42, 32, 63

@@ -5,7 +5,7 @@ Ticker.layer = MainWinDefine.BASE_LAYER
 Ticker.isModel = false
 Ticker.atlases = { "hud" }
 
-local WIDTH, HEIGHT, BELOW_TOP = 560, 34, 122
+local WIDTH, HEIGHT, BELOW_TOP = 480, 34, 102
 
 --- In interface units a second.
 local SPEED = 110

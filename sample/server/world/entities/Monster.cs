@@ -48,7 +48,7 @@ public sealed class Monster : Fighter
     /// <summary>The radius of its body.</summary>
     public float Bulk => row["volume"].Float;
 
-    protected override int BaseSpeed => rules[foe is null && !isReturning ? "walk" : "run"].Int;
+    protected override int BaseSpeed => rules["speed"].Int;
 
     internal override bool CanAppearTo(Player viewer) => IsAlive;
 
@@ -127,7 +127,6 @@ public sealed class Monster : Fighter
             if (!IsWalking)
             {
                 isReturning = false;
-                TellStat(Stat.Speed, Speed);
                 Heal(MaxHealth);
             }
         }
@@ -150,7 +149,6 @@ public sealed class Monster : Fighter
     {
         Halt();
         (foe, isReturning) = (player, false);
-        TellStat(Stat.Speed, Speed);
     }
 
     private void GoHome()

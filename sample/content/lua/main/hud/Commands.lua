@@ -34,6 +34,12 @@ end)
 action("target", "Tab", nil, "Next foe", Targeting.cycle)
 action("autoFight", "T", "icon_auto", "Auto-fight", AutoFight.toggle)
 action("interact", "F", nil, "Talk or gather", Travel.interact)
+action("goal", "G", nil, "Go to your next goal", function()
+    local goal = Story.nextGoal()
+    if goal then
+        Travel.to(goal.place)
+    end
+end)
 
 window("character", "C", "icon_role", "Character", "Lua_CharacterWindow")
 window("bag", "B", "icon_bag", "Bag", "Lua_BagWindow")

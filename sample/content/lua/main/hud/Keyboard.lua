@@ -8,16 +8,32 @@ Keyboard = {
 --- A long frame must not carry the role through a thin wall.
 local LONGEST_STEP = 0.1
 
+--- Degrees in a second.
+local TURN_SPEED = 110
+
 local Input, Key
 local isSteering = false
+
+--- The angles that the view is being turned to; nil while no key turns it.
+local turning
 
 --- F1 gives the client's own test keys the movement and the jump. Both of us answering would double them.
 local hasClientKeys = false
 
-local function axis(less, lessArrow, more, moreArrow)
-    local isLess = Input.IsHeld(less) or Input.IsHeld(lessArrow)
-    local isMore = Input.IsHeld(more) or Input.IsHeld(moreArrow)
-    return (isMore and 1 or 0) - (isLess and 1 or 0)
+--- 1 while either key is held, else 0.
+local function held(key, other)
+    return (Input.IsHeld(key) or Input.IsHeld(other or key)) and 1 or 0
+end
+
+--- A drag is made for thumbs, and takes the whole screen to turn the view by a third.
+local function turn(right, deltaTime)
+    if right == 0 then
+        turning = nil
+        return
+    end
+    turning = turning or View.angles()
+    turning.x = (turning.x + right * TURN_SPEED * deltaTime) % 360
+    View.turnTo(turning)
 end
 
 --- Steers as the joystick does: up is away from the camera.
@@ -71,8 +87,10 @@ local function onFrame(deltaTime)
         readSkills()
     end
     if isPlaying and not hasClientKeys then
-        steer(axis(Key.A, Key.Left, Key.D, Key.Right), axis(Key.S, Key.Down, Key.W, Key.Up), deltaTime)
+        turn(held(Key.Right) - held(Key.Left), deltaTime)
+        steer(held(Key.D) - held(Key.A), held(Key.W, Key.Up) - held(Key.S, Key.Down), deltaTime)
     else
+        turn(0, deltaTime)
         steer(0, 0, deltaTime)
     end
 end

@@ -1,8 +1,9 @@
 --- The interface that is always there. Its parts hang on anchors at the edges of the screen, which follow its size.
---- The bottom edge between the joystick and the skills is left to the chat.
+--- The bottom left corner is left to the chat, and the middle above the bottom edge to the client's notices.
 local Hud = Class(ScriptWindow)
 
 local ActionBar = require "ActionBar"
+local GoalPanel = require "GoalPanel"
 local Headline = require "Headline"
 local MenuBar = require "MenuBar"
 local RolePanel = require "RolePanel"
@@ -19,13 +20,14 @@ function Hud:build()
     self.anchors = {}
     self.tooltip = Tooltip.new(self.content)
 
-    local top = self:anchor(0, 1)
-    RolePanel.new(self:anchor(-1, 1), self)
+    local top, topLeft = self:anchor(0, 1), self:anchor(-1, 1)
+    RolePanel.new(topLeft, self)
+    GoalPanel.new(topLeft, self)
     TargetPanel.new(top, self)
     Headline.new(top, self)
     ActionBar.new(self:anchor(1, -1), self)
     self.menu = MenuBar.new(self:anchor(1, 1), self)
-    self.joystick = Joystick.New(Ui.group(self:anchor(-1, -1), 120, 125))
+    self.joystick = Joystick.New(Ui.group(self:anchor(-1, -1), 108, 296))
     self.experience = Bar.new(self:anchor(0, -1), "bar_exp", {
         y = EXPERIENCE_HEIGHT / 2, width = MainWinDefine.V_width, height = EXPERIENCE_HEIGHT,
     })

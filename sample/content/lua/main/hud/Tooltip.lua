@@ -7,7 +7,9 @@ local INK = "173B3A"
 function Tooltip:init(parent)
     self.parent = parent
     self.texts = {}
+    self.pointer = Engine.Input.PointerPosition
     self.root = Ui.group(parent)
+    self.panel = self.root:Add(Panel)
     self.back = Ui.image(self.root, "panel_paper", { pivot = "TopLeft", width = WIDTH, depth = 30 })
     self.label = Ui.label(self.root, "", {
         x = PADDING, y = -PADDING, width = WIDTH - 2 * PADDING, size = 16, pivot = "TopLeft", depth = 31,
@@ -20,9 +22,16 @@ function Tooltip:explain(control, text)
     self.texts[control.mainContent] = text
 end
 
+--- A pointer that merely rests where an earlier screen left it asks for nothing.
 function Tooltip:update()
+    local pointer = Engine.Input.PointerPosition
+    if not self.hovered and pointer.x == self.pointer.x and pointer.y == self.pointer.y then
+        return
+    end
+    self.pointer = pointer
+
     local camera = WidgetCamera.Current
-    local hovered = camera and camera:ObjectAt(Engine.Input.PointerPosition)
+    local hovered = camera and camera:ObjectAt(pointer)
     if hovered ~= self.hovered then
         self.hovered = hovered
         self.root.Active = self.texts[hovered] ~= nil
@@ -34,6 +43,9 @@ end
 
 --- On the side of the control that faces the middle of the screen.
 function Tooltip:showBeside(control)
+    -- Over any dialog. The window manager gives our window's panels its own depth whenever it sorts the windows.
+    self.panel:SetDepthAndQueue(MainWinDefine.TIPS_WINDOW_LAYER)
+
     self.label.text = self.texts[control]
     local width = math.ceil(self.label.printedSize.x) + 2 * PADDING
     local height = self.label.height + 2 * PADDING

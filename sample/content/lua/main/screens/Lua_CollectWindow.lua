@@ -10,8 +10,9 @@ Collect.atlases = { "hud" }
 local SLACK = 30
 
 function Collect:build()
-    self.caption = Ui.label(self.content, "", { y = -92, outlined = true })
-    self.bar = Bar.new(self.content, "bar_friend", { y = -116, width = 240, height = 18 })
+    Ui.image(self.content, "panel", { y = -147, width = 264, height = 58 })
+    self.caption = Ui.label(self.content, "", { y = -135 })
+    self.bar = Bar.new(self.content, "bar_friend", { y = -159, width = 240, height = 18 })
     self:listen(Looper.frame, self.update)
 end
 

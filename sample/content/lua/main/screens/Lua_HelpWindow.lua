@@ -3,20 +3,22 @@ local Help = Class(Dialog)
 
 Help.side = 1
 
-local WIDTH, PITCH = 350, 24
+local WIDTH, PITCH = 350, 22
 
 local LINES = {
+    Commands.goal,
     { "W A S D", "Walk, or click the ground" },
-    { "Drag, wheel", "Turn and zoom the view" },
+    { "Left, Right", "Turn the view, or drag it" },
+    { "Wheel", "Zoom" },
     { "1", "Attack (hold it to keep on)" },
     { "2 to 6, Q, E", "Skills, leap, anger skill" },
     { Commands.target.key, "Next foe, or click one" },
-    Commands.jump,
     Commands.interact,
     Commands.ride,
     Commands.autoFight,
     { Commands.travel.key, "Travel to people and prey" },
     { "Enter, V", "Chat; hold V to speak" },
+    { "F6", "Hide the error log's button" },
     { Commands.help.key, "Show or hide this" },
 }
 

@@ -4,6 +4,9 @@ Notices = {
     announced = Signal.new(),
 }
 
+--- As the client takes colours: ARGB, in decimal. Its own green is lost on grass.
+local REWARD_TOP, REWARD_BOTTOM, REWARD_OUTLINE = tostring(0xFFFFFFFF), tostring(0xFFFFE08A), tostring(0xFF3A2408)
+
 --- A remark or a refusal, in the middle of the screen.
 function Notices.remark(text)
     OperateAlert.show(text)
@@ -11,7 +14,7 @@ end
 
 --- A gain, at the side.
 function Notices.reward(text)
-    OperateAlert.showReward(text, nil, OperateAlert.LEFT_BUTTOM_POS)
+    OperateAlert.show(text, nil, OperateAlert.LEFT_BUTTOM_POS, REWARD_TOP, REWARD_BOTTOM, REWARD_OUTLINE)
 end
 
 --- An event, in large letters.

@@ -11,7 +11,7 @@ Dialog.side = 0
 --- The room that the title takes, and the room to leave at the other edges.
 Dialog.HEADER, Dialog.MARGIN = 74, 30
 
-local EDGE, BELOW_HUD = 10, 140
+local EDGE, BELOW_HUD = 10, 144
 local CHOICE_HEIGHT, CHOICE_PITCH = 42, 48
 
 --- By side, the dialog last opened there. It makes way for the next.

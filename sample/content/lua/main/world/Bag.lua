@@ -14,6 +14,9 @@ local CONTENTS, SLOTS_CHANGED, GAINED, USE = 51400101, 81400101, 81400113, 11400
 --- By quality, from 0.
 local QUALITY_COLORS = { [0] = Ui.WHITE, "7FE08A", "6CC8FF", "D9A0FF", "FFB347", Ui.RED }
 
+--- Commoner loot would push all talk out of the chat box.
+local NOTABLE_QUALITY = 3
+
 --- The name of an item in the colour of its quality.
 function Bag.nameOf(itemId)
     local row = Config.get("item", itemId) or {}
@@ -53,8 +56,11 @@ end
 
 local function onGained(gain)
     for _, item in ipairs(gain.item) do
-        Notices.reward("+" .. item.amount .. " " .. (Config.get("item", item.id, "name") or "item"))
-        Chat.system("You receive " .. Bag.nameOf(item.id) .. (item.amount > 1 and " x" .. item.amount or "") .. ".")
+        local row = Config.get("item", item.id) or {}
+        Notices.reward("+" .. item.amount .. " " .. (row.name or "item"))
+        if (row.color or 0) >= NOTABLE_QUALITY then
+            Chat.system("You receive " .. Bag.nameOf(item.id) .. (item.amount > 1 and " x" .. item.amount or "") .. ".")
+        end
     end
 end
 

@@ -27,13 +27,14 @@ local LOOKS = {
         return { height = heightOfMonster(data), color = Ui.GOLD, subtitle = Actors.mapEntry("npc", data.objId).desc }
     end,
     [Actors.EXIT] = function(data)
-        return { height = 2.6, color = Ui.GOLD, name = "To " .. data.nickname }
+        return { height = 1.2, color = Ui.GOLD, name = "To " .. data.nickname }
     end,
-    [Actors.DROP] = function()
-        return { height = 0.7 }
+    [Actors.DROP] = function(data)
+        -- The client's colours of quality are too dark to be read over the map.
+        return { height = 0.9, name = (data.nickname:gsub("%b[]", "")) }
     end,
     [Actors.WALL] = function(data)
-        return { height = 2.6, color = Ui.GOLD, name = Walls.hint(data.roleId) }
+        return { height = 3.9, color = Ui.GOLD, name = Walls.hint(data.roleId) }
     end,
 }
 
