@@ -27,6 +27,37 @@ public sealed class SampleGameTests
     }
 
     [IsolatedFact]
+    public void An_arrow_turns_the_view_and_the_walking_keys_follow_it()
+    {
+        using var game = Play();
+
+        var whileTurning = WalkWith(game, Key.Right);
+        game.Host.Run(1);
+        var ahead = WalkWith(game, Key.W);
+
+        Assert.Equal(Vector3.Zero, whileTurning);
+        Assert.InRange(float.RadiansToDegrees(MathF.Atan2(ahead.X, ahead.Z)), 45, 65);
+        game.AssertNoErrors();
+    }
+
+    [IsolatedFact]
+    public void One_key_leads_a_newcomer_from_goal_to_goal()
+    {
+        using var game = Play();
+
+        game.Host.Tap(Key.G);
+        game.WaitForText("You come at a good time");
+        game.WaitForText("Hunt boars until level 3");
+        game.OnWorld(player => player.GainExperience(160));
+        game.WaitForText("Find Hermit Bai");
+        game.Host.Tap(Key.G);
+
+        game.WaitForText("So the elder sent you.");
+        game.WaitForText("Hunt wolves until level 7");
+        game.AssertNoErrors();
+    }
+
+    [IsolatedFact]
     public void Tab_goes_round_the_foes_and_a_skill_key_strikes_the_chosen_one_and_cools_down()
     {
         using var game = Play();

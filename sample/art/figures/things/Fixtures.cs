@@ -147,7 +147,11 @@ public sealed class Fixtures : IArtGenerator
         wall.Animate(
             Act.Endless("wait", 3),
             (posture, time) =>
-                charms.ForEach(charm => posture.Move(charm, new(0, 0.15f * Wave(time, 1, 0.2f * charm.Rest.X), 0)).Turn(charm, 0, 360 * time + 40 * charm.Rest.X))
+                charms.ForEach(charm =>
+                    posture
+                        .Move(charm, new(0, 0.15f * Wave(time, 1, 0.2f * charm.Rest.X), 0))
+                        .Turn(charm, 0, 360 * time + 40 * charm.Rest.X)
+                )
         );
         return wall;
     }

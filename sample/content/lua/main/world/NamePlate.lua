@@ -30,7 +30,7 @@ local LOOKS = {
         return { height = 1.2, color = Ui.GOLD, name = "To " .. data.nickname }
     end,
     [Actors.DROP] = function(data)
-        -- The client's colours of quality are too dark to be read over the map.
+        -- Without its markup: the client's colours of quality are too dark to be read over the map.
         return { height = 0.9, name = (data.nickname:gsub("%b[]", "")) }
     end,
     [Actors.WALL] = function(data)

@@ -14,10 +14,14 @@ public static class OperateAlert
     private const string GREEN = "4279163169";
     private const string DARK_GREEN = "4279180818";
 
+    /// <summary>Shows a centred message on the usual sprite.</summary>
+    public static void show(string? msg) => show(msg, "get_tip");
+
     /// <summary>Shows a message on a sprite of "iconantlas2", or on nothing. The colours count for reward lines only.</summary>
     public static void show(
         string? msg,
-        string? bg = "get_tip",
+        // No default here: a script's nil would select it, and nil means no sprite.
+        string? bg,
         int pos = BOTTOM_POS,
         string? topColor = LIGHT_GREEN,
         string? bottomColor = GREEN,
