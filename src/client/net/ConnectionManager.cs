@@ -95,6 +95,9 @@ public sealed partial class ConnectionManager
     {
         MsgUtil.callFunc("Socket_Dis");
         stopReconnect();
+
+        // It lies above the notice, and a map that has failed to load would leave it there for ever.
+        Windows.close("LoadingScreenWindow");
         var notice = new TipsData
         {
             des = msg,

@@ -9,7 +9,7 @@ namespace Jadepath.Client.Tests;
 internal sealed class Lockstep : Behaviour
 {
     private const int Ping = 10999998;
-    private const int Pong = 50999998;
+    public const int Pong = 50999998;
 
     private bool movesTheWorld;
     private bool isAnswered;

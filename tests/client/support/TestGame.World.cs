@@ -38,6 +38,18 @@ internal sealed partial class TestGame
         Host.Click(pixel.X, pixel.Y);
     }
 
+    /// <summary>Holds the key that walks ahead until the server has seen the role go two metres from the map's safe place.</summary>
+    public void AssertRoleWalks()
+    {
+        Host.RunUntil(() => FromWorld(player => player.Sight.IsOpen));
+        var start = FromWorld(player => player.Zone.SafePlace);
+        PutAt((int)start.X, (int)start.Z);
+        Input.PostKey(Key.W, down: true);
+        Host.RunUntil(() => FromWorld(player => player.Position).groundDistanceTo(start) > 200);
+        Input.PostKey(Key.W, down: false);
+        Host.Step();
+    }
+
     /// <summary>Collects the requests of a class as they reach the server, each with the world's time.</summary>
     public List<(double Time, T Request)> Overhear<T>()
         where T : ProtoMessage

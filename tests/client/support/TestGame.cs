@@ -92,6 +92,7 @@ internal sealed partial class TestGame : IDisposable
     /// <summary>Goes as far as the server selection, with the list in and the notice read.</summary>
     public void LogIn(string account = DefaultAccount)
     {
+        var hasReadNotice = GlobalVar.bShowAnnouncement;
         if (Application.Platform != Platform.Android)
         {
             SubmitAccount(account);
@@ -100,7 +101,7 @@ internal sealed partial class TestGame : IDisposable
         WaitFor<ServerSelectWindow>(window => window.serverData is not null && LuaManager.getInstance().isBind);
 
         // Review mode keeps the notice to itself.
-        if (!PlayerData.getInstance().phpData.bTishenServer)
+        if (!hasReadNotice && !PlayerData.getInstance().phpData.bTishenServer)
         {
             WaitFor<AnnouncementWindow>();
             Click("announcementSureBtn");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Jadepath.Sample.Server;
 
 namespace Jadepath.Client.Tests;
@@ -6,6 +7,9 @@ namespace Jadepath.Client.Tests;
 internal sealed class TestServer : IDisposable
 {
     private readonly string? folder;
+
+    /// <summary>While the server is down, the port at which its clients will look for it again.</summary>
+    private int? vacatedWebPort;
 
     /// <param name="configure">Changes the options, for instance to serve a CDN or to put in other services.</param>
     public TestServer(Func<ServerOptions, ServerOptions>? configure = null)
@@ -23,7 +27,7 @@ internal sealed class TestServer : IDisposable
         Deployment.Current = SettingsFile.Load(Server.SettingsPath);
     }
 
-    public SampleServer Server { get; }
+    public SampleServer Server { get; private set; }
 
     public FrameListener Game => Server[ConnectionKind.Game];
 
@@ -32,11 +36,40 @@ internal sealed class TestServer : IDisposable
 
     public void Run(Action job) => Server.Loop.RunAsync(job).GetAwaiter().GetResult();
 
+    /// <summary>Ends the whole server, with its web API and CDN. No client is told.</summary>
+    public void Kill()
+    {
+        if (vacatedWebPort is null)
+        {
+            vacatedWebPort = new Uri($"http://{Server.WebAddress}").Port;
+            Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        }
+    }
+
+    /// <summary>Starts a killed server again. It has its web address and its roles, but new game ports and no sessions.</summary>
+    public void Restart()
+    {
+        var options = Server.Options with { WebPort = Assert.NotNull(vacatedWebPort) };
+        for (var patience = Stopwatch.StartNew(); vacatedWebPort is not null; )
+        {
+            try
+            {
+                Server = Wait(() => SampleServer.StartAsync(options));
+                vacatedWebPort = null;
+            }
+            catch (IOException) when (patience.Elapsed < TimeSpan.FromMinutes(5))
+            {
+                // Another test has been given the port meanwhile.
+                Thread.Sleep(500);
+            }
+        }
+    }
+
     public void Dispose()
     {
         if (folder is not null)
         {
-            Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+            Kill();
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -123,9 +123,17 @@ public sealed class NetProxy : BaseProxy
 
     private void onGetRoleInfo(object? kind)
     {
-        if (kind is Connection.MAIN_SOCKET)
+        if (kind is not Connection.MAIN_SOCKET)
         {
-            con.sendMsg(new Proto10600107 { account = ServerConfig.userID, session = ServerConfig.flag });
+            return;
+        }
+
+        var game = con;
+        game.sendMsg(new Proto10600107 { account = ServerConfig.userID, session = ServerConfig.flag });
+
+        // If the server has hung up already, the cycle must go on, or the notice of the loss must stay.
+        if (game.isConnect)
+        {
             GlobalVar.fromReConnect = GlobalVar.reconnect == 1;
             ConnectionManager.getInstace().stopReconnect();
         }

@@ -43,7 +43,7 @@ end
 --- Runs on every map.
 function Hud:onShow()
     self.menu:showMap()
-    Notices.headline(Actors.map().name)
+    Notices.headline(Actors.map().name or "")
 end
 
 function Hud:onClose()

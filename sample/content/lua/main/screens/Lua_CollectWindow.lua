@@ -18,8 +18,8 @@ end
 
 function Collect:onShow(plantId)
     local plant = Actors.find(plantId)
-    self.isRunning = plant ~= nil
-    if plant then
+    self.isRunning = plant ~= nil and plant.data.isCollect
+    if self.isRunning then
         self.plantId, self.seconds, self.elapsed = plantId, plant.data.collectTime, 0
         self.spot = Role.actor().currentPoint
         self.caption.text = "Gathering " .. plant.data.nickname

@@ -33,11 +33,21 @@ local function onValidated(_, errorCode)
     end
 end
 
+--- Leaving closes every window, so the one that says why has to be read first.
+local function leaveOnceTold()
+    if not isShowing("TipsWindow") then
+        LuaUtil.relogin()
+    end
+end
+
 local function onRefused()
     Windows.close(BUSY_WINDOW)
 
-    -- A server with direct entry has had every window closed by now.
-    if GlobalVar.isInGame == 0 and not (isShowing("SelectRoleWindow") or isShowing("CreateRoleWindow")) then
+    if GlobalVar.fromReConnect then
+        -- The map is still up, but the role will not come back to it.
+        Looper.frame:add(leaveOnceTold)
+    elseif GlobalVar.isInGame == 0 and not (isShowing("SelectRoleWindow") or isShowing("CreateRoleWindow")) then
+        -- A server with direct entry has had every window closed by now.
         Windows.open("LoginBgWindow")
         Windows.open("ServerSelectWindow")
     end
@@ -47,4 +57,8 @@ Game.started:add(function()
     Events.on("SERVER_PROXY_CONNECT", onConnecting)
     Events.on("connectError", onRefused)
     Net.on(VALIDATED, onValidated)
+end)
+
+Game.loggedOut:add(function()
+    Looper.frame:remove(leaveOnceTold)
 end)
