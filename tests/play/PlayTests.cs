@@ -84,11 +84,11 @@ public sealed class PlayTests
             game.Until(() => server.HasRole, Pictured("creation", game.Display.ClickCreateRole));
         }
 
-        // The picture that stays is that of the screen on which the click worked.
+        // The picture that stays is the last one before the click worked.
         Action Pictured(string subject, Action click) => (() => game.Photograph(subject)) + click;
     }
 
-    private static bool ShowsHealthBar(RunningGame game) => game.Display.RedsInCorner(400, 120) > 500;
+    private static bool ShowsHealthBar(RunningGame game) => game.Display.RedsInCorner(310, 75) > 500;
 
     private static void Walk(RunningGame game, WatchedServer server)
     {
@@ -144,7 +144,7 @@ public sealed class PlayTests
     private static void Chat(RunningGame game, WatchedServer server)
     {
         // No letter of it is a command, should the box not have the keyboard yet.
-        const string word = "ping";
+        const string word = "pinky";
         game.Until(
             () => server.ChatLines.Any(line => line.Contains(word, StringComparison.Ordinal)),
             () =>

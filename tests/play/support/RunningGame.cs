@@ -93,6 +93,7 @@ internal sealed class RunningGame : IDisposable
     /// <summary>Closes the window, and fails unless the game ends well and leaves neither an error nor a process.</summary>
     public void CloseAndAssertCleanExit()
     {
+        WaitForWindow();
         CloseButton.Press(Display, window);
         Assert.True(process.WaitForExit(Wait.Patience), "The game does not end.");
         Assert.True(
