@@ -21,6 +21,10 @@ public static class MsgUtil
     [ScriptVisible]
     public static ProtoFactory serializer { get; set; } = ProtoFactory.Instance;
 
+    /// <summary>How many listeners are registered, over all events.</summary>
+    public static int listenerCount =>
+        msg_function.Values.Sum(static listeners => listeners.Count(static listener => !listener.isDispose));
+
     /// <summary>Listens to an event and returns the listener's key. A callback that is still listed keeps its key.</summary>
     public static int addEventListener(string name, funcDelegate func)
     {

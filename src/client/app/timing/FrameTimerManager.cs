@@ -16,6 +16,9 @@ public sealed class FrameTimerManager
     // Every actor owns a timer, so a crowd arriving at once must not search the list for each of its members.
     private readonly Dictionary<TimeFrameItem.OnTick0, TimeFrameItem> newest = [];
 
+    /// <summary>How many timers are running.</summary>
+    public int timerCount => list.Count(static item => !item.isEnd);
+
     public static FrameTimerManager getInstance() => instance ??= new FrameTimerManager();
 
     /// <summary>

@@ -1,16 +1,16 @@
-using System.Diagnostics;
 using Jadepath.Desktop;
 using Jadepath.Engine.Tests;
 
 namespace Jadepath.Benchmarks;
 
-/// <summary>Fifty animated characters on a terrain, with sky, fog, a shadow and interface, in the real window.</summary>
-internal sealed class FrameBenchmark : IBenchmark
+/// <summary>
+/// The engine alone: fifty animated characters on a terrain, with sky, fog, a shadow and interface. When the frame
+/// benchmark slows down, this one tells whether the renderer or the game is to blame.
+/// </summary>
+internal sealed class DrawBenchmark : IBenchmark
 {
     private const int Characters = 50;
     private const int CharactersInRow = 10;
-    private const int WarmUpFrames = 150;
-    private const int Frames = 400;
     private const int InterfaceLayer = 5;
     private const int ShadowLayer = 10;
     private const int TileCells = 16;
@@ -31,7 +31,7 @@ internal sealed class FrameBenchmark : IBenchmark
         void main() { fragColor = vec4(withFog(surfaceColor().rgb * vLight * (0.5 + 0.5 * texture(_shadowTex, vShadow).r)), 1.0); }
         """;
 
-    public string Name => "frame";
+    public string Name => "draw";
 
     public void Run(Figures figures)
     {
@@ -42,25 +42,8 @@ internal sealed class FrameBenchmark : IBenchmark
         AddCrowd();
         AddShadowCamera();
         AddInterface();
-        for (var i = 0; i < WarmUpFrames; i++)
-        {
-            host.RunFrame();
-        }
-
-        var milliseconds = new double[Frames];
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Frames; i++)
-        {
-            var started = Stopwatch.GetTimestamp();
-            host.RunFrame();
-            milliseconds[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        }
-
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        figures.Add("fps", 1000 / milliseconds.Average());
-        figures.Add("p99_ms", Figures.Percentile(milliseconds, 0.99));
-        figures.Add("bytes", (double)allocated / Frames);
-        figures.Add("triangles", CountTriangles(camera));
+        FrameMeter.Measure(host, figures);
+        figures.Add("triangles", FrameMeter.CountTriangles(camera));
     }
 
     private static Camera AddCamera()
@@ -158,12 +141,5 @@ internal sealed class FrameBenchmark : IBenchmark
             button.Transform.Position = new Vector3((i / 2 - 7) * 1.15f, i % 2 == 0 ? -4.3f : 4.3f, 0);
             button.Get<Renderer>()?.CommonMaterial = material;
         }
-    }
-
-    private static int CountTriangles(Camera camera)
-    {
-        var list = new DrawList();
-        list.Build(camera);
-        return Enumerable.Range(0, list.Count).Sum(i => list[i].Part.IndexCount / 3);
     }
 }
