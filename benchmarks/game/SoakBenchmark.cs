@@ -17,6 +17,7 @@ internal sealed class SoakBenchmark : IBenchmark
     /// <summary>The later rounds are one long visit, or a logout could sweep away what piles up between logins.</summary>
     private const int RoundsWithLogin = 7;
 
+    private const int StepsPerServerTick = 5;
     private const int HuntSeconds = 65;
     private const int FirstMap = 10101;
 
@@ -33,7 +34,7 @@ internal sealed class SoakBenchmark : IBenchmark
     {
         using var game = new TestGame();
         game.EnterWorld();
-        game.KeepInStep();
+        Lockstep.Lead(game.Server, StepsPerServerTick);
         game.OnServer((World world) => world.MonsterSlain += (_, _) => kills++);
         MsgUtil.addEventListener("SCENE_LOADED", _ => mapLoads++);
 

@@ -20,6 +20,7 @@ internal sealed class StartupBenchmark : IBenchmark
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan Glance = TimeSpan.FromMilliseconds(10);
+    private static readonly TimeSpan Arrival = TimeSpan.FromSeconds(8);
     private static readonly TimeSpan Stroll = TimeSpan.FromSeconds(20);
 
     public string Name => "startup";
@@ -81,6 +82,9 @@ internal sealed class StartupBenchmark : IBenchmark
     {
         const int ahead = -150;
         var most = 0L;
+
+        // Bodies and music are still loading. What that takes for a moment shows in the peak.
+        Thread.Sleep(Arrival);
         for (var watch = Stopwatch.StartNew(); watch.Elapsed < Stroll; Thread.Sleep(TimeSpan.FromSeconds(1)))
         {
             display.Click(0, ahead);
@@ -89,7 +93,7 @@ internal sealed class StartupBenchmark : IBenchmark
         }
 
         figures.Add("world_mb", most / Megabyte);
-        figures.Add("peak_mb", game.PeakWorkingSet64 / Megabyte);
+        figures.Add("peak_mb", Math.Max(most, game.PeakWorkingSet64) / Megabyte);
     }
 
     /// <summary>The login windows' buttons are bars of gold, and nothing behind them is.</summary>

@@ -17,6 +17,7 @@ public sealed unsafe class WindowHost : Host, IDisposable
     private readonly EventPump events;
     private readonly GlDevice device;
     private readonly SoundDevices sound;
+    private readonly MemoryTrimmer trimmer = new();
     private readonly bool isPaced;
     private double frameStart;
     private bool keepsAwake;
@@ -89,6 +90,7 @@ public sealed unsafe class WindowHost : Host, IDisposable
     {
         Simulate(seconds);
         window.Present();
+        trimmer.Update(RealTime);
         WaitForNextFrame();
     }
 

@@ -13,6 +13,9 @@ public sealed class WebRequest : IDisposable
     private const string PackageRoot = "!/assets";
     private const int BlockSize = 64 * 1024;
 
+    /// <summary>How far the length that the other side announces is believed before the bytes arrive.</summary>
+    private const int MaxReservedBytes = 16 << 20;
+
     private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
     private static readonly Lazy<HttpClient> Client = new(CreateClient);
     private static readonly TimeSpan LongestGivingWay = TimeSpan.FromSeconds(1);
@@ -145,7 +148,8 @@ public sealed class WebRequest : IDisposable
 
     private async Task<byte[]> ReadAnswerAsync(Stream source, long? length)
     {
-        using var answer = new MemoryStream();
+        // Sized at once: growing by doubling would leave twice a large download behind as garbage.
+        using var answer = new MemoryStream((int)Math.Min(length ?? 0, MaxReservedBytes));
         var block = new byte[BlockSize];
         while (await source.ReadAsync(block, cancellation.Token) is > 0 and var count)
         {
@@ -163,7 +167,7 @@ public sealed class WebRequest : IDisposable
             }
         }
 
-        return answer.ToArray();
+        return answer.Length == answer.Capacity ? answer.GetBuffer() : answer.ToArray();
     }
 
     // A sender that is not being read holds back, which frees the line. The wait is bounded so that it does not hang up.

@@ -13,9 +13,12 @@ internal sealed class Lockstep : Behaviour
 
     private bool movesTheWorld;
     private bool isAnswered;
+    private int stepsPerTrip = 1;
+    private int steps;
 
     /// <summary>Takes over the world's clock, which from now on moves with this client's steps.</summary>
-    public static void Lead(TestServer server)
+    /// <param name="stepsPerTrip">More than one speeds a long run up, and gives the connection that much lag.</param>
+    public static void Lead(TestServer server, int stepsPerTrip = 1)
     {
         var world = server.Server.Get<World>();
         server.Run(() =>
@@ -25,12 +28,13 @@ internal sealed class Lockstep : Behaviour
                 Ping,
                 (peer, request) =>
                 {
-                    world.Advance(request.Body.Length > 0 ? Clock.FixedStep : 0);
+                    world.Advance(request.Body.Length > 0 ? Clock.FixedStep * stepsPerTrip : 0);
                     peer.Send(Pong);
                 }
             );
         });
-        Follow().movesTheWorld = true;
+        var leader = Follow();
+        (leader.movesTheWorld, leader.stepsPerTrip) = (true, stepsPerTrip);
     }
 
     /// <summary>For a further client of a server that another leads.</summary>
@@ -44,7 +48,7 @@ internal sealed class Lockstep : Behaviour
     protected override void OnFixedStep()
     {
         if (
-            ConnectionManager.getInstace().getConnectionInList(Connection.MAIN_SOCKET)
+            ++steps % stepsPerTrip != 0 || ConnectionManager.getInstace().getConnectionInList(Connection.MAIN_SOCKET)
             is not { isConnect: true } connection
         )
         {
