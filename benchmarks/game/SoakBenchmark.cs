@@ -45,7 +45,9 @@ internal sealed class SoakBenchmark : IBenchmark
             PlayRound(game, logsInAgain: round <= RoundsWithLogin);
             Rest(game, until: start + round * MinutesPerRound * 60);
             counts.Add(Census.Take(game.Lua));
-            Console.Error.WriteLine($"Minute {round * MinutesPerRound}: {string.Join(", ", counts[^1].Select(count => $"{count.Key} {count.Value}"))}");
+            Console.Error.WriteLine(
+                $"Minute {round * MinutesPerRound}: {string.Join(", ", counts[^1].Select(count => $"{count.Key} {count.Value}"))}"
+            );
         }
 
         Report(figures, counts[RoundsToSettle - 1], counts[^1]);

@@ -61,7 +61,17 @@ internal sealed class StartupBenchmark : IBenchmark
         var game = Path.Join(built.Parent?.Parent?.FullName, "Jadepath.Desktop", built.Name, "Jadepath.Desktop.dll");
         return Process.Start(
             "dotnet",
-            [game, "--settings", server.Server.SettingsPath, "--package", Stage.Package, "--data-dir", Stage.DataFolder(server), "--profile", profile]
+            [
+                game,
+                "--settings",
+                server.Server.SettingsPath,
+                "--package",
+                Stage.Package,
+                "--data-dir",
+                Stage.DataFolder(server),
+                "--profile",
+                profile,
+            ]
         );
     }
 
@@ -74,7 +84,10 @@ internal sealed class StartupBenchmark : IBenchmark
         }
 
         var world = server.Server.Get<World>();
-        WaitUntil(() => server.Run(() => world.Players.Any(player => player is { IsBot: false, Sight.IsOpen: true })), "the map is up");
+        WaitUntil(
+            () => server.Run(() => world.Players.Any(player => player is { IsBot: false, Sight.IsOpen: true })),
+            "the map is up"
+        );
     }
 
     /// <summary>The most that is resident at any time while the role walks north, out of the village and over the bridge.</summary>

@@ -13,7 +13,13 @@ internal sealed class WindowedGame : IDisposable
     public WindowedGame()
     {
         var settings = Server.Server.SettingsPath;
-        new LaunchOptions(Platform.Windows, CommandLine.DefaultProfile, Stage.DataFolder(Server), settings, Stage.Package).Apply();
+        new LaunchOptions(
+            Platform.Windows,
+            CommandLine.DefaultProfile,
+            Stage.DataFolder(Server),
+            settings,
+            Stage.Package
+        ).Apply();
         Host = new WindowHost(new WindowOptions { VSync = false });
         StandInSdk.Install();
         FirstScene.load();

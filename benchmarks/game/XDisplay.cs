@@ -25,7 +25,16 @@ internal sealed partial class XDisplay : IDisposable
 
     public Color ColorAt(int right, int below)
     {
-        var image = XGetImage(display, XDefaultRootWindow(display), middleX + right, middleY + below, 1, 1, nuint.MaxValue, WholePixels);
+        var image = XGetImage(
+            display,
+            XDefaultRootWindow(display),
+            middleX + right,
+            middleY + below,
+            1,
+            1,
+            nuint.MaxValue,
+            WholePixels
+        );
         var pixel = XGetPixel(image, 0, 0);
         XDestroyImage(image);
         return Color.FromRgb((uint)pixel);
@@ -55,7 +64,16 @@ internal sealed partial class XDisplay : IDisposable
     private static partial nuint XDefaultRootWindow(nint display);
 
     [LibraryImport(Library)]
-    private static partial nint XGetImage(nint display, nuint window, int x, int y, uint width, uint height, nuint planes, int format);
+    private static partial nint XGetImage(
+        nint display,
+        nuint window,
+        int x,
+        int y,
+        uint width,
+        uint height,
+        nuint planes,
+        int format
+    );
 
     [LibraryImport(Library)]
     private static partial nuint XGetPixel(nint image, int x, int y);

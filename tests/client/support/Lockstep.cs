@@ -48,8 +48,9 @@ internal sealed class Lockstep : Behaviour
     protected override void OnFixedStep()
     {
         if (
-            ++steps % stepsPerTrip != 0 || ConnectionManager.getInstace().getConnectionInList(Connection.MAIN_SOCKET)
-            is not { isConnect: true } connection
+            ++steps % stepsPerTrip != 0
+            || ConnectionManager.getInstace().getConnectionInList(Connection.MAIN_SOCKET)
+                is not { isConnect: true } connection
         )
         {
             return;
