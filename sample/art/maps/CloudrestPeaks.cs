@@ -96,25 +96,25 @@ internal sealed class CloudrestPeaks : MapDesign
     public override float Height(Vector2 point)
     {
         var outside = base.OpenDistance(point);
-        var rough = Relief.Ease(1, 5, outside) * (1.1f * Relief.At(point, 3) + 1.6f * Relief.At(point, 7));
-        var swell = 0.3f * Relief.At(point, 6) * Relief.Ease(1, 6, RoadDistance(point));
+        var rough = Paint.Ramp(1, 5, outside) * (1.1f * Relief.At(point, 3) + 1.6f * Relief.At(point, 7));
+        var swell = 0.3f * Relief.At(point, 6) * Paint.Ramp(1, 6, RoadDistance(point));
         var ledge = Level(point) + swell + rough;
         var brink = 3.5f + 2 * Relief.At(point, 11);
         var land = MathF.Max(
-            float.Lerp(ledge, -3, Relief.Ease(brink, brink + 10, outside)),
+            float.Lerp(ledge, -3, Paint.Ramp(brink, brink + 10, outside)),
             Peaks(point, outside) + rough
         );
-        return float.Lerp(-3, land, Relief.Ease(-2.5f, 2.6f, ChasmDistance(point)) * Relief.Ease(0, 5, Inland(point)));
+        return float.Lerp(-3, land, Paint.Ramp(-2.5f, 2.6f, ChasmDistance(point)) * Paint.Ramp(0, 5, Inland(point)));
     }
 
     public override Color GroundColor(Vector3 point, float steepness)
     {
         var flat = Turf.Toward(DryTurf, 0.45f + 0.7f * Relief.At(point.Flat(), 6)).Toward(Snow, Snowiness(point));
         var strata = Cliff.Shaded(1 + 0.1f * MathF.Sin(point.Y * 1.7f));
-        return flat.Toward(strata, Relief.Ease(0.16f, 0.32f, steepness)).Toward(Cloud, Relief.Ease(6, -1, point.Y));
+        return flat.Toward(strata, Paint.Ramp(0.16f, 0.32f, steepness)).Toward(Cloud, Paint.Ramp(6, -1, point.Y));
     }
 
-    public override Color SeaColor(float depth) => Cloud with { A = Relief.Ease(0, 2, depth) };
+    public override Color SeaColor(float depth) => Cloud with { A = Paint.Ramp(0, 2, depth) };
 
     public override void Furnish(MapScenery scenery)
     {
@@ -128,7 +128,7 @@ internal sealed class CloudrestPeaks : MapDesign
     private static float ChasmDistance(Vector2 point) => Region.Distance(Chasms, point);
 
     private static float Snowiness(Vector3 point) =>
-        Relief.Ease(-0.4f, 0.5f, point.Y - SnowLine + 0.7f * Relief.At(point.Flat(), 3));
+        Paint.Ramp(-0.4f, 0.5f, point.Y - SnowLine + 0.7f * Relief.At(point.Flat(), 3));
 
     /// <summary>The mountains behind the ledges. They stand to the north, where they never come between camera and player.</summary>
     private static float Peaks(Vector2 point, float outside)
@@ -142,7 +142,7 @@ internal sealed class CloudrestPeaks : MapDesign
             (18, 46, 17),
         ];
         var highest = peaks.Max(peak => peak.Height - 1.15f * Vector2.Distance(point, new Vector2(peak.X, peak.Z)));
-        return float.Lerp(-3, highest, Relief.Ease(0, 4, outside));
+        return float.Lerp(-3, highest, Paint.Ramp(0, 4, outside));
     }
 
     private void Build(MapScenery scenery, Plants plants)

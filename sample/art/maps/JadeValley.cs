@@ -91,18 +91,18 @@ internal sealed class JadeValley : MapDesign
     {
         var (outside, shore) = (base.OpenDistance(point), WaterDistance(point));
         var hills =
-            Relief.Ease(0, 18, outside) * (6 + 3 * Relief.At(point, 13))
-            + Relief.Ease(0, 5, outside) * Relief.At(point, 4) * 0.7f;
-        var swell = 0.25f * Relief.At(point, 6) * Relief.Ease(20, 26, Vector2.Distance(point, new Vector2(60, 42)));
-        var land = Level(point) + swell + hills * Relief.Ease(1, 12, shore);
-        return float.Lerp(-1.3f, land, Relief.Ease(-2.6f, 2, shore));
+            Paint.Ramp(0, 18, outside) * (6 + 3 * Relief.At(point, 13))
+            + Paint.Ramp(0, 5, outside) * Relief.At(point, 4) * 0.7f;
+        var swell = 0.25f * Relief.At(point, 6) * Paint.Ramp(20, 26, Vector2.Distance(point, new Vector2(60, 42)));
+        var land = Level(point) + swell + hills * Paint.Ramp(1, 12, shore);
+        return float.Lerp(-1.3f, land, Paint.Ramp(-2.6f, 2, shore));
     }
 
     public override Color GroundColor(Vector3 point, float steepness) =>
         Grass
             .Toward(SunnyGrass, 0.4f + 0.6f * Relief.At(point.Flat(), 7))
-            .Toward(HillGrass, Relief.Ease(-2, 6, base.OpenDistance(point.Flat())))
-            .Toward(Crag, Relief.Ease(0.2f, 0.34f, steepness) * Relief.Ease(2, 3, point.Y));
+            .Toward(HillGrass, Paint.Ramp(-2, 6, base.OpenDistance(point.Flat())))
+            .Toward(Crag, Paint.Ramp(0.2f, 0.34f, steepness) * Paint.Ramp(2, 3, point.Y));
 
     public override Color SeaColor(float depth) =>
         Color
@@ -110,7 +110,7 @@ internal sealed class JadeValley : MapDesign
             .Toward(Color.FromRgb(0x6FD4C4), depth * 3)
             .Toward(Color.FromRgb(0x2E9FA8), depth - 0.4f) with
         {
-            A = 0.55f + 0.3f * Relief.Ease(0.2f, 1.2f, depth),
+            A = 0.55f + 0.3f * Paint.Ramp(0.2f, 1.2f, depth),
         };
 
     public override void Furnish(MapScenery scenery)

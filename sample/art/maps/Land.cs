@@ -96,7 +96,7 @@ internal sealed class Land(MapDesign map)
     /// <summary>Toward the map's edge the sea turns to fog and its waves, whose strength is in u, die down.</summary>
     private MeshVertex Afloat(Vector3 bed)
     {
-        var inland = Relief.Ease(0, 10, MapDesign.Inland(bed.Flat()));
+        var inland = Paint.Ramp(0, 10, MapDesign.Inland(bed.Flat()));
         return new MeshVertex(
             bed with
             {

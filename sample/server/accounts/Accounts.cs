@@ -59,10 +59,5 @@ public sealed class Accounts
         return role;
     }
 
-    public void Save()
-    {
-        var unfinished = path + ".part";
-        File.WriteAllText(unfinished, JsonSerializer.Serialize(roles, Format));
-        File.Move(unfinished, path, overwrite: true);
-    }
+    public void Save() => WholeFile.Write(path, JsonSerializer.Serialize(roles, Format));
 }

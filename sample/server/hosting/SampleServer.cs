@@ -127,10 +127,7 @@ public sealed class SampleServer : IAsyncDisposable
             Setting("development", "scriptFolder")
         );
         Settings["development"]?["scriptFolder"] = Path.GetFullPath(scripts);
-
-        var unfinished = SettingsPath + ".part";
-        File.WriteAllText(unfinished, Settings.ToString());
-        File.Move(unfinished, SettingsPath, overwrite: true);
+        WholeFile.Write(SettingsPath, Settings.ToString());
     }
 
     private void Fail(Exception failure)

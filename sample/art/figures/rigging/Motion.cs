@@ -7,11 +7,7 @@ internal static class Motion
     public static float Wave(float time, int laps = 1, float lag = 0) => MathF.Sin(MathF.Tau * (time * laps - lag));
 
     /// <summary>Rises gently from 0 to 1 between two times.</summary>
-    public static float Ease(float time, float from = 0, float to = 1)
-    {
-        var share = Math.Clamp((time - from) / (to - from), 0, 1);
-        return share * share * (3 - 2 * share);
-    }
+    public static float Ease(float time, float from = 0, float to = 1) => Paint.Ramp(from, to, time);
 
     /// <summary>Rises to 1 at <paramref name="peak"/> and falls back to 0.</summary>
     public static float Swell(float time, float from, float peak, float to) =>

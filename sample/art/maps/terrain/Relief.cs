@@ -8,7 +8,7 @@ internal static class Relief
     {
         var scaled = point / size + new Vector2(size * 7.3f);
         var (x, z) = ((int)MathF.Floor(scaled.X), (int)MathF.Floor(scaled.Y));
-        var (acrossX, acrossZ) = (Ease(0, 1, scaled.X - x), Ease(0, 1, scaled.Y - z));
+        var (acrossX, acrossZ) = (Paint.Ramp(0, 1, scaled.X - x), Paint.Ramp(0, 1, scaled.Y - z));
         var near = float.Lerp(Hash(x, z), Hash(x + 1, z), acrossX);
         var far = float.Lerp(Hash(x, z + 1), Hash(x + 1, z + 1), acrossX);
         return float.Lerp(near, far, acrossZ);
@@ -20,12 +20,5 @@ internal static class Relief
         var bits = (uint)(x * 374761393 + z * 668265263);
         bits = (bits ^ (bits >> 13)) * 1274126177;
         return (bits ^ (bits >> 16)) / (float)uint.MaxValue * 2 - 1;
-    }
-
-    /// <summary>Rises smoothly from 0 to 1 as the value goes from one limit to the other.</summary>
-    public static float Ease(float from, float to, float value)
-    {
-        var share = Math.Clamp((value - from) / (to - from), 0, 1);
-        return share * share * (3 - 2 * share);
     }
 }

@@ -45,16 +45,7 @@ public static class AudioClipCompressor
             _ => 4000,
         };
 
-    public static byte[] zip(byte[] data)
-    {
-        var output = new MemoryStream();
-        using (var gzip = new GZipStream(output, CompressionLevel.Optimal))
-        {
-            gzip.Write(data);
-        }
-
-        return output.ToArray();
-    }
+    public static byte[] zip(byte[] data) => ZipManager.createZipFile(data);
 
     /// <exception cref="InvalidDataException">The data is damaged or too large.</exception>
     public static byte[] unzip(byte[] data)
