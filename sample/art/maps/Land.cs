@@ -22,7 +22,7 @@ internal sealed class Land(MapDesign map)
         var ground = new ChunkedMesh();
         foreach (var facet in facets)
         {
-            Paint(ground.At(facet[0].Flat()), facet);
+            AddPainted(ground.At(facet[0].Flat()), facet);
         }
 
         foreach (var stone in paving.Vertices.Chunk(3))
@@ -107,7 +107,7 @@ internal sealed class Land(MapDesign map)
         );
     }
 
-    private void Paint(ModelMesh mesh, Vector3[] facet)
+    private void AddPainted(ModelMesh mesh, Vector3[] facet)
     {
         const float bareMottle = 0.025f;
         var grain = Relief.Hash((int)(facet[1].X * 50), (int)(facet[2].Z * 50));

@@ -1,4 +1,3 @@
-using Jadepath.Engine.Tests;
 using Jadepath.Isolation;
 using Jadepath.Packer;
 using Proto;

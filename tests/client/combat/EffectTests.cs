@@ -43,18 +43,18 @@ public sealed class EffectTests : IDisposable
     [IsolatedFact]
     public void Each_type_is_placed_turned_and_stretched_as_its_row_says()
     {
-        AssertNear(new Vector3(1, 2.5f, 3), Show("spark").Position);
+        Near.Equal(new Vector3(1, 2.5f, 3), Show("spark").Position);
         Assert.Equal(arena.Role.root?.Transform, Show("aura").Parent);
         Assert.Equal(arena.Role.avatar?.Transform, Show("glove").Parent);
 
         var beam = Show("beam");
-        AssertNear(new Vector3(5, 3, 7), beam.Position);
-        AssertNear(-Vector3.UnitZ, beam.Forward);
-        AssertNear(new Vector3(1, 1, 2), beam.LocalScale);
+        Near.Equal(new Vector3(5, 3, 7), beam.Position);
+        Near.Equal(-Vector3.UnitZ, beam.Forward);
+        Near.Equal(new Vector3(1, 1, 2), beam.LocalScale);
 
         var ray = Show("ray");
-        AssertNear(arena.Role.currentShowPoint, ray.Position);
-        AssertNear(new Vector3(5, 3, 9), ray.PointToWorld(Vector3.UnitZ));
+        Near.Equal(arena.Role.currentShowPoint, ray.Position);
+        Near.Equal(new Vector3(5, 3, 9), ray.PointToWorld(Vector3.UnitZ));
 
         Play("beam", null);
         Play("ray", null);
@@ -77,7 +77,7 @@ public sealed class EffectTests : IDisposable
         Assert.Empty(Showing);
         arena.Host.RunUntil(() => effects.showingList is [{ avatar: not null }, ..]);
         Assert.Equal(["late", "hail", "hail"], Showing);
-        AssertNear(arena.Role.currentShowPoint, effects.showingList[0].avatar?.Transform.Position);
+        Near.Equal(arena.Role.currentShowPoint, effects.showingList[0].avatar?.Transform.Position);
 
         arena.Host.Run(1.1);
         var offsets = effects
@@ -192,9 +192,6 @@ public sealed class EffectTests : IDisposable
         arena.Host.Run(0.5);
         Assert.DoesNotContain(arena.World.Things.getAllThings().Values, thing => thing is WarnEffect);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3? actual) =>
-        Assert.True(actual is { } found && Vector3.Distance(expected, found) < 0.01f, $"{actual} is not {expected}");
 
     private void Play(string id, ThingPlayer? target)
     {

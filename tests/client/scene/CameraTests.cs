@@ -12,13 +12,13 @@ public class CameraTests
         rig.Host.Step();
 
         var focus = new Vector3(30, 3.3f, 50);
-        AssertNear(new Vector3(0.5f, 0.5f, 10), rig.Camera.WorldToViewport(focus));
-        AssertNear(Vector3.Zero, Vector3.Transform(focus, ShadowMananger.instance.matVP) with { Z = 0 });
+        Near.Equal(new Vector3(0.5f, 0.5f, 10), rig.Camera.WorldToViewport(focus));
+        Near.Equal(Vector3.Zero, Vector3.Transform(focus, ShadowMananger.instance.matVP) with { Z = 0 });
 
         GlobalVar.isMovingCam = true;
         rig.Followed.Position = Vector3.Zero;
         rig.Host.Step();
-        AssertNear(focus, rig.Control.Transform.Position);
+        Near.Equal(focus, rig.Control.Transform.Position);
         Assert.Empty(rig.Host.Errors);
     }
 
@@ -227,7 +227,4 @@ public class CameraTests
         Assert.Equal((200 * scale, 100 * scale), (picture.Width, picture.Height));
         Assert.Null(rig.Camera.Target);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"Expected {expected}, got {actual}.");
 }

@@ -1,5 +1,3 @@
-using Jadepath.Engine.Tests;
-
 namespace Jadepath.Client.Tests;
 
 /// <summary>Small models and a shader bundle for the model views to load.</summary>

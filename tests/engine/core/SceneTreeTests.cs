@@ -14,9 +14,9 @@ public sealed class SceneTreeTests
         var rotation = Quaternion.Euler(x, y, z);
         var forward = new Vector3(fx, fy, fz);
 
-        AssertNear(forward, rotation * Vector3.Forward);
-        AssertNear(new Vector3(x, y, z), rotation.EulerAngles, 0.05f);
-        AssertNear(forward, Quaternion.Aim(forward) * Vector3.Forward);
+        Near.Equal(forward, rotation * Vector3.Forward);
+        Near.Equal(new Vector3(x, y, z), rotation.EulerAngles, 0.05f);
+        Near.Equal(forward, Quaternion.Aim(forward) * Vector3.Forward);
     }
 
     [IsolatedFact]
@@ -38,16 +38,16 @@ public sealed class SceneTreeTests
         var parent = new SceneObject().Transform;
         var child = new SceneObject(parent: parent).Transform;
         child.LocalPosition = Vector3.Forward;
-        AssertNear(Vector3.Forward, child.Position);
+        Near.Equal(Vector3.Forward, child.Position);
 
         parent.SetLocalPose(Vector3.Up, Quaternion.Euler(0, 90, 0), new Vector3(2));
-        AssertNear(new Vector3(2, 1, 0), child.Position);
+        Near.Equal(new Vector3(2, 1, 0), child.Position);
         Assert.Throws<InvalidOperationException>(() => parent.Parent = child);
 
         child.Parent = null;
-        AssertNear(new Vector3(2, 1, 0), child.LocalPosition);
-        AssertNear(new Vector3(0, 90, 0), child.LocalEulerAngles);
-        AssertNear(new Vector3(2), child.LocalScale);
+        Near.Equal(new Vector3(2, 1, 0), child.LocalPosition);
+        Near.Equal(new Vector3(0, 90, 0), child.LocalEulerAngles);
+        Near.Equal(new Vector3(2), child.LocalScale);
     }
 
     [IsolatedFact]
@@ -81,9 +81,6 @@ public sealed class SceneTreeTests
         Assert.True(clone.Get<Follower>()?.IsRunning);
         Assert.False(template.Get<Follower>()?.IsRunning);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.002f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"Expected {expected}, got {actual}.");
 
     private sealed class Follower : Behaviour
     {

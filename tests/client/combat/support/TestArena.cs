@@ -1,4 +1,3 @@
-using Jadepath.Engine.Tests;
 using Proto;
 
 namespace Jadepath.Client.Tests;
