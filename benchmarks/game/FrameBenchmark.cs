@@ -22,7 +22,7 @@ internal sealed class FrameBenchmark : IBenchmark
         game.Server.Run(() => AddCrowd(game.Server.Server.Get<World>()));
 
         var camera = Assert.IsType<Camera>(Camera.Main);
-        game.RunUntil(() => CountDrawnActors(camera) >= WantedActors);
+        game.RunUntil(() => CountDrawnActors(camera) >= WantedActors && !IsAnyoneArriving());
         List<int> drawn = [];
         FrameMeter.Measure(game.Host, figures, () => drawn.Add(CountDrawnActors(camera)));
 
@@ -46,6 +46,11 @@ internal sealed class FrameBenchmark : IBenchmark
             zone.Add(new Monster(zone, plan["kind"].Int, zone.Settle(plan["at"].ToPoint())));
         }
     }
+
+    /// <summary>The client shows new bodies, weapons and wings one at a time.</summary>
+    private static bool IsAnyoneArriving() =>
+        DelayManager.getInstance().getCallList(DelayManager.OBJECT_SHOW).Count > 0
+        || DelayManager.getInstance().getCallList(DelayManager.EFFECT_SHOW).Count > 0;
 
     /// <summary>The actors that stand within the picture and show a skinned body. A mount or wings do not count again.</summary>
     private static int CountDrawnActors(Camera camera)

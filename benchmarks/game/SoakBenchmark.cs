@@ -18,11 +18,14 @@ internal sealed class SoakBenchmark : IBenchmark
     private const int RoundsWithLogin = 7;
 
     private const int StepsPerServerTick = 5;
-    private const int HuntSeconds = 65;
+    private const int HuntSeconds = 55;
     private const int FirstMap = 10101;
 
-    /// <summary>Rows of the table "place": boars in the valley, wolves and the Warden on the peaks, wolves in the valley.</summary>
-    private static readonly int[] Hunts = [3, 13, 14, 4];
+    /// <summary>
+    /// Rows of the table "place": wolves and the Warden on the peaks, then wolves and boars in the valley. The peaks
+    /// come first, so that the loader's time for keeping them has run out at every census.
+    /// </summary>
+    private static readonly int[] Hunts = [13, 14, 4, 3];
 
     private int kills;
     private int deaths;
@@ -45,6 +48,7 @@ internal sealed class SoakBenchmark : IBenchmark
             PlayRound(game, logsInAgain: round <= RoundsWithLogin);
             Rest(game, until: start + round * MinutesPerRound * 60);
             counts.Add(Census.Take(game.Lua));
+            game.OnWorld(player => player.Sight.Open());
             Console.Error.WriteLine(
                 $"Minute {round * MinutesPerRound}: {string.Join(", ", counts[^1].Select(count => $"{count.Key} {count.Value}"))}"
             );
@@ -62,12 +66,17 @@ internal sealed class SoakBenchmark : IBenchmark
         game.WaitForWorld();
     }
 
+    /// <summary>Alone, or the counts would tell mostly who happens to be walking by.</summary>
     private static void Rest(TestGame game, double until)
     {
         game.Lua.Run("AutoFight.stop()");
         game.OnWorld(player => player.Transfer(player.World.Zones[FirstMap], player.World.Zones[FirstMap].SafePlace));
-        game.Host.Run(until - Clock.GameTime);
+        game.Host.Run(1);
         game.WaitForWorld();
+        game.OnWorld(player => player.Sight.Close());
+        game.Host.Run(1);
+        ThingUtil.instance.removeAll(ThingUtil.OTHERS_ONLY);
+        game.Host.Run(until - Clock.GameTime);
         game.AssertNoErrors();
 
         // The host keeps the log for tests to read. The game does not.

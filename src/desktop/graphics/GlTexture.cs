@@ -35,6 +35,7 @@ internal sealed unsafe class GlTexture : GlObject
         }
 
         texture.TakeChanges();
+        texture.DropPixels();
         if (texture is RenderTexture target)
         {
             (Framebuffer, depthBuffer) = CreateFramebuffer(target);

@@ -9,6 +9,20 @@ public sealed class BundleTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [IsolatedFact]
+    public void A_picture_keeps_its_pixels_when_the_device_has_taken_them_whether_painted_on_or_not()
+    {
+        var drawn = new Texture(1, 2);
+        drawn.SetPixel(0, 1, Color.Green);
+        var picture = Assert.IsType<Texture>(Texture.Decode(drawn.EncodePng()));
+
+        picture.DropPixels();
+        picture.SetPixel(0, 0, Rgba.White);
+        picture.DropPixels();
+
+        Assert.Equal([Rgba.White, Color.Green], picture.Pixels.ToArray());
+    }
+
+    [IsolatedFact]
     public void Assets_are_found_by_name_and_type_and_go_with_their_bundle()
     {
         var bundle = Open(

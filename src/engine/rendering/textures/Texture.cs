@@ -17,6 +17,9 @@ public class Texture : GraphicsAsset
     private Rgba[]? pixels;
     private PixelRegion changed;
 
+    /// <summary>The file that it was read from, for as long as that still says what the pixels are.</summary>
+    private byte[]? source;
+
     /// <summary>Makes a transparent black picture.</summary>
     public Texture(int width, int height)
     {
@@ -45,7 +48,7 @@ public class Texture : GraphicsAsset
     /// <summary>The size of the uncompressed pixels.</summary>
     public int ByteCount => Width * Height * 4;
 
-    private Rgba[] Storage => pixels ??= new Rgba[Width * Height];
+    private Rgba[] Storage => pixels ??= source is null ? new Rgba[Width * Height] : ReadPixels(source);
 
     public static Texture Solid(Rgba color)
     {
@@ -94,12 +97,14 @@ public class Texture : GraphicsAsset
             block.Slice(row * width, width).CopyTo(Storage.AsSpan((y + row) * Width + x));
         }
 
+        source = null;
         changed = changed.Union(new PixelRegion(x, y, width, height));
     }
 
     public void Fill(Rgba color)
     {
         Array.Fill(Storage, color);
+        source = null;
         changed = new PixelRegion(0, 0, Width, Height);
     }
 
@@ -111,10 +116,19 @@ public class Texture : GraphicsAsset
         return region;
     }
 
+    /// <summary>For the device, once it has its own copy: lets go of pixels that can be read from their file again.</summary>
+    public void DropPixels()
+    {
+        if (source is not null)
+        {
+            pixels = null;
+        }
+    }
+
     public byte[] EncodePng()
     {
         var topFirst = new byte[ByteCount];
-        CopyUpsideDown(MemoryMarshal.AsBytes(Pixels), topFirst);
+        CopyUpsideDown(MemoryMarshal.AsBytes(Pixels), topFirst, Height);
         using var file = new MemoryStream();
         new ImageWriter().WritePng(topFirst, Width, Height, WriteChannels.RedGreenBlueAlpha, file);
         return file.ToArray();
@@ -127,24 +141,30 @@ public class Texture : GraphicsAsset
         if (
             file is not ([0x89, (byte)'P', (byte)'N', (byte)'G', ..] or [0xFF, 0xD8, ..])
             || ImageInfo.FromStream(new MemoryStream(file))
-                is not { Width: > 0 and <= MaxSize, Height: > 0 and <= MaxSize }
+                is not { Width: > 0 and <= MaxSize, Height: > 0 and <= MaxSize } header
         )
         {
             throw new InvalidDataException($"It is not a PNG or JPEG file of at most {MaxSize} pixels a side.");
         }
 
-        var image = ImageResult.FromMemory(file, ReadChannels.RedGreenBlueAlpha);
-        var texture = new Texture(image.Width, image.Height);
-        texture.CopyUpsideDown(image.Data, MemoryMarshal.AsBytes(texture.Storage.AsSpan()));
-        return texture;
+        var decoded = ReadPixels(file);
+        return new Texture(header.Width, header.Height) { pixels = decoded, source = file };
     }
 
-    private void CopyUpsideDown(ReadOnlySpan<byte> from, Span<byte> to)
+    private static Rgba[] ReadPixels(byte[] file)
     {
-        var stride = Width * 4;
-        for (var row = 0; row < Height; row++)
+        var image = ImageResult.FromMemory(file, ReadChannels.RedGreenBlueAlpha);
+        var decoded = new Rgba[image.Width * image.Height];
+        CopyUpsideDown(image.Data, MemoryMarshal.AsBytes(decoded.AsSpan()), image.Height);
+        return decoded;
+    }
+
+    private static void CopyUpsideDown(ReadOnlySpan<byte> from, Span<byte> to, int rows)
+    {
+        var stride = to.Length / rows;
+        for (var row = 0; row < rows; row++)
         {
-            from.Slice(row * stride, stride).CopyTo(to[((Height - 1 - row) * stride)..]);
+            from.Slice(row * stride, stride).CopyTo(to[((rows - 1 - row) * stride)..]);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Jadepath.Lua;
 
@@ -9,7 +10,15 @@ internal sealed class EnumConverter<T> : LuaConverter<T>
     public override Fit FitOf(LuaStack stack, int index) =>
         stack.TypeAt(index) == LuaType.Number ? Fit.Close : Fit.None;
 
-    public override T Read(LuaStack stack, int index) => (T)Enum.ToObject(typeof(T), stack.Read<long>(index));
+    public override T Read(LuaStack stack, int index)
+    {
+        var number = stack.Read<long>(index);
+
+        // Scripts ask after dozens of keys in every frame, and the general way would box each of them.
+        return Unsafe.SizeOf<T>() == sizeof(int)
+            ? Unsafe.BitCast<int, T>((int)number)
+            : (T)Enum.ToObject(typeof(T), number);
+    }
 
     public override void Push(LuaStack stack, T value) =>
         stack.Push(Convert.ToInt64(value, CultureInfo.InvariantCulture));
