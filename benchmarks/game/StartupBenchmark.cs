@@ -1,25 +1,24 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Jadepath.Client.Tests;
+using Jadepath.Play.Tests;
 using Jadepath.Sample.Server;
 
 namespace Jadepath.Benchmarks;
 
 /// <summary>
 /// Starts the real executable, each time with a new profile, and watches it from outside as a player would: how long
-/// until the login window is on the screen, and how much memory the process holds once it has walked about the world.
+/// until the login window is on the screen, and how much memory the process holds while a new role walks about.
 /// </summary>
 internal sealed class StartupBenchmark : IBenchmark
 {
     private const int Starts = 5;
     private const double Megabyte = 1_000_000;
+    private const int MiddleX = 640;
+    private const int LogInButtonY = 490;
+    private const int GroundAheadY = 210;
 
-    // Pixels below the middle of the window.
-    private const int LogInButton = 130;
-    private const int NoticeButton = 213;
-    private const int EnterButton = 180;
-
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan Glance = TimeSpan.FromMilliseconds(10);
+    private static readonly TimeSpan BetweenClicks = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan Arrival = TimeSpan.FromSeconds(8);
     private static readonly TimeSpan Stroll = TimeSpan.FromSeconds(20);
 
@@ -27,17 +26,17 @@ internal sealed class StartupBenchmark : IBenchmark
 
     public void Run(Figures figures)
     {
-        using var server = Stage.StartServer();
-        using var display = new XDisplay();
+        using var server = Stage.StartServer(directEntry: false);
+        using var display = new Display(server.Server.Options.StateFolder);
         List<double> seconds = [];
         for (var start = 1; start <= Starts; start++)
         {
-            WaitUntil(() => !ShowsButton(display, LogInButton), "the last game's window is gone");
+            WaitUntil(() => !ShowsLogInButton(display));
             var watch = Stopwatch.StartNew();
-            using var game = Launch(server, $"start{start}");
+            using var game = Launch(server, display, $"start{start}");
             try
             {
-                WaitUntil(() => ShowsButton(display, LogInButton), "the login window is shown");
+                WaitUntil(() => ShowsLogInButton(display));
                 seconds.Add(watch.Elapsed.TotalSeconds);
                 if (start == Starts)
                 {
@@ -55,52 +54,47 @@ internal sealed class StartupBenchmark : IBenchmark
         }
     }
 
-    private static Process Launch(TestServer server, string profile)
+    private static Process Launch(TestServer server, Display display, string profile)
     {
         var built = new DirectoryInfo(AppContext.BaseDirectory);
-        var game = Path.Join(built.Parent?.Parent?.FullName, "Jadepath.Desktop", built.Name, "Jadepath.Desktop.dll");
-        return Process.Start(
-            "dotnet",
-            [
-                game,
-                "--settings",
-                server.Server.SettingsPath,
-                "--package",
-                Stage.Package,
-                "--data-dir",
-                Stage.DataFolder(server),
-                "--profile",
-                profile,
-            ]
-        );
+        string[] arguments =
+        [
+            Path.Join(built.Parent?.Parent?.FullName, "Jadepath.Desktop", built.Name, "Jadepath.Desktop.dll"),
+            $"--settings={server.Server.SettingsPath}",
+            $"--package={Stage.Package}",
+            $"--data-dir={Stage.DataFolder(server)}",
+            $"--profile={profile}",
+        ];
+        return Process.Start(new ProcessStartInfo("dotnet", arguments) { Environment = { ["DISPLAY"] = display.Name } })
+            ?? throw new InvalidOperationException("The game did not start.");
     }
 
-    private static void EnterWorld(XDisplay display, TestServer server)
+    private static void EnterWorld(Display display, TestServer server)
     {
-        foreach (var button in (int[])[LogInButton, NoticeButton, EnterButton])
-        {
-            WaitUntil(() => ShowsButton(display, button), $"the button {button} below the middle is shown");
-            display.Click(0, button);
-        }
-
         var world = server.Server.Get<World>();
-        WaitUntil(
-            () => server.Run(() => world.Players.Any(player => player is { IsBot: false, Sight.IsOpen: true })),
-            "the map is up"
-        );
+        WaitUntil(() =>
+        {
+            display.ClickLogIn();
+            display.ClickNoticeAndServer();
+            display.ClickCreateRole();
+            Thread.Sleep(BetweenClicks);
+            return HasPlayer(_ => true);
+        });
+        WaitUntil(() => HasPlayer(player => player.Sight.IsOpen));
+
+        bool HasPlayer(Func<Player, bool> wanted) =>
+            server.Run(() => world.Players.Any(player => !player.IsBot && wanted(player)));
     }
 
-    /// <summary>The most that is resident at any time while the role walks north, out of the village and over the bridge.</summary>
-    private static void MeasureMemory(Process game, XDisplay display, Figures figures)
+    /// <summary>The most that is resident at any time while the role walks north, out of the village.</summary>
+    private static void MeasureMemory(Process game, Display display, Figures figures)
     {
-        const int ahead = -150;
-        var most = 0L;
-
         // Bodies and music are still loading. What that takes for a moment shows in the peak.
         Thread.Sleep(Arrival);
-        for (var watch = Stopwatch.StartNew(); watch.Elapsed < Stroll; Thread.Sleep(TimeSpan.FromSeconds(1)))
+        var most = 0L;
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < Stroll; Thread.Sleep(BetweenClicks))
         {
-            display.Click(0, ahead);
+            display.Click(MiddleX, GroundAheadY);
             game.Refresh();
             most = Math.Max(most, game.WorkingSet64);
         }
@@ -109,23 +103,17 @@ internal sealed class StartupBenchmark : IBenchmark
         figures.Add("peak_mb", Math.Max(most, game.PeakWorkingSet64) / Megabyte);
     }
 
-    /// <summary>The login windows' buttons are bars of gold, and nothing behind them is.</summary>
-    private static bool ShowsButton(XDisplay display, int below)
+    /// <summary>The button is a bar of gold, and nothing that comes before it is.</summary>
+    private static bool ShowsLogInButton(Display display)
     {
         const int besideCaption = 58;
-        return IsGold(display.ColorAt(-besideCaption, below)) && IsGold(display.ColorAt(besideCaption, below));
+        return IsGoldAt(MiddleX - besideCaption) && IsGoldAt(MiddleX + besideCaption);
 
-        static bool IsGold(Color color) => color is { R: > 0.85f, G: > 0.7f, B: < 0.7f };
+        bool IsGoldAt(int x) => display.ColorAt(x, LogInButtonY) is { Red: > 215, Green: > 180, Blue: < 180 };
     }
 
-    private static void WaitUntil(Func<bool> condition, string description)
-    {
-        for (var watch = Stopwatch.StartNew(); !condition(); Thread.Sleep(Glance))
-        {
-            if (watch.Elapsed > Patience)
-            {
-                throw new TimeoutException($"Never came true: {description}");
-            }
-        }
-    }
+    private static void WaitUntil(
+        Func<bool> condition,
+        [CallerArgumentExpression(nameof(condition))] string description = ""
+    ) => Assert.True(Wait.For(condition, Wait.Patience), $"Never came true: {description}");
 }

@@ -25,7 +25,7 @@ internal sealed class WindowedGame : IDisposable
         FirstScene.load();
     }
 
-    public TestServer Server { get; } = Stage.StartServer();
+    public TestServer Server { get; } = Stage.StartServer(directEntry: true);
 
     public WindowHost Host { get; }
 

@@ -7,7 +7,7 @@ local BOAR, WINGS, FOX = 801030008, 51001, 801040001
 --- The places wind outwards like a sunflower's seeds, in an ellipse that the camera sees whole.
 local function place(number)
     local angle, reach = number * 2.4, math.sqrt(number % PLAYERS / PLAYERS)
-    return { SQUARE_X + 520 * reach * math.cos(angle), SQUARE_Z + 300 * reach * math.sin(angle) }
+    return { SQUARE_X + 620 * reach * math.cos(angle), SQUARE_Z + 340 * reach * math.sin(angle) }
 end
 
 local crowd = { strollers = {}, monsters = {} }

@@ -63,17 +63,33 @@ internal sealed class Display : IDisposable
         Xdotool("keyup", key);
     }
 
+    public (byte Red, byte Green, byte Blue) ColorAt(int x, int y)
+    {
+        var pixel = ReadScreen(y * Width + x, 1);
+        return (pixel[2], pixel[1], pixel[0]);
+    }
+
+    /// <summary>Blue, green, red and a gap for each of so many pixels.</summary>
+    private byte[] ReadScreen(int first, int count)
+    {
+        // An XWD file: a header that gives its own length and that of the colour table, then the pixels.
+        const int colorCountAt = 76;
+        const int colorSize = 12;
+        using var file = File.OpenHandle(screenFile);
+        Span<byte> header = stackalloc byte[colorCountAt + sizeof(int)];
+        RandomAccess.Read(file, header, 0);
+        var start =
+            BinaryPrimitives.ReadInt32BigEndian(header)
+            + colorSize * BinaryPrimitives.ReadInt32BigEndian(header[colorCountAt..]);
+        var pixels = new byte[count * BytesPerPixel];
+        RandomAccess.Read(file, pixels, start + first * BytesPerPixel);
+        return pixels;
+    }
+
     /// <summary>Red, green, blue and alpha of each pixel, row by row.</summary>
     private byte[] Capture()
     {
-        // An XWD file: a header that gives its own length and that of the colour table, then blue, green, red and a gap.
-        const int colorCountAt = 76;
-        const int colorSize = 12;
-        var file = File.ReadAllBytes(screenFile);
-        var start =
-            BinaryPrimitives.ReadInt32BigEndian(file)
-            + colorSize * BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(colorCountAt));
-        var pixels = file.AsSpan(start, Width * Height * BytesPerPixel).ToArray();
+        var pixels = ReadScreen(0, Width * Height);
         for (var i = 0; i < pixels.Length; i += BytesPerPixel)
         {
             (pixels[i], pixels[i + 2], pixels[i + 3]) = (pixels[i + 2], pixels[i], byte.MaxValue);
