@@ -39,5 +39,7 @@ public sealed class Toggle : WidgetGroup
 
     protected override void OnDisabled() => Owner.Get<PointerListener>()?.Clicked -= Flip;
 
+    protected override void OnDestroyed() => Changed.Clear();
+
     private void Flip(SceneObject target) => Value = !Value;
 }

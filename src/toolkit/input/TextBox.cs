@@ -116,6 +116,15 @@ public sealed partial class TextBox : Behaviour
         }
     }
 
+    /// <summary>Forgets the listeners and the filter.</summary>
+    /// <remarks>A script's callback holds the script, which holds this box: a ring that neither collector can free.</remarks>
+    public void DropCallbacks()
+    {
+        Edited.Clear();
+        Submitted.Clear();
+        Filter = null;
+    }
+
     protected override void OnLateFrame()
     {
         // While an input method is composing, the keys are its own.
@@ -132,6 +141,8 @@ public sealed partial class TextBox : Behaviour
     }
 
     protected override void OnDisabled() => Blur();
+
+    protected override void OnDestroyed() => DropCallbacks();
 
     protected override void OnCloned(CloneMap map)
     {

@@ -121,7 +121,7 @@ public sealed partial class TextInput : SimpleComponent
     {
         base.doWhenReturnPool();
         name = nameof(TextInput);
-        onValidate = null;
+        input.DropCallbacks();
         (characterLimit, maxBytes) = (0, 0);
         input.Enabled = true;
         resetCaption();

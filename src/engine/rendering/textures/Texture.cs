@@ -171,6 +171,9 @@ public class Texture : GraphicsAsset
     protected override void Release()
     {
         Interlocked.Decrement(ref liveCount);
+
+        // A pooled widget may point at it for a long time yet, and a loading screen's picture is megabytes.
+        (pixels, source) = (null, null);
         base.Release();
     }
 }
