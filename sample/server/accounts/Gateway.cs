@@ -81,6 +81,7 @@ public sealed class Gateway
             sex = role.Sex,
             weapon = careers[role.Career]["weapon"].Int,
             wing = careers[role.Career]["wing"].Int,
+            mw_shape = careers[role.Career]["magic_weapon"].Int,
         };
 
     private void LogIn(Peer peer, Proto10600101 request)

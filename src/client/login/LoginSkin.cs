@@ -94,8 +94,7 @@ internal static class LoginSkin
     }
 
     /// <summary>The golden button of the login windows.</summary>
-    /// <returns>Its caption.</returns>
-    public static TextField button(
+    public static (AtlasImage Face, TextField Caption) button(
         this SceneObject parent,
         string name,
         int captionKey,
@@ -105,10 +104,10 @@ internal static class LoginSkin
         Action action
     )
     {
-        parent.sprite(name, x, y, depth, 155, 55).onClick(action);
+        var face = parent.sprite(name, x, y, depth, 155, 55).onClick(action);
         var caption = parent.label(LanUtil.getValue(captionKey), x, y, depth + 1, 200, 26, Pivot.Center);
         caption.color = captionColor;
-        return caption;
+        return (face, caption);
     }
 
     /// <summary>The picture of a dialog, over a mask that keeps presses from the windows below.</summary>

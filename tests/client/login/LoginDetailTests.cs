@@ -1,5 +1,8 @@
+using System.Net;
+using System.Net.Sockets;
 using Jadepath.Isolation;
 using Microsoft.AspNetCore.Http;
+using Proto;
 
 namespace Jadepath.Client.Tests;
 
@@ -51,6 +54,151 @@ public class LoginDetailTests
             game.Host.Release();
             return CreateRoleModel.getInstance().modellocalEulerAngles;
         }
+    }
+
+    [IsolatedFact]
+    public void One_press_of_escape_closes_one_window()
+    {
+        using var game = new TestGame();
+        game.LogIn();
+        game.Click("selectServerBg");
+        game.WaitFor<ServerListWindow>();
+
+        // At more than fifty frames a second, a press may fall into a frame without a fixed step.
+        Input.PostKey(Key.Escape, down: true);
+        game.Host.Frame(0.001);
+        game.Host.Step(5);
+
+        Assert.Equal((false, true), (game.IsOpen<ServerListWindow>(), game.IsOpen<ServerSelectWindow>()));
+    }
+
+    [IsolatedFact]
+    public void A_domain_is_used_when_it_resolves_and_the_plain_address_when_it_does_not()
+    {
+        using var game = new TestGame();
+        game.Host.ResolveName = name =>
+            name switch
+            {
+                "four" => [IPAddress.Parse("127.0.0.2"), IPAddress.Loopback],
+                "six" => [IPAddress.IPv6Loopback],
+                "none" => [],
+                _ => throw new SocketException((int)SocketError.HostNotFound),
+            };
+        game.LogIn();
+        (string Domain, string Address)[] cases =
+        [
+            ("", "127.0.0.1"),
+            ("unknown", "127.0.0.1"),
+            ("none", "127.0.0.1"),
+            ("four", "127.0.0.2"),
+            ("six", "::1"),
+        ];
+
+        foreach (var (domain, address) in cases)
+        {
+            ServerListData.selectServerData = new OneServerData(
+                new()
+                {
+                    ["domain"] = domain,
+                    ["server_addr"] = "127.0.0.1",
+                    ["server_port"] = "1",
+                    ["status"] = "1",
+                    ["is_create"] = "1",
+                }
+            );
+            game.Host.AdvanceRealTime(2);
+            MsgUtil.callFunc(LoginEvents.SERVER_ENTER_CLCIK);
+            LoginData.clearAddress();
+            Receive(
+                50600101,
+                new Proto50600101
+                {
+                    scene_addrs =
+                    [
+                        new()
+                        {
+                            scene_id = 201,
+                            domain = domain,
+                            address = "127.0.0.1",
+                        },
+                    ],
+                }
+            );
+            Receive(
+                50700101,
+                new Proto50700101
+                {
+                    domain = domain,
+                    gate_ip = "127.0.0.1",
+                    gate_port = 1,
+                }
+            );
+
+            Assert.Equal(
+                (address, address, address, domain != "six"),
+                (LoginData.gatewayIP, ServerConfig.single_server, LoginData.getAddress(201)?.address, SDKInfo.isIPv4)
+            );
+        }
+    }
+
+    [IsolatedFact]
+    public void An_entry_that_overtakes_the_binding_of_the_scripts_waits_for_it()
+    {
+        using var game = new TestGame();
+
+        // Each class then takes a frame of its own to bind.
+        game.Host.RealTimePerRead = 0.004;
+        game.Host.RunUntil(() => ConfigManager.getInstance().firstConfigLoaded != 0);
+        NoServerUtil.enterGame();
+        Receive(50600103);
+        Assert.False(LuaManager.getInstance().isBind);
+        Assert.Null(GlobalVar.gameWorld);
+        Assert.True(game.IsOpen<LoginBgWindow>());
+
+        game.Host.RealTimePerRead = 0;
+        game.Host.RunUntil(() => LuaManager.getInstance().isBind);
+        Assert.NotNull(GlobalVar.gameWorld);
+        Assert.False(game.IsOpen<LoginBgWindow>());
+    }
+
+    [IsolatedFact]
+    public void A_magic_weapon_is_shown_beside_the_role_that_has_one()
+    {
+        const int lamp = 61001;
+        using var game = new TestGame();
+        game.LogIn();
+        Windows.close(nameof(ServerSelectWindow));
+        List<ProtoRoleData> roles =
+        [
+            new()
+            {
+                role_id = 1,
+                name = "Lamp",
+                career = RoleDefine.SABER,
+                sex = RoleDefine.MALE,
+                mw_shape = lamp,
+            },
+            new()
+            {
+                role_id = 2,
+                name = "Bare",
+                career = RoleDefine.CASTER,
+                sex = RoleDefine.FEMALE,
+            },
+        ];
+        Windows.open(nameof(SelectRoleWindow), roles);
+        var window = game.WaitFor<SelectRoleWindow>();
+        game.Host.RunUntil(IsWeaponShown);
+
+        game.Click("createRole_normal_2");
+        game.Host.Run(1);
+        Assert.False(IsWeaponShown());
+
+        game.Click("createRole_normal_1");
+        game.Host.RunUntil(IsWeaponShown);
+        game.AssertNoErrors();
+
+        bool IsWeaponShown() => window.Owner.GetAllInTree<Renderer>().Count > 0;
     }
 
     [IsolatedFact]
@@ -136,5 +284,12 @@ public class LoginDetailTests
                 nameof(LoadingScreenWindow),
                 LoadingScreenData.getData(all, done, "{1}%", LoadingScreenData.LOADING_NOR)
             );
+    }
+
+    private static void Receive(int id, ProtoMessage? reply = null)
+    {
+        var frame = new ByteCode();
+        frame.setBody(reply is null ? [] : ProtobufNet.Serialize(reply));
+        MsgUtil.callFunc(NumberText.of(id), frame);
     }
 }

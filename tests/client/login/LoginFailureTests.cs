@@ -83,6 +83,28 @@ public class LoginFailureTests
     }
 
     [IsolatedFact]
+    public void A_server_list_that_arrives_after_its_window_has_gone_is_ignored()
+    {
+        using var game = new TestGame();
+        game.LogIn();
+        var answer = new TaskCompletionSource();
+        game.WebFault = async context =>
+        {
+            await answer.Task;
+            await context.Response.WriteAsync("""{"zone":{},"server":[],"user":{"openId":"late"}}""");
+        };
+        game.Click("backBtn");
+        game.SubmitAccount();
+        game.Click("backBtn");
+        game.WaitFor<LoginWindow>();
+
+        answer.SetResult();
+        RunUntilTheWebIsQuiet(game);
+
+        Assert.Equal(TestGame.DefaultAccount, ServerConfig.userID);
+    }
+
+    [IsolatedFact]
     public void Each_reason_not_to_enter_a_server_has_its_message()
     {
         using var game = new TestGame();
@@ -157,6 +179,44 @@ public class LoginFailureTests
         game.WaitForText("Minutes left: 2.");
         game.WaitFor<ServerSelectWindow>();
         Assert.False(game.IsOpen<ActivityIndicatorWindow>());
+    }
+
+    [IsolatedFact]
+    public void A_ban_that_began_during_a_lost_connection_leads_back_to_the_login()
+    {
+        using var game = new TestGame();
+        game.EnterWorld();
+
+        game.Server.Run(game.Server.Game.DropAll);
+        game.Host.RunUntil(() => GlobalVar.reconnect == 1);
+        game.OnServer((Gateway gateway) => gateway.Ban(TestGame.DefaultAccount, kind: 1, TimeSpan.FromHours(1)));
+        game.WaitForText("Minutes left");
+        game.ClickText("OK");
+
+        game.WaitFor<LoginWindow>();
+    }
+
+    [IsolatedFact]
+    public void A_refused_direct_entry_leads_back_to_the_server_selection()
+    {
+        using var game = new TestGame();
+        game.OnServer((Gateway gateway) => gateway.DirectEntry = true);
+
+        // Between the role list and the request to create a role, the account runs out of room.
+        MsgUtil.addEventListener(EventsDefine.WIN_SHOW_HIDE, FillTheAccount);
+        game.LogIn();
+        game.EnterServer();
+
+        game.Host.RunUntil(() => !game.IsOpen<ServerSelectWindow>());
+        game.WaitFor<ServerSelectWindow>(window => window.serverData is not null);
+
+        void FillTheAccount(object? request)
+        {
+            if (request is WinParam { type: nameof(LoginBgWindow), action: WinParam.ACTION_CLOSE })
+            {
+                Array.ForEach(["One", "Two", "Three"], name => game.AddRole(name));
+            }
+        }
     }
 
     [IsolatedFact]

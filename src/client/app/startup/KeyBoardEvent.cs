@@ -2,7 +2,8 @@ namespace Jadepath.Client;
 
 /// <summary>
 /// The keyboard of the Windows client. It raises the events of the touch controls, so the same handlers serve both.
-/// F1 switches the playing keys on; Esc and the function keys always work.
+/// F1 switches the playing keys on; the function keys always work. Esc is left to <see cref="BackKey"/>, which hears it
+/// on every platform: a second reader would close two windows with one press.
 /// </summary>
 public sealed class KeyBoardEvent : Behaviour
 {
@@ -77,11 +78,6 @@ public sealed class KeyBoardEvent : Behaviour
 
     private void readFunctionKeys()
     {
-        if (Input.WasPressed(Key.Escape))
-        {
-            WindowMananger.getInstance().closeTopWindow();
-        }
-
         for (var key = Key.F1; key <= Key.F6; key++)
         {
             if (Input.WasPressed(key))

@@ -87,7 +87,7 @@ public sealed class ServerSelectWindow : StartEffectWindow
         }
 
         agreement.build(content);
-        var enter = content.button("loginBtn", ENTER_TEXT, 0, -180, depth: 1, onEnterClick);
+        var (enterIcon, _) = content.button("loginBtn", ENTER_TEXT, 0, -180, depth: 1, onEnterClick);
         buildServerStrip();
 
         // A failed request leaves the strip empty, and the enter button says so.
@@ -98,7 +98,7 @@ public sealed class ServerSelectWindow : StartEffectWindow
         listeners.add(LoginEvents.SERVER_SELECT_BACK, _ => LuaUtil.relogin());
         listeners.add(LoginEvents.ON_HIDE_WINDOWN, _ => hide());
         Windows.close(nameof(StartWindow));
-        setOffsetObject(enter);
+        setOffsetObject(enterIcon);
     }
 
     private static void askForAnnouncement() => MsgUtil.callFunc(LoginEvents.GET_ANNOUNCEMENT);

@@ -53,7 +53,7 @@ public sealed class LoginWindow : StartEffectWindow
         lblPwd = addField(PASSWORD_TEXT, -31);
         lblPwd.masked = true;
 
-        var caption = content.button("loginBtn", LOG_IN_TEXT, 0, -130, depth: 3, onStartClick);
+        var (_, caption) = content.button("loginBtn", LOG_IN_TEXT, 0, -130, depth: 3, onStartClick);
         if (CommonUtil.lanType == CommonUtil.LAN_VIETNAMESE)
         {
             (caption.fontSize, caption.overflowMethod) = (24, TextField.OVERFLOW_SHRINK);

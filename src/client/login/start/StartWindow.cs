@@ -114,7 +114,7 @@ public sealed class StartWindow : StartEffectWindow
 
     private static void reportRegistration()
     {
-        var fields = SDKInfo.registration(type: 1);
+        var fields = SDKInfo.registration(SDKInfo.LOGIN_REPORT);
         if (CommonUtil.isApplePlatform)
         {
             WebApi.post(

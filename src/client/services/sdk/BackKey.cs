@@ -1,6 +1,6 @@
 namespace Jadepath.Client;
 
-/// <summary>The phone's back key: it closes the top window, steps back through the login, and at last leaves the game.</summary>
+/// <summary>The back key, Esc on a keyboard: it closes the top window, steps back through the login, and at last leaves the game.</summary>
 internal sealed class BackKey
 {
     private const int LOCKED_STEPS = 10;

@@ -14,6 +14,10 @@ public static class SDKInfo
     /// <summary>The seconds between two registration reports of one kind.</summary>
     public const float REGISTRATION_INTERVAL = 300;
 
+    // The types of a registration report.
+    internal const int DEVICE_REPORT = 0;
+    internal const int LOGIN_REPORT = 1;
+
     private static float lastReportTime = float.NegativeInfinity;
 
     public static string NetState
@@ -85,12 +89,12 @@ public static class SDKInfo
             lastReportTime = Clock.RealTime;
             WebApi.post(
                 UrlManager.prefixRequestCenterStr,
-                WebApi.query([("r", "regstat"), ("func", "index"), .. registration(type: 0), .. imeiField])
+                WebApi.query([("r", "regstat"), ("func", "index"), .. registration(DEVICE_REPORT), .. imeiField])
             );
         }
     }
 
-    /// <summary>The fields of a registration report: type 0 for the device, 1 for the start of a login.</summary>
+    /// <summary>The fields of a registration report.</summary>
     internal static (string, object?)[] registration(int type) =>
         [("mac", MACAddress), ("type", type), ("channel", ServerConfig.channel), ("package", ServerConfig.market)];
 }

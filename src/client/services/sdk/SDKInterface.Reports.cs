@@ -108,6 +108,6 @@ public sealed partial class SDKInterface
 
         var vip = CommonUtil.lanType == CommonUtil.LAN_TRADITIONAL_CHINESE ? role.vipType : player.vipData.viplv;
         object?[] report = [.. head, vip, league, CreateRoleTime, ServerConfig.center_server, role.fighting];
-        return SDKPlatform.CUR_PLATFORM is 9 or 16 or 18 ? [.. report, role.fighting] : report;
+        return SDKPlatformType.wantsPowerTwice(SDKPlatform.CUR_PLATFORM) ? [.. report, role.fighting] : report;
     }
 }

@@ -26,6 +26,9 @@ public static class SDKPlatformType
 
     private const int LAST_NUMBERED = 25;
 
+    /// <summary>These SDKs read the fighting power from a twelfth field of the player report.</summary>
+    public static bool wantsPowerTwice(int platform) => platform is 9 or 16 or APPROVES_SERVER;
+
     public static string nameOf(int platform) =>
         platform == nosdk
             ? nameof(nosdk)

@@ -1,6 +1,6 @@
 -- Sees to it that a login which is refused, or never answered, leaves the player at a window from which to try again.
 
-local VALIDATED = 50700101
+local VALIDATED, ROLE_CREATED, ENTERED = 50700101, 50600102, 50600103
 local BUSY_WINDOW = "ActivityIndicatorWindow"
 local NO_ANSWER_TEXT = 10001
 local PATIENCE = 15 -- seconds
@@ -53,10 +53,18 @@ local function onRefused()
     end
 end
 
+local function onAnswered(_, errorCode)
+    if errorCode ~= 0 then
+        onRefused()
+    end
+end
+
 Game.started:add(function()
     Events.on("SERVER_PROXY_CONNECT", onConnecting)
     Events.on("connectError", onRefused)
     Net.on(VALIDATED, onValidated)
+    Net.on(ROLE_CREATED, onAnswered)
+    Net.on(ENTERED, onAnswered)
 end)
 
 Game.loggedOut:add(function()
