@@ -11,6 +11,8 @@ public sealed class Quads
 
     public Span<Corner> Corners => CollectionsMarshal.AsSpan(corners);
 
+    internal int CornerCapacity => corners.Capacity;
+
     public void Clear() => corners.Clear();
 
     public void CopyFrom(Quads other)

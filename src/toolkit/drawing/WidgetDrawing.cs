@@ -5,11 +5,14 @@ namespace Jadepath.Toolkit;
 /// <summary>A widget's geometry in its own space and in the world, each made again only when it has gone stale.</summary>
 internal sealed class WidgetDrawing(Widget widget)
 {
+    /// <summary>Enough for any sprite or caption, so that those come and go without allocating.</summary>
+    private const int KeptCorners = 256;
+
     private static readonly Quads Placed = new();
     private static readonly Quads Spare = new();
 
-    private readonly Quads local = new();
-    private readonly List<Vertex> vertices = [];
+    private Quads local = new();
+    private List<Vertex> vertices = [];
     private bool isFilled;
     private int placedVersion;
 
@@ -28,6 +31,17 @@ internal sealed class WidgetDrawing(Widget widget)
     public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(vertices);
 
     public void Invalidate() => isFilled = false;
+
+    /// <summary>Gives up large buffers. In a pool, every label would end up as large as the longest text.</summary>
+    public void Shrink()
+    {
+        if (Math.Max(local.CornerCapacity, vertices.Capacity) > KeptCorners)
+        {
+            local = new Quads();
+            vertices = [];
+            Invalidate();
+        }
+    }
 
     /// <returns>Whether the geometry or the material has changed.</returns>
     public bool Refresh(in Backdrop backdrop, List<ClipRegion> clips, bool surroundingsChanged)

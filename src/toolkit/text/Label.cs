@@ -176,6 +176,16 @@ public sealed partial class Label : Widget
 
     protected override void SettleSize() => Arrange();
 
+    protected override void OnDisabled()
+    {
+        const int keptLetters = 64;
+        base.OnDisabled();
+        if (layout.LetterCapacity > keptLetters)
+        {
+            (layout, isArranged) = (new TextLayout(), false);
+        }
+    }
+
     protected override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);

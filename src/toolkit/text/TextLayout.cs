@@ -23,6 +23,8 @@ public sealed class TextLayout
     /// <summary>Whether all of the text found room.</summary>
     public bool Fits { get; private set; }
 
+    internal int LetterCapacity => letters.Capacity;
+
     public void SetText(string text, bool obeyMarkup = true) => Markup.Parse(text, letters, obeyMarkup);
 
     /// <summary>Where a letter starts, from the start of its line.</summary>

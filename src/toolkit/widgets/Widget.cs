@@ -148,7 +148,11 @@ public class Widget : Element
 
     protected override void OnEnabled() => Stage.Instance.Rehome(this);
 
-    protected override void OnDisabled() => Stage.Instance.Rehome(this);
+    protected override void OnDisabled()
+    {
+        Stage.Instance.Rehome(this);
+        Drawing.Shrink();
+    }
 
     protected override void OnAncestryChanged() => Stage.Instance.Rehome(this);
 
