@@ -19,7 +19,8 @@ internal static class FrameMeter
         figures.Add("fps", 1000 / frames.Average(frame => frame.Milliseconds));
         figures.Add("p99_ms", Figures.Percentile(frames.Select(frame => frame.Milliseconds), 0.99));
         figures.Add("cpu_ms", frames.Average(frame => frame.CpuMilliseconds));
-        figures.Add("bytes", frames.Average(frame => frame.Bytes));
+        figures.Add("bytes", frames.Where(frame => frame.IsSteady).Average(frame => frame.Bytes));
+        figures.Add("bytes_with_arrivals", frames.Average(frame => frame.Bytes));
     }
 
     public static int CountTriangles(Camera camera)
@@ -34,6 +35,7 @@ internal static class FrameMeter
         List<Cost> frames = [];
         for (var end = host.RealTime + seconds; host.RealTime < end; betweenFrames?.Invoke())
         {
+            var objects = SceneObject.LiveCount;
             var cpu = Environment.CpuUsage.TotalTime;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
@@ -42,7 +44,8 @@ internal static class FrameMeter
                 new Cost(
                     Stopwatch.GetElapsedTime(started).TotalMilliseconds,
                     (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds,
-                    GC.GetAllocatedBytesForCurrentThread() - allocated
+                    GC.GetAllocatedBytesForCurrentThread() - allocated,
+                    IsSteady: SceneObject.LiveCount <= objects
                 )
             );
         }
@@ -51,5 +54,6 @@ internal static class FrameMeter
     }
 
     /// <param name="CpuMilliseconds">Summed over all threads, the software renderer's among them.</param>
-    private readonly record struct Cost(double Milliseconds, double CpuMilliseconds, long Bytes);
+    /// <param name="IsSteady">The scene did not grow in it, as it does when someone comes into sight.</param>
+    private readonly record struct Cost(double Milliseconds, double CpuMilliseconds, long Bytes, bool IsSteady);
 }
