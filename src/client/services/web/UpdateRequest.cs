@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Jadepath.Client;
 
 /// <summary>One post or upload in the <see cref="UploadManager"/>'s queue, with its callbacks.</summary>
@@ -52,7 +54,10 @@ public sealed class UpdateRequest
     public int updateFile(string url, byte[] bytes, string saveName)
     {
         var role = PlayerData.getInstance().data;
-        var (roleId, time) = (NumberText.of(role.roleId), GlobalVar.serverTimeStr);
+        var roleId = NumberText.of(role.roleId);
+
+        // The upload script reads this, so it is HH:mm:ss whatever the device's culture.
+        var time = GlobalVar.serverTime.ToString("T", CultureInfo.InvariantCulture);
         var form = new WebForm();
         form.AddFile("file", bytes, saveName, "image/png");
         form.AddField("channel", ServerConfig.channel);

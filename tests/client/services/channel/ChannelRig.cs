@@ -77,6 +77,11 @@ internal sealed class ChannelRig : IDisposable
                 Answer(request.Query.ToDictionary(field => field.Key, field => field.Value.ToString()), "{}")
                     .ToJsonString()
         );
+        web.Web.MapPost(
+            "/api/form",
+            (HttpRequest request) =>
+                Requests.Enqueue(request.Form.ToDictionary(field => field.Key, field => field.Value.ToString()))
+        );
     }
 
     private JsonNode Answer(IReadOnlyDictionary<string, string> fields, string json)

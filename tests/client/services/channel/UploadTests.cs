@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Jadepath.Isolation;
@@ -63,6 +64,20 @@ public class UploadTests
         rig.Host.Run(0.4);
 
         Assert.Equal("third: no file; second: upload time out; ", lua.Evaluate<string>("return heard"));
+    }
+
+    [IsolatedFact]
+    public void An_upload_tells_the_time_the_same_way_on_every_device()
+    {
+        using var rig = new ChannelRig();
+        CultureInfo.CurrentCulture = new CultureInfo("") { DateTimeFormat = { LongTimePattern = "h.mm.ss tt" } };
+
+        UploadManager
+            .getInstance()
+            .uploadFile($"http://{ServerConfig.center_server}/api/form", [1, 2, 3], "a.png", null, null, null);
+        rig.Settle();
+
+        Assert.Matches(@"^\d\d:\d\d:\d\d$", rig.Requests.Last()["time"]);
     }
 
     [IsolatedFact]
