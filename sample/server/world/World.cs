@@ -43,6 +43,9 @@ public sealed class World
     /// <summary>Decides blows and loot: a number from 0, the luckiest, up to 1.</summary>
     public Func<double> Dice { get; set; } = Random.Shared.NextDouble;
 
+    /// <summary>Where things grow and when they wander. Seeded, so that the world starts the same way every time.</summary>
+    public Random Whims { get; } = new(1);
+
     public IReadOnlyDictionary<int, Zone> Zones => zones;
 
     public IEnumerable<Player> Players => zones.Values.SelectMany(zone => zone.Players);

@@ -55,8 +55,8 @@ public sealed class Zone(World world, int id)
     {
         for (var tries = 0; tries < ScatterTries; tries++)
         {
-            var (sin, cos) = MathF.SinCos(Random.Shared.NextSingle() * MathF.Tau);
-            var offset = new Vector3(cos, 0, sin) * radius * MathF.Sqrt(Random.Shared.NextSingle());
+            var (sin, cos) = MathF.SinCos(World.Whims.NextSingle() * MathF.Tau);
+            var offset = new Vector3(cos, 0, sin) * radius * MathF.Sqrt(World.Whims.NextSingle());
             if (Ground.Place(centre + offset) is { } place)
             {
                 return place;

@@ -137,6 +137,18 @@ public sealed class WalkingTests
         var talks = TestWorld.Record(ActorEvents.SHOW_NPC_TALK);
         game.PutAt(8200, 10300);
 
+        // Something to see on each side: the monsters graze at the very edge of sight.
+        game.OnServer(
+            (World world) =>
+            {
+                const int jadeHerb = 801020001;
+                foreach (var zone in world.Zones.Values)
+                {
+                    zone.Add(new Plant(zone, jadeHerb, zone.SafePlace));
+                }
+            }
+        );
+
         game.TapAt(8200, 10800);
         game.Host.RunUntil(() => PlayerData.getInstance().data.scene_id == peaks && game.IsInWorld);
         game.Host.Run(1);

@@ -33,7 +33,7 @@ public sealed class Monster : Fighter
             .. rules["skills"].Items.Select(id => new Skill(id.Int, World.Content.Table("monster_skill")[id.Int])),
         ];
         Health = MaxHealth;
-        Heading = Random.Shared.Next(-180, 180);
+        Heading = World.Whims.Next(-180, 180);
         RestAWhile();
     }
 
@@ -143,7 +143,7 @@ public sealed class Monster : Fighter
 
     private bool IsIntruder(Player player) => player.CanBeAttacked && DistanceTo(player) < rules["alert"].Float;
 
-    private void RestAWhile() => restUntil = World.Now + LongestRest * (0.5 + Random.Shared.NextDouble() / 2);
+    private void RestAWhile() => restUntil = World.Now + LongestRest * (0.5 + World.Whims.NextDouble() / 2);
 
     private void Engage(Player player)
     {

@@ -49,7 +49,7 @@ public sealed class Stroller : Player
         passenger?.Position = Position;
         if (IsWalking)
         {
-            stayUntil = World.Now + 1 + Random.Shared.NextDouble() * LongestStay;
+            stayUntil = World.Now + 1 + World.Whims.NextDouble() * LongestStay;
         }
         else if (World.Now >= stayUntil && round.Length > 0)
         {
