@@ -284,6 +284,18 @@ public sealed class ViewTests
     }
 
     [IsolatedFact]
+    public void A_body_whose_url_is_forgotten_while_it_loads_is_asked_for_again()
+    {
+        using var world = new TestWorld();
+        var boar = world.AddMonster(200);
+        world.Host.RunUntil(() => boar.loadState == BodyState.Loading);
+
+        boar.resetBodyUrl();
+
+        world.Host.RunUntil(() => boar.avatar != null, seconds: 2);
+    }
+
+    [IsolatedFact]
     public void Removing_an_actor_that_has_been_replaced_leaves_its_successor()
     {
         using var world = new TestWorld();
