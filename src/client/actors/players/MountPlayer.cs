@@ -86,7 +86,7 @@ public partial class MountPlayer : AnimalPlayer
         {
             initWeapons();
             initMount();
-            showAllPutOn();
+            showPutOnAsSettingsAllow();
         }
 
         if (record.isSwimming || record.jinglingId != 0)
