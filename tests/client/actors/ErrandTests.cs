@@ -73,6 +73,23 @@ public sealed class ErrandTests
         Assert.Equal(["9"], talks);
         Assert.Empty(ends);
         Assert.InRange(world.Role.currentPoint.groundDistanceTo(Actor<NpcPlayer>(Elder).currentPoint), 150, 200);
+
+        // Stopped while knocked back, the role stays where it lands.
+        world.Role.moveTo(Start, null);
+        world.Host.Run(0.5);
+        world.Push(
+            new Proto80400225
+            {
+                mover_id = OwnId,
+                attack_id = 200,
+                pixel_x = 900,
+                pixel_z = 900,
+            }
+        );
+        MsgUtil.callFunc(ActorEvents.PLAYER_STOP_WALK);
+        world.Host.Run(1);
+        Near.Point(900, 900, world.Role.currentPoint);
+        Assert.Empty(ends);
     }
 
     [IsolatedFact]
