@@ -178,6 +178,34 @@ public sealed class UpdateTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_download_that_runs_past_its_listed_size_is_refused_as_soon_as_it_does()
+    {
+        cdn.Files.Remove("/pre/b");
+        cdn.Release(2);
+        var listed = File.ReadAllBytes(cdn.OnCdn("/pre/a")).Length;
+        using var padded = new TcpListener(IPAddress.Loopback, 0);
+        padded.Start();
+        var phone = new Phone(cdn.Device);
+        MsgUtil.addEventListener("FIEL_VERSION_LOADED", _ => UseCdn($"{padded.LocalEndpoint}"));
+        phone.BeginUpdate();
+
+        phone.Host.RunUntil(padded.Pending);
+        using (var connection = padded.AcceptSocket())
+        {
+            // The rest of the padding never comes: the refusal must not wait for it.
+            connection.Receive(new byte[4096]);
+            connection.Send("HTTP/1.1 200 OK\r\nContent-Length: 209715200\r\n\r\n"u8);
+            connection.Send(new byte[listed + 1]);
+            var notice = phone.AwaitNotice(RetryNotice);
+            Assert.Single(phone.Host.Errors, line => line.Contains(" load error: ", StringComparison.Ordinal));
+            Assert.EndsWith($"larger than {listed} bytes.", phone.Host.Errors[^1]);
+
+            UseCdn(Deployment.Current.Hosts.Cdn);
+            RetryUntilDone(phone, notice);
+        }
+    }
+
+    [IsolatedFact]
     public void Damaged_files_on_the_device_are_replaced_and_do_not_stop_the_start()
     {
         cdn.Release(2);
