@@ -122,6 +122,25 @@ public sealed class UpdateTests : IDisposable
         }
     }
 
+    [IsolatedFact]
+    public void A_negative_size_damages_the_list_and_cannot_slip_a_large_download_past_the_question()
+    {
+        cdn.Release(2);
+        var list = cdn.OnCdn("all_android.data");
+        var genuine = File.ReadAllText(list);
+        File.WriteAllText(list, $"/pre/a,00,{int.MinValue},2,0\n/pre/b,00,{100 << 20},2,0\n");
+        var phone = new Phone(cdn.Device);
+        SceneData.netState = "4g";
+        phone.BeginUpdate();
+
+        var notice = phone.AwaitNotice(RetryNotice);
+        Assert.Empty(phone.ProgressTexts);
+        Assert.Single(phone.Host.Errors, line => line.Contains("malformed", StringComparison.Ordinal));
+
+        File.WriteAllText(list, genuine);
+        RetryUntilDone(phone, notice);
+    }
+
     [IsolatedTheory]
     [InlineData("/version_android.txt", null)]
     [InlineData("/version_android.txt", "<html>Please sign in</html>")]
