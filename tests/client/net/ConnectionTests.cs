@@ -100,9 +100,38 @@ public sealed class ConnectionTests : ConnectedClient
             [$"error:77  msgid:{Push}", $"msgid:{Push}  info:not open", $"msgid:{Push}  info:logged in elsewhere"],
             Windows.Notices
         );
-        Assert.Equal(5, Bodies.Count);
+        Assert.Equal(6, Bodies.Count);
         Assert.True(Windows.IsOpen("TipsWindow"));
         Assert.False(Main.isConnect);
+    }
+
+    [IsolatedTheory]
+    [InlineData(-1004)]
+    [InlineData(-1008)]
+    [InlineData(0)]
+    public void Frames_behind_one_that_ends_the_connection_still_reach_the_scripts(int error)
+    {
+        var table = new ErrorCodeConfigData { configs = { [1004] = "kicked", [1008] = "logged in elsewhere" } };
+        ConfigManager.getInstance().setConfig("error", table);
+
+        // As the gateway's hand-over closes the validation connection from its handler.
+        MsgUtil.addEventListener(
+            $"{Push}",
+            _ => ConnectionManager.getInstace().closeConnenction(Connection.MAIN_SOCKET)
+        );
+        Receive(Frame(error, 1), Frame(0, 2), Frame(0, 3));
+        Host.Step();
+
+        Assert.Equal(
+            [
+                [1],
+                [2],
+                [3],
+            ],
+            Bodies
+        );
+        Assert.Null(ConnectionManager.getInstace().getConnectionInList(Connection.MAIN_SOCKET));
+        Assert.Empty(Host.Errors);
     }
 
     [IsolatedFact]
