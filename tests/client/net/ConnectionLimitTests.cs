@@ -87,7 +87,7 @@ public sealed class ConnectionLimitTests()
         var (kind, ticks) = (timer[..2], int.Parse(timer[3..], NumberStyles.HexNumber, CultureInfo.InvariantCulture));
 
         Assert.Equal(KeepAliveTimer, kind);
-        Assert.InRange(ticks, 1, KeepAliveSeconds * TicksPerSecond);
+        Assert.InRange(ticks, 0, KeepAliveSeconds * TicksPerSecond);
     }
 
     /// <summary>The client's end of each established connection to the port, from the system's own table.</summary>

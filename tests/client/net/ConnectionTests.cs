@@ -30,6 +30,19 @@ public sealed class ConnectionTests : ConnectedClient
     }
 
     [IsolatedFact]
+    public void Frames_left_over_from_a_closed_connection_never_reach_a_new_one()
+    {
+        Receive(Enumerable.Range(0, 45).Select(i => Frame(0, (byte)i)));
+        var old = Server.Run(() => Server.Game.Peers[0]);
+        Main.close();
+        Main.connect(null, 0);
+        Host.RunUntil(() => Server.Run(() => Server.Game.Peers is [var peer] && peer != old));
+        Receive(Frame(0, 99));
+
+        Assert.Equal([.. Enumerable.Range(0, 30), 99], Bodies.Select(body => (int)body[0]));
+    }
+
+    [IsolatedFact]
     public void Requests_are_numbered_from_each_connect()
     {
         Server.Run(() => Server.Game.On(10600107, (_, request) => Requests.Enqueue(request)));
