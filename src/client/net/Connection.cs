@@ -18,6 +18,10 @@ public partial class Connection(string? server, int port, int kind)
     private const int TEXT_CONNECTION_LOST = 10003;
     private const int CONNECT_TIMEOUT_MS = 8000;
 
+    // Unanswered probes after which the system gives a silent link up.
+    private const int KEEP_ALIVE_PROBES = 3;
+
+    private readonly NetworkSettings limits = Deployment.Current.Network;
     private Socket? socket;
     private int _serialNumber;
 
@@ -58,6 +62,9 @@ public partial class Connection(string? server, int port, int kind)
 
         // A socket that has failed or was closed by the server cannot connect again.
         close();
+
+        // Nor do the frames of the old stream that were never handled belong to the new one.
+        bagArray.Clear();
         if (tryConnect())
         {
             _serialNumber = 0;
@@ -89,11 +96,13 @@ public partial class Connection(string? server, int port, int kind)
         }
     }
 
-    /// <summary>Closes the socket and forgets whatever it had received.</summary>
+    /// <summary>
+    /// Closes the socket and forgets the bytes of a frame not yet complete. The frames already cut stay queued: the one
+    /// being handled may have closed the connection, and those behind it in the same step still reach the scripts.
+    /// </summary>
     public virtual void close()
     {
-        buffer.clear();
-        bagArray.Clear();
+        forgetStream();
         try
         {
             if (socket is { Connected: true })
@@ -118,6 +127,18 @@ public partial class Connection(string? server, int port, int kind)
 
     private void report(int textId) => closeConnection(LanUtil.getValue(textId));
 
+    /// <summary>
+    /// Has the system probe a server that has been silent for a while, so that a link that died without a close fails
+    /// instead of leaving the player in a world that has stopped.
+    /// </summary>
+    private void keepAsking(Socket link)
+    {
+        link.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.KeepAlive, true);
+        link.SetSocketOption(SocketOptionLevel.Tcp, SocketOptionName.TcpKeepAliveTime, limits.KeepAliveSeconds);
+        link.SetSocketOption(SocketOptionLevel.Tcp, SocketOptionName.TcpKeepAliveInterval, limits.KeepAliveSeconds);
+        link.SetSocketOption(SocketOptionLevel.Tcp, SocketOptionName.TcpKeepAliveRetryCount, KEEP_ALIVE_PROBES);
+    }
+
     private bool tryConnect()
     {
         if (!IPAddress.TryParse(server, out var address) || port > IPEndPoint.MaxPort)
@@ -133,6 +154,7 @@ public partial class Connection(string? server, int port, int kind)
                 socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
             }
 
+            keepAsking(socket);
             return completesInTime(socket.ConnectAsync(address, port)) && socket.Connected;
         }
         catch (Exception error) when (error.GetBaseException() is SocketException cause)
