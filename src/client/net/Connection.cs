@@ -18,9 +18,6 @@ public partial class Connection(string? server, int port, int kind)
     private const int TEXT_CONNECTION_LOST = 10003;
     private const int CONNECT_TIMEOUT_MS = 8000;
 
-    // Unanswered probes after which the system gives a silent link up.
-    private const int KEEP_ALIVE_PROBES = 3;
-
     private readonly NetworkSettings limits = Deployment.Current.Network;
     private Socket? socket;
     private int _serialNumber;
@@ -127,18 +124,6 @@ public partial class Connection(string? server, int port, int kind)
 
     private void report(int textId) => closeConnection(LanUtil.getValue(textId));
 
-    /// <summary>
-    /// Has the system probe a server that has been silent for a while, so that a link that died without a close fails
-    /// instead of leaving the player in a world that has stopped.
-    /// </summary>
-    private void keepAsking(Socket link)
-    {
-        link.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.KeepAlive, true);
-        link.SetSocketOption(SocketOptionLevel.Tcp, SocketOptionName.TcpKeepAliveTime, limits.KeepAliveSeconds);
-        link.SetSocketOption(SocketOptionLevel.Tcp, SocketOptionName.TcpKeepAliveInterval, limits.KeepAliveSeconds);
-        link.SetSocketOption(SocketOptionLevel.Tcp, SocketOptionName.TcpKeepAliveRetryCount, KEEP_ALIVE_PROBES);
-    }
-
     private bool tryConnect()
     {
         if (!IPAddress.TryParse(server, out var address) || port > IPEndPoint.MaxPort)
@@ -154,7 +139,7 @@ public partial class Connection(string? server, int port, int kind)
                 socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
             }
 
-            keepAsking(socket);
+            LinkProbe.watch(socket, limits.KeepAliveSeconds);
             return completesInTime(socket.ConnectAsync(address, port)) && socket.Connected;
         }
         catch (Exception error) when (error.GetBaseException() is SocketException cause)

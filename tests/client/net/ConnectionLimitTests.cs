@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net.Sockets;
 using Jadepath.Isolation;
 
 namespace Jadepath.Client.Tests;
@@ -24,6 +25,8 @@ public sealed class ConnectionLimitTests()
     private const int RemoteColumn = 2;
     private const int StateColumn = 3;
     private const int TimerColumn = 5;
+    private const int IpProtocolTcp = 6;
+    private const int TcpUserTimeout = 18;
 
     [IsolatedFact]
     public void A_flood_ends_the_connection_once_the_frames_that_it_holds_are_handled()
@@ -88,6 +91,19 @@ public sealed class ConnectionLimitTests()
 
         Assert.Equal(KeepAliveTimer, kind);
         Assert.InRange(ticks, 0, KeepAliveSeconds * TicksPerSecond);
+    }
+
+    [IsolatedFact]
+    public void A_link_that_dies_while_the_heartbeat_waits_for_an_answer_is_given_up_as_soon_as_a_silent_one()
+    {
+        using var link = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        LinkProbe.watch(link, KeepAliveSeconds);
+
+        // Probes are not sent while sent bytes wait for their answer; this bounds that wait instead.
+        var unanswered = new byte[sizeof(int)];
+        link.GetRawSocketOption(IpProtocolTcp, TcpUserTimeout, unanswered);
+        Assert.Equal(LinkProbe.giveUpMilliseconds(KeepAliveSeconds), BitConverter.ToInt32(unanswered));
+        Assert.Equal(40_000, LinkProbe.giveUpMilliseconds(KeepAliveSeconds));
     }
 
     /// <summary>The client's end of each established connection to the port, from the system's own table.</summary>
