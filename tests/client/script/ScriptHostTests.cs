@@ -78,6 +78,20 @@ public class ScriptHostTests
     }
 
     [IsolatedFact]
+    public void A_clean_up_runs_the_scripts_hook_and_leaves_the_collector_stepping_as_before()
+    {
+        const int multiplier = 300;
+        using var host = new HeadlessHost();
+        var lua = TestScripts.StartBare("cleaned = 0 function LuaGC() cleaned = cleaned + 1 end");
+        lua.Collector(CollectorCommand.SetStepMultiplier, multiplier);
+
+        LuaManager.getInstance().luaGC();
+
+        Assert.Equal(1, lua.Globals.Get<int>("cleaned"));
+        Assert.Equal(multiplier, lua.Collector(CollectorCommand.SetStepMultiplier, multiplier));
+    }
+
+    [IsolatedFact]
     public void A_chunk_is_known_by_its_bare_name_and_read_once()
     {
         using var host = new HeadlessHost();
