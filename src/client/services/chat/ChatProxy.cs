@@ -98,15 +98,26 @@ public sealed partial class ChatProxy : BaseProxy
             return;
         }
 
-        var (kind, server, port) = (
-            integer(request, "type"),
-            request.GetText("serverName") ?? "",
-            integer(request, "port")
-        );
+        // Read whole, then let go of: compiled code keeps no script table.
+        int kind,
+            port;
+        string server;
+        string? session,
+            account;
+        using (request)
+        {
+            (kind, server, port) = (
+                integer(request, "type"),
+                request.GetText("serverName") ?? "",
+                integer(request, "port")
+            );
+            (session, account) = (request.GetText("session"), request.GetText("account"));
+        }
+
         if (kind == Connection.KUAFU_SOCKET)
         {
             (player.isKuaFuOpen, player.kuafuServer, player.kuafuPort) = (true, server, port);
-            (player.kuafuSession, player.kuafuAccount) = (request.GetText("session"), request.GetText("account"));
+            (player.kuafuSession, player.kuafuAccount) = (session, account);
         }
 
         var link = ConnectionManager.getInstace().getConnection(kind);
@@ -125,12 +136,19 @@ public sealed partial class ChatProxy : BaseProxy
 
     private void onCloseSocket(object? payload)
     {
-        if (payload is LuaTable request)
+        if (payload is not LuaTable request)
         {
-            var kind = integer(request, "type");
-            player.isKuaFuOpen &= kind != Connection.KUAFU_SOCKET;
-            ConnectionManager.getInstace().closeConnenction(kind);
+            return;
         }
+
+        int kind;
+        using (request)
+        {
+            kind = integer(request, "type");
+        }
+
+        player.isKuaFuOpen &= kind != Connection.KUAFU_SOCKET;
+        ConnectionManager.getInstace().closeConnenction(kind);
     }
 
     private void onCheckChatSocket(object? flag)
