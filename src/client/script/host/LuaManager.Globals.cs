@@ -40,6 +40,17 @@ public sealed partial class LuaManager
         return callGuarded<T>(function, default, arguments);
     }
 
+    /// <summary>Calls a global if the scripts define it. Its error is logged, never thrown.</summary>
+    public void callOptional(string name, params ReadOnlySpan<object?> arguments) =>
+        askOptional<LuaNothing>(name, default, arguments);
+
+    /// <summary>The first result of a global, or the fallback when there is no such global or it failed.</summary>
+    public T? askOptional<T>(string name, T? fallback, params ReadOnlySpan<object?> arguments)
+    {
+        using var function = getFuntion(name);
+        return callGuarded(function, fallback, arguments);
+    }
+
     /// <summary>Calls <c>table.name(arguments)</c> of a global table that the scripts must define, as above.</summary>
     public T? callIn<T>(string tableName, string name, params ReadOnlySpan<object?> arguments)
     {
@@ -59,17 +70,6 @@ public sealed partial class LuaManager
             Log.Exception(failure);
             return fallback;
         }
-    }
-
-    /// <summary>Calls a global if the scripts define it. Its error is logged, never thrown.</summary>
-    public void callOptional(string name, params ReadOnlySpan<object?> arguments) =>
-        askOptional<LuaNothing>(name, default, arguments);
-
-    /// <summary>The first result of a global, or the fallback when there is no such global or it failed.</summary>
-    public T? askOptional<T>(string name, T? fallback, params ReadOnlySpan<object?> arguments)
-    {
-        using var function = getFuntion(name);
-        return callGuarded(function, fallback, arguments);
     }
 
     // Once per name: some optional hooks are asked for twice a second.

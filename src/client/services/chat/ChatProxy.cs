@@ -40,6 +40,15 @@ public sealed partial class ChatProxy : BaseProxy
 
     private static int integer(LuaTable table, string key) => NumberText.toInt(table.GetText(key));
 
+    /// <summary>What a script's request says. Compiled code keeps no script table, so it is released at once.</summary>
+    private static T readAndRelease<T>(LuaTable request, Func<LuaTable, T> read)
+    {
+        using (request)
+        {
+            return read(request);
+        }
+    }
+
     private static void keepAlive(Connection link, string server, int port)
     {
         if (link.isConnect)
@@ -98,22 +107,17 @@ public sealed partial class ChatProxy : BaseProxy
             return;
         }
 
-        // Read whole, then let go of: compiled code keeps no script table.
-        int kind,
-            port;
-        string server;
-        string? session,
-            account;
-        using (request)
-        {
-            (kind, server, port) = (
-                integer(request, "type"),
-                request.GetText("serverName") ?? "",
-                integer(request, "port")
-            );
-            (session, account) = (request.GetText("session"), request.GetText("account"));
-        }
-
+        var (kind, server, port, session, account) = readAndRelease(
+            request,
+            static table =>
+                (
+                    integer(table, "type"),
+                    table.GetText("serverName") ?? "",
+                    integer(table, "port"),
+                    table.GetText("session"),
+                    table.GetText("account")
+                )
+        );
         if (kind == Connection.KUAFU_SOCKET)
         {
             (player.isKuaFuOpen, player.kuafuServer, player.kuafuPort) = (true, server, port);
@@ -141,12 +145,7 @@ public sealed partial class ChatProxy : BaseProxy
             return;
         }
 
-        int kind;
-        using (request)
-        {
-            kind = integer(request, "type");
-        }
-
+        var kind = readAndRelease(request, static table => integer(table, "type"));
         player.isKuaFuOpen &= kind != Connection.KUAFU_SOCKET;
         ConnectionManager.getInstace().closeConnenction(kind);
     }
