@@ -93,6 +93,26 @@ public sealed class ConnectionTests : ConnectedClient
         Assert.Equal("first bus first claim ", lua.Evaluate<string>("return heard"));
     }
 
+    [IsolatedFact]
+    public void A_review_key_of_the_wrong_length_is_refused_and_frames_go_on_plain_both_ways()
+    {
+        PlayerData.getInstance().phpData.decodeFromServer("""{ "tokenstr": "fifteen bytes.." }""");
+        Assert.Contains(Host.Errors, error => error.Contains("review key", StringComparison.Ordinal));
+
+        Main.sendBytes(Ask, [1, 2, 3]);
+        Host.RunUntil(() => !Requests.IsEmpty);
+        Receive(Frame(0, 4));
+
+        Assert.Equal([1, 2, 3], Requests.Single().Body);
+        Assert.Equal(
+            [
+                [4],
+            ],
+            Bodies
+        );
+        Assert.True(Main.isConnect);
+    }
+
     [IsolatedTheory]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
