@@ -46,6 +46,19 @@ public sealed class WindowTests : IDisposable
         );
     }
 
+    [IsolatedFact]
+    public void A_modal_window_that_wants_no_mask_neither_dims_nor_blocks_from_its_first_frame()
+    {
+        Open("Below");
+        Windows.open(nameof(ActivityIndicatorWindow));
+        ui.Host.Step();
+
+        var masks = ui.Root.GetAllInTree<Sprite>().Where(sprite => sprite.SpriteName == "black_bg");
+        Assert.Single(masks);
+        ui.Click(600, 0);
+        Assert.False(ui.Manager.isWindowShowing("Below"));
+    }
+
     [IsolatedTheory]
     [InlineData("Bag", MainWinDefine.NORMAL_WINDOW_LAYER, true)]
     [InlineData("Lua_GuideWindow", MainWinDefine.GUIDE_WINDOW_LAYER, false)]
@@ -232,6 +245,25 @@ public sealed class WindowTests : IDisposable
 
         Assert.Equal(Enumerable.Range(3, 10).Select(number => $"{number}"), seen);
         Assert.Empty(ui.Texts());
+    }
+
+    [IsolatedFact]
+    public void Floating_messages_sent_before_their_window_has_started_all_show()
+    {
+        // A lost connection closes the window, and the messages that follow open it anew.
+        Windows.open("OperateAlertWindow");
+        ui.Host.Step();
+        Windows.close("OperateAlertWindow");
+        Array.ForEach(["lost", "again", "gone"], OperateAlert.show);
+        var seen = new List<string>();
+
+        for (var i = 0; i < 150; i++)
+        {
+            ui.Host.Step();
+            seen.AddRange(ui.Texts().Except(seen).ToList());
+        }
+
+        Assert.Equal(["lost", "again", "gone"], seen);
     }
 
     [IsolatedFact]
