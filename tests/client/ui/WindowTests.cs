@@ -145,6 +145,18 @@ public sealed class WindowTests : IDisposable
     }
 
     [IsolatedFact]
+    public void Scripts_read_and_write_the_managers_own_registry_of_windows()
+    {
+        var lua = StartShop("windows = WindowMananger.getInstance().moduleDic; windows.Notice = windows.TipsWindow");
+        ui.Manager.addLuaWindow("Later", "Later");
+
+        Assert.True(lua.Evaluate<bool>("return windows.Later ~= nil and windows.Nowhere == nil"));
+        Windows.open("Notice", new TipsData { des = "Read me" });
+        ui.Host.Step(2);
+        Assert.Contains("Read me", ui.Texts());
+    }
+
+    [IsolatedFact]
     public void Closing_all_windows_disposes_each_once_though_a_script_closes_others()
     {
         var lua = StartShop();
