@@ -208,9 +208,12 @@ public sealed class NetProxy : BaseProxy
 
     private void onMainConnected(object? roleId)
     {
-        if (roleId is not null)
+        if (
+            roleId is not null
+            && ScriptNumbers.tryLong(JsonUtil.textOf(roleId), EventsDefine.START_LOGIN_GAME, out var id)
+        )
         {
-            logIn(NumberText.toInt64(JsonUtil.textOf(roleId)));
+            logIn(id);
         }
     }
 
