@@ -201,8 +201,9 @@ public class LoginFailureTests
         game.WaitFor<CreateRoleWindow>(window => window.txtInput is not null);
         Raise(LoginEvents.SELECTE_CREATEROLE_CAREER);
         Raise(EventsDefine.START_LOGIN_GAME);
+        Raise(EventsDefine.GET_RANDOM_NAME);
 
-        Assert.Equal(3, game.Host.Lines.Count(line => line.Contains("\"north\" is not a number")));
+        Assert.Equal(4, game.Host.Lines.Count(line => line.Contains("\"north\" is not a number")));
         game.Click("createStartBtn");
         game.WaitForWorld();
 

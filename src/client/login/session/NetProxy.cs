@@ -111,7 +111,13 @@ public sealed class NetProxy : BaseProxy
         }
     }
 
-    private static void getRandomName(object? sex) => LoginRequests.randomName(NumberText.toInt(sex));
+    private static void getRandomName(object? sex)
+    {
+        if (ScriptNumbers.tryInt(sex, EventsDefine.GET_RANDOM_NAME, out var gender))
+        {
+            LoginRequests.randomName(gender);
+        }
+    }
 
     private static void onRandom(ByteCode frame)
     {
