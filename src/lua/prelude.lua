@@ -52,7 +52,7 @@ local function guardSingle(callback)
     end
 end
 
--- Time limit ---------------------------------------------------------------------------------------------------
+-- Time limit -----------------------------------------------------------------------------------------------------
 
 -- Each thread asks every so many instructions. An error raised here has only Lua and the library's own hook between
 -- it and the protected call that catches it, never a managed frame.

@@ -29,13 +29,15 @@ internal sealed unsafe class MemoryCap : IDisposable
         return wasSafe;
     }
 
+    public bool HasRefused => account->WasRefused;
+
     /// <summary>
     /// After a refusal, collects at once. Lua 5.1 does not collect when it runs out, and the step that would free the
     /// failed script's garbage waits for allocations, which the ceiling keeps refusing.
     /// </summary>
     public void RecoverFromRefusal(nint thread)
     {
-        if (account->WasRefused)
+        if (HasRefused)
         {
             account->WasRefused = false;
             LuaApi.lua_gc(thread, CollectorCommand.Collect, 0);

@@ -41,26 +41,27 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         var entry = EntryOf(thread);
         var stack = new LuaStack(entry.State, thread);
 
-        // Our frames are now between Lua and the call that would catch its error.
+        // Our frames are now between Lua and the call that would catch its error. Everything is caught, so the
+        // ceiling is put back on every way out, without the cost of a finally.
         var memory = entry.State.Memory;
         var wasEnforced = memory.Enforce(false);
+        if (memory.HasRefused && !entry.IsFinalizer)
+        {
+            memory.RecoverFromRefusal(thread);
+        }
+
+        int results;
         try
         {
-            if (!entry.IsFinalizer)
-            {
-                memory.RecoverFromRefusal(thread);
-            }
-
-            return entry.Callback(stack);
+            results = entry.Callback(stack);
         }
         catch (Exception failure)
         {
-            return Fail(stack, entry.Name, failure);
+            results = Fail(stack, entry.Name, failure);
         }
-        finally
-        {
-            memory.Enforce(wasEnforced);
-        }
+
+        memory.Enforce(wasEnforced);
+        return results;
     }
 
     private static Entry EntryOf(nint thread) =>
