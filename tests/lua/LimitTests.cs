@@ -72,14 +72,17 @@ public sealed class LimitTests : ScriptedTest
     }
 
     [Theory]
-    [InlineData("local t = {} while true do t[#t + 1] = {} end")]
-    [InlineData("Forms.Through(function() local t = {} while true do t[#t + 1] = ('x'):rep(100) .. #t end end)")]
-    [InlineData("local s = 'x' while true do s = s .. s end")]
-    public void Running_out_of_memory_is_an_error_and_the_garbage_is_collected_at_once(string runaway)
+    [InlineData("local t = {} while true do t[#t + 1] = {} end", 0)]
+    [InlineData("Forms.Through(function() local t = {} while true do t[#t + 1] = ('x'):rep(100) .. #t end end)", 1)]
+    [InlineData("local s = 'x' while true do s = s .. s end", 0)]
+    public void Running_out_of_memory_is_an_error_and_the_garbage_is_collected_at_once(string runaway, int finallies)
     {
+        var before = Forms.finallies;
+
         var message = Assert.Throws<LuaException>(() => Lua.Run(runaway)).Message;
 
         Assert.Contains("not enough memory", message);
+        Assert.Equal(before + finallies, Forms.finallies);
         Assert.InRange(Lua.MemoryBytes, 0, MemoryAfterRecovery);
         Assert.Equal("miaow 1000", Show("local t = {} for i = 1, 1000 do t[i] = {} end return cat:Call(), #t"));
     }
