@@ -56,15 +56,7 @@ public sealed class ErrandTests
         world.Role.moveTo(Actor<NpcPlayer>(Elder), new TalkArriveAction(Elder));
         world.Host.Run(0.5);
 
-        world.Push(
-            new Proto80400225
-            {
-                mover_id = OwnId,
-                attack_id = 200,
-                pixel_x = 500,
-                pixel_z = 900,
-            }
-        );
+        KnockBack(500, 900);
         world.Host.Run(0.6);
         Assert.Empty(talks);
         Assert.IsType<TalkArriveAction>(world.Role.actionVo);
@@ -77,19 +69,22 @@ public sealed class ErrandTests
         // Stopped while knocked back, the role stays where it lands.
         world.Role.moveTo(Start, null);
         world.Host.Run(0.5);
-        world.Push(
-            new Proto80400225
-            {
-                mover_id = OwnId,
-                attack_id = 200,
-                pixel_x = 900,
-                pixel_z = 900,
-            }
-        );
+        KnockBack(900, 900);
         MsgUtil.callFunc(ActorEvents.PLAYER_STOP_WALK);
         world.Host.Run(1);
         Near.Point(900, 900, world.Role.currentPoint);
         Assert.Empty(ends);
+
+        void KnockBack(int x, int z) =>
+            world.Push(
+                new Proto80400225
+                {
+                    mover_id = OwnId,
+                    attack_id = 200,
+                    pixel_x = x,
+                    pixel_z = z,
+                }
+            );
     }
 
     [IsolatedFact]

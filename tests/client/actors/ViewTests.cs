@@ -112,6 +112,26 @@ public sealed class ViewTests
         world.SetHp(100, 0);
         world.SetHp(100, 80);
         Assert.Equal((AnConst.STAND, null), (player.curAction, player.getPutOn(MpData.WING)));
+
+        // The settings are for the world: the role shown in a window, or a stranger's look, wears everything.
+        foreach (var shownId in new[] { OwnId, 0 })
+        {
+            var figure = new UsData
+            {
+                roleId = shownId,
+                kind = AnKind.PLAYER,
+                IsUI = true,
+                mustShow = true,
+                noDelay = true,
+                hp = 1,
+                career = RoleDefine.SABER,
+                gender = RoleDefine.MALE,
+                wingId = 40,
+            };
+            var model = world.Embodied(new UserPlayer { data = figure });
+            Assert.NotNull(model.getPutOn(MpData.WING));
+            model.dispose();
+        }
     }
 
     [IsolatedFact]

@@ -33,7 +33,10 @@ public sealed class ActionControl
         slots[act].endTime = lifeTime == ActionState.NO_END ? ActionState.NO_END : Clock.GameTime + lifeTime;
     }
 
-    /// <summary>Activates a slot with the given permissions; a life time of -1 never ends.</summary>
+    /// <summary>
+    /// Activates a slot with the given permissions; a life time of -1 never ends. The slot's bits above the permissions
+    /// stay.
+    /// </summary>
     [ScriptVisible]
     public void setActionState(
         int act,

@@ -170,8 +170,11 @@ public partial class MountPlayer
         }
     }
 
+    // The settings are for the world: a model in a window or on the role screen wears everything.
     private bool arePutOnsHidden =>
-        isSettingOn(isOwnRole ? SettingDefine.SHIELD_MYEFFECT : SettingDefine.SHIELD_OTHER_PET);
+        data is { } record
+        && ThingUtil.instance.getThingById(record.roleId) == this
+        && isSettingOn(isOwnRole ? SettingDefine.SHIELD_MYEFFECT : SettingDefine.SHIELD_OTHER_PET);
 
     private static Transform? findBone(SceneObject? model, string? bone) =>
         model == null || bone == null ? null : ContainerUtil.findBoneTransform(model.Transform, bone);

@@ -21,7 +21,6 @@ public sealed class Bundle : EngineObject
     private static readonly List<Bundle> OpenBundles = [];
 
     private readonly ZipArchive archive;
-    private readonly int archiveBytes;
     private readonly BundleEntry[] entries;
     private readonly Dictionary<BundleEntry, Asset?> loaded = [];
     private readonly HashSet<string> unpackedFiles = [];
@@ -30,7 +29,6 @@ public sealed class Bundle : EngineObject
     private Bundle(byte[] bytes)
     {
         archive = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read);
-        archiveBytes = bytes.Length;
         entries =
         [
             .. JsonFields
@@ -171,10 +169,11 @@ public sealed class Bundle : EngineObject
         return bytes;
     }
 
-    // The size that the archive claims bounds what is read but reserves no memory: a few kilobytes can claim gigabytes.
-    private byte[] Unpack(Stream stream, string name, int claimed)
+    // The size that the archive claims bounds what is read but reserves no memory: a few kilobytes can claim gigabytes,
+    // and every file of a large archive can claim as much as the whole archive holds.
+    private static byte[] Unpack(Stream stream, string name, int claimed)
     {
-        using var content = new MemoryStream(Math.Min(claimed, archiveBytes));
+        using var content = new MemoryStream(Math.Min(claimed, BlockSize));
         Span<byte> block = stackalloc byte[BlockSize];
         for (int count; (count = stream.Read(block)) > 0; )
         {
