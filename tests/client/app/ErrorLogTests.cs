@@ -2,6 +2,8 @@ using Jadepath.Isolation;
 
 namespace Jadepath.Client.Tests;
 
+// One test caps the size of every file that the process writes.
+[Collection(nameof(ProcessWide))]
 public sealed class ErrorLogTests : IDisposable
 {
     private readonly HeadlessHost host = new(Platform.Android);

@@ -58,6 +58,18 @@ public sealed class SharedStateTests : IDisposable
     }
 
     [IsolatedFact]
+    public void Scripts_cannot_set_a_review_key_that_AES_cannot_take_either()
+    {
+        var lua = TestScripts.StartBare("");
+        lua.Run("PlayerData.getInstance().phpData.tishenServerAesPw = '0123456789abcdef'");
+
+        lua.Run("PlayerData.getInstance().phpData.tishenServerAesPw = 'fifteen bytes..'");
+
+        Assert.Equal("0123456789abcdef", PlayerData.getInstance().phpData.tishenServerAesPw);
+        Assert.Single(host.Errors, error => error.Contains("review key", StringComparison.Ordinal));
+    }
+
+    [IsolatedFact]
     public void Package_options_cannot_name_pictures_outside_the_resource_folder()
     {
         var options = PlayerData.getInstance().phpData;

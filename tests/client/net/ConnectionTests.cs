@@ -167,6 +167,32 @@ public sealed class ConnectionTests : ConnectedClient
         Assert.Empty(Host.Errors);
     }
 
+    [IsolatedTheory]
+    [InlineData(50999999)]
+    [InlineData(50700101)]
+    public void Frames_behind_a_drop_notice_or_the_gateways_hand_over_still_reach_the_scripts(int id)
+    {
+        new NetProxy().init();
+        new ServerProxy().init();
+        ProtoMessage message =
+            id == 50999999
+                ? new Proto50999999 { drop_reason = 1 }
+                : new Proto50700101 { gate_ip = Server.Game.Address, gate_port = Server.Game.Port };
+        var first = Main;
+
+        Receive(Frames.Encode(id, 0, ProtobufNet.Serialize(message), null), Frame(0, 2), Frame(0, 3));
+
+        Assert.Equal(
+            [
+                [2],
+                [3],
+            ],
+            Bodies
+        );
+        Assert.False(first.isConnect);
+        Assert.Equal(id == 50700101, Main != first && Main.isConnect);
+    }
+
     [IsolatedFact]
     public void A_failed_connect_is_reported_and_can_be_tried_again()
     {

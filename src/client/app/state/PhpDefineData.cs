@@ -67,8 +67,8 @@ public sealed class PhpDefineData
     public Color color { get; private set; } = Color.White;
 
     /// <summary>
-    /// The key of review mode's socket cipher; empty for none. A key that AES cannot take is refused, so that frames go
-    /// plain both ways rather than fail at every send.
+    /// The key of review mode's socket cipher; empty for none. A key that AES cannot take is refused, and the one before
+    /// it stays, so that frames are sent and received alike rather than every send failing.
     /// </summary>
     [ScriptVisible]
     public string tishenServerAesPw
