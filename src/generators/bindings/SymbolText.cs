@@ -74,6 +74,9 @@ internal static class SymbolText
             INamedTypeSymbol { TypeArguments.Length: 1 } list => PlainScriptName(list.TypeArguments[0]) + "[]",
             INamedTypeSymbol { TypeArguments.Length: 2 } map =>
                 $"{{[{PlainScriptName(map.TypeArguments[0])}] = {PlainScriptName(map.TypeArguments[1])}}}",
+
+            // A map of its own type, that scripts see as the map it is.
+            INamedTypeSymbol { TypeArguments.Length: 0, BaseType: { Name: "Dictionary" } map } => PlainScriptName(map),
             _ => type.Name,
         };
 }

@@ -16,7 +16,7 @@ public sealed partial class WindowMananger
 
     /// <summary>
     /// By name: what makes a compiled window, or the adapter of a script window. Scripts index and assign the
-    /// manager's own map, not a copy.
+    /// manager's own map, not a copy, but <c>pairs</c> finds nothing in it.
     /// </summary>
     [ScriptVisible]
     public WindowRegistry moduleDic { get; set; } = new();
