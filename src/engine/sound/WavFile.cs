@@ -60,7 +60,7 @@ public static class WavFile
 
         var data = FindChunk(file, "data"u8);
         var width = bits / 8;
-        var samples = new float[data.Length / width];
+        var samples = new short[data.Length / width];
         for (var i = 0; i < samples.Length; i++)
         {
             samples[i] = ReadSample(data.Slice(i * width, width));
@@ -69,13 +69,14 @@ public static class WavFile
         return new SoundClip(name, samples, channels, sampleRate);
     }
 
-    private static float ReadSample(ReadOnlySpan<byte> bytes) =>
+    /// <summary>8 and 16 bits are taken as they are; wider samples are rounded to 16 bits.</summary>
+    private static short ReadSample(ReadOnlySpan<byte> bytes) =>
         bytes.Length switch
         {
-            1 => (bytes[0] - 128) / 128f,
-            2 => BinaryPrimitives.ReadInt16LittleEndian(bytes) / 32768f,
-            3 => (bytes[0] | bytes[1] << 8 | (sbyte)bytes[2] << 16) / 8388608f,
-            _ => BinaryPrimitives.ReadSingleLittleEndian(bytes) is var value && float.IsFinite(value) ? value : 0f,
+            1 => (short)((bytes[0] - 128) << 8),
+            2 => BinaryPrimitives.ReadInt16LittleEndian(bytes),
+            3 => SoundClip.ToShort((bytes[0] | bytes[1] << 8 | (sbyte)bytes[2] << 16) / 8388608f),
+            _ => SoundClip.ToShort(BinaryPrimitives.ReadSingleLittleEndian(bytes)),
         };
 
     private static ReadOnlySpan<byte> FindChunk(ReadOnlySpan<byte> file, ReadOnlySpan<byte> id)
