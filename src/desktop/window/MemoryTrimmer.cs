@@ -13,8 +13,12 @@ internal sealed class MemoryTrimmer
     /// <summary>Less than this between two looks means that nothing is being loaded.</summary>
     private const long CalmBytes = 1 << 20;
 
-    /// <summary>What loading must have allocated to be worth the frame or two that a trim takes.</summary>
-    private const long WorthwhileBytes = 48 << 20;
+    /// <summary>
+    /// What loading must have allocated to be worth the frame or two that a trim takes. In the world, what comes after
+    /// the map (music, the bodies of those in sight) arrives in bursts of this order, and the pages that the loading
+    /// screen and the decoders gave up are still resident until a trim.
+    /// </summary>
+    private const long WorthwhileBytes = 8 << 20;
 
     private double nextLook;
     private long allocatedAtLook;
