@@ -8,6 +8,9 @@ internal sealed unsafe class GlTexture : GlObject
 {
     private const TextureTarget Target = TextureTarget.Texture2D;
 
+    /// <summary>Zeros enough for a band of rows of the widest texture, to clear one without a picture's worth.</summary>
+    private static readonly Rgba[] Zeros = new Rgba[Texture.MaxSize * 8];
+
     private readonly uint handle;
     private readonly uint depthBuffer;
     private (TextureFilter Filter, TextureWrap Wrap)? sampling;
@@ -18,7 +21,8 @@ internal sealed unsafe class GlTexture : GlObject
     {
         handle = Gl.GenTexture();
         Gl.BindTexture(Target, handle);
-        fixed (Rgba* pixels = texture is RenderTexture ? new Rgba[texture.Width * texture.Height] : texture.Pixels)
+        var isBlank = texture is RenderTexture || texture.IsBlank;
+        fixed (Rgba* pixels = isBlank ? [] : texture.Pixels)
         {
             var (width, height) = ((uint)texture.Width, (uint)texture.Height);
             Gl.TexImage2D(
@@ -32,6 +36,11 @@ internal sealed unsafe class GlTexture : GlObject
                 PixelType.UnsignedByte,
                 pixels
             );
+        }
+
+        if (isBlank)
+        {
+            Clear(texture.Width, texture.Height);
         }
 
         texture.TakeChanges();
@@ -69,6 +78,20 @@ internal sealed unsafe class GlTexture : GlObject
         Gl.DeleteFramebuffer(Framebuffer);
         Gl.DeleteRenderbuffer(depthBuffer);
         Gl.DeleteTexture(handle);
+    }
+
+    /// <summary>Makes the whole texture transparent black, a band of rows at a time: the device leaves it undefined.</summary>
+    private void Clear(int width, int height)
+    {
+        var rows = Zeros.Length / width;
+        fixed (Rgba* zeros = Zeros)
+        {
+            for (var y = 0; y < height; y += rows)
+            {
+                var band = (uint)Math.Min(rows, height - y);
+                Gl.TexSubImage2D(Target, 0, 0, y, (uint)width, band, PixelFormat.Rgba, PixelType.UnsignedByte, zeros);
+            }
+        }
     }
 
     private void Upload(Texture texture, PixelRegion region)

@@ -23,6 +23,22 @@ public sealed class BundleTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_picture_whose_data_is_damaged_is_transparent_black_and_says_so_once_when_first_drawn()
+    {
+        var png = Texture.Solid(Color.Green).EncodePng();
+        var data = png.AsSpan().IndexOf("IDAT"u8) + 4;
+        (png[data], png[data + 1]) = (0xFF, 0xFF);
+
+        var picture = Open(new BundleWriter().Add("spoilt", AssetKinds.Texture, png)).Load<Texture>("spoilt");
+        Assert.Equal((1, 1), (picture?.Width, picture?.Height));
+        Assert.Empty(host.Errors);
+
+        Assert.Equal([default(Rgba)], picture?.Pixels.ToArray() ?? []);
+        Assert.Equal<Rgba?>(default(Rgba), picture?.GetPixel(0, 0));
+        Assert.Single(host.Errors);
+    }
+
+    [IsolatedFact]
     public void Assets_are_found_by_name_and_type_and_go_with_their_bundle()
     {
         var bundle = Open(
