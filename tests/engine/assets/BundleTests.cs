@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Text;
 using Jadepath.Isolation;
 
 namespace Jadepath.Engine.Tests;
@@ -169,7 +171,56 @@ public sealed class BundleTests : IDisposable
         }
     }
 
+    [IsolatedFact]
+    public void Sizes_that_the_archive_claims_cost_nothing_until_the_bytes_are_there()
+    {
+        const int Overstated = 40;
+        const uint Claimed = 255 << 20;
+        var writer = new BundleWriter().Add("true", AssetKinds.Text, "kept");
+        var claims = new Dictionary<string, uint>();
+        for (var i = 1; i <= Overstated; i++)
+        {
+            writer.Add("small", AssetKinds.Text, "small");
+            claims[$"{i}.text"] = Claimed;
+        }
+
+        var bundle = Assert.IsType<Bundle>(Bundle.Open(ClaimSizes(writer.ToArray(), claims)));
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var assets = bundle.LoadAll();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, 1 << 20);
+        Assert.Equal("kept", Assert.Single(assets.OfType<RawAsset>()).Text);
+        Assert.Equal(claims.Count, host.Errors.Count);
+        host.Step();
+    }
+
     internal static Bundle Open(BundleWriter writer) => Assert.IsType<Bundle>(Bundle.Open(writer.ToArray()));
+
+    /// <summary>Makes the archive's directory claim other sizes for the files that unpack to them.</summary>
+    private static byte[] ClaimSizes(byte[] zip, Dictionary<string, uint> claims)
+    {
+        const uint DirectoryRecord = 0x02014b50;
+        const int SizeAt = 24;
+        const int NameLengthAt = 28;
+        const int NameAt = 46;
+        for (var at = 0; at + NameAt <= zip.Length; at++)
+        {
+            var record = zip.AsSpan(at);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(record) != DirectoryRecord)
+            {
+                continue;
+            }
+
+            var nameLength = BinaryPrimitives.ReadUInt16LittleEndian(record[NameLengthAt..]);
+            if (claims.TryGetValue(Encoding.UTF8.GetString(record.Slice(NameAt, nameLength)), out var claimed))
+            {
+                BinaryPrimitives.WriteUInt32LittleEndian(record[SizeAt..], claimed);
+            }
+        }
+
+        return zip;
+    }
 
     private static byte[] TriangleWithIndices(params int[] indices)
     {

@@ -7,18 +7,30 @@ public sealed class Bundle : EngineObject
 {
     internal const string ManifestFile = "manifest.json";
 
-    /// <summary>A file that claims to unpack to more is taken to be damaged.</summary>
+    /// <summary>A file that unpacks to more is taken to be damaged.</summary>
     private const int MaxFileBytes = 256 << 20;
+
+    /// <summary>
+    /// All the files of one bundle together may unpack to no more than this: twice the largest download, where the
+    /// largest bundle of the game unpacks to a few megabytes.
+    /// </summary>
+    private const long MaxUnpackedBytes = 1L << 30;
+
+    private const int BlockSize = 16 * 1024;
 
     private static readonly List<Bundle> OpenBundles = [];
 
     private readonly ZipArchive archive;
+    private readonly int archiveBytes;
     private readonly BundleEntry[] entries;
     private readonly Dictionary<BundleEntry, Asset?> loaded = [];
+    private readonly HashSet<string> unpackedFiles = [];
+    private long unpackedBytes;
 
     private Bundle(byte[] bytes)
     {
         archive = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read);
+        archiveBytes = bytes.Length;
         entries =
         [
             .. JsonFields
@@ -136,14 +148,49 @@ public sealed class Bundle : EngineObject
 
     private byte[] ReadFile(string name)
     {
-        if (archive.GetEntry(name) is not { Length: <= MaxFileBytes } file)
+        if (archive.GetEntry(name) is not { } file)
         {
-            throw new InvalidDataException($"The file \"{name}\" is missing or too large.");
+            throw new InvalidDataException($"The file \"{name}\" is missing.");
         }
 
-        var bytes = new byte[file.Length];
+        // A file read again after its asset was destroyed has been counted once already.
+        var isNew = !unpackedFiles.Contains(name);
+        var allowance = isNew ? Math.Min(MaxFileBytes, MaxUnpackedBytes - unpackedBytes) : MaxFileBytes;
+        if (file.Length > allowance)
+        {
+            throw new InvalidDataException($"The file \"{name}\" is too large.");
+        }
+
         using var stream = file.Open();
-        stream.ReadExactly(bytes);
+        var bytes = Unpack(stream, name, (int)file.Length);
+        if (unpackedFiles.Add(name))
+        {
+            unpackedBytes += bytes.Length;
+        }
+
         return bytes;
+    }
+
+    // The size that the archive claims bounds what is read but reserves no memory: a few kilobytes can claim gigabytes.
+    private byte[] Unpack(Stream stream, string name, int claimed)
+    {
+        using var content = new MemoryStream(Math.Min(claimed, archiveBytes));
+        Span<byte> block = stackalloc byte[BlockSize];
+        for (int count; (count = stream.Read(block)) > 0; )
+        {
+            if (content.Length + count > claimed)
+            {
+                throw new InvalidDataException($"The file \"{name}\" unpacks to more than it claims.");
+            }
+
+            content.Write(block[..count]);
+        }
+
+        if (content.Length < claimed)
+        {
+            throw new InvalidDataException($"The file \"{name}\" unpacks to less than it claims.");
+        }
+
+        return content.Length == content.Capacity ? content.GetBuffer() : content.ToArray();
     }
 }
