@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using NVorbis;
 
 namespace Jadepath.Engine;
@@ -26,6 +27,7 @@ internal static class OggFile
             }
         }
 
-        return new SoundClip(name, [.. samples], reader.Channels, reader.SampleRate);
+        var pcm = SoundClip.ToPcm(CollectionsMarshal.AsSpan(samples));
+        return new SoundClip(name, pcm, 0, samples.Count, reader.Channels, reader.SampleRate);
     }
 }

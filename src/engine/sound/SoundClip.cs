@@ -1,8 +1,10 @@
+using System.Buffers.Binary;
+
 namespace Jadepath.Engine;
 
 /// <summary>
 /// A sound in memory: interleaved samples from -1 to 1, at any rate. A sound read from a file keeps them as 16-bit
-/// numbers, which is all that most files hold and half the memory of floats.
+/// numbers, which is all that most files hold and half the memory of floats; a 16-bit WAV file is its own store.
 /// </summary>
 public sealed class SoundClip : Asset
 {
@@ -10,14 +12,19 @@ public sealed class SoundClip : Asset
     private const float ShortScale = 32768f;
 
     private readonly float[]? floats;
-    private readonly short[]? shorts;
+
+    /// <summary>Little-endian 16-bit samples, from <see cref="pcmStart"/> on.</summary>
+    private readonly byte[]? pcm;
+
+    private readonly int pcmStart;
 
     /// <param name="samples">Kept, not copied: a recording goes on filling them while the clip is read.</param>
     public SoundClip(string name, float[] samples, int channels, int sampleRate)
         : this(name, channels, sampleRate) => (floats, SampleCount) = (samples, samples.Length);
 
-    internal SoundClip(string name, short[] samples, int channels, int sampleRate)
-        : this(name, channels, sampleRate) => (shorts, SampleCount) = (samples, samples.Length);
+    /// <param name="pcm">Kept, not copied, with <paramref name="count"/> 16-bit samples from <paramref name="start"/>.</param>
+    internal SoundClip(string name, byte[] pcm, int start, int count, int channels, int sampleRate)
+        : this(name, channels, sampleRate) => (this.pcm, pcmStart, SampleCount) = (pcm, start, count);
 
     private SoundClip(string name, int channels, int sampleRate)
     {
@@ -55,7 +62,21 @@ public sealed class SoundClip : Asset
     }
 
     /// <summary>The sample at that place among all channels' interleaved samples.</summary>
-    public float Sample(int index) => floats is null ? shorts![index] / ShortScale : floats[index];
+    public float Sample(int index) =>
+        floats?[index]
+        ?? BinaryPrimitives.ReadInt16LittleEndian(pcm.AsSpan(pcmStart + index * sizeof(short))) / ShortScale;
+
+    /// <summary>Samples as a file's 16-bit store.</summary>
+    internal static byte[] ToPcm(ReadOnlySpan<short> samples)
+    {
+        var bytes = new byte[samples.Length * sizeof(short)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * sizeof(short)), samples[i]);
+        }
+
+        return bytes;
+    }
 
     /// <summary>The nearest 16-bit sample, kept to what 16 bits can hold.</summary>
     internal static short ToShort(float sample) =>

@@ -78,6 +78,7 @@ public sealed class SoundTests : IDisposable
 
         // 8 and 16 bits are kept as they are; wider samples move by less than a 16-bit step.
         var tolerance = bits > 16 ? 1f / 32768 : 0;
+        Assert.Equal(written.Length, clip?.SampleCount);
         Assert.All(written.Zip(SamplesOf(clip)), pair => Assert.Equal(pair.First, pair.Second, tolerance));
         Assert.All(
             Heard(new SoundClip("floats", written, 1, Mixer.SampleRate)).Zip(Heard(clip)),
@@ -103,14 +104,14 @@ public sealed class SoundTests : IDisposable
             _ => [.. Enumerable.Range(0, data.Length / 4).Select(i => BitConverter.ToSingle(data, i * 4))],
         };
 
-    /// <summary>A mono file at the mixer's rate: PCM of 8 to 24 bits, or floats of 32.</summary>
+    /// <summary>A mono file at the mixer's rate, with a chunk of notes: PCM of 8 to 24 bits, or floats of 32.</summary>
     private static byte[] Wav(int bits, byte[] data)
     {
         var (format, width) = (bits == 32 ? 3 : 1, bits / 8);
         var file = new MemoryStream();
         using var writer = new BinaryWriter(file);
         writer.Write("RIFF"u8);
-        writer.Write(36 + data.Length);
+        writer.Write(48 + data.Length);
         writer.Write("WAVEfmt "u8);
         writer.Write(16);
         writer.Write((short)format);
@@ -119,6 +120,9 @@ public sealed class SoundTests : IDisposable
         writer.Write(Mixer.SampleRate * width);
         writer.Write((short)width);
         writer.Write((short)bits);
+
+        // A chunk of odd length is padded, and the reader must step over both.
+        writer.Write("LIST\u0003\0\0\0abc\0"u8);
         writer.Write("data"u8);
         writer.Write(data.Length);
         writer.Write(data);
