@@ -37,6 +37,7 @@ public sealed class WebRequest : IDisposable
         Url = url;
         this.timeout = timeout ?? DefaultTimeout;
         var (path, body) = (LocalPath(url), form?.ToContent());
+        FilePath = path;
         givesWay = inBackground;
         isUrgent = !inBackground && path is null;
         CountUnderWay(1);
@@ -49,6 +50,9 @@ public sealed class WebRequest : IDisposable
     public static int UnderWay => Volatile.Read(ref underWay);
 
     public string Url { get; }
+
+    /// <summary>The file that a file or "jar:file" address names; null for an address on the web.</summary>
+    public string? FilePath { get; }
 
     public bool IsDone => isDone;
 

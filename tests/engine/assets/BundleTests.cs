@@ -73,6 +73,31 @@ public sealed class BundleTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_destroyed_asset_is_read_again_from_the_bundles_file_on_the_device_while_that_is_unchanged()
+    {
+        byte[] Notes(string text) =>
+            new BundleWriter()
+                .Add("notes", AssetKinds.Text, text)
+                .Add("moss", AssetKinds.Texture, Texture.Solid(Color.Green).EncodePng())
+                .ToArray();
+        var path = Path.Join(Application.PersistentPath, "notes.bundle");
+        SafeFile.Write(path, Notes("first"));
+        var (stored, inMemory) = (Bundle.Open(Notes("first"), path), Bundle.Open(Notes("first")));
+        Assert.All([stored, inMemory], bundle => Assert.Equal(2, bundle?.LoadAll().Count));
+
+        stored?.Load<RawAsset>("notes")?.DestroyNow();
+        Assert.Equal("first", stored?.Load<RawAsset>("notes")?.Text);
+
+        SafeFile.Write(path, Notes("second"));
+        Assert.All([stored, inMemory], bundle => bundle?.Load<RawAsset>("notes")?.DestroyNow());
+        Assert.Equal("first", inMemory?.Load<RawAsset>("notes")?.Text);
+        Assert.Null(stored?.Load<RawAsset>("notes"));
+        Assert.Single(host.Errors);
+
+        Assert.Equal<Rgba?>(Color.Green, stored?.Load<Texture>("moss")?.GetPixel(0, 0));
+    }
+
+    [IsolatedFact]
     public void A_models_texture_coordinates_still_name_the_same_pixels()
     {
         var picture = new Texture(1, 2);
