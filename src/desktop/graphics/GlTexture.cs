@@ -13,6 +13,7 @@ internal sealed unsafe class GlTexture : GlObject
 
     private readonly uint handle;
     private readonly uint depthBuffer;
+    private readonly long byteCount;
     private (TextureFilter Filter, TextureWrap Wrap)? sampling;
 
     /// <summary>Leaves it bound to the active texture unit.</summary>
@@ -20,6 +21,7 @@ internal sealed unsafe class GlTexture : GlObject
         : base(gl, texture)
     {
         handle = Gl.GenTexture();
+        byteCount = texture.ByteCount;
         Gl.BindTexture(Target, handle);
         var isBlank = texture is RenderTexture || texture.IsBlank;
         fixed (Rgba* pixels = isBlank ? [] : texture.Pixels)
@@ -53,6 +55,9 @@ internal sealed unsafe class GlTexture : GlObject
 
     public uint Framebuffer { get; }
 
+    /// <summary>The pixels of all the textures that the device has given up so far.</summary>
+    public static long FreedBytes { get; private set; }
+
     /// <summary>Binds it to the active texture unit, and brings it up to date.</summary>
     public void Bind(Texture texture)
     {
@@ -78,6 +83,7 @@ internal sealed unsafe class GlTexture : GlObject
         Gl.DeleteFramebuffer(Framebuffer);
         Gl.DeleteRenderbuffer(depthBuffer);
         Gl.DeleteTexture(handle);
+        FreedBytes += byteCount;
     }
 
     /// <summary>Makes the whole texture transparent black, a band of rows at a time: the device leaves it undefined.</summary>
