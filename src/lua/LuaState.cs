@@ -1,11 +1,13 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using static Jadepath.Lua.LuaApi;
 
 namespace Jadepath.Lua;
 
 /// <summary>
-/// One Lua 5.1 state with the standard libraries. Every call into it is protected and may be re-entered; a script
-/// error arrives as a <see cref="LuaException"/>. It belongs to one thread.
+/// One Lua 5.1 state with the standard libraries, which compiles source only. Every call into it is protected, may be
+/// re-entered and is held to the <see cref="LuaLimits"/>; a script error arrives as a <see cref="LuaException"/>. It
+/// belongs to one thread.
 /// </summary>
 public sealed partial class LuaState : IDisposable
 {
@@ -13,15 +15,26 @@ public sealed partial class LuaState : IDisposable
     public const string BaseScript = "base";
 
     private const int BytesPerKilobyte = 1024;
+    private const byte BinaryChunkMark = 0x1B;
 
     private nint mainThread;
     private int runningCalls;
+    private int scriptCalls;
     private bool closeRequested;
 
-    public LuaState()
+    public LuaState(LuaLimits? limits = null)
     {
+        limits ??= new LuaLimits();
         NativeLibraries.LoadLua();
-        mainThread = luaL_newstate();
+        Memory = new MemoryCap(limits.MemoryBytes);
+        Timer = new CallTimer(limits.Clock, limits.CallSeconds);
+        mainThread = lua_newstate(MemoryCap.Allocator, Memory.UserData);
+        if (mainThread == 0)
+        {
+            throw new OutOfMemoryException("There is no memory for a Lua state.");
+        }
+
+        lua_atpanic(mainThread, PanicHandler);
         luaL_openlibs(mainThread);
 
         Callbacks = new CallbackStore(this);
@@ -38,6 +51,8 @@ public sealed partial class LuaState : IDisposable
     }
 
     public LuaTable Globals { get; }
+
+    private static unsafe nint PanicHandler => (nint)(delegate* unmanaged<nint, int>)&Panic;
 
     /// <summary>Answers every script read (require, dofile, loadfile) by name; null means there is no such chunk.</summary>
     public Func<string, byte[]?>? ChunkReader { get; set; }
@@ -73,6 +88,8 @@ public sealed partial class LuaState : IDisposable
         }
     }
 
+    internal MemoryCap Memory { get; }
+    internal CallTimer Timer { get; }
     internal CallbackStore Callbacks { get; }
     internal ReferenceStore References { get; }
     internal ObjectStore Objects { get; }
@@ -146,13 +163,22 @@ public sealed partial class LuaState : IDisposable
             mainThread = 0;
             lua_close(thread);
             Callbacks.Dispose();
+            Memory.Dispose();
         }
     }
 
+    /// <exception cref="LuaException">The chunk does not compile, or is a precompiled one.</exception>
     internal static unsafe void PushChunk(LuaStack stack, ReadOnlySpan<byte> chunk, string name)
     {
         var mark = Encoding.UTF8.Preamble;
         var source = chunk.StartsWith(mark) ? chunk[mark.Length..] : chunk;
+
+        // Lua's loader of precompiled chunks trusts what it reads, and a damaged one can take the whole process down.
+        if (source.Length > 0 && source[0] == BinaryChunkMark)
+        {
+            throw new LuaException($"{name}: binary chunks are refused, only source is loaded");
+        }
+
         fixed (byte* start = source)
         {
             if (luaL_loadbuffer(stack.Thread, start, (nuint)source.Length, "@" + name) != 0)
@@ -164,12 +190,44 @@ public sealed partial class LuaState : IDisposable
 
     internal void Enter() => runningCalls++;
 
+    /// <summary>Lua is about to run under a protected call: the ceiling may hold, and an outermost call is timed.</summary>
+    internal bool EnterScript()
+    {
+        if (scriptCalls++ == 0)
+        {
+            Timer.Restart();
+        }
+
+        return Memory.Enforce(true);
+    }
+
+    internal void LeaveScript(bool wasEnforced)
+    {
+        Memory.Enforce(wasEnforced);
+        if (--scriptCalls == 0)
+        {
+            Memory.RecoverFromRefusal(mainThread);
+        }
+    }
+
     internal void Leave()
     {
         if (--runningCalls == 0 && closeRequested)
         {
             Dispose();
         }
+    }
+
+    // Lua ends the process when this returns; the message is all that is left to give.
+    [UnmanagedCallersOnly]
+    private static unsafe int Panic(nint thread)
+    {
+        nuint length;
+        var message = lua_tolstring(thread, -1, &length);
+        Console.Error.WriteLine(
+            $"Lua panic: {(message == null ? "an error that is no text" : Encoding.UTF8.GetString(message, (int)length))}"
+        );
+        return 0;
     }
 
     // A Lua table keeps the size of its fullest moment until something is added to it.

@@ -14,8 +14,9 @@ internal sealed class Prelude
         var stack = state.Stack;
         LuaState.PushChunk(stack, ReadSource(), "prelude");
         lua_pushlightuserdata(stack.Thread, CallbackStore.FailureMark);
-        state.Callbacks.PushUnguarded(stack, "release", state.Objects.Release);
-        if (lua_pcall(stack.Thread, 2, 1, 0) != 0)
+        state.Callbacks.PushFinalizer(stack, "release", state.Objects.Release);
+        state.Callbacks.PushUnguarded(stack, "overdue", state.Timer.Check);
+        if (lua_pcall(stack.Thread, 3, 1, 0) != 0)
         {
             throw new LuaException(stack.Read<string>(-1));
         }

@@ -25,7 +25,10 @@ internal readonly ref struct StackFrame
         var handler = Stack.Top - arguments;
         Stack.PushRegistered(Stack.State.Prelude.ErrorHandlerKey);
         lua_insert(Stack.Thread, handler);
-        if (lua_pcall(Stack.Thread, arguments, 1, handler) != 0)
+        var wasEnforced = Stack.State.EnterScript();
+        var status = lua_pcall(Stack.Thread, arguments, 1, handler);
+        Stack.State.LeaveScript(wasEnforced);
+        if (status != 0)
         {
             throw new LuaException(
                 Stack.TypeAt(-1) == LuaType.String ? Stack.Read<string>(-1) : "unknown script error"

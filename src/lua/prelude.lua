@@ -1,10 +1,12 @@
--- The half of the binding that has to be Lua: raising errors, and the metamethods of managed objects.
--- `FAILED` is what a managed callback returns, followed by a message, in place of throwing.
-local FAILED, releaseObject = ...
+-- The half of the binding that has to be Lua: raising errors, the limits on scripts, and the metamethods of managed
+-- objects. `FAILED` is what a managed callback returns, followed by a message, in place of throwing. `overdue` tells
+-- whether the host's call has run too long.
+local FAILED, releaseObject, overdue = ...
 
 local error, getmetatable, next, rawget, rawset = error, getmetatable, next, rawget, rawset
 local select, setmetatable, tostring, type = select, setmetatable, tostring, type
-local concat, find, traceback = table.concat, string.find, debug.traceback
+local byte, concat, find, traceback = string.byte, table.concat, string.find, debug.traceback
+local gethook, sethook = debug.gethook, debug.sethook
 local globals, loaded, preload = _G, package.loaded, package.preload
 
 local exports = { rawset = rawset, tostring = tostring }
@@ -50,8 +52,73 @@ local function guardSingle(callback)
     end
 end
 
+-- Time limit -----------------------------------------------------------------------------------------------------
+
+-- Each thread asks every so many instructions. An error raised here has only Lua and the library's own hook between
+-- it and the protected call that catches it, never a managed frame.
+local INSTRUCTIONS_PER_CHECK = 1000000
+local EVERY_INSTRUCTION = 1
+overdue = guard(overdue)
+
+local function watchdog()
+    local problem, isFinal = overdue()
+    if problem then
+        -- A script that caught the error and ran out again is stopped wherever it is next.
+        if isFinal then
+            sethook(watchdog, "", EVERY_INSTRUCTION)
+        end
+        error(problem, 2)
+    elseif select(3, gethook()) ~= INSTRUCTIONS_PER_CHECK then
+        sethook(watchdog, "", INSTRUCTIONS_PER_CHECK)
+    end
+end
+
+sethook(watchdog, "", INSTRUCTIONS_PER_CHECK)
+
+-- A new thread inherits no hook that runs Lua.
+local rawCreate, resume = coroutine.create, coroutine.resume
+
+local function create(body)
+    local thread = rawCreate(body)
+    sethook(thread, watchdog, "", INSTRUCTIONS_PER_CHECK)
+    return thread
+end
+coroutine.create = create
+
+-- Precompiled chunks ---------------------------------------------------------------------------------------------
+
+-- Lua's loader of precompiled chunks trusts what it reads, and a damaged one can take the whole process down.
+local BINARY_MARK = 27
+local BINARY_REFUSED = "binary chunks are refused, only source is loaded"
+local rawLoadstring, rawLoad = loadstring, load
+
+function loadstring(source, ...)
+    if type(source) == "string" and byte(source, 1) == BINARY_MARK then
+        return nil, BINARY_REFUSED
+    end
+    return rawLoadstring(source, ...)
+end
+
+-- Only the first piece decides what kind of chunk it is.
+function load(reader, ...)
+    if type(reader) ~= "function" then
+        return rawLoad(reader, ...)
+    end
+    local isFirst = true
+    local function sourceOnly()
+        local piece = reader()
+        if isFirst and type(piece) == "string" and byte(piece, 1) == BINARY_MARK then
+            error(BINARY_REFUSED, 0)
+        end
+        isFirst = false
+        return piece
+    end
+    return rawLoad(sourceOnly, ...)
+end
+
+-- Coroutines -----------------------------------------------------------------------------------------------------
+
 -- A dead coroutine is the only one who knows where it failed.
-local create, resume = coroutine.create, coroutine.resume
 
 local function resumed(thread, ok, ...)
     local problem = ...

@@ -1,5 +1,7 @@
 namespace Jadepath.Lua.Tests;
 
+// Counts the finally blocks that run, as the limits' tests do.
+[Collection(nameof(Forms.finallies))]
 public sealed class ErrorTests : ScriptedTest
 {
     private static readonly (string Source, int Finallies)[] Settings =

@@ -3,8 +3,9 @@ namespace Jadepath.Lua.Tests;
 /// <summary>A state with the menagerie registered, the subclass before its base.</summary>
 public abstract class ScriptedTest : IDisposable
 {
-    protected ScriptedTest()
+    protected ScriptedTest(LuaLimits? limits = null)
     {
+        Lua = new(limits) { Catalog = ScriptCatalog.Find, IsDestroyed = found => found is Animal { IsGone: true } };
         foreach (var type in (Type[])[typeof(Cat), typeof(Animal), typeof(Spot), typeof(Mood), typeof(Forms)])
         {
             Lua.AddClass(Lua.Globals, type.Name, type);
@@ -24,8 +25,7 @@ public abstract class ScriptedTest : IDisposable
         );
     }
 
-    protected LuaState Lua { get; } =
-        new() { Catalog = ScriptCatalog.Find, IsDestroyed = found => found is Animal { IsGone: true } };
+    protected LuaState Lua { get; }
 
     public void Dispose() => Lua.Dispose();
 

@@ -1,8 +1,8 @@
 namespace Jadepath.Client;
 
 /// <summary>
-/// What the actors ask of the scripts. Every hook is optional, and a script's error is logged, never thrown into the
-/// step.
+/// What the actors ask of the scripts. Every hook is optional but the factory of the actors' tables, and a script's
+/// error is logged, never thrown into the step.
 /// </summary>
 internal static class ActorScripts
 {
@@ -41,8 +41,7 @@ internal static class ActorScripts
     /// <summary>Has the scripts make an actor's table, and introduces the actor to it.</summary>
     public static LuaTable? createTable(string kindName, ThingPlayer actor)
     {
-        using var factory = lua.getTable("Lua_ThingTableGen");
-        var table = factory == null ? null : lua.callIn<LuaTable>("Lua_ThingTableGen", "genPlayerTable", kindName);
+        var table = lua.callIn<LuaTable>("Lua_ThingTableGen", "genPlayerTable", kindName);
         callMethod(table, "setPlayer", actor);
         return table;
     }

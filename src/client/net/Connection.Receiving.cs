@@ -17,6 +17,15 @@ public partial class Connection
     private readonly byte[] bytes = new byte[RECEIVE_SIZE];
     private readonly byte[] head = new byte[ByteCode.HEAD_SIZE];
 
+    // Why the server is no longer listened to, when a limit of ours rather than the cutter has said so.
+    private string? overLimit;
+
+    // The real time at which the frame that is not complete yet began to arrive.
+    private float? incompleteSince;
+
+    /// <summary>Why the stream is to end once the frames before the trouble have been handled, or null.</summary>
+    private string? fault => buffer.fault ?? overLimit;
+
     /// <summary>What has arrived but has not been taken from the socket yet.</summary>
     public int bytesWaiting => socket is { Connected: true } ? socket.Available : 0;
 
@@ -24,14 +33,15 @@ public partial class Connection
     public virtual void onBagTimer()
     {
         ReceiveSorket();
+        watchIncompleteFrame();
         for (var i = 0; i < bagMax && bagArray.TryDequeue(out var frame); i++)
         {
             handler(frame);
         }
 
-        if (buffer.fault is { } fault && bagArray.Count == 0)
+        if (fault is { } reason && bagArray.Count == 0)
         {
-            Log.Warning($"Closing the connection to {server}:{port}: {fault}.");
+            Log.Warning($"Closing the connection to {server}:{port}: {reason}.");
             close();
             report(TEXT_CONNECTION_LOST);
         }
@@ -146,10 +156,65 @@ public partial class Connection
             return;
         }
 
+        // Nothing behind the trouble is handled.
+        if (fault is not null)
+        {
+            return;
+        }
+
+        var held = buffer.waiting + count;
         buffer.pushByteArray(bytes.AsSpan(0, count));
         foreach (var frame in buffer.split(reviewKey) ?? [])
         {
+            queue(frame);
+        }
+
+        timeIncompleteFrame(cutSome: buffer.waiting < held);
+    }
+
+    /// <summary>Holds a frame for a later step, unless a flood has filled the queue.</summary>
+    private void queue(byte[] frame)
+    {
+        if (bagArray.Count < limits.MaxWaitingFrames)
+        {
             bagArray.Enqueue(frame);
         }
+        else
+        {
+            overLimit ??= $"{limits.MaxWaitingFrames} frames were waiting already";
+        }
+    }
+
+    /// <summary>Starts the clock when a frame begins to arrive, and stops it when none is left incomplete.</summary>
+    /// <param name="cutSome">Whether the receive finished a frame, so that the bytes still held begin a new one.</param>
+    private void timeIncompleteFrame(bool cutSome)
+    {
+        if (buffer.waiting == 0)
+        {
+            incompleteSince = null;
+        }
+        else if (cutSome || incompleteSince is null)
+        {
+            incompleteSince = Clock.RealTime;
+        }
+    }
+
+    /// <summary>
+    /// A frame that has stopped arriving means a server that has stopped. While its rest is waiting on the socket it is
+    /// the client that is behind, however long a step took.
+    /// </summary>
+    private void watchIncompleteFrame()
+    {
+        if (incompleteSince is { } since && bytesWaiting == 0 && Clock.RealTime - since > limits.StalledFrameSeconds)
+        {
+            overLimit ??= $"a frame has been incomplete for more than {limits.StalledFrameSeconds} s";
+        }
+    }
+
+    private void forgetStream()
+    {
+        buffer.clear();
+        overLimit = null;
+        incompleteSince = null;
     }
 }

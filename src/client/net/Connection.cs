@@ -18,6 +18,7 @@ public partial class Connection(string? server, int port, int kind)
     private const int TEXT_CONNECTION_LOST = 10003;
     private const int CONNECT_TIMEOUT_MS = 8000;
 
+    private readonly NetworkSettings limits = Deployment.Current.Network;
     private Socket? socket;
     private int _serialNumber;
 
@@ -58,6 +59,9 @@ public partial class Connection(string? server, int port, int kind)
 
         // A socket that has failed or was closed by the server cannot connect again.
         close();
+
+        // Nor do the frames of the old stream that were never handled belong to the new one.
+        bagArray.Clear();
         if (tryConnect())
         {
             _serialNumber = 0;
@@ -89,11 +93,13 @@ public partial class Connection(string? server, int port, int kind)
         }
     }
 
-    /// <summary>Closes the socket and forgets whatever it had received.</summary>
+    /// <summary>
+    /// Closes the socket and forgets the bytes of a frame not yet complete. The frames already cut stay queued: the one
+    /// being handled may have closed the connection, and those behind it in the same step still reach the scripts.
+    /// </summary>
     public virtual void close()
     {
-        buffer.clear();
-        bagArray.Clear();
+        forgetStream();
         try
         {
             if (socket is { Connected: true })
@@ -133,6 +139,7 @@ public partial class Connection(string? server, int port, int kind)
                 socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
             }
 
+            LinkProbe.watch(socket, limits.KeepAliveSeconds);
             return completesInTime(socket.ConnectAsync(address, port)) && socket.Connected;
         }
         catch (Exception error) when (error.GetBaseException() is SocketException cause)

@@ -62,7 +62,7 @@ public sealed partial class ConnectionManager
         GlobalVar.gameWorld?.dispose();
 
         // A failure in the scripts is only logged: every window has gone, and the login's have yet to be opened.
-        LuaManager.getInstance().callOptional("clearLua");
+        LuaManager.getInstance().call("clearLua");
         CommonUtil.clearMemory();
     }
 

@@ -25,6 +25,7 @@ public sealed class WebRequest : IDisposable
 
     private readonly CancellationTokenSource cancellation = new();
     private readonly TimeSpan timeout;
+    private readonly long mostBytes;
     private readonly bool isUrgent;
     private volatile bool isDone;
     private volatile bool givesWay;
@@ -32,10 +33,18 @@ public sealed class WebRequest : IDisposable
     /// <param name="form">Makes the request a post.</param>
     /// <param name="timeout">How long the other side may stay silent, before and during its answer.</param>
     /// <param name="inBackground">Slows the download to a trickle while ordinary ones are under way.</param>
-    public WebRequest(string url, WebForm? form = null, TimeSpan? timeout = null, bool inBackground = false)
+    /// <param name="expectedBytes">The size that the caller knows the answer has; a download that runs past it fails.</param>
+    public WebRequest(
+        string url,
+        WebForm? form = null,
+        TimeSpan? timeout = null,
+        bool inBackground = false,
+        long? expectedBytes = null
+    )
     {
         Url = url;
         this.timeout = timeout ?? DefaultTimeout;
+        mostBytes = Math.Min(expectedBytes ?? MaxBytes, MaxBytes);
         var (path, body) = (LocalPath(url), form?.ToContent());
         FilePath = path;
         givesWay = inBackground;
@@ -153,13 +162,13 @@ public sealed class WebRequest : IDisposable
     private async Task<byte[]> ReadAnswerAsync(Stream source, long? length)
     {
         // Sized at once: growing by doubling would leave twice a large download behind as garbage.
-        using var answer = new MemoryStream((int)Math.Min(length ?? 0, MaxReservedBytes));
+        using var answer = new MemoryStream((int)Math.Min(Math.Min(length ?? 0, mostBytes), MaxReservedBytes));
         var block = new byte[BlockSize];
         while (await source.ReadAsync(block, cancellation.Token) is > 0 and var count)
         {
-            if (answer.Length + count > MaxBytes)
+            if (answer.Length + count > mostBytes)
             {
-                throw new WebException($"The answer is larger than {MaxBytes} bytes.");
+                throw new WebException($"The answer is larger than {mostBytes} bytes.");
             }
 
             answer.Write(block, 0, count);

@@ -14,13 +14,12 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
     private readonly List<GCHandle<Entry>> handles = [];
 
     /// <summary>Pushes the callback without a guard. It lives as long as the state.</summary>
-    public void PushUnguarded(LuaStack stack, string name, LuaCallback callback)
-    {
-        var handle = new GCHandle<Entry>(new Entry(state, name, callback));
-        handles.Add(handle);
-        lua_pushlightuserdata(stack.Thread, GCHandle<Entry>.ToIntPtr(handle));
-        lua_pushcclosure(stack.Thread, (nint)(delegate* unmanaged<nint, int>)&Dispatch, 1);
-    }
+    public void PushUnguarded(LuaStack stack, string name, LuaCallback callback) =>
+        Push(stack, new Entry(state, name, callback, IsFinalizer: false));
+
+    /// <summary>The same for a finalizer, which runs inside a collection and so must not start one.</summary>
+    public void PushFinalizer(LuaStack stack, string name, LuaCallback callback) =>
+        Push(stack, new Entry(state, name, callback, IsFinalizer: true));
 
     public void Dispose()
     {
@@ -28,19 +27,41 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         handles.Clear();
     }
 
+    private void Push(LuaStack stack, Entry entry)
+    {
+        var handle = new GCHandle<Entry>(entry);
+        handles.Add(handle);
+        lua_pushlightuserdata(stack.Thread, GCHandle<Entry>.ToIntPtr(handle));
+        lua_pushcclosure(stack.Thread, (nint)(delegate* unmanaged<nint, int>)&Dispatch, 1);
+    }
+
     [UnmanagedCallersOnly]
     private static int Dispatch(nint thread)
     {
         var entry = EntryOf(thread);
         var stack = new LuaStack(entry.State, thread);
+
+        // Our frames are now between Lua and the call that would catch its error. Everything is caught, so the
+        // ceiling is put back on every way out, without the cost of a finally.
+        var memory = entry.State.Memory;
+        var wasEnforced = memory.Enforce(false);
+        if (memory.HasRefused && !entry.IsFinalizer)
+        {
+            memory.RecoverFromRefusal(thread);
+        }
+
+        int results;
         try
         {
-            return entry.Callback(stack);
+            results = entry.Callback(stack);
         }
         catch (Exception failure)
         {
-            return Fail(stack, entry.Name, failure);
+            results = Fail(stack, entry.Name, failure);
         }
+
+        memory.Enforce(wasEnforced);
+        return results;
     }
 
     private static Entry EntryOf(nint thread) =>
@@ -61,5 +82,5 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         return 2;
     }
 
-    private sealed record Entry(LuaState State, string Name, LuaCallback Callback);
+    private sealed record Entry(LuaState State, string Name, LuaCallback Callback, bool IsFinalizer);
 }

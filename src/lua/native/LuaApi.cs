@@ -14,7 +14,10 @@ internal static unsafe partial class LuaApi
     public const int FirstUpvalue = Globals - 1;
 
     [LibraryImport(Library)]
-    public static partial nint luaL_newstate();
+    public static partial nint lua_newstate(nint allocator, nint userData);
+
+    [LibraryImport(Library)]
+    public static partial nint lua_atpanic(nint thread, nint panic);
 
     [LibraryImport(Library)]
     public static partial void lua_close(nint thread);

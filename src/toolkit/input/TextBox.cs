@@ -17,15 +17,14 @@ public sealed partial class TextBox : Behaviour
     /// <summary>The box takes over this label's text.</summary>
     public Label? Label { get; set; }
 
-    /// <summary>A value that is set passes the same rules as one that is typed.</summary>
+    /// <summary>A value that is set stands as it is: the limit, the mode and the filter apply to what is typed.</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public string Value
     {
         get => editor.Text;
         set
         {
-            editor.SelectAll();
-            editor.Insert(value ?? "");
+            editor.Replace(value ?? "");
             Show();
         }
     }

@@ -61,6 +61,13 @@ internal sealed class TextEditor
         Insert("");
     }
 
+    /// <summary>Puts a whole text in place as it stands, with the caret at its end.</summary>
+    public void Replace(string text)
+    {
+        Text = text;
+        MoveTo(text.Length, select: false);
+    }
+
     /// <summary>Replaces the selection with as much of a text as the rules let in.</summary>
     public void Insert(string text)
     {

@@ -48,6 +48,46 @@ public sealed class ErrandTests
     }
 
     [IsolatedFact]
+    public void A_knock_back_on_the_way_to_talk_is_no_arrival_and_the_walk_goes_on()
+    {
+        using var world = new TestWorld(WorldContent.Village);
+        var talks = Record(ActorEvents.SHOW_NPC_TALK);
+        var ends = Record(EventsDefine.MOVE_END);
+        world.Role.moveTo(Actor<NpcPlayer>(Elder), new TalkArriveAction(Elder));
+        world.Host.Run(0.5);
+
+        KnockBack(500, 900);
+        world.Host.Run(0.6);
+        Assert.Empty(talks);
+        Assert.IsType<TalkArriveAction>(world.Role.actionVo);
+
+        world.Host.RunUntil(() => talks.Count > 0, seconds: 3);
+        Assert.Equal(["9"], talks);
+        Assert.Empty(ends);
+        Assert.InRange(world.Role.currentPoint.groundDistanceTo(Actor<NpcPlayer>(Elder).currentPoint), 150, 200);
+
+        // Stopped while knocked back, the role stays where it lands.
+        world.Role.moveTo(Start, null);
+        world.Host.Run(0.5);
+        KnockBack(900, 900);
+        MsgUtil.callFunc(ActorEvents.PLAYER_STOP_WALK);
+        world.Host.Run(1);
+        Near.Point(900, 900, world.Role.currentPoint);
+        Assert.Empty(ends);
+
+        void KnockBack(int x, int z) =>
+            world.Push(
+                new Proto80400225
+                {
+                    mover_id = OwnId,
+                    attack_id = 200,
+                    pixel_x = x,
+                    pixel_z = z,
+                }
+            );
+    }
+
+    [IsolatedFact]
     public void A_route_to_the_island_bounces_over_the_jump_point_and_goes_on()
     {
         using var world = new TestWorld(WorldContent.Village);

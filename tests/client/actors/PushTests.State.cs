@@ -88,7 +88,7 @@ public sealed partial class PushTests
         world.Host.Step(2);
         Assert.NotNull(player.avatar);
         Assert.Empty(player.heldWeapons);
-        Assert.Equal(AnConst.DEATH, player.curAction);
+        Assert.Equal((AnConst.DEATH, null, "100"), (player.curAction, player.mount, ParentOf(player.avatar)));
 
         world.SetHp(Player, 80);
         world.Host.RunUntil(() => ParentOf(player.avatar) == "saddle" && player.heldWeapons is [{ model: not null }]);

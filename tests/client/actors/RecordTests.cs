@@ -100,6 +100,33 @@ public sealed class RecordTests
         Assert.Empty(Allowed());
     }
 
+    [IsolatedFact]
+    public void Starting_an_action_sets_only_its_own_bits_and_a_bit_past_thirty_is_refused()
+    {
+        using var host = StartWithTables();
+        var slots = new AnimalPlayer { data = new MonsterData(1, 1) { hp = 1 } }.ac;
+        var practice = slots.states[AnConst.STATE_PRACTIVE];
+        const int Kept = 1 << 12;
+        practice.setState(12, true);
+
+        slots.setActionState(AnConst.STATE_PRACTIVE, true, false, false, false, false, false, false, -1);
+        Assert.Equal(Kept | 1 << AnConst.CUR | 1 << AnConst.CAN_MOVE, practice.value);
+        slots.begin(AnConst.STATE_PRACTIVE, Permit.Fight);
+        Assert.Equal(Kept | 1 << AnConst.CUR | 1 << AnConst.CAN_FIGHT, practice.value);
+
+        // A shift by 32 would be one by 0.
+        var signed = new ActionState { value = int.MinValue | 1 };
+        foreach (var bit in new[] { 31, 32, -1 })
+        {
+            practice.setState(bit, true);
+            signed.setState(bit, false);
+            Assert.False(signed.getState(bit));
+        }
+
+        Assert.Equal((Kept | 1 | 1 << AnConst.CAN_FIGHT, int.MinValue | 1), (practice.value, signed.value));
+        Assert.Single(host.Errors, error => error.StartsWith("ActionState", StringComparison.Ordinal));
+    }
+
     private static HeadlessHost StartWithTables()
     {
         var host = new HeadlessHost();

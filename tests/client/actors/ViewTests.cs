@@ -93,6 +93,48 @@ public sealed class ViewTests
     }
 
     [IsolatedFact]
+    public void Every_new_body_and_revival_wears_only_what_the_display_settings_let_show()
+    {
+        using var world = new TestWorld();
+        PlayerData.getInstance().setSettingValue(SettingDefine.SHIELD_OTHER_PET, 1);
+        PlayerData.getInstance().setSettingValue(SettingDefine.SHIELD_MYEFFECT, 1);
+        (world.Data.wingId, world.Data.fashionHeadId) = (40, 60);
+        var player = world.AddPlayer(100, change: entry => entry.shape_info.wing = 40);
+        var role = world.Role;
+        role.resetBodyUrl();
+        role.loadBody();
+
+        world.Embodied(player);
+        world.Embodied(role);
+        Assert.Null(player.getPutOn(MpData.WING));
+        Assert.Equal((null, true), (role.getPutOn(MpData.WING), role.getPutOn(MpData.FASHIN_HEAD) != null));
+
+        world.SetHp(100, 0);
+        world.SetHp(100, 80);
+        Assert.Equal((AnConst.STAND, null), (player.curAction, player.getPutOn(MpData.WING)));
+
+        // The settings are for the world: the role shown in a window, or a stranger's look, wears everything.
+        foreach (var shownId in new[] { OwnId, 0 })
+        {
+            var figure = new UsData
+            {
+                roleId = shownId,
+                kind = AnKind.PLAYER,
+                IsUI = true,
+                mustShow = true,
+                noDelay = true,
+                hp = 1,
+                career = RoleDefine.SABER,
+                gender = RoleDefine.MALE,
+                wingId = 40,
+            };
+            var model = world.Embodied(new UserPlayer { data = figure });
+            Assert.NotNull(model.getPutOn(MpData.WING));
+            model.dispose();
+        }
+    }
+
+    [IsolatedFact]
     public void A_gradual_turn_takes_the_short_way_and_any_direction_is_brought_into_range()
     {
         using var world = new TestWorld();
@@ -281,6 +323,18 @@ public sealed class ViewTests
         world.Embodied(world.Role);
         world.Host.Run(1);
         Assert.Equal(1, bodies);
+    }
+
+    [IsolatedFact]
+    public void A_body_whose_url_is_forgotten_while_it_loads_is_asked_for_again()
+    {
+        using var world = new TestWorld();
+        var boar = world.AddMonster(200);
+        world.Host.RunUntil(() => boar.loadState == BodyState.Loading);
+
+        boar.resetBodyUrl();
+
+        world.Host.RunUntil(() => boar.avatar != null, seconds: 2);
     }
 
     [IsolatedFact]

@@ -33,6 +33,24 @@ public sealed class ErrorLogTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_write_that_fails_part_way_leaves_waiting_only_the_lines_that_were_not_written()
+    {
+        new SceneObject().Add<OutLog>();
+        host.Step();
+        string[] lines = ["first", "second", "third"];
+        Array.ForEach(lines, line => OutLog.Log(line));
+
+        using (new FileSizeLimit($"{lines[0]}{Environment.NewLine}".Length))
+        {
+            host.Step();
+        }
+
+        // The failure itself follows, as lines of its own.
+        host.Step();
+        Assert.Equal(lines, File.ReadAllLines(LogPath)[..lines.Length]);
+    }
+
+    [IsolatedFact]
     public void An_unwritable_file_neither_feeds_the_log_nor_lets_it_grow_without_bound()
     {
         Directory.CreateDirectory(LogPath);

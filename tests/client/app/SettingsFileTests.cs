@@ -12,6 +12,10 @@ public class SettingsFileTests
     [InlineData("""{ "urls": { "prefix": "ftp://" } }""", "urls.prefix")]
     [InlineData("""{ "network": { "maxFrameBytes": "many" } }""", "network.maxFrameBytes")]
     [InlineData("""{ "network": { "maxFrameBytes": -1 } }""", "network.maxFrameBytes")]
+    [InlineData("""{ "network": { "maxWaitingFrames": 29 } }""", "network.maxWaitingFrames")]
+    [InlineData("""{ "network": { "stalledFrameSeconds": 0 } }""", "network.stalledFrameSeconds")]
+    [InlineData("""{ "scripts": { "maxMemoryBytes": 1024 } }""", "scripts.maxMemoryBytes")]
+    [InlineData("""{ "scripts": { "maxCallSeconds": 0 } }""", "scripts.maxCallSeconds")]
     [InlineData("""{ "editions": { "korean": { "markets": ["a", null] } } }""", "editions.korean.markets[1]")]
     public void A_mistake_is_reported_by_its_key(string json, string key) =>
         Assert.Contains($"\"{key}", Assert.Throws<SettingsException>(() => SettingsFile.Parse(json)).Message);

@@ -37,6 +37,26 @@ public sealed class SharedStateTests : IDisposable
         Assert.Equal((true, null), (options.bTishenServer, options.socketKey));
     }
 
+    [IsolatedTheory]
+    [InlineData("0123456789abcdef", true)]
+    [InlineData("a key of 24 characters..", true)]
+    [InlineData("a key of thirty-two characters..", true)]
+    [InlineData("玉路玉路玉x", true)]
+    [InlineData("0123456789abcde", false)]
+    [InlineData("0123456789abcdefg", false)]
+    [InlineData("0123456789abcde玉", false)]
+    public void Only_a_review_key_of_16_24_or_32_bytes_is_taken(string key, bool isTaken)
+    {
+        var options = PlayerData.getInstance().phpData;
+        options.decodeFromServer("""{ "tokenstr": "0123456789ABCDEF" }""");
+
+        options.decodeFromServer($$"""{ "tokenstr": "{{key}}" }""");
+
+        Assert.Equal(isTaken ? key : "0123456789ABCDEF", options.socketKey);
+        Assert.Equal(isTaken ? 0 : 1, host.Errors.Count);
+        Assert.DoesNotContain(host.Errors, error => error.Contains(key, StringComparison.Ordinal));
+    }
+
     [IsolatedFact]
     public void Package_options_cannot_name_pictures_outside_the_resource_folder()
     {

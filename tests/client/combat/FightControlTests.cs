@@ -231,6 +231,25 @@ public sealed class FightControlTests
         }
     }
 
+    [IsolatedFact]
+    public void A_scripts_skill_order_is_released_whether_it_is_carried_out_or_not()
+    {
+        using var arena = new TestArena();
+        arena.Target(arena.World.AddMonster(1, x: 600));
+        var orders = new List<LuaTable>();
+        MsgUtil.addEventListener(ActorEvents.USE_SKILL, payload => orders.Add(Assert.IsType<LuaTable>(payload)));
+
+        arena.World.Lua.Run(
+            $"MsgUtil.callFunc('USE_SKILL', {{ skillId = {Combo}, targetId = 1 }}) MsgUtil.callFunc('USE_SKILL', {{}})",
+            "test"
+        );
+        arena.Host.Run(1);
+
+        Assert.Single(arena.World.Server.Take<Proto10400201>());
+        Assert.Equal(2, orders.Count);
+        Assert.All(orders, order => Assert.False(order.IsAlive));
+    }
+
     [IsolatedTheory]
     [InlineData("unknown skill")]
     [InlineData("unknown skill from the server")]

@@ -57,6 +57,19 @@ public class LoginDetailTests
     }
 
     [IsolatedFact]
+    public void The_career_motto_stands_on_its_plate()
+    {
+        using var game = new TestGame();
+        game.LogIn();
+        game.EnterServer();
+        var creation = game.WaitFor<CreateRoleWindow>(window => window.txtInput is not null);
+
+        var motto = creation.Owner.GetAllInTree<Label>().Single(label => label.Text == LanUtil.getValue(123615));
+        var (x, y) = (MainWinDefine.V_width / 2 - 227, MainWinDefine.V_height / 2 - 245);
+        Assert.Equal(new Vector3(x, y, 0), motto.Owner.Transform.LocalPosition);
+    }
+
+    [IsolatedFact]
     public void One_press_of_escape_closes_one_window()
     {
         using var game = new TestGame();

@@ -179,6 +179,41 @@ public class LoginFailureTests
         game.WaitForText("Minutes left: 2.");
         game.WaitFor<ServerSelectWindow>();
         Assert.False(game.IsOpen<ActivityIndicatorWindow>());
+
+        // A translation with a stray brace is no format, and is shown as it stands.
+        ConfigManager.getInstance().getConfig<LangConfigData>("lang")?.lanDic[10014] = "Banned {for now}: {3}";
+        game.ClickText("OK");
+        game.Host.Run(1);
+        game.EnterServer();
+        game.WaitForText("Banned {for now}: {3}");
+    }
+
+    [IsolatedFact]
+    public void A_script_event_whose_payload_is_no_number_is_logged_and_passed_on()
+    {
+        using var game = new TestGame();
+        game.LogIn();
+        game.Click("selectServerBg");
+        game.WaitFor<ServerListWindow>();
+        Raise(LoginEvents.SELECTE_SERVER_INDEX);
+        Windows.close(nameof(ServerListWindow));
+        game.EnterServer();
+        game.WaitFor<CreateRoleWindow>(window => window.txtInput is not null);
+        Raise(LoginEvents.SELECTE_CREATEROLE_CAREER);
+        Raise(EventsDefine.START_LOGIN_GAME);
+        Raise(EventsDefine.GET_RANDOM_NAME);
+
+        Assert.Equal(4, game.Host.Lines.Count(line => line.Contains("\"north\" is not a number")));
+        game.Click("createStartBtn");
+        game.WaitForWorld();
+
+        void Raise(string name)
+        {
+            var heard = 0;
+            MsgUtil.addEventListener(name, _ => heard++);
+            MsgUtil.callFunc(name, "north");
+            Assert.Equal(1, heard);
+        }
     }
 
     [IsolatedFact]

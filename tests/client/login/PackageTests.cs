@@ -33,8 +33,11 @@ public class PackageTests
         Assert.Equal(language != 0, RoleNames.OnRoleNameValidate("", 0, 'ơ') != '\0');
         Assert.Equal(language == 1, RoleNames.refusalOf("xscammerx") is null);
 
+        // Typed in Chinese or pasted, a name can hold wide blanks and tabs, which go as the plain ones do.
+        var proposed = creation.txtInput?.text;
+        creation.txtInput?.text = $"\u3000{proposed}\t ";
         game.Click("createStartBtn");
-        game.WaitForWorld();
+        Assert.Equal(proposed, game.WaitForWorld().usData?.nickname);
 
         // The sample has neither the camera clips of edition 3 nor the further loading pictures of edition 4.
         Assert.All(

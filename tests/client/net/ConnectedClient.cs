@@ -9,9 +9,11 @@ public abstract class ConnectedClient : IDisposable
     protected const int Push = 50400001;
     protected const int Ask = 10400011;
 
-    private protected ConnectedClient(string? reviewKey = null)
+    /// <param name="network">Limits in place of the sample's.</param>
+    private protected ConnectedClient(string? reviewKey = null, NetworkSettings? network = null)
     {
         Server = new TestServer(options => options with { ReviewKey = reviewKey, AddServices = _ => { } });
+        Deployment.Current = Deployment.Current with { Network = network ?? Deployment.Current.Network };
         Server.Run(() => Server.Game.On(Ask, (_, request) => Requests.Enqueue(request)));
         (ServerConfig.single_server, ServerConfig.single_port) = (Server.Game.Address, Server.Game.Port);
         ConfigManager

@@ -30,6 +30,19 @@ public sealed class ConnectionTests : ConnectedClient
     }
 
     [IsolatedFact]
+    public void Frames_left_over_from_a_closed_connection_never_reach_a_new_one()
+    {
+        Receive(Enumerable.Range(0, 45).Select(i => Frame(0, (byte)i)));
+        var old = Server.Run(() => Server.Game.Peers[0]);
+        Main.close();
+        Main.connect(null, 0);
+        Host.RunUntil(() => Server.Run(() => Server.Game.Peers is [var peer] && peer != old));
+        Receive(Frame(0, 99));
+
+        Assert.Equal([.. Enumerable.Range(0, 30), 99], Bodies.Select(body => (int)body[0]));
+    }
+
+    [IsolatedFact]
     public void Requests_are_numbered_from_each_connect()
     {
         Server.Run(() => Server.Game.On(10600107, (_, request) => Requests.Enqueue(request)));
@@ -80,6 +93,26 @@ public sealed class ConnectionTests : ConnectedClient
         Assert.Equal("first bus first claim ", lua.Evaluate<string>("return heard"));
     }
 
+    [IsolatedFact]
+    public void A_review_key_of_the_wrong_length_is_refused_and_frames_go_on_plain_both_ways()
+    {
+        PlayerData.getInstance().phpData.decodeFromServer("""{ "tokenstr": "fifteen bytes.." }""");
+        Assert.Contains(Host.Errors, error => error.Contains("review key", StringComparison.Ordinal));
+
+        Main.sendBytes(Ask, [1, 2, 3]);
+        Host.RunUntil(() => !Requests.IsEmpty);
+        Receive(Frame(0, 4));
+
+        Assert.Equal([1, 2, 3], Requests.Single().Body);
+        Assert.Equal(
+            [
+                [4],
+            ],
+            Bodies
+        );
+        Assert.True(Main.isConnect);
+    }
+
     [IsolatedTheory]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
@@ -100,9 +133,38 @@ public sealed class ConnectionTests : ConnectedClient
             [$"error:77  msgid:{Push}", $"msgid:{Push}  info:not open", $"msgid:{Push}  info:logged in elsewhere"],
             Windows.Notices
         );
-        Assert.Equal(5, Bodies.Count);
+        Assert.Equal(6, Bodies.Count);
         Assert.True(Windows.IsOpen("TipsWindow"));
         Assert.False(Main.isConnect);
+    }
+
+    [IsolatedTheory]
+    [InlineData(-1004)]
+    [InlineData(-1008)]
+    [InlineData(0)]
+    public void Frames_behind_one_that_ends_the_connection_still_reach_the_scripts(int error)
+    {
+        var table = new ErrorCodeConfigData { configs = { [1004] = "kicked", [1008] = "logged in elsewhere" } };
+        ConfigManager.getInstance().setConfig("error", table);
+
+        // As the gateway's hand-over closes the validation connection from its handler.
+        MsgUtil.addEventListener(
+            $"{Push}",
+            _ => ConnectionManager.getInstace().closeConnenction(Connection.MAIN_SOCKET)
+        );
+        Receive(Frame(error, 1), Frame(0, 2), Frame(0, 3));
+        Host.Step();
+
+        Assert.Equal(
+            [
+                [1],
+                [2],
+                [3],
+            ],
+            Bodies
+        );
+        Assert.Null(ConnectionManager.getInstace().getConnectionInList(Connection.MAIN_SOCKET));
+        Assert.Empty(Host.Errors);
     }
 
     [IsolatedFact]

@@ -167,6 +167,35 @@ public sealed class WalkingTests
     }
 
     [IsolatedFact]
+    public void A_knock_back_on_the_way_to_the_elder_leaves_the_dialogue_closed_until_the_role_is_there()
+    {
+        const int elder = 801010001;
+        const float knockBack = 400;
+        using var game = EnterEmptyVillage();
+        var talks = TestWorld.Record(ActorEvents.SHOW_NPC_TALK);
+        game.PutAt(6400, 5200);
+
+        WorldMapUtil.moveTo(10101, 0, 0, 0, elder, AnKind.NPC, null, 0);
+        game.Host.Run(0.6);
+        var elderAt = TestWorld.Actor<NpcPlayer>(elder).currentPoint;
+        game.OnWorld(player =>
+            player.Dart(
+                player.Zone.Ground.Reach(player.Position, player.Position.Toward(elderAt, -knockBack)),
+                player.Zone.Entities.First(entity => entity != player)
+            )
+        );
+        game.Host.Run(1);
+        Assert.Empty(talks);
+        Assert.False(game.IsOpen("Lua_TalkWindow"));
+
+        game.Host.RunUntil(() => game.IsOpen("Lua_TalkWindow"), seconds: 5);
+        Assert.Equal([NumberText.of(elder)], talks);
+        Near.Point(elderAt.X, elderAt.Z, game.Role.currentPoint, 210);
+        AssertServerAgrees(game);
+        game.AssertNoErrors();
+    }
+
+    [IsolatedFact]
     public void A_rider_sits_on_the_deer_and_is_faster()
     {
         using var game = EnterEmptyVillage();

@@ -7,19 +7,24 @@ public sealed class StartTests
     [IsolatedFact]
     public void The_channel_file_picks_the_folder_and_refuses_one_that_would_change_the_url()
     {
-        (string Text, string Folder)[] cases =
+        (string Text, string Folder, int Errors)[] cases =
         [
-            ("7,A\n7,B,1.4.9.0\n7,C", "/B"),
-            ("7,A\n7,B,1.0.0.0\n7,C", "/A"),
-            ("7,B,1.4.9.0\n7,D,1.4.9.0\n7,A", "/D"),
-            ("8,A\n7,0\n7,A,1.4.9.0,x\n7,B,1.4.9.0\r\n7", ""),
-            ("7,../x\n7,a?b\n7,a#b\n7,a\\b\n7,%2e%2e\n7,safe", "/safe"),
+            ("7,A\n7,B,1.4.9.0\n7,C", "/B", 0),
+            ("7,A\n7,B,1.0.0.0\n7,C", "/A", 0),
+            ("7,B,1.4.9.0\n7,D,1.4.9.0\n7,A", "/D", 0),
+            ("8,A\n7,0\n7,A,1.4.9.0,x\n7", "", 0),
+            ("7,A\r\n7,B,1.4.9.0\r\n", "/B", 0),
+            ("7,A\r\n8,B\r\n", "/A", 0),
+            ("7,../x\n7,a?b\n7,a#b\n7,a\\b\n7,%2e%2e\n7,safe", "/safe", 1),
+            ("7,a/b\n7,%2Fb\n7,a\u0001b\n7,a\rb\n7,%0D\n8,a/b,1.4.9.0\n7,safe", "/safe", 1),
         ];
-        foreach (var (text, folder) in cases)
+        using var host = new HeadlessHost();
+        foreach (var (text, folder, errors) in cases)
         {
             UrlManager.serverRootPath = "";
+            host.Errors.Clear();
             ChannelFolders.Apply(text, "7");
-            Assert.Equal(folder, UrlManager.serverRootPath);
+            Assert.Equal((folder, errors), (UrlManager.serverRootPath, host.Errors.Count));
         }
     }
 
@@ -27,7 +32,7 @@ public sealed class StartTests
     public void Android_learns_its_folder_from_the_cdn_and_hands_over_once_however_late_the_channel_id_comes()
     {
         using var cdn = new Publisher();
-        cdn.Files["/res_path.txt"] = "7,seven\n";
+        cdn.Files["/res_path.txt"] = "7,seven\r\n7,x/y,1.4.9.0\r\n";
         cdn.Release(1);
         using var host = new HeadlessHost(Platform.Android, cdn.Device);
         new SceneObject("Main Camera").Add<Camera>();
@@ -42,6 +47,8 @@ public sealed class StartTests
         start.ReceiveChannelID("shop 7");
         Assert.Equal($"http://{Deployment.Current.Hosts.Cdn}/seven/jadepath_res", UrlManager.getUrl());
         Assert.Single(start.Owner.GetAllInTree<GameEnter>());
+        Assert.Contains("damaged", Assert.Single(host.Errors), StringComparison.Ordinal);
+        host.Step();
     }
 
     [IsolatedTheory]

@@ -122,6 +122,25 @@ public sealed class UpdateTests : IDisposable
         }
     }
 
+    [IsolatedFact]
+    public void A_negative_size_damages_the_list_and_cannot_slip_a_large_download_past_the_question()
+    {
+        cdn.Release(2);
+        var list = cdn.OnCdn("all_android.data");
+        var genuine = File.ReadAllText(list);
+        File.WriteAllText(list, $"/pre/a,00,{int.MinValue},2,0\n/pre/b,00,{100 << 20},2,0\n");
+        var phone = new Phone(cdn.Device);
+        SceneData.netState = "4g";
+        phone.BeginUpdate();
+
+        var notice = phone.AwaitNotice(RetryNotice);
+        Assert.Empty(phone.ProgressTexts);
+        Assert.Single(phone.Host.Errors, line => line.Contains("malformed", StringComparison.Ordinal));
+
+        File.WriteAllText(list, genuine);
+        RetryUntilDone(phone, notice);
+    }
+
     [IsolatedTheory]
     [InlineData("/version_android.txt", null)]
     [InlineData("/version_android.txt", "<html>Please sign in</html>")]
@@ -151,18 +170,10 @@ public sealed class UpdateTests : IDisposable
     [IsolatedFact]
     public void A_download_that_breaks_off_or_that_the_disk_refuses_is_put_to_the_player()
     {
-        cdn.Files.Remove("/pre/b");
-        cdn.Release(2);
         using var breaking = new TcpListener(IPAddress.Loopback, 0);
-        breaking.Start();
-        var phone = new Phone(cdn.Device);
-        MsgUtil.addEventListener("FIEL_VERSION_LOADED", _ => UseCdn($"{breaking.LocalEndpoint}"));
-        phone.BeginUpdate();
-
-        phone.Host.RunUntil(breaking.Pending);
-        using (var connection = breaking.AcceptSocket())
+        var (phone, connection) = RequestRequiredFileFrom(breaking);
+        using (connection)
         {
-            connection.Receive(new byte[4096]);
             connection.Send("HTTP/1.1 200 OK\r\nContent-Length: 8\r\n\r\n/pre"u8);
         }
 
@@ -175,6 +186,26 @@ public sealed class UpdateTests : IDisposable
 
         obstacle.Delete();
         RetryUntilDone(phone, notice);
+    }
+
+    [IsolatedFact]
+    public void A_download_that_runs_past_its_listed_size_is_refused_as_soon_as_it_does()
+    {
+        using var padded = new TcpListener(IPAddress.Loopback, 0);
+        var (phone, connection) = RequestRequiredFileFrom(padded);
+        var listed = File.ReadAllBytes(cdn.OnCdn("/pre/a")).Length;
+        using (connection)
+        {
+            // The rest of the padding never comes: the refusal must not wait for it.
+            connection.Send("HTTP/1.1 200 OK\r\nContent-Length: 209715200\r\n\r\n"u8);
+            connection.Send(new byte[listed + 1]);
+            var notice = phone.AwaitNotice(RetryNotice);
+            Assert.Single(phone.Host.Errors, line => line.Contains(" load error: ", StringComparison.Ordinal));
+            Assert.EndsWith($"larger than {listed} bytes.", phone.Host.Errors[^1]);
+
+            UseCdn(Deployment.Current.Hosts.Cdn);
+            RetryUntilDone(phone, notice);
+        }
     }
 
     [IsolatedFact]
@@ -300,6 +331,22 @@ public sealed class UpdateTests : IDisposable
         File.WriteAllText(cdn.OnCdn("version_ios.txt"), """{ "res": "3", "dll": 2 }""");
         Phone.Update.checkUpdate();
         Assert.Equal(LangDefine.getValue(7), phone.AwaitNotice("TipsWindow").des);
+    }
+
+    /// <summary>Starts an update whose one required file comes from the server, and takes the request for it.</summary>
+    private (Phone Phone, Socket Connection) RequestRequiredFileFrom(TcpListener server)
+    {
+        cdn.Files.Remove("/pre/b");
+        cdn.Release(2);
+        server.Start();
+        var phone = new Phone(cdn.Device);
+        MsgUtil.addEventListener("FIEL_VERSION_LOADED", _ => UseCdn($"{server.LocalEndpoint}"));
+        phone.BeginUpdate();
+
+        phone.Host.RunUntil(server.Pending);
+        var connection = server.AcceptSocket();
+        connection.Receive(new byte[4096]);
+        return (phone, connection);
     }
 
     private static void UseCdn(string host)

@@ -1,5 +1,6 @@
 using Jadepath.Isolation;
 using Jadepath.Sample.Server;
+using Proto;
 
 namespace Jadepath.Client.Tests;
 
@@ -10,6 +11,15 @@ public sealed class SampleGameTests
     private const int Herb = 801020001;
     private const int BoarTusk = 1003;
     private const int Peaks = 10102;
+
+    // Scripts get health past 1e14 as a wide integer, and a plain number below it.
+    private const long VastHealth = 300_000_000_000_000;
+    private const long WoundedHealth = 60_000_000_000_000;
+    private const long Giant = 900_000_001;
+    private const long Nameless = 900_000_002;
+
+    // A kind that the monster table does not list, so that it has no name.
+    private const int UnlistedMonster = 801039999;
 
     [IsolatedFact]
     public void The_keys_walk_away_from_the_camera_at_one_speed_whoever_reads_them()
@@ -150,6 +160,27 @@ public sealed class SampleGameTests
     }
 
     [IsolatedFact]
+    public void A_foe_of_vast_health_and_one_without_a_name_can_be_chosen()
+    {
+        using var game = Play();
+        game.OnWorld(player =>
+        {
+            player.Send(Appearance(player, Giant, Boar, WoundedHealth, east: 300));
+            player.Send(Appearance(player, Nameless, UnlistedMonster, VastHealth, east: -500));
+        });
+        game.Host.RunUntil(() => ThingUtil.instance.getThingById(Giant) is { avatar: not null });
+
+        Assert.Equal(Giant, TapAndSeeTarget(game));
+        game.WaitForText("60000000000000 / 300000000000000");
+        Assert.Equal(Nameless, TapAndSeeTarget(game));
+        game.WaitForText("300000000000000 / 300000000000000");
+
+        // Nor has the unlisted kind a model, which the loader rightly reports.
+        Assert.All(game.Host.Errors, error => Assert.Contains($"model/{UnlistedMonster}.web load error", error));
+        Assert.Empty(game.Server.Server.Failures);
+    }
+
+    [IsolatedFact]
     public void Every_window_opens_and_a_logout_leaves_nothing_running()
     {
         using var game = Play();
@@ -208,6 +239,19 @@ public sealed class SampleGameTests
         game.Host.RunUntil(() => ThingUtil.instance.getThingById(id) is not null);
         return id;
     }
+
+    private static Proto80400111 Appearance(Player player, long id, int kind, long health, int east) =>
+        new()
+        {
+            ai_id = id,
+            ai_sort = kind,
+            lvl = 5,
+            other_lvl = 5,
+            ai_blood = health,
+            max_blood = VastHealth,
+            scene_id = player.Zone.Id,
+            coord = (player.Position + Vector3.UnitX * east).ToCoord(),
+        };
 
     private static long TapAndSeeTarget(TestGame game)
     {

@@ -78,6 +78,55 @@ public class ScriptHostTests
     }
 
     [IsolatedFact]
+    public void A_clean_up_runs_the_scripts_hook_and_leaves_the_collector_stepping_as_before()
+    {
+        const int multiplier = 300;
+        using var host = new HeadlessHost();
+        var lua = TestScripts.StartBare("cleaned = 0 function LuaGC() cleaned = cleaned + 1 end");
+        lua.Collector(CollectorCommand.SetStepMultiplier, multiplier);
+
+        LuaManager.getInstance().luaGC();
+
+        Assert.Equal(1, lua.Globals.Get<int>("cleaned"));
+        Assert.Equal(multiplier, lua.Collector(CollectorCommand.SetStepMultiplier, multiplier));
+    }
+
+    public static TheoryData<string> RequiredGlobals =>
+        ["clearLua", "c_genBulletinContent", "Lua_ThingTableGen.genPlayerTable", "Lua_EffectMananger.createEffect"];
+
+    [IsolatedTheory]
+    [MemberData(nameof(RequiredGlobals))]
+    public void A_global_that_the_scripts_must_define_is_an_error_when_missing_once_a_name(string global)
+    {
+        using var host = new HeadlessHost();
+        TestScripts.StartBare(
+            "function LuaGC() end function getConfigInLua(table, id, key) return table == 'chuanwen' and '{0}' end"
+        );
+        BuildSceneUtil.buildScene();
+        var broadcast = new Proto.Proto80200006
+        {
+            shout_detail_list =
+            {
+                new() { parse_type = 1, single_value = 2 },
+            },
+        };
+        Action askTheScripts = global switch
+        {
+            "clearLua" => ConnectionManager.getInstace().clearConnection,
+            "c_genBulletinContent" => () => Assert.Equal("2", new BulletinConfigVo(3).parseContent(broadcast)),
+            "Lua_ThingTableGen.genPlayerTable" => () => Assert.Null(new ThingPlayer().playerLuaTable),
+            _ => () => Assert.Null(LuaEffect.create("missile")),
+        };
+
+        host.Errors.Clear();
+
+        askTheScripts();
+        askTheScripts();
+
+        Assert.Equal([$"the scripts do not define {global}"], host.Errors);
+    }
+
+    [IsolatedFact]
     public void A_chunk_is_known_by_its_bare_name_and_read_once()
     {
         using var host = new HeadlessHost();

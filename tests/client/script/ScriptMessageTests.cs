@@ -75,7 +75,7 @@ public class ScriptMessageTests
             local function failing() error("in a handler") end
             LuaUtil.addLuaMsg(5, owner, failing)
             LuaUtil.addLuaMsg(5, {}, failing, true)
-            LuaUtil.addLuaMsg(5, owner, nil)
+            LuaUtil.addLuaMsg(5, owner, nil, false)
             LuaUtil.addLuaMsg(5, nil, "orphan")
             LuaUtil.addLuaMsg(5, owner, "named", true)
             LuaUtil.addLuaMsg(5, owner, "named")
@@ -90,10 +90,15 @@ public class ScriptMessageTests
         Assert.Equal([(true, false), (false, false), (false, false), (true, true)], outcomes?.ToList());
         Assert.Equal(5, lua.Evaluate<int>("return owner.id"));
         Assert.Contains("in a handler", host.Errors[2]);
-        Assert.Contains(
-            "invalid arguments to method: LuaUtil.addLuaMsg",
-            Assert.Throws<LuaException>(() => lua.Run("LuaUtil.addLuaMsg(5, owner, true)")).Message
+        Assert.All(
+            ["(5, owner, true)", "(5, owner)", "(5, owner, nil)", "(5)"],
+            arguments =>
+                Assert.Contains(
+                    "invalid arguments to method: LuaUtil.addLuaMsg",
+                    Assert.Throws<LuaException>(() => lua.Run($"LuaUtil.addLuaMsg{arguments}")).Message
+                )
         );
+        Assert.Equal(4, LuaUtil.getLusMsgOperate(5)?.Count);
     }
 
     /// <summary>A random value of the type, and the Lua source of the same value.</summary>

@@ -113,6 +113,24 @@ public sealed class ControlTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_written_text_stands_as_written_and_the_rules_apply_to_what_is_typed()
+    {
+        var input = UICreate.createInput(ui.Root, "", 0, 0, 200, 40);
+        (input.characterLimit, input.validation) = (3, "int");
+        input.onValidate = (_, _, typed) => typed == '9' ? '\0' : typed;
+
+        input.text = "abc12 9";
+        ui.Host.Step();
+        Assert.Equal("abc12 9", input.text);
+        Assert.Contains("abc12 9", ui.Texts());
+
+        input.text = "";
+        ui.Click(50, 0);
+        ui.Host.Type("1a9234");
+        Assert.Equal("123", input.text);
+    }
+
+    [IsolatedFact]
     public void A_slider_with_a_huge_maximum_is_dragged_to_its_ends()
     {
         var ends = new List<float>();

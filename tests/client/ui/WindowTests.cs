@@ -46,6 +46,19 @@ public sealed class WindowTests : IDisposable
         );
     }
 
+    [IsolatedFact]
+    public void A_modal_window_that_wants_no_mask_neither_dims_nor_blocks_from_its_first_frame()
+    {
+        Open("Below");
+        Windows.open(nameof(ActivityIndicatorWindow));
+        ui.Host.Step();
+
+        var masks = ui.Root.GetAllInTree<Sprite>().Where(sprite => sprite.SpriteName == "black_bg");
+        Assert.Single(masks);
+        ui.Click(600, 0);
+        Assert.False(ui.Manager.isWindowShowing("Below"));
+    }
+
     [IsolatedTheory]
     [InlineData("Bag", MainWinDefine.NORMAL_WINDOW_LAYER, true)]
     [InlineData("Lua_GuideWindow", MainWinDefine.GUIDE_WINDOW_LAYER, false)]
@@ -129,6 +142,18 @@ public sealed class WindowTests : IDisposable
         Assert.NotNull(ui.Manager.getShowWindow("Shop"));
         Assert.False(ui.Manager.isWindowShowing("Nowhere"));
         ui.ExpectError("窗口没配置 moduleRe.json  Nowhere");
+    }
+
+    [IsolatedFact]
+    public void Scripts_read_and_write_the_managers_own_registry_of_windows()
+    {
+        var lua = StartShop("windows = WindowMananger.getInstance().moduleDic; windows.Notice = windows.TipsWindow");
+        ui.Manager.addLuaWindow("Later", "Later");
+
+        Assert.True(lua.Evaluate<bool>("return windows.Later ~= nil and windows.Nowhere == nil"));
+        Windows.open("Notice", new TipsData { des = "Read me" });
+        ui.Host.Step(2);
+        Assert.Contains("Read me", ui.Texts());
     }
 
     [IsolatedFact]
@@ -232,6 +257,25 @@ public sealed class WindowTests : IDisposable
 
         Assert.Equal(Enumerable.Range(3, 10).Select(number => $"{number}"), seen);
         Assert.Empty(ui.Texts());
+    }
+
+    [IsolatedFact]
+    public void Floating_messages_sent_before_their_window_has_started_all_show()
+    {
+        // A lost connection closes the window, and the messages that follow open it anew.
+        Windows.open("OperateAlertWindow");
+        ui.Host.Step();
+        Windows.close("OperateAlertWindow");
+        Array.ForEach(["lost", "again", "gone"], OperateAlert.show);
+        var seen = new List<string>();
+
+        for (var i = 0; i < 150; i++)
+        {
+            ui.Host.Step();
+            seen.AddRange(ui.Texts().Except(seen).ToList());
+        }
+
+        Assert.Equal(["lost", "again", "gone"], seen);
     }
 
     [IsolatedFact]

@@ -201,7 +201,11 @@ public sealed class BundleTests : IDisposable
     {
         const int Overstated = 40;
         const uint Claimed = 255 << 20;
-        var writer = new BundleWriter().Add("true", AssetKinds.Text, "kept");
+
+        // A megabyte that does not compress: a claim may not reserve as much as the archive holds, time after time.
+        var kept = new byte[1 << 20];
+        new Random(7).NextBytes(kept);
+        var writer = new BundleWriter().Add("true", AssetKinds.Text, kept);
         var claims = new Dictionary<string, uint>();
         for (var i = 1; i <= Overstated; i++)
         {
@@ -214,8 +218,8 @@ public sealed class BundleTests : IDisposable
         var assets = bundle.LoadAll();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-        Assert.InRange(allocated, 0, 1 << 20);
-        Assert.Equal("kept", Assert.Single(assets.OfType<RawAsset>()).Text);
+        Assert.InRange(allocated, 0, 8 << 20);
+        Assert.Equal(kept, Assert.Single(assets.OfType<RawAsset>()).Bytes);
         Assert.Equal(claims.Count, host.Errors.Count);
         host.Step();
     }

@@ -4,9 +4,12 @@ namespace Jadepath.Client;
 public sealed class ActionControl
 {
     private const int ACTIVE = 1 << AnConst.CUR;
+
+    // Bit 0 and the seven permissions. Starting an action leaves the bits above them as they are.
+    private const int SLOT_BITS = ACTIVE | (int)Permit.All;
     private const Permit IDLE_PERMITS = Permit.Move | Permit.Jump | Permit.Fight | Permit.Rush | Permit.JoyMove;
 
-    private readonly ActionState[] states = new ActionState[AnConst.STATE_LEN];
+    private readonly ActionState[] slots = new ActionState[AnConst.STATE_LEN];
     private readonly AnimalPlayer owner;
 
     /// <summary>Creates the sixteen slots of an actor, all inactive.</summary>
@@ -14,20 +17,26 @@ public sealed class ActionControl
     public ActionControl(AnimalPlayer owner)
     {
         this.owner = owner;
-        for (var i = 0; i < states.Length; i++)
+        for (var i = 0; i < slots.Length; i++)
         {
-            states[i] = new ActionState { value = (int)IDLE_PERMITS };
+            slots[i] = new ActionState { value = (int)IDLE_PERMITS };
         }
     }
+
+    /// <summary>The slots, by id.</summary>
+    public IReadOnlyList<ActionState> states => slots;
 
     /// <summary>Activates a slot with exactly these permissions, for a number of seconds or without end.</summary>
     public void begin(int act, Permit allowed, float lifeTime = ActionState.NO_END)
     {
-        states[act].value = ACTIVE | (int)allowed;
-        states[act].endTime = lifeTime == ActionState.NO_END ? ActionState.NO_END : Clock.GameTime + lifeTime;
+        slots[act].value = (slots[act].value & ~SLOT_BITS) | ACTIVE | (int)allowed;
+        slots[act].endTime = lifeTime == ActionState.NO_END ? ActionState.NO_END : Clock.GameTime + lifeTime;
     }
 
-    /// <summary>Activates a slot with the given permissions; a life time of -1 never ends.</summary>
+    /// <summary>
+    /// Activates a slot with the given permissions; a life time of -1 never ends. The slot's bits above the permissions
+    /// stay.
+    /// </summary>
     [ScriptVisible]
     public void setActionState(
         int act,
@@ -54,11 +63,11 @@ public sealed class ActionControl
 
     /// <summary>Deactivates a slot.</summary>
     [ScriptVisible]
-    public void disableActionState(int act) => states[act].setState(AnConst.CUR, false);
+    public void disableActionState(int act) => slots[act].setState(AnConst.CUR, false);
 
     /// <summary>Whether a slot is active. An expired slot stays active until it is disabled.</summary>
     [ScriptVisible]
-    public bool isDoingAction(int act) => states[act].getState(AnConst.CUR);
+    public bool isDoingAction(int act) => slots[act].getState(AnConst.CUR);
 
     /// <summary>Whether the owner is alive and no active, unexpired slot refuses the permission.</summary>
     [ScriptVisible]
@@ -69,7 +78,7 @@ public sealed class ActionControl
             return false;
         }
 
-        foreach (var state in states)
+        foreach (var state in slots)
         {
             var forbids = state.getState(AnConst.CUR) && !state.getState(can_act);
             if (forbids && (state.endTime == ActionState.NO_END || state.endTime > Clock.GameTime))

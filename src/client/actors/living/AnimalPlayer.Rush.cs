@@ -55,6 +55,9 @@ public partial class AnimalPlayer
         }
     }
 
+    /// <summary>Is pushed to a point by someone else's blow, keeping the facing and the action.</summary>
+    public virtual void knockBack(Vector3 to) => PlayRushing(to, AnConst.NO_ACTION, false, false);
+
     /// <summary>Ends a rush at a point.</summary>
     [ScriptVisible]
     public void stopRush(float posX, float posY, float posZ)

@@ -101,16 +101,14 @@ public sealed partial class ThingProxy
 
     private static void onUseSkill(object? payload)
     {
+        // Compiled code keeps no script table, whatever becomes of the order.
+        using var order = payload as LuaTable;
         if (GlobalVar.isActing || ThingUtil.ownRole is not { } role)
         {
             return;
         }
 
-        if (
-            payload is not LuaTable order
-            || order.GetText("skillId") is not { } skillText
-            || order.GetText("targetId") is not { } targetText
-        )
+        if (order?.GetText("skillId") is not { } skillText || order.GetText("targetId") is not { } targetText)
         {
             LuaUtil.log("skill null");
         }

@@ -56,16 +56,21 @@ public sealed partial class ThingProxy
 
     private static void onHitBack(Proto80400225 msg)
     {
-        // The own role has begun its rush already.
+        var to = new Vector3(msg.pixel_x, msg.pixel_y, msg.pixel_z);
         var isRush = msg.attack_id == msg.mover_id;
-        if (ThingUtil.find<AnimalPlayer>(msg.mover_id) is { } mover && !(isRush && mover.data?.kind == AnKind.PLAYER))
+        if (ThingUtil.find<AnimalPlayer>(msg.mover_id) is not { } mover)
         {
-            mover.Rush(
-                new Vector3(msg.pixel_x, msg.pixel_y, msg.pixel_z),
-                isRush ? AnConst.RUSH : AnConst.NO_ACTION,
-                isRush,
-                false
-            );
+            return;
+        }
+
+        if (!isRush)
+        {
+            mover.knockBack(to);
+        }
+        else if (mover.data?.kind != AnKind.PLAYER)
+        {
+            // The own role has begun its rush already.
+            mover.Rush(to, AnConst.RUSH, true, false);
         }
     }
 }

@@ -147,7 +147,7 @@ public partial class MountPlayer
 
     protected override void checkShieldState()
     {
-        if (isSettingOn(isOwnRole ? SettingDefine.SHIELD_MYEFFECT : SettingDefine.SHIELD_OTHER_PET))
+        if (arePutOnsHidden)
         {
             clearAllPutOn(hideMyEffect: isOwnRole);
         }
@@ -156,6 +156,25 @@ public partial class MountPlayer
             showAllPutOn();
         }
     }
+
+    /// <summary>Puts on what the player's display settings let show: all of it, or only the own role's head-dress.</summary>
+    protected void showPutOnAsSettingsAllow()
+    {
+        if (!arePutOnsHidden)
+        {
+            showAllPutOn();
+        }
+        else if (isOwnRole)
+        {
+            initPutOn(MpData.FASHIN_HEAD);
+        }
+    }
+
+    // The settings are for the world: a model in a window or on the role screen wears everything.
+    private bool arePutOnsHidden =>
+        data is { } record
+        && ThingUtil.instance.getThingById(record.roleId) == this
+        && isSettingOn(isOwnRole ? SettingDefine.SHIELD_MYEFFECT : SettingDefine.SHIELD_OTHER_PET);
 
     private static Transform? findBone(SceneObject? model, string? bone) =>
         model == null || bone == null ? null : ContainerUtil.findBoneTransform(model.Transform, bone);

@@ -86,7 +86,7 @@ public partial class MountPlayer : AnimalPlayer
         {
             initWeapons();
             initMount();
-            showAllPutOn();
+            showPutOnAsSettingsAllow();
         }
 
         if (record.isSwimming || record.jinglingId != 0)
@@ -139,12 +139,13 @@ public partial class MountPlayer : AnimalPlayer
         }
     }
 
-    /// <summary>Replaces the mount by the one that the record names.</summary>
+    /// <summary>Replaces the mount by the one that the record names. The dead ride nothing until they revive.</summary>
     public void initMount()
     {
         clearMount();
         if (
-            avatar != null
+            !isDead
+            && avatar != null
             && mpData is { mountsData: { } appearance } record
             && root is { } placed
             && animationControl is { } driver

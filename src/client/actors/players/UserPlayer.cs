@@ -63,14 +63,14 @@ public class UserPlayer : MountPlayer
         }
     }
 
-    /// <summary>Gives back what death took away: weapons, mount, put-ons, name and click box.</summary>
+    /// <summary>Gives back what death took away: weapons, mount, the put-ons the settings allow, name and click box.</summary>
     [ScriptVisible]
     public virtual void revive()
     {
         boxCollider?.Enabled = true;
         initWeapons();
         initMount();
-        showAllPutOn();
+        showPutOnAsSettingsAllow();
         refreshName();
     }
 

@@ -2,7 +2,7 @@ using Proto;
 
 namespace Jadepath.Client;
 
-// Jumps and rushes, each of which ends in an arrival.
+// Jumps and rushes, each of which ends in an arrival, and knock-backs, which do not.
 public sealed partial class RolePlayer
 {
     // The action types of a jump request.
@@ -13,6 +13,11 @@ public sealed partial class RolePlayer
     private const float SHORT_LANDING_SHARE = 0.7f;
     private const int LANDING_RAY_START = 5;
     private const int RUSH_BY_SKILL = 1;
+
+    private bool isKnockedBack;
+
+    // Where the role was walking when it was knocked back; null when it was not walking.
+    private Vector3? walkAfterKnockBack;
 
     /// <summary>Jumps to a point, tells the server if asked to, and runs an action on landing.</summary>
     [ScriptVisible]
@@ -122,6 +127,21 @@ public sealed partial class RolePlayer
     {
         base.cancelJumpAndRushActions();
         fightControl.clearJumpCount();
+        isKnockedBack = false;
+    }
+
+    // A knock-back takes the role nowhere it meant to go: the errand waits, and the walk to it goes on afterwards.
+    public override void knockBack(Vector3 to)
+    {
+        if (!isKnockedBack)
+        {
+            isKnockedBack = true;
+            walkAfterKnockBack = isWalking && walkingPath is [.., var end] ? end : null;
+        }
+
+        // The server has put the role somewhere else than it was last told.
+        _lastSendPoints.Clear();
+        base.knockBack(to);
     }
 
     /// <summary>Rushes to a point in fighting stance, tells the server, and runs an action there.</summary>
@@ -144,6 +164,7 @@ public sealed partial class RolePlayer
                 index = cellIndex,
             }
         );
+        isKnockedBack = false;
         Rush(target, AnConst.RUSH, true, showEffect);
         stopMoveSounds();
     }
@@ -163,7 +184,17 @@ public sealed partial class RolePlayer
         base.OnCompleteRushing();
         ac.disableActionState(AnConst.STATE_RUSH);
         ac.disableActionState(AnConst.STATE_FIGHT);
-        arriveTarget();
+        if (!isKnockedBack)
+        {
+            arriveTarget();
+            return;
+        }
+
+        isKnockedBack = false;
+        if (walkAfterKnockBack is { } goal)
+        {
+            moveTo(goal, actionVo);
+        }
     }
 
     // No jumping over a temporary wall.

@@ -76,6 +76,8 @@ public sealed partial class RolePlayer
             return;
         }
 
+        // Stopped while knocked back, or dead, the role no longer goes where it was going.
+        walkAfterKnockBack = null;
         if (isNow)
         {
             _lastSendPoints.Clear();

@@ -39,7 +39,7 @@ public partial class ThingPlayer
             ? UrlManager.ModelPath(mount.srcCid, mount.floder)
             : ActorModels.urlOf(_data?.srcCid, "/model");
 
-    /// <summary>Makes the next loadBody reload even an unchanged url.</summary>
+    /// <summary>Makes the next loadBody reload even an unchanged url. A load under way is withdrawn.</summary>
     [ScriptVisible]
     public void resetBodyUrl()
     {
@@ -48,6 +48,12 @@ public partial class ThingPlayer
         {
             LoadManager.getInstance().removeLoad(_bodyUrl, preLoadBodyComplete);
             _bodyUrl = null;
+        }
+
+        // Nothing will come of the withdrawn load, so the next check must ask again.
+        if (loadState == BodyState.Loading)
+        {
+            loadState = BodyState.None;
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Jadepath.Client;
 
 /// <summary>
@@ -11,6 +13,9 @@ public sealed partial class OutLog : Behaviour
 
     private static readonly List<string> mLines = [];
     private static readonly Queue<string> mWriteTxt = [];
+
+    // Replaces what UTF-8 cannot hold, such as half of a surrogate pair, so that no line can block those after it.
+    private static readonly UTF8Encoding lineEncoding = new(encoderShouldEmitUTF8Identifier: false);
     private static bool isNotPrintAndRecord = true;
     private static bool isCanWriteFile;
 
@@ -55,12 +60,14 @@ public sealed partial class OutLog : Behaviour
         tryOnFile(static path => File.Delete(path));
     }
 
-    /// <summary>Appends the waiting lines to the file now. If that fails they go on waiting.</summary>
+    /// <summary>Appends the waiting lines to the file now. Those that cannot be written go on waiting.</summary>
     public void forceUpdate()
     {
-        if (isCanWriteFile && mWriteTxt.Count > 0 && tryOnFile(static path => File.AppendAllLines(path, mWriteTxt)))
+        // A line at a time, each gone once it is in the file: a write that fails part-way must not write the lines
+        // before it again.
+        while (isCanWriteFile && mWriteTxt.TryPeek(out var line) && tryOnFile(path => appendLine(path, line)))
         {
-            mWriteTxt.Clear();
+            mWriteTxt.Dequeue();
         }
     }
 
@@ -78,6 +85,9 @@ public sealed partial class OutLog : Behaviour
             Log(stack);
         }
     }
+
+    private static void appendLine(string path, string line) =>
+        File.AppendAllText(path, line + Environment.NewLine, lineEncoding);
 
     private bool tryOnFile(Action<string> work)
     {

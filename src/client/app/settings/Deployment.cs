@@ -25,5 +25,7 @@ public sealed record Deployment
 
     public EditionSettings Editions { get; init; } = new();
 
+    public ScriptSettings Scripts { get; init; } = new();
+
     public DevelopmentSettings Development { get; init; } = new();
 }

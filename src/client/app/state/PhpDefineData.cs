@@ -20,9 +20,7 @@ public sealed class PhpDefineData
     [ScriptVisible]
     public bool bTishenServer = true;
 
-    /// <summary>The key of review mode's socket cipher; empty for none.</summary>
-    [ScriptVisible]
-    public string tishenServerAesPw = "";
+    private string reviewKey = "";
 
     /// <summary>The background of a channel SDK's login.</summary>
     [ScriptVisible]
@@ -67,6 +65,28 @@ public sealed class PhpDefineData
     /// <summary>The tint of all images, sprites and labels.</summary>
     [ScriptVisible]
     public Color color { get; private set; } = Color.White;
+
+    /// <summary>
+    /// The key of review mode's socket cipher; empty for none. A key that AES cannot take is refused, so that frames go
+    /// plain both ways rather than fail at every send.
+    /// </summary>
+    [ScriptVisible]
+    public string tishenServerAesPw
+    {
+        get => reviewKey;
+        set
+        {
+            if (value.Length == 0 || AESClass.isKey(value))
+            {
+                reviewKey = value;
+            }
+            else
+            {
+                // Without the key: it is a secret, even when it is a wrong one.
+                Log.Error("The review key is not 16, 24 or 32 bytes long, and is refused.");
+            }
+        }
+    }
 
     /// <summary>The key with which whole frames are enciphered, or null while they travel plain.</summary>
     public string? socketKey =>

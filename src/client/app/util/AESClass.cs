@@ -18,6 +18,9 @@ public sealed class AESClass
     private const string randomStr = "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
     private const int HALF_KEY = 8;
     private const int BLOCK_SIZE = 16;
+    private const int KEY_128 = 16;
+    private const int KEY_192 = 24;
+    private const int KEY_256 = 32;
 
     private static readonly CipherCache rmEnDic = [];
     private static readonly CipherCache rmDeDic = [];
@@ -109,6 +112,9 @@ public sealed class AESClass
         toEncryptArray is { Length: > 0 }
             ? decipher(cached(key, mode, pad, encrypt: false), toEncryptArray, logInput: true)
             : null;
+
+    /// <summary>Whether AES takes the text's UTF-8 bytes as a key.</summary>
+    internal static bool isKey(string key) => Encoding.UTF8.GetByteCount(key) is KEY_128 or KEY_192 or KEY_256;
 
     internal static byte[] encipherFrame(byte[] frame, string key) =>
         transform(cached(key, CipherMode.ECB, PaddingMode.PKCS7, encrypt: true), frame);

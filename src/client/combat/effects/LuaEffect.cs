@@ -12,7 +12,14 @@ public sealed class LuaEffect(string eId) : BaseEffect(eId)
     /// <summary>An effect with the object that the scripts make for it; null when they make none.</summary>
     public static LuaEffect? create(string eId)
     {
-        if (askForObject(eId) is not { } table)
+        // A missing factory is reported once, by its name, and not again for every effect.
+        using var factory = LuaManager.getInstance().getRequiredFunction(FACTORY, "createEffect");
+        if (factory == null)
+        {
+            return null;
+        }
+
+        if (LuaManager.callGuarded<LuaTable>(factory, null, eId) is not { } table)
         {
             if (reportedIds.Add(eId))
             {
@@ -54,13 +61,5 @@ public sealed class LuaEffect(string eId) : BaseEffect(eId)
         base.initEffectPos(model, source, target, pos, rot, scale);
         ActorScripts.callMethod(luaTable, "setAvatar", model);
         ActorScripts.callMethod(luaTable, "initEffectPos", source, target, pos, rot, scale);
-    }
-
-    private static LuaTable? askForObject(string eId)
-    {
-        var lua = LuaManager.getInstance();
-        using var factory = lua.getTable(FACTORY);
-        using var create = factory?.GetFunction("createEffect");
-        return create == null ? null : lua.callIn<LuaTable>(FACTORY, "createEffect", eId);
     }
 }

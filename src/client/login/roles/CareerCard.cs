@@ -30,7 +30,7 @@ internal sealed class CareerCard
             PLATE_WIDTH,
             PLATE_HEIGHT
         );
-        careerDescTxt = parent.label("", halfWidth - 215, halfHeight - 245, depth: 5, TEXT_WIDTH, 24, Pivot.Center);
+        careerDescTxt = parent.label("", halfWidth - 227, halfHeight - 245, depth: 5, TEXT_WIDTH, 24, Pivot.Center);
         if (isWordColumn)
         {
             careerDescBg.setLocation(halfWidth - 245, halfHeight - 235);

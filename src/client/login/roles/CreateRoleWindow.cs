@@ -26,7 +26,7 @@ public sealed class CreateRoleWindow() : RoleStageWindow("CreateRoleRot")
     {
         base.buildShowItem();
         listeners.add(EventsDefine.BACK_RANDOM_NAME, name => txtInput?.text = name as string);
-        listeners.add(LoginEvents.SELECTE_CREATEROLE_CAREER, career => selectCareer(NumberText.toInt(career)));
+        listeners.add(LoginEvents.SELECTE_CREATEROLE_CAREER, onCareerChosen);
         listeners.add(LoginEvents.CREATE_ROLE_BACK, _ => onBackClick());
         listeners.add(LoginEvents.ON_HIDE_WINDOWN, onHide);
         _career = GlobalVar.serverDefaultCareer is >= RoleDefine.SABER and <= RoleDefine.ARCHER
@@ -37,7 +37,7 @@ public sealed class CreateRoleWindow() : RoleStageWindow("CreateRoleRot")
 
     protected override void onStartClick()
     {
-        var name = txtInput?.text.Replace(" ", "") ?? "";
+        var name = RoleNames.withoutBlanks(txtInput?.text ?? "");
         if (RoleNames.refusalOf(name) is { } refusal)
         {
             OperateAlert.showText(refusal);
@@ -111,6 +111,14 @@ public sealed class CreateRoleWindow() : RoleStageWindow("CreateRoleRot")
         askForName();
         CreateRoleModel.getInstance().setModel(career);
         card.show(career);
+    }
+
+    private void onCareerChosen(object? payload)
+    {
+        if (ScriptNumbers.tryInt(payload, LoginEvents.SELECTE_CREATEROLE_CAREER, out var career))
+        {
+            selectCareer(career);
+        }
     }
 
     private void onHide(object? payload)

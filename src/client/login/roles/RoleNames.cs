@@ -21,6 +21,9 @@ public static class RoleNames
             ? addedChar
             : '\0';
 
+    /// <summary>The name as it is sent: with no blank of any kind, the wide one of Chinese input and tabs included.</summary>
+    public static string withoutBlanks(string text) => string.Concat(text.Where(letter => !char.IsWhiteSpace(letter)));
+
     /// <summary>The key of the text that says what is wrong with a name, or null for a good one.</summary>
     public static int? refusalOf(string name)
     {

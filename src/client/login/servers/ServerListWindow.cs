@@ -97,7 +97,12 @@ public sealed class ServerListWindow : Window
 
     private void onSelectIndex(object? zone)
     {
-        ServerListData.selectTitleIdx = NumberText.toInt(zone);
+        if (!ScriptNumbers.tryInt(zone, LoginEvents.SELECTE_SERVER_INDEX, out var index))
+        {
+            return;
+        }
+
+        ServerListData.selectTitleIdx = index;
         titleList?.updateListSelected();
         setSelectIndex(ServerListData.selectTitleIdx);
     }

@@ -28,9 +28,7 @@ internal static class BanNotices
             _ => ("", ""),
         };
         var minutes = (secondsLeft + 59L) / 60;
-        LoginTips.show(
-            string.Format(CultureInfo.InvariantCulture, LanUtil.getValue(BAN_TEXT), banned, measure, measure, minutes)
-        );
+        LoginTips.show(formatted(LanUtil.getValue(BAN_TEXT), banned, measure, measure, minutes));
     }
 
     /// <summary>The server is about to close the connection. There is no reconnect after that.</summary>
@@ -56,6 +54,19 @@ internal static class BanNotices
         if (reason is not null)
         {
             ConnectionManager.getInstace().errorAlert(reason, needReconnect: false);
+        }
+    }
+
+    // A translation is data: one with a stray brace is shown as it stands.
+    private static string formatted(string template, params object?[] values)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, template, values);
+        }
+        catch (FormatException)
+        {
+            return template;
         }
     }
 

@@ -111,7 +111,13 @@ public sealed class NetProxy : BaseProxy
         }
     }
 
-    private static void getRandomName(object? sex) => LoginRequests.randomName(NumberText.toInt(sex));
+    private static void getRandomName(object? sex)
+    {
+        if (ScriptNumbers.tryInt(sex, EventsDefine.GET_RANDOM_NAME, out var gender))
+        {
+            LoginRequests.randomName(gender);
+        }
+    }
 
     private static void onRandom(ByteCode frame)
     {
@@ -208,9 +214,12 @@ public sealed class NetProxy : BaseProxy
 
     private void onMainConnected(object? roleId)
     {
-        if (roleId is not null)
+        if (
+            roleId is not null
+            && ScriptNumbers.tryLong(JsonUtil.textOf(roleId), EventsDefine.START_LOGIN_GAME, out var id)
+        )
         {
-            logIn(NumberText.toInt64(JsonUtil.textOf(roleId)));
+            logIn(id);
         }
     }
 

@@ -55,7 +55,11 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         error = ReadPolicy.refusal(target, resourceName, fileType);
         if (error == null)
         {
-            wwwObj = new WebRequest(target, inBackground: fileType == LoadFileType.BACK_B);
+            wwwObj = new WebRequest(
+                target,
+                inBackground: fileType == LoadFileType.BACK_B,
+                expectedBytes: ReadPolicy.listedSize(target, resourceName, fileType)
+            );
         }
     }
 

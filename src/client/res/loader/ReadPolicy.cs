@@ -35,6 +35,14 @@ internal static class ReadPolicy
             : $"md5 {actual} is not the listed {expected}";
     }
 
+    /// <summary>The size that the CDN's list gives the bytes to be read; null when it gives none.</summary>
+    public static long? listedSize(string url, string? name, int fileType) =>
+        name != null
+        && isHeldToCdnList(url, fileType)
+        && AutoUpdateManager.getInstance().getWebFileVo(name) is { md5: not null, size: > 0 } listed
+            ? listed.size
+            : null;
+
     private static string? expectedMd5(string url, string? name, int fileType)
     {
         if (name == null)
@@ -42,9 +50,8 @@ internal static class ReadPolicy
             return null;
         }
 
-        // The update files what it reads under the CDN's md5, wherever the bytes came from.
         var update = AutoUpdateManager.getInstance();
-        if (fileType == LoadFileType.BACK_B || isNetworkUrl(url))
+        if (isHeldToCdnList(url, fileType))
         {
             return update.getWebFileVo(name).md5;
         }
@@ -53,6 +60,10 @@ internal static class ReadPolicy
         var local = UrlManager.isLocalUrl(url) ? update.getLocalFileVo(name).md5 : null;
         return local == AutoUpdateVo.UNLISTED_MD5 ? null : local;
     }
+
+    // The update files what it reads under the CDN's entry, wherever the bytes came from.
+    private static bool isHeldToCdnList(string url, int fileType) =>
+        fileType == LoadFileType.BACK_B || isNetworkUrl(url);
 
     private static bool isNetworkUrl(string url) =>
         url.StartsWith("http://", StringComparison.OrdinalIgnoreCase)

@@ -10,13 +10,50 @@ public static class ChannelFolders
 
     private const string NoFolder = "0";
 
-    /// <summary>Points the CDN URLs at the channel's folder. A version line wins over a plain one.</summary>
-    /// <param name="firstMatchOnly">Stop at the first line that sets the folder, whatever its form.</param>
-    public static void Apply(string text, string channelId, bool firstMatchOnly = false)
+    /// <summary>The lines that may apply, split into their fields. Damaged lines are logged once and left out.</summary>
+    public static string[][] Read(string text)
     {
+        var lines = new List<string[]>();
+        var damaged = 0;
         foreach (var line in text.Split('\n'))
         {
-            if (folderOf(line.Split(','), channelId) is not { } folder || folder == NoFolder || !isSafe(folder))
+            // Saved on Windows, the file ends its lines in "\r\n".
+            var fields = (line.EndsWith('\r') ? line[..^1] : line).Split(',');
+            if (fields.Length is < 2 or > 3)
+            {
+                continue;
+            }
+
+            if (isSafe(fields[1]))
+            {
+                lines.Add(fields);
+            }
+            else
+            {
+                damaged++;
+            }
+        }
+
+        if (damaged > 0)
+        {
+            Log.Error($"{FileName}: skipped {damaged} damaged lines");
+        }
+
+        return [.. lines];
+    }
+
+    /// <inheritdoc cref="Apply(string[][], string, bool)"/>
+    public static void Apply(string text, string channelId, bool firstMatchOnly = false) =>
+        Apply(Read(text), channelId, firstMatchOnly);
+
+    /// <summary>Points the CDN URLs at the channel's folder. A version line wins over a plain one.</summary>
+    /// <param name="lines">The file as <see cref="Read"/> gives it.</param>
+    /// <param name="firstMatchOnly">Stop at the first line that sets the folder, whatever its form.</param>
+    public static void Apply(string[][] lines, string channelId, bool firstMatchOnly = false)
+    {
+        foreach (var fields in lines)
+        {
+            if (folderOf(fields, channelId) is not { } folder || folder == NoFolder)
             {
                 continue;
             }
@@ -39,10 +76,12 @@ public static class ChannelFolders
             _ => null,
         };
 
-    // The folder goes into every CDN URL.
+    // The folder goes into every CDN URL as one step of its path.
     private static bool isSafe(string folder)
     {
         var plain = Uri.UnescapeDataString(folder);
-        return !plain.Contains("..", StringComparison.Ordinal) && !plain.AsSpan().ContainsAny('?', '#', '\\');
+        return !plain.Contains("..", StringComparison.Ordinal)
+            && !plain.AsSpan().ContainsAny("?#/\\")
+            && !plain.Any(char.IsControl);
     }
 }

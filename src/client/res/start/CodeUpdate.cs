@@ -12,7 +12,7 @@ public sealed class CodeUpdate : Behaviour
     private const float RequestTimeOut = 10;
 
     private (WebRequest request, float deadline, Action<string?> then)? pending;
-    private string? resPathData;
+    private string[][]? resPathData;
     private bool handedOver;
 
     /// <summary>Sets the deployment's own web API and CDN hosts, whatever the address templates gave.</summary>
@@ -115,7 +115,7 @@ public sealed class CodeUpdate : Behaviour
         if (text != null)
         {
             PlayerData.getInstance().phpData.bResPathInit = true;
-            resPathData = text;
+            resPathData = ChannelFolders.Read(text);
             GetResPath();
         }
 

@@ -48,8 +48,10 @@ public sealed class FileListLoadParam : LoadParam
             return entry;
         }
 
+        // A negative size would take from the totals that decide whether to ask before a large download.
         if (
             !int.TryParse(fields[2], CultureInfo.InvariantCulture, out var size)
+            || size < 0
             || !short.TryParse(fields[3], CultureInfo.InvariantCulture, out var isModel)
             || !short.TryParse(fields[4], CultureInfo.InvariantCulture, out var loadLv)
         )

@@ -9,8 +9,14 @@ public static partial class LuaUtil
     [ScriptHidden]
     public static List<LuaMsgStruct>? getLusMsgOperate(int msgid) => msgDic.GetValueOrDefault(msgid);
 
-    /// <summary>Calls fun(table, packet) for every frame of the id; with disCs, compiled code does not get the frame.</summary>
-    public static void addLuaMsg(int msgid, LuaTable? table, LuaFunction? fun, bool disCs = false) =>
+    // The four forms that scripts may use, each with all of its arguments: a nil at the end counts as no argument, so
+    // a handler that a script forgot to define is refused rather than listed as an empty one.
+
+    /// <summary>Calls fun(table, packet) for every frame of the id.</summary>
+    public static void addLuaMsg(int msgid, LuaTable? table, LuaFunction fun) => addLuaMsg(msgid, table, fun, false);
+
+    /// <summary>The same; with disCs, compiled code does not get the frame.</summary>
+    public static void addLuaMsg(int msgid, LuaTable? table, LuaFunction? fun, bool disCs) =>
         addHandler(
             new LuaMsgStruct
             {
@@ -21,8 +27,11 @@ public static partial class LuaUtil
             }
         );
 
-    /// <summary>The same, with the function looked up in the table at every frame.</summary>
-    public static void addLuaMsg(int msgid, LuaTable? table, string? funName, bool disCs = false) =>
+    /// <summary>Calls the function of that name in the table, looked up at every frame.</summary>
+    public static void addLuaMsg(int msgid, LuaTable? table, string funName) => addLuaMsg(msgid, table, funName, false);
+
+    /// <summary>The same; with disCs, compiled code does not get the frame.</summary>
+    public static void addLuaMsg(int msgid, LuaTable? table, string? funName, bool disCs) =>
         addHandler(
             new LuaMsgStruct
             {

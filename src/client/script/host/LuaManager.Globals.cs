@@ -4,6 +4,7 @@ namespace Jadepath.Client;
 public sealed partial class LuaManager
 {
     private readonly HashSet<string> missedNames = [];
+    private readonly HashSet<string> missedRequiredNames = [];
 
     /// <summary>A global function, or null. The caller disposes it, and gets its errors as exceptions.</summary>
     public LuaFunction? getFuntion(string funName) => noteMiss(lua?.Globals.GetFunction(funName), funName);
@@ -11,16 +12,29 @@ public sealed partial class LuaManager
     /// <summary>A global table, or null. The caller disposes it.</summary>
     public LuaTable? getTable(string funName) => noteMiss(lua?.Globals.GetTable(funName), funName);
 
+    /// <summary>A function of a global table that the scripts must define, or null. The caller disposes it.</summary>
+    public LuaFunction? getRequiredFunction(string tableName, string name)
+    {
+        using var table = lua?.Globals.GetTable(tableName);
+        var function = table?.GetFunction(name);
+        if (function == null)
+        {
+            noteRequiredMiss($"{tableName}.{name}");
+        }
+
+        return function;
+    }
+
     /// <summary>Calls a global that the scripts must define. Its absence or its error is logged, never thrown.</summary>
     public void call(string name, params ReadOnlySpan<object?> arguments) => call<LuaNothing>(name, arguments);
 
     /// <summary>The same, with the first result; the type's default when the call failed.</summary>
     public T? call<T>(string name, params ReadOnlySpan<object?> arguments)
     {
-        using var function = getFuntion(name);
-        if (function == null && lua != null)
+        using var function = lua?.Globals.GetFunction(name);
+        if (function == null)
         {
-            Log.Error($"the scripts do not define {name}");
+            noteRequiredMiss(name);
         }
 
         return callGuarded<T>(function, default, arguments);
@@ -37,20 +51,15 @@ public sealed partial class LuaManager
         return callGuarded(function, fallback, arguments);
     }
 
-    /// <summary>Calls <c>table.name(arguments)</c> of a global table, logging what goes wrong.</summary>
+    /// <summary>Calls <c>table.name(arguments)</c> of a global table that the scripts must define, as above.</summary>
     public T? callIn<T>(string tableName, string name, params ReadOnlySpan<object?> arguments)
     {
-        using var table = getTable(tableName);
-        using var function = table?.GetFunction(name);
-        if (function == null && lua != null)
-        {
-            Log.Error($"the scripts do not define {tableName}.{name}");
-        }
-
+        using var function = getRequiredFunction(tableName, name);
         return callGuarded<T>(function, default, arguments);
     }
 
-    private static T? callGuarded<T>(LuaFunction? function, T? fallback, ReadOnlySpan<object?> arguments)
+    /// <summary>The first result of a function, or the fallback when there is none or it failed, which is logged.</summary>
+    public static T? callGuarded<T>(LuaFunction? function, T? fallback, params ReadOnlySpan<object?> arguments)
     {
         try
         {
@@ -73,5 +82,14 @@ public sealed partial class LuaManager
         }
 
         return found;
+    }
+
+    // An error, as the scripts are broken without it; but once, as the callers of some run every frame.
+    private void noteRequiredMiss(string name)
+    {
+        if (lua != null && missedRequiredNames.Add(name))
+        {
+            Log.Error($"the scripts do not define {name}");
+        }
     }
 }

@@ -98,7 +98,11 @@ public sealed partial class LuaManager
         state.Collector(CollectorCommand.CountKilobytes);
         state.Collector(CollectorCommand.CountRemainder);
         state.Collector(CollectorCommand.Step);
-        state.Collector(CollectorCommand.SetStepMultiplier);
+
+        // Lua takes a multiplier of 0 for no limit, which would make every later step a full collection: the
+        // request only reads the multiplier, and it goes straight back.
+        var multiplier = state.Collector(CollectorCommand.SetStepMultiplier);
+        state.Collector(CollectorCommand.SetStepMultiplier, multiplier);
         logHeldObjects();
     }
 

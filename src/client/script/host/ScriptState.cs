@@ -10,7 +10,15 @@ public static class ScriptState
 
     public static LuaState create(Func<string, byte[]?> readChunk, Action<string> print)
     {
-        var state = new LuaState
+        var limits = Deployment.Current.Scripts;
+        var state = new LuaState(
+            new LuaLimits
+            {
+                MemoryBytes = limits.MaxMemoryBytes,
+                CallSeconds = limits.MaxCallSeconds,
+                Clock = static () => Application.Host.RealTime,
+            }
+        )
         {
             ChunkReader = readChunk,
             Printer = print,

@@ -6,6 +6,7 @@ internal static class ScriptValues
     public static void register()
     {
         LuaConverters.AddFamily(typeof(ProtoMessage), typeof(MessageConverter<>));
+        LuaConverters.Add(new SharedMapConverter<WindowRegistry>());
         LuaConverters.Add(
             new RecordConverter<Color>(
                 ["r", "g", "b", "a"],

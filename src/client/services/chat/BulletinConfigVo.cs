@@ -71,7 +71,7 @@ public sealed class BulletinConfigVo(int id)
         }
 
         object value = detail.parse_type is INT_DETAIL or ITEM_DETAIL ? detail.single_value : own;
-        var scripted = LuaManager.getInstance().askOptional<string>("c_genBulletinContent", null, id, index, value);
+        var scripted = LuaManager.getInstance().call<string>("c_genBulletinContent", id, index, value);
         return string.IsNullOrEmpty(scripted) ? own : scripted;
     }
 }

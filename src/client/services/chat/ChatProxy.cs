@@ -40,6 +40,15 @@ public sealed partial class ChatProxy : BaseProxy
 
     private static int integer(LuaTable table, string key) => NumberText.toInt(table.GetText(key));
 
+    /// <summary>What a script's request says. Compiled code keeps no script table, so it is released at once.</summary>
+    private static T readAndRelease<T>(LuaTable request, Func<LuaTable, T> read)
+    {
+        using (request)
+        {
+            return read(request);
+        }
+    }
+
     private static void keepAlive(Connection link, string server, int port)
     {
         if (link.isConnect)
@@ -98,15 +107,21 @@ public sealed partial class ChatProxy : BaseProxy
             return;
         }
 
-        var (kind, server, port) = (
-            integer(request, "type"),
-            request.GetText("serverName") ?? "",
-            integer(request, "port")
+        var (kind, server, port, session, account) = readAndRelease(
+            request,
+            static table =>
+                (
+                    integer(table, "type"),
+                    table.GetText("serverName") ?? "",
+                    integer(table, "port"),
+                    table.GetText("session"),
+                    table.GetText("account")
+                )
         );
         if (kind == Connection.KUAFU_SOCKET)
         {
             (player.isKuaFuOpen, player.kuafuServer, player.kuafuPort) = (true, server, port);
-            (player.kuafuSession, player.kuafuAccount) = (request.GetText("session"), request.GetText("account"));
+            (player.kuafuSession, player.kuafuAccount) = (session, account);
         }
 
         var link = ConnectionManager.getInstace().getConnection(kind);
@@ -125,12 +140,14 @@ public sealed partial class ChatProxy : BaseProxy
 
     private void onCloseSocket(object? payload)
     {
-        if (payload is LuaTable request)
+        if (payload is not LuaTable request)
         {
-            var kind = integer(request, "type");
-            player.isKuaFuOpen &= kind != Connection.KUAFU_SOCKET;
-            ConnectionManager.getInstace().closeConnenction(kind);
+            return;
         }
+
+        var kind = readAndRelease(request, static table => integer(table, "type"));
+        player.isKuaFuOpen &= kind != Connection.KUAFU_SOCKET;
+        ConnectionManager.getInstace().closeConnenction(kind);
     }
 
     private void onCheckChatSocket(object? flag)

@@ -18,7 +18,7 @@ public sealed partial class TextInput : SimpleComponent
         buildShowItem();
     }
 
-    /// <summary>What the player has typed.</summary>
+    /// <summary>What the player has typed. A text written here stands as it is: the rules apply to typing.</summary>
     [ScriptVisible]
     [AllowNull]
     public string text

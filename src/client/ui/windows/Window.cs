@@ -35,6 +35,9 @@ public abstract class Window : Behaviour, IWindow
     protected AtlasImage? titleSp;
     protected Dictionary<string, UIComponent> skinItems = [];
 
+    // The manager shares out the masks as soon as it lists a window, before the window has built its own.
+    private bool maskWanted = true;
+
     public virtual string winName
     {
         get => Owner.Name;
@@ -90,6 +93,7 @@ public abstract class Window : Behaviour, IWindow
 
     public virtual void setBlackMaskFun(bool value)
     {
+        maskWanted = value;
         if (!isDisposed)
         {
             maskBg?.setEnable(value);
@@ -145,6 +149,7 @@ public abstract class Window : Behaviour, IWindow
             maskBg = addSprite(Atlases.COMMON, "black_bg", 0, 0, MASK_SIZE, MASK_SIZE, -10);
             maskBg.alpha = maskBgAlpha;
             maskBg.addClickFuntion(OnWindowPress);
+            maskBg.setEnable(maskWanted);
         }
     }
 

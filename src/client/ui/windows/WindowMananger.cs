@@ -14,9 +14,12 @@ public sealed partial class WindowMananger
 
     private WindowMananger() { }
 
-    /// <summary>By name: what makes a compiled window, or the adapter of a script window.</summary>
+    /// <summary>
+    /// By name: what makes a compiled window, or the adapter of a script window. Scripts index and assign the
+    /// manager's own map, not a copy.
+    /// </summary>
     [ScriptVisible]
-    public Dictionary<string, object> moduleDic { get; set; } = [];
+    public WindowRegistry moduleDic { get; set; } = new();
 
     private static SceneObject? uiContainer => ContainerUtil.getConainer("uiContainer");
 

@@ -20,7 +20,6 @@ public sealed class Bundle : EngineObject
 
     private static readonly List<Bundle> OpenBundles = [];
 
-    private readonly int archiveBytes;
     private readonly BundleEntry[] entries;
     private readonly int distinctEntries;
     private readonly Dictionary<BundleEntry, Asset?> loaded = [];
@@ -45,8 +44,7 @@ public sealed class Bundle : EngineObject
     private Bundle(byte[] bytes, string? storedFile)
     {
         archive = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read);
-        (this.bytes, archiveBytes) = (bytes, bytes.Length);
-        this.storedFile = storedFile;
+        (this.bytes, this.storedFile) = (bytes, storedFile);
         entries =
         [
             .. JsonFields
@@ -250,20 +248,21 @@ public sealed class Bundle : EngineObject
         }
 
         using var stream = file.Open();
-        var bytes = Unpack(stream, name, (int)file.Length);
+        var unpacked = Unpack(stream, name, (int)file.Length);
         if (isNew)
         {
-            unpackedBytes += bytes.Length;
+            unpackedBytes += unpacked.Length;
         }
 
         readFiles[name] = (file.Crc32, file.Length);
-        return bytes;
+        return unpacked;
     }
 
-    // The size that the archive claims bounds what is read but reserves no memory: a few kilobytes can claim gigabytes.
-    private byte[] Unpack(Stream stream, string name, int claimed)
+    // The size that the archive claims bounds what is read but reserves no memory: a few kilobytes can claim gigabytes,
+    // and every file of a large archive can claim as much as the whole archive holds.
+    private static byte[] Unpack(Stream stream, string name, int claimed)
     {
-        using var content = new MemoryStream(Math.Min(claimed, archiveBytes));
+        using var content = new MemoryStream(Math.Min(claimed, BlockSize));
         Span<byte> block = stackalloc byte[BlockSize];
         for (int count; (count = stream.Read(block)) > 0; )
         {

@@ -25,7 +25,9 @@ function TargetPanel:refresh()
 
     local isFoe = Targeting.isFoe(data)
     local level = isFoe and data.otherLvl or data.lvl
-    self.name.text = level > 0 and data.nickname .. Ui.tint("  Level " .. level, Ui.GOLD) or data.nickname
+    -- A player's name comes with the push that shows them, which may leave it out.
+    local name = data.nickname or ""
+    self.name.text = level > 0 and name .. Ui.tint("  Level " .. level, Ui.GOLD) or name
     self.health:setSprite(isFoe and "bar_hp" or "bar_friend")
     self.health:set(data.hp, data.maxHp)
 end

@@ -28,11 +28,12 @@ function Bar:setShare(share)
     self.fill:SetDimensions(math.ceil((self.width - 2 * RIM) * self.share), self.height - 2 * RIM)
 end
 
---- Shows so much out of so much.
+--- Shows so much out of so much. Either may be a wide integer, as health past 1e14 is.
 function Bar:set(value, most)
-    self:setShare(most > 0 and value / most or 0)
+    local share, whole = int64.tonumber(value), int64.tonumber(most)
+    self:setShare(whole > 0 and share / whole or 0)
     if self.caption then
-        self.caption.text = math.max(0, value) .. " / " .. most
+        self.caption.text = (share > 0 and value or 0) .. " / " .. most
     end
 end
 

@@ -104,7 +104,8 @@ end
 
 NamePlate.showLeagueName = NamePlate.showName
 
---- A monster gets its bar with its first wound, and loses its whole plate with its life.
+--- A monster gets its bar with its first wound, and loses its whole plate with its life. Health past 1e14 is a wide
+--- integer, which Lua cannot compare with a plain number.
 function NamePlate:updateHpBar()
     local data = self.actor.data
     if not (self.label and data.kind == Actors.MONSTER and data.isShowHpBar) then
@@ -112,7 +113,7 @@ function NamePlate:updateHpBar()
     end
     if data.isDead then
         self:hideName()
-    elseif self.bar or data.hp < data.maxHp then
+    elseif self.bar or int64.compare(data.hp, data.maxHp) < 0 then
         self.bar = self.bar or Bar.new(self.headContainer, "bar_hp", {
             y = -BAR_HEIGHT / 2 - 2, width = data.isBoss and BOSS_BAR_WIDTH or BAR_WIDTH, height = BAR_HEIGHT,
         })

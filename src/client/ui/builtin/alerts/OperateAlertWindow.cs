@@ -18,6 +18,17 @@ public sealed class OperateAlertWindow : OverlayWindow
 
     public static int leftBottomStartY => -MainWinDefine.V_height / 2 + 115;
 
+    /// <summary>Queues at once, so that every message sent before the window has started is shown.</summary>
+    public override void setShowData(object? data)
+    {
+        if (data is MsgStruct { showpos: OperateAlert.BOTTOM_POS or OperateAlert.LEFT_BUTTOM_POS } message)
+        {
+            checkAdd((message.showpos == OperateAlert.BOTTOM_POS ? bottom : leftBottom).waiting, message);
+        }
+
+        base.setShowData(data);
+    }
+
     public override void dispose()
     {
         base.dispose();
@@ -28,14 +39,6 @@ public sealed class OperateAlertWindow : OverlayWindow
     {
         base.buildShowItem();
         FrameTimerManager.getInstance().add("onEnterFrame", TICK, onEnterFrame);
-    }
-
-    protected override void doShowData(object? data)
-    {
-        if (data is MsgStruct { showpos: OperateAlert.BOTTOM_POS or OperateAlert.LEFT_BUTTOM_POS } message)
-        {
-            checkAdd((message.showpos == OperateAlert.BOTTOM_POS ? bottom : leftBottom).waiting, message);
-        }
     }
 
     private static void checkAdd(Queue<MsgStruct> waiting, MsgStruct message)

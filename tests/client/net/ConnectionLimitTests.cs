@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Net.Sockets;
+using Jadepath.Isolation;
+
+namespace Jadepath.Client.Tests;
+
+public sealed class ConnectionLimitTests()
+    : ConnectedClient(
+        network: new NetworkSettings
+        {
+            MaxWaitingFrames = Cap,
+            StalledFrameSeconds = StalledSeconds,
+            KeepAliveSeconds = KeepAliveSeconds,
+        }
+    )
+{
+    private const int Cap = 50;
+    private const int StalledSeconds = 30;
+    private const int KeepAliveSeconds = 10;
+
+    // In the system's table of TCP connections (Linux), the timer of an established one that is waiting to probe.
+    private const string KeepAliveTimer = "02";
+    private const string Established = "01";
+    private const int TicksPerSecond = 100;
+    private const int RemoteColumn = 2;
+    private const int StateColumn = 3;
+    private const int TimerColumn = 5;
+    private const int IpProtocolTcp = 6;
+    private const int TcpUserTimeout = 18;
+
+    [IsolatedFact]
+    public void A_flood_ends_the_connection_once_the_frames_that_it_holds_are_handled()
+    {
+        Receive(Enumerable.Range(0, Cap * 2).Select(i => Frame(0, (byte)i)));
+        Assert.True(Main.isConnect);
+
+        Host.Step(2);
+        Assert.Equal(Enumerable.Range(0, Cap), Bodies.Select(body => (int)body[0]));
+        AssertLostOnce();
+    }
+
+    [IsolatedFact]
+    public void A_frame_that_stops_halfway_ends_the_connection_after_the_frames_before_it()
+    {
+        Receive(Frame(0, 1), Frame(0, 2, 3)[..^1]);
+        Host.AdvanceRealTime(StalledSeconds - 1);
+        Host.Step();
+        Assert.True(Main.isConnect);
+
+        Host.AdvanceRealTime(2);
+        Host.Step();
+        Assert.Equal(
+            [
+                [1],
+            ],
+            Bodies
+        );
+        AssertLostOnce();
+    }
+
+    [IsolatedFact]
+    public void A_quiet_server_and_a_slow_frame_keep_the_connection()
+    {
+        var slow = Frame(0, 2);
+        Receive(Frame(0, 1));
+        Host.AdvanceRealTime(StalledSeconds * 10);
+        Receive(slow[..5]);
+
+        // The rest lies waiting while a long job holds up the loop: it is the client that was slow, not the server.
+        ServerSends(slow[5..]);
+        Host.AdvanceRealTime(StalledSeconds * 2);
+        Host.Step();
+        Host.AdvanceRealTime(StalledSeconds * 10);
+        Host.Step();
+
+        Assert.True(Main.isConnect);
+        Assert.Equal(
+            [
+                [1],
+                [2],
+            ],
+            Bodies
+        );
+    }
+
+    [IsolatedFact]
+    public void The_system_asks_a_silent_server_whether_it_is_still_there()
+    {
+        var timer = Assert.Single(ConnectionsTo(Server.Game.Port))[TimerColumn];
+        var (kind, ticks) = (timer[..2], int.Parse(timer[3..], NumberStyles.HexNumber, CultureInfo.InvariantCulture));
+
+        Assert.Equal(KeepAliveTimer, kind);
+        Assert.InRange(ticks, 0, KeepAliveSeconds * TicksPerSecond);
+    }
+
+    [IsolatedFact]
+    public void A_link_that_dies_while_the_heartbeat_waits_for_an_answer_is_given_up_as_soon_as_a_silent_one()
+    {
+        using var link = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        LinkProbe.watch(link, KeepAliveSeconds);
+
+        // Probes are not sent while sent bytes wait for their answer; this bounds that wait instead.
+        var unanswered = new byte[sizeof(int)];
+        link.GetRawSocketOption(IpProtocolTcp, TcpUserTimeout, unanswered);
+        Assert.Equal(LinkProbe.giveUpMilliseconds(KeepAliveSeconds), BitConverter.ToInt32(unanswered));
+        Assert.Equal(40_000, LinkProbe.giveUpMilliseconds(KeepAliveSeconds));
+    }
+
+    /// <summary>The client's end of each established connection to the port, from the system's own table.</summary>
+    private static IEnumerable<string[]> ConnectionsTo(int port) =>
+        File.ReadLines("/proc/net/tcp")
+            .Concat(File.ReadLines("/proc/net/tcp6"))
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(columns =>
+                columns[StateColumn] == Established
+                && columns[RemoteColumn].EndsWith($":{port:X4}", StringComparison.Ordinal)
+            );
+
+    private void AssertLostOnce()
+    {
+        Host.Step(3);
+        Assert.False(Main.isConnect);
+        Assert.Equal("lost", Assert.Single(Windows.DataOf<TipsData>("TipsWindow")).des);
+        Assert.Single(Host.Lines, line => line.StartsWith("Closing the connection", StringComparison.Ordinal));
+        Assert.Empty(Host.Errors);
+    }
+}
