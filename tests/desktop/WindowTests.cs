@@ -102,6 +102,19 @@ public sealed class WindowTests : IDisposable
     }
 
     [IsolatedFact]
+    public void Textures_that_nothing_was_written_into_are_transparent_black_on_the_device()
+    {
+        // Taller than a band of the zeros that clear them, and of a width that does not divide it.
+        var (width, height) = (300, 500);
+        Quad(new Material(BuiltInShaders.Unlit) { MainTexture = new Texture(width, height) }, 0);
+        Assert.Equal(["black", "black", "black", "black"], CornersOf(PictureAfter(0), 0));
+
+        var target = new RenderTexture(width, height);
+        Assert.All(target.Read().Pixels.ToArray(), pixel => Assert.Equal(default, pixel));
+        Assert.Empty(log);
+    }
+
+    [IsolatedFact]
     public void A_camera_draws_into_a_texture_with_a_replacement_shader_that_reads_a_global()
     {
         var shape = Primitives.Create(Primitives.Cylinder);

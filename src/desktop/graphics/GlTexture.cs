@@ -8,8 +8,12 @@ internal sealed unsafe class GlTexture : GlObject
 {
     private const TextureTarget Target = TextureTarget.Texture2D;
 
+    /// <summary>Zeros enough for a band of rows of the widest texture, to clear one without a picture's worth.</summary>
+    private static readonly Rgba[] Zeros = new Rgba[Texture.MaxSize * 8];
+
     private readonly uint handle;
     private readonly uint depthBuffer;
+    private readonly long byteCount;
     private (TextureFilter Filter, TextureWrap Wrap)? sampling;
 
     /// <summary>Leaves it bound to the active texture unit.</summary>
@@ -17,8 +21,10 @@ internal sealed unsafe class GlTexture : GlObject
         : base(gl, texture)
     {
         handle = Gl.GenTexture();
+        byteCount = texture.ByteCount;
         Gl.BindTexture(Target, handle);
-        fixed (Rgba* pixels = texture is RenderTexture ? new Rgba[texture.Width * texture.Height] : texture.Pixels)
+        var isBlank = texture is RenderTexture || texture.IsBlank;
+        fixed (Rgba* pixels = isBlank ? [] : texture.Pixels)
         {
             var (width, height) = ((uint)texture.Width, (uint)texture.Height);
             Gl.TexImage2D(
@@ -34,6 +40,11 @@ internal sealed unsafe class GlTexture : GlObject
             );
         }
 
+        if (isBlank)
+        {
+            Clear(texture.Width, texture.Height);
+        }
+
         texture.TakeChanges();
         texture.DropPixels();
         if (texture is RenderTexture target)
@@ -43,6 +54,9 @@ internal sealed unsafe class GlTexture : GlObject
     }
 
     public uint Framebuffer { get; }
+
+    /// <summary>The pixels of all the textures that the device has given up so far.</summary>
+    public static long FreedBytes { get; private set; }
 
     /// <summary>Binds it to the active texture unit, and brings it up to date.</summary>
     public void Bind(Texture texture)
@@ -69,6 +83,21 @@ internal sealed unsafe class GlTexture : GlObject
         Gl.DeleteFramebuffer(Framebuffer);
         Gl.DeleteRenderbuffer(depthBuffer);
         Gl.DeleteTexture(handle);
+        FreedBytes += byteCount;
+    }
+
+    /// <summary>Makes the whole texture transparent black, a band of rows at a time: the device leaves it undefined.</summary>
+    private void Clear(int width, int height)
+    {
+        var rows = Zeros.Length / width;
+        fixed (Rgba* zeros = Zeros)
+        {
+            for (var y = 0; y < height; y += rows)
+            {
+                var band = (uint)Math.Min(rows, height - y);
+                Gl.TexSubImage2D(Target, 0, 0, y, (uint)width, band, PixelFormat.Rgba, PixelType.UnsignedByte, zeros);
+            }
+        }
     }
 
     private void Upload(Texture texture, PixelRegion region)

@@ -1,8 +1,9 @@
+using System.Runtime.InteropServices;
 using NVorbis;
 
 namespace Jadepath.Engine;
 
-/// <summary>Decodes Ogg Vorbis files.</summary>
+/// <summary>Decodes Ogg Vorbis files into 16-bit samples.</summary>
 internal static class OggFile
 {
     // About twelve minutes of stereo music. The length that the file claims is not trusted.
@@ -11,17 +12,22 @@ internal static class OggFile
     public static SoundClip Read(string name, byte[] file)
     {
         using var reader = new VorbisReader(new MemoryStream(file));
-        var samples = new List<float>();
+        var samples = new List<short>();
         var block = new float[4096 * reader.Channels];
         while (reader.ReadSamples(block, 0, block.Length) is > 0 and var count)
         {
-            samples.AddRange(block.AsSpan(0, count));
-            if (samples.Count > MostSamples)
+            if (samples.Count + count > MostSamples)
             {
                 throw new InvalidDataException("It is too long.");
             }
+
+            foreach (var sample in block.AsSpan(0, count))
+            {
+                samples.Add(SoundClip.ToShort(sample));
+            }
         }
 
-        return new SoundClip(name, [.. samples], reader.Channels, reader.SampleRate);
+        var pcm = SoundClip.ToPcm(CollectionsMarshal.AsSpan(samples));
+        return new SoundClip(name, pcm, 0, samples.Count, reader.Channels, reader.SampleRate);
     }
 }

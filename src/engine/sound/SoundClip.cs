@@ -1,23 +1,47 @@
+using System.Buffers.Binary;
+
 namespace Jadepath.Engine;
 
-/// <summary>A sound in memory: interleaved samples from -1 to 1, at any rate.</summary>
+/// <summary>
+/// A sound in memory: interleaved samples from -1 to 1, at any rate. A sound read from a file keeps them as 16-bit
+/// numbers, which is all that most files hold and half the memory of floats; a 16-bit WAV file is its own store.
+/// </summary>
 public sealed class SoundClip : Asset
 {
+    /// <summary>What a 16-bit sample is divided by, as a WAV file's reader does.</summary>
+    private const float ShortScale = 32768f;
+
+    private readonly float[]? floats;
+
+    /// <summary>Little-endian 16-bit samples, from <see cref="pcmStart"/> on.</summary>
+    private readonly byte[]? pcm;
+
+    private readonly int pcmStart;
+
+    /// <param name="samples">Kept, not copied: a recording goes on filling them while the clip is read.</param>
     public SoundClip(string name, float[] samples, int channels, int sampleRate)
+        : this(name, channels, sampleRate) => (floats, SampleCount) = (samples, samples.Length);
+
+    /// <param name="pcm">Kept, not copied, with <paramref name="count"/> 16-bit samples from <paramref name="start"/>.</param>
+    internal SoundClip(string name, byte[] pcm, int start, int count, int channels, int sampleRate)
+        : this(name, channels, sampleRate) => (this.pcm, pcmStart, SampleCount) = (pcm, start, count);
+
+    private SoundClip(string name, int channels, int sampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
-        (Name, Samples, Channels, SampleRate) = (name, samples, channels, sampleRate);
+        (Name, Channels, SampleRate) = (name, channels, sampleRate);
     }
 
-    public float[] Samples { get; }
+    /// <summary>The number of samples in all channels together.</summary>
+    public int SampleCount { get; }
 
     public int Channels { get; }
 
     public int SampleRate { get; }
 
     /// <summary>The number of samples in each channel.</summary>
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount => SampleCount / Channels;
 
     /// <summary>The length in seconds.</summary>
     public float Duration => (float)FrameCount / SampleRate;
@@ -37,6 +61,29 @@ public sealed class SoundClip : Asset
         }
     }
 
+    /// <summary>The sample at that place among all channels' interleaved samples.</summary>
+    public float Sample(int index) =>
+        floats?[index]
+        ?? BinaryPrimitives.ReadInt16LittleEndian(pcm.AsSpan(pcmStart + index * sizeof(short))) / ShortScale;
+
+    /// <summary>Samples as a file's 16-bit store.</summary>
+    internal static byte[] ToPcm(ReadOnlySpan<short> samples)
+    {
+        var bytes = new byte[samples.Length * sizeof(short)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * sizeof(short)), samples[i]);
+        }
+
+        return bytes;
+    }
+
+    /// <summary>The nearest 16-bit sample, kept to what 16 bits can hold.</summary>
+    internal static short ToShort(float sample) =>
+        float.IsFinite(sample)
+            ? (short)Math.Clamp(MathF.Round(sample * ShortScale), short.MinValue, short.MaxValue)
+            : (short)0;
+
     /// <summary>The left and right sample at a position between two frames; silence past the end.</summary>
     internal Vector2 FrameAt(double position, bool loop)
     {
@@ -47,6 +94,6 @@ public sealed class SoundClip : Asset
 
     private Vector2 Frame(int index) =>
         index < FrameCount
-            ? new Vector2(Samples[index * Channels], Samples[index * Channels + Math.Min(1, Channels - 1)])
+            ? new Vector2(Sample(index * Channels), Sample(index * Channels + Math.Min(1, Channels - 1)))
             : default;
 }

@@ -36,14 +36,14 @@ public static class WavFile
         return file;
     }
 
-    internal static SoundClip Read(string name, ReadOnlySpan<byte> file)
+    internal static SoundClip Read(string name, byte[] file)
     {
         if (file.Length < FileHeaderSize || !file.StartsWith("RIFF"u8) || !file[8..].StartsWith("WAVE"u8))
         {
             throw new InvalidDataException("It is neither a WAV nor an Ogg file.");
         }
 
-        var format = FindChunk(file, "fmt "u8);
+        var format = file.AsSpan(FindChunk(file, "fmt "u8));
         if (format.Length < FormatSize)
         {
             throw new InvalidDataException("Its format chunk is cut short.");
@@ -58,39 +58,46 @@ public static class WavFile
             throw new InvalidDataException($"Encoding {encoding} with {bits} bits is not supported.");
         }
 
-        var data = FindChunk(file, "data"u8);
-        var width = bits / 8;
-        var samples = new float[data.Length / width];
-        for (var i = 0; i < samples.Length; i++)
+        var (data, width) = (FindChunk(file, "data"u8), bits / 8);
+        var (start, count) = (data.Start.Value, (data.End.Value - data.Start.Value) / width);
+        if (width == sizeof(short))
         {
-            samples[i] = ReadSample(data.Slice(i * width, width));
+            return new SoundClip(name, file, start, count, channels, sampleRate);
         }
 
-        return new SoundClip(name, samples, channels, sampleRate);
+        var samples = new short[count];
+        for (var i = 0; i < count; i++)
+        {
+            samples[i] = ReadSample(file.AsSpan(start + i * width, width));
+        }
+
+        return new SoundClip(name, SoundClip.ToPcm(samples), 0, count, channels, sampleRate);
     }
 
-    private static float ReadSample(ReadOnlySpan<byte> bytes) =>
+    /// <summary>8 bits are taken as they are; wider samples are rounded to 16 bits.</summary>
+    private static short ReadSample(ReadOnlySpan<byte> bytes) =>
         bytes.Length switch
         {
-            1 => (bytes[0] - 128) / 128f,
-            2 => BinaryPrimitives.ReadInt16LittleEndian(bytes) / 32768f,
-            3 => (bytes[0] | bytes[1] << 8 | (sbyte)bytes[2] << 16) / 8388608f,
-            _ => BinaryPrimitives.ReadSingleLittleEndian(bytes) is var value && float.IsFinite(value) ? value : 0f,
+            1 => (short)((bytes[0] - 128) << 8),
+            3 => SoundClip.ToShort((bytes[0] | bytes[1] << 8 | (sbyte)bytes[2] << 16) / 8388608f),
+            _ => SoundClip.ToShort(BinaryPrimitives.ReadSingleLittleEndian(bytes)),
         };
 
-    private static ReadOnlySpan<byte> FindChunk(ReadOnlySpan<byte> file, ReadOnlySpan<byte> id)
+    /// <summary>Where the body of the first chunk of that kind lies in the file.</summary>
+    private static Range FindChunk(ReadOnlySpan<byte> file, ReadOnlySpan<byte> id)
     {
-        for (var rest = file[FileHeaderSize..]; rest.Length >= ChunkHeaderSize; )
+        for (var at = FileHeaderSize; file.Length - at >= ChunkHeaderSize; )
         {
-            var body = rest[ChunkHeaderSize..];
-            var size = (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(rest[4..]), (uint)body.Length);
+            var rest = file[at..];
+            var body = at + ChunkHeaderSize;
+            var size = (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(rest[4..]), (uint)(file.Length - body));
             if (rest.StartsWith(id))
             {
-                return body[..size];
+                return body..(body + size);
             }
 
             // Chunks start at even offsets.
-            rest = body[Math.Min(size + (size & 1), body.Length)..];
+            at = Math.Min(body + size + (size & 1), file.Length);
         }
 
         throw new InvalidDataException("A chunk is missing.");

@@ -228,6 +228,20 @@ public sealed class LoaderTests : IDisposable
         Assert.Equal((true, false), (wolf.IsAlive(), second.IsAlive()));
     }
 
+    [IsolatedFact]
+    public void An_asset_wanted_again_is_read_from_the_copy_that_the_loader_kept_not_from_a_newer_one()
+    {
+        static byte[] Notes(string text) => new BundleWriter().Add("notes", AssetKinds.Text, text).ToArray();
+        resources.Add("/notes", Notes("kept"));
+        var bundle = Assert.IsType<U3dLoadParam>(Fetch(LoadFileType.BUNDLE, "/notes")).ab;
+        bundle?.Load<RawAsset>("notes")?.DestroyNow();
+
+        resources.Add("/notes", Notes("newer"));
+
+        Assert.Equal("kept", bundle?.Load<RawAsset>("notes")?.Text);
+        Assert.Empty(host.Errors);
+    }
+
     private static byte[] Zip(params (string Name, int Size)[] files)
     {
         var bytes = new MemoryStream();

@@ -25,6 +25,22 @@ public sealed class BundleTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_picture_whose_data_is_damaged_is_transparent_black_and_says_so_once_when_first_drawn()
+    {
+        var png = Texture.Solid(Color.Green).EncodePng();
+        var data = png.AsSpan().IndexOf("IDAT"u8) + 4;
+        (png[data], png[data + 1]) = (0xFF, 0xFF);
+
+        var picture = Open(new BundleWriter().Add("spoilt", AssetKinds.Texture, png)).Load<Texture>("spoilt");
+        Assert.Equal((1, 1), (picture?.Width, picture?.Height));
+        Assert.Empty(host.Errors);
+
+        Assert.Equal([default(Rgba)], picture?.Pixels.ToArray() ?? []);
+        Assert.Equal<Rgba?>(default(Rgba), picture?.GetPixel(0, 0));
+        Assert.Single(host.Errors);
+    }
+
+    [IsolatedFact]
     public void Assets_are_found_by_name_and_type_and_go_with_their_bundle()
     {
         var bundle = Open(
@@ -54,6 +70,31 @@ public sealed class BundleTests : IDisposable
         bundle.Unload();
         Assert.All(request.Assets, asset => Assert.False(asset.IsAlive()));
         Assert.Null(bundle.Load<RawAsset>("notes"));
+    }
+
+    [IsolatedFact]
+    public void A_destroyed_asset_is_read_again_from_the_bundles_file_on_the_device_while_that_is_unchanged()
+    {
+        byte[] Notes(string text) =>
+            new BundleWriter()
+                .Add("notes", AssetKinds.Text, text)
+                .Add("moss", AssetKinds.Texture, Texture.Solid(Color.Green).EncodePng())
+                .ToArray();
+        var path = Path.Join(Application.PersistentPath, "notes.bundle");
+        SafeFile.Write(path, Notes("first"));
+        var (stored, inMemory) = (Bundle.Open(Notes("first"), path), Bundle.Open(Notes("first")));
+        Assert.All([stored, inMemory], bundle => Assert.Equal(2, bundle?.LoadAll().Count));
+
+        stored?.Load<RawAsset>("notes")?.DestroyNow();
+        Assert.Equal("first", stored?.Load<RawAsset>("notes")?.Text);
+
+        SafeFile.Write(path, Notes("second"));
+        Assert.All([stored, inMemory], bundle => bundle?.Load<RawAsset>("notes")?.DestroyNow());
+        Assert.Equal("first", inMemory?.Load<RawAsset>("notes")?.Text);
+        Assert.Null(stored?.Load<RawAsset>("notes"));
+        Assert.Single(host.Errors);
+
+        Assert.Equal<Rgba?>(Color.Green, stored?.Load<Texture>("moss")?.GetPixel(0, 0));
     }
 
     [IsolatedFact]

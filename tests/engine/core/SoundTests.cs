@@ -43,7 +43,7 @@ public sealed class SoundTests : IDisposable
     public void A_damaged_sound_file_gives_no_clip_and_never_throws()
     {
         var file = WavFile.Write([0f, 0.5f, -0.5f, 0f], 2, 8000);
-        Assert.Equal([0f, 0.5f, -0.5f, 0f], SoundClip.Decode("good", file)?.Samples ?? []);
+        Assert.Equal([0f, 0.5f, -0.5f, 0f], SamplesOf(SoundClip.Decode("good", file)));
 
         Assert.Null(SoundClip.Decode("cut", file[..30]));
         Assert.Null(SoundClip.Decode("ogg", [.. "OggS"u8, .. file]));
@@ -60,7 +60,84 @@ public sealed class SoundTests : IDisposable
         host.Run(1.1);
 
         Assert.False(Microphone.IsRecording);
-        Assert.Equal((0.25f, 0f), (clip?.Samples[3000], clip?.Samples[5000]));
+        Assert.Equal((0.25f, 0f), (clip?.Sample(3000), clip?.Sample(5000)));
+    }
+
+    [IsolatedTheory]
+    [InlineData(8, new[] { 0x00, 0x40, 0x80, 0xFF })]
+    [InlineData(16, new[] { 0x00, 0x80, 0x01, 0xC0, 0x00, 0x00, 0xFF, 0x7F, 0x34, 0x12 })]
+    [InlineData(24, new[] { 0x00, 0x00, 0x80, 0x7F, 0x00, 0xC0, 0x00, 0x00, 0x00, 0xFF, 0xFF, 0x7F })]
+    [InlineData(32, new[] { 0x00, 0x00, 0x80, 0xBF, 0xCD, 0xCC, 0xCC, 0x3D, 0x00, 0x00, 0x00, 0x00 })]
+    public void A_sound_file_is_heard_as_its_samples_say(int bits, int[] data)
+    {
+        Mixer.HasDevice = true;
+        var file = Wav(bits, [.. data.Select(value => (byte)value)]);
+        var written = WrittenSamples(bits, file[^data.Length..]);
+
+        var clip = SoundClip.Decode("file", file);
+
+        // 8 and 16 bits are kept as they are; wider samples move by less than a 16-bit step.
+        var tolerance = bits > 16 ? 1f / 32768 : 0;
+        Assert.Equal(written.Length, clip?.SampleCount);
+        Assert.All(written.Zip(SamplesOf(clip)), pair => Assert.Equal(pair.First, pair.Second, tolerance));
+        Assert.All(
+            Heard(new SoundClip("floats", written, 1, Mixer.SampleRate)).Zip(Heard(clip)),
+            pair => Assert.Equal(pair.First.X, pair.Second.X, tolerance)
+        );
+    }
+
+    private static float[] SamplesOf(SoundClip? clip) =>
+        clip is null ? [] : [.. Enumerable.Range(0, clip.SampleCount).Select(clip.Sample)];
+
+    /// <summary>What a file's samples stood for, read as floats.</summary>
+    private static float[] WrittenSamples(int bits, byte[] data) =>
+        bits switch
+        {
+            8 => [.. data.Select(sample => (sample - 128) / 128f)],
+            16 => [.. Enumerable.Range(0, data.Length / 2).Select(i => BitConverter.ToInt16(data, i * 2) / 32768f)],
+            24 =>
+            [
+                .. Enumerable
+                    .Range(0, data.Length / 3)
+                    .Select(i => (data[i * 3] | data[i * 3 + 1] << 8 | (sbyte)data[i * 3 + 2] << 16) / 8388608f),
+            ],
+            _ => [.. Enumerable.Range(0, data.Length / 4).Select(i => BitConverter.ToSingle(data, i * 4))],
+        };
+
+    /// <summary>A mono file at the mixer's rate, with a chunk of notes: PCM of 8 to 24 bits, or floats of 32.</summary>
+    private static byte[] Wav(int bits, byte[] data)
+    {
+        var (format, width) = (bits == 32 ? 3 : 1, bits / 8);
+        var file = new MemoryStream();
+        using var writer = new BinaryWriter(file);
+        writer.Write("RIFF"u8);
+        writer.Write(48 + data.Length);
+        writer.Write("WAVEfmt "u8);
+        writer.Write(16);
+        writer.Write((short)format);
+        writer.Write((short)1);
+        writer.Write(Mixer.SampleRate);
+        writer.Write(Mixer.SampleRate * width);
+        writer.Write((short)width);
+        writer.Write((short)bits);
+
+        // A chunk of odd length is padded, and the reader must step over both.
+        writer.Write("LIST\u0003\0\0\0abc\0"u8);
+        writer.Write("data"u8);
+        writer.Write(data.Length);
+        writer.Write(data);
+        return file.ToArray();
+    }
+
+    /// <summary>The first frames that the mixer gives of the clip played alone.</summary>
+    private static Vector2[] Heard(SoundClip? clip)
+    {
+        var source = new SceneObject().Add(new SoundSource { Clip = clip });
+        source.Play();
+        var block = new Vector2[clip?.FrameCount ?? 0];
+        Mixer.Mix(block);
+        source.Stop();
+        return block;
     }
 
     private static SoundClip Level(float level, float seconds) =>

@@ -141,10 +141,10 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         }
 
         // Stored first, so that a file that arrived whole is not fetched again just because it cannot be decoded.
-        saveToSd(read.Bytes);
+        var stored = saveToSd(read.Bytes);
         try
         {
-            param = genResource(read);
+            param = genResource(read, stored ? UrlManager.ResourcesRootPath() + url : ownFileOf(read));
         }
         catch (Exception exception)
         {
@@ -154,21 +154,23 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         return param.isDone ? LoadState.Done : LoadState.Running;
     }
 
-    private LoadParam genResource(WebRequest read)
+    private LoadParam genResource(WebRequest read, string? storedFile)
     {
         var resource = genLoadParam();
         resource.url = url;
         resource.fileType = fileType;
         resource.keepTime = keepTime;
+        resource.storedFile = storedFile;
         resource.decodeFromWww(read);
         return resource;
     }
 
-    private void saveToSd(byte[] bytes)
+    /// <summary>Keeps what the CDN sent in the local resource folder; true when it was written there.</summary>
+    private bool saveToSd(byte[] bytes)
     {
         if (!needSaveWeb || UrlManager.serverRes || UrlManager.isNewestFileInInlay(url) != UrlStruct.CDN)
         {
-            return;
+            return false;
         }
 
         var update = AutoUpdateManager.getInstance();
@@ -179,10 +181,13 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         }
 
         entry.path = url;
-        if (update.storeDownload(entry, bytes))
+        if (!update.storeDownload(entry, bytes))
         {
-            update.saveFileToLocalAfterBgLoaded();
+            return false;
         }
+
+        update.saveFileToLocalAfterBgLoaded();
+        return true;
     }
 
     private LoadState retryOrFail(string reason)
@@ -215,6 +220,10 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         wwwObj?.Dispose();
         return LoadState.Failed;
     }
+
+    /// <summary>The file read, when it is the package's or the local resource folder's: a CDN's may change at any time.</summary>
+    private string? ownFileOf(WebRequest read) =>
+        UrlManager.isLocalUrl(requestURl) || UrlManager.isPackageUrl(requestURl) ? read.FilePath : null;
 
     /// <summary>The name to ask the CDN for, when this read was of the package's or the local resource folder.</summary>
     private string? fallBackName() =>

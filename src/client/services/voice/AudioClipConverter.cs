@@ -8,7 +8,7 @@ public static class AudioClipConverter
     private const float BYTE_SCALE = 128;
 
     public static short[] AudioClipToShorts(SoundClip clip, float gain) =>
-        Array.ConvertAll(clip.Samples, sample => (short)(Math.Clamp(sample * gain, -1, 1) * short.MaxValue));
+        convertAll(clip, sample => (short)(Math.Clamp(sample * gain, -1, 1) * short.MaxValue));
 
     public static SoundClip? ShortsToAudioClip(short[]? samples, int channels, int frequency, float gain) =>
         samples is null or []
@@ -21,10 +21,7 @@ public static class AudioClipConverter
             );
 
     public static byte[] AudioClipToBytes(SoundClip clip) =>
-        Array.ConvertAll(
-            clip.Samples,
-            sample => (byte)Math.Clamp(MathF.Round(sample * BYTE_SCALE) + BYTE_SILENCE, 0, byte.MaxValue)
-        );
+        convertAll(clip, sample => (byte)Math.Clamp(MathF.Round(sample * BYTE_SCALE) + BYTE_SILENCE, 0, byte.MaxValue));
 
     public static SoundClip BytesToAudioClip(byte[] samples, int channels, int frequency, float gain) =>
         new(
@@ -33,4 +30,15 @@ public static class AudioClipConverter
             channels,
             frequency
         );
+
+    private static T[] convertAll<T>(SoundClip clip, Func<float, T> convert)
+    {
+        var converted = new T[clip.SampleCount];
+        for (var i = 0; i < converted.Length; i++)
+        {
+            converted[i] = convert(clip.Sample(i));
+        }
+
+        return converted;
+    }
 }

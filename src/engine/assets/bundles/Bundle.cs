@@ -20,15 +20,31 @@ public sealed class Bundle : EngineObject
 
     private static readonly List<Bundle> OpenBundles = [];
 
-    private readonly ZipArchive archive;
     private readonly BundleEntry[] entries;
+    private readonly int distinctEntries;
     private readonly Dictionary<BundleEntry, Asset?> loaded = [];
-    private readonly HashSet<string> unpackedFiles = [];
+
+    /// <summary>Where the same archive lies on the device; null when it is only in memory.</summary>
+    private readonly string? storedFile;
+
+    /// <summary>
+    /// The checksum and length of each file that has been read, which it must still have when it is read again from the
+    /// device.
+    /// </summary>
+    private readonly Dictionary<string, (uint Checksum, long Length)> readFiles = [];
+
     private long unpackedBytes;
 
-    private Bundle(byte[] bytes)
+    /// <summary>The archive: in memory, then in a file of its own once every asset is read; null to read the stored one.</summary>
+    private ZipArchive? archive;
+
+    /// <summary>The archive's bytes, for as long as it is read from memory.</summary>
+    private byte[]? bytes;
+
+    private Bundle(byte[] bytes, string? storedFile)
     {
         archive = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read);
+        (this.bytes, this.storedFile) = (bytes, storedFile);
         entries =
         [
             .. JsonFields
@@ -40,17 +56,22 @@ public sealed class Bundle : EngineObject
                     entry.Required("file")
                 )),
         ];
+        distinctEntries = entries.Distinct().Count();
     }
 
     public IReadOnlyList<BundleEntry> Entries => entries;
 
     /// <summary>Bytes that are no bundle give null and a log line.</summary>
-    public static Bundle? Open(byte[] bytes)
+    /// <param name="storedFile">
+    /// Where the same bytes lie on the device. Once every asset has been read the bundle lets go of its bytes, and reads
+    /// from there the file of an asset that is wanted again; without one, it first writes them to a file of its own.
+    /// </param>
+    public static Bundle? Open(byte[] bytes, string? storedFile = null)
     {
         Bundle bundle;
         try
         {
-            bundle = new Bundle(bytes);
+            bundle = new Bundle(bytes, storedFile);
         }
         catch (Exception failure)
         {
@@ -111,6 +132,7 @@ public sealed class Bundle : EngineObject
             // Marked first, so that assets that name each other cannot recurse for ever.
             loaded[entry] = null;
             loaded[entry] = asset = Read(entry);
+            LetGoOfBytesOnceAllIsRead();
         }
 
         return asset as T;
@@ -125,7 +147,53 @@ public sealed class Bundle : EngineObject
         }
 
         loaded.Clear();
-        archive.Dispose();
+        archive?.Dispose();
+    }
+
+    /// <summary>Most bundles are read whole at once, and then their bytes would only wait for an asset to be destroyed.</summary>
+    private void LetGoOfBytesOnceAllIsRead()
+    {
+        if (bytes is null || loaded.Count != distinctEntries)
+        {
+            return;
+        }
+
+        ZipArchive? ownFile = null;
+        if (storedFile is null && (ownFile = WriteToOwnFile(bytes)) is null)
+        {
+            return;
+        }
+
+        archive?.Dispose();
+        (archive, bytes) = (ownFile, null);
+    }
+
+    /// <summary>
+    /// The archive in a temporary file that only this bundle knows of, and that goes when it is closed; null when the
+    /// system will not have it, and the bytes stay in memory.
+    /// </summary>
+    private static ZipArchive? WriteToOwnFile(byte[] content)
+    {
+        FileStream? file = null;
+        try
+        {
+            file = new FileStream(
+                Path.Join(Path.GetTempPath(), Path.GetRandomFileName()),
+                FileMode.CreateNew,
+                FileAccess.ReadWrite,
+                FileShare.None,
+                BlockSize,
+                FileOptions.DeleteOnClose
+            );
+            file.Write(content);
+            file.Position = 0;
+            return new ZipArchive(file, ZipArchiveMode.Read);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            file?.Dispose();
+            return null;
+        }
     }
 
     private Asset? Read(BundleEntry entry)
@@ -144,15 +212,35 @@ public sealed class Bundle : EngineObject
         }
     }
 
-    private byte[] ReadFile(string name)
+    private byte[] ReadFile(string name) => archive is null ? ReadStoredFile(name) : ReadFile(archive, name);
+
+    /// <summary>A file again, from the archive on the device, which must still hold what was read from it before.</summary>
+    private byte[] ReadStoredFile(string name)
     {
-        if (archive.GetEntry(name) is not { } file)
+        using var stored = new ZipArchive(File.OpenRead(storedFile!), ZipArchiveMode.Read);
+        if (
+            !readFiles.TryGetValue(name, out var before)
+            || stored.GetEntry(name) is not { } file
+            || (file.Crc32, file.Length) != before
+        )
+        {
+            throw new InvalidDataException(
+                $"The file \"{name}\" has changed on the device since the bundle was opened."
+            );
+        }
+
+        return ReadFile(stored, name);
+    }
+
+    private byte[] ReadFile(ZipArchive from, string name)
+    {
+        if (from.GetEntry(name) is not { } file)
         {
             throw new InvalidDataException($"The file \"{name}\" is missing.");
         }
 
         // A file read again after its asset was destroyed has been counted once already.
-        var isNew = !unpackedFiles.Contains(name);
+        var isNew = !readFiles.ContainsKey(name);
         var allowance = isNew ? Math.Min(MaxFileBytes, MaxUnpackedBytes - unpackedBytes) : MaxFileBytes;
         if (file.Length > allowance)
         {
@@ -160,13 +248,14 @@ public sealed class Bundle : EngineObject
         }
 
         using var stream = file.Open();
-        var bytes = Unpack(stream, name, (int)file.Length);
-        if (unpackedFiles.Add(name))
+        var unpacked = Unpack(stream, name, (int)file.Length);
+        if (isNew)
         {
-            unpackedBytes += bytes.Length;
+            unpackedBytes += unpacked.Length;
         }
 
-        return bytes;
+        readFiles[name] = (file.Crc32, file.Length);
+        return unpacked;
     }
 
     // The size that the archive claims bounds what is read but reserves no memory: a few kilobytes can claim gigabytes,

@@ -48,7 +48,13 @@ public class Texture : GraphicsAsset
     /// <summary>The size of the uncompressed pixels.</summary>
     public int ByteCount => Width * Height * 4;
 
-    private Rgba[] Storage => pixels ??= source is null ? new Rgba[Width * Height] : ReadPixels(source);
+    /// <summary>
+    /// For the device: true while nothing has been written into the picture and it was read from no file, so that it
+    /// is transparent black and needs no pixels to say so.
+    /// </summary>
+    public bool IsBlank => pixels is null && source is null;
+
+    private Rgba[] Storage => pixels ??= source is null ? new Rgba[Width * Height] : DecodeSource(source);
 
     public static Texture Solid(Rgba color)
     {
@@ -57,7 +63,10 @@ public class Texture : GraphicsAsset
         return texture;
     }
 
-    /// <summary>Reads a PNG or JPEG file. A damaged one gives null and a log line.</summary>
+    /// <summary>
+    /// Reads a PNG or JPEG file, whose pixels are decoded when they are first needed. One that is cut short or no such
+    /// file gives null and a log line.
+    /// </summary>
     public static Texture? Decode(byte[] file)
     {
         try
@@ -147,8 +156,13 @@ public class Texture : GraphicsAsset
             throw new InvalidDataException($"It is not a PNG or JPEG file of at most {MaxSize} pixels a side.");
         }
 
-        var decoded = ReadPixels(file);
-        return new Texture(header.Width, header.Height) { pixels = decoded, source = file };
+        if (file[0] == 0x89 && !PngChunks.AreWhole(file))
+        {
+            throw new InvalidDataException("The PNG file is cut short.");
+        }
+
+        // Many pictures of a bundle are never drawn, and a decoded one is four bytes a pixel.
+        return new Texture(header.Width, header.Height) { source = file };
     }
 
     private static Rgba[] ReadPixels(byte[] file)
@@ -157,6 +171,22 @@ public class Texture : GraphicsAsset
         var decoded = new Rgba[image.Width * image.Height];
         CopyUpsideDown(image.Data, MemoryMarshal.AsBytes(decoded.AsSpan()), image.Height);
         return decoded;
+    }
+
+    /// <summary>The pixels of the file; transparent black, and a log line, when its data turns out to be damaged.</summary>
+    private Rgba[] DecodeSource(byte[] file)
+    {
+        try
+        {
+            return ReadPixels(file);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // The decoder has no exception type of its own.
+            Log.Error($"The picture \"{Name}\" cannot be decoded: {error.Message}");
+            source = null;
+            return new Rgba[Width * Height];
+        }
     }
 
     private static void CopyUpsideDown(ReadOnlySpan<byte> from, Span<byte> to, int rows)

@@ -25,7 +25,7 @@ public sealed class VoiceCodecTests
         var clip = VoicePayload.read(WavPayload([.. file[..36], .. "LIST\u0002\0\0\0ab"u8, .. file[36..]]));
 
         Assert.Equal((16000, 1), (clip?.SampleRate, clip?.Channels));
-        Assert.Equal([0.5f, -0.5f], clip?.Samples ?? []);
+        Assert.Equal([0.5f, -0.5f], clip is null ? [] : Enumerable.Range(0, clip.SampleCount).Select(clip.Sample));
     }
 
     [Fact]
