@@ -7,7 +7,7 @@ public sealed partial class NavMesh
     private static int pathSessionId;
 
     private readonly List<Cell> closeList = [];
-    private Heap openList = new(0, compare);
+    private Heap openList = new(0);
 
     /// <summary>Positive when <paramref name="a"/> is the cheaper cell.</summary>
     public static int compare(Cell a, Cell b) => b.f + b.h - (a.f + a.h);

@@ -1,7 +1,11 @@
 namespace Jadepath.Client;
 
-/// <summary>The open list of the path search. How it breaks ties decides which of two equal routes is walked.</summary>
-public sealed class Heap(int capacity, HeapCompareFun compare)
+/// <summary>
+/// The open list of the path search, ordered by <see cref="NavMesh.compare"/>. How it breaks ties decides which of two
+/// equal routes is walked.
+/// </summary>
+/// <remarks>The comparison is called directly, not through a delegate: a long search makes a great many.</remarks>
+public sealed class Heap(int capacity)
 {
     private const int Top = 1;
 
@@ -24,7 +28,7 @@ public sealed class Heap(int capacity, HeapCompareFun compare)
         }
 
         var position = ++_count;
-        while (position > Top && compare(cell, _heap[position / 2]) > 0)
+        while (position > Top && NavMesh.compare(cell, _heap[position / 2]) > 0)
         {
             _heap[position] = _heap[position / 2];
             position /= 2;
@@ -51,12 +55,12 @@ public sealed class Heap(int capacity, HeapCompareFun compare)
         var position = Top;
         for (var child = 2 * position; child <= _count; child = 2 * position)
         {
-            if (child < _count && compare(_heap[child + 1], _heap[child]) > 0)
+            if (child < _count && NavMesh.compare(_heap[child + 1], _heap[child]) > 0)
             {
                 child++;
             }
 
-            if (compare(cell, _heap[child]) >= 0)
+            if (NavMesh.compare(cell, _heap[child]) >= 0)
             {
                 break;
             }
