@@ -26,6 +26,7 @@ public sealed partial class NavMesh
         }
 
         var walk = new RayWalk(this, start.cell, st, ep);
+        walk.setOutAhead();
         if (walk.cell != start.cell)
         {
             start = new CrossPlaneData(walk.cell, start.pos);
@@ -94,6 +95,7 @@ public sealed partial class NavMesh
     )
     {
         var walk = new RayWalk(this, startCell, st, st + RayReach * dir with { Y = 0 });
+        walk.setOutAhead();
         lastLine = null;
         bool goesOn;
         do
@@ -133,6 +135,7 @@ public sealed partial class NavMesh
 
         // A segment that runs exactly through a vertex touches every side there and could circle it for ever.
         private int stepsLeft;
+        private bool startsAhead;
 
         public RayWalk(NavMesh mesh, Cell startCell, Vector3 from, Vector3 to)
         {
@@ -140,7 +143,24 @@ public sealed partial class NavMesh
             segment = new Line2D(from, to);
             cell = startCell;
             stepsLeft = mesh.cellCount;
-            enterStartCell();
+        }
+
+        /// <summary>
+        /// A start on a side or a corner lies in every cell there, and the one given may be behind the segment. From
+        /// here on the walk sets out from the cell that the segment goes into, as it would from a point a hair ahead.
+        /// </summary>
+        public void setOutAhead()
+        {
+            startsAhead = true;
+            for (var moves = 0; moves < mesh.cellCount; moves++)
+            {
+                if (sideLeftAtStart() is not { } side || mesh.neighbourOf(cell, side) is not { } next)
+                {
+                    return;
+                }
+
+                cell = next;
+            }
         }
 
         /// <summary>Looks for the side by which the segment leaves the current cell.</summary>
@@ -185,23 +205,6 @@ public sealed partial class NavMesh
         private static double cross(Vector3 first, Vector3 second) =>
             (double)first.X * second.Z - (double)first.Z * second.X;
 
-        /// <summary>
-        /// A start on a side or a corner lies in every cell there, and the first one found may be behind the ray.
-        /// The walk sets out from the cell that the ray goes into, as it would from a point a hair ahead.
-        /// </summary>
-        private void enterStartCell()
-        {
-            for (var moves = 0; moves < mesh.cellCount; moves++)
-            {
-                if (sideLeftAtStart() is not { } side || mesh.neighbourOf(cell, side) is not { } next)
-                {
-                    return;
-                }
-
-                cell = next;
-            }
-        }
-
         private readonly int? sideLeftAtStart()
         {
             var met = Vector3.Zero;
@@ -221,8 +224,8 @@ public sealed partial class NavMesh
             return null;
         }
 
-        /// <summary>Whether the segment starts on the side and goes into the cell there, or along the side.</summary>
-        private readonly bool entersAtStart(Line2D side) => startsOn(side) && !headsOutAcross(side);
+        /// <summary>Whether the segment, setting out ahead, starts on the side and goes into the cell or along it.</summary>
+        private readonly bool entersAtStart(Line2D side) => startsAhead && startsOn(side) && !headsOutAcross(side);
 
         private readonly bool startsOn(Line2D side) =>
             side.classifyPoint(segment.pointA, PointClassification.EPSILON) == PointClassification.ON_LINE;
