@@ -205,6 +205,19 @@ public sealed class FightControlTests
         Assert.Equal(rushes ? [skill] : [], arena.World.Server.Take<Proto10400117>().Select(rush => rush.skill_id));
     }
 
+    [IsolatedTheory]
+    [InlineData(600, 600)]
+    [InlineData(700, 700)]
+    public void A_role_standing_on_a_corner_or_a_side_of_the_mesh_still_rushes(int x, int z)
+    {
+        using var arena = new TestArena("tables.common.player_volume = { value = 0 }");
+        arena.Role.setPosPoint(new Vector3(x, 0, z));
+        arena.Target(arena.World.AddMonster(1, x: x + 800, z: z));
+
+        Assert.Single(arena.Attacks(Rush, 5));
+        Assert.Equal([Rush], arena.World.Server.Take<Proto10400117>().Select(rush => rush.skill_id));
+    }
+
     [IsolatedFact]
     public void Players_are_spared_in_safe_areas_below_the_protected_level_and_when_the_scripts_say_so()
     {

@@ -47,6 +47,20 @@ public sealed class HitAreaTests
     public void A_band_ends_ahead_and_at_the_sides_but_not_behind(float x, float z, bool hits) =>
         Assert.Equal(hits, HitAreas.inBand(new Vector2(x, z), 0, 100, 501));
 
+    [Theory]
+    [InlineData(37, 11, true)]
+    [InlineData(80, 22, true)]
+    [InlineData(40, 10, false)]
+    public void A_fan_at_60_degrees_takes_its_cosine_as_exactly_a_half(float x, float z, bool hits) =>
+        Assert.Equal(hits, HitAreas.inFan(new Vector2(x, z), 60, 300, 45));
+
+    [Theory]
+    [InlineData(90, -100, 100, true)]
+    [InlineData(90, -100, 101, false)]
+    [InlineData(-90, 100, -100, true)]
+    public void A_band_turned_a_quarter_still_ends_at_its_reach(float direction, float x, float z, bool hits) =>
+        Assert.Equal(hits, HitAreas.inBand(new Vector2(x, z), direction, 100, 500));
+
     [Fact]
     public void A_band_hits_what_is_dead_ahead_in_every_direction() =>
         Assert.All(

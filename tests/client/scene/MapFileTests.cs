@@ -81,6 +81,24 @@ public class MapFileTests
         Assert.Contains(null, paths.ToList());
     }
 
+    [IsolatedTheory]
+    [InlineData(0, float.NaN)]
+    [InlineData(1, float.PositiveInfinity)]
+    [InlineData(2, float.NegativeInfinity)]
+    [InlineData(3, float.NaN)]
+    public void A_cell_with_a_term_that_is_no_number_is_refused(int term, float value)
+    {
+        var host = new HeadlessHost();
+        var sound = MptWriter.Write(TestMeshes.Draw("##", "##"));
+        Assert.NotNull(TestMeshes.Read(TestMeshes.WithCellTerm(sound, 5, term, 1)).nav);
+
+        var map = TestMeshes.Read(TestMeshes.WithCellTerm(sound, 5, term, value));
+
+        Assert.Null(map.nav);
+        Assert.Empty(map.cellList);
+        Assert.Single(host.Errors);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("v 0 0 0\nv 1 0 0\nf 1 2 3")]

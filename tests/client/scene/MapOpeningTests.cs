@@ -86,6 +86,7 @@ public class MapOpeningTests
     [IsolatedTheory]
     [InlineData("no mesh")]
     [InlineData("bad mesh")]
+    [InlineData("mesh of no numbers")]
     [InlineData("no bundle")]
     [InlineData("wrong scene")]
     public void A_failed_opening_leaves_no_map_and_can_be_tried_again(string fault)
@@ -93,7 +94,16 @@ public class MapOpeningTests
         var maps = new TestMaps(Table);
         if (fault != "no mesh")
         {
-            maps.AddMesh(1, fault == "bad mesh" ? [2, 9, 9] : MptWriter.Write(TestMeshes.Draw("#")));
+            var sound = MptWriter.Write(TestMeshes.Draw("#"));
+            maps.AddMesh(
+                1,
+                fault switch
+                {
+                    "bad mesh" => [2, 9, 9],
+                    "mesh of no numbers" => TestMeshes.WithCellTerm(sound, 0, 3, float.NaN),
+                    _ => sound,
+                }
+            );
         }
 
         if (fault != "no bundle")
@@ -106,6 +116,10 @@ public class MapOpeningTests
 
         Assert.Equal(Scene3DControl.NO_MAP, Control.isMapLoading);
         Assert.DoesNotContain(maps.Host.Errors, error => error.Contains("placed", StringComparison.Ordinal));
+        Assert.Equal(
+            fault is "bad mesh" or "mesh of no numbers" ? 1 : 0,
+            maps.Host.Errors.Count(error => error.Contains("map file", StringComparison.Ordinal))
+        );
         Assert.Null(Control.findPath(Vector3.One, Vector3.One));
         Control.showSceneMesh(true);
         Assert.Null(SceneObject.Find("MapMeshObj"));

@@ -66,7 +66,7 @@ public class PathSearchTests
     {
         int[] costs = [5, 5, 5, 1, 5];
         var cells = costs.Select((f, index) => new Cell(default, default, default) { f = f, index = index }).ToList();
-        var heap = new Heap(cells.Count, NavMesh.compare);
+        var heap = new Heap(cells.Count);
         Assert.All(cells, cell => Assert.True(heap.put(cell)));
 
         Assert.False(heap.put(cells[0]));

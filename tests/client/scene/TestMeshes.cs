@@ -24,6 +24,22 @@ internal static class TestMeshes
         return mesh;
     }
 
+    /// <summary>
+    /// A copy of a version-2 file with one of a cell's point-in-triangle terms replaced: 0 dot00, 1 dot01, 2 dot11, 3
+    /// inverDeno.
+    /// </summary>
+    public static byte[] WithCellTerm(byte[] mpt, int cell, int term, float value)
+    {
+        const int vertexSize = 13;
+        const int cellSize = 37;
+        const int termsInCell = 14;
+        var vertices = BitConverter.ToInt32(mpt, 1);
+        var at = 1 + 4 + vertices * vertexSize + 4 + cell * cellSize + termsInCell + term * sizeof(float);
+        var copy = mpt.ToArray();
+        BitConverter.TryWriteBytes(copy.AsSpan(at), value);
+        return copy;
+    }
+
     public static MapData Read(byte[] bytes)
     {
         var map = new MapData();

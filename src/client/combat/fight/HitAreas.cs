@@ -2,7 +2,8 @@ namespace Jadepath.Client;
 
 /// <summary>
 /// The shapes of area skills. Each is asked about an offset on the ground from its origin, in map units. The roundings
-/// decide the hits at the borders, where the server expects the same answer.
+/// decide the hits at the borders, where the server expects the same answer: it works in double precision, and so do
+/// these.
 /// </summary>
 public static class HitAreas
 {
@@ -22,20 +23,20 @@ public static class HitAreas
             return false;
         }
 
-        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(direction));
+        var (sin, cos) = Math.SinCos(double.DegreesToRadians(direction));
         var ahead = ((long)(cos * FIXED_POINT_ONE) * dx + (long)(sin * FIXED_POINT_ONE) * dz) / FIXED_POINT_ONE;
         return squared < POINT_BLANK_SQUARED
-            || ahead / MathF.Sqrt(squared) >= MathF.Cos(float.DegreesToRadians(halfAngle));
+            || ahead / Math.Sqrt(squared) >= Math.Cos(double.DegreesToRadians(halfAngle));
     }
 
     /// <summary>A band along a direction, which ends at its reach ahead and has no end behind.</summary>
     public static bool inBand(Vector2 offset, float direction, int reach, int breadth)
     {
-        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(direction));
-        var ahead = Vector2.Dot(offset, new Vector2(cos, sin));
+        var (sin, cos) = Math.SinCos(double.DegreesToRadians(direction));
+        var ahead = (double)offset.X * cos + (double)offset.Y * sin;
 
         // Dead ahead, rounding can take the difference below zero.
-        var aside = MathF.Sqrt(MathF.Max(0, offset.LengthSquared() - ahead * ahead));
+        var aside = Math.Sqrt(Math.Max(0, (double)offset.X * offset.X + (double)offset.Y * offset.Y - ahead * ahead));
         var halfBreadth = breadth / 2;
         return ahead <= reach && aside <= halfBreadth;
     }

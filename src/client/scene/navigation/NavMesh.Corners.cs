@@ -16,6 +16,8 @@ public sealed partial class NavMesh
     public CrossCellLine? rayCrossCell(Cell stCell, Vector3 stPoint, Cell endCell, Vector3 endPoint)
     {
         var crossed = new CrossCellLine();
+
+        // From the given cell itself, not one ahead of it: the shortcut takes the corridor's place after that cell.
         var walk = new RayWalk(this, stCell, stPoint, endPoint);
         while (crossed.arr.Count < MaxShortcutCells && walk.findExit())
         {

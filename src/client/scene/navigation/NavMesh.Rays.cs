@@ -25,13 +25,19 @@ public sealed partial class NavMesh
             return null;
         }
 
+        var walk = new RayWalk(this, start.cell, st, ep);
+        walk.setOutAhead();
+        if (walk.cell != start.cell)
+        {
+            start = new CrossPlaneData(walk.cell, start.pos);
+        }
+
         if (start.cell == end.cell)
         {
             return [start, end];
         }
 
         List<CrossPlaneData> points = [start];
-        var walk = new RayWalk(this, start.cell, st, ep);
         while (walk.findExit())
         {
             points.Add(new CrossPlaneData(walk.cell, walk.crossing));
@@ -89,6 +95,7 @@ public sealed partial class NavMesh
     )
     {
         var walk = new RayWalk(this, startCell, st, st + RayReach * dir with { Y = 0 });
+        walk.setOutAhead();
         lastLine = null;
         bool goesOn;
         do
@@ -111,34 +118,69 @@ public sealed partial class NavMesh
     }
 
     /// <summary>Follows a segment from cell to cell.</summary>
-    private struct RayWalk(NavMesh mesh, Cell startCell, Vector3 from, Vector3 to)
+    private struct RayWalk
     {
-        public Cell cell = startCell;
+        public Cell cell;
         public int exitSide;
 
-        /// <summary>Where the segment meets the exit, at height 0. With no exit, the last side tested left it here.</summary>
+        /// <summary>
+        /// Where the segment meets the exit, at height 0. With no exit, the last side tested left it here; once the
+        /// steps have run out, it stays at the last crossing.
+        /// </summary>
         public Vector3 crossing;
 
-        private readonly Line2D segment = new(from, to);
+        private readonly NavMesh mesh;
+        private readonly Line2D segment;
         private Line2D? entry;
 
         // A segment that runs exactly through a vertex touches every side there and could circle it for ever.
-        private int stepsLeft = mesh.cellCount;
+        private int stepsLeft;
+        private bool startsAhead;
+
+        public RayWalk(NavMesh mesh, Cell startCell, Vector3 from, Vector3 to)
+        {
+            this.mesh = mesh;
+            segment = new Line2D(from, to);
+            cell = startCell;
+            stepsLeft = mesh.cellCount;
+        }
+
+        /// <summary>
+        /// A start on a side or a corner lies in every cell there, and the one given may be behind the segment. From
+        /// here on the walk sets out from the cell that the segment goes into, as it would from a point a hair ahead.
+        /// </summary>
+        public void setOutAhead()
+        {
+            startsAhead = true;
+            for (var moves = 0; moves < mesh.cellCount; moves++)
+            {
+                if (sideLeftAtStart() is not { } side || mesh.neighbourOf(cell, side) is not { } next)
+                {
+                    return;
+                }
+
+                cell = next;
+            }
+        }
 
         /// <summary>Looks for the side by which the segment leaves the current cell.</summary>
         public bool findExit()
         {
-            crossing = Vector3.Zero;
             if (stepsLeft-- <= 0)
             {
                 return false;
             }
 
+            crossing = Vector3.Zero;
             for (exitSide = 0; exitSide < Triangle.SideCount; exitSide++)
             {
                 var side = cell.getSide(exitSide);
                 var isEntry = entry is not null && side.equals(entry);
-                if (!isEntry && side.intersection(segment, ref crossing) == PointClassification.SEGMENTS_INTERSECT)
+                if (
+                    !isEntry
+                    && side.intersection(segment, ref crossing) == PointClassification.SEGMENTS_INTERSECT
+                    && !entersAtStart(side)
+                )
                 {
                     return true;
                 }
@@ -158,6 +200,43 @@ public sealed partial class NavMesh
             entry = cell.getSide(exitSide);
             cell = next;
             return true;
+        }
+
+        private static double cross(Vector3 first, Vector3 second) =>
+            (double)first.X * second.Z - (double)first.Z * second.X;
+
+        private readonly int? sideLeftAtStart()
+        {
+            var met = Vector3.Zero;
+            for (var side = 0; side < Triangle.SideCount; side++)
+            {
+                var line = cell.getSide(side);
+                if (
+                    startsOn(line)
+                    && headsOutAcross(line)
+                    && line.intersection(segment, ref met) == PointClassification.SEGMENTS_INTERSECT
+                )
+                {
+                    return side;
+                }
+            }
+
+            return null;
+        }
+
+        /// <summary>Whether the segment, setting out ahead, starts on the side and goes into the cell or along it.</summary>
+        private readonly bool entersAtStart(Line2D side) => startsAhead && startsOn(side) && !headsOutAcross(side);
+
+        private readonly bool startsOn(Line2D side) =>
+            side.classifyPoint(segment.pointA, PointClassification.EPSILON) == PointClassification.ON_LINE;
+
+        /// <summary>Whether the segment points to the other side of the line than the cell's centre.</summary>
+        private readonly bool headsOutAcross(Line2D side)
+        {
+            var along = side.pointB - side.pointA;
+            var heading = cross(along, segment.pointB - segment.pointA);
+            var inward = cross(along, cell.center - side.pointA);
+            return heading * inward < 0;
         }
     }
 }

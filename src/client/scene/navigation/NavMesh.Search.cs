@@ -7,10 +7,7 @@ public sealed partial class NavMesh
     private static int pathSessionId;
 
     private readonly List<Cell> closeList = [];
-    private Heap openList = new(0, compare);
-
-    /// <summary>Positive when <paramref name="a"/> is the cheaper cell.</summary>
-    public static int compare(Cell a, Cell b) => b.f + b.h - (a.f + a.h);
+    private Heap openList = new(0);
 
     /// <summary>The corners of a walk between two points, both snapped to the mesh; null when there is no way.</summary>
     public List<Vector3>? findPath(Vector3 startPointPx, Vector3 endPointPx)

@@ -22,7 +22,7 @@ public sealed partial class NavMesh
     {
         _cellVector = cells;
         _allInAreaList = flags;
-        openList = new Heap(cells.Count, compare);
+        openList = new Heap(cells.Count);
     }
 
     public Cell getCell(int index) => _cellVector[index];

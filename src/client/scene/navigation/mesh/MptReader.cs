@@ -13,7 +13,12 @@ internal ref struct MptReader(ReadOnlySpan<byte> bytes)
 
     public int readInt() => BinaryPrimitives.ReadInt32LittleEndian(take(sizeof(int)));
 
-    public float readFloat() => BinaryPrimitives.ReadSingleLittleEndian(take(sizeof(float)));
+    /// <summary>Reads a float, refusing NaN and the infinities: no term of a sound mesh is either.</summary>
+    public float readFloat()
+    {
+        var value = BinaryPrimitives.ReadSingleLittleEndian(take(sizeof(float)));
+        return float.IsFinite(value) ? value : throw new InvalidDataException($"a term is {value}");
+    }
 
     /// <summary>Reads the length of a table whose records take at least <paramref name="recordSize"/> bytes.</summary>
     public int readCount(int recordSize, string what)

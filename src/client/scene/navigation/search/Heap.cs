@@ -1,7 +1,14 @@
 namespace Jadepath.Client;
 
-/// <summary>The open list of the path search. How it breaks ties decides which of two equal routes is walked.</summary>
-public sealed class Heap(int capacity, HeapCompareFun compare)
+/// <summary>
+/// The open list of the path search: the top is the cell with the smallest f + h. How it breaks ties decides which of
+/// two equal routes is walked.
+/// </summary>
+/// <remarks>
+/// The costs are compared directly, not through a delegate, and the moving cell's only once: a long search makes a
+/// great many comparisons. They are read afresh each time, as a search lowers the cost of a cell in the list in place.
+/// </remarks>
+public sealed class Heap(int capacity)
 {
     private const int Top = 1;
 
@@ -24,7 +31,8 @@ public sealed class Heap(int capacity, HeapCompareFun compare)
         }
 
         var position = ++_count;
-        while (position > Top && compare(cell, _heap[position / 2]) > 0)
+        var cost = costOf(cell);
+        while (position > Top && cost < costOf(_heap[position / 2]))
         {
             _heap[position] = _heap[position / 2];
             position /= 2;
@@ -49,14 +57,17 @@ public sealed class Heap(int capacity, HeapCompareFun compare)
     private void siftDown(Cell cell)
     {
         var position = Top;
+        var cost = costOf(cell);
         for (var child = 2 * position; child <= _count; child = 2 * position)
         {
-            if (child < _count && compare(_heap[child + 1], _heap[child]) > 0)
+            var childCost = costOf(_heap[child]);
+            if (child < _count && costOf(_heap[child + 1]) is var rightCost && rightCost < childCost)
             {
                 child++;
+                childCost = rightCost;
             }
 
-            if (compare(cell, _heap[child]) >= 0)
+            if (cost <= childCost)
             {
                 break;
             }
@@ -67,4 +78,6 @@ public sealed class Heap(int capacity, HeapCompareFun compare)
 
         _heap[position] = cell;
     }
+
+    private static int costOf(Cell cell) => cell.f + cell.h;
 }
