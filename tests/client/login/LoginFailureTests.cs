@@ -177,15 +177,26 @@ public class LoginFailureTests
         game.EnterServer();
 
         game.WaitForText("Minutes left: 2.");
-        game.WaitFor<ServerSelectWindow>();
-        Assert.False(game.IsOpen<ActivityIndicatorWindow>());
+        AssertBackAtTheServerSelection(game);
 
         // A translation with a stray brace is no format, and is shown as it stands.
-        ConfigManager.getInstance().getConfig<LangConfigData>("lang")?.lanDic[10014] = "Banned {for now}: {3}";
+        const string unformatted = "Banned {for now}: {3}";
+        ConfigManager.getInstance().getConfig<LangConfigData>("lang")?.lanDic[10014] = unformatted;
         game.ClickText("OK");
-        game.Host.Run(1);
+        var requests = new WindowRequests();
         game.EnterServer();
-        game.WaitForText("Banned {for now}: {3}");
+        game.WaitForText(unformatted);
+        game.ClickText("OK");
+        AssertBackAtTheServerSelection(game);
+        Assert.Equal([unformatted], requests.DataOf<TipsData>(nameof(TipsWindow)).Select(tips => tips.des));
+        Assert.Empty(game.Host.Errors);
+
+        // The refusal opens the selection anew, and it can be entered once its list is in.
+        static void AssertBackAtTheServerSelection(TestGame game)
+        {
+            game.WaitFor<ServerSelectWindow>(window => window.serverData is not null);
+            Assert.False(game.IsOpen<ActivityIndicatorWindow>());
+        }
     }
 
     [IsolatedFact]
