@@ -60,15 +60,21 @@ local INSTRUCTIONS_PER_CHECK = 1000000
 local EVERY_INSTRUCTION = 1
 overdue = guard(overdue)
 
+-- Set once a call has run out for good, until a call is in time again.
+local isStopping = false
+
 local function watchdog()
     local problem, isFinal = overdue()
     if problem then
         -- A script that caught the error and ran out again is stopped wherever it is next.
         if isFinal then
+            isStopping = true
             sethook(watchdog, "", EVERY_INSTRUCTION)
         end
         error(problem, 2)
-    elseif select(3, gethook()) ~= INSTRUCTIONS_PER_CHECK then
+    end
+    isStopping = false
+    if select(3, gethook()) ~= INSTRUCTIONS_PER_CHECK then
         sethook(watchdog, "", INSTRUCTIONS_PER_CHECK)
     end
 end
@@ -80,7 +86,7 @@ local rawCreate, resume = coroutine.create, coroutine.resume
 
 local function create(body)
     local thread = rawCreate(body)
-    sethook(thread, watchdog, "", INSTRUCTIONS_PER_CHECK)
+    sethook(thread, watchdog, "", isStopping and EVERY_INSTRUCTION or INSTRUCTIONS_PER_CHECK)
     return thread
 end
 coroutine.create = create
@@ -121,6 +127,10 @@ end
 -- A dead coroutine is the only one who knows where it failed.
 
 local function resumed(thread, ok, ...)
+    -- A coroutine stopped for good has caught the error for the thread that resumed it, which is stopped next.
+    if isStopping then
+        sethook(watchdog, "", EVERY_INSTRUCTION)
+    end
     local problem = ...
     if not ok and type(problem) == "string" and not hasTraceback(problem) then
         return false, traceback(thread, problem)

@@ -16,6 +16,15 @@ public sealed class LimitTests : ScriptedTest
         "return pcall(dofile, 'dumped')",
     ];
 
+    // A coroutine that catches the error for the thread that resumed it, again and again.
+    private const string Culprit = """
+        function spin() while true do end end
+        function spawn()
+            for _ = 1, 50 do coroutine.resume(coroutine.create(spin)) end
+            error("ran on")
+        end
+        """;
+
     // Each look at the clock takes a second.
     public LimitTests()
         : this(new StrongBox<double>()) { }
@@ -49,9 +58,11 @@ public sealed class LimitTests : ScriptedTest
     [InlineData("coroutine.wrap(function() Forms.Through(spin) end)()", 1)]
     [InlineData("while true do pcall(spin) end", 0)]
     [InlineData("while true do Forms.Through(function() pcall(Forms.Through, spin) end) end", 2)]
+    [InlineData("spawn()", 0)]
+    [InlineData("coroutine.wrap(spawn)()", 0)]
     public void A_call_that_never_returns_is_stopped_with_a_traceback(string call, int finallies)
     {
-        Lua.Run("function spin() while true do end end", "culprit");
+        Lua.Run(Culprit, "culprit");
         var before = Forms.finallies;
 
         var message = Assert.Throws<LuaException>(() => Lua.Run(call)).Message;
