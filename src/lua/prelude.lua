@@ -63,9 +63,13 @@ overdue = guard(overdue)
 -- Set once a call has run out for good, until a call is in time again.
 local isStopping = false
 
+-- The text of the error, once the watchdog has raised it.
+local overdueProblem
+
 local function watchdog()
     local problem, isFinal = overdue()
     if problem then
+        overdueProblem = problem
         -- A script that caught the error and ran out again is stopped wherever it is next.
         if isFinal then
             isStopping = true
@@ -154,6 +158,24 @@ function coroutine.wrap(body)
     return function(...)
         return unwrapped(resumed(thread, resume(thread, ...)))
     end
+end
+
+-- Lua runs the handler of an error that a hook raised with hooks off, where the watchdog could never stop it. The
+-- script's handler of the watchdog's error runs in a thread of its own, which is watched; the library's traceback
+-- ends by itself, and only there does it see where the script was.
+local rawXpcall = xpcall
+
+function xpcall(body, handler)
+    if handler == traceback or type(handler) ~= "function" then
+        return rawXpcall(body, handler)
+    end
+    return rawXpcall(body, function(problem)
+        if not (overdueProblem and type(problem) == "string" and find(problem, overdueProblem, 1, true)) then
+            return handler(problem)
+        end
+        local thread = create(handler)
+        return select(2, resumed(thread, resume(thread, problem)))
+    end)
 end
 
 -- A script's finalizer could raise an error inside any allocation, under managed frames too.

@@ -16,9 +16,14 @@ public sealed class LimitTests : ScriptedTest
         "return pcall(dofile, 'dumped')",
     ];
 
-    // A coroutine that catches the error for the thread that resumed it, again and again.
+    // A coroutine that catches the error for the thread that resumed it, again and again, and an error handler that
+    // gives up only long after the time limit.
     private const string Culprit = """
         function spin() while true do end end
+        function stubborn()
+            for _ = 1, 3e7 do end
+            error("ran on")
+        end
         function spawn()
             for _ = 1, 50 do coroutine.resume(coroutine.create(spin)) end
             error("ran on")
@@ -60,6 +65,7 @@ public sealed class LimitTests : ScriptedTest
     [InlineData("while true do Forms.Through(function() pcall(Forms.Through, spin) end) end", 2)]
     [InlineData("spawn()", 0)]
     [InlineData("coroutine.wrap(spawn)()", 0)]
+    [InlineData("xpcall(spin, stubborn)", 0)]
     public void A_call_that_never_returns_is_stopped_with_a_traceback(string call, int finallies)
     {
         Lua.Run(Culprit, "culprit");
@@ -80,6 +86,14 @@ public sealed class LimitTests : ScriptedTest
         Lua.Run("function spin() while true do end end");
 
         Assert.Equal("false done", Show("local ok = pcall(spin) return ok, 'done'"));
+        Assert.Equal(
+            "false handled: the script ran longer than 10 s",
+            Show("return xpcall(spin, function(problem) return 'handled: ' .. problem:match('the script.*') end)")
+        );
+        Assert.Equal(
+            "false handled: x",
+            Show("return xpcall(function() error('x', 0) end, function(problem) return 'handled: ' .. problem end)")
+        );
     }
 
     [Theory]
