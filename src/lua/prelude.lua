@@ -126,6 +126,25 @@ function load(reader, ...)
     return rawLoad(sourceOnly, ...)
 end
 
+-- Running out of memory ------------------------------------------------------------------------------------------
+
+-- Lua 5.1 does not collect when it runs out, and the garbage of the script that ran out stays until a cycle of the
+-- collector ends, which the ceiling's refusals keep from coming. Whoever catches the error gets the memory back. A
+-- dead coroutine holds its locals as long as it is held itself, so its memory comes back with the next collection.
+local MEMORY_ERROR = "not enough memory"
+local collect, rawPcall = collectgarbage, pcall
+
+local function recovered(ok, ...)
+    if not ok and ... == MEMORY_ERROR then
+        collect("collect")
+    end
+    return ok, ...
+end
+
+function pcall(...)
+    return recovered(rawPcall(...))
+end
+
 -- Coroutines -----------------------------------------------------------------------------------------------------
 
 -- A dead coroutine is the only one who knows where it failed.
@@ -167,15 +186,15 @@ local rawXpcall = xpcall
 
 function xpcall(body, handler)
     if handler == traceback or type(handler) ~= "function" then
-        return rawXpcall(body, handler)
+        return recovered(rawXpcall(body, handler))
     end
-    return rawXpcall(body, function(problem)
+    return recovered(rawXpcall(body, function(problem)
         if not (overdueProblem and type(problem) == "string" and find(problem, overdueProblem, 1, true)) then
             return handler(problem)
         end
         local thread = create(handler)
         return select(2, resumed(thread, resume(thread, problem)))
-    end)
+    end))
 end
 
 -- A script's finalizer could raise an error inside any allocation, under managed frames too.

@@ -111,4 +111,17 @@ public sealed class LimitTests : ScriptedTest
         Assert.InRange(Lua.MemoryBytes, 0, MemoryAfterRecovery);
         Assert.Equal("miaow 1000", Show("local t = {} for i = 1, 1000 do t[i] = {} end return cat:Call(), #t"));
     }
+
+    [Theory]
+    [InlineData("pcall(runaway)")]
+    [InlineData("xpcall(runaway, debug.traceback)")]
+    public void A_script_that_catches_running_out_of_memory_goes_on_at_once(string caught)
+    {
+        Lua.Run("function runaway() local t = {} while true do t[#t + 1] = {} end end");
+
+        Assert.Equal(
+            "false 100000",
+            Show($"local ok = {caught} local t = {{}} for i = 1, 1e5 do t[i] = {{ i }} end return ok, #t")
+        );
+    }
 }
