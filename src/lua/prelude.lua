@@ -60,15 +60,25 @@ local INSTRUCTIONS_PER_CHECK = 1000000
 local EVERY_INSTRUCTION = 1
 overdue = guard(overdue)
 
+-- Set once a call has run out for good, until a call is in time again.
+local isStopping = false
+
+-- The text of the error, once the watchdog has raised it.
+local overdueProblem
+
 local function watchdog()
     local problem, isFinal = overdue()
     if problem then
+        overdueProblem = problem
         -- A script that caught the error and ran out again is stopped wherever it is next.
         if isFinal then
+            isStopping = true
             sethook(watchdog, "", EVERY_INSTRUCTION)
         end
         error(problem, 2)
-    elseif select(3, gethook()) ~= INSTRUCTIONS_PER_CHECK then
+    end
+    isStopping = false
+    if select(3, gethook()) ~= INSTRUCTIONS_PER_CHECK then
         sethook(watchdog, "", INSTRUCTIONS_PER_CHECK)
     end
 end
@@ -80,7 +90,7 @@ local rawCreate, resume = coroutine.create, coroutine.resume
 
 local function create(body)
     local thread = rawCreate(body)
-    sethook(thread, watchdog, "", INSTRUCTIONS_PER_CHECK)
+    sethook(thread, watchdog, "", isStopping and EVERY_INSTRUCTION or INSTRUCTIONS_PER_CHECK)
     return thread
 end
 coroutine.create = create
@@ -116,11 +126,34 @@ function load(reader, ...)
     return rawLoad(sourceOnly, ...)
 end
 
+-- Running out of memory ------------------------------------------------------------------------------------------
+
+-- Lua 5.1 does not collect when it runs out, and the garbage of the script that ran out stays until a cycle of the
+-- collector ends, which the ceiling's refusals keep from coming. Whoever catches the error gets the memory back. A
+-- dead coroutine holds its locals as long as it is held itself, so its memory comes back with the next collection.
+local MEMORY_ERROR = "not enough memory"
+local collect, rawPcall = collectgarbage, pcall
+
+local function recovered(ok, ...)
+    if not ok and ... == MEMORY_ERROR then
+        collect("collect")
+    end
+    return ok, ...
+end
+
+function pcall(...)
+    return recovered(rawPcall(...))
+end
+
 -- Coroutines -----------------------------------------------------------------------------------------------------
 
 -- A dead coroutine is the only one who knows where it failed.
 
 local function resumed(thread, ok, ...)
+    -- A coroutine stopped for good has caught the error for the thread that resumed it, which is stopped next.
+    if isStopping then
+        sethook(watchdog, "", EVERY_INSTRUCTION)
+    end
     local problem = ...
     if not ok and type(problem) == "string" and not hasTraceback(problem) then
         return false, traceback(thread, problem)
@@ -144,6 +177,24 @@ function coroutine.wrap(body)
     return function(...)
         return unwrapped(resumed(thread, resume(thread, ...)))
     end
+end
+
+-- Lua runs the handler of an error that a hook raised with hooks off, where the watchdog could never stop it. The
+-- script's handler of the watchdog's error runs in a thread of its own, which is watched; the library's traceback
+-- ends by itself, and only there does it see where the script was.
+local rawXpcall = xpcall
+
+function xpcall(body, handler)
+    if handler == traceback or type(handler) ~= "function" then
+        return recovered(rawXpcall(body, handler))
+    end
+    return recovered(rawXpcall(body, function(problem)
+        if not (overdueProblem and type(problem) == "string" and find(problem, overdueProblem, 1, true)) then
+            return handler(problem)
+        end
+        local thread = create(handler)
+        return select(2, resumed(thread, resume(thread, problem)))
+    end))
 end
 
 -- A script's finalizer could raise an error inside any allocation, under managed frames too.

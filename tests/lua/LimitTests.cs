@@ -16,6 +16,20 @@ public sealed class LimitTests : ScriptedTest
         "return pcall(dofile, 'dumped')",
     ];
 
+    // A coroutine that catches the error for the thread that resumed it, again and again, and an error handler that
+    // gives up only long after the time limit.
+    private const string Culprit = """
+        function spin() while true do end end
+        function stubborn()
+            for _ = 1, 3e7 do end
+            error("ran on")
+        end
+        function spawn()
+            for _ = 1, 50 do coroutine.resume(coroutine.create(spin)) end
+            error("ran on")
+        end
+        """;
+
     // Each look at the clock takes a second.
     public LimitTests()
         : this(new StrongBox<double>()) { }
@@ -49,9 +63,12 @@ public sealed class LimitTests : ScriptedTest
     [InlineData("coroutine.wrap(function() Forms.Through(spin) end)()", 1)]
     [InlineData("while true do pcall(spin) end", 0)]
     [InlineData("while true do Forms.Through(function() pcall(Forms.Through, spin) end) end", 2)]
+    [InlineData("spawn()", 0)]
+    [InlineData("coroutine.wrap(spawn)()", 0)]
+    [InlineData("xpcall(spin, stubborn)", 0)]
     public void A_call_that_never_returns_is_stopped_with_a_traceback(string call, int finallies)
     {
-        Lua.Run("function spin() while true do end end", "culprit");
+        Lua.Run(Culprit, "culprit");
         var before = Forms.finallies;
 
         var message = Assert.Throws<LuaException>(() => Lua.Run(call)).Message;
@@ -69,6 +86,14 @@ public sealed class LimitTests : ScriptedTest
         Lua.Run("function spin() while true do end end");
 
         Assert.Equal("false done", Show("local ok = pcall(spin) return ok, 'done'"));
+        Assert.Equal(
+            "false handled: the script ran longer than 10 s",
+            Show("return xpcall(spin, function(problem) return 'handled: ' .. problem:match('the script.*') end)")
+        );
+        Assert.Equal(
+            "false handled: x",
+            Show("return xpcall(function() error('x', 0) end, function(problem) return 'handled: ' .. problem end)")
+        );
     }
 
     [Theory]
@@ -85,5 +110,18 @@ public sealed class LimitTests : ScriptedTest
         Assert.Equal(before + finallies, Forms.finallies);
         Assert.InRange(Lua.MemoryBytes, 0, MemoryAfterRecovery);
         Assert.Equal("miaow 1000", Show("local t = {} for i = 1, 1000 do t[i] = {} end return cat:Call(), #t"));
+    }
+
+    [Theory]
+    [InlineData("pcall(runaway)")]
+    [InlineData("xpcall(runaway, debug.traceback)")]
+    public void A_script_that_catches_running_out_of_memory_goes_on_at_once(string caught)
+    {
+        Lua.Run("function runaway() local t = {} while true do t[#t + 1] = {} end end");
+
+        Assert.Equal(
+            "false 100000",
+            Show($"local ok = {caught} local t = {{}} for i = 1, 1e5 do t[i] = {{ i }} end return ok, #t")
+        );
     }
 }

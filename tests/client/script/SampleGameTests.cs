@@ -180,6 +180,34 @@ public sealed class SampleGameTests
         Assert.Empty(game.Server.Server.Failures);
     }
 
+    [IsolatedTheory]
+    [InlineData(VastHealth / 2, 0)]
+    [InlineData(WoundedHealth, 1)]
+    public void Auto_fight_heals_a_role_of_vast_health_once_it_is_hurt(long health, int herbsEaten)
+    {
+        using var game = Play();
+        game.OnWorld(player =>
+            player.Send(
+                new Proto80400206
+                {
+                    level = player.Role.Level,
+                    max_blood = VastHealth,
+                    max_magic = player.MaxMana,
+                    attack = player.Attack,
+                }
+            )
+        );
+        game.Host.RunUntil(() => PlayerData.getInstance().data.maxHp == VastHealth);
+        PlayerData.getInstance().data.hp = health;
+        game.Lua.Run("eaten = 0 function Bag.use() eaten = eaten + 1 end");
+
+        game.Host.Tap(Key.T);
+        game.Host.Run(1);
+
+        Assert.Equal(herbsEaten, game.Lua.Globals.Get<int>("eaten"));
+        game.AssertNoErrors();
+    }
+
     [IsolatedFact]
     public void Every_window_opens_and_a_logout_leaves_nothing_running()
     {

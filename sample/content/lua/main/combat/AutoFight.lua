@@ -21,9 +21,10 @@ function AutoFight.isOn()
     return GlobalVar.hooking
 end
 
+-- Health past 1e14 is a wide integer, which neither compares with a plain number nor takes a fraction.
 local function healIfHurt(now)
     local data = Role.data()
-    if data.hp < data.maxHp * HEAL_BELOW and now >= nextHeal then
+    if int64.tonumber(data.hp) < int64.tonumber(data.maxHp) * HEAL_BELOW and now >= nextHeal then
         nextHeal = now + HEAL_INTERVAL
         Bag.use(Bag.HEALING_HERB)
     end
