@@ -29,6 +29,7 @@ internal sealed class MapChangeBenchmark : IBenchmark
 
     private long placedAt;
     private long allocatedWhenPlaced;
+    private double processorWhenPlaced;
 
     public string Name => "mapchange";
 
@@ -39,35 +40,53 @@ internal sealed class MapChangeBenchmark : IBenchmark
         MsgUtil.addEventListener(EventsDefine.SCENE_LOADED, onRolePlaced);
 
         List<double> milliseconds = [];
+        List<double> processor = [];
         List<double> allocated = [];
         List<double> resident = [];
         for (var change = 1; change <= Changes; change++)
         {
-            var (time, bytes) = Change(game, to: change % 2 == 1 ? Peaks : Valley);
+            var (time, cpu, bytes) = Change(game, to: change % 2 == 1 ? Peaks : Valley);
             milliseconds.Add(time);
+            processor.Add(cpu);
             allocated.Add(bytes / Megabyte);
             game.WaitForWorld();
             game.Host.Run(StaySeconds);
             game.AssertNoErrors();
-            resident.Add(Environment.WorkingSet / Megabyte);
+            resident.Add(ResidentWithoutGarbage());
             Console.Error.WriteLine(
-                $"Change {change}: {time:0.#} ms, {bytes / Megabyte:0.#} MB allocated, {resident[^1]:0} MB resident"
+                $"Change {change}: {time:0.#} ms, {cpu:0.#} ms of processor, {bytes / Megabyte:0.#} MB allocated, {resident[^1]:0} MB resident"
             );
         }
 
         figures.Add("ms", Figures.Percentile(milliseconds, 0.5));
         figures.Add("slowest_ms", milliseconds.Max());
+        figures.Add("cpu_ms", Figures.Percentile(processor, 0.5));
         figures.Add("alloc_mb", Figures.Percentile(allocated, 0.5));
         figures.Add("resident_mb_first", resident[0]);
         figures.Add("resident_mb_last", resident[^1]);
         figures.Add("resident_growth_percent", 100 * resident[^1] / resident[0] - 100);
     }
 
-    /// <returns>The milliseconds and the bytes that the client's thread allocated, until the role was placed.</returns>
-    private (double Milliseconds, long Bytes) Change(TestGame game, int to)
+    /// <summary>
+    /// What the process holds once the garbage is gone, so that the figure tells what a change keeps and not where the
+    /// collector happens to stand.
+    /// </summary>
+    private static double ResidentWithoutGarbage()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        return Environment.WorkingSet / Megabyte;
+    }
+
+    /// <returns>
+    /// Until the role was placed: the milliseconds, the client thread's processor milliseconds and the bytes that it
+    /// allocated.
+    /// </returns>
+    private (double Milliseconds, double Processor, long Bytes) Change(TestGame game, int to)
     {
         placedAt = 0;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var processor = ThreadClock.Milliseconds;
         var started = Stopwatch.GetTimestamp();
         game.OnWorld(player => player.Transfer(player.World.Zones[to], player.World.Zones[to].SafePlace));
 
@@ -79,12 +98,17 @@ internal sealed class MapChangeBenchmark : IBenchmark
             game.Host.Step();
         }
 
-        return (Stopwatch.GetElapsedTime(started, placedAt).TotalMilliseconds, allocatedWhenPlaced - allocated);
+        return (
+            Stopwatch.GetElapsedTime(started, placedAt).TotalMilliseconds,
+            processorWhenPlaced - processor,
+            allocatedWhenPlaced - allocated
+        );
     }
 
     private void onRolePlaced(object? unused)
     {
         placedAt = Stopwatch.GetTimestamp();
         allocatedWhenPlaced = GC.GetAllocatedBytesForCurrentThread();
+        processorWhenPlaced = ThreadClock.Milliseconds;
     }
 }
