@@ -64,8 +64,16 @@ internal sealed class MapChangeBenchmark : IBenchmark
         figures.Add("alloc_mb", Figures.Percentile(allocated, 0.5));
         figures.Add("resident_mb_first", resident[0]);
         figures.Add("resident_mb_last", resident[^1]);
-        figures.Add("resident_growth_percent", 100 * resident[^1] / resident[0] - 100);
+        figures.Add("resident_growth_percent", Growth(resident[0], resident[^1]));
+
+        // The first and the last change end on different maps, each with its own music and pictures.
+        figures.Add(
+            "same_map_growth_percent",
+            Math.Max(Growth(resident[0], resident[^2]), Growth(resident[1], resident[^1]))
+        );
     }
+
+    private static double Growth(double from, double to) => 100 * to / from - 100;
 
     /// <summary>
     /// What the process holds once the garbage is gone, so that the figure tells what a change keeps and not where the
