@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Jadepath.Engine;
 
 /// <summary>A tree of boxes over triangles, which finds a ray's nearest hit in logarithmic time.</summary>
@@ -49,6 +51,8 @@ internal sealed class TriangleTree
     }
 
     // Nodes are stored depth first, so a search needs no stack: it goes on to the next node or skips the subtree.
+    // The build runs once for each collider, over many triangles: it is compiled for speed at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Build(int first, int count, float[] sortKeys)
     {
         var span = triangles.AsSpan(first, count);
@@ -85,6 +89,7 @@ internal sealed class TriangleTree
     /// Moves the triangles of the lower half of the keys in front of the others. Their order within each half does
     /// not matter to a search, so this needs no more than linear time where a sort would take more.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SplitAtMiddle(Span<float> keys, Span<Triangle> span)
     {
         var middle = keys.Length / 2;

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Gltf = SharpGLTF.Schema2;
 
@@ -112,6 +113,11 @@ internal static class GltfMeshes
     }
 
     /// <summary>As the library reads them, a triangle that names a corner twice is left out.</summary>
+    /// <remarks>
+    /// Loops like this one run a few times in a map change, each over many items: compiled at once for speed, they
+    /// do not first run unoptimised while the runtime decides.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (int[] Corners, int Count) ReadTriangles<T>(ReadOnlySpan<T> indices)
         where T : unmanaged, IEquatable<T>, IBinaryInteger<T>
     {
@@ -143,6 +149,7 @@ internal static class GltfMeshes
         return positions.Count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ReadVertices(Gltf.MeshPrimitive primitive, Span<Vertex> vertices, ReadOnlySpan<int> triangles)
     {
         var positions = Positions(primitive);
@@ -189,6 +196,7 @@ internal static class GltfMeshes
             static accessor => accessor.AsVector3Array()
         );
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Offset(ReadOnlySpan<int> corners, int firstVertex, Span<int> into)
     {
         for (var i = 0; i < corners.Length; i++)
