@@ -30,6 +30,14 @@ internal static class FrameMeter
         return Enumerable.Range(0, list.Count).Sum(i => list[i].Part.IndexCount / 3);
     }
 
+    /// <summary>How many meshes the camera draws, each a call to the device.</summary>
+    public static int CountDraws(Camera camera)
+    {
+        var list = new DrawList();
+        list.Build(camera);
+        return list.Count;
+    }
+
     private static List<Cost> RunFor(WindowHost host, double seconds, Action? betweenFrames)
     {
         List<Cost> frames = [];

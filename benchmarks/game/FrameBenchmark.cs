@@ -29,8 +29,13 @@ internal sealed class FrameBenchmark : IBenchmark
         figures.Add("actors", drawn.Average());
         figures.Add("fewest_actors", drawn.Min());
         figures.Add("triangles", FrameMeter.CountTriangles(camera));
+        figures.Add("interface_draws", FrameMeter.CountDraws(InterfaceCamera()));
         Assert.Empty(OutLog.lines);
     }
+
+    private static Camera InterfaceCamera() =>
+        SceneObject.Find($"{SceneRoots.UiRoot}/{SceneRoots.UiCamera}")?.Get<Camera>()
+        ?? throw new InvalidOperationException("There is no interface camera.");
 
     private static void AddCrowd(World world)
     {

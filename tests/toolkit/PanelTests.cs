@@ -40,6 +40,49 @@ public class PanelTests
     }
 
     [IsolatedFact]
+    public void Widgets_of_one_atlas_share_a_batch_unless_that_would_put_one_under_another_that_it_lay_over()
+    {
+        var rig = new Rig();
+        var other = new Atlas(new Texture(64, 64));
+        other.Add("frame", 0, 0, 60, 40);
+        Sprite Add(int depth, Atlas atlas, float x)
+        {
+            var sprite = rig.AddSprite(depth, x: x);
+            sprite.Atlas = atlas;
+            return sprite;
+        }
+
+        // Three in one place, each over the last; two more apart from everything.
+        var under = Add(0, rig.Atlas, x: 0);
+        var middle = Add(1, other, x: 0);
+        var aside = Add(2, rig.Atlas, x: 300);
+        var farAside = Add(3, other, x: -300);
+        var over = Add(4, rig.Atlas, x: 0);
+        var next = rig.Add(new Panel());
+        rig.Host.Step();
+
+        Assert.Equal(3, rig.Panel.Batches.Count);
+        Assert.Same(under.Batch, aside.Batch);
+        Assert.Same(middle.Batch, farAside.Batch);
+        var list = new DrawList();
+        list.Build(rig.Camera);
+        var drawn = Enumerable.Range(0, list.Count).Select(i => list[i].Mesh).ToList();
+        Assert.Equal(
+            [0, 1, 2],
+            new Widget[] { under, middle, over }.Select(widget => drawn.IndexOf(widget.Batch!.Mesh))
+        );
+
+        // The queues stay where one batch for each neighbourhood would have put them, and the next panel after them.
+        Assert.Equal(
+            [3000, 3001, 3004],
+            new Widget[] { under, middle, over }.Select(widget => widget.Batch?.RenderQueue)
+        );
+        var following = rig.AddSprite(parent: next.Owner);
+        rig.Host.Step();
+        Assert.Equal(3005, following.Batch?.RenderQueue);
+    }
+
+    [IsolatedFact]
     public void Only_a_panel_in_which_something_changed_is_rebuilt()
     {
         var rig = new Rig();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Jadepath.Engine;
 
 /// <summary>A tree of boxes over triangles, which finds a ray's nearest hit in logarithmic time.</summary>
@@ -49,6 +51,8 @@ internal sealed class TriangleTree
     }
 
     // Nodes are stored depth first, so a search needs no stack: it goes on to the next node or skips the subtree.
+    // The build runs once for each collider, over many triangles: it is compiled for speed at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Build(int first, int count, float[] sortKeys)
     {
         var span = triangles.AsSpan(first, count);
@@ -72,13 +76,62 @@ internal sealed class TriangleTree
                 sortKeys[i] = (span[i].A + span[i].B + span[i].C)[axis];
             }
 
-            sortKeys.AsSpan(0, count).Sort(span);
+            SplitAtMiddle(sortKeys.AsSpan(0, count), span);
             Build(first, count / 2, sortKeys);
             Build(first + count / 2, count - count / 2, sortKeys);
         }
 
         box.Size += new Vector3(BoxMargin);
         nodes[index] = new Node(box, first, isLeaf ? count : 0, nodes.Count);
+    }
+
+    /// <summary>
+    /// Moves the triangles of the lower half of the keys in front of the others. Their order within each half does
+    /// not matter to a search, so this needs no more than linear time where a sort would take more.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void SplitAtMiddle(Span<float> keys, Span<Triangle> span)
+    {
+        var middle = keys.Length / 2;
+        var (low, high) = (0, keys.Length - 1);
+        while (low < high)
+        {
+            var pivot = keys[low + (high - low) / 2];
+            var (i, j) = (low, high);
+            while (i <= j)
+            {
+                // A key that is not a number stops both walks, so neither can leave the range.
+                while (keys[i] < pivot)
+                {
+                    i++;
+                }
+
+                while (keys[j] > pivot)
+                {
+                    j--;
+                }
+
+                if (i <= j)
+                {
+                    (keys[i], keys[j]) = (keys[j], keys[i]);
+                    (span[i], span[j]) = (span[j], span[i]);
+                    (i, j) = (i + 1, j - 1);
+                }
+            }
+
+            if (middle <= j)
+            {
+                high = j;
+            }
+            else if (middle >= i)
+            {
+                low = i;
+            }
+            else
+            {
+                return;
+            }
+        }
     }
 
     private readonly record struct Node(Bounds Box, int First, int Count, int NextOutside);

@@ -23,19 +23,40 @@ public sealed class Batch
 
     public DrawHandler? Drawing { get; set; }
 
-    internal void Begin(Material material)
+    /// <summary>Where it would start in the order if neighbours alone shared batches, counted from the panel's first.</summary>
+    internal int Run { get; private set; }
+
+    /// <summary>Around everything in it, on the flat screen; null in the world.</summary>
+    internal Box? Area { get; private set; }
+
+    internal void Begin(Material material, int run)
     {
         if (material != Material)
         {
             (Material, Drawing) = (material, null);
         }
 
+        (Run, Area) = (run, null);
         vertices.Clear();
         indices.Clear();
     }
 
-    internal void Add(ReadOnlySpan<Vertex> quads)
+    internal bool Overlaps(Box area) =>
+        Area is { } around
+        && around.Min.X < area.Max.X
+        && area.Min.X < around.Max.X
+        && around.Min.Y < area.Max.Y
+        && area.Min.Y < around.Max.Y;
+
+    internal void Add(ReadOnlySpan<Vertex> quads, Box? area)
     {
+        if (area is { } box)
+        {
+            Area = Area is { } around
+                ? new Box(Vector2.Min(around.Min, box.Min), Vector2.Max(around.Max, box.Max))
+                : box;
+        }
+
         for (var i = vertices.Count; i < vertices.Count + quads.Length; i += 4)
         {
             ReadOnlySpan<int> triangles = [i, i + 1, i + 2, i, i + 2, i + 3];

@@ -13,6 +13,7 @@ internal sealed class Batcher
     private readonly Stack<Batch> spareBatches = [];
     private readonly List<ClipRegion> clips = [];
     private Backdrop backdrop;
+    private int runCount;
     private bool isSorted;
     private bool isBuilt;
 
@@ -67,12 +68,14 @@ internal sealed class Batcher
     /// <returns>The first queue that is left free.</returns>
     public int AssignQueues(int first)
     {
+        // Each batch keeps the queue that it would have if neighbours alone shared one: a model placed between two
+        // widgets stays between them.
         foreach (var batch in batches)
         {
-            batch.RenderQueue = first++;
+            batch.RenderQueue = first + batch.Run;
         }
 
-        return first;
+        return first + runCount;
     }
 
     public void Submit(DrawList list)
@@ -134,6 +137,8 @@ internal sealed class Batcher
     private void Build()
     {
         var used = 0;
+        Material? previous = null;
+        runCount = 0;
         foreach (var drawing in members)
         {
             drawing.Batch = null;
@@ -142,13 +147,21 @@ internal sealed class Batcher
                 continue;
             }
 
-            if (used == 0 || batches[used - 1].Material != material)
+            if (material != previous)
             {
-                BeginBatch(used++, material);
+                (runCount, previous) = (runCount + 1, material);
             }
 
-            drawing.Batch = batches[used - 1];
-            drawing.Batch.Add(drawing.Vertices);
+            var area = backdrop.Grid is null ? (Box?)null : AreaOf(drawing.Vertices);
+            var target = EarliestBatchFor(used, material, area);
+            if (target < 0)
+            {
+                BeginBatch(used, material, runCount - 1);
+                target = used++;
+            }
+
+            drawing.Batch = batches[target];
+            drawing.Batch.Add(drawing.Vertices, area);
         }
 
         while (batches.Count > used)
@@ -160,13 +173,49 @@ internal sealed class Batcher
         batches.ForEach(static batch => batch.End());
     }
 
-    private void BeginBatch(int index, Material material)
+    /// <summary>
+    /// The batch of that material that a widget may join: the last one, or on the flat screen an earlier one, when
+    /// nothing drawn after it overlaps the widget. Each widget then still lies over all that it lay over before.
+    /// </summary>
+    /// <returns>-1 when it needs a batch of its own.</returns>
+    private int EarliestBatchFor(int used, Material material, Box? area)
+    {
+        for (var i = used - 1; i >= 0; i--)
+        {
+            if (batches[i].Material == material)
+            {
+                return i;
+            }
+
+            // In the world, widgets are seen from all sides, and only neighbours may share a batch.
+            if (area is not { } box || batches[i].Overlaps(box))
+            {
+                return -1;
+            }
+        }
+
+        return -1;
+    }
+
+    private static Box AreaOf(ReadOnlySpan<Vertex> corners)
+    {
+        var (min, max) = (corners[0].Position.AsVector2(), corners[0].Position.AsVector2());
+        foreach (ref readonly var corner in corners)
+        {
+            min = Vector2.Min(min, corner.Position.AsVector2());
+            max = Vector2.Max(max, corner.Position.AsVector2());
+        }
+
+        return new Box(min, max);
+    }
+
+    private void BeginBatch(int index, Material material, int run)
     {
         if (index == batches.Count)
         {
             batches.Add(spareBatches.TryPop(out var spare) ? spare : new Batch(material));
         }
 
-        batches[index].Begin(material);
+        batches[index].Begin(material, run);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -9,6 +10,7 @@ internal sealed class GlbWriter
 {
     private const int FloatComponent = 5126;
     private const int ByteComponent = 5121;
+    private const int ShortComponent = 5123;
     private const int IntComponent = 5125;
 
     private readonly MemoryStream buffer = new();
@@ -16,13 +18,17 @@ internal sealed class GlbWriter
     private readonly JsonArray accessors = [];
 
     /// <summary>Stores the items and returns the index of their accessor.</summary>
-    public int Add<T>(IEnumerable<T> items)
+    /// <param name="stride">Bytes from one item to the next, when they are to lie apart; 0 packs them.</param>
+    /// <param name="normalized">Integers stand for fractions of their largest value.</param>
+    public int Add<T>(IEnumerable<T> items, int stride = 0, bool normalized = false)
         where T : unmanaged
     {
         var array = items.ToArray();
         var (type, component) = default(T) switch
         {
             int => ("SCALAR", IntComponent),
+            ushort => ("SCALAR", ShortComponent),
+            byte => ("SCALAR", ByteComponent),
             float => ("SCALAR", FloatComponent),
             Vector2 => ("VEC2", FloatComponent),
             Vector3 => ("VEC3", FloatComponent),
@@ -30,16 +36,27 @@ internal sealed class GlbWriter
             Rgba => ("VEC4", ByteComponent),
             _ => ("VEC4", FloatComponent),
         };
-        var bytes = MemoryMarshal.AsBytes(array.AsSpan());
-        views.Add(
-            JsonNode.Parse($$"""{ "buffer": 0, "byteOffset": {{buffer.Length}}, "byteLength": {{bytes.Length}} }""")
+        var bytes = Spread(MemoryMarshal.AsBytes(array.AsSpan()), Unsafe.SizeOf<T>(), stride);
+        var view = JsonNode.Parse(
+            $$"""{ "buffer": 0, "byteOffset": {{buffer.Length}}, "byteLength": {{bytes.Length}} }"""
         );
+        if (stride > 0)
+        {
+            view!["byteStride"] = stride;
+        }
+
+        views.Add(view);
         accessors.Add(
             JsonNode.Parse(
-                $$"""{ "bufferView": {{accessors.Count}}, "type": "{{type}}", "componentType": {{component}}, "count": {{array.Length}} }"""
+                $$"""{ "bufferView": {{accessors.Count}}, "type": "{{type}}", "componentType": {{component}}, "count": {{array.Length}}, "normalized": {{(
+                    normalized ? "true" : "false"
+                )}} }"""
             )
         );
         buffer.Write(bytes);
+
+        // Every view starts on a whole number of four bytes, as the format asks.
+        buffer.Write(new byte[(4 - buffer.Length % 4) % 4]);
         return accessors.Count - 1;
     }
 
@@ -71,4 +88,20 @@ internal sealed class GlbWriter
     }
 
     private static byte[] Int(int value) => BitConverter.GetBytes(value);
+
+    private static byte[] Spread(ReadOnlySpan<byte> packed, int size, int stride)
+    {
+        if (stride == 0)
+        {
+            return packed.ToArray();
+        }
+
+        var spread = new byte[packed.Length / size * stride];
+        for (var i = 0; i < packed.Length / size; i++)
+        {
+            packed.Slice(i * size, size).CopyTo(spread.AsSpan(i * stride));
+        }
+
+        return spread;
+    }
 }

@@ -50,6 +50,36 @@ public sealed class RayTests
         static Vector3 OnSlope(float x, float z) => new(x, 0.3f * x - 0.2f * z, z);
     }
 
+    [IsolatedFact]
+    public void A_heap_of_triangles_is_hit_where_the_nearest_of_them_alone_would_be_hit()
+    {
+        const int Triangles = 500;
+        const int Rays = 400;
+        const int HeapLayer = 3;
+        const int SingleLayer = 4;
+        var random = new Random(7);
+        Vector3 Anywhere() => new(random.Next(-20, 20), random.Next(-20, 20), random.Next(-20, 20));
+
+        // Whole numbers: many triangles have the same centre on an axis, which the tree must split all the same.
+        Vector3[] corners = [.. Enumerable.Range(0, Triangles * 3).Select(_ => Anywhere())];
+        int[] indices = [.. Enumerable.Range(0, corners.Length)];
+        new SceneObject { Layer = HeapLayer }
+            .Add<MeshCollider>()
+            .SetTriangles(corners, indices);
+        for (var i = 0; i < Triangles; i++)
+        {
+            new SceneObject { Layer = SingleLayer }
+                .Add<MeshCollider>()
+                .SetTriangles(corners.AsSpan(i * 3, 3), [0, 1, 2]);
+        }
+
+        for (var i = 0; i < Rays; i++)
+        {
+            var ray = new Ray(Anywhere() * 2, Vector3.Normalize(Anywhere() + Vector3.One / 3));
+            Assert.Equal(Cast(ray, mask: 1 << SingleLayer).Distance, Cast(ray, mask: 1 << HeapLayer).Distance);
+        }
+    }
+
     private static BoxCollider Box(float z, int layer) =>
         new SceneObject { Layer = layer, Transform = { Position = new Vector3(0, 0, z) } }.Add<BoxCollider>();
 

@@ -65,7 +65,12 @@ internal static class ExtrasReader
                 target.Add(new BoxCollider { Center = json.Vector("center"), Size = json.Vector("size", Vector3.One) });
                 break;
             case "mesh" when target.Get<MeshRenderer>()?.Mesh is { } mesh:
-                var positions = Array.ConvertAll(mesh.Vertices.ToArray(), vertex => vertex.Position);
+                var positions = new Vector3[mesh.Vertices.Length];
+                for (var i = 0; i < positions.Length; i++)
+                {
+                    positions[i] = mesh.Vertices[i].Position;
+                }
+
                 target.Add<MeshCollider>().SetTriangles(positions, mesh.Indices);
                 break;
             default:

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Gltf = SharpGLTF.Schema2;
 
@@ -8,26 +10,58 @@ internal static class GltfMeshes
 {
     public static Mesh Read(Gltf.Mesh source)
     {
-        var vertices = new List<Vertex>();
+        var primitives = source.Primitives;
+        var triangles = new int[primitives.Count][];
+        var triangleCounts = new int[primitives.Count];
+        var vertexCounts = new int[primitives.Count];
+        var parts = new MeshPart[primitives.Count];
         var weights = new List<BoneWeights>();
-        var indices = new List<int>();
-        var parts = new List<MeshPart>();
-        foreach (var primitive in source.Primitives)
+        Vertex[]? vertices = null;
+        int[]? indices = null;
+        try
         {
-            var triangles = ReadTriangles(primitive);
-            var corners = ReadVertices(primitive, triangles);
-            parts.Add(new MeshPart(indices.Count, triangles.Length));
-            indices.AddRange(triangles.Select(index => index + vertices.Count));
-            vertices.AddRange(corners);
-            weights.AddRange(ReadWeights(primitive));
-        }
+            // First what every part takes, so that the whole mesh is put together in borrowed arrays.
+            var (vertexCount, indexCount) = (0, 0);
+            for (var i = 0; i < primitives.Count; i++)
+            {
+                (triangles[i], triangleCounts[i]) = ReadTriangles(primitives[i]);
+                vertexCounts[i] = CountVertices(primitives[i]);
+                parts[i] = new MeshPart(indexCount, triangleCounts[i]);
+                (vertexCount, indexCount) = (vertexCount + vertexCounts[i], indexCount + triangleCounts[i]);
+            }
 
+            vertices = ArrayPool<Vertex>.Shared.Rent(vertexCount);
+            indices = ArrayPool<int>.Shared.Rent(indexCount);
+            var firstVertex = 0;
+            for (var i = 0; i < primitives.Count; i++)
+            {
+                var corners = triangles[i].AsSpan(0, triangleCounts[i]);
+                ReadVertices(primitives[i], vertices.AsSpan(firstVertex, vertexCounts[i]), corners);
+                Offset(corners, firstVertex, indices.AsSpan(parts[i].FirstIndex, parts[i].IndexCount));
+                weights.AddRange(ReadWeights(primitives[i]));
+                firstVertex += vertexCounts[i];
+            }
+
+            return Build(source, vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount), parts, weights);
+        }
+        finally
+        {
+            Array.ForEach(triangles, Return);
+            Return(vertices);
+            Return(indices);
+        }
+    }
+
+    private static Mesh Build(
+        Gltf.Mesh source,
+        ReadOnlySpan<Vertex> vertices,
+        ReadOnlySpan<int> indices,
+        ReadOnlySpan<MeshPart> parts,
+        List<BoneWeights> weights
+    )
+    {
         var mesh = new Mesh { Name = source.Name ?? "" };
-        mesh.SetGeometry(
-            CollectionsMarshal.AsSpan(vertices),
-            CollectionsMarshal.AsSpan(indices),
-            CollectionsMarshal.AsSpan(parts)
-        );
+        mesh.SetGeometry(vertices, indices, parts);
         if (weights.Count > 0)
         {
             mesh.SetWeights(CollectionsMarshal.AsSpan(weights));
@@ -36,50 +70,139 @@ internal static class GltfMeshes
         return mesh;
     }
 
-    private static int[] ReadTriangles(Gltf.MeshPrimitive primitive)
+    /// <returns>Three corners a triangle, in a borrowed array, and how many of its entries they take.</returns>
+    private static (int[] Corners, int Count) ReadTriangles(Gltf.MeshPrimitive primitive)
     {
-        var indices = new List<int>();
-        foreach (var (a, b, c) in primitive.GetTriangleIndices())
+        if (primitive is { DrawPrimitiveType: Gltf.PrimitiveType.TRIANGLES, IndexAccessor: { } source })
         {
-            // Our front faces run the other way round.
-            indices.AddRange([a, c, b]);
+            if (
+                GltfColumn<uint>.TryReadPacked(
+                    source,
+                    Gltf.EncodingType.UNSIGNED_INT,
+                    Gltf.DimensionType.SCALAR,
+                    out var ints
+                )
+            )
+            {
+                return ReadTriangles(ints);
+            }
+
+            if (
+                GltfColumn<ushort>.TryReadPacked(
+                    source,
+                    Gltf.EncodingType.UNSIGNED_SHORT,
+                    Gltf.DimensionType.SCALAR,
+                    out var shorts
+                )
+            )
+            {
+                return ReadTriangles(shorts);
+            }
         }
 
-        return [.. indices];
+        // Strips, fans and unindexed triangles: rare enough for the library's slower way.
+        var corners = new List<int>();
+        foreach (var (a, b, c) in primitive.GetTriangleIndices())
+        {
+            corners.AddRange([a, c, b]);
+        }
+
+        var copy = ArrayPool<int>.Shared.Rent(corners.Count);
+        corners.CopyTo(copy);
+        return (copy, corners.Count);
     }
 
-    private static Vertex[] ReadVertices(Gltf.MeshPrimitive primitive, int[] triangles)
+    /// <summary>As the library reads them, a triangle that names a corner twice is left out.</summary>
+    /// <remarks>
+    /// Loops like this one run a few times in a map change, each over many items: compiled at once for speed, they
+    /// do not first run unoptimised while the runtime decides.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (int[] Corners, int Count) ReadTriangles<T>(ReadOnlySpan<T> indices)
+        where T : unmanaged, IEquatable<T>, IBinaryInteger<T>
     {
-        var positions =
-            primitive.GetVertexAccessor("POSITION")?.AsVector3Array()
-            ?? throw new InvalidDataException("A mesh has no positions.");
-        var normals = primitive.GetVertexAccessor("NORMAL")?.AsVector3Array();
-        var uvs = primitive.GetVertexAccessor("TEXCOORD_0")?.AsVector2Array();
-        var colors = primitive.GetVertexAccessor("COLOR_0")?.AsColorArray();
+        var corners = ArrayPool<int>.Shared.Rent(indices.Length);
+        var count = 0;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+            if (a.Equals(b) || a.Equals(c) || b.Equals(c))
+            {
+                continue;
+            }
+
+            // Our front faces run the other way round.
+            corners[count++] = int.CreateTruncating(a);
+            corners[count++] = int.CreateTruncating(c);
+            corners[count++] = int.CreateTruncating(b);
+        }
+
+        return (corners, count);
+    }
+
+    private static int CountVertices(Gltf.MeshPrimitive primitive)
+    {
+        var positions = Positions(primitive);
 
         // Reading the last one first proves the count against the buffer before memory is taken for it.
         _ = positions[^1];
-        var vertices = new Vertex[positions.Count];
+        return positions.Count;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void ReadVertices(Gltf.MeshPrimitive primitive, Span<Vertex> vertices, ReadOnlySpan<int> triangles)
+    {
+        var positions = Positions(primitive);
+        var normalSource = primitive.GetVertexAccessor("NORMAL");
+        var normals = normalSource is null ? default : Vectors3(normalSource);
+        var uvSource = primitive.GetVertexAccessor("TEXCOORD_0");
+        var uvs = uvSource is null
+            ? default
+            : GltfColumn<Vector2>.Of(
+                uvSource,
+                Gltf.EncodingType.FLOAT,
+                Gltf.DimensionType.VEC2,
+                static accessor => accessor.AsVector2Array()
+            );
+        var colors = new GltfColors(primitive.GetVertexAccessor("COLOR_0"));
         for (var i = 0; i < vertices.Length; i++)
         {
-            var uv = uvs?[i] ?? default;
+            var uv = uvSource is null ? default : uvs[i];
             vertices[i] = new Vertex(
                 GltfSpace.Convert(positions[i]),
-                GltfSpace.Convert(normals?[i] ?? default),
+                GltfSpace.Convert(normalSource is null ? default : normals[i]),
                 uv with
                 {
                     Y = 1 - uv.Y,
                 },
-                Color.FromVector(colors?[i] ?? Vector4.One)
+                Color.FromVector(colors[i])
             );
         }
 
-        if (normals is null)
+        if (normalSource is null)
         {
             Mesh.ComputeNormals(vertices, triangles);
         }
+    }
 
-        return vertices;
+    private static GltfColumn<Vector3> Positions(Gltf.MeshPrimitive primitive) =>
+        Vectors3(primitive.GetVertexAccessor("POSITION") ?? throw new InvalidDataException("A mesh has no positions."));
+
+    private static GltfColumn<Vector3> Vectors3(Gltf.Accessor accessor) =>
+        GltfColumn<Vector3>.Of(
+            accessor,
+            Gltf.EncodingType.FLOAT,
+            Gltf.DimensionType.VEC3,
+            static accessor => accessor.AsVector3Array()
+        );
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Offset(ReadOnlySpan<int> corners, int firstVertex, Span<int> into)
+    {
+        for (var i = 0; i < corners.Length; i++)
+        {
+            into[i] = corners[i] + firstVertex;
+        }
     }
 
     private static IEnumerable<BoneWeights> ReadWeights(Gltf.MeshPrimitive primitive) =>
@@ -96,5 +219,13 @@ internal static class GltfMeshes
         return total > 0
             ? new BoneWeights(bones[0], bones[1], bones[2], bones[3], new Vector4(negated) / -total)
             : BoneWeights.Rigid(0);
+    }
+
+    private static void Return<T>(T[]? array)
+    {
+        if (array is not null)
+        {
+            ArrayPool<T>.Shared.Return(array);
+        }
     }
 }

@@ -1,0 +1,90 @@
+using Jadepath.Isolation;
+
+namespace Jadepath.Engine.Tests;
+
+public sealed class MeshImportTests : IDisposable
+{
+    /// <summary>Room for a position, a normal and a uv: items this far apart are not packed.</summary>
+    private const int Spread = 32;
+
+    private static readonly Vector3[] Positions = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.One];
+    private static readonly Vector3[] Normals = [Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ];
+    private static readonly Vector2[] Uvs = [new(0, 0.25f), new(1, 0), new(0.5f, 1), new(0.1f, 0.7f)];
+    private static readonly Rgba[] Colors = [new(0, 1, 2, 255), new(254, 255, 128, 127), new(3, 7, 11, 0), Rgba.White];
+
+    /// <summary>Two triangles, and between them one that names a corner twice.</summary>
+    private static readonly int[] Corners = [0, 1, 2, 1, 1, 3, 2, 1, 3];
+
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [IsolatedTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Packed_items_are_read_as_the_library_decodes_items_laid_out_otherwise(bool hasNormals)
+    {
+        var packed = Import(hasNormals, spread: 0, indices: glb => glb.Add(Corners));
+        var shorts = Import(hasNormals, spread: 0, indices: glb => glb.Add(Corners.Select(index => (ushort)index)));
+        var apart = Import(hasNormals, Spread, indices: glb => glb.Add(Corners.Select(index => (byte)index)));
+
+        Assert.Equal(apart.Vertices.ToArray(), packed.Vertices.ToArray());
+        Assert.Equal(apart.Vertices.ToArray(), shorts.Vertices.ToArray());
+        Assert.Equal([0, 2, 1, 2, 3, 1], packed.Indices.ToArray());
+        Assert.Equal(apart.Indices.ToArray(), packed.Indices.ToArray());
+        Assert.Equal(apart.Indices.ToArray(), shorts.Indices.ToArray());
+
+        var corner = packed.Vertices[1];
+        Assert.Equal((-Vector3.UnitX, new Vector2(1, 1), Colors[1]), (corner.Position, corner.Uv, corner.Color));
+    }
+
+    [IsolatedFact]
+    public void Parts_of_a_mesh_follow_each_other_with_their_own_corners()
+    {
+        var glb = new GlbWriter();
+        var positions = glb.Add(Positions);
+        var first = glb.Add(Corners[..3]);
+        var second = glb.Add(Corners[6..]);
+        var mesh = Load(
+            glb.Write(
+                $$"""
+                { "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [
+                  { "indices": {{first}}, "attributes": { "POSITION": {{positions}} } },
+                  { "indices": {{second}}, "attributes": { "POSITION": {{positions}} } }
+                ] }] }
+                """
+            )
+        );
+
+        Assert.Equal([new MeshPart(0, 3), new MeshPart(3, 3)], mesh.Parts.ToArray());
+        Assert.Equal([0, 2, 1, 6, 7, 5], mesh.Indices.ToArray());
+        Assert.Equal(8, mesh.Vertices.Length);
+    }
+
+    private static Mesh Import(bool hasNormals, int spread, Func<GlbWriter, int> indices)
+    {
+        var glb = new GlbWriter();
+        var normals = hasNormals ? $""" "NORMAL": {glb.Add(Normals, spread)}, """ : "";
+        return Load(
+            glb.Write(
+                $$"""
+                { "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [{ "indices": {{indices(glb)}}, "attributes": {
+                  {{normals}}
+                  "POSITION": {{glb.Add(Positions, spread)}},
+                  "TEXCOORD_0": {{glb.Add(Uvs, spread)}},
+                  "COLOR_0": {{glb.Add(Colors, spread, normalized: true)}}
+                } }] }] }
+                """
+            )
+        );
+    }
+
+    private static Mesh Load(byte[] file) =>
+        Assert.IsType<Mesh>(
+            BundleTests
+                .Open(new BundleWriter().Add("rock", AssetKinds.Model, file))
+                .Load<Model>("rock")
+                ?.Template.Get<MeshRenderer>()
+                ?.Mesh
+        );
+}
