@@ -25,19 +25,15 @@ public sealed class BundleTests : IDisposable
     }
 
     [IsolatedFact]
-    public void A_picture_whose_data_is_damaged_is_transparent_black_and_says_so_once_when_first_drawn()
+    public void A_picture_whole_on_the_outside_but_damaged_inside_is_refused_when_read()
     {
         var png = Texture.Solid(Color.Green).EncodePng();
         var data = png.AsSpan().IndexOf("IDAT"u8) + 4;
         (png[data], png[data + 1]) = (0xFF, 0xFF);
 
-        var picture = Open(new BundleWriter().Add("spoilt", AssetKinds.Texture, png)).Load<Texture>("spoilt");
-        Assert.Equal((1, 1), (picture?.Width, picture?.Height));
-        Assert.Empty(host.Errors);
-
-        Assert.Equal([default(Rgba)], picture?.Pixels.ToArray() ?? []);
-        Assert.Equal<Rgba?>(default(Rgba), picture?.GetPixel(0, 0));
-        Assert.Single(host.Errors);
+        Assert.Null(Texture.Decode(png));
+        Assert.Null(Open(new BundleWriter().Add("spoilt", AssetKinds.Texture, png)).Load<Texture>("spoilt"));
+        Assert.Equal(2, host.Errors.Count);
     }
 
     [IsolatedFact]
