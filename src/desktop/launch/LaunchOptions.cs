@@ -23,6 +23,7 @@ public sealed record LaunchOptions(
         Deployment.Current = SettingsFile.Load(Settings);
         Application.Platform = Platform;
         Application.PersistentPath = Directory.CreateDirectory(ProfileFolder).FullName;
+        Bundle.DeleteLeftOverFiles();
         Application.DataPath = Package;
         Application.PackagePath = Path.Join(Package, "assets");
     }

@@ -65,6 +65,12 @@ public static class WavFile
             return new SoundClip(name, file, start, count, channels, sampleRate);
         }
 
+        // Floats may go beyond 1, and a sound's volume may bring them back: they stay as they are.
+        if (width == sizeof(float))
+        {
+            return new SoundClip(name, ReadFloats(file.AsSpan(start, count * width)), channels, sampleRate);
+        }
+
         var samples = new short[count];
         for (var i = 0; i < count; i++)
         {
@@ -74,14 +80,24 @@ public static class WavFile
         return new SoundClip(name, SoundClip.ToPcm(samples), 0, count, channels, sampleRate);
     }
 
-    /// <summary>8 bits are taken as they are; wider samples are rounded to 16 bits.</summary>
+    /// <summary>8 bits are taken as they are; 24 are rounded to 16.</summary>
     private static short ReadSample(ReadOnlySpan<byte> bytes) =>
-        bytes.Length switch
+        bytes.Length == 1
+            ? (short)((bytes[0] - 128) << 8)
+            : SoundClip.ToShort((bytes[0] | bytes[1] << 8 | (sbyte)bytes[2] << 16) / 8388608f);
+
+    /// <summary>Samples that are no number are silence.</summary>
+    private static float[] ReadFloats(ReadOnlySpan<byte> data)
+    {
+        var samples = new float[data.Length / sizeof(float)];
+        for (var i = 0; i < samples.Length; i++)
         {
-            1 => (short)((bytes[0] - 128) << 8),
-            3 => SoundClip.ToShort((bytes[0] | bytes[1] << 8 | (sbyte)bytes[2] << 16) / 8388608f),
-            _ => SoundClip.ToShort(BinaryPrimitives.ReadSingleLittleEndian(bytes)),
-        };
+            var sample = BinaryPrimitives.ReadSingleLittleEndian(data[(i * sizeof(float))..]);
+            samples[i] = float.IsFinite(sample) ? sample : 0f;
+        }
+
+        return samples;
+    }
 
     /// <summary>Where the body of the first chunk of that kind lies in the file.</summary>
     private static Range FindChunk(ReadOnlySpan<byte> file, ReadOnlySpan<byte> id)

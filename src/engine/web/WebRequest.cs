@@ -46,7 +46,6 @@ public sealed class WebRequest : IDisposable
         this.timeout = timeout ?? DefaultTimeout;
         mostBytes = Math.Min(expectedBytes ?? MaxBytes, MaxBytes);
         var (path, body) = (LocalPath(url), form?.ToContent());
-        FilePath = path;
         givesWay = inBackground;
         isUrgent = !inBackground && path is null;
         CountUnderWay(1);
@@ -59,9 +58,6 @@ public sealed class WebRequest : IDisposable
     public static int UnderWay => Volatile.Read(ref underWay);
 
     public string Url { get; }
-
-    /// <summary>The file that a file or "jar:file" address names; null for an address on the web.</summary>
-    public string? FilePath { get; }
 
     public bool IsDone => isDone;
 

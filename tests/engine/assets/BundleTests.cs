@@ -25,19 +25,15 @@ public sealed class BundleTests : IDisposable
     }
 
     [IsolatedFact]
-    public void A_picture_whose_data_is_damaged_is_transparent_black_and_says_so_once_when_first_drawn()
+    public void A_picture_whole_on_the_outside_but_damaged_inside_is_refused_when_read()
     {
         var png = Texture.Solid(Color.Green).EncodePng();
         var data = png.AsSpan().IndexOf("IDAT"u8) + 4;
         (png[data], png[data + 1]) = (0xFF, 0xFF);
 
-        var picture = Open(new BundleWriter().Add("spoilt", AssetKinds.Texture, png)).Load<Texture>("spoilt");
-        Assert.Equal((1, 1), (picture?.Width, picture?.Height));
-        Assert.Empty(host.Errors);
-
-        Assert.Equal([default(Rgba)], picture?.Pixels.ToArray() ?? []);
-        Assert.Equal<Rgba?>(default(Rgba), picture?.GetPixel(0, 0));
-        Assert.Single(host.Errors);
+        Assert.Null(Texture.Decode(png));
+        Assert.Null(Open(new BundleWriter().Add("spoilt", AssetKinds.Texture, png)).Load<Texture>("spoilt"));
+        Assert.Equal(2, host.Errors.Count);
     }
 
     [IsolatedFact]
@@ -73,28 +69,34 @@ public sealed class BundleTests : IDisposable
     }
 
     [IsolatedFact]
-    public void A_destroyed_asset_is_read_again_from_the_bundles_file_on_the_device_while_that_is_unchanged()
+    public void A_bundle_read_whole_keeps_its_bytes_in_a_file_of_the_profiles_that_goes_with_it()
     {
-        byte[] Notes(string text) =>
+        var folder = Path.Join(Application.PersistentPath, "bundles");
+        var bundle = Open(
             new BundleWriter()
-                .Add("notes", AssetKinds.Text, text)
+                .Add("notes", AssetKinds.Text, "first")
                 .Add("moss", AssetKinds.Texture, Texture.Solid(Color.Green).EncodePng())
-                .ToArray();
-        var path = Path.Join(Application.PersistentPath, "notes.bundle");
-        SafeFile.Write(path, Notes("first"));
-        var (stored, inMemory) = (Bundle.Open(Notes("first"), path), Bundle.Open(Notes("first")));
-        Assert.All([stored, inMemory], bundle => Assert.Equal(2, bundle?.LoadAll().Count));
+        );
+        var twin = Open(new BundleWriter().Add("notes", AssetKinds.Text, "twin"));
+        Assert.Equal(2, bundle.LoadAll().Count);
+        Assert.Single(twin.LoadAll());
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
 
-        stored?.Load<RawAsset>("notes")?.DestroyNow();
-        Assert.Equal("first", stored?.Load<RawAsset>("notes")?.Text);
+        // What a crash left behind goes at the next start; what is open stays readable where the system allows it.
+        File.WriteAllBytes(Path.Join(folder, "left"), [1, 2, 3]);
+        Bundle.DeleteLeftOverFiles();
+        Assert.DoesNotContain(Path.Join(folder, "left"), Directory.GetFiles(folder));
 
-        SafeFile.Write(path, Notes("second"));
-        Assert.All([stored, inMemory], bundle => bundle?.Load<RawAsset>("notes")?.DestroyNow());
-        Assert.Equal("first", inMemory?.Load<RawAsset>("notes")?.Text);
-        Assert.Null(stored?.Load<RawAsset>("notes"));
-        Assert.Single(host.Errors);
+        bundle.Load<RawAsset>("notes")?.DestroyNow();
+        bundle.Load<Texture>("moss")?.DestroyNow();
+        Assert.Equal("first", bundle.Load<RawAsset>("notes")?.Text);
+        Assert.Equal<Rgba?>(Color.Green, bundle.Load<Texture>("moss")?.GetPixel(0, 0));
+        Assert.Equal("twin", twin.Load<RawAsset>("notes")?.Text);
 
-        Assert.Equal<Rgba?>(Color.Green, stored?.Load<Texture>("moss")?.GetPixel(0, 0));
+        bundle.Unload();
+        twin.Unload();
+        Assert.Empty(Directory.GetFiles(folder));
+        Assert.Empty(host.Errors);
     }
 
     [IsolatedFact]

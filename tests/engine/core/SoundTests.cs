@@ -68,6 +68,7 @@ public sealed class SoundTests : IDisposable
     [InlineData(16, new[] { 0x00, 0x80, 0x01, 0xC0, 0x00, 0x00, 0xFF, 0x7F, 0x34, 0x12 })]
     [InlineData(24, new[] { 0x00, 0x00, 0x80, 0x7F, 0x00, 0xC0, 0x00, 0x00, 0x00, 0xFF, 0xFF, 0x7F })]
     [InlineData(32, new[] { 0x00, 0x00, 0x80, 0xBF, 0xCD, 0xCC, 0xCC, 0x3D, 0x00, 0x00, 0x00, 0x00 })]
+    [InlineData(32, new[] { 0x00, 0x00, 0xC0, 0x3F, 0x00, 0x00, 0x00, 0xC0, 0x00, 0x00, 0x00, 0x00 })]
     public void A_sound_file_is_heard_as_its_samples_say(int bits, int[] data)
     {
         Mixer.HasDevice = true;
@@ -76,8 +77,8 @@ public sealed class SoundTests : IDisposable
 
         var clip = SoundClip.Decode("file", file);
 
-        // 8 and 16 bits are kept as they are; wider samples move by less than a 16-bit step.
-        var tolerance = bits > 16 ? 1f / 32768 : 0;
+        // 8 and 16 bits and floats, even beyond 1, are kept as they are; 24 bits move by less than a 16-bit step.
+        var tolerance = bits == 24 ? 1f / 32768 : 0;
         Assert.Equal(written.Length, clip?.SampleCount);
         Assert.All(written.Zip(SamplesOf(clip)), pair => Assert.Equal(pair.First, pair.Second, tolerance));
         Assert.All(

@@ -18,8 +18,7 @@ public abstract class BundleLoadParam : LoadParam
         ab = null;
     }
 
-    // What the bundle reads again comes from the device, rather than from a copy of the file that it keeps.
-    protected override void _decodeRes(WebRequest www) => ab = Bundle.Open(www.Bytes, storedFile);
+    protected override void _decodeRes(WebRequest www) => ab = Bundle.Open(www.Bytes);
 
     /// <summary>The bundle, for kinds that are of no use without one.</summary>
     protected Bundle requireBundle() => ab ?? throw new InvalidDataException("the file is not a bundle");

@@ -13,9 +13,6 @@ public class LoadParam
 
     public int fileType { get; set; }
 
-    /// <summary>The file on the device that holds what was read, when there is one (set by the request).</summary>
-    internal string? storedFile { get; set; }
-
     /// <summary>Seconds for which it stays cached without a holder.</summary>
     public float keepTime { get; set; } = DefaultKeepTime;
 

@@ -141,10 +141,10 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         }
 
         // Stored first, so that a file that arrived whole is not fetched again just because it cannot be decoded.
-        var stored = saveToSd(read.Bytes);
+        saveToSd(read.Bytes);
         try
         {
-            param = genResource(read, stored ? UrlManager.ResourcesRootPath() + url : ownFileOf(read));
+            param = genResource(read);
         }
         catch (Exception exception)
         {
@@ -154,23 +154,21 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         return param.isDone ? LoadState.Done : LoadState.Running;
     }
 
-    private LoadParam genResource(WebRequest read, string? storedFile)
+    private LoadParam genResource(WebRequest read)
     {
         var resource = genLoadParam();
         resource.url = url;
         resource.fileType = fileType;
         resource.keepTime = keepTime;
-        resource.storedFile = storedFile;
         resource.decodeFromWww(read);
         return resource;
     }
 
-    /// <summary>Keeps what the CDN sent in the local resource folder; true when it was written there.</summary>
-    private bool saveToSd(byte[] bytes)
+    private void saveToSd(byte[] bytes)
     {
         if (!needSaveWeb || UrlManager.serverRes || UrlManager.isNewestFileInInlay(url) != UrlStruct.CDN)
         {
-            return false;
+            return;
         }
 
         var update = AutoUpdateManager.getInstance();
@@ -181,13 +179,10 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         }
 
         entry.path = url;
-        if (!update.storeDownload(entry, bytes))
+        if (update.storeDownload(entry, bytes))
         {
-            return false;
+            update.saveFileToLocalAfterBgLoaded();
         }
-
-        update.saveFileToLocalAfterBgLoaded();
-        return true;
     }
 
     private LoadState retryOrFail(string reason)
@@ -220,10 +215,6 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         wwwObj?.Dispose();
         return LoadState.Failed;
     }
-
-    /// <summary>The file read, when it is the package's or the local resource folder's: a CDN's may change at any time.</summary>
-    private string? ownFileOf(WebRequest read) =>
-        UrlManager.isLocalUrl(requestURl) || UrlManager.isPackageUrl(requestURl) ? read.FilePath : null;
 
     /// <summary>The name to ask the CDN for, when this read was of the package's or the local resource folder.</summary>
     private string? fallBackName() =>

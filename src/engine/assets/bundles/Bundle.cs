@@ -20,31 +20,25 @@ public sealed class Bundle : EngineObject
 
     private static readonly List<Bundle> OpenBundles = [];
 
+    /// <summary>Inside the profile's folder, as everything that the game writes.</summary>
+    private static string OwnFilesFolder => Path.Join(Application.PersistentPath, "bundles");
+
     private readonly BundleEntry[] entries;
     private readonly int distinctEntries;
     private readonly Dictionary<BundleEntry, Asset?> loaded = [];
-
-    /// <summary>Where the same archive lies on the device; null when it is only in memory.</summary>
-    private readonly string? storedFile;
-
-    /// <summary>
-    /// The checksum and length of each file that has been read, which it must still have when it is read again from the
-    /// device.
-    /// </summary>
-    private readonly Dictionary<string, (uint Checksum, long Length)> readFiles = [];
-
+    private readonly HashSet<string> unpackedFiles = [];
     private long unpackedBytes;
 
-    /// <summary>The archive: in memory, then in a file of its own once every asset is read; null to read the stored one.</summary>
-    private ZipArchive? archive;
+    /// <summary>The archive: in memory, then in a file of its own once every asset is read.</summary>
+    private ZipArchive archive;
 
     /// <summary>The archive's bytes, for as long as it is read from memory.</summary>
     private byte[]? bytes;
 
-    private Bundle(byte[] bytes, string? storedFile)
+    private Bundle(byte[] bytes)
     {
         archive = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read);
-        (this.bytes, this.storedFile) = (bytes, storedFile);
+        this.bytes = bytes;
         entries =
         [
             .. JsonFields
@@ -61,17 +55,16 @@ public sealed class Bundle : EngineObject
 
     public IReadOnlyList<BundleEntry> Entries => entries;
 
-    /// <summary>Bytes that are no bundle give null and a log line.</summary>
-    /// <param name="storedFile">
-    /// Where the same bytes lie on the device. Once every asset has been read the bundle lets go of its bytes, and reads
-    /// from there the file of an asset that is wanted again; without one, it first writes them to a file of its own.
-    /// </param>
-    public static Bundle? Open(byte[] bytes, string? storedFile = null)
+    /// <summary>
+    /// Bytes that are no bundle give null and a log line. Once every asset has been read, the bundle keeps its bytes in
+    /// a file of its own rather than in memory, to read again an asset that is destroyed and wanted again.
+    /// </summary>
+    public static Bundle? Open(byte[] bytes)
     {
         Bundle bundle;
         try
         {
-            bundle = new Bundle(bytes, storedFile);
+            bundle = new Bundle(bytes);
         }
         catch (Exception failure)
         {
@@ -112,6 +105,30 @@ public sealed class Bundle : EngineObject
     /// <summary>Closes the bundle and destroys every asset loaded from it.</summary>
     public void Unload() => DestroyNow();
 
+    /// <summary>
+    /// Deletes the files that bundles of an earlier run kept their bytes in, which a crash leaves behind. Those of a
+    /// bundle still open, in another run on the same profile, stay readable to it.
+    /// </summary>
+    public static void DeleteLeftOverFiles()
+    {
+        if (!Directory.Exists(OwnFilesFolder))
+        {
+            return;
+        }
+
+        foreach (var file in Directory.EnumerateFiles(OwnFilesFolder))
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                // Still open in another run, where the system does not let it go.
+            }
+        }
+    }
+
     /// <summary>The most recently opened bundle that holds a scene of that name.</summary>
     internal static Bundle? WithScene(string name) =>
         OpenBundles.FindLast(bundle =>
@@ -147,38 +164,38 @@ public sealed class Bundle : EngineObject
         }
 
         loaded.Clear();
-        archive?.Dispose();
+        archive.Dispose();
     }
 
     /// <summary>Most bundles are read whole at once, and then their bytes would only wait for an asset to be destroyed.</summary>
     private void LetGoOfBytesOnceAllIsRead()
     {
-        if (bytes is null || loaded.Count != distinctEntries)
+        if (bytes is null || loaded.Count != distinctEntries || WriteToOwnFile(bytes) is not { } ownFile)
         {
             return;
         }
 
-        ZipArchive? ownFile = null;
-        if (storedFile is null && (ownFile = WriteToOwnFile(bytes)) is null)
-        {
-            return;
-        }
-
-        archive?.Dispose();
+        archive.Dispose();
         (archive, bytes) = (ownFile, null);
     }
 
     /// <summary>
-    /// The archive in a temporary file that only this bundle knows of, and that goes when it is closed; null when the
-    /// system will not have it, and the bytes stay in memory.
+    /// The archive in a file of the profile's that only this bundle knows of, and that goes when it is closed; null when
+    /// there is no profile (as for the packer) or the system will not have the file, and the bytes stay in memory. It
+    /// is never opened again by its name, so a file that a crash cut short is only ever deleted.
     /// </summary>
     private static ZipArchive? WriteToOwnFile(byte[] content)
     {
+        if (Application.PersistentPath is "")
+        {
+            return null;
+        }
+
         FileStream? file = null;
         try
         {
             file = new FileStream(
-                Path.Join(Path.GetTempPath(), Path.GetRandomFileName()),
+                Path.Join(Directory.CreateDirectory(OwnFilesFolder).FullName, Path.GetRandomFileName()),
                 FileMode.CreateNew,
                 FileAccess.ReadWrite,
                 FileShare.None,
@@ -212,35 +229,15 @@ public sealed class Bundle : EngineObject
         }
     }
 
-    private byte[] ReadFile(string name) => archive is null ? ReadStoredFile(name) : ReadFile(archive, name);
-
-    /// <summary>A file again, from the archive on the device, which must still hold what was read from it before.</summary>
-    private byte[] ReadStoredFile(string name)
+    private byte[] ReadFile(string name)
     {
-        using var stored = new ZipArchive(File.OpenRead(storedFile!), ZipArchiveMode.Read);
-        if (
-            !readFiles.TryGetValue(name, out var before)
-            || stored.GetEntry(name) is not { } file
-            || (file.Crc32, file.Length) != before
-        )
-        {
-            throw new InvalidDataException(
-                $"The file \"{name}\" has changed on the device since the bundle was opened."
-            );
-        }
-
-        return ReadFile(stored, name);
-    }
-
-    private byte[] ReadFile(ZipArchive from, string name)
-    {
-        if (from.GetEntry(name) is not { } file)
+        if (archive.GetEntry(name) is not { } file)
         {
             throw new InvalidDataException($"The file \"{name}\" is missing.");
         }
 
         // A file read again after its asset was destroyed has been counted once already.
-        var isNew = !readFiles.ContainsKey(name);
+        var isNew = !unpackedFiles.Contains(name);
         var allowance = isNew ? Math.Min(MaxFileBytes, MaxUnpackedBytes - unpackedBytes) : MaxFileBytes;
         if (file.Length > allowance)
         {
@@ -249,12 +246,11 @@ public sealed class Bundle : EngineObject
 
         using var stream = file.Open();
         var unpacked = Unpack(stream, name, (int)file.Length);
-        if (isNew)
+        if (unpackedFiles.Add(name))
         {
             unpackedBytes += unpacked.Length;
         }
 
-        readFiles[name] = (file.Crc32, file.Length);
         return unpacked;
     }
 
