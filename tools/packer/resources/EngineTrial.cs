@@ -7,7 +7,7 @@ namespace Jadepath.Packer;
 /// <summary>Tries sources with the game's own readers, so that what packs also loads.</summary>
 internal static class EngineTrial
 {
-    public static Texture Picture(SourceFile file) => Read(file, () => Texture.Decode(file.Bytes));
+    public static Texture Picture(SourceFile file) => Read(file, () => Decoded(Texture.Decode(file.Bytes)));
 
     /// <summary>Loads each asset of a bundle, whose entries are in the order of <paramref name="sources"/>.</summary>
     public static void Assets(byte[] bundleBytes, IReadOnlyList<SourceFile> sources)
@@ -24,7 +24,10 @@ internal static class EngineTrial
         {
             foreach (var (entry, file) in bundle.Entries.Zip(sources))
             {
-                Read(file, () => entry.Kind == Font.Kind ? Font.FromBytes(file.Bytes) : bundle.Load<Asset>(entry));
+                Read(
+                    file,
+                    () => entry.Kind == Font.Kind ? Font.FromBytes(file.Bytes) : Decoded(bundle.Load<Asset>(entry))
+                );
             }
         }
         finally
@@ -48,6 +51,14 @@ internal static class EngineTrial
                 throw file.Problem(failure.Message);
             }
         }
+    }
+
+    /// <summary>A picture's pixels are decoded when first drawn; what packs must be known to decode now.</summary>
+    private static T? Decoded<T>(T? asset)
+        where T : Asset
+    {
+        _ = (asset as Texture)?.Pixels.Length;
+        return asset;
     }
 
     // The engine's readers answer a damaged file with nothing, and give their reason to the log.

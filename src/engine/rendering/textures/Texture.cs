@@ -54,7 +54,7 @@ public class Texture : GraphicsAsset
     /// </summary>
     public bool IsBlank => pixels is null && source is null;
 
-    private Rgba[] Storage => pixels ??= source is null ? new Rgba[Width * Height] : ReadPixels(source);
+    private Rgba[] Storage => pixels ??= source is null ? new Rgba[Width * Height] : DecodeSource(source);
 
     public static Texture Solid(Rgba color)
     {
@@ -64,8 +64,8 @@ public class Texture : GraphicsAsset
     }
 
     /// <summary>
-    /// Reads a PNG or JPEG file, whose pixels are kept only once they are needed. A damaged one gives null and a log
-    /// line.
+    /// Reads a PNG or JPEG file, whose pixels are decoded when they are first needed. A PNG file that is cut short or
+    /// fails its checksums, or no such file, gives null and a log line.
     /// </summary>
     public static Texture? Decode(byte[] file)
     {
@@ -156,9 +156,12 @@ public class Texture : GraphicsAsset
             throw new InvalidDataException($"It is not a PNG or JPEG file of at most {MaxSize} pixels a side.");
         }
 
-        // Decoded once here, so that a damaged file is refused where it enters, and again when first drawn: many
-        // pictures of a bundle never are, and a decoded one is four bytes a pixel.
-        _ = ReadPixels(file);
+        if (file[0] == 0x89 && !PngChunks.AreWhole(file))
+        {
+            throw new InvalidDataException("The PNG file is cut short or damaged.");
+        }
+
+        // Many pictures of a bundle are never drawn, and a decoded one is four bytes a pixel.
         return new Texture(header.Width, header.Height) { source = file };
     }
 
@@ -168,6 +171,22 @@ public class Texture : GraphicsAsset
         var decoded = new Rgba[image.Width * image.Height];
         CopyUpsideDown(image.Data, MemoryMarshal.AsBytes(decoded.AsSpan()), image.Height);
         return decoded;
+    }
+
+    /// <summary>The pixels of the file; transparent black, and a log line, when its data turns out to be damaged.</summary>
+    private Rgba[] DecodeSource(byte[] file)
+    {
+        try
+        {
+            return ReadPixels(file);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // The decoder has no exception type of its own.
+            Log.Error($"The picture \"{Name}\" cannot be decoded: {error.Message}");
+            source = null;
+            return new Rgba[Width * Height];
+        }
     }
 
     private static void CopyUpsideDown(ReadOnlySpan<byte> from, Span<byte> to, int rows)
