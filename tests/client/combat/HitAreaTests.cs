@@ -55,6 +55,40 @@ public sealed class HitAreaTests
         Assert.Equal(hits, HitAreas.inFan(new Vector2(x, z), 60, 300, 45));
 
     [Theory]
+    [InlineData(0, 100, 100)]
+    [InlineData(0, 100, -100)]
+    [InlineData(90, -100, 100)]
+    [InlineData(180, -100, -100)]
+    [InlineData(-90, 20, -20)]
+    public void A_point_on_a_side_of_a_fan_is_in_it(float direction, float x, float z) =>
+        Assert.True(HitAreas.inFan(new Vector2(x, z), direction, 300, 45));
+
+    [Fact]
+    public void A_fan_of_a_quarter_turn_hits_what_its_whole_number_formula_does_in_every_direction()
+    {
+        // At half a right angle the test against the opening is exact in whole numbers: ahead / |offset| >= 1 / √2.
+        const int reach = 100;
+        foreach (var direction in Enumerable.Range(-180, 360))
+        {
+            var (sin, cos) = Math.SinCos(double.DegreesToRadians(direction));
+            var (c, s) = ((long)(cos * 1000), (long)(sin * 1000));
+            for (var x = -reach; x <= reach; x++)
+            {
+                for (var z = -reach; z <= reach; z++)
+                {
+                    var squared = (long)x * x + z * z;
+                    var ahead = (c * x + s * z) / 1000;
+                    var hits = squared < reach * reach && (squared < 8 || (ahead >= 0 && 2 * ahead * ahead >= squared));
+                    if (HitAreas.inFan(new Vector2(x, z), direction, reach, 45) != hits)
+                    {
+                        Assert.Fail($"({x}, {z}) facing {direction}: {!hits}");
+                    }
+                }
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(90, -100, 100, true)]
     [InlineData(90, -100, 101, false)]
     [InlineData(-90, 100, -100, true)]

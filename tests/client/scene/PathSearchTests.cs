@@ -61,16 +61,17 @@ public class PathSearchTests
         Assert.Null(nav.rayCrossCell(CellAt(start), start, CellAt(beyondTheGap), beyondTheGap));
     }
 
-    [Fact]
-    public void The_heap_keeps_its_order_among_equally_cheap_cells()
+    [Theory]
+    [InlineData(new[] { 5, 5, 5, 1, 5 }, new[] { 3, 4, 1, 2, 0 })]
+    [InlineData(new[] { 0, 5, 5, 9 }, new[] { 0, 1, 2, 3 })]
+    public void The_heap_keeps_its_order_among_equally_cheap_cells(int[] costs, int[] order)
     {
-        int[] costs = [5, 5, 5, 1, 5];
         var cells = costs.Select((f, index) => new Cell(default, default, default) { f = f, index = index }).ToList();
         var heap = new Heap(cells.Count);
         Assert.All(cells, cell => Assert.True(heap.put(cell)));
 
         Assert.False(heap.put(cells[0]));
-        Assert.Equal([3, 4, 1, 2, 0], cells.Select(_ => heap.pop()?.index));
+        Assert.Equal(order.Cast<int?>(), cells.Select(_ => heap.pop()?.index));
         Assert.Null(heap.pop());
     }
 

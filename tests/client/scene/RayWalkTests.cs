@@ -1,3 +1,5 @@
+using Jadepath.Isolation;
+
 namespace Jadepath.Client.Tests;
 
 /// <summary>Rays from whole-unit points, which the server sends and which often lie on a side or a corner.</summary>
@@ -46,6 +48,24 @@ public class RayWalkTests
                     Flat.cellList.Where(cell => cell.pointInPoly(start)),
                     cell => Assert.Same(exit, Nav.rayCrossLastLine(start, cell, heading, NavMesh.NoLimit))
                 );
+            }
+        }
+    }
+
+    [IsolatedFact]
+    public void A_path_from_a_side_or_a_corner_runs_straight_over_open_ground()
+    {
+        foreach (var start in PointsOnSides())
+        {
+            foreach (var heading in Headings.Select(degrees => Facing.toVector(degrees)))
+            {
+                // A path ends on a whole-unit point too.
+                var (x, z) = (start.X + heading.X * 400, start.Z + heading.Z * 400);
+                var end = new Vector3(MathF.Floor(x), 0, MathF.Floor(z));
+                if (Nav.getCellByPos(end) is not null)
+                {
+                    Assert.Equal([start, end], Nav.findPath(start, end));
+                }
             }
         }
     }

@@ -2,8 +2,8 @@ namespace Jadepath.Client;
 
 /// <summary>
 /// The shapes of area skills. Each is asked about an offset on the ground from its origin, in map units. The roundings
-/// decide the hits at the borders, where the server expects the same answer: it works in double precision, and so do
-/// these.
+/// decide the hits at the borders, where the server expects the same answer: it turns directions in double precision,
+/// and so do these.
 /// </summary>
 public static class HitAreas
 {
@@ -23,10 +23,12 @@ public static class HitAreas
             return false;
         }
 
+        // The turn in double precision, or cos 60 times 1000 would truncate to 499. The test against the opening stays
+        // in single: in double, a point that lies exactly on a side of a fan facing along an axis falls just outside.
         var (sin, cos) = Math.SinCos(double.DegreesToRadians(direction));
         var ahead = ((long)(cos * FIXED_POINT_ONE) * dx + (long)(sin * FIXED_POINT_ONE) * dz) / FIXED_POINT_ONE;
         return squared < POINT_BLANK_SQUARED
-            || ahead / Math.Sqrt(squared) >= Math.Cos(double.DegreesToRadians(halfAngle));
+            || ahead / MathF.Sqrt(squared) >= MathF.Cos(float.DegreesToRadians(halfAngle));
     }
 
     /// <summary>A band along a direction, which ends at its reach ahead and has no end behind.</summary>

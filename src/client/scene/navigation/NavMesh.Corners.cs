@@ -17,7 +17,9 @@ public sealed partial class NavMesh
     {
         var crossed = new CrossCellLine();
 
-        // From the given cell itself, not one ahead of it: the shortcut takes the corridor's place after that cell.
+        // From the given cell itself, not one ahead of it: the shortcut takes the corridor's place after that cell. A
+        // path starts at a whole-unit point, often on a side of that cell; the walk does not leave by that side unless
+        // the line heads out across it.
         var walk = new RayWalk(this, stCell, stPoint, endPoint);
         while (crossed.arr.Count < MaxShortcutCells && walk.findExit())
         {

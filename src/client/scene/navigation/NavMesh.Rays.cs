@@ -135,7 +135,6 @@ public sealed partial class NavMesh
 
         // A segment that runs exactly through a vertex touches every side there and could circle it for ever.
         private int stepsLeft;
-        private bool startsAhead;
 
         public RayWalk(NavMesh mesh, Cell startCell, Vector3 from, Vector3 to)
         {
@@ -146,12 +145,11 @@ public sealed partial class NavMesh
         }
 
         /// <summary>
-        /// A start on a side or a corner lies in every cell there, and the one given may be behind the segment. From
-        /// here on the walk sets out from the cell that the segment goes into, as it would from a point a hair ahead.
+        /// A start on a side or a corner lies in every cell there, and the one given may be behind the segment. The
+        /// walk then sets out from the cell that the segment goes into, as it would from a point a hair ahead.
         /// </summary>
         public void setOutAhead()
         {
-            startsAhead = true;
             for (var moves = 0; moves < mesh.cellCount; moves++)
             {
                 if (sideLeftAtStart() is not { } side || mesh.neighbourOf(cell, side) is not { } next)
@@ -163,7 +161,10 @@ public sealed partial class NavMesh
             }
         }
 
-        /// <summary>Looks for the side by which the segment leaves the current cell.</summary>
+        /// <summary>
+        /// Looks for the side by which the segment leaves the current cell. A side that the segment starts on is no
+        /// exit unless the segment heads out across it, as for a point a hair inside the cell.
+        /// </summary>
         public bool findExit()
         {
             if (stepsLeft-- <= 0)
@@ -224,8 +225,8 @@ public sealed partial class NavMesh
             return null;
         }
 
-        /// <summary>Whether the segment, setting out ahead, starts on the side and goes into the cell or along it.</summary>
-        private readonly bool entersAtStart(Line2D side) => startsAhead && startsOn(side) && !headsOutAcross(side);
+        /// <summary>Whether the segment starts on the side and goes into the cell there, or along the side.</summary>
+        private readonly bool entersAtStart(Line2D side) => startsOn(side) && !headsOutAcross(side);
 
         private readonly bool startsOn(Line2D side) =>
             side.classifyPoint(segment.pointA, PointClassification.EPSILON) == PointClassification.ON_LINE;
