@@ -1,3 +1,4 @@
 using Jadepath.Desktop;
 
+CHeap.KeepLargeBlocksApart();
 return CommandLine.Run(args, Launcher.Play);

@@ -22,13 +22,21 @@ internal sealed class MemoryTrimmer
     /// </summary>
     private const long WorthwhileBytes = 8 << 20;
 
+    /// <summary>
+    /// While loading, what is allocated between two sweeps. Bundles, pictures and models are read through large arrays,
+    /// which only a full collection frees, and a full collection would otherwise wait for the next trim.
+    /// </summary>
+    private const long SweepBytes = 4 << 20;
+
     private double nextLook;
     private long changedAtLook;
     private long loadedBytes;
+    private long allocatedAtSweep;
 
     /// <param name="now">Seconds on the real clock.</param>
     public void Update(double now)
     {
+        Sweep();
         if (now < nextLook)
         {
             return;
@@ -47,6 +55,22 @@ internal sealed class MemoryTrimmer
             loadedBytes = 0;
             Trim();
         }
+    }
+
+    /// <summary>
+    /// Lets a background collection free the large arrays that loading has let go of, so that the arrays read next take
+    /// their place, rather than more memory, during a burst. A steady frame allocates too little to ever come here.
+    /// </summary>
+    private void Sweep()
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - allocatedAtSweep < SweepBytes)
+        {
+            return;
+        }
+
+        allocatedAtSweep = allocated;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
     }
 
     private static unsafe void Trim()
