@@ -45,32 +45,44 @@ internal sealed class MapChangeBenchmark : IBenchmark
         List<double> resident = [];
         for (var change = 1; change <= Changes; change++)
         {
-            var (time, cpu, bytes) = Change(game, to: change % 2 == 1 ? Peaks : Valley);
+            var (time, cpu, bytes) = Change(game, to: MapAfter(change));
             milliseconds.Add(time);
             processor.Add(cpu);
             allocated.Add(bytes / Megabyte);
-            game.WaitForWorld();
-            game.Host.Run(StaySeconds);
-            game.AssertNoErrors();
-            resident.Add(ResidentWithoutGarbage());
+            resident.Add(Stay(game));
             Console.Error.WriteLine(
                 $"Change {change}: {time:0.#} ms, {cpu:0.#} ms of processor, {bytes / Megabyte:0.#} MB allocated, {resident[^1]:0} MB resident"
             );
         }
+
+        // The tenth change ends on the other map than the first, which holds other music and pictures. One more change,
+        // not timed, takes the role back, so that the growth compares a stay on the same map at the same phase.
+        Change(game, to: MapAfter(1));
+        var backOnFirstMap = Stay(game);
+        Console.Error.WriteLine($"Back on the first map: {backOnFirstMap:0} MB resident");
 
         figures.Add("ms", Figures.Percentile(milliseconds, 0.5));
         figures.Add("slowest_ms", milliseconds.Max());
         figures.Add("cpu_ms", Figures.Percentile(processor, 0.5));
         figures.Add("alloc_mb", Figures.Percentile(allocated, 0.5));
         figures.Add("resident_mb_first", resident[0]);
-        figures.Add("resident_mb_last", resident[^1]);
-        figures.Add("resident_growth_percent", Growth(resident[0], resident[^1]));
-
-        // The first and the last change end on different maps, each with its own music and pictures.
+        figures.Add("resident_mb_last", backOnFirstMap);
+        figures.Add("resident_growth_percent", Growth(resident[0], backOnFirstMap));
         figures.Add(
             "same_map_growth_percent",
             Math.Max(Growth(resident[0], resident[^2]), Growth(resident[1], resident[^1]))
         );
+    }
+
+    private static int MapAfter(int change) => change % 2 == 1 ? Peaks : Valley;
+
+    /// <returns>What is resident at the end of the stay.</returns>
+    private static double Stay(TestGame game)
+    {
+        game.WaitForWorld();
+        game.Host.Run(StaySeconds);
+        game.AssertNoErrors();
+        return ResidentWithoutGarbage();
     }
 
     private static double Growth(double from, double to) => 100 * to / from - 100;

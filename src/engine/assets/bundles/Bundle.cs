@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 
 namespace Jadepath.Engine;
@@ -17,6 +18,9 @@ public sealed class Bundle : EngineObject
     private const long MaxUnpackedBytes = 1L << 30;
 
     private const int BlockSize = 16 * 1024;
+
+    /// <summary>The largest piece that a file is unpacked into, on its way to its own array.</summary>
+    private const int LargestPiece = 1 << 20;
 
     private static readonly List<Bundle> OpenBundles = [];
 
@@ -255,26 +259,64 @@ public sealed class Bundle : EngineObject
     }
 
     // The size that the archive claims bounds what is read but reserves no memory: a few kilobytes can claim gigabytes,
-    // and every file of a large archive can claim as much as the whole archive holds.
+    // and every file of a large archive can claim as much as the whole archive holds. So a file is unpacked into
+    // borrowed pieces, each no larger than what has come before it, and only what really came is then kept, in one go.
     private static byte[] Unpack(Stream stream, string name, int claimed)
     {
-        using var content = new MemoryStream(Math.Min(claimed, BlockSize));
-        Span<byte> block = stackalloc byte[BlockSize];
-        for (int count; (count = stream.Read(block)) > 0; )
+        if (claimed <= BlockSize)
         {
-            if (content.Length + count > claimed)
-            {
-                throw new InvalidDataException($"The file \"{name}\" unpacks to more than it claims.");
-            }
-
-            content.Write(block[..count]);
+            var small = new byte[claimed];
+            ReadAll(stream, small, name);
+            EndAt(stream, name);
+            return small;
         }
 
-        if (content.Length < claimed)
+        List<(byte[] Piece, int Size)> pieces = [];
+        try
+        {
+            for (var read = 0; read < claimed; )
+            {
+                var size = Math.Min(claimed - read, Math.Clamp(read, BlockSize, LargestPiece));
+                var piece = ArrayPool<byte>.Shared.Rent(size);
+                pieces.Add((piece, size));
+                ReadAll(stream, piece.AsSpan(0, size), name);
+                read += size;
+            }
+
+            EndAt(stream, name);
+            var content = GC.AllocateUninitializedArray<byte>(claimed);
+            var at = 0;
+            foreach (var (piece, size) in pieces)
+            {
+                piece.AsSpan(0, size).CopyTo(content.AsSpan(at));
+                at += size;
+            }
+
+            return content;
+        }
+        finally
+        {
+            foreach (var (piece, _) in pieces)
+            {
+                ArrayPool<byte>.Shared.Return(piece);
+            }
+        }
+    }
+
+    private static void ReadAll(Stream stream, Span<byte> into, string name)
+    {
+        if (stream.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) < into.Length)
         {
             throw new InvalidDataException($"The file \"{name}\" unpacks to less than it claims.");
         }
+    }
 
-        return content.Length == content.Capacity ? content.GetBuffer() : content.ToArray();
+    private static void EndAt(Stream stream, string name)
+    {
+        Span<byte> beyond = stackalloc byte[1];
+        if (stream.Read(beyond) > 0)
+        {
+            throw new InvalidDataException($"The file \"{name}\" unpacks to more than it claims.");
+        }
     }
 }
