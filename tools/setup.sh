@@ -9,6 +9,7 @@ readonly game_packages=(
     libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1
 )
 readonly screen_packages=(xvfb xauth)
+readonly published_game=artifacts/publish/Jadepath.Desktop/release
 
 fail() {
     echo "$*" >&2
@@ -55,10 +56,18 @@ build_game() {
     if [[ ! -f $stamp || $(<"$stamp") != "$sources" ]]; then
         echo "Building the game..." >&2
         build src/desktop sample/server
+        publish_game
         echo "$sources" >"$stamp"
     fi
 
     sample/build-content >&2
+}
+
+# The game that is played is compiled ahead of time for this machine, so that it starts without compiling itself first.
+publish_game() {
+    local log
+    log=$(dotnet publish src/desktop --configuration Release --use-current-runtime --no-self-contained \
+        --output "$published_game" --verbosity quiet 2>&1) || fail "$log"
 }
 
 # Runs a command on a screen and a sound card of its own, neither of which the user sees or hears.

@@ -56,10 +56,12 @@ internal sealed class StartupBenchmark : IBenchmark
 
     private static Process Launch(TestServer server, Display display, string profile)
     {
+        // The game as ./run plays it: published beside the builds, compiled ahead of time.
         var built = new DirectoryInfo(AppContext.BaseDirectory);
+        var artifacts = built.Parent?.Parent?.Parent?.FullName;
         string[] arguments =
         [
-            Path.Join(built.Parent?.Parent?.FullName, "Jadepath.Desktop", built.Name, "Jadepath.Desktop.dll"),
+            Path.Join(artifacts, "publish", "Jadepath.Desktop", built.Name, "Jadepath.Desktop.dll"),
             $"--settings={server.Server.SettingsPath}",
             $"--package={Stage.Package}",
             $"--data-dir={Stage.DataFolder(server)}",
