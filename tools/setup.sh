@@ -53,7 +53,7 @@ build() {
 build_game() {
     local stamp=artifacts/bin/.game sources
     sources=$(find src sample/server sample/*.json Directory.*.props -type f -printf '%p %s %T@\n' | LC_ALL=C sort | sha256sum)
-    if [[ ! -f $stamp || $(<"$stamp") != "$sources" ]]; then
+    if [[ ! -f $stamp || $(<"$stamp") != "$sources" || ! -f $published_game/Jadepath.Desktop.dll ]]; then
         echo "Building the game..." >&2
         build src/desktop sample/server
         publish_game
