@@ -154,6 +154,31 @@ public sealed class WindowTests : IDisposable
     }
 
     [IsolatedFact]
+    public void What_was_drawn_before_part_of_a_frame_was_handed_to_the_device_still_hides_what_lies_behind()
+    {
+        // More triangles than the device is sent before it is handed them, so that this happens between the two.
+        const int Cells = 160;
+        var (grid, half) = (new MeshBuilder(), 0.5f / Cells);
+        for (var i = 0; i < Cells * Cells; i++)
+        {
+            var center = new Vector3((i % Cells * 2 + 1) * half - 0.5f, (i / Cells * 2 + 1) * half + 0.5f, -1);
+            grid.AddRectangle(center, Vector3.UnitX * half, Vector3.UnitY * half, Color.Blue);
+        }
+
+        var near = Primitives.Create(grid.MoveTo(new Mesh()));
+        near.Get<Renderer>()?.CommonMaterial = new Material(BuiltInShaders.Unlit);
+        var far = Primitives.Create(Primitives.Quad);
+        far.Transform.SetLocalPose(Vector3.UnitY, Quaternion.Identity, new Vector3(4));
+        far.Get<Renderer>()?.CommonMaterial = new Material(BuiltInShaders.Unlit) { Color = Color.Red };
+
+        Assert.Equal(
+            ["blue", "blue", "blue", "red"],
+            ColorsAt(PictureAfter(0), new(-0.4f, 0.6f, -1), new(0.4f, 1.4f, -1), new(0, 1, -1), new(1.5f, 1, 0))
+        );
+        Assert.Empty(log);
+    }
+
+    [IsolatedFact]
     public void A_shader_that_does_not_compile_is_logged_once_and_spoils_nothing_else()
     {
         var broken = Fragment("", "nonsense");

@@ -6,11 +6,20 @@ namespace Jadepath.Desktop;
 /// <summary>Draws the engine's draw items with OpenGL 3.3. Assets are copied to it when they are first drawn.</summary>
 internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
 {
+    /// <summary>
+    /// A software renderer fills no pixel until it is handed what it has been sent, which otherwise happens only when
+    /// the frame is shown: the threads that fill pixels then wait while this one sends the whole frame, and this one
+    /// waits while they fill it. Handed over in parts, the first part is filled while the rest is still being sent.
+    /// Each hand-over costs a little, so a part is some tens of thousands of triangles, a third of a busy scene.
+    /// </summary>
+    private const int TrianglesPerHandOver = 40_000;
+
     private static readonly Matrix4x4 QuadToClipSpace = Matrix4x4.CreateScale(2);
 
     private readonly GlState state = new(gl);
     private View view;
     private int viewNumber;
+    private int trianglesSent;
 
     public void Begin(in View newView, Color? clearColor, bool clearDepth)
     {
@@ -41,6 +50,7 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
         {
             state.Apply(item.Shader.Passes[pass].State, mirrored);
             DrawPass(item, pass);
+            HandOverAfter(item.Part.IndexCount / 3);
         }
     }
 
@@ -112,6 +122,17 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
         }
 
         (item.Mesh.DeviceCopy as GlMesh ?? new GlMesh(gl, item.Mesh)).Draw(item.Mesh, item.Part);
+    }
+
+    /// <summary>Lets the device start on what it has been sent once enough has gathered. It never changes a pixel.</summary>
+    private void HandOverAfter(int triangles)
+    {
+        trianglesSent += triangles;
+        if (trianglesSent >= TrianglesPerHandOver)
+        {
+            trianglesSent = 0;
+            gl.Flush();
+        }
     }
 
     private GlTexture CopyOf(Texture texture) => texture.DeviceCopy as GlTexture ?? new GlTexture(gl, texture);
