@@ -22,6 +22,14 @@ public sealed class Bundle : EngineObject
     /// <summary>The largest piece that a file is unpacked into, on its way to its own array.</summary>
     private const int LargestPiece = 1 << 20;
 
+    private const int PiecesKeptOfEachSize = 2;
+
+    /// <summary>
+    /// What a file is unpacked into on its way. The shared pool would keep every piece of the largest file for good, some
+    /// megabytes that are only wanted again at the next map change; this one keeps a few of each size.
+    /// </summary>
+    private static readonly ArrayPool<byte> Pieces = ArrayPool<byte>.Create(LargestPiece, PiecesKeptOfEachSize);
+
     private static readonly List<Bundle> OpenBundles = [];
 
     /// <summary>Inside the profile's folder, as everything that the game writes.</summary>
@@ -277,7 +285,7 @@ public sealed class Bundle : EngineObject
             for (var read = 0; read < claimed; )
             {
                 var size = Math.Min(claimed - read, Math.Clamp(read, BlockSize, LargestPiece));
-                var piece = ArrayPool<byte>.Shared.Rent(size);
+                var piece = Pieces.Rent(size);
                 pieces.Add((piece, size));
                 ReadAll(stream, piece.AsSpan(0, size), name);
                 read += size;
@@ -298,7 +306,7 @@ public sealed class Bundle : EngineObject
         {
             foreach (var (piece, _) in pieces)
             {
-                ArrayPool<byte>.Shared.Return(piece);
+                Pieces.Return(piece);
             }
         }
     }
