@@ -122,7 +122,7 @@ public sealed class LoaderTests : IDisposable
     }
 
     [IsolatedFact]
-    public void A_picture_unheld_for_two_seconds_leaves_the_device_yet_stays_cached_for_its_keep_time()
+    public void A_picture_unheld_for_a_second_leaves_the_device_yet_stays_cached_for_its_keep_time()
     {
         resources.Add("/bg.png", Texture.Solid(Color.Red).EncodePng());
         Load(LoadFileType.IMG, "/bg.png", keepTime: 30);
@@ -134,7 +134,7 @@ public sealed class LoaderTests : IDisposable
 
         // A window that closes and opens again at once keeps its picture on the device.
         Loader.returnResource(picture, "login", removeNow: false);
-        host.Run(1);
+        host.Run(0.5);
         Loader.getResource("/bg.png", "login");
         host.Run(5);
         Assert.False(onDevice.IsDisposed);

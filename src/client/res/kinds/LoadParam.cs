@@ -6,7 +6,7 @@ public class LoadParam
     internal const float DefaultKeepTime = 2;
 
     /// <summary>How long a resource must lie unheld before its pictures leave the device.</summary>
-    private const float IdleDrawingSeconds = 2;
+    private const float IdleDrawingSeconds = 1;
 
     // Null once destroyed.
     private Dictionary<string, int>? reference = [];
