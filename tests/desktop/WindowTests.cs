@@ -39,6 +39,8 @@ public sealed class WindowTests : IDisposable
         var (bent, tipAside) = (new Vector3(0.7f, 1, 0), new Vector3(1.3f, 1, 0));
         Assert.Equal(["green", "red", "blue", "blue"], ColorsAt(PictureAfter(0.5), upright, tipUp, bent, tipAside));
 
+        // From here on, only the device has the tube's vertices.
+        Assert.True(puppet.GetInTree<SkinRenderer>()?.Mesh?.Vertices.IsEmpty);
         puppet.Get<Animator>()?.SetInt("action", 1);
         Assert.Equal(["blue", "blue", "green", "red"], ColorsAt(PictureAfter(1.2), upright, tipUp, bent, tipAside));
 
@@ -99,6 +101,26 @@ public sealed class WindowTests : IDisposable
 
         texture.SetPixel(1, 1, Color.Red);
         Assert.Equal(["red", "green", "white", "red"], CornersOf(PictureAfter(0), 1));
+    }
+
+    [IsolatedFact]
+    public void Pictures_whose_device_copies_were_given_back_draw_the_same_again()
+    {
+        var written = new Texture(2, 2) { Filter = TextureFilter.Nearest };
+        written.SetPixels(0, 0, 2, 2, [Color.Red, Color.Green, Color.White, Color.Black]);
+        var read = Texture.Decode(written.EncodePng());
+        Quad(new Material(BuiltInShaders.Unlit) { MainTexture = read }, -1);
+        Quad(new Material(BuiltInShaders.Unlit) { MainTexture = written }, 1);
+        var before = PictureAfter(0);
+
+        read?.FreeDeviceCopy();
+        written.FreeDeviceCopy();
+
+        Assert.Equal((null, null), (read?.DeviceCopy, written.DeviceCopy));
+        var after = PictureAfter(0);
+        Assert.Equal(["red", "green", "white", "black"], CornersOf(after, -1));
+        Assert.Equal(CornersOf(before, 1), CornersOf(after, 1));
+        Assert.Empty(log);
     }
 
     [IsolatedFact]

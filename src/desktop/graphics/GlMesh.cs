@@ -75,6 +75,8 @@ internal sealed unsafe class GlMesh : GlObject
         {
             UploadWeights(mesh.Weights);
         }
+
+        mesh.Uploaded();
     }
 
     private void UploadWeights(ReadOnlySpan<BoneWeights> source)

@@ -28,24 +28,37 @@ internal sealed class MemoryTrimmer
     /// </summary>
     private const long SweepBytes = 4 << 20;
 
+    /// <summary>The least time between two trims that follow a single heavy frame.</summary>
+    private const double HeavyFrameTrimGap = 1;
+
     private double nextLook;
-    private long changedAtLook;
+    private long allocatedAtLook;
+    private long freedAtLook;
     private long loadedBytes;
     private long allocatedAtSweep;
+    private long allocatedAtFrame = GC.GetTotalAllocatedBytes();
+    private double nextHeavyFrameTrim;
 
     /// <param name="now">Seconds on the real clock.</param>
     public void Update(double now)
     {
+        if (TrimAfterHeavyFrame(now))
+        {
+            return;
+        }
+
         Sweep();
         if (now < nextLook)
         {
             return;
         }
 
-        // The pictures that the device frees are the largest part of what goes with an unused resource.
-        var changed = GC.GetTotalAllocatedBytes() + GlTexture.FreedBytes;
-        var sinceLook = changed - changedAtLook;
-        (nextLook, changedAtLook) = (now + LookSeconds, changed);
+        // The pictures that the device frees are the largest part of what goes with an unused resource. They make a
+        // trim worth its while, but they go in a moment and are no sign that loading goes on.
+        var (allocated, freed) = (GC.GetTotalAllocatedBytes(), GlTexture.FreedBytes);
+        var sinceLook = allocated - allocatedAtLook;
+        loadedBytes += freed - freedAtLook;
+        (nextLook, allocatedAtLook, freedAtLook) = (now + LookSeconds, allocated, freed);
         if (sinceLook >= CalmBytes)
         {
             loadedBytes += sinceLook;
@@ -55,6 +68,27 @@ internal sealed class MemoryTrimmer
             loadedBytes = 0;
             Trim();
         }
+    }
+
+    /// <summary>
+    /// A model that comes into sight in the world is read in one frame, and its file's parsing leaves ten megabytes
+    /// and more behind, which the collector keeps for the young generation until the next trim: seconds, while more
+    /// of the world loads. Trimmed at once, it costs a frame that is slow already. A burst of such frames, as a map
+    /// is loaded, is trimmed once at its start and again once it is over.
+    /// </summary>
+    private bool TrimAfterHeavyFrame(double now)
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        var inFrame = allocated - allocatedAtFrame;
+        allocatedAtFrame = allocated;
+        if (inFrame < WorthwhileBytes || now < nextHeavyFrameTrim)
+        {
+            return false;
+        }
+
+        nextHeavyFrameTrim = now + HeavyFrameTrimGap;
+        Trim();
+        return true;
     }
 
     /// <summary>

@@ -122,6 +122,34 @@ public sealed class LoaderTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_picture_unheld_for_a_second_leaves_the_device_yet_stays_cached_for_its_keep_time()
+    {
+        resources.Add("/bg.png", Texture.Solid(Color.Red).EncodePng());
+        Load(LoadFileType.IMG, "/bg.png", keepTime: 30);
+        host.RunUntil(() => heard.Count == 1);
+        var picture = Assert.IsType<TextureLoadParam>(Loader.getResource("/bg.png", "login"));
+        var texture = picture.texture2d;
+        var onDevice = new DeviceCopy();
+        texture?.DeviceCopy = onDevice;
+
+        // A window that closes and opens again at once keeps its picture on the device.
+        Loader.returnResource(picture, "login", removeNow: false);
+        host.Run(0.5);
+        Loader.getResource("/bg.png", "login");
+        host.Run(5);
+        Assert.False(onDevice.IsDisposed);
+
+        Loader.returnResource(picture, "login", removeNow: false);
+        host.Run(3);
+        Assert.True(onDevice.IsDisposed);
+        Assert.Null(texture?.DeviceCopy);
+        Load(LoadFileType.IMG, "/bg.png");
+        Assert.Equal(2, heard.Count);
+        Assert.Same(picture, Loader.getResource("/bg.png", "world"));
+        Assert.Equal((Rgba)Color.Red, texture?.GetPixel(0, 0));
+    }
+
+    [IsolatedFact]
     public void Failures_reach_every_caller_until_the_limit_silences_the_url()
     {
         void Ask(string caller) =>
@@ -285,5 +313,12 @@ public sealed class LoaderTests : IDisposable
     {
         heard.Add(caller);
         throw new InvalidOperationException(caller);
+    }
+
+    private sealed class DeviceCopy : IDisposable
+    {
+        public bool IsDisposed { get; private set; }
+
+        public void Dispose() => IsDisposed = true;
     }
 }

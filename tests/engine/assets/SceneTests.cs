@@ -34,6 +34,21 @@ public sealed class SceneTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [IsolatedFact]
+    public void The_ground_takes_rays_and_keeps_its_size_once_the_device_holds_the_only_copy_of_its_mesh()
+    {
+        var loading = Scenes.LoadAsync("vale");
+        host.RunUntil(() => loading is { IsDone: true }, seconds: 1);
+        var mesh = SceneObject.Find("vale/land/ground")?.Get<MeshRenderer>()?.Mesh;
+        var bounds = mesh?.Bounds;
+
+        mesh?.Uploaded();
+
+        Assert.Equal((0, 3, bounds), (mesh?.Vertices.Length, mesh?.IndexCount, mesh?.Bounds));
+        Assert.True(Physics.Raycast(new Ray(new Vector3(-11, 5, 1), Vector3.Down), out var hit, 10, GroundMask));
+        Near.Equal(new Vector3(-11, 1, 1), hit.Point);
+    }
+
+    [IsolatedFact]
     public void A_scene_arrives_mirrored_into_our_space_with_what_its_extras_describe()
     {
         var loading = Scenes.LoadAsync("vale");

@@ -12,6 +12,9 @@ public sealed class AtlasLoadParam : BundleLoadParam
         uiatlas = null;
     }
 
+    /// <summary>A window's sheet is megabytes on the device, and the window has closed.</summary>
+    protected override void onIdle() => uiatlas?.Texture.FreeDeviceCopy();
+
     protected override void _decodeRes(WebRequest www)
     {
         base._decodeRes(www);

@@ -5,8 +5,14 @@ public class LoadParam
 {
     internal const float DefaultKeepTime = 2;
 
+    /// <summary>How long a resource must lie unheld before its pictures leave the device.</summary>
+    private const float IdleDrawingSeconds = 1;
+
     // Null once destroyed.
     private Dictionary<string, int>? reference = [];
+
+    // Set when the last holder gives it back, until a new holder comes or drawing's share has gone.
+    private bool idleDrawing;
 
     /// <summary>The loader's key.</summary>
     public string url { get; set; } = "";
@@ -39,7 +45,11 @@ public class LoadParam
     /// <summary>Whether anyone holds it.</summary>
     public bool haveEle() => reference is { Count: > 0 };
 
-    public void getOut(string holder) => reference?[holder] = reference.GetValueOrDefault(holder) + 1;
+    public void getOut(string holder)
+    {
+        reference?[holder] = reference.GetValueOrDefault(holder) + 1;
+        idleDrawing = false;
+    }
 
     public void returnTo(string holder)
     {
@@ -58,8 +68,25 @@ public class LoadParam
         if (reference.Count == 0)
         {
             lastUseTime = Clock.RealTime;
+            idleDrawing = true;
+        }
+    }
+
+    /// <summary>
+    /// Lets go of what only drawing needs, once nobody has held it for a while. It stays cached for its keep time all
+    /// the same, for a later load to find; a screen that closes and opens again at once keeps its pictures.
+    /// </summary>
+    internal void letGoOfDrawingIfIdle()
+    {
+        if (idleDrawing && !haveEle() && Clock.RealTime - lastUseTime >= IdleDrawingSeconds)
+        {
+            idleDrawing = false;
+            onIdle();
         }
     }
 
     protected virtual void _decodeRes(WebRequest www) { }
+
+    /// <summary>Nobody has held it for a while: what only drawing needs may go, to be made again at its next draw.</summary>
+    protected virtual void onIdle() { }
 }

@@ -15,4 +15,7 @@ public sealed class TextureLoadParam : LoadParam
     }
 
     protected override void _decodeRes(WebRequest www) => texture2d = Texture.Decode(www.Bytes);
+
+    /// <summary>A full-screen picture is megabytes on the device, and its screen has gone.</summary>
+    protected override void onIdle() => texture2d?.FreeDeviceCopy();
 }

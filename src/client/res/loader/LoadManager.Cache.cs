@@ -87,6 +87,14 @@ public sealed partial class LoadManager
         return expired.Count;
     }
 
+    private void letGoOfIdleDrawing()
+    {
+        foreach (var resource in asset_map.Values)
+        {
+            resource.letGoOfDrawingIfIdle();
+        }
+    }
+
     private void store(LoadParam resource)
     {
         if (asset_map.TryGetValue(resource.url, out var replaced))

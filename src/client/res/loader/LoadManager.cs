@@ -147,6 +147,7 @@ public sealed partial class LoadManager
         if (Clock.RealTime - chectTime > CleanUpInterval)
         {
             onCheckDispose(delNoUse: false, checkTypes: null, removeAll: false);
+            letGoOfIdleDrawing();
             MsgUtil.checkDispose();
         }
 

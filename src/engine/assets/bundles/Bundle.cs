@@ -22,6 +22,20 @@ public sealed class Bundle : EngineObject
     /// <summary>The largest piece that a file is unpacked into, on its way to its own array.</summary>
     private const int LargestPiece = 1 << 20;
 
+    private const int PiecesKeptOfEachSize = 2;
+
+    /// <summary>
+    /// How many times its stored size a file may claim and still have its whole array at once: more than a model's
+    /// meshes and pictures shrink by, far less than what a file made to deceive claims.
+    /// </summary>
+    private const int TrustedGrowth = 8;
+
+    /// <summary>
+    /// What a file is unpacked into on its way. The shared pool would keep every piece of the largest file for good, some
+    /// megabytes that are only wanted again at the next map change; this one keeps a few of each size.
+    /// </summary>
+    private static readonly ArrayPool<byte> Pieces = ArrayPool<byte>.Create(LargestPiece, PiecesKeptOfEachSize);
+
     private static readonly List<Bundle> OpenBundles = [];
 
     /// <summary>Inside the profile's folder, as everything that the game writes.</summary>
@@ -249,7 +263,7 @@ public sealed class Bundle : EngineObject
         }
 
         using var stream = file.Open();
-        var unpacked = Unpack(stream, name, (int)file.Length);
+        var unpacked = Unpack(stream, name, (int)file.Length, file.CompressedLength);
         if (unpackedFiles.Add(name))
         {
             unpackedBytes += unpacked.Length;
@@ -261,14 +275,16 @@ public sealed class Bundle : EngineObject
     // The size that the archive claims bounds what is read but reserves no memory: a few kilobytes can claim gigabytes,
     // and every file of a large archive can claim as much as the whole archive holds. So a file is unpacked into
     // borrowed pieces, each no larger than what has come before it, and only what really came is then kept, in one go.
-    private static byte[] Unpack(Stream stream, string name, int claimed)
+    // A file that claims no more than a few times what it is stored in, as a model, a picture or a sound does, cannot
+    // ask for much more than the archive really holds, and goes straight into its own array.
+    private static byte[] Unpack(Stream stream, string name, int claimed, long stored)
     {
-        if (claimed <= BlockSize)
+        if (claimed <= BlockSize || claimed <= stored * TrustedGrowth)
         {
-            var small = new byte[claimed];
-            ReadAll(stream, small, name);
+            var whole = GC.AllocateUninitializedArray<byte>(claimed);
+            ReadAll(stream, whole, name);
             EndAt(stream, name);
-            return small;
+            return whole;
         }
 
         List<(byte[] Piece, int Size)> pieces = [];
@@ -277,7 +293,7 @@ public sealed class Bundle : EngineObject
             for (var read = 0; read < claimed; )
             {
                 var size = Math.Min(claimed - read, Math.Clamp(read, BlockSize, LargestPiece));
-                var piece = ArrayPool<byte>.Shared.Rent(size);
+                var piece = Pieces.Rent(size);
                 pieces.Add((piece, size));
                 ReadAll(stream, piece.AsSpan(0, size), name);
                 read += size;
@@ -298,7 +314,7 @@ public sealed class Bundle : EngineObject
         {
             foreach (var (piece, _) in pieces)
             {
-                ArrayPool<byte>.Shared.Return(piece);
+                Pieces.Return(piece);
             }
         }
     }

@@ -60,7 +60,7 @@ internal static class GltfMeshes
         List<BoneWeights> weights
     )
     {
-        var mesh = new Mesh { Name = source.Name ?? "" };
+        var mesh = new Mesh { Name = source.Name ?? "", IsDeviceOnly = true };
         mesh.SetGeometry(vertices, indices, parts);
         if (weights.Count > 0)
         {

@@ -69,7 +69,7 @@ public sealed class DrawList
         int? renderQueue = null
     )
     {
-        if (mesh.IsDestroyed || mesh.Indices.IsEmpty || materials.IsEmpty)
+        if (mesh.IsDestroyed || mesh.IndexCount == 0 || materials.IsEmpty)
         {
             return;
         }

@@ -23,6 +23,15 @@ public sealed class Mesh : GraphicsAsset
     /// <summary>One for each vertex, or none when the mesh has no skin.</summary>
     public ReadOnlySpan<BoneWeights> Weights => weights;
 
+    /// <summary>As many as <see cref="Indices"/> were when the geometry was set, also once the device holds the only copy.</summary>
+    public int IndexCount { get; private set; }
+
+    /// <summary>
+    /// Set for a mesh that nothing but the device reads once it is built, as a model's: its colliders and skins take
+    /// what they need at import. Its vertices, indices and weights then go at the first upload, and read as empty.
+    /// </summary>
+    public bool IsDeviceOnly { get; set; }
+
     /// <summary>How many bones a shader must blend: 0, 1, 2 or 4.</summary>
     public int BonesPerVertex { get; private set; }
 
@@ -47,6 +56,7 @@ public sealed class Mesh : GraphicsAsset
         Replace(indices, newIndices);
         Replace(parts, newParts.IsEmpty ? [new MeshPart(0, newIndices.Length)] : newParts);
         weights = [];
+        IndexCount = newIndices.Length;
         BonesPerVertex = 0;
         Bounds = Measure(newVertices);
         Version++;
@@ -62,6 +72,19 @@ public sealed class Mesh : GraphicsAsset
     }
 
     public void Clear() => SetGeometry([], []);
+
+    /// <summary>For the device, once its buffers hold the geometry: a mesh that only it reads lets go of its own copy.</summary>
+    public void Uploaded()
+    {
+        if (IsDeviceOnly)
+        {
+            vertices.Clear();
+            vertices.TrimExcess();
+            indices.Clear();
+            indices.TrimExcess();
+            weights = [];
+        }
+    }
 
     /// <summary>Gives each vertex the mean direction of the faces that share it.</summary>
     public void SmoothNormals()

@@ -134,6 +134,20 @@ public class Texture : GraphicsAsset
         }
     }
 
+    /// <summary>
+    /// Gives the device's copy back while nothing draws the picture. The next draw makes a new one from the file, or
+    /// from the pixels that were written, so it looks the same. A render texture keeps its copy: that is where its
+    /// pixels are.
+    /// </summary>
+    public void FreeDeviceCopy()
+    {
+        if (this is not RenderTexture)
+        {
+            DeviceCopy?.Dispose();
+            DeviceCopy = null;
+        }
+    }
+
     public byte[] EncodePng()
     {
         var topFirst = new byte[ByteCount];
