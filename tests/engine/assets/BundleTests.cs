@@ -198,24 +198,28 @@ public sealed class BundleTests : IDisposable
         }
     }
 
-    [IsolatedFact]
-    public void Sizes_that_the_archive_claims_cost_nothing_until_the_bytes_are_there()
+    [IsolatedTheory]
+    [InlineData(255u << 20, 0u)]
+    [InlineData(8u * 900 << 10, 900u << 10)]
+    public void Sizes_that_the_archive_claims_cost_nothing_until_the_bytes_are_there(uint claimed, uint storedClaim)
     {
         const int Overstated = 40;
-        const uint Claimed = 255 << 20;
 
-        // A megabyte that does not compress: a claim may not reserve as much as the archive holds, time after time.
+        // A megabyte that does not compress: a claim may not reserve as much as the archive holds, time after time,
+        // whether it claims that a file shrank a little or a lot. The small files come first, so that a stored size
+        // claimed for each still lies within the archive.
         var kept = new byte[1 << 20];
         new Random(7).NextBytes(kept);
-        var writer = new BundleWriter().Add("true", AssetKinds.Text, kept);
-        var claims = new Dictionary<string, uint>();
-        for (var i = 1; i <= Overstated; i++)
+        var writer = new BundleWriter();
+        var claims = new Dictionary<string, (uint, uint)>();
+        for (var i = 0; i < Overstated; i++)
         {
             writer.Add("small", AssetKinds.Text, "small");
-            claims[$"{i}.text"] = Claimed;
+            claims[$"{i}.text"] = (claimed, storedClaim);
         }
 
-        var bundle = Assert.IsType<Bundle>(Bundle.Open(ClaimSizes(writer.ToArray(), claims)));
+        var bytes = ClaimSizes(writer.Add("true", AssetKinds.Text, kept).ToArray(), claims);
+        var bundle = Assert.IsType<Bundle>(Bundle.Open(bytes));
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var assets = bundle.LoadAll();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -228,10 +232,14 @@ public sealed class BundleTests : IDisposable
 
     internal static Bundle Open(BundleWriter writer) => Assert.IsType<Bundle>(Bundle.Open(writer.ToArray()));
 
-    /// <summary>Makes the archive's directory claim other sizes for the files that unpack to them.</summary>
-    private static byte[] ClaimSizes(byte[] zip, Dictionary<string, uint> claims)
+    /// <summary>
+    /// Makes the archive's directory claim other sizes for the files that unpack to them, and other stored sizes
+    /// where one is given.
+    /// </summary>
+    private static byte[] ClaimSizes(byte[] zip, Dictionary<string, (uint Size, uint Stored)> claims)
     {
         const uint DirectoryRecord = 0x02014b50;
+        const int StoredAt = 20;
         const int SizeAt = 24;
         const int NameLengthAt = 28;
         const int NameAt = 46;
@@ -246,7 +254,11 @@ public sealed class BundleTests : IDisposable
             var nameLength = BinaryPrimitives.ReadUInt16LittleEndian(record[NameLengthAt..]);
             if (claims.TryGetValue(Encoding.UTF8.GetString(record.Slice(NameAt, nameLength)), out var claimed))
             {
-                BinaryPrimitives.WriteUInt32LittleEndian(record[SizeAt..], claimed);
+                BinaryPrimitives.WriteUInt32LittleEndian(record[SizeAt..], claimed.Size);
+                if (claimed.Stored > 0)
+                {
+                    BinaryPrimitives.WriteUInt32LittleEndian(record[StoredAt..], claimed.Stored);
+                }
             }
         }
 

@@ -25,12 +25,6 @@ public sealed class Bundle : EngineObject
     private const int PiecesKeptOfEachSize = 2;
 
     /// <summary>
-    /// How many times its stored size a file may claim and still have its whole array at once: more than a model's
-    /// meshes and pictures shrink by, far less than what a file made to deceive claims.
-    /// </summary>
-    private const int TrustedGrowth = 8;
-
-    /// <summary>
     /// What a file is unpacked into on its way. The shared pool would keep every piece of the largest file for good, some
     /// megabytes that are only wanted again at the next map change; this one keeps a few of each size.
     /// </summary>
@@ -263,7 +257,7 @@ public sealed class Bundle : EngineObject
         }
 
         using var stream = file.Open();
-        var unpacked = Unpack(stream, name, (int)file.Length, file.CompressedLength);
+        var unpacked = Unpack(stream, name, (int)file.Length);
         if (unpackedFiles.Add(name))
         {
             unpackedBytes += unpacked.Length;
@@ -275,11 +269,10 @@ public sealed class Bundle : EngineObject
     // The size that the archive claims bounds what is read but reserves no memory: a few kilobytes can claim gigabytes,
     // and every file of a large archive can claim as much as the whole archive holds. So a file is unpacked into
     // borrowed pieces, each no larger than what has come before it, and only what really came is then kept, in one go.
-    // A file that claims no more than a few times what it is stored in, as a model, a picture or a sound does, cannot
-    // ask for much more than the archive really holds, and goes straight into its own array.
-    private static byte[] Unpack(Stream stream, string name, int claimed, long stored)
+    // The stored size is no better a measure: it too is only claimed, and many files may claim the same stored bytes.
+    private static byte[] Unpack(Stream stream, string name, int claimed)
     {
-        if (claimed <= BlockSize || claimed <= stored * TrustedGrowth)
+        if (claimed <= BlockSize)
         {
             var whole = GC.AllocateUninitializedArray<byte>(claimed);
             ReadAll(stream, whole, name);
