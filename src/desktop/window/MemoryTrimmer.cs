@@ -74,7 +74,7 @@ internal sealed class MemoryTrimmer
     /// A model that comes into sight in the world is read in one frame, and its file's parsing leaves ten megabytes
     /// and more behind, which the collector keeps for the young generation until the next trim: seconds, while more
     /// of the world loads. Trimmed at once, it costs a frame that is slow already. A burst of such frames, as a map
-    /// is loaded, is trimmed once at its start and again once it is over.
+    /// is loaded, is trimmed at most once a second while it lasts.
     /// </summary>
     private bool TrimAfterHeavyFrame(double now)
     {
