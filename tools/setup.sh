@@ -64,9 +64,13 @@ build_game() {
 }
 
 # The game that is played is compiled ahead of time for this machine, so that it starts without compiling itself first.
+# Where the package feed has no ahead-of-time compiler for this machine, the game compiles itself as it starts.
 publish_game() {
     local log
     log=$(dotnet publish src/desktop --configuration Release --use-current-runtime --no-self-contained \
+        --output "$published_game" --verbosity quiet 2>&1) && return
+    echo "The game could not be compiled ahead of time; it is published as it is built." >&2
+    log=$(dotnet publish src/desktop --configuration Release --no-self-contained -p:PublishReadyToRun=false \
         --output "$published_game" --verbosity quiet 2>&1) || fail "$log"
 }
 
