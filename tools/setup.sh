@@ -67,11 +67,10 @@ build_game() {
 # Where the package feed has no ahead-of-time compiler for this machine, the game compiles itself as it starts.
 publish_game() {
     local log
-    log=$(dotnet publish src/desktop --configuration Release --use-current-runtime --no-self-contained \
-        --output "$published_game" --verbosity quiet 2>&1) && return
+    local options=(src/desktop --configuration Release --no-self-contained --output "$published_game" --verbosity quiet)
+    log=$(dotnet publish "${options[@]}" --use-current-runtime 2>&1) && return
     echo "The game could not be compiled ahead of time; it is published as it is built." >&2
-    log=$(dotnet publish src/desktop --configuration Release --no-self-contained -p:PublishReadyToRun=false \
-        --output "$published_game" --verbosity quiet 2>&1) || fail "$log"
+    log=$(dotnet publish "${options[@]}" -p:PublishReadyToRun=false 2>&1) || fail "$log"
 }
 
 # Runs a command on a screen and a sound card of its own, neither of which the user sees or hears.
