@@ -14,5 +14,5 @@ internal static partial class ThreadClock
             : throw new InvalidOperationException("The thread's clock cannot be read.");
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int GetTime(int clock, out TimeSpec time);
+    private static partial int GetTime(int clock, out ClockReading time);
 }

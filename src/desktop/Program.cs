@@ -1,4 +1,4 @@
 using Jadepath.Desktop;
 
-CHeap.KeepLargeBlocksApart();
+CHeap.SetMmapThreshold();
 return CommandLine.Run(args, Launcher.Play);

@@ -88,13 +88,13 @@ public abstract class ChatRoom
     /// <param name="cost">The seconds of its sender's allowance that the line uses up.</param>
     protected int Accept(ProtoChatInfo line, int type, int seconds, byte[]? voice, int cost = 1)
     {
-        var isSound = type switch
+        var isWellFormed = type switch
         {
             TextLine => !string.IsNullOrWhiteSpace(line.content),
             VoiceLine => voice?.Length is > 0 and <= VoiceStore.LargestPayload,
             _ => false,
         };
-        if (!isSound)
+        if (!isWellFormed)
         {
             return Refusal.Silent;
         }

@@ -7,12 +7,12 @@ namespace Jadepath.Desktop;
 internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
 {
     /// <summary>
-    /// A software renderer fills no pixel until it is handed what it has been sent, which otherwise happens only when
-    /// the frame is shown: the threads that fill pixels then wait while this one sends the whole frame, and this one
-    /// waits while they fill it. Handed over in parts, the first part is filled while the rest is still being sent.
-    /// Each hand-over costs a little, so a part is some tens of thousands of triangles, a third of a busy scene.
+    /// A software renderer fills no pixel until what it has been sent is flushed, which otherwise happens only when the
+    /// frame is shown: the threads that fill pixels then wait while this one sends the whole frame, and this one waits
+    /// while they fill it. Flushed in parts, the first part is filled while the rest is still being sent. Each flush
+    /// costs a little, so a part is some tens of thousands of triangles, a third of a busy scene.
     /// </summary>
-    private const int TrianglesPerHandOver = 40_000;
+    private const int TrianglesPerFlush = 40_000;
 
     private static readonly Matrix4x4 QuadToClipSpace = Matrix4x4.CreateScale(2);
 
@@ -50,7 +50,7 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
         {
             state.Apply(item.Shader.Passes[pass].State, mirrored);
             DrawPass(item, pass);
-            HandOverAfter(item.Part.IndexCount / 3);
+            FlushOnceEnoughTrianglesAreSent(item.Part.IndexCount / 3);
         }
     }
 
@@ -124,11 +124,14 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
         (item.Mesh.DeviceCopy as GlMesh ?? new GlMesh(gl, item.Mesh)).Draw(item.Mesh, item.Part);
     }
 
-    /// <summary>Lets the device start on what it has been sent once enough has gathered. It never changes a pixel.</summary>
-    private void HandOverAfter(int triangles)
+    /// <summary>
+    /// Counts the triangles just sent, and flushes once <see cref="TrianglesPerFlush"/> have gathered since the last
+    /// flush. A flush never changes a pixel.
+    /// </summary>
+    private void FlushOnceEnoughTrianglesAreSent(int triangles)
     {
         trianglesSent += triangles;
-        if (trianglesSent >= TrianglesPerHandOver)
+        if (trianglesSent >= TrianglesPerFlush)
         {
             trianglesSent = 0;
             gl.Flush();

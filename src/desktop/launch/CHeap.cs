@@ -15,11 +15,12 @@ internal static class CHeap
     private const int OwnPagesFrom = 128 << 10;
 
     /// <summary>
+    /// Sets the mmap threshold, the size from which a block gets pages of its own, to <see cref="OwnPagesFrom"/>.
     /// Left alone, glibc raises that size to the largest block freed so far, up to 32 MB, so after the first picture every
     /// texture store lands in the heap, and what is freed there stays resident until the next trim. Setting it keeps it.
     /// To count for the renderer's threads too, this must run before the window opens.
     /// </summary>
-    public static unsafe void KeepLargeBlocksApart()
+    public static unsafe void SetMmapThreshold()
     {
         // Only glibc has it; elsewhere the heap is left as it is.
         if (NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallopt", out var mallopt))

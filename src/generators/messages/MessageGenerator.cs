@@ -27,14 +27,17 @@ public sealed class MessageGenerator : IIncrementalGenerator
         }
 
         // Classes made from a faulty schema would bury its errors under the compiler's.
-        var sound = errors.Count == 0 ? files : [];
-        for (var i = 0; i < sound.Count; i++)
+        var filesToGenerate = errors.Count == 0 ? files : [];
+        for (var i = 0; i < filesToGenerate.Count; i++)
         {
             // One source for each schema, so that the compiler can work on them side by side.
-            var name = Path.GetFileNameWithoutExtension(sound[i].Path);
-            context.AddSource($"{name}.{i}.g.cs", CodeWriter.Classes(sound[i].Messages));
+            var name = Path.GetFileNameWithoutExtension(filesToGenerate[i].Path);
+            context.AddSource($"{name}.{i}.g.cs", CodeWriter.Classes(filesToGenerate[i].Messages));
         }
 
-        context.AddSource("ProtoCatalogue.g.cs", CodeWriter.Catalogue(sound.SelectMany(file => file.Messages)));
+        context.AddSource(
+            "ProtoCatalogue.g.cs",
+            CodeWriter.Catalogue(filesToGenerate.SelectMany(file => file.Messages))
+        );
     }
 }

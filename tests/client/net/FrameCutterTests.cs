@@ -35,7 +35,7 @@ public class FrameCutterTests
             var key = round % 2 == 0 ? null : "0123456789abcdef";
             var cutter = new ByteArrayBuffer(Cap);
 
-            // Pure noise nearly always fails at its first length, so most rounds damage a sound stream instead.
+            // Pure noise nearly always fails at its first length, so most rounds damage an intact stream instead.
             byte[] stream =
             [
                 .. Enumerable.Range(0, 20).SelectMany(id => Frames.Encode(id, 0, Noise(random.Next(200)), key)),

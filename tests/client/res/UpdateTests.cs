@@ -151,7 +151,7 @@ public sealed class UpdateTests : IDisposable
     public void A_missing_or_damaged_download_is_put_to_the_player_and_never_stored(string name, string? damaged)
     {
         cdn.Release(2);
-        var sound = File.ReadAllBytes(cdn.OnCdn(name));
+        var intact = File.ReadAllBytes(cdn.OnCdn(name));
         File.Delete(cdn.OnCdn(name));
         if (damaged != null)
         {
@@ -163,7 +163,7 @@ public sealed class UpdateTests : IDisposable
         var notice = phone.AwaitNotice(RetryNotice);
         Assert.False(File.Exists(cdn.OnDevice("/pre/a")));
 
-        File.WriteAllBytes(cdn.OnCdn(name), sound);
+        File.WriteAllBytes(cdn.OnCdn(name), intact);
         RetryUntilDone(phone, notice);
     }
 

@@ -10,13 +10,13 @@ public class MapFileTests
     {
         _ = new HeadlessHost();
         var course = new ObstacleCourse(seed: 5, size: 8, holes: 2);
-        var sound = course.ToMpt();
+        var intact = course.ToMpt();
         var random = new Random(5);
         var accepted = 0;
 
         for (var round = 0; round < 3000; round++)
         {
-            var map = TestMeshes.Read(Mutate(sound, random));
+            var map = TestMeshes.Read(Mutate(intact, random));
             if (map.nav is not { } nav)
             {
                 Assert.Empty(map.cellList);
@@ -89,10 +89,10 @@ public class MapFileTests
     public void A_cell_with_a_term_that_is_no_number_is_refused(int term, float value)
     {
         var host = new HeadlessHost();
-        var sound = MptWriter.Write(TestMeshes.Draw("##", "##"));
-        Assert.NotNull(TestMeshes.Read(TestMeshes.WithCellTerm(sound, 5, term, 1)).nav);
+        var intact = MptWriter.Write(TestMeshes.Draw("##", "##"));
+        Assert.NotNull(TestMeshes.Read(TestMeshes.WithCellTerm(intact, 5, term, 1)).nav);
 
-        var map = TestMeshes.Read(TestMeshes.WithCellTerm(sound, 5, term, value));
+        var map = TestMeshes.Read(TestMeshes.WithCellTerm(intact, 5, term, value));
 
         Assert.Null(map.nav);
         Assert.Empty(map.cellList);
@@ -107,9 +107,9 @@ public class MapFileTests
     public void The_writer_refuses_a_mesh_that_makes_no_map(string obj) =>
         Assert.Throws<InvalidDataException>(() => MptWriter.Write(WalkableMesh.FromObj(obj)));
 
-    private static byte[] Mutate(byte[] sound, Random random)
+    private static byte[] Mutate(byte[] intact, Random random)
     {
-        var bytes = random.Next(10) == 0 ? sound[..random.Next(1, sound.Length)] : [.. sound];
+        var bytes = random.Next(10) == 0 ? intact[..random.Next(1, intact.Length)] : [.. intact];
         for (var changes = random.Next(1, 6); changes > 0; changes--)
         {
             // Small values mostly stay valid indices, and so reach the queries.

@@ -94,14 +94,14 @@ public class MapOpeningTests
         var maps = new TestMaps(Table);
         if (fault != "no mesh")
         {
-            var sound = MptWriter.Write(TestMeshes.Draw("#"));
+            var intact = MptWriter.Write(TestMeshes.Draw("#"));
             maps.AddMesh(
                 1,
                 fault switch
                 {
                     "bad mesh" => [2, 9, 9],
-                    "mesh of no numbers" => TestMeshes.WithCellTerm(sound, 0, 3, float.NaN),
-                    _ => sound,
+                    "mesh of no numbers" => TestMeshes.WithCellTerm(intact, 0, 3, float.NaN),
+                    _ => intact,
                 }
             );
         }

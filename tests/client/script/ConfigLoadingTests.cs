@@ -121,7 +121,7 @@ public sealed class ConfigLoadingTests : IDisposable
     {
         AddSample("lua");
         var host = Start();
-        var sound = File.ReadAllBytes(cdn.OnCdn(name));
+        var intact = File.ReadAllBytes(cdn.OnCdn(name));
         File.Delete(cdn.OnCdn(name));
         if (damaged != null)
         {
@@ -139,7 +139,7 @@ public sealed class ConfigLoadingTests : IDisposable
         Assert.Contains(host.Errors, error => error.StartsWith($"cannot load /{name}", StringComparison.Ordinal));
         Assert.False(LuaManager.getInstance().isBind && events.Contains("StartWindow"));
 
-        File.WriteAllBytes(cdn.OnCdn(name), sound);
+        File.WriteAllBytes(cdn.OnCdn(name), intact);
         Retry();
         host.RunUntil(() => LuaManager.getInstance().isBind && events.Contains("StartWindow"));
     }

@@ -68,10 +68,10 @@ public class ConfigLookupTests
         TestScripts.Table("item", "{ [5] = { boneNameFight = { 'left', 'right' } } }");
         var lua = TestScripts.Start(
             """
-            local sound = getConfigInLua
+            local intact = getConfigInLua
             function getConfigInLua(...)
                 assert(mended or select(4, ...) ~= 2)
-                return sound(...)
+                return intact(...)
             end
             """
         );

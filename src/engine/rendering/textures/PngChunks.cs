@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Jadepath.Engine;
 
 /// <summary>
-/// Walks the chunks of a PNG file without decoding it, to tell a sound file from one that is cut short or damaged:
+/// Walks the chunks of a PNG file without decoding it, to tell a whole file from one that is cut short or damaged:
 /// every chunk carries a checksum of its type and data, and checking them costs far less than decoding.
 /// </summary>
 internal static class PngChunks

@@ -12,7 +12,7 @@ public sealed class MapData
     private readonly List<Vector3> _verList = [];
     private readonly List<int> _allInAreaList = [];
 
-    /// <summary>The mesh; null until a sound file has been read.</summary>
+    /// <summary>The mesh; null until an intact file has been read.</summary>
     public NavMesh? nav { get; private set; }
 
     public int version { get; private set; }

@@ -13,7 +13,7 @@ internal ref struct MptReader(ReadOnlySpan<byte> bytes)
 
     public int readInt() => BinaryPrimitives.ReadInt32LittleEndian(take(sizeof(int)));
 
-    /// <summary>Reads a float, refusing NaN and the infinities: no term of a sound mesh is either.</summary>
+    /// <summary>Reads a float, refusing NaN and the infinities: no term of an intact mesh is either.</summary>
     public float readFloat()
     {
         var value = BinaryPrimitives.ReadSingleLittleEndian(take(sizeof(float)));
