@@ -84,6 +84,39 @@ public sealed class ConnectionLimitTests()
     }
 
     [IsolatedFact]
+    public void A_frame_is_lost_only_after_the_stalled_time_passes_with_no_new_byte_of_it()
+    {
+        const int SecondsApart = 20;
+        var slow = Frame(0, 1, 2, 3, 4, 5, 6, 7, 8);
+        var stopping = Frame(0, 9, 10);
+
+        // Five pieces over 80 s: far longer than the stalled time, but never that long without a byte.
+        Receive(slow[..4]);
+        foreach (var piece in slow[4..].Chunk(4))
+        {
+            Host.Run(SecondsApart);
+            Assert.True(Main.isConnect);
+            Receive(piece);
+        }
+
+        Assert.Equal(
+            [
+                [1, 2, 3, 4, 5, 6, 7, 8],
+            ],
+            Bodies
+        );
+
+        Receive(stopping[..3]);
+        Host.Run(SecondsApart);
+        Receive(stopping[3..6]);
+        Host.Run(StalledSeconds - 1);
+        Assert.True(Main.isConnect);
+
+        Host.Run(2);
+        AssertLostOnce();
+    }
+
+    [IsolatedFact]
     public void The_system_asks_a_silent_server_whether_it_is_still_there()
     {
         var timer = Assert.Single(ConnectionsTo(Server.Game.Port))[TimerColumn];
