@@ -93,7 +93,7 @@ internal sealed class AnswerBuffer
     private int nextPieceBytes()
     {
         var size = Math.Clamp(Length, FirstPieceBytes, LargestPieceBytes);
-        return (int)Math.Min(size, believedAt - Length ?? size);
+        return (int)(believedAt is { } end ? Math.Min(size, end - Length) : size);
     }
 
     /// <summary>Moves what has arrived into one array of the told size, where the rest will go too.</summary>
