@@ -20,7 +20,7 @@ public partial class Connection
     // Why the server is no longer listened to, when a limit of ours rather than the cutter has said so.
     private string? overLimit;
 
-    // The real time at which the frame that is not complete yet began to arrive.
+    // The real time at which the last byte of the frame that is not complete yet was taken.
     private float? incompleteSince;
 
     /// <summary>Why the stream is to end once the frames before the trouble have been handled, or null.</summary>
@@ -162,14 +162,13 @@ public partial class Connection
             return;
         }
 
-        var held = buffer.waiting + count;
         buffer.pushByteArray(bytes.AsSpan(0, count));
         foreach (var frame in buffer.split(reviewKey) ?? [])
         {
             queue(frame);
         }
 
-        timeIncompleteFrame(cutSome: buffer.waiting < held);
+        timeIncompleteFrame();
     }
 
     /// <summary>Holds a frame for a later step, unless a flood has filled the queue.</summary>
@@ -185,19 +184,11 @@ public partial class Connection
         }
     }
 
-    /// <summary>Starts the clock when a frame begins to arrive, and stops it when none is left incomplete.</summary>
-    /// <param name="cutSome">Whether the receive finished a frame, so that the bytes still held begin a new one.</param>
-    private void timeIncompleteFrame(bool cutSome)
-    {
-        if (buffer.waiting == 0)
-        {
-            incompleteSince = null;
-        }
-        else if (cutSome || incompleteSince is null)
-        {
-            incompleteSince = Clock.RealTime;
-        }
-    }
+    /// <summary>
+    /// Starts the clock again with every byte taken while a frame is incomplete, and stops it when none is. A large frame
+    /// from a slow sender takes longer than the stalled time, and is not cut while its bytes keep coming.
+    /// </summary>
+    private void timeIncompleteFrame() => incompleteSince = buffer.waiting == 0 ? null : Clock.RealTime;
 
     /// <summary>
     /// A frame that has stopped arriving means a server that has stopped. While its rest is waiting on the socket it is

@@ -40,5 +40,5 @@ public static class LinkProbe
     }
 
     /// <summary>How long a dead link lasts: the silence before the first probe, and every probe unanswered.</summary>
-    public static int giveUpMilliseconds(int silentSeconds) => silentSeconds * (1 + PROBES) * 1000;
+    private static int giveUpMilliseconds(int silentSeconds) => silentSeconds * (1 + PROBES) * 1000;
 }

@@ -13,9 +13,6 @@ public sealed class WebRequest : IDisposable
     private const string PackageRoot = "!/assets";
     private const int BlockSize = 64 * 1024;
 
-    /// <summary>How far the length that the other side announces is believed before the bytes arrive.</summary>
-    private const int MaxReservedBytes = 16 << 20;
-
     private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
     private static readonly Lazy<HttpClient> Client = new(CreateClient);
     private static readonly TimeSpan LongestGivingWay = TimeSpan.FromSeconds(1);
@@ -26,6 +23,7 @@ public sealed class WebRequest : IDisposable
     private readonly CancellationTokenSource cancellation = new();
     private readonly TimeSpan timeout;
     private readonly long mostBytes;
+    private readonly bool isSizeKnown;
     private readonly bool isUrgent;
     private volatile bool isDone;
     private volatile bool givesWay;
@@ -45,6 +43,7 @@ public sealed class WebRequest : IDisposable
         Url = url;
         this.timeout = timeout ?? DefaultTimeout;
         mostBytes = Math.Min(expectedBytes ?? MaxBytes, MaxBytes);
+        isSizeKnown = expectedBytes is not null;
         var (path, body) = (LocalPath(url), form?.ToContent());
         givesWay = inBackground;
         isUrgent = !inBackground && path is null;
@@ -157,8 +156,8 @@ public sealed class WebRequest : IDisposable
 
     private async Task<byte[]> ReadAnswerAsync(Stream source, long? length)
     {
-        // Sized at once: growing by doubling would leave twice a large download behind as garbage.
-        using var answer = new MemoryStream((int)Math.Min(Math.Min(length ?? 0, mostBytes), MaxReservedBytes));
+        // The answer either has the smaller of the two sizes or fails.
+        var answer = new AnswerBuffer(length is null && !isSizeKnown ? null : Math.Min(length ?? mostBytes, mostBytes));
         var block = new byte[BlockSize];
         while (await source.ReadAsync(block, cancellation.Token) is > 0 and var count)
         {
@@ -167,7 +166,7 @@ public sealed class WebRequest : IDisposable
                 throw new WebException($"The answer is larger than {mostBytes} bytes.");
             }
 
-            answer.Write(block, 0, count);
+            answer.Write(block.AsSpan(0, count));
             Progress = length > 0 ? (float)answer.Length / length.Value : 0f;
             cancellation.CancelAfter(timeout);
             if (answer.Length != length)
@@ -176,7 +175,7 @@ public sealed class WebRequest : IDisposable
             }
         }
 
-        return answer.Length == answer.Capacity ? answer.GetBuffer() : answer.ToArray();
+        return answer.ToArray();
     }
 
     // A sender that is not being read holds back, which frees the line. The wait is bounded so that it does not hang up.

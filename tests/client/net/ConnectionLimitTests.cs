@@ -27,6 +27,7 @@ public sealed class ConnectionLimitTests()
     private const int TimerColumn = 5;
     private const int IpProtocolTcp = 6;
     private const int TcpUserTimeout = 18;
+    private const int UnansweredProbes = 3;
 
     [IsolatedFact]
     public void A_flood_ends_the_connection_once_the_frames_that_it_holds_are_handled()
@@ -84,6 +85,39 @@ public sealed class ConnectionLimitTests()
     }
 
     [IsolatedFact]
+    public void A_frame_is_lost_only_after_the_stalled_time_passes_with_no_new_byte_of_it()
+    {
+        const int SecondsApart = 20;
+        var slow = Frame(0, 1, 2, 3, 4, 5, 6, 7, 8);
+        var stopping = Frame(0, 9, 10);
+
+        // Five pieces over 80 s: far longer than the stalled time, but never that long without a byte.
+        Receive(slow[..4]);
+        foreach (var piece in slow[4..].Chunk(4))
+        {
+            Host.Run(SecondsApart);
+            Assert.True(Main.isConnect);
+            Receive(piece);
+        }
+
+        Assert.Equal(
+            [
+                [1, 2, 3, 4, 5, 6, 7, 8],
+            ],
+            Bodies
+        );
+
+        Receive(stopping[..3]);
+        Host.Run(SecondsApart);
+        Receive(stopping[3..6]);
+        Host.Run(StalledSeconds - 1);
+        Assert.True(Main.isConnect);
+
+        Host.Run(2);
+        AssertLostOnce();
+    }
+
+    [IsolatedFact]
     public void The_system_asks_a_silent_server_whether_it_is_still_there()
     {
         var timer = Assert.Single(ConnectionsTo(Server.Game.Port))[TimerColumn];
@@ -94,16 +128,16 @@ public sealed class ConnectionLimitTests()
     }
 
     [IsolatedFact]
-    public void A_link_that_dies_while_the_heartbeat_waits_for_an_answer_is_given_up_as_soon_as_a_silent_one()
+    public void The_system_is_told_to_wait_for_sent_bytes_no_longer_than_a_silent_link_is_probed()
     {
         using var link = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         LinkProbe.watch(link, KeepAliveSeconds);
 
-        // Probes are not sent while sent bytes wait for their answer; this bounds that wait instead.
+        // Probes are not sent while sent bytes wait for their answer: the heartbeat's would keep a dead link for a quarter
+        // of an hour. The wait is the silence before the first probe, and the probes.
         var unanswered = new byte[sizeof(int)];
         link.GetRawSocketOption(IpProtocolTcp, TcpUserTimeout, unanswered);
-        Assert.Equal(LinkProbe.giveUpMilliseconds(KeepAliveSeconds), BitConverter.ToInt32(unanswered));
-        Assert.Equal(40_000, LinkProbe.giveUpMilliseconds(KeepAliveSeconds));
+        Assert.Equal((KeepAliveSeconds + UnansweredProbes * KeepAliveSeconds) * 1000, BitConverter.ToInt32(unanswered));
     }
 
     /// <summary>The client's end of each established connection to the port, from the system's own table.</summary>

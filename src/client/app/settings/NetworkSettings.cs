@@ -17,8 +17,9 @@ public sealed record NetworkSettings
     public int MaxWaitingFrames { get; init; } = 10_000;
 
     /// <summary>
-    /// A frame that has been incomplete for longer than this, with nothing more of it waiting to be read, ends its
-    /// connection: the server has stopped halfway. A server that is quiet between frames is left alone.
+    /// A frame of which no new byte has come for longer than this, with nothing more of it waiting to be read, ends its
+    /// connection: the server has stopped halfway. A frame whose bytes keep coming is never cut, however long it takes,
+    /// and a server that is quiet between frames is left alone.
     /// </summary>
     [Range(1, 3600, ErrorMessage = "must be between {1} and {2}")]
     public int StalledFrameSeconds { get; init; } = 30;

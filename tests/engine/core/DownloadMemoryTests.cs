@@ -1,0 +1,61 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Jadepath.Isolation;
+
+namespace Jadepath.Engine.Tests;
+
+[Collection(nameof(ProcessWideTests))]
+public sealed class DownloadMemoryTests : IDisposable
+{
+    // One byte past a power of two, where a buffer that doubles as it fills costs the most.
+    private const int Size = (64 << 20) + 1;
+
+    // Beyond its bytes and their one copy, an answer of unknown size takes the free end of its last piece, the block
+    // it is read through and the request's own objects.
+    private const int Overhead = 2 << 20;
+
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [IsolatedTheory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void A_download_takes_little_more_memory_than_its_bytes(bool listed, bool announced)
+    {
+        var body = new byte[Size];
+        var head = Encoding.ASCII.GetBytes(
+            announced
+                ? $"HTTP/1.1 200 OK\r\nContent-Length: {Size}\r\n\r\n"
+                : "HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"
+        );
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+
+        // The download works off the test's thread, so only the whole process can be counted.
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var request = new WebRequest($"http://{listener.LocalEndpoint}/", expectedBytes: listed ? Size : null);
+        using (var peer = listener.AcceptSocket())
+        {
+            ReadRequest(peer);
+            peer.Send(head);
+            peer.Send(body);
+            peer.Shutdown(SocketShutdown.Send);
+            host.RunUntil(() => request.IsDone);
+        }
+
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+
+        Assert.Equal((null, Size), (request.Error, request.Bytes.Length));
+        Assert.InRange(allocated, Size, listed || announced ? Size * 13L / 10 : 2L * Size + Overhead);
+    }
+
+    /// <summary>Takes the whole request, so that closing the line does not throw away the answer.</summary>
+    private static void ReadRequest(Socket peer)
+    {
+        using var reader = new StreamReader(new NetworkStream(peer), Encoding.ASCII);
+        while (reader.ReadLine() is { Length: > 0 }) { }
+    }
+}
