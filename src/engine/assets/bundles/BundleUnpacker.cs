@@ -1,0 +1,93 @@
+using System.Buffers;
+using System.IO.Compression;
+
+namespace Jadepath.Engine;
+
+/// <summary>Unpacks a file of a bundle's archive into an array of its own size.</summary>
+// The size that the archive claims bounds what is read but reserves no memory: a few kilobytes can claim gigabytes,
+// and every file of a large archive can claim as much as the whole archive holds. So a file is unpacked into
+// borrowed pieces, each no larger than what has come before it, and only what really came is then kept, in one go.
+// The stored size is no better a measure: it too is only claimed, and many files may claim the same stored bytes.
+internal static class BundleUnpacker
+{
+    private const int BlockSize = 16 * 1024;
+
+    /// <summary>The largest piece that a file is unpacked into, on its way to its own array.</summary>
+    private const int LargestPiece = 1 << 20;
+
+    private const int PiecesKeptOfEachSize = 2;
+
+    /// <summary>
+    /// What a file is unpacked into on its way. The shared pool would keep every piece of the largest file for good,
+    /// some megabytes that are only wanted again at the next map change; this one keeps a few of each size.
+    /// </summary>
+    private static readonly ArrayPool<byte> Pieces = ArrayPool<byte>.Create(LargestPiece, PiecesKeptOfEachSize);
+
+    /// <summary>The file's bytes; throws when it unpacks to other than the size it claims.</summary>
+    public static byte[] Unpack(ZipArchiveEntry file)
+    {
+        var name = file.FullName;
+        var claimed = (int)file.Length;
+        using var stream = file.Open();
+        if (claimed <= BlockSize)
+        {
+            var whole = GC.AllocateUninitializedArray<byte>(claimed);
+            ReadAll(stream, whole, name);
+            EndAt(stream, name);
+            return whole;
+        }
+
+        return ThroughPieces(stream, name, claimed);
+    }
+
+    private static byte[] ThroughPieces(Stream stream, string name, int claimed)
+    {
+        List<(byte[] Piece, int Size)> pieces = [];
+        try
+        {
+            for (var read = 0; read < claimed; )
+            {
+                var size = Math.Min(claimed - read, Math.Clamp(read, BlockSize, LargestPiece));
+                var piece = Pieces.Rent(size);
+                pieces.Add((piece, size));
+                ReadAll(stream, piece.AsSpan(0, size), name);
+                read += size;
+            }
+
+            EndAt(stream, name);
+            var content = GC.AllocateUninitializedArray<byte>(claimed);
+            var at = 0;
+            foreach (var (piece, size) in pieces)
+            {
+                piece.AsSpan(0, size).CopyTo(content.AsSpan(at));
+                at += size;
+            }
+
+            return content;
+        }
+        finally
+        {
+            foreach (var (piece, _) in pieces)
+            {
+                Pieces.Return(piece);
+            }
+        }
+    }
+
+    private static void ReadAll(Stream stream, Span<byte> into, string name)
+    {
+        if (stream.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) < into.Length)
+        {
+            throw new InvalidDataException($"The file \"{name}\" unpacks to less than it claims.");
+        }
+    }
+
+    private static void EndAt(Stream stream, string name)
+    {
+        Span<byte> beyond = stackalloc byte[1];
+        if (stream.Read(beyond) > 0)
+        {
+            throw new InvalidDataException($"The file \"{name}\" unpacks to more than it claims.");
+        }
+    }
+}
