@@ -230,7 +230,24 @@ public sealed class BundleTests : IDisposable
         host.Step();
     }
 
+    [IsolatedFact]
+    public void A_large_file_allocates_little_more_than_it_unpacks_to()
+    {
+        const int FileSize = 64 << 20;
+        AssetKinds.Register(Measured, source => new MeasuredAsset(source.Bytes.Length));
+        var bundle = Open(new BundleWriter().Add("zeros", Measured, new byte[FileSize]));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var size = bundle.Load<MeasuredAsset>("zeros")?.Size;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(FileSize, size);
+        Assert.InRange(allocated, FileSize, FileSize * 13L / 10);
+    }
+
     internal static Bundle Open(BundleWriter writer) => Assert.IsType<Bundle>(Bundle.Open(writer.ToArray()));
+
+    private const string Measured = "measured";
 
     /// <summary>
     /// Makes the archive's directory claim other sizes for the files that unpack to them, and other stored sizes

@@ -4,21 +4,28 @@ using System.IO.Compression;
 namespace Jadepath.Engine;
 
 /// <summary>Unpacks a file of a bundle's archive into an array of its own size.</summary>
-// The size that the archive claims bounds what is read but reserves no memory: a few kilobytes can claim gigabytes,
-// and every file of a large archive can claim as much as the whole archive holds. So a file is unpacked into
-// borrowed pieces, each no larger than what has come before it, and only what really came is then kept, in one go.
-// The stored size is no better a measure: it too is only claimed, and many files may claim the same stored bytes.
+// The size that the archive claims bounds what is read, and reserves memory only once the bytes bear it out: a few
+// kilobytes can claim gigabytes, and every file of a large archive can claim as much as the whole archive holds. So
+// the start of a file is unpacked into borrowed pieces, each no larger than what has come before it, and the file's own
+// array is taken once a quarter of what it claims has come. The stored size is no better a measure: it too is only
+// claimed, and many files may claim the same stored bytes.
 internal static class BundleUnpacker
 {
     private const int BlockSize = 16 * 1024;
 
-    /// <summary>The largest piece that a file is unpacked into, on its way to its own array.</summary>
+    /// <summary>The largest piece that the start of a file is unpacked into, on its way to its own array.</summary>
     private const int LargestPiece = 1 << 20;
 
     private const int PiecesKeptOfEachSize = 2;
 
     /// <summary>
-    /// What a file is unpacked into on its way. The shared pool would keep every piece of the largest file for good,
+    /// A file gets its own array once this part of what it claims has come through pieces: it then allocates at most a
+    /// quarter more than it unpacks to, and the array waits for at most three times what has already come.
+    /// </summary>
+    private const int PartBeforeOwnArray = 4;
+
+    /// <summary>
+    /// What the start of a file is unpacked into. The shared pool would keep every piece of the largest file for good,
     /// some megabytes that are only wanted again at the next map change; this one keeps a few of each size.
     /// </summary>
     private static readonly ArrayPool<byte> Pieces = ArrayPool<byte>.Create(LargestPiece, PiecesKeptOfEachSize);
@@ -29,32 +36,31 @@ internal static class BundleUnpacker
         var name = file.FullName;
         var claimed = (int)file.Length;
         using var stream = file.Open();
-        if (claimed <= BlockSize)
-        {
-            var whole = GC.AllocateUninitializedArray<byte>(claimed);
-            ReadAll(stream, whole, name);
-            EndAt(stream, name);
-            return whole;
-        }
-
-        return ThroughPieces(stream, name, claimed);
+        var (content, read) =
+            claimed <= BlockSize
+                ? (GC.AllocateUninitializedArray<byte>(claimed), 0)
+                : StartInPieces(stream, name, claimed);
+        ReadAll(stream, content.AsSpan(read), name);
+        EndAt(stream, name);
+        return content;
     }
 
-    private static byte[] ThroughPieces(Stream stream, string name, int claimed)
+    /// <summary>The file's own array, holding the start of the file, and how much of it that is.</summary>
+    private static (byte[] Content, int Read) StartInPieces(Stream stream, string name, int claimed)
     {
+        var start = claimed / PartBeforeOwnArray;
         List<(byte[] Piece, int Size)> pieces = [];
         try
         {
-            for (var read = 0; read < claimed; )
+            for (var read = 0; read < start; )
             {
-                var size = Math.Min(claimed - read, Math.Clamp(read, BlockSize, LargestPiece));
+                var size = Math.Min(start - read, Math.Clamp(read, BlockSize, LargestPiece));
                 var piece = Pieces.Rent(size);
                 pieces.Add((piece, size));
                 ReadAll(stream, piece.AsSpan(0, size), name);
                 read += size;
             }
 
-            EndAt(stream, name);
             var content = GC.AllocateUninitializedArray<byte>(claimed);
             var at = 0;
             foreach (var (piece, size) in pieces)
@@ -63,7 +69,7 @@ internal static class BundleUnpacker
                 at += size;
             }
 
-            return content;
+            return (content, at);
         }
         finally
         {
