@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Text;
 using Jadepath.Isolation;
 
@@ -231,6 +232,36 @@ public sealed class BundleTests : IDisposable
     }
 
     [IsolatedFact]
+    public void Every_line_that_names_a_file_counts_its_copy_toward_the_bundles_cap()
+    {
+        const int FileSize = 255 << 20;
+        const long Cap = 1L << 30;
+
+        // Five lines of one file of zeros, a quarter of a megabyte stored: five copies would hold more than the cap.
+        AssetKinds.Register(Measured, source => new MeasuredAsset(source.Bytes.Length));
+        string[] lines = ["a", "b", "c", "d", "e"];
+        var bundle = Assert.IsType<Bundle>(
+            Bundle.Open(
+                Zip(
+                    ("manifest.json", Manifest([.. lines.Select(name => (name, Measured, "zeros"))])),
+                    ("zeros", new byte[FileSize])
+                )
+            )
+        );
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var sizes = lines.Select(name => bundle.Load<MeasuredAsset>(name)?.Size).ToArray();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal([FileSize, FileSize, FileSize, FileSize, null], sizes);
+        Assert.InRange(allocated, 0, Cap * 13 / 10);
+        Assert.Single(host.Errors);
+
+        // A line read again counts once: its earlier copy went with its asset.
+        bundle.Load<MeasuredAsset>("a")?.DestroyNow();
+        Assert.Equal(FileSize, bundle.Load<MeasuredAsset>("a")?.Size);
+    }
+
+    [IsolatedFact]
     public void A_large_file_allocates_little_more_than_it_unpacks_to()
     {
         const int FileSize = 64 << 20;
@@ -248,6 +279,30 @@ public sealed class BundleTests : IDisposable
     internal static Bundle Open(BundleWriter writer) => Assert.IsType<Bundle>(Bundle.Open(writer.ToArray()));
 
     private const string Measured = "measured";
+
+    /// <summary>An archive of exactly these files, as a bundle made by hand may be.</summary>
+    private static byte[] Zip(params (string Name, byte[] Bytes)[] files)
+    {
+        var bytes = new MemoryStream();
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            foreach (var (name, content) in files)
+            {
+                using var stream = archive.CreateEntry(name).Open();
+                stream.Write(content);
+            }
+        }
+
+        return bytes.ToArray();
+    }
+
+    private static byte[] Manifest(params (string Name, string Kind, string File)[] lines) =>
+        Encoding.UTF8.GetBytes(
+            $$"""{ "assets": [{{string.Join(
+                ", ",
+                lines.Select(line => $$"""{ "name": "{{line.Name}}", "kind": "{{line.Kind}}", "file": "{{line.File}}" }""")
+            )}}] }"""
+        );
 
     /// <summary>
     /// Makes the archive's directory claim other sizes for the files that unpack to them, and other stored sizes

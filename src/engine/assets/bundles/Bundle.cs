@@ -12,7 +12,8 @@ public sealed class Bundle : EngineObject
 
     /// <summary>
     /// All the files of one bundle together may unpack to no more than this: twice the largest download, where the
-    /// largest bundle of the game unpacks to a few megabytes.
+    /// largest bundle of the game unpacks to a few megabytes. Every line that names a file unpacks a copy of its own,
+    /// and each counts.
     /// </summary>
     private const long MaxUnpackedBytes = 1L << 30;
 
@@ -21,7 +22,7 @@ public sealed class Bundle : EngineObject
     private readonly BundleEntry[] entries;
     private readonly int distinctEntries;
     private readonly Dictionary<BundleEntry, Asset?> loaded = [];
-    private readonly HashSet<string> unpackedFiles = [];
+    private readonly HashSet<BundleEntry> countedLines = [];
     private long unpackedBytes;
 
     /// <summary>The archive: in memory, then in a file of its own once every asset is read.</summary>
@@ -34,10 +35,12 @@ public sealed class Bundle : EngineObject
     {
         archive = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read);
         this.bytes = bytes;
+        var manifest = ReadFile(ManifestFile, MaxUnpackedBytes);
+        unpackedBytes = manifest.Length;
         entries =
         [
             .. JsonFields
-                .Parse(Application.DecodeText(ReadFile(ManifestFile)))
+                .Parse(Application.DecodeText(manifest))
                 .Objects("assets")
                 .Select(entry => new BundleEntry(
                     entry.Required("name"),
@@ -160,7 +163,7 @@ public sealed class Bundle : EngineObject
     {
         try
         {
-            var asset = AssetKinds.Read(entry.Kind, new AssetSource(entry.Name, ReadFile(entry.File), this));
+            var asset = AssetKinds.Read(entry.Kind, new AssetSource(entry.Name, ReadLine(entry), this));
             asset?.Name = entry.Name;
             return asset;
         }
@@ -172,27 +175,32 @@ public sealed class Bundle : EngineObject
         }
     }
 
-    private byte[] ReadFile(string name)
+    /// <summary>The file of a line. A line read again, after its asset was destroyed, has been counted once already.</summary>
+    private byte[] ReadLine(BundleEntry entry)
+    {
+        var counted = countedLines.Contains(entry);
+        var unpacked = ReadFile(entry.File, counted ? MaxFileBytes : MaxUnpackedBytes - unpackedBytes);
+        if (!counted)
+        {
+            countedLines.Add(entry);
+            unpackedBytes += unpacked.Length;
+        }
+
+        return unpacked;
+    }
+
+    private byte[] ReadFile(string name, long allowance)
     {
         if (archive.GetEntry(name) is not { } file)
         {
             throw new InvalidDataException($"The file \"{name}\" is missing.");
         }
 
-        // A file read again after its asset was destroyed has been counted once already.
-        var isNew = !unpackedFiles.Contains(name);
-        var allowance = isNew ? Math.Min(MaxFileBytes, MaxUnpackedBytes - unpackedBytes) : MaxFileBytes;
-        if (file.Length > allowance)
+        if (file.Length > Math.Min(MaxFileBytes, allowance))
         {
             throw new InvalidDataException($"The file \"{name}\" is too large.");
         }
 
-        var unpacked = BundleUnpacker.Unpack(file);
-        if (unpackedFiles.Add(name))
-        {
-            unpackedBytes += unpacked.Length;
-        }
-
-        return unpacked;
+        return BundleUnpacker.Unpack(file);
     }
 }
