@@ -262,6 +262,20 @@ public sealed class BundleTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_manifest_far_longer_than_any_list_of_names_is_refused_before_it_is_unpacked()
+    {
+        var manifest = Encoding.UTF8.GetBytes("""{ "assets": [] }""" + new string(' ', 20 << 20));
+        var bytes = Zip(("manifest.json", manifest));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(Bundle.Open(bytes));
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, 1 << 20);
+        Assert.Contains(host.Lines, line => line.Contains("too large"));
+    }
+
+    [IsolatedFact]
     public void A_large_file_allocates_little_more_than_it_unpacks_to()
     {
         const int FileSize = 64 << 20;

@@ -11,6 +11,12 @@ public sealed class Bundle : EngineObject
     private const int MaxFileBytes = 256 << 20;
 
     /// <summary>
+    /// Some ten thousand lines of a hundred bytes: hundreds of times the longest list of names in the game, a few
+    /// kilobytes, while the text and its parsed form, several times its size, stay a few megabytes.
+    /// </summary>
+    private const int MaxManifestBytes = 1 << 20;
+
+    /// <summary>
     /// All the files of one bundle together may unpack to no more than this: twice the largest download, where the
     /// largest bundle of the game unpacks to a few megabytes. Every line that names a file unpacks a copy of its own,
     /// and each counts.
@@ -35,7 +41,7 @@ public sealed class Bundle : EngineObject
     {
         archive = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read);
         this.bytes = bytes;
-        var manifest = ReadFile(ManifestFile, MaxUnpackedBytes);
+        var manifest = ReadFile(ManifestFile, MaxManifestBytes);
         unpackedBytes = manifest.Length;
         entries =
         [
