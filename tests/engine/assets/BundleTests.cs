@@ -290,6 +290,24 @@ public sealed class BundleTests : IDisposable
         Assert.InRange(allocated, FileSize, FileSize * 13L / 10);
     }
 
+    [IsolatedTheory]
+    [InlineData(10)]
+    [InlineData(50_000)]
+    public void A_file_that_unpacks_to_more_than_it_claims_is_damaged(uint claimed)
+    {
+        var content = new byte[100_000];
+        new Random(3).NextBytes(content);
+        var bytes = ClaimSizes(
+            new BundleWriter().Add("long", AssetKinds.Text, content).Add("short", AssetKinds.Text, "kept").ToArray(),
+            new() { ["0.text"] = (claimed, 0) }
+        );
+        var bundle = Assert.IsType<Bundle>(Bundle.Open(bytes));
+
+        Assert.Null(bundle.Load<RawAsset>("long"));
+        Assert.Equal("kept", bundle.Load<RawAsset>("short")?.Text);
+        Assert.Contains("more than it claims", Assert.Single(host.Errors));
+    }
+
     internal static Bundle Open(BundleWriter writer) => Assert.IsType<Bundle>(Bundle.Open(writer.ToArray()));
 
     private const string Measured = "measured";
