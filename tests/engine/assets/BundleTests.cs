@@ -83,20 +83,39 @@ public sealed class BundleTests : IDisposable
         Assert.Single(twin.LoadAll());
         Assert.Equal(2, Directory.GetFiles(folder).Length);
 
-        // What a crash left behind goes at the next start; what is open stays readable where the system allows it.
-        File.WriteAllBytes(Path.Join(folder, "left"), [1, 2, 3]);
-        Bundle.DeleteLeftOverFiles();
-        Assert.DoesNotContain(Path.Join(folder, "left"), Directory.GetFiles(folder));
-
         bundle.Load<RawAsset>("notes")?.DestroyNow();
         bundle.Load<Texture>("moss")?.DestroyNow();
         Assert.Equal("first", bundle.Load<RawAsset>("notes")?.Text);
         Assert.Equal<Rgba?>(Color.Green, bundle.Load<Texture>("moss")?.GetPixel(0, 0));
+        bundle.Unload();
+        Assert.Single(Directory.GetFiles(folder));
+
+        // What a crash left behind goes at the next start; what is open stays readable where the system allows it.
+        File.WriteAllBytes(Path.Join(folder, "left"), [1, 2, 3]);
+        Bundle.DeleteLeftOverFiles();
+        Assert.DoesNotContain(Path.Join(folder, "left"), Directory.GetFiles(folder));
+        twin.Load<RawAsset>("notes")?.DestroyNow();
         Assert.Equal("twin", twin.Load<RawAsset>("notes")?.Text);
 
-        bundle.Unload();
         twin.Unload();
         Assert.Empty(Directory.GetFiles(folder));
+        Assert.Empty(host.Errors);
+    }
+
+    [IsolatedFact]
+    public void A_bundle_whose_file_the_disk_refuses_keeps_its_bytes_in_memory_and_leaves_nothing()
+    {
+        // A file where the folder should be: no file can be made there.
+        var folder = Path.Join(Directory.CreateDirectory(Application.PersistentPath).FullName, "bundles");
+        File.WriteAllBytes(folder, []);
+        var bundle = Open(new BundleWriter().Add("notes", AssetKinds.Text, "kept"));
+
+        Assert.Single(bundle.LoadAll());
+        bundle.Load<RawAsset>("notes")?.DestroyNow();
+        Assert.Equal("kept", bundle.Load<RawAsset>("notes")?.Text);
+        bundle.Unload();
+        Assert.Equal([folder], Directory.GetFileSystemEntries(Application.PersistentPath));
+        Assert.Empty(File.ReadAllBytes(folder));
         Assert.Empty(host.Errors);
     }
 
