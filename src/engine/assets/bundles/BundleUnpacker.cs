@@ -19,8 +19,9 @@ internal static class BundleUnpacker
     private const int PiecesKeptOfEachSize = 2;
 
     /// <summary>
-    /// A file gets its own array once this part of what it claims has come through pieces: it then allocates at most a
-    /// quarter more than it unpacks to, and the array waits for at most three times what has already come.
+    /// A file gets its own array once this part of what it claims has come through pieces: it then allocates a quarter
+    /// more than it unpacks to at most, less what the pool lends again, and the array waits for no more than three
+    /// times what has already come.
     /// </summary>
     private const int PartBeforeOwnArray = 4;
 
