@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Text;
 using Jadepath.Isolation;
 
@@ -82,20 +83,39 @@ public sealed class BundleTests : IDisposable
         Assert.Single(twin.LoadAll());
         Assert.Equal(2, Directory.GetFiles(folder).Length);
 
-        // What a crash left behind goes at the next start; what is open stays readable where the system allows it.
-        File.WriteAllBytes(Path.Join(folder, "left"), [1, 2, 3]);
-        Bundle.DeleteLeftOverFiles();
-        Assert.DoesNotContain(Path.Join(folder, "left"), Directory.GetFiles(folder));
-
         bundle.Load<RawAsset>("notes")?.DestroyNow();
         bundle.Load<Texture>("moss")?.DestroyNow();
         Assert.Equal("first", bundle.Load<RawAsset>("notes")?.Text);
         Assert.Equal<Rgba?>(Color.Green, bundle.Load<Texture>("moss")?.GetPixel(0, 0));
+        bundle.Unload();
+        Assert.Single(Directory.GetFiles(folder));
+
+        // What a crash left behind goes at the next start; what is open stays readable where the system allows it.
+        File.WriteAllBytes(Path.Join(folder, "left"), [1, 2, 3]);
+        Bundle.DeleteLeftOverFiles();
+        Assert.DoesNotContain(Path.Join(folder, "left"), Directory.GetFiles(folder));
+        twin.Load<RawAsset>("notes")?.DestroyNow();
         Assert.Equal("twin", twin.Load<RawAsset>("notes")?.Text);
 
-        bundle.Unload();
         twin.Unload();
         Assert.Empty(Directory.GetFiles(folder));
+        Assert.Empty(host.Errors);
+    }
+
+    [IsolatedFact]
+    public void A_bundle_whose_file_the_disk_refuses_keeps_its_bytes_in_memory_and_leaves_nothing()
+    {
+        // A file where the folder should be: no file can be made there.
+        var folder = Path.Join(Directory.CreateDirectory(Application.PersistentPath).FullName, "bundles");
+        File.WriteAllBytes(folder, []);
+        var bundle = Open(new BundleWriter().Add("notes", AssetKinds.Text, "kept"));
+
+        Assert.Single(bundle.LoadAll());
+        bundle.Load<RawAsset>("notes")?.DestroyNow();
+        Assert.Equal("kept", bundle.Load<RawAsset>("notes")?.Text);
+        bundle.Unload();
+        Assert.Equal([folder], Directory.GetFileSystemEntries(Application.PersistentPath));
+        Assert.Empty(File.ReadAllBytes(folder));
         Assert.Empty(host.Errors);
     }
 
@@ -230,7 +250,110 @@ public sealed class BundleTests : IDisposable
         host.Step();
     }
 
+    [IsolatedFact]
+    public void Every_line_that_names_a_file_counts_its_copy_toward_the_bundles_cap()
+    {
+        const int FileSize = 255 << 20;
+        const long Cap = 1L << 30;
+
+        // Five lines of one file of zeros, a quarter of a megabyte stored: five copies would hold more than the cap.
+        AssetKinds.Register(Measured, source => new MeasuredAsset(source.Bytes.Length));
+        string[] lines = ["a", "b", "c", "d", "e"];
+        var bundle = Assert.IsType<Bundle>(
+            Bundle.Open(
+                Zip(
+                    ("manifest.json", Manifest([.. lines.Select(name => (name, Measured, "zeros"))])),
+                    ("zeros", new byte[FileSize])
+                )
+            )
+        );
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var sizes = lines.Select(name => bundle.Load<MeasuredAsset>(name)?.Size).ToArray();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal([FileSize, FileSize, FileSize, FileSize, null], sizes);
+        Assert.InRange(allocated, 0, Cap * 13 / 10);
+        Assert.Single(host.Errors);
+
+        // A line read again counts once: its earlier copy went with its asset.
+        bundle.Load<MeasuredAsset>("a")?.DestroyNow();
+        Assert.Equal(FileSize, bundle.Load<MeasuredAsset>("a")?.Size);
+    }
+
+    [IsolatedFact]
+    public void A_manifest_far_longer_than_any_list_of_names_is_refused_before_it_is_unpacked()
+    {
+        var manifest = Encoding.UTF8.GetBytes("""{ "assets": [] }""" + new string(' ', 20 << 20));
+        var bytes = Zip(("manifest.json", manifest));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(Bundle.Open(bytes));
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, 1 << 20);
+        Assert.Contains(host.Lines, line => line.Contains("too large"));
+    }
+
+    [IsolatedFact]
+    public void A_large_file_allocates_little_more_than_it_unpacks_to()
+    {
+        const int FileSize = 64 << 20;
+        AssetKinds.Register(Measured, source => new MeasuredAsset(source.Bytes.Length));
+        var bundle = Open(new BundleWriter().Add("zeros", Measured, new byte[FileSize]));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var size = bundle.Load<MeasuredAsset>("zeros")?.Size;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(FileSize, size);
+        Assert.InRange(allocated, FileSize, FileSize * 13L / 10);
+    }
+
+    [IsolatedTheory]
+    [InlineData(10)]
+    [InlineData(50_000)]
+    public void A_file_that_unpacks_to_more_than_it_claims_is_damaged(uint claimed)
+    {
+        var content = new byte[100_000];
+        new Random(3).NextBytes(content);
+        var bytes = ClaimSizes(
+            new BundleWriter().Add("long", AssetKinds.Text, content).Add("short", AssetKinds.Text, "kept").ToArray(),
+            new() { ["0.text"] = (claimed, 0) }
+        );
+        var bundle = Assert.IsType<Bundle>(Bundle.Open(bytes));
+
+        Assert.Null(bundle.Load<RawAsset>("long"));
+        Assert.Equal("kept", bundle.Load<RawAsset>("short")?.Text);
+        Assert.Contains("more than it claims", Assert.Single(host.Errors));
+    }
+
     internal static Bundle Open(BundleWriter writer) => Assert.IsType<Bundle>(Bundle.Open(writer.ToArray()));
+
+    private const string Measured = "measured";
+
+    /// <summary>An archive of exactly these files, as a bundle made by hand may be.</summary>
+    private static byte[] Zip(params (string Name, byte[] Bytes)[] files)
+    {
+        var bytes = new MemoryStream();
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            foreach (var (name, content) in files)
+            {
+                using var stream = archive.CreateEntry(name).Open();
+                stream.Write(content);
+            }
+        }
+
+        return bytes.ToArray();
+    }
+
+    private static byte[] Manifest(params (string Name, string Kind, string File)[] lines) =>
+        Encoding.UTF8.GetBytes(
+            $$"""{ "assets": [{{string.Join(
+                ", ",
+                lines.Select(line => $$"""{ "name": "{{line.Name}}", "kind": "{{line.Kind}}", "file": "{{line.File}}" }""")
+            )}}] }"""
+        );
 
     /// <summary>
     /// Makes the archive's directory claim other sizes for the files that unpack to them, and other stored sizes

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.IO.Compression;
 
 namespace Jadepath.Engine;
@@ -12,33 +11,24 @@ public sealed class Bundle : EngineObject
     private const int MaxFileBytes = 256 << 20;
 
     /// <summary>
+    /// Some ten thousand lines of a hundred bytes: hundreds of times the longest list of names in the game, a few
+    /// kilobytes, while the text and its parsed form, several times its size, stay a few megabytes.
+    /// </summary>
+    private const int MaxManifestBytes = 1 << 20;
+
+    /// <summary>
     /// All the files of one bundle together may unpack to no more than this: twice the largest download, where the
-    /// largest bundle of the game unpacks to a few megabytes.
+    /// largest bundle of the game unpacks to a few megabytes. Every line that names a file unpacks a copy of its own,
+    /// and each counts.
     /// </summary>
     private const long MaxUnpackedBytes = 1L << 30;
 
-    private const int BlockSize = 16 * 1024;
-
-    /// <summary>The largest piece that a file is unpacked into, on its way to its own array.</summary>
-    private const int LargestPiece = 1 << 20;
-
-    private const int PiecesKeptOfEachSize = 2;
-
-    /// <summary>
-    /// What a file is unpacked into on its way. The shared pool would keep every piece of the largest file for good, some
-    /// megabytes that are only wanted again at the next map change; this one keeps a few of each size.
-    /// </summary>
-    private static readonly ArrayPool<byte> Pieces = ArrayPool<byte>.Create(LargestPiece, PiecesKeptOfEachSize);
-
     private static readonly List<Bundle> OpenBundles = [];
-
-    /// <summary>Inside the profile's folder, as everything that the game writes.</summary>
-    private static string OwnFilesFolder => Path.Join(Application.PersistentPath, "bundles");
 
     private readonly BundleEntry[] entries;
     private readonly int distinctEntries;
     private readonly Dictionary<BundleEntry, Asset?> loaded = [];
-    private readonly HashSet<string> unpackedFiles = [];
+    private readonly HashSet<BundleEntry> countedLines = [];
     private long unpackedBytes;
 
     /// <summary>The archive: in memory, then in a file of its own once every asset is read.</summary>
@@ -51,10 +41,12 @@ public sealed class Bundle : EngineObject
     {
         archive = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read);
         this.bytes = bytes;
+        var manifest = ReadFile(ManifestFile, MaxManifestBytes);
+        unpackedBytes = manifest.Length;
         entries =
         [
             .. JsonFields
-                .Parse(Application.DecodeText(ReadFile(ManifestFile)))
+                .Parse(Application.DecodeText(manifest))
                 .Objects("assets")
                 .Select(entry => new BundleEntry(
                     entry.Required("name"),
@@ -121,25 +113,7 @@ public sealed class Bundle : EngineObject
     /// Deletes the files that bundles of an earlier run kept their bytes in, which a crash leaves behind. Those of a
     /// bundle still open, in another run on the same profile, stay readable to it.
     /// </summary>
-    public static void DeleteLeftOverFiles()
-    {
-        if (!Directory.Exists(OwnFilesFolder))
-        {
-            return;
-        }
-
-        foreach (var file in Directory.EnumerateFiles(OwnFilesFolder))
-        {
-            try
-            {
-                File.Delete(file);
-            }
-            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-            {
-                // Still open in another run, where the system does not let it go.
-            }
-        }
-    }
+    public static void DeleteLeftOverFiles() => BundleFiles.DeleteLeftOvers();
 
     /// <summary>The most recently opened bundle that holds a scene of that name.</summary>
     internal static Bundle? WithScene(string name) =>
@@ -182,7 +156,7 @@ public sealed class Bundle : EngineObject
     /// <summary>Most bundles are read whole at once, and then their bytes would only wait for an asset to be destroyed.</summary>
     private void LetGoOfBytesOnceAllIsRead()
     {
-        if (bytes is null || loaded.Count != distinctEntries || WriteToOwnFile(bytes) is not { } ownFile)
+        if (bytes is null || loaded.Count != distinctEntries || BundleFiles.Write(bytes) is not { } ownFile)
         {
             return;
         }
@@ -191,45 +165,11 @@ public sealed class Bundle : EngineObject
         (archive, bytes) = (ownFile, null);
     }
 
-    /// <summary>
-    /// The archive in a file of the profile's that only this bundle knows of, and that goes when it is closed; null when
-    /// there is no profile (as for the packer) or the system will not have the file, and the bytes stay in memory. It
-    /// is never opened again by its name, so a file that a crash cut short is only ever deleted.
-    /// </summary>
-    private static ZipArchive? WriteToOwnFile(byte[] content)
-    {
-        if (Application.PersistentPath is "")
-        {
-            return null;
-        }
-
-        FileStream? file = null;
-        try
-        {
-            file = new FileStream(
-                Path.Join(Directory.CreateDirectory(OwnFilesFolder).FullName, Path.GetRandomFileName()),
-                FileMode.CreateNew,
-                FileAccess.ReadWrite,
-                FileShare.None,
-                BlockSize,
-                FileOptions.DeleteOnClose
-            );
-            file.Write(content);
-            file.Position = 0;
-            return new ZipArchive(file, ZipArchiveMode.Read);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            file?.Dispose();
-            return null;
-        }
-    }
-
     private Asset? Read(BundleEntry entry)
     {
         try
         {
-            var asset = AssetKinds.Read(entry.Kind, new AssetSource(entry.Name, ReadFile(entry.File), this));
+            var asset = AssetKinds.Read(entry.Kind, new AssetSource(entry.Name, ReadLine(entry), this));
             asset?.Name = entry.Name;
             return asset;
         }
@@ -241,91 +181,32 @@ public sealed class Bundle : EngineObject
         }
     }
 
-    private byte[] ReadFile(string name)
+    /// <summary>The file of a line. A line read again, after its asset was destroyed, has been counted once already.</summary>
+    private byte[] ReadLine(BundleEntry entry)
     {
-        if (archive.GetEntry(name) is not { } file)
+        var counted = countedLines.Contains(entry);
+        var unpacked = ReadFile(entry.File, counted ? MaxFileBytes : MaxUnpackedBytes - unpackedBytes);
+        if (!counted)
         {
-            throw new InvalidDataException($"The file \"{name}\" is missing.");
-        }
-
-        // A file read again after its asset was destroyed has been counted once already.
-        var isNew = !unpackedFiles.Contains(name);
-        var allowance = isNew ? Math.Min(MaxFileBytes, MaxUnpackedBytes - unpackedBytes) : MaxFileBytes;
-        if (file.Length > allowance)
-        {
-            throw new InvalidDataException($"The file \"{name}\" is too large.");
-        }
-
-        using var stream = file.Open();
-        var unpacked = Unpack(stream, name, (int)file.Length);
-        if (unpackedFiles.Add(name))
-        {
+            countedLines.Add(entry);
             unpackedBytes += unpacked.Length;
         }
 
         return unpacked;
     }
 
-    // The size that the archive claims bounds what is read but reserves no memory: a few kilobytes can claim gigabytes,
-    // and every file of a large archive can claim as much as the whole archive holds. So a file is unpacked into
-    // borrowed pieces, each no larger than what has come before it, and only what really came is then kept, in one go.
-    // The stored size is no better a measure: it too is only claimed, and many files may claim the same stored bytes.
-    private static byte[] Unpack(Stream stream, string name, int claimed)
+    private byte[] ReadFile(string name, long allowance)
     {
-        if (claimed <= BlockSize)
+        if (archive.GetEntry(name) is not { } file)
         {
-            var whole = GC.AllocateUninitializedArray<byte>(claimed);
-            ReadAll(stream, whole, name);
-            EndAt(stream, name);
-            return whole;
+            throw new InvalidDataException($"The file \"{name}\" is missing.");
         }
 
-        List<(byte[] Piece, int Size)> pieces = [];
-        try
+        if (file.Length > Math.Min(MaxFileBytes, allowance))
         {
-            for (var read = 0; read < claimed; )
-            {
-                var size = Math.Min(claimed - read, Math.Clamp(read, BlockSize, LargestPiece));
-                var piece = Pieces.Rent(size);
-                pieces.Add((piece, size));
-                ReadAll(stream, piece.AsSpan(0, size), name);
-                read += size;
-            }
-
-            EndAt(stream, name);
-            var content = GC.AllocateUninitializedArray<byte>(claimed);
-            var at = 0;
-            foreach (var (piece, size) in pieces)
-            {
-                piece.AsSpan(0, size).CopyTo(content.AsSpan(at));
-                at += size;
-            }
-
-            return content;
+            throw new InvalidDataException($"The file \"{name}\" is too large.");
         }
-        finally
-        {
-            foreach (var (piece, _) in pieces)
-            {
-                Pieces.Return(piece);
-            }
-        }
-    }
 
-    private static void ReadAll(Stream stream, Span<byte> into, string name)
-    {
-        if (stream.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) < into.Length)
-        {
-            throw new InvalidDataException($"The file \"{name}\" unpacks to less than it claims.");
-        }
-    }
-
-    private static void EndAt(Stream stream, string name)
-    {
-        Span<byte> beyond = stackalloc byte[1];
-        if (stream.Read(beyond) > 0)
-        {
-            throw new InvalidDataException($"The file \"{name}\" unpacks to more than it claims.");
-        }
+        return BundleUnpacker.Unpack(file);
     }
 }

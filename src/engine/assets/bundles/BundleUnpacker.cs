@@ -1,0 +1,110 @@
+using System.Buffers;
+using System.IO.Compression;
+
+namespace Jadepath.Engine;
+
+/// <summary>Unpacks a file of a bundle's archive into an array of its own size.</summary>
+// The size that the archive claims bounds what is read, and reserves memory only once the bytes bear it out: a few
+// kilobytes can claim gigabytes, and every file of a large archive can claim as much as the whole archive holds. So
+// the start of a file is unpacked into borrowed pieces, each no larger than what has come before it, and the file's own
+// array is taken once a quarter of what it claims has come. The stored size is no better a measure: it too is only
+// claimed, and many files may claim the same stored bytes.
+internal static class BundleUnpacker
+{
+    private const int BlockSize = 16 * 1024;
+
+    /// <summary>The largest piece that the start of a file is unpacked into, on its way to its own array.</summary>
+    private const int LargestPiece = 1 << 20;
+
+    private const int PiecesKeptOfEachSize = 2;
+
+    /// <summary>
+    /// A file gets its own array once this part of what it claims has come through pieces: it then allocates a quarter
+    /// more than it unpacks to at most, less what the pool lends again, and the array waits for no more than three
+    /// times what has already come.
+    /// </summary>
+    private const int PartBeforeOwnArray = 4;
+
+    /// <summary>
+    /// What the start of a file is unpacked into. The shared pool would keep every piece of the largest file for good,
+    /// some megabytes that are only wanted again at the next map change; this one keeps a few of each size.
+    /// </summary>
+    private static readonly ArrayPool<byte> Pieces = ArrayPool<byte>.Create(LargestPiece, PiecesKeptOfEachSize);
+
+    /// <summary>The file's bytes; throws when it unpacks to other than the size it claims.</summary>
+    public static byte[] Unpack(ZipArchiveEntry file)
+    {
+        var name = file.FullName;
+        var claimed = (int)file.Length;
+        using var opened = file.Open();
+        using var stream = ToItsEnd(opened);
+        var (content, read) =
+            claimed <= BlockSize
+                ? (GC.AllocateUninitializedArray<byte>(claimed), 0)
+                : StartInPieces(stream, name, claimed);
+        ReadAll(stream, content.AsSpan(read), name);
+        EndAt(stream, name);
+        return content;
+    }
+
+    /// <summary>
+    /// The archive's reader stops a deflated file at the size that it claims, so that one holding more would pass for
+    /// whole. Its compressed bytes are read instead, to their end.
+    /// </summary>
+    private static Stream ToItsEnd(Stream opened) =>
+        opened is DeflateStream deflated
+            ? new DeflateStream(deflated.BaseStream, CompressionMode.Decompress, leaveOpen: true)
+            : opened;
+
+    /// <summary>The file's own array, holding the start of the file, and how much of it that is.</summary>
+    private static (byte[] Content, int Read) StartInPieces(Stream stream, string name, int claimed)
+    {
+        var start = claimed / PartBeforeOwnArray;
+        List<(byte[] Piece, int Size)> pieces = [];
+        try
+        {
+            for (var read = 0; read < start; )
+            {
+                var size = Math.Min(start - read, Math.Clamp(read, BlockSize, LargestPiece));
+                var piece = Pieces.Rent(size);
+                pieces.Add((piece, size));
+                ReadAll(stream, piece.AsSpan(0, size), name);
+                read += size;
+            }
+
+            var content = GC.AllocateUninitializedArray<byte>(claimed);
+            var at = 0;
+            foreach (var (piece, size) in pieces)
+            {
+                piece.AsSpan(0, size).CopyTo(content.AsSpan(at));
+                at += size;
+            }
+
+            return (content, at);
+        }
+        finally
+        {
+            foreach (var (piece, _) in pieces)
+            {
+                Pieces.Return(piece);
+            }
+        }
+    }
+
+    private static void ReadAll(Stream stream, Span<byte> into, string name)
+    {
+        if (stream.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) < into.Length)
+        {
+            throw new InvalidDataException($"The file \"{name}\" unpacks to less than it claims.");
+        }
+    }
+
+    private static void EndAt(Stream stream, string name)
+    {
+        Span<byte> beyond = stackalloc byte[1];
+        if (stream.Read(beyond) > 0)
+        {
+            throw new InvalidDataException($"The file \"{name}\" unpacks to more than it claims.");
+        }
+    }
+}
