@@ -75,10 +75,13 @@ publish_benchmarks() {
     publish benchmarks "$published_benchmarks" "The benchmarks"
 }
 
+# Ahead of time, all the game's own assemblies go into one image, so that code is inlined from one into another: the
+# script bridge's calls cross from the bindings into the Lua layer. For a program that runs on the installed runtime,
+# the SDK takes that only from the command line.
 publish() {
     local project=$1 output=$2 what=$3 log
     local options=("$project" --configuration Release --no-self-contained --output "$output" --verbosity quiet)
-    log=$(dotnet publish "${options[@]}" --use-current-runtime 2>&1) && return
+    log=$(dotnet publish "${options[@]}" --use-current-runtime -p:PublishReadyToRunComposite=true 2>&1) && return
     echo "$what could not be compiled ahead of time; it is published as it is built." >&2
     log=$(dotnet publish "${options[@]}" -p:PublishReadyToRun=false 2>&1) || fail "$log"
 }

@@ -12,6 +12,7 @@ internal static class PlayedBuild
     private const string Figure = "ahead_of_time";
     private const string GameName = "Jadepath.Desktop";
     private const string OwnAssemblies = "Jadepath.*.dll";
+    private const string ClientAssembly = "Jadepath.Client.dll";
 
     /// <summary>"RTR", which heads the native part of an assembly compiled ahead of time.</summary>
     private const uint AheadOfTimeSignature = 0x00525452;
@@ -35,7 +36,12 @@ internal static class PlayedBuild
 
     /// <summary>For a benchmark that starts the published game.</summary>
     public static void AddForPublishedGame(Figures figures) =>
-        figures.Add(Figure, Directory.GetFiles(GameFolder, OwnAssemblies).All(IsCompiledAheadOfTime) ? 1 : 0);
+        figures.Add(
+            Figure,
+            Directory.GetFiles(GameFolder, OwnAssemblies).All(IsCompiledAheadOfTime) && !IsAnySettingChangedHere()
+                ? 1
+                : 0
+        );
 
     public static bool IsCompiledAheadOfTime(string assembly)
     {
@@ -59,7 +65,7 @@ internal static class PlayedBuild
             .Select(assembly => assembly.Location)
             .Where(location => shipped.Contains(Path.GetFileName(location)))
             .ToList();
-        return loaded.Exists(location => Path.GetFileName(location) == "Jadepath.Client.dll")
+        return loaded.Exists(location => Path.GetFileName(location) == ClientAssembly)
             && loaded.TrueForAll(IsCompiledAheadOfTime);
     }
 
@@ -81,8 +87,12 @@ internal static class PlayedBuild
                 )
             )
             && own.Keys.Where(IsRuntimeSetting).All(game.ContainsKey)
-            && !Environment.GetEnvironmentVariables().Keys.Cast<string>().Any(ChangesCompilationOrCollection);
+            && !IsAnySettingChangedHere();
     }
+
+    /// <summary>The environment, which the published game inherits too, changes how code is compiled or collected.</summary>
+    private static bool IsAnySettingChangedHere() =>
+        Environment.GetEnvironmentVariables().Keys.Cast<string>().Any(ChangesCompilationOrCollection);
 
     private static Dictionary<string, string> SettingsOf(string runtimeFile)
     {
