@@ -116,8 +116,8 @@ internal static class GltfMeshes
     /// <remarks>
     /// Loops like this one run a few times in a map change, each over many items. Marked for aggressive optimisation,
     /// they are left out of the code that the published game is compiled into ahead of time: the runtime compiles them
-    /// at their first call, fully optimised for this processor, and never again. Where the game is not compiled ahead
-    /// of time, every method is compiled that way, and the mark changes nothing.
+    /// at their first call, fully optimised for this processor, and never again. Where the game is published without
+    /// code compiled ahead of time, every method is compiled that way, and the mark changes nothing.
     /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (int[] Corners, int Count) ReadTriangles<T>(ReadOnlySpan<T> indices)
