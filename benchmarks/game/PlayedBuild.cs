@@ -56,7 +56,9 @@ internal static class PlayedBuild
         return block.Length >= sizeof(uint) && block.GetReader().ReadUInt32() == AheadOfTimeSignature;
     }
 
-    /// <summary>Every assembly of the game that this process has loaded carries native code, the client's among them.</summary>
+    /// <summary>
+    /// Every assembly of the game that this process has loaded carries native code, the client's among them.
+    /// </summary>
     private static bool LoadsGameCompiledAheadOfTime()
     {
         var shipped = Directory.GetFiles(GameFolder, OwnAssemblies).Select(Path.GetFileName).ToHashSet();
@@ -90,7 +92,9 @@ internal static class PlayedBuild
             && !IsAnySettingChangedHere();
     }
 
-    /// <summary>The environment, which the published game inherits too, changes how code is compiled or collected.</summary>
+    /// <summary>
+    /// The environment, which the published game inherits too, changes how code is compiled or collected.
+    /// </summary>
     private static bool IsAnySettingChangedHere() =>
         Environment.GetEnvironmentVariables().Keys.Cast<string>().Any(ChangesCompilationOrCollection);
 
