@@ -52,6 +52,7 @@ internal sealed unsafe partial class LuaBenchmark : IBenchmark
         figures.Add("call_ns", boundTime);
         figures.Add("call_ratio", boundTime / bareTime);
         figures.Add("call_bytes", (double)allocated / (Samples * CallsPerSample));
+        PlayedBuild.AddForThisProcess(figures);
     }
 
     private static void MeasureRegistration(LuaState lua, Figures figures)

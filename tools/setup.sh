@@ -10,6 +10,7 @@ readonly game_packages=(
 )
 readonly screen_packages=(xvfb xauth)
 readonly published_game=artifacts/publish/Jadepath.Desktop/release
+readonly published_benchmarks=artifacts/publish/Jadepath.Benchmarks/release
 
 fail() {
     echo "$*" >&2
@@ -66,10 +67,22 @@ build_game() {
 # The game that is played is compiled ahead of time for this machine, so that it starts without compiling itself first.
 # Where the package feed has no ahead-of-time compiler for this machine, the game compiles itself as it starts.
 publish_game() {
-    local log
-    local options=(src/desktop --configuration Release --no-self-contained --output "$published_game" --verbosity quiet)
-    log=$(dotnet publish "${options[@]}" --use-current-runtime 2>&1) && return
-    echo "The game could not be compiled ahead of time; it is published as it is built." >&2
+    publish src/desktop "$published_game" "The game"
+}
+
+# The benchmarks are published as the game is, so that they measure the code that is played.
+publish_benchmarks() {
+    publish benchmarks "$published_benchmarks" "The benchmarks"
+}
+
+# Ahead of time, all the game's own assemblies go into one image, so that code is inlined from one into another: the
+# script bridge's calls cross from the bindings into the Lua layer. For a program that runs on the installed runtime,
+# the SDK takes that only from the command line.
+publish() {
+    local project=$1 output=$2 what=$3 log
+    local options=("$project" --configuration Release --no-self-contained --output "$output" --verbosity quiet)
+    log=$(dotnet publish "${options[@]}" --use-current-runtime -p:PublishReadyToRunComposite=true 2>&1) && return
+    echo "$what could not be compiled ahead of time; it is published as it is built." >&2
     log=$(dotnet publish "${options[@]}" -p:PublishReadyToRun=false 2>&1) || fail "$log"
 }
 

@@ -30,6 +30,7 @@ internal sealed class FrameBenchmark : IBenchmark
         figures.Add("fewest_actors", drawn.Min());
         figures.Add("triangles", FrameMeter.CountTriangles(camera));
         figures.Add("interface_draws", FrameMeter.CountDraws(InterfaceCamera()));
+        PlayedBuild.AddForThisProcess(figures);
         Assert.Empty(OutLog.lines);
     }
 

@@ -72,6 +72,7 @@ internal sealed class MapChangeBenchmark : IBenchmark
             "same_map_growth_percent",
             Math.Max(Growth(resident[0], resident[^2]), Growth(resident[1], resident[^1]))
         );
+        PlayedBuild.AddForThisProcess(figures);
     }
 
     private static int MapAfter(int change) => change % 2 == 1 ? Peaks : Valley;

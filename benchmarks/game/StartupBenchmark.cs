@@ -42,6 +42,7 @@ internal sealed class StartupBenchmark : IBenchmark
                 {
                     figures.Add("seconds", Figures.Percentile(seconds, 0.5));
                     figures.Add("slowest_seconds", seconds.Max());
+                    PlayedBuild.AddForPublishedGame(figures);
                     EnterWorld(display, server);
                     MeasureMemory(game, display, figures);
                 }
@@ -56,12 +57,9 @@ internal sealed class StartupBenchmark : IBenchmark
 
     private static Process Launch(TestServer server, Display display, string profile)
     {
-        // The game as ./run plays it: published beside the builds, compiled ahead of time.
-        var built = new DirectoryInfo(AppContext.BaseDirectory);
-        var artifacts = built.Parent?.Parent?.Parent?.FullName;
         string[] arguments =
         [
-            Path.Join(artifacts, "publish", "Jadepath.Desktop", built.Name, "Jadepath.Desktop.dll"),
+            PlayedBuild.GameAssembly,
             $"--settings={server.Server.SettingsPath}",
             $"--package={Stage.Package}",
             $"--data-dir={Stage.DataFolder(server)}",

@@ -114,8 +114,10 @@ internal static class GltfMeshes
 
     /// <summary>As the library reads them, a triangle that names a corner twice is left out.</summary>
     /// <remarks>
-    /// Loops like this one run a few times in a map change, each over many items: compiled at once for speed, they
-    /// do not first run unoptimised while the runtime decides.
+    /// Loops like this one run a few times in a map change, each over many items. Marked for aggressive optimisation,
+    /// they are left out of the code that the published game is compiled into ahead of time: the runtime compiles them
+    /// at their first call, fully optimised for this processor, and never again. Where the game is published without
+    /// code compiled ahead of time, every method is compiled that way, and the mark changes nothing.
     /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (int[] Corners, int Count) ReadTriangles<T>(ReadOnlySpan<T> indices)
