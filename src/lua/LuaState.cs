@@ -41,6 +41,7 @@ public sealed partial class LuaState : IDisposable
         References = new ReferenceStore(this);
         Objects = new ObjectStore(this);
         Prelude = new Prelude(this);
+        Watchdog = new WatchdogHook(this, Stack);
         Classes = new ClassStore(this);
         WideIntegers = new WideIntegerStore(this);
 
@@ -90,6 +91,7 @@ public sealed partial class LuaState : IDisposable
 
     internal MemoryCap Memory { get; }
     internal CallTimer Timer { get; }
+    internal WatchdogHook Watchdog { get; }
     internal CallbackStore Callbacks { get; }
     internal ReferenceStore References { get; }
     internal ObjectStore Objects { get; }
@@ -193,6 +195,9 @@ public sealed partial class LuaState : IDisposable
     /// <summary>Lua is about to run under a protected call: the ceiling may hold, and an outermost call is timed.</summary>
     internal bool EnterScript()
     {
+        // A script may have taken the watchdog away in an earlier call; putting it back may allocate, so it comes
+        // before the ceiling.
+        Watchdog.Keep(new LuaStack(this, mainThread));
         if (scriptCalls++ == 0)
         {
             Timer.Restart();

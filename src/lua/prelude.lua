@@ -85,15 +85,43 @@ end
 
 sethook(watchdog, "", INSTRUCTIONS_PER_CHECK)
 
+-- The debug library files each thread's hook function in a table of the registry, under the thread. Scripts keep
+-- debug.sethook, so before each of its calls the host looks there, and at the main thread's hook, and puts the
+-- watchdog back where it is gone.
+local function hookTable()
+    for _, candidate in next, debug.getregistry() do
+        if type(candidate) == "table" then
+            for _, hook in next, candidate do
+                if hook == watchdog then
+                    return candidate
+                end
+            end
+        end
+    end
+    error("the debug library files no hooks in the registry")
+end
+exports.watchdog, exports.hooks = watchdog, hookTable()
+
 -- A new thread inherits no hook that runs Lua.
 local rawCreate, resume = coroutine.create, coroutine.resume
 
-local function create(body)
-    local thread = rawCreate(body)
+local function arm(thread)
     sethook(thread, watchdog, "", isStopping and EVERY_INSTRUCTION or INSTRUCTIONS_PER_CHECK)
     return thread
 end
+
+local function create(body)
+    return arm(rawCreate(body))
+end
 coroutine.create = create
+
+-- A thread that a script took the watchdog from gets it back when it is resumed.
+local function watched(thread)
+    if type(thread) == "thread" and gethook(thread) ~= watchdog then
+        arm(thread)
+    end
+    return thread
+end
 
 -- Precompiled chunks ---------------------------------------------------------------------------------------------
 
@@ -169,13 +197,13 @@ local function unwrapped(ok, ...)
 end
 
 function coroutine.resume(thread, ...)
-    return resumed(thread, resume(thread, ...))
+    return resumed(thread, resume(watched(thread), ...))
 end
 
 function coroutine.wrap(body)
     local thread = create(body)
     return function(...)
-        return unwrapped(resumed(thread, resume(thread, ...)))
+        return unwrapped(resumed(thread, resume(watched(thread), ...)))
     end
 end
 

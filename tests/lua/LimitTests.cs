@@ -57,6 +57,31 @@ public sealed class LimitTests : ScriptedTest
         );
     }
 
+    // What an earlier call did to a thread's hook, or the same call before it called back into the scripts or resumed
+    // the thread.
+    [Theory]
+    [InlineData("debug.sethook()", "long()")]
+    [InlineData("debug.sethook(function() end, '', 1000000)", "long()")]
+    [InlineData("debug.sethook(function() end, 'r')", "long()")]
+    [InlineData("", "debug.sethook() Forms.Through(long)")]
+    [InlineData(
+        "worker = coroutine.wrap(function() debug.sethook() coroutine.yield() long() end) worker()",
+        "worker()"
+    )]
+    [InlineData(
+        "worker = coroutine.create(function() coroutine.yield() long() end) coroutine.resume(worker)",
+        "debug.sethook(worker) assert(coroutine.resume(worker))"
+    )]
+    public void Every_call_from_the_host_starts_with_the_watchdog_in_place(string earlier, string later)
+    {
+        Lua.Run("function long() for _ = 1, 3e7 do end end");
+        Lua.Run(earlier);
+
+        Assert.Contains("the script ran longer than 10 s", Assert.Throws<LuaException>(() => Lua.Run(later)).Message);
+        Assert.Equal(0, Lua.Stack.Top);
+        Assert.Equal("miaow", Show("return cat:Call()"));
+    }
+
     [Theory]
     [InlineData("spin()", 0)]
     [InlineData("Forms.Through(spin)", 1)]

@@ -133,4 +133,16 @@ internal static unsafe partial class LuaApi
 
     [LibraryImport(Library), SuppressGCTransition]
     public static partial int lua_next(nint thread, int index);
+
+    [LibraryImport(Library), SuppressGCTransition]
+    public static partial void lua_sethook(nint thread, nint hook, int mask, int count);
+
+    [LibraryImport(Library), SuppressGCTransition]
+    public static partial nint lua_gethook(nint thread);
+
+    [LibraryImport(Library), SuppressGCTransition]
+    public static partial int lua_gethookmask(nint thread);
+
+    [LibraryImport(Library), SuppressGCTransition]
+    public static partial int lua_gethookcount(nint thread);
 }
