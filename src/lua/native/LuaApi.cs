@@ -59,12 +59,7 @@ internal static unsafe partial class LuaApi
     public static partial int luaL_ref(nint thread, int index);
 
     [LibraryImport(Library)]
-    public static partial int luaL_loadbuffer(
-        nint thread,
-        byte* chunk,
-        nuint size,
-        [MarshalAs(UnmanagedType.LPUTF8Str)] string name
-    );
+    public static partial int luaL_loadbuffer(nint thread, byte* chunk, nuint size, byte* name);
 
     // The rest never runs the collector, so it cannot call back into us and may skip the runtime's transition.
 
