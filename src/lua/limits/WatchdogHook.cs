@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Jadepath.Lua.LuaApi;
 
 namespace Jadepath.Lua;
@@ -28,6 +29,8 @@ internal sealed class WatchdogHook
     }
 
     /// <summary>Puts the watchdog back on a thread where it is gone. The stack needs three free slots.</summary>
+    // Inlined, as the look comes before every call into Lua.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Keep(LuaStack stack)
     {
         if (IsInPlace(stack))
@@ -44,6 +47,7 @@ internal sealed class WatchdogHook
     }
 
     // A call that ran out for good is checked at every instruction until the next call is in time.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsInPlace(LuaStack stack)
     {
         var thread = stack.Thread;
