@@ -16,6 +16,7 @@ public sealed partial class LuaState : IDisposable
 
     private const int BytesPerKilobyte = 1024;
     private const byte BinaryChunkMark = 0x1B;
+    private const string BinaryRefused = "binary chunks are refused, only source is loaded";
 
     private nint mainThread;
     private int runningCalls;
@@ -41,6 +42,7 @@ public sealed partial class LuaState : IDisposable
         References = new ReferenceStore(this);
         Objects = new ObjectStore(this);
         Prelude = new Prelude(this);
+        Watchdog = new WatchdogHook(this, Stack);
         Classes = new ClassStore(this);
         WideIntegers = new WideIntegerStore(this);
 
@@ -90,6 +92,7 @@ public sealed partial class LuaState : IDisposable
 
     internal MemoryCap Memory { get; }
     internal CallTimer Timer { get; }
+    internal WatchdogHook Watchdog { get; }
     internal CallbackStore Callbacks { get; }
     internal ReferenceStore References { get; }
     internal ObjectStore Objects { get; }
@@ -170,22 +173,43 @@ public sealed partial class LuaState : IDisposable
     /// <exception cref="LuaException">The chunk does not compile, or is a precompiled one.</exception>
     internal static unsafe void PushChunk(LuaStack stack, ReadOnlySpan<byte> chunk, string name)
     {
+        fixed (byte* chunkName = Encoding.UTF8.GetBytes($"@{name}\0"))
+        {
+            if (!TryPushChunk(stack, chunk, chunkName))
+            {
+                throw new LuaException(stack.Read<string>(-1));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Compiles a chunk, which Lua's messages name after <paramref name="chunkName"/> ("@file", "=name", or the source
+    /// itself). Every loader that scripts can reach comes here. False, with the message pushed, when the chunk does not
+    /// compile or is a precompiled one.
+    /// </summary>
+    internal static unsafe bool TryPushChunk(LuaStack stack, ReadOnlySpan<byte> chunk, byte* chunkName)
+    {
         var mark = Encoding.UTF8.Preamble;
         var source = chunk.StartsWith(mark) ? chunk[mark.Length..] : chunk;
 
         // Lua's loader of precompiled chunks trusts what it reads, and a damaged one can take the whole process down.
         if (source.Length > 0 && source[0] == BinaryChunkMark)
         {
-            throw new LuaException($"{name}: binary chunks are refused, only source is loaded");
+            stack.PushText(ShownName(chunkName) is { } shown ? $"{shown}: {BinaryRefused}" : BinaryRefused);
+            return false;
         }
 
         fixed (byte* start = source)
         {
-            if (luaL_loadbuffer(stack.Thread, start, (nuint)source.Length, "@" + name) != 0)
-            {
-                throw new LuaException(stack.Read<string>(-1));
-            }
+            return luaL_loadbuffer(stack.Thread, start, (nuint)source.Length, chunkName) == 0;
         }
+    }
+
+    // The name that Lua's messages give a file or a named chunk; a chunk named by its own source has none worth showing.
+    private static unsafe string? ShownName(byte* chunkName)
+    {
+        var name = MemoryMarshal.CreateReadOnlySpanFromNullTerminated(chunkName);
+        return name is [(byte)'@' or (byte)'=', .. var rest] ? Encoding.UTF8.GetString(rest) : null;
     }
 
     internal void Enter() => runningCalls++;
@@ -193,6 +217,9 @@ public sealed partial class LuaState : IDisposable
     /// <summary>Lua is about to run under a protected call: the ceiling may hold, and an outermost call is timed.</summary>
     internal bool EnterScript()
     {
+        // A script may have taken the watchdog away in an earlier call; putting it back may allocate, so it comes
+        // before the ceiling.
+        Watchdog.Keep(new LuaStack(this, mainThread));
         if (scriptCalls++ == 0)
         {
             Timer.Restart();

@@ -5,7 +5,7 @@ local FAILED, releaseObject, overdue = ...
 
 local error, getmetatable, next, rawget, rawset = error, getmetatable, next, rawget, rawset
 local select, setmetatable, tostring, type = select, setmetatable, tostring, type
-local byte, concat, find, traceback = string.byte, table.concat, string.find, debug.traceback
+local concat, find, traceback = table.concat, string.find, debug.traceback
 local gethook, sethook = debug.gethook, debug.sethook
 local globals, loaded, preload = _G, package.loaded, package.preload
 
@@ -85,45 +85,42 @@ end
 
 sethook(watchdog, "", INSTRUCTIONS_PER_CHECK)
 
+-- The debug library files each thread's hook function in a table of the registry, under the thread. Scripts keep
+-- debug.sethook, so before each of its calls the host looks there, and at the main thread's hook, and puts the
+-- watchdog back where it is gone.
+local function hookTable()
+    for _, candidate in next, debug.getregistry() do
+        if type(candidate) == "table" then
+            for _, hook in next, candidate do
+                if hook == watchdog then
+                    return candidate
+                end
+            end
+        end
+    end
+    error("the debug library files no hooks in the registry")
+end
+exports.watchdog, exports.hooks = watchdog, hookTable()
+
 -- A new thread inherits no hook that runs Lua.
 local rawCreate, resume = coroutine.create, coroutine.resume
 
-local function create(body)
-    local thread = rawCreate(body)
+local function arm(thread)
     sethook(thread, watchdog, "", isStopping and EVERY_INSTRUCTION or INSTRUCTIONS_PER_CHECK)
     return thread
 end
+
+local function create(body)
+    return arm(rawCreate(body))
+end
 coroutine.create = create
 
--- Precompiled chunks ---------------------------------------------------------------------------------------------
-
--- Lua's loader of precompiled chunks trusts what it reads, and a damaged one can take the whole process down.
-local BINARY_MARK = 27
-local BINARY_REFUSED = "binary chunks are refused, only source is loaded"
-local rawLoadstring, rawLoad = loadstring, load
-
-function loadstring(source, ...)
-    if type(source) == "string" and byte(source, 1) == BINARY_MARK then
-        return nil, BINARY_REFUSED
+-- A thread that a script took the watchdog from gets it back when it is resumed.
+local function watched(thread)
+    if type(thread) == "thread" and gethook(thread) ~= watchdog then
+        arm(thread)
     end
-    return rawLoadstring(source, ...)
-end
-
--- Only the first piece decides what kind of chunk it is.
-function load(reader, ...)
-    if type(reader) ~= "function" then
-        return rawLoad(reader, ...)
-    end
-    local isFirst = true
-    local function sourceOnly()
-        local piece = reader()
-        if isFirst and type(piece) == "string" and byte(piece, 1) == BINARY_MARK then
-            error(BINARY_REFUSED, 0)
-        end
-        isFirst = false
-        return piece
-    end
-    return rawLoad(sourceOnly, ...)
+    return thread
 end
 
 -- Running out of memory ------------------------------------------------------------------------------------------
@@ -169,13 +166,13 @@ local function unwrapped(ok, ...)
 end
 
 function coroutine.resume(thread, ...)
-    return resumed(thread, resume(thread, ...))
+    return resumed(thread, resume(watched(thread), ...))
 end
 
 function coroutine.wrap(body)
     local thread = create(body)
     return function(...)
-        return unwrapped(resumed(thread, resume(thread, ...)))
+        return unwrapped(resumed(thread, resume(watched(thread), ...)))
     end
 end
 
@@ -247,8 +244,38 @@ function exports.preload(name, opener)
     preload[name] = opener
 end
 
--- Sends printing and every script read to the host.
-function exports.connectHost(printLine, loadChunk)
+-- Sends printing and every script read to the host, and puts the host's loader in place of Lua's, which would run a
+-- precompiled chunk; once they are replaced here, nothing holds Lua's own loaders any more.
+function exports.connectHost(printLine, loadChunk, compile)
+    loadstring = compile
+
+    -- The host compiles a chunk from one piece, where it also sees what kind of chunk it is.
+    local function gather(reader)
+        local pieces = {}
+        while true do
+            local piece = reader()
+            if piece == nil or piece == "" then
+                return concat(pieces)
+            end
+            local kind = type(piece)
+            if kind ~= "string" and kind ~= "number" then
+                error("reader function must return a string", 0)
+            end
+            pieces[#pieces + 1] = piece
+        end
+    end
+
+    function load(reader, chunkName)
+        if type(reader) ~= "function" then
+            error("bad argument #1 to 'load' (function expected, got " .. type(reader) .. ")", 2)
+        end
+        local ok, source = rawPcall(gather, reader)
+        if not ok then
+            return nil, source
+        end
+        return compile(source, chunkName or "=(load)")
+    end
+
     function print(...)
         local parts = {}
         for i = 1, select("#", ...) do

@@ -14,7 +14,72 @@ public sealed class LimitTests : ScriptedTest
         "return load(function() local piece = dumped dumped = nil return piece end)",
         "return pcall(require, 'dumped')",
         "return pcall(dofile, 'dumped')",
+        "return loadfile('dumped')",
     ];
+
+    // Every function that a script can reach, through tables and metatables, the upvalues and environments of
+    // functions, the stacks of coroutines and the registry; each native one is handed the dumped chunk, as text and as
+    // a reader. What it answers must not run. The libraries that act on files and the process are left uncalled.
+    private const string LoaderHunt = """
+        local dumped = string.dump(function() return 7 end)
+        local uncalled, seen, found = {}, {}, {}
+        for _, library in ipairs({ os, io, debug, getmetatable(io.stdout) }) do
+            for _, member in next, library do uncalled[member] = true end
+        end
+
+        local function visit(value, path)
+            local kind = type(value)
+            if (kind ~= "table" and kind ~= "function" and kind ~= "userdata" and kind ~= "thread") or seen[value] then
+                return
+            end
+            seen[value] = true
+            visit(debug.getmetatable(value), path .. "<metatable>")
+            visit(debug.getfenv(value), path .. "<environment>")
+            if kind == "table" then
+                for key, item in next, value do
+                    visit(key, path .. "<key>")
+                    visit(item, path .. "." .. tostring(key))
+                end
+            elseif kind == "function" then
+                found[#found + 1] = { value, path }
+                for i = 1, math.huge do
+                    local name, upvalue = debug.getupvalue(value, i)
+                    if name == nil then break end
+                    visit(upvalue, path .. "^" .. name)
+                end
+            elseif kind == "thread" then
+                for level = 0, math.huge do
+                    local frame = debug.getinfo(value, level, "f")
+                    if not frame then break end
+                    visit(frame.func, path .. "@" .. level)
+                    for i = 1, math.huge do
+                        local name, variable = debug.getlocal(value, level, i)
+                        if name == nil then break end
+                        visit(variable, path .. "@" .. level .. "." .. name)
+                    end
+                end
+            end
+        end
+        visit(_G, "_G")
+        visit(debug.getregistry(), "registry")
+
+        local function readerOf(chunk)
+            return function() local piece = chunk chunk = nil return piece end
+        end
+        local function runsIt(result)
+            return type(result) == "function" and select(2, pcall(result)) == 7
+        end
+        local loaders = {}
+        for _, entry in ipairs(found) do
+            local candidate, path = entry[1], entry[2]
+            if not uncalled[candidate] and debug.getinfo(candidate, "S").what == "C" then
+                local _, fromText = pcall(candidate, dumped)
+                local _, fromReader = pcall(candidate, readerOf(dumped))
+                if runsIt(fromText) or runsIt(fromReader) then loaders[#loaders + 1] = path end
+            end
+        end
+        return #found > 100 and table.concat(loaders, " ") or "too few functions found"
+        """;
 
     // A coroutine that catches the error for the thread that resumed it, again and again, and an error handler that
     // gives up only long after the time limit.
@@ -55,6 +120,64 @@ public sealed class LimitTests : ScriptedTest
                 "local pieces = { 'return ', '8' } return loadstring('return 7')(), load(function() return table.remove(pieces, 1) end)()"
             )
         );
+    }
+
+    // Names, messages and readers as Lua's own loaders have them; a reader's error comes back as it was raised.
+    [Theory]
+    [InlineData("return loadstring('return ...', '=named')(7)", "7")]
+    [InlineData("return loadstring(' return =')", "nil [string \" return =\"]:1: unexpected symbol near '='")]
+    [InlineData("return loadstring('return =', '@file.lua')", "nil file.lua:1: unexpected symbol near '='")]
+    [InlineData("return loadstring('return =', 'named')", "nil [string \"named\"]:1: unexpected symbol near '='")]
+    [InlineData("return load(function() return nil end)()", "")]
+    [InlineData(
+        "local n = 0 return load(function() n = n + 1 return n == 1 and 'return ' or n == 2 and 5 or '' end)()",
+        "5"
+    )]
+    [InlineData(
+        "return load(coroutine.wrap(function() coroutine.yield('return =') end), '=pieces')",
+        "nil pieces:1: unexpected symbol near '='"
+    )]
+    [InlineData("return load(function() error('torn', 0) end)", "nil torn")]
+    [InlineData("return load(function() return {} end)", "nil reader function must return a string")]
+    [InlineData("return pcall(load, 'return 1')", "false bad argument #1 to 'load' (function expected, got string)")]
+    public void Source_loads_through_the_hosts_loaders(string source, string shown)
+    {
+        Assert.Equal(shown, Show(source));
+    }
+
+    [Fact]
+    public void No_function_within_a_scripts_reach_loads_a_binary_chunk()
+    {
+        Lua.Run(
+            "worker = coroutine.wrap(function(...) local held = { load, loadstring } coroutine.yield() end) worker()"
+        );
+
+        Assert.Equal("", Lua.Evaluate<string>(LoaderHunt));
+    }
+
+    // What an earlier call did to a thread's hook, or the same call before it called back into the scripts or resumed
+    // the thread.
+    [Theory]
+    [InlineData("debug.sethook()", "long()")]
+    [InlineData("debug.sethook(function() end, '', 1000000)", "long()")]
+    [InlineData("debug.sethook(function() end, 'r')", "long()")]
+    [InlineData("", "debug.sethook() Forms.Through(long)")]
+    [InlineData(
+        "worker = coroutine.wrap(function() debug.sethook() coroutine.yield() long() end) worker()",
+        "worker()"
+    )]
+    [InlineData(
+        "worker = coroutine.create(function() coroutine.yield() long() end) coroutine.resume(worker)",
+        "debug.sethook(worker) assert(coroutine.resume(worker))"
+    )]
+    public void Every_call_from_the_host_starts_with_the_watchdog_in_place(string earlier, string later)
+    {
+        Lua.Run("function long() for _ = 1, 3e7 do end end");
+        Lua.Run(earlier);
+
+        Assert.Contains("the script ran longer than 10 s", Assert.Throws<LuaException>(() => Lua.Run(later)).Message);
+        Assert.Equal(0, Lua.Stack.Top);
+        Assert.Equal("miaow", Show("return cat:Call()"));
     }
 
     [Theory]

@@ -7,7 +7,8 @@ internal static class CoreModules
     {
         using var print = state.NewFunction("print", Print);
         using var load = state.NewFunction("require", LoadChunk);
-        state.Prelude.Run("connectHost", print, load);
+        using var compile = state.NewFunction("loadstring", Compile);
+        state.Prelude.Run("connectHost", print, load, compile);
 
         state.OpenModule("binding", ("valueType", ValueType), ("isInstance", IsInstance));
         state.OpenModule(
@@ -48,6 +49,31 @@ internal static class CoreModules
         LuaState.PushChunk(stack, chunk, name);
         return 1;
     }
+
+    // loadstring(source [, chunkName]): the compiled chunk, or nil and the message. Without a name, Lua names a chunk
+    // after its source.
+    private static unsafe int Compile(LuaStack stack)
+    {
+        var source = TextAt(stack, 1);
+        var chunkName = stack.IsNil(2) ? source : TextAt(stack, 2);
+        fixed (byte* name = chunkName)
+        {
+            if (LuaState.TryPushChunk(stack, source, name))
+            {
+                return 1;
+            }
+        }
+
+        stack.PushNil();
+        LuaApi.lua_insert(stack.Thread, -2);
+        return 2;
+    }
+
+    // Lua's own strings end in a zero, which its loader needs of a name.
+    private static ReadOnlySpan<byte> TextAt(LuaStack stack, int index) =>
+        stack.TypeAt(index) is LuaType.String or LuaType.Number
+            ? stack.CoerceToBytes(index)
+            : throw stack.Mismatch(index, "string");
 
     private static int ValueType(LuaStack stack)
     {

@@ -59,12 +59,7 @@ internal static unsafe partial class LuaApi
     public static partial int luaL_ref(nint thread, int index);
 
     [LibraryImport(Library)]
-    public static partial int luaL_loadbuffer(
-        nint thread,
-        byte* chunk,
-        nuint size,
-        [MarshalAs(UnmanagedType.LPUTF8Str)] string name
-    );
+    public static partial int luaL_loadbuffer(nint thread, byte* chunk, nuint size, byte* name);
 
     // The rest never runs the collector, so it cannot call back into us and may skip the runtime's transition.
 
@@ -133,4 +128,16 @@ internal static unsafe partial class LuaApi
 
     [LibraryImport(Library), SuppressGCTransition]
     public static partial int lua_next(nint thread, int index);
+
+    [LibraryImport(Library), SuppressGCTransition]
+    public static partial void lua_sethook(nint thread, nint hook, int mask, int count);
+
+    [LibraryImport(Library), SuppressGCTransition]
+    public static partial nint lua_gethook(nint thread);
+
+    [LibraryImport(Library), SuppressGCTransition]
+    public static partial int lua_gethookmask(nint thread);
+
+    [LibraryImport(Library), SuppressGCTransition]
+    public static partial int lua_gethookcount(nint thread);
 }
