@@ -42,17 +42,17 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         var stack = new LuaStack(entry.State, thread);
 
         // Our frames are now between Lua and the call that would catch its error. Everything is caught, so the
-        // ceiling is put back on every way out, without the cost of a finally.
+        // ceiling and the collector are put back on every way out, without the cost of a finally.
         var memory = entry.State.Memory;
         var wasEnforced = memory.Enforce(false);
-        if (memory.HasRefused && !entry.IsFinalizer)
-        {
-            memory.RecoverFromRefusal(thread);
-        }
-
         int results;
         try
         {
+            if (memory.HasRefused && !entry.IsFinalizer)
+            {
+                entry.State.RecoverFromRefusal();
+            }
+
             results = entry.Callback(stack);
         }
         catch (Exception failure)
