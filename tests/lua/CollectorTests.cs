@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Jadepath.Lua.Tests;
 
 [Collection(nameof(Forms.finallies))]

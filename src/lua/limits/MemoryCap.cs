@@ -58,20 +58,26 @@ internal sealed unsafe class MemoryCap : IDisposable
     public bool Enforce(bool isSafe)
     {
         var wasSafe = account->IsEnforced;
-        if (isSafe != wasSafe && account->Threshold != null)
+        if (isSafe && account->IsHeld)
         {
-            if (isSafe)
-            {
-                *account->Threshold = account->HeldThreshold;
-            }
-            else
-            {
-                Hold();
-            }
+            *account->Threshold = account->HeldThreshold;
+            account->IsHeld = false;
         }
 
         account->IsEnforced = isSafe;
         return wasSafe;
+    }
+
+    /// <summary>
+    /// Keeps the collector from starting a step until Lua runs again. Whatever managed code does through the C
+    /// interface that may allocate, it does after this; the rest of a callback pays nothing.
+    /// </summary>
+    public void HoldCollector()
+    {
+        if (!account->IsEnforced && !account->IsHeld)
+        {
+            Hold();
+        }
     }
 
     /// <summary>Whether a refusal came since the last time this was asked.</summary>
@@ -89,6 +95,7 @@ internal sealed unsafe class MemoryCap : IDisposable
     {
         account->HeldThreshold = *account->Threshold;
         *account->Threshold = nuint.MaxValue;
+        account->IsHeld = true;
     }
 
     [UnmanagedCallersOnly]
@@ -126,6 +133,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         public nuint* Threshold;
         public nuint HeldThreshold;
         public bool IsEnforced;
+        public bool IsHeld;
         public bool WasRefused;
     }
 }

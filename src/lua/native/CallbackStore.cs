@@ -32,6 +32,7 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         var handle = new GCHandle<Entry>(entry);
         handles.Add(handle);
         lua_pushlightuserdata(stack.Thread, GCHandle<Entry>.ToIntPtr(handle));
+        stack.HoldCollector();
         lua_pushcclosure(stack.Thread, (nint)(delegate* unmanaged<nint, int>)&Dispatch, 1);
     }
 
@@ -45,14 +46,14 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         // ceiling and the collector are put back on every way out, without the cost of a finally.
         var memory = entry.State.Memory;
         var wasEnforced = memory.Enforce(false);
+        if (memory.HasRefused && !entry.IsFinalizer)
+        {
+            entry.State.RecoverFromRefusal();
+        }
+
         int results;
         try
         {
-            if (memory.HasRefused && !entry.IsFinalizer)
-            {
-                entry.State.RecoverFromRefusal();
-            }
-
             results = entry.Callback(stack);
         }
         catch (Exception failure)
