@@ -52,12 +52,17 @@ public readonly unsafe partial struct LuaStack
 
     public void PushCopy(int index) => lua_pushvalue(Thread, index);
 
-    public void PushTable(int items = 0, int fields = 0) => lua_createtable(Thread, items, fields);
+    public void PushTable(int items = 0, int fields = 0)
+    {
+        HoldCollector();
+        lua_createtable(Thread, items, fields);
+    }
 
     /// <summary>Pushes a Lua string of exactly these bytes.</summary>
     public void PushBytes(ReadOnlySpan<byte> bytes)
     {
         byte none = 0;
+        HoldCollector();
         fixed (byte* start = bytes)
         {
             lua_pushlstring(Thread, start == null ? &none : start, (nuint)bytes.Length);
@@ -132,9 +137,16 @@ public readonly unsafe partial struct LuaStack
     internal ReadOnlySpan<byte> CoerceToBytes(int index)
     {
         nuint length;
+        HoldCollector();
         var start = lua_tolstring(Thread, index, &length);
         return new ReadOnlySpan<byte>(start, checked((int)length));
     }
+
+    /// <summary>
+    /// Comes before each call into Lua's C interface that may allocate: Lua 5.1 may step its collector there, and run
+    /// a finalizer whose error would skip our frames.
+    /// </summary>
+    internal void HoldCollector() => State.Memory.HoldCollector();
 
     internal void PushRegistered(int key) => lua_rawgeti(Thread, Registry, key);
 

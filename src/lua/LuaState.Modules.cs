@@ -22,6 +22,7 @@ public sealed partial class LuaState
     public void OpenNativeModule(string name, string library, string opener)
     {
         using var frame = new StackFrame(this);
+        frame.Stack.HoldCollector();
         LuaApi.lua_pushcclosure(frame.Stack.Thread, NativeLibraries.FindFunction(library, opener), 0);
         frame.Stack.PushText(name);
         frame.Call(1);

@@ -22,6 +22,7 @@ public sealed partial class LuaState : IDisposable
     private int runningCalls;
     private int scriptCalls;
     private bool closeRequested;
+    private bool isRecovering;
 
     public LuaState(LuaLimits? limits = null)
     {
@@ -35,6 +36,7 @@ public sealed partial class LuaState : IDisposable
             throw new OutOfMemoryException("There is no memory for a Lua state.");
         }
 
+        Memory.Attach(mainThread);
         lua_atpanic(mainThread, PanicHandler);
         luaL_openlibs(mainThread);
 
@@ -61,6 +63,12 @@ public sealed partial class LuaState : IDisposable
 
     /// <summary>Receives each line that scripts print.</summary>
     public Action<string>? Printer { get; set; }
+
+    /// <summary>
+    /// Receives the script errors that no caller is there to catch, with their traceback: those of the finalizers that
+    /// the host's collections run.
+    /// </summary>
+    public Action<LuaException>? ErrorLogger { get; set; }
 
     /// <summary>Tells objects that must not be used any more; calling a member of one is a script error.</summary>
     public Func<object, bool>? IsDestroyed { get; set; }
@@ -146,14 +154,20 @@ public sealed partial class LuaState : IDisposable
 
     public int Collector(CollectorCommand command, int data = 0)
     {
+        // Counting runs nothing, so it needs no protection.
+        if (command is CollectorCommand.CountKilobytes or CollectorCommand.CountRemainder)
+        {
+            return lua_gc(Stack.Thread, command, data);
+        }
+
         if (command == CollectorCommand.Collect)
         {
             References.ReleaseForgotten();
-            lua_gc(Stack.Thread, command, data);
+            RunCollector(command, data);
             ShrinkStores();
         }
 
-        return lua_gc(Stack.Thread, command, data);
+        return RunCollector(command, data);
     }
 
     /// <summary>Closes the state; when a script asked for that, as soon as the outermost call has returned.</summary>
@@ -233,7 +247,22 @@ public sealed partial class LuaState : IDisposable
         Memory.Enforce(wasEnforced);
         if (--scriptCalls == 0)
         {
-            Memory.RecoverFromRefusal(mainThread);
+            RecoverFromRefusal();
+        }
+    }
+
+    /// <summary>
+    /// After a refusal, collects at once. Lua 5.1 does not collect when it runs out, and the step that would free the
+    /// failed script's garbage waits for allocations, which the ceiling keeps refusing.
+    /// </summary>
+    internal void RecoverFromRefusal()
+    {
+        // The collection's own finalizers may run out too: their garbage waits for the next recovery.
+        if (!isRecovering && Memory.TakeRefusal())
+        {
+            isRecovering = true;
+            RunCollector(CollectorCommand.Collect, 0);
+            isRecovering = false;
         }
     }
 
@@ -255,6 +284,21 @@ public sealed partial class LuaState : IDisposable
             $"Lua panic: {(message == null ? "an error that is no text" : Encoding.UTF8.GetString(message, (int)length))}"
         );
         return 0;
+    }
+
+    // Lua 5.1 runs finalizers inside a collection without protection, and one of a script's may fail or run out of
+    // memory: under a protected call, held to the ceiling, its error ends the collection early and the state goes on.
+    private int RunCollector(CollectorCommand command, int data)
+    {
+        try
+        {
+            return Prelude.Call<int>("collect", (int)command, data);
+        }
+        catch (LuaException failure)
+        {
+            ErrorLogger?.Invoke(failure);
+            return 0;
+        }
     }
 
     // A Lua table keeps the size of its fullest moment until something is added to it.

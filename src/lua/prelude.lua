@@ -7,6 +7,7 @@ local error, getmetatable, next, rawget, rawset = error, getmetatable, next, raw
 local select, setmetatable, tostring, type = select, setmetatable, tostring, type
 local concat, find, traceback = table.concat, string.find, debug.traceback
 local gethook, sethook = debug.gethook, debug.sethook
+local getlocal, setlocal = debug.getlocal, debug.setlocal
 local globals, loaded, preload = _G, package.loaded, package.preload
 
 local exports = { rawset = rawset, tostring = tostring }
@@ -126,8 +127,8 @@ end
 -- Running out of memory ------------------------------------------------------------------------------------------
 
 -- Lua 5.1 does not collect when it runs out, and the garbage of the script that ran out stays until a cycle of the
--- collector ends, which the ceiling's refusals keep from coming. Whoever catches the error gets the memory back. A
--- dead coroutine holds its locals as long as it is held itself, so its memory comes back with the next collection.
+-- collector ends, which the ceiling's refusals keep from coming. Whoever catches the error gets the memory back, also
+-- when a coroutine ran out and its resumer has the error.
 local MEMORY_ERROR = "not enough memory"
 local collect, rawPcall = collectgarbage, pcall
 
@@ -142,16 +143,52 @@ function pcall(...)
     return recovered(rawPcall(...))
 end
 
+-- The host's way to the collector, which it calls protected: a finalizer runs inside a collection, and may fail.
+local COLLECTOR_OPTIONS = {
+    [0] = "stop",
+    [1] = "restart",
+    [2] = "collect",
+    [5] = "step",
+    [6] = "setpause",
+    [7] = "setstepmul",
+}
+
+function exports.collect(command, data)
+    local result = collect(COLLECTOR_OPTIONS[command], data)
+    if type(result) == "boolean" then
+        return result and 1 or 0
+    end
+    return result
+end
+
 -- Coroutines -----------------------------------------------------------------------------------------------------
 
--- A dead coroutine is the only one who knows where it failed.
+-- A coroutine that died never runs again, but its stack holds what it had, all that it allocated before running out
+-- among it, for as long as the coroutine itself is held. Its frames stay, for the traceback.
+local function releaseStack(thread)
+    local level = 0
+    -- Until the level is out of range, which is an error.
+    while true do
+        local slot = 1
+        while getlocal(thread, level, slot) do
+            setlocal(thread, level, slot, nil)
+            slot = slot + 1
+        end
+        level = level + 1
+    end
+end
 
+-- A dead coroutine is the only one who knows where it failed.
 local function resumed(thread, ok, ...)
     -- A coroutine stopped for good has caught the error for the thread that resumed it, which is stopped next.
     if isStopping then
         sethook(watchdog, "", EVERY_INSTRUCTION)
     end
     local problem = ...
+    if not ok and problem == MEMORY_ERROR then
+        rawPcall(releaseStack, thread)
+        collect("collect")
+    end
     if not ok and type(problem) == "string" and not hasTraceback(problem) then
         return false, traceback(thread, problem)
     end

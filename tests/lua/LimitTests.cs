@@ -236,6 +236,29 @@ public sealed class LimitTests : ScriptedTest
     }
 
     [Theory]
+    [InlineData("return coroutine.resume(coroutine.create(runaway))")]
+    [InlineData("held = coroutine.create(runaway) return coroutine.resume(held)")]
+    [InlineData("return pcall(coroutine.wrap(runaway))")]
+    [InlineData("coroutine.wrap(runaway)()")]
+    public void A_coroutine_that_runs_out_of_memory_gives_it_back_and_says_where(string call)
+    {
+        Lua.Run("function runaway() local t = {} while true do t[#t + 1] = {} end end", "culprit");
+
+        string? outcome;
+        try
+        {
+            outcome = Show(call);
+        }
+        catch (LuaException uncaught)
+        {
+            outcome = uncaught.Message;
+        }
+
+        Assert.Matches("not enough memory\nstack traceback:\n(.|\n)*culprit:1:", outcome);
+        Assert.Equal("100000", Show("local t = {} for i = 1, 1e5 do t[i] = { i } end return #t"));
+    }
+
+    [Theory]
     [InlineData("pcall(runaway)")]
     [InlineData("xpcall(runaway, debug.traceback)")]
     public void A_script_that_catches_running_out_of_memory_goes_on_at_once(string caught)

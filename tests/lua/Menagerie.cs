@@ -141,6 +141,20 @@ public static class Forms
         }
     }
 
+    /// <summary>Hands two listeners a payload as the event bus does, which pushes the payload again for each call.</summary>
+    public static void Relay(Action<List<Vector3>> first, Action<List<Vector3>> second, List<Vector3> payload)
+    {
+        try
+        {
+            first(payload);
+            second(payload);
+        }
+        finally
+        {
+            finallies++;
+        }
+    }
+
     public static object? Field(LuaTable table, string key) => table[key];
 
     public static string Shout(this Animal animal) => animal.Call().ToUpperInvariant();

@@ -3,12 +3,25 @@ using System.Runtime.InteropServices;
 namespace Jadepath.Lua;
 
 /// <summary>
-/// Lua's allocator, with a ceiling. Lua answers a refusal with an error, which is a longjmp, so the ceiling holds only
-/// while Lua runs directly under one of our protected calls: a managed callback may go over it, since nothing it
-/// allocates could be refused without skipping its frames.
+/// Lua's allocator, with a ceiling, and the switch of its collector. Lua answers a refusal with an error, which is a
+/// longjmp, so the ceiling holds only while Lua runs directly under one of our protected calls: a managed callback may
+/// go over it, since nothing it allocates could be refused without skipping its frames. For the same reason the
+/// collector only steps there: Lua 5.1 runs finalizers inside a step, unprotected, and a script's finalizer may fail.
 /// </summary>
 internal sealed unsafe class MemoryCap : IDisposable
 {
+    // Where Lua 5.1 keeps its shared state and, in that, the collector's threshold, on a 64-bit machine. The C
+    // interface can stop the collector but not put back the threshold it had, and restarting it at the current count
+    // would start a step after every callback. Attach checks the layout against what it knows of the state.
+    private const int SharedStateOffset = 32;
+    private const int UserDataOffset = 24;
+    private const int ThresholdOffset = 112;
+    private const int TotalBytesOffset = 120;
+
+    // Once it has refused, the ceiling leaves this much room to whoever catches the error, to let go of what the failed
+    // script held, collect and say where it failed, until the host has recovered.
+    private const nuint RecoveryBytes = 1 << 20;
+
     private readonly Account* account;
 
     public MemoryCap(long limitBytes)
@@ -21,30 +34,69 @@ internal sealed unsafe class MemoryCap : IDisposable
 
     public nint UserData => (nint)account;
 
-    /// <summary>Sets whether a refusal is safe now, and returns what it was, to be put back.</summary>
+    public bool HasRefused => account->WasRefused;
+
+    /// <summary>Takes over the collector of the new state that allocates through this cap; until Lua runs, it waits.</summary>
+    /// <exception cref="NotSupportedException">The Lua library is not laid out as Lua 5.1 is.</exception>
+    public void Attach(nint thread)
+    {
+        var shared = *(byte**)((byte*)thread + SharedStateOffset);
+        if (
+            shared == null
+            || *(nint*)(shared + UserDataOffset) != UserData
+            || *(nuint*)(shared + TotalBytesOffset) != account->Used
+        )
+        {
+            throw new NotSupportedException("The Lua library is not laid out as Lua 5.1 on a 64-bit machine is.");
+        }
+
+        account->Threshold = (nuint*)(shared + ThresholdOffset);
+        Hold();
+    }
+
+    /// <summary>Sets whether Lua runs directly under a protected call now, and returns what it was, to be put back.</summary>
     public bool Enforce(bool isSafe)
     {
         var wasSafe = account->IsEnforced;
+        if (isSafe && account->IsHeld)
+        {
+            *account->Threshold = account->HeldThreshold;
+            account->IsHeld = false;
+        }
+
         account->IsEnforced = isSafe;
         return wasSafe;
     }
 
-    public bool HasRefused => account->WasRefused;
-
     /// <summary>
-    /// After a refusal, collects at once. Lua 5.1 does not collect when it runs out, and the step that would free the
-    /// failed script's garbage waits for allocations, which the ceiling keeps refusing.
+    /// Keeps the collector from starting a step until Lua runs again. Whatever managed code does through the C
+    /// interface that may allocate, it does after this; the rest of a callback pays nothing.
     /// </summary>
-    public void RecoverFromRefusal(nint thread)
+    public void HoldCollector()
     {
-        if (HasRefused)
+        if (!account->IsEnforced && !account->IsHeld)
         {
-            account->WasRefused = false;
-            LuaApi.lua_gc(thread, CollectorCommand.Collect, 0);
+            Hold();
         }
     }
 
+    /// <summary>Whether a refusal came since the last time this was asked.</summary>
+    public bool TakeRefusal()
+    {
+        var hasRefused = account->WasRefused;
+        account->WasRefused = false;
+        return hasRefused;
+    }
+
     public void Dispose() => NativeMemory.Free(account);
+
+    // No count reaches the highest threshold, so no allocation starts a step.
+    private void Hold()
+    {
+        account->HeldThreshold = *account->Threshold;
+        *account->Threshold = nuint.MaxValue;
+        account->IsHeld = true;
+    }
 
     [UnmanagedCallersOnly]
     private static void* Allocate(Account* account, void* block, nuint oldSize, nuint newSize)
@@ -57,7 +109,8 @@ internal sealed unsafe class MemoryCap : IDisposable
         }
 
         // Lua treats a failed shrink as running out too, so only growth is ever refused.
-        if (account->IsEnforced && newSize > oldSize && account->Used - oldSize + newSize > account->Limit)
+        var limit = account->WasRefused ? account->Limit + RecoveryBytes : account->Limit;
+        if (account->IsEnforced && newSize > oldSize && account->Used - oldSize + newSize > limit)
         {
             account->WasRefused = true;
             return null;
@@ -77,7 +130,10 @@ internal sealed unsafe class MemoryCap : IDisposable
     {
         public nuint Used;
         public nuint Limit;
+        public nuint* Threshold;
+        public nuint HeldThreshold;
         public bool IsEnforced;
+        public bool IsHeld;
         public bool WasRefused;
     }
 }

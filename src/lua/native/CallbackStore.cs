@@ -32,6 +32,7 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         var handle = new GCHandle<Entry>(entry);
         handles.Add(handle);
         lua_pushlightuserdata(stack.Thread, GCHandle<Entry>.ToIntPtr(handle));
+        stack.HoldCollector();
         lua_pushcclosure(stack.Thread, (nint)(delegate* unmanaged<nint, int>)&Dispatch, 1);
     }
 
@@ -42,12 +43,12 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         var stack = new LuaStack(entry.State, thread);
 
         // Our frames are now between Lua and the call that would catch its error. Everything is caught, so the
-        // ceiling is put back on every way out, without the cost of a finally.
+        // ceiling and the collector are put back on every way out, without the cost of a finally.
         var memory = entry.State.Memory;
         var wasEnforced = memory.Enforce(false);
         if (memory.HasRefused && !entry.IsFinalizer)
         {
-            memory.RecoverFromRefusal(thread);
+            entry.State.RecoverFromRefusal();
         }
 
         int results;

@@ -22,6 +22,7 @@ public static class ScriptState
         {
             ChunkReader = readChunk,
             Printer = print,
+            ErrorLogger = Log.Exception,
             Catalog = ScriptCatalog.Find,
             IsDestroyed = static target => target is EngineObject { IsDestroyed: true },
         };

@@ -75,6 +75,7 @@ internal sealed unsafe class WideIntegerStore
         if (stack.IsNil(-1))
         {
             stack.Pop();
+            stack.HoldCollector();
             *(Box*)lua_newuserdata(stack.Thread, (nuint)sizeof(Box)) = new Box { Signature = Signature, Value = value };
             PushMetatable(stack);
             lua_setmetatable(stack.Thread, -2);
