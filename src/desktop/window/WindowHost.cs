@@ -17,7 +17,7 @@ public sealed unsafe class WindowHost : Host, IDisposable
     private readonly EventPump events;
     private readonly GlDevice device;
     private readonly SoundDevices sound;
-    private readonly MemoryTrimmer trimmer = new();
+    private readonly MemoryTrimmer trimmer = new(new ProcessHeap());
     private readonly bool isPaced;
     private double frameStart;
     private bool keepsAwake;
