@@ -33,9 +33,6 @@ internal sealed class HitchBenchmark : IBenchmark
     /// <summary>Longer than the second after which a closed window's sheet leaves the device.</summary>
     private static readonly TimeSpan Closed = TimeSpan.FromSeconds(5);
 
-    /// <summary>Enough for the key to reach the game and the bag to be drawn.</summary>
-    private static readonly TimeSpan Opening = TimeSpan.FromSeconds(1);
-
     private static readonly TimeSpan Open = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan KeyHeld = TimeSpan.FromMilliseconds(100);
 
@@ -50,14 +47,14 @@ internal sealed class HitchBenchmark : IBenchmark
         server.Run(() => server.Game.On(MapShown, (_, _) => mapsShown.Enqueue(Stopwatch.GetTimestamp())));
         var log = Path.Join(server.Server.Options.StateFolder, "frames.log");
         using var game = PublishedGame.Launch(server, display, "hitch", $"--frame-log={log}");
-        (long From, long To) steady;
-        List<long> reopened = [];
+        Interval steady;
+        List<Interval> reopened = [];
         List<long> arrived = [];
         try
         {
             PublishedGame.EnterWorld(display, server);
             Thread.Sleep(Settling);
-            steady = (
+            steady = new Interval(
                 Stopwatch.GetTimestamp(),
                 Stopwatch.GetTimestamp() + (long)(SteadyMinute.TotalSeconds * Stopwatch.Frequency)
             );
@@ -75,8 +72,10 @@ internal sealed class HitchBenchmark : IBenchmark
         var inSteadyMinute = frames.Where(frame => frame.Shown >= steady.From && frame.Shown <= steady.To).ToList();
         var median = Figures.Percentile(inSteadyMinute.Select(frame => frame.Milliseconds), 0.5);
         var arrivalRatios = arrived.Select(shown => LongestAfter(frames, shown, Arrival) / median).ToList();
-        var reopenRatios = reopened.Select(pressed => LongestAfter(frames, pressed, Opening) / median).ToList();
-        Console.Error.WriteLine($"Steady minute: {inSteadyMinute.Count} frames, the median {median:0.#} ms");
+        var reopenRatios = reopened.Select(press => OpeningFrame(frames, press) / median).ToList();
+        Console.Error.WriteLine(
+            $"Steady minute: {inSteadyMinute.Count} frames, the median {median:0.#} ms, 99% under {Figures.Percentile(inSteadyMinute.Select(frame => frame.Milliseconds), 0.99):0.#} ms"
+        );
         Console.Error.WriteLine(
             $"Longest after arriving: {string.Join(", ", arrivalRatios.Select(ratio => $"{ratio * median:0.#} ms"))}"
         );
@@ -93,7 +92,7 @@ internal sealed class HitchBenchmark : IBenchmark
     }
 
     /// <returns>When each opening key was pressed, after the bag had been closed for a while.</returns>
-    private static IEnumerable<long> ReopenBag(Display display)
+    private static IEnumerable<Interval> ReopenBag(Display display)
     {
         ToggleBag(display, opens: true);
         Thread.Sleep(Open);
@@ -107,15 +106,22 @@ internal sealed class HitchBenchmark : IBenchmark
         }
     }
 
-    /// <returns>When the key was pressed.</returns>
-    private static long ToggleBag(Display display, bool opens)
+    /// <returns>From when the key began to be pressed until the bag was on the screen, or gone from it.</returns>
+    private static Interval ToggleBag(Display display, bool opens)
     {
-        var pressed = Stopwatch.GetTimestamp();
+        var pressing = Stopwatch.GetTimestamp();
 
         // Held for a moment, so that no frame can miss it.
         display.Hold(BagKey, () => Thread.Sleep(KeyHeld));
-        PublishedGame.WaitUntil(() => ShowsBag(display) == opens);
-        return pressed;
+
+        // Looked for without a pause, as the moment that it shows bounds the frames that opened it.
+        var patience = Stopwatch.StartNew();
+        while (ShowsBag(display) != opens)
+        {
+            Assert.True(patience.Elapsed < Wait.Patience, $"The bag never {(opens ? "opened" : "closed")}.");
+        }
+
+        return new Interval(pressing, Stopwatch.GetTimestamp());
     }
 
     /// <summary>The bag stands in the middle of the screen, with a dark green panel under its grid.</summary>
@@ -143,12 +149,21 @@ internal sealed class HitchBenchmark : IBenchmark
         }
     }
 
+    /// <summary>The longest of the frames shown from the key press until the bag was seen: the one that drew it first is the last.</summary>
+    private static double OpeningFrame(List<Frame> frames, Interval opening) =>
+        frames
+            .Where(frame => frame.Shown >= opening.From && frame.Shown <= opening.To)
+            .Max(frame => frame.Milliseconds);
+
     /// <summary>The longest of the frames that started within so long of a moment.</summary>
     private static double LongestAfter(List<Frame> frames, long moment, TimeSpan span)
     {
         var end = moment + (long)(span.TotalSeconds * Stopwatch.Frequency);
         return frames.Where(frame => frame.Started >= moment && frame.Started < end).Max(frame => frame.Milliseconds);
     }
+
+    /// <summary>Two moments, as <see cref="Stopwatch"/> timestamps.</summary>
+    private readonly record struct Interval(long From, long To);
 
     /// <summary>A line of the game's frame log.</summary>
     private readonly record struct Frame(long Shown, double Milliseconds, int ForcedCollections)
