@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Jadepath.Client.Tests;
 using Jadepath.Play.Tests;
 using Jadepath.Sample.Server;
@@ -31,19 +30,19 @@ internal sealed class StartupBenchmark : IBenchmark
         List<double> seconds = [];
         for (var start = 1; start <= Starts; start++)
         {
-            WaitUntil(() => !ShowsLogInButton(display));
+            PublishedGame.WaitUntil(() => !ShowsLogInButton(display));
             var watch = Stopwatch.StartNew();
-            using var game = Launch(server, display, $"start{start}");
+            using var game = PublishedGame.Launch(server, display, $"start{start}");
             try
             {
-                WaitUntil(() => ShowsLogInButton(display));
+                PublishedGame.WaitUntil(() => ShowsLogInButton(display));
                 seconds.Add(watch.Elapsed.TotalSeconds);
                 if (start == Starts)
                 {
                     figures.Add("seconds", Figures.Percentile(seconds, 0.5));
                     figures.Add("slowest_seconds", seconds.Max());
                     PlayedBuild.AddForPublishedGame(figures);
-                    EnterWorld(display, server);
+                    PublishedGame.EnterWorld(display, server);
                     MeasureMemory(game, display, figures);
                 }
             }
@@ -53,37 +52,6 @@ internal sealed class StartupBenchmark : IBenchmark
                 game.WaitForExit();
             }
         }
-    }
-
-    private static Process Launch(TestServer server, Display display, string profile)
-    {
-        string[] arguments =
-        [
-            PlayedBuild.GameAssembly,
-            $"--settings={server.Server.SettingsPath}",
-            $"--package={Stage.Package}",
-            $"--data-dir={Stage.DataFolder(server)}",
-            $"--profile={profile}",
-        ];
-        return Process.Start(new ProcessStartInfo("dotnet", arguments) { Environment = { ["DISPLAY"] = display.Name } })
-            ?? throw new InvalidOperationException("The game did not start.");
-    }
-
-    private static void EnterWorld(Display display, TestServer server)
-    {
-        var world = server.Server.Get<World>();
-        WaitUntil(() =>
-        {
-            display.ClickLogIn();
-            display.ClickNoticeAndServer();
-            display.ClickCreateRole();
-            Thread.Sleep(BetweenClicks);
-            return HasPlayer(_ => true);
-        });
-        WaitUntil(() => HasPlayer(player => player.Sight.IsOpen));
-
-        bool HasPlayer(Func<Player, bool> wanted) =>
-            server.Run(() => world.Players.Any(player => !player.IsBot && wanted(player)));
     }
 
     /// <summary>The most that is resident at any time while the role walks north, out of the village.</summary>
@@ -111,9 +79,4 @@ internal sealed class StartupBenchmark : IBenchmark
 
         bool IsGoldAt(int x) => display.ColorAt(x, LogInButtonY) is { Red: > 215, Green: > 180, Blue: < 180 };
     }
-
-    private static void WaitUntil(
-        Func<bool> condition,
-        [CallerArgumentExpression(nameof(condition))] string description = ""
-    ) => Assert.True(Wait.For(condition, Wait.Patience), $"Never came true: {description}");
 }

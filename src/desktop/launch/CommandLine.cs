@@ -45,8 +45,14 @@ public static partial class CommandLine
         );
         var settings = PathOption("--settings", "FILE", "The deployment to play on.", BesideProgram("settings.json"));
         var package = PathOption("--package", "DIR", "The app package.", BesideProgram("package"));
+        var frameLog = PathOption(
+            "--frame-log",
+            "FILE",
+            "Writes a line for each frame shown: when, its milliseconds and the collections forced so far. For measuring.",
+            ""
+        );
 
-        var command = new RootCommand("Plays Jadepath.") { platform, profile, data, settings, package };
+        var command = new RootCommand("Plays Jadepath.") { platform, profile, data, settings, package, frameLog };
         command.SetAction(given =>
             play(
                 new LaunchOptions(
@@ -54,7 +60,8 @@ public static partial class CommandLine
                     given.GetRequiredValue(profile),
                     Path.GetFullPath(given.GetRequiredValue(data)),
                     Path.GetFullPath(given.GetRequiredValue(settings)),
-                    Path.GetFullPath(given.GetRequiredValue(package))
+                    Path.GetFullPath(given.GetRequiredValue(package)),
+                    given.GetValue(frameLog) is { Length: > 0 } log ? Path.GetFullPath(log) : null
                 )
             )
         );

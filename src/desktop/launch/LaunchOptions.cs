@@ -5,12 +5,14 @@ namespace Jadepath.Desktop;
 /// <summary>What the player has asked for on the command line.</summary>
 /// <param name="Settings">The deployment's settings file.</param>
 /// <param name="Package">The app package: what an installer would have put on the device.</param>
+/// <param name="FrameLog">Where to write how long each frame took, for measuring; nowhere if null.</param>
 public sealed record LaunchOptions(
     Platform Platform,
     string Profile,
     string DataFolder,
     string Settings,
-    string Package
+    string Package,
+    string? FrameLog = null
 )
 {
     /// <summary>The profile's own preferences, logs and downloads.</summary>

@@ -28,7 +28,7 @@ internal static class Launcher
 
         // Two windows side by side must be told apart.
         var title = options.Profile == CommandLine.DefaultProfile ? "Jadepath" : $"Jadepath ({options.Profile})";
-        return WindowHost.Run(new WindowOptions { Title = title }, _ => StartGame());
+        return WindowHost.Run(new WindowOptions { Title = title, FrameLog = options.FrameLog }, _ => StartGame());
     }
 
     /// <summary>As closing the window does, so that the preferences are saved. A second signal ends a game that hangs.</summary>

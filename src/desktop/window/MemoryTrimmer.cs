@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Jadepath.Desktop;
 
 /// <summary>
@@ -7,7 +5,7 @@ namespace Jadepath.Desktop;
 /// than assets behind, resources that nobody holds go some seconds after their last use, and a steady frame allocates so
 /// little that the collector would not come for either in hours.
 /// </summary>
-internal sealed class MemoryTrimmer
+internal sealed class MemoryTrimmer(IHeap heap)
 {
     private const double LookSeconds = 1;
 
@@ -36,8 +34,11 @@ internal sealed class MemoryTrimmer
     private long freedAtLook;
     private long loadedBytes;
     private long allocatedAtSweep;
-    private long allocatedAtFrame = GC.GetTotalAllocatedBytes();
+    private long allocatedAtFrame = heap.Allocated;
     private double nextHeavyFrameTrim;
+
+    /// <summary>The collections that it has asked for so far, sweeps and trims alike.</summary>
+    public int ForcedCollections { get; private set; }
 
     /// <param name="now">Seconds on the real clock.</param>
     public void Update(double now)
@@ -55,7 +56,7 @@ internal sealed class MemoryTrimmer
 
         // The pictures that the device frees are the largest part of what goes with an unused resource. They make a
         // trim worth its while, but they go in a moment and are no sign that loading goes on.
-        var (allocated, freed) = (GC.GetTotalAllocatedBytes(), GlTexture.FreedBytes);
+        var (allocated, freed) = (heap.Allocated, heap.FreedOnDevice);
         var sinceLook = allocated - allocatedAtLook;
         loadedBytes += freed - freedAtLook;
         (nextLook, allocatedAtLook, freedAtLook) = (now + LookSeconds, allocated, freed);
@@ -63,10 +64,15 @@ internal sealed class MemoryTrimmer
         {
             loadedBytes += sinceLook;
         }
-        else if (loadedBytes >= WorthwhileBytes)
+        else
         {
-            loadedBytes = 0;
-            Trim();
+            // Nothing is loading: what a steady frame allocates is no burst's garbage, and must never add up to a sweep.
+            allocatedAtSweep = allocated;
+            if (loadedBytes >= WorthwhileBytes)
+            {
+                loadedBytes = 0;
+                Trim();
+            }
         }
     }
 
@@ -78,7 +84,7 @@ internal sealed class MemoryTrimmer
     /// </summary>
     private bool TrimAfterHeavyFrame(double now)
     {
-        var allocated = GC.GetTotalAllocatedBytes();
+        var allocated = heap.Allocated;
         var inFrame = allocated - allocatedAtFrame;
         allocatedAtFrame = allocated;
         if (inFrame < WorthwhileBytes || now < nextHeavyFrameTrim)
@@ -93,28 +99,25 @@ internal sealed class MemoryTrimmer
 
     /// <summary>
     /// Lets a background collection free the large arrays that loading has let go of, so that the arrays read next take
-    /// their place, rather than more memory, during a burst. A steady frame allocates too little to ever come here.
+    /// their place, rather than more memory, during a burst. It counts from the last calm look, so that what a steady
+    /// world allocates, however long it lasts, never comes here.
     /// </summary>
     private void Sweep()
     {
-        var allocated = GC.GetTotalAllocatedBytes();
+        var allocated = heap.Allocated;
         if (allocated - allocatedAtSweep < SweepBytes)
         {
             return;
         }
 
         allocatedAtSweep = allocated;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+        ForcedCollections++;
+        heap.Sweep();
     }
 
-    private static unsafe void Trim()
+    private void Trim()
     {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-
-        // The picture decoder and the shader compiler work on the C heap, which only glibc lets us trim.
-        if (NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "malloc_trim", out var trim))
-        {
-            ((delegate* unmanaged<nuint, int>)trim)(0);
-        }
+        ForcedCollections++;
+        heap.Trim();
     }
 }

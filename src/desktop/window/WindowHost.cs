@@ -17,7 +17,8 @@ public sealed unsafe class WindowHost : Host, IDisposable
     private readonly EventPump events;
     private readonly GlDevice device;
     private readonly SoundDevices sound;
-    private readonly MemoryTrimmer trimmer = new();
+    private readonly MemoryTrimmer trimmer = new(new ProcessHeap());
+    private readonly FrameLog? frameLog;
     private readonly bool isPaced;
     private double frameStart;
     private bool keepsAwake;
@@ -30,6 +31,7 @@ public sealed unsafe class WindowHost : Host, IDisposable
         Graphics.Device = device = new GlDevice(window.Gl);
         sound = new SoundDevices();
         isPaced = options.VSync;
+        frameLog = options.FrameLog is { } path ? new FrameLog(path) : null;
         events.Pump();
         frameStart = RealTime;
     }
@@ -90,6 +92,7 @@ public sealed unsafe class WindowHost : Host, IDisposable
     {
         Simulate(seconds);
         window.Present();
+        frameLog?.Add(trimmer.ForcedCollections);
         trimmer.Update(RealTime);
         WaitForNextFrame();
     }
@@ -110,6 +113,7 @@ public sealed unsafe class WindowHost : Host, IDisposable
         Graphics.Device = null;
         device.Dispose();
         window.Dispose();
+        frameLog?.Dispose();
     }
 
     protected override IMicrophoneStream? OpenMicrophone(int sampleRate) => sound.OpenMicrophone(sampleRate);

@@ -13,4 +13,7 @@ public sealed record WindowOptions
 
     /// <summary>Whether frames wait for the display. Off, they run as fast as they can, for measuring.</summary>
     public bool VSync { get; init; } = true;
+
+    /// <summary>Where to write how long each frame took (see <see cref="FrameLog"/>); nowhere if null.</summary>
+    public string? FrameLog { get; init; }
 }
