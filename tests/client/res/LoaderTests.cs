@@ -199,6 +199,37 @@ public sealed class LoaderTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_pack_hands_out_all_that_a_file_holds_whatever_its_archive_claims_within_the_allowance()
+    {
+        const int Allowance = 150_000;
+        Deployment.Current = Deployment.Current with { Downloads = new() { MaxUnzippedBytes = Allowance } };
+        (int Kind, string Name, int Size, int? Handed)[] packs =
+        [
+            (LoadFileType.ZIP, "/whole.zip", 100_000, 100_000),
+            (LoadFileType.LUA, "/whole.data", 100_000, 100_000),
+            (LoadFileType.ZIP, "/over.zip", Allowance + 1, null),
+            (LoadFileType.LUA, "/over.data", Allowance + 1, null),
+        ];
+        foreach (var (_, name, size, _) in packs)
+        {
+            resources.Add(name, ZipClaims.ClaimSizes(Zip(("x.lua", size)), new() { ["x.lua"] = (10, 0) }));
+        }
+
+        int? Handed(int kind, string name) =>
+            Fetch(kind, name) switch
+            {
+                ZipLoadParam zip => zip.getZipByte("x.lua")?.Length,
+                LuaPackLoadParam lua => lua.zipDic?["x.lua"].Length,
+                _ => null,
+            };
+
+        Assert.Equal(
+            packs.Select(pack => (pack.Name, pack.Handed)),
+            packs.Select(pack => (pack.Name, Handed(pack.Kind, pack.Name)))
+        );
+    }
+
+    [IsolatedFact]
     public void Names_cannot_leave_the_resource_folder_and_unlisted_scripts_need_a_trusted_source()
     {
         resources.Add("/../secret", "outside");

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using Jadepath.Isolation;
@@ -238,7 +237,7 @@ public sealed class BundleTests : IDisposable
             claims[$"{i}.text"] = (claimed, storedClaim);
         }
 
-        var bytes = ClaimSizes(writer.Add("true", AssetKinds.Text, kept).ToArray(), claims);
+        var bytes = ZipClaims.ClaimSizes(writer.Add("true", AssetKinds.Text, kept).ToArray(), claims);
         var bundle = Assert.IsType<Bundle>(Bundle.Open(bytes));
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var assets = bundle.LoadAll();
@@ -316,7 +315,7 @@ public sealed class BundleTests : IDisposable
     {
         var content = new byte[100_000];
         new Random(3).NextBytes(content);
-        var bytes = ClaimSizes(
+        var bytes = ZipClaims.ClaimSizes(
             new BundleWriter().Add("long", AssetKinds.Text, content).Add("short", AssetKinds.Text, "kept").ToArray(),
             new() { ["0.text"] = (claimed, 0) }
         );
@@ -354,39 +353,6 @@ public sealed class BundleTests : IDisposable
                 lines.Select(line => $$"""{ "name": "{{line.Name}}", "kind": "{{line.Kind}}", "file": "{{line.File}}" }""")
             )}}] }"""
         );
-
-    /// <summary>
-    /// Makes the archive's directory claim other sizes for the files that unpack to them, and other stored sizes
-    /// where one is given.
-    /// </summary>
-    private static byte[] ClaimSizes(byte[] zip, Dictionary<string, (uint Size, uint Stored)> claims)
-    {
-        const uint DirectoryRecord = 0x02014b50;
-        const int StoredAt = 20;
-        const int SizeAt = 24;
-        const int NameLengthAt = 28;
-        const int NameAt = 46;
-        for (var at = 0; at + NameAt <= zip.Length; at++)
-        {
-            var record = zip.AsSpan(at);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(record) != DirectoryRecord)
-            {
-                continue;
-            }
-
-            var nameLength = BinaryPrimitives.ReadUInt16LittleEndian(record[NameLengthAt..]);
-            if (claims.TryGetValue(Encoding.UTF8.GetString(record.Slice(NameAt, nameLength)), out var claimed))
-            {
-                BinaryPrimitives.WriteUInt32LittleEndian(record[SizeAt..], claimed.Size);
-                if (claimed.Stored > 0)
-                {
-                    BinaryPrimitives.WriteUInt32LittleEndian(record[StoredAt..], claimed.Stored);
-                }
-            }
-        }
-
-        return zip;
-    }
 
     private static byte[] TriangleWithIndices(params int[] indices)
     {

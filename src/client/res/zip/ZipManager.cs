@@ -86,7 +86,8 @@ public sealed class ZipManager
             var name = entry.FullName[(entry.FullName.AsSpan().LastIndexOfAny('/', '\\') + 1)..];
             if (name.Length > 0)
             {
-                using var content = entry.Open();
+                using var opened = entry.Open();
+                using var content = ZipEntryData.ToItsEnd(opened);
                 var data = inflate(content, allowance);
                 allowance -= data.Length;
                 yield return (name, data);

@@ -37,7 +37,7 @@ internal static class BundleUnpacker
         var name = file.FullName;
         var claimed = (int)file.Length;
         using var opened = file.Open();
-        using var stream = ToItsEnd(opened);
+        using var stream = ZipEntryData.ToItsEnd(opened);
         var (content, read) =
             claimed <= BlockSize
                 ? (GC.AllocateUninitializedArray<byte>(claimed), 0)
@@ -46,15 +46,6 @@ internal static class BundleUnpacker
         EndAt(stream, name);
         return content;
     }
-
-    /// <summary>
-    /// The archive's reader stops a deflated file at the size that it claims, so that one holding more would pass for
-    /// whole. Its compressed bytes are read instead, to their end.
-    /// </summary>
-    private static Stream ToItsEnd(Stream opened) =>
-        opened is DeflateStream deflated
-            ? new DeflateStream(deflated.BaseStream, CompressionMode.Decompress, leaveOpen: true)
-            : opened;
 
     /// <summary>The file's own array, holding the start of the file, and how much of it that is.</summary>
     private static (byte[] Content, int Read) StartInPieces(Stream stream, string name, int claimed)
