@@ -47,11 +47,16 @@ public class MemoryTrimmerTests
         Assert.Equal(sweeps + trims, trimmer.ForcedCollections);
     }
 
+    /// <summary>What the trim gave back is not swept or trimmed again once the world is calm after it.</summary>
     [Fact]
-    public void A_heavy_frame_is_trimmed_at_once()
+    public void A_heavy_frame_is_trimmed_at_once_and_only_once()
     {
         Run(seconds: 10, bytesPerFrame: Kilobyte);
         Run(seconds: 1 / FramesPerSecond, bytesPerFrame: 9 * Megabyte);
+
+        Assert.Equal((0, 1), (heap.Sweeps, heap.Trims));
+
+        Run(seconds: 3, bytesPerFrame: Kilobyte);
 
         Assert.Equal((0, 1), (heap.Sweeps, heap.Trims));
     }

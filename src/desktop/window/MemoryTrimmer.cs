@@ -115,9 +115,16 @@ internal sealed class MemoryTrimmer(IHeap heap)
         heap.Sweep();
     }
 
+    /// <summary>
+    /// A trim gives back all that was let go of before it, so that what was allocated until then is neither swept nor
+    /// trimmed again: counted afresh from here, a heavy frame costs one trim, not a sweep in the next frame and another
+    /// trim a second later.
+    /// </summary>
     private void Trim()
     {
         ForcedCollections++;
         heap.Trim();
+        var allocated = heap.Allocated;
+        (allocatedAtSweep, allocatedAtLook, loadedBytes) = (allocated, allocated, 0);
     }
 }
