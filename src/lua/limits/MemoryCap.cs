@@ -9,6 +9,7 @@ namespace Jadepath.Lua;
 /// longjmp, so the ceiling holds only while Lua runs directly under one of our protected calls: a managed callback may
 /// go over it, since nothing it allocates could be refused without skipping its frames. For the same reason the
 /// collector only steps there: Lua 5.1 runs finalizers inside a step, unprotected, and a script's finalizer may fail.
+/// When an allocation fails it notes where the main thread was, since Lua's error for it runs no handler.
 /// </summary>
 internal sealed unsafe class MemoryCap : IDisposable
 {
@@ -24,7 +25,7 @@ internal sealed unsafe class MemoryCap : IDisposable
     // script held, collect and say where it failed, until the host has recovered.
     private const nuint RecoveryBytes = 1 << 20;
 
-    // Room for the traceback of the last refusal, which Lua's own keeps within.
+    // Room for a traceback of as many levels as Lua's own shows, with long names.
     private const int TraceBytes = 4096;
 
     private readonly Account* account;
@@ -154,16 +155,13 @@ internal sealed unsafe class MemoryCap : IDisposable
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void NoteWhere(Account* account)
     {
-        account->TraceLength = 0;
-        if (account->Thread == 0)
-        {
-            return;
-        }
-
         // Nothing here throws by design; an exception that left the allocator would end the process.
         try
         {
-            account->TraceLength = RefusalTrace.Write(account->Thread, new Span<byte>(account->Trace, TraceBytes));
+            account->TraceLength =
+                account->Thread == 0
+                    ? 0
+                    : RefusalTrace.Write(account->Thread, new Span<byte>(account->Trace, TraceBytes));
         }
         catch (Exception)
         {
