@@ -27,11 +27,14 @@ internal readonly ref struct StackFrame
         lua_insert(Stack.Thread, handler);
         var wasEnforced = Stack.State.EnterScript();
         var status = lua_pcall(Stack.Thread, arguments, 1, handler);
+
+        // Running out calls no handler. Taken before leaving: the recovery's collection may run out in turn.
+        var whereRefused = status == MemoryError ? Stack.State.Memory.TakeTrace() : "";
         Stack.State.LeaveScript(wasEnforced);
         if (status != 0)
         {
             throw new LuaException(
-                Stack.TypeAt(-1) == LuaType.String ? Stack.Read<string>(-1) : "unknown script error"
+                (Stack.TypeAt(-1) == LuaType.String ? Stack.Read<string>(-1) : "unknown script error") + whereRefused
             );
         }
 

@@ -61,7 +61,7 @@ public sealed class CollectorTests : ScriptedTest
 
         Lua.Collector(CollectorCommand.Collect);
 
-        Assert.Contains("not enough memory", Assert.Single(logged));
+        Assert.Matches("^not enough memory\nstack traceback:\n(.|\n)*\tculprit:6: in function", Assert.Single(logged));
         Assert.InRange(Lua.MemoryBytes, 0, MemoryAfterRecovery);
         Assert.Equal("miaow 1000", Show("local t = {} for i = 1, 1000 do t[i] = {} end return cat:Call(), #t"));
     }

@@ -235,6 +235,63 @@ public sealed class LimitTests : ScriptedTest
         Assert.Equal("miaow 1000", Show("local t = {} for i = 1, 1000 do t[i] = {} end return cat:Call(), #t"));
     }
 
+    // Lua calls no error handler for running out of memory, so the host's traceback comes from the moment of refusal.
+    private const string Hoarders = """
+        function hoard()
+            local t = {}
+            while true do t[#t + 1] = {} end
+        end
+        function double()
+            local s = "x"
+            while true do s = s .. s end
+        end
+        """;
+
+    [Theory]
+    [InlineData("hoard()")]
+    [InlineData("Forms.Through(hoard)")]
+    [InlineData("local f = hoard f()")]
+    public void Running_out_of_memory_in_a_host_call_says_where(string call)
+    {
+        Lua.Run(Hoarders, "culprit");
+
+        var message = Assert.Throws<LuaException>(() => Lua.Run(call)).Message;
+
+        Assert.Matches("^not enough memory\nstack traceback:\n\tculprit:3: in function ", message);
+        Assert.Single(message.Split("stack traceback:")[1..]);
+        Assert.Equal("100000", Show("local t = {} for i = 1, 1e5 do t[i] = { i } end return #t"));
+    }
+
+    [Fact]
+    public void A_deep_refusal_shows_the_innermost_and_the_outermost_levels()
+    {
+        Lua.Run("function dig() local t = {} for i = 1, 1000 do t[i] = i end dig() end", "culprit");
+
+        var message = Assert.Throws<LuaException>(() => Lua.Run("dig()")).Message;
+
+        var digging = "culprit:1: in function 'dig'";
+        Assert.Equal(
+            [.. Enumerable.Repeat(digging, 12), "...", .. Enumerable.Repeat(digging, 9), "chunk:1: in main chunk"],
+            message.Split("\nstack traceback:\n\t")[1].Split("\n\t")
+        );
+    }
+
+    // What a script caught says nothing about the error that follows it.
+    [Theory]
+    [InlineData("pcall(hoard) error('other')", "^chunk:1: other\nstack traceback:")]
+    [InlineData("pcall(hoard) double()", "^not enough memory\nstack traceback:\n\tculprit:7: in function 'double'")]
+    [InlineData("pcall(Forms.Through, hoard) double()", "^not enough memory\nstack traceback:\n\tculprit:7:")]
+    public void A_caught_refusal_leaves_no_traceback_to_a_later_error(string calls, string shown)
+    {
+        Lua.Run(Hoarders, "culprit");
+
+        var message = Assert.Throws<LuaException>(() => Lua.Run(calls)).Message;
+
+        Assert.Matches(shown, message);
+        Assert.DoesNotContain("culprit:3:", message);
+        Assert.DoesNotContain("culprit:3:", Assert.Throws<LuaException>(() => Lua.Run("error('later')")).Message);
+    }
+
     [Theory]
     [InlineData("return coroutine.resume(coroutine.create(runaway))")]
     [InlineData("held = coroutine.create(runaway) return coroutine.resume(held)")]

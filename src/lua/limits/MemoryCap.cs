@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Jadepath.Lua;
 
@@ -7,6 +9,7 @@ namespace Jadepath.Lua;
 /// longjmp, so the ceiling holds only while Lua runs directly under one of our protected calls: a managed callback may
 /// go over it, since nothing it allocates could be refused without skipping its frames. For the same reason the
 /// collector only steps there: Lua 5.1 runs finalizers inside a step, unprotected, and a script's finalizer may fail.
+/// When an allocation fails it notes where the main thread was, since Lua's error for it runs no handler.
 /// </summary>
 internal sealed unsafe class MemoryCap : IDisposable
 {
@@ -21,6 +24,9 @@ internal sealed unsafe class MemoryCap : IDisposable
     // Once it has refused, the ceiling leaves this much room to whoever catches the error, to let go of what the failed
     // script held, collect and say where it failed, until the host has recovered.
     private const nuint RecoveryBytes = 1 << 20;
+
+    // Room for a traceback of as many levels as Lua's own shows, with long names.
+    private const int TraceBytes = 4096;
 
     private readonly Account* account;
 
@@ -51,6 +57,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         }
 
         account->Threshold = (nuint*)(shared + ThresholdOffset);
+        account->Thread = thread;
         Hold();
     }
 
@@ -88,6 +95,17 @@ internal sealed unsafe class MemoryCap : IDisposable
         return hasRefused;
     }
 
+    /// <summary>
+    /// Where the main thread was when an allocation last failed, as the lines of a traceback, once: Lua calls no error
+    /// handler when it runs out, so a host's call that ends in that error has this and nothing else to say where.
+    /// </summary>
+    public string TakeTrace()
+    {
+        var trace = Encoding.UTF8.GetString(account->Trace, account->TraceLength);
+        account->TraceLength = 0;
+        return trace;
+    }
+
     public void Dispose() => NativeMemory.Free(account);
 
     // No count reaches the highest threshold, so no allocation starts a step.
@@ -113,6 +131,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         if (account->IsEnforced && newSize > oldSize && account->Used - oldSize + newSize > limit)
         {
             account->WasRefused = true;
+            NoteWhere(account);
             return null;
         }
 
@@ -121,8 +140,33 @@ internal sealed unsafe class MemoryCap : IDisposable
         {
             account->Used = account->Used - oldSize + newSize;
         }
+        else
+        {
+            NoteWhere(account);
+        }
 
         return moved;
+    }
+
+    // Every failed allocation writes over the last one's traceback, so the error of running out that a host's call
+    // gets always finds its own. Only the main thread is read: a coroutine's error reaches its resumer as the value
+    // of the resume, which the prelude gives the coroutine's own traceback, and the host's calls run on the main
+    // thread. The failing functions are still on its stack, and reading their call records allocates nothing.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void NoteWhere(Account* account)
+    {
+        // Nothing here throws by design; an exception that left the allocator would end the process.
+        try
+        {
+            account->TraceLength =
+                account->Thread == 0
+                    ? 0
+                    : RefusalTrace.Write(account->Thread, new Span<byte>(account->Trace, TraceBytes));
+        }
+        catch (Exception)
+        {
+            account->TraceLength = 0;
+        }
     }
 
     // Outside the managed heap, where the allocator reads it without a handle.
@@ -135,5 +179,8 @@ internal sealed unsafe class MemoryCap : IDisposable
         public bool IsEnforced;
         public bool IsHeld;
         public bool WasRefused;
+        public nint Thread;
+        public int TraceLength;
+        public fixed byte Trace[TraceBytes];
     }
 }

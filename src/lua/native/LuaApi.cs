@@ -13,6 +13,9 @@ internal static unsafe partial class LuaApi
     public const int Globals = -10002;
     public const int FirstUpvalue = Globals - 1;
 
+    /// <summary>What a protected call returns when an allocation failed; Lua then calls no error handler.</summary>
+    public const int MemoryError = 4;
+
     [LibraryImport(Library)]
     public static partial nint lua_newstate(nint allocator, nint userData);
 
@@ -131,6 +134,13 @@ internal static unsafe partial class LuaApi
 
     [LibraryImport(Library), SuppressGCTransition]
     public static partial void lua_sethook(nint thread, nint hook, int mask, int count);
+
+    [LibraryImport(Library), SuppressGCTransition]
+    public static partial int lua_getstack(nint thread, int level, LuaDebug* record);
+
+    // Only read call records with "S", "l" and "n": "f" and "L" push onto the stack, which may allocate.
+    [LibraryImport(Library), SuppressGCTransition]
+    public static partial int lua_getinfo(nint thread, byte* what, LuaDebug* record);
 
     [LibraryImport(Library), SuppressGCTransition]
     public static partial nint lua_gethook(nint thread);
