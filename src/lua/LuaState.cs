@@ -261,8 +261,14 @@ public sealed partial class LuaState : IDisposable
         if (!isRecovering && Memory.TakeRefusal())
         {
             isRecovering = true;
-            RunCollector(CollectorCommand.Collect, 0);
-            isRecovering = false;
+            try
+            {
+                RunCollector(CollectorCommand.Collect, 0);
+            }
+            finally
+            {
+                isRecovering = false;
+            }
         }
     }
 

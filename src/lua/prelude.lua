@@ -116,10 +116,14 @@ local function create(body)
 end
 coroutine.create = create
 
--- A thread that a script took the watchdog from gets it back when it is resumed.
+-- A thread that a script took the watchdog from, or set it to look too seldom or on other events, gets it back when
+-- it is resumed.
 local function watched(thread)
-    if type(thread) == "thread" and gethook(thread) ~= watchdog then
-        arm(thread)
+    if type(thread) == "thread" then
+        local hook, mask, count = gethook(thread)
+        if hook ~= watchdog or mask ~= "" or count < EVERY_INSTRUCTION or count > INSTRUCTIONS_PER_CHECK then
+            arm(thread)
+        end
     end
     return thread
 end
@@ -231,7 +235,7 @@ function xpcall(body, handler)
     end))
 end
 
--- A script's finalizer could raise an error inside any allocation, under managed frames too.
+-- Bare userdata with a metatable of its own gives a script nothing that a table does not, but a finalizer.
 newproxy = nil
 
 -- Tables and modules ---------------------------------------------------------------------------------------------

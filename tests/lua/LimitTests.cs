@@ -170,6 +170,10 @@ public sealed class LimitTests : ScriptedTest
         "worker = coroutine.create(function() coroutine.yield() long() end) coroutine.resume(worker)",
         "debug.sethook(worker) assert(coroutine.resume(worker))"
     )]
+    [InlineData(
+        "worker = coroutine.create(function() coroutine.yield() long() end) coroutine.resume(worker)",
+        "debug.sethook(worker, debug.gethook(), '', 1e9) assert(coroutine.resume(worker))"
+    )]
     public void Every_call_from_the_host_starts_with_the_watchdog_in_place(string earlier, string later)
     {
         Lua.Run("function long() for _ = 1, 3e7 do end end");

@@ -70,7 +70,6 @@ internal sealed class MemoryTrimmer(IHeap heap)
             allocatedAtSweep = allocated;
             if (loadedBytes >= WorthwhileBytes)
             {
-                loadedBytes = 0;
                 Trim();
             }
         }

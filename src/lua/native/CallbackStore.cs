@@ -46,14 +46,14 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         // ceiling and the collector are put back on every way out, without the cost of a finally.
         var memory = entry.State.Memory;
         var wasEnforced = memory.Enforce(false);
-        if (memory.HasRefused && !entry.IsFinalizer)
-        {
-            entry.State.RecoverFromRefusal();
-        }
-
         int results;
         try
         {
+            if (memory.HasRefused && !entry.IsFinalizer)
+            {
+                entry.State.RecoverFromRefusal();
+            }
+
             results = entry.Callback(stack);
         }
         catch (Exception failure)
