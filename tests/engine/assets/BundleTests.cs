@@ -249,29 +249,42 @@ public sealed class BundleTests : IDisposable
         host.Step();
     }
 
-    [IsolatedFact]
-    public void Every_line_that_names_a_file_counts_its_copy_toward_the_bundles_cap()
+    /// <summary>
+    /// Five lines of one file of zeros, a quarter of a megabyte stored: five copies would hold more than the cap. A file
+    /// that unpacks to a byte more than it claims is damaged, and each line that tried it has still cost what it claims.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_line_that_names_a_file_counts_its_copy_toward_the_bundles_cap(int bytesBeyondClaim)
     {
         const int FileSize = 255 << 20;
         const long Cap = 1L << 30;
 
-        // Five lines of one file of zeros, a quarter of a megabyte stored: five copies would hold more than the cap.
         AssetKinds.Register(Measured, source => new MeasuredAsset(source.Bytes.Length));
         string[] lines = ["a", "b", "c", "d", "e"];
-        var bundle = Assert.IsType<Bundle>(
-            Bundle.Open(
-                Zip(
-                    ("manifest.json", Manifest([.. lines.Select(name => (name, Measured, "zeros"))])),
-                    ("zeros", new byte[FileSize])
-                )
-            )
+        var bytes = ZipClaims.ClaimSizes(
+            Zip(
+                ("manifest.json", Manifest([.. lines.Select(name => (name, Measured, "zeros"))])),
+                ("zeros", new byte[FileSize + bytesBeyondClaim])
+            ),
+            new() { ["zeros"] = (FileSize, 0) }
         );
+        var bundle = Assert.IsType<Bundle>(Bundle.Open(bytes));
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var sizes = lines.Select(name => bundle.Load<MeasuredAsset>(name)?.Size).ToArray();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-        Assert.Equal([FileSize, FileSize, FileSize, FileSize, null], sizes);
         Assert.InRange(allocated, 0, Cap * 13 / 10);
+        if (bytesBeyondClaim > 0)
+        {
+            Assert.All(sizes, Assert.Null);
+            Assert.Equal(4, host.Errors.Count(line => line.Contains("more than it claims")));
+            Assert.Single(host.Errors, line => line.Contains("too large"));
+            return;
+        }
+
+        Assert.Equal([FileSize, FileSize, FileSize, FileSize, null], sizes);
         Assert.Single(host.Errors);
 
         // A line read again counts once: its earlier copy went with its asset.
@@ -293,19 +306,22 @@ public sealed class BundleTests : IDisposable
         Assert.Contains(host.Lines, line => line.Contains("too large"));
     }
 
-    [IsolatedFact]
-    public void A_large_file_allocates_little_more_than_it_unpacks_to()
+    // Sizes just past three times a power of two are those where a piece lent larger than it is filled would show.
+    [IsolatedTheory]
+    [InlineData(64 << 20)]
+    [InlineData((3 << 20) + 16)]
+    [InlineData((192 << 10) + 16)]
+    public void A_large_file_allocates_little_more_than_it_unpacks_to(int fileSize)
     {
-        const int FileSize = 64 << 20;
         AssetKinds.Register(Measured, source => new MeasuredAsset(source.Bytes.Length));
-        var bundle = Open(new BundleWriter().Add("zeros", Measured, new byte[FileSize]));
+        var bundle = Open(new BundleWriter().Add("zeros", Measured, new byte[fileSize]));
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var size = bundle.Load<MeasuredAsset>("zeros")?.Size;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-        Assert.Equal(FileSize, size);
-        Assert.InRange(allocated, FileSize, FileSize * 13L / 10);
+        Assert.Equal(fileSize, size);
+        Assert.InRange(allocated, fileSize, fileSize * 13L / 10);
     }
 
     [IsolatedTheory]

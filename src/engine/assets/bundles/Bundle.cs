@@ -181,21 +181,25 @@ public sealed class Bundle : EngineObject
         }
     }
 
-    /// <summary>The file of a line. A line read again, after its asset was destroyed, has been counted once already.</summary>
+    /// <summary>
+    /// The file of a line. What it claims is counted before it is unpacked, so that a line whose file proves damaged
+    /// has cost its share too. A line read again, after its asset was destroyed, has been counted once already.
+    /// </summary>
     private byte[] ReadLine(BundleEntry entry)
     {
         var counted = countedLines.Contains(entry);
-        var unpacked = ReadFile(entry.File, counted ? MaxFileBytes : MaxUnpackedBytes - unpackedBytes);
-        if (!counted)
+        var file = FileWithin(entry.File, counted ? MaxFileBytes : MaxUnpackedBytes - unpackedBytes);
+        if (countedLines.Add(entry))
         {
-            countedLines.Add(entry);
-            unpackedBytes += unpacked.Length;
+            unpackedBytes += file.Length;
         }
 
-        return unpacked;
+        return BundleUnpacker.Unpack(file);
     }
 
-    private byte[] ReadFile(string name, long allowance)
+    private byte[] ReadFile(string name, long allowance) => BundleUnpacker.Unpack(FileWithin(name, allowance));
+
+    private ZipArchiveEntry FileWithin(string name, long allowance)
     {
         if (archive.GetEntry(name) is not { } file)
         {
@@ -207,6 +211,6 @@ public sealed class Bundle : EngineObject
             throw new InvalidDataException($"The file \"{name}\" is too large.");
         }
 
-        return BundleUnpacker.Unpack(file);
+        return file;
     }
 }

@@ -7,7 +7,7 @@ namespace Jadepath.Engine;
 // The size that the archive claims bounds what is read, and reserves memory only once the bytes bear it out: a few
 // kilobytes can claim gigabytes, and every file of a large archive can claim as much as the whole archive holds. So
 // the start of a file is unpacked into borrowed pieces, each no larger than what has come before it, and the file's own
-// array is taken once a quarter of what it claims has come. The stored size is no better a measure: it too is only
+// array is taken before the pieces would pass a quarter of what it claims. The stored size is no better a measure: it too is only
 // claimed, and many files may claim the same stored bytes.
 internal static class BundleUnpacker
 {
@@ -19,9 +19,10 @@ internal static class BundleUnpacker
     private const int PiecesKeptOfEachSize = 2;
 
     /// <summary>
-    /// A file gets its own array once this part of what it claims has come through pieces: it then allocates a quarter
-    /// more than it unpacks to at most, less what the pool lends again, and the array waits for no more than three
-    /// times what has already come.
+    /// The pieces of a file's start hold no more than this part of what it claims: it then allocates a quarter more
+    /// than it unpacks to at most, less what the pool lends again. Each piece is a whole power of two, as the pool lends
+    /// them, so no array is lent larger than what it holds; the file's own array then waits for no more than seven times
+    /// what has already come, and for a file under four blocks, for nothing.
     /// </summary>
     private const int PartBeforeOwnArray = 4;
 
@@ -54,9 +55,9 @@ internal static class BundleUnpacker
         List<(byte[] Piece, int Size)> pieces = [];
         try
         {
-            for (var read = 0; read < start; )
+            for (var read = 0; read + Math.Clamp(read, BlockSize, LargestPiece) <= start; )
             {
-                var size = Math.Min(start - read, Math.Clamp(read, BlockSize, LargestPiece));
+                var size = Math.Clamp(read, BlockSize, LargestPiece);
                 var piece = Pieces.Rent(size);
                 pieces.Add((piece, size));
                 ReadAll(stream, piece.AsSpan(0, size), name);
