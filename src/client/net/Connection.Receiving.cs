@@ -21,7 +21,7 @@ public partial class Connection
     private string? overLimit;
 
     // The real time at which the last byte of the frame that is not complete yet was taken.
-    private float? incompleteSince;
+    private float? lastByteOfFrameAt;
 
     /// <summary>Why the stream is to end once the frames before the trouble have been handled, or null.</summary>
     private string? fault => buffer.fault ?? overLimit;
@@ -188,7 +188,7 @@ public partial class Connection
     /// Starts the clock again with every byte taken while a frame is incomplete, and stops it when none is. A large frame
     /// from a slow sender takes longer than the stalled time, and is not cut while its bytes keep coming.
     /// </summary>
-    private void timeIncompleteFrame() => incompleteSince = buffer.waiting == 0 ? null : Clock.RealTime;
+    private void timeIncompleteFrame() => lastByteOfFrameAt = buffer.waiting == 0 ? null : Clock.RealTime;
 
     /// <summary>
     /// A frame that has stopped arriving means a server that has stopped. While its rest is waiting on the socket it is
@@ -196,9 +196,9 @@ public partial class Connection
     /// </summary>
     private void watchIncompleteFrame()
     {
-        if (incompleteSince is { } since && bytesWaiting == 0 && Clock.RealTime - since > limits.StalledFrameSeconds)
+        if (lastByteOfFrameAt is { } since && bytesWaiting == 0 && Clock.RealTime - since > limits.StalledFrameSeconds)
         {
-            overLimit ??= $"a frame has been incomplete for more than {limits.StalledFrameSeconds} s";
+            overLimit ??= $"no new byte of a frame has come for more than {limits.StalledFrameSeconds} s";
         }
     }
 
@@ -206,6 +206,6 @@ public partial class Connection
     {
         buffer.clear();
         overLimit = null;
-        incompleteSince = null;
+        lastByteOfFrameAt = null;
     }
 }

@@ -14,8 +14,9 @@ internal sealed class AnswerBuffer
     private const long BelievedAtOnce = 16 << 20;
 
     /// <summary>
-    /// A larger told size is believed once this part of it has arrived in pieces. A false one then costs at most this
-    /// many times the bytes really sent, and a true one a quarter more than the answer.
+    /// A larger told size is believed once this part of it has arrived in pieces. A false one then costs the told array
+    /// and the pieces, at most one more than this many times the bytes really sent; a true one a quarter more than the
+    /// answer.
     /// </summary>
     private const int PartsBeforeBelief = 4;
 
@@ -37,7 +38,7 @@ internal sealed class AnswerBuffer
         told = Math.Max(toldBytes ?? 0, 0);
         if (told is > 0 and <= BelievedAtOnce)
         {
-            believe();
+            Believe();
         }
         else if (told > 0)
         {
@@ -51,7 +52,7 @@ internal sealed class AnswerBuffer
     {
         while (!bytes.IsEmpty)
         {
-            var room = roomInLast();
+            var room = RoomInLast();
             var count = Math.Min(room.Length, bytes.Length);
             bytes[..count].CopyTo(room);
             bytes = bytes[count..];
@@ -59,7 +60,7 @@ internal sealed class AnswerBuffer
             Length += count;
             if (Length == believedAt)
             {
-                believe();
+                Believe();
             }
         }
     }
@@ -73,16 +74,16 @@ internal sealed class AnswerBuffer
         }
 
         var whole = new byte[Length];
-        copyInto(whole);
+        CopyInto(whole);
         return whole;
     }
 
     /// <summary>The free end of the last piece, after adding a piece when the last one is full.</summary>
-    private Span<byte> roomInLast()
+    private Span<byte> RoomInLast()
     {
         if (pieces.Count == 0 || filledInLast == pieces[^1].Length)
         {
-            pieces.Add(new byte[nextPieceBytes()]);
+            pieces.Add(new byte[NextPieceBytes()]);
             filledInLast = 0;
         }
 
@@ -90,24 +91,24 @@ internal sealed class AnswerBuffer
     }
 
     // Pieces grow with the answer, so that a short one stays small; before a told size is believed they end where it is.
-    private int nextPieceBytes()
+    private int NextPieceBytes()
     {
         var size = Math.Clamp(Length, FirstPieceBytes, LargestPieceBytes);
         return (int)(believedAt is { } end ? Math.Min(size, end - Length) : size);
     }
 
     /// <summary>Moves what has arrived into one array of the told size, where the rest will go too.</summary>
-    private void believe()
+    private void Believe()
     {
         var whole = new byte[told];
-        copyInto(whole);
+        CopyInto(whole);
         pieces.Clear();
         pieces.Add(whole);
         filledInLast = (int)Length;
         believedAt = null;
     }
 
-    private void copyInto(byte[] whole)
+    private void CopyInto(byte[] whole)
     {
         var at = 0;
         for (var i = 0; i < pieces.Count; i++)

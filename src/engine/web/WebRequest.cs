@@ -156,7 +156,7 @@ public sealed class WebRequest : IDisposable
 
     private async Task<byte[]> ReadAnswerAsync(Stream source, long? length)
     {
-        // The answer either has the smaller of the two sizes or fails.
+        // The smaller of the two sizes, where either is given, bounds the answer; a shorter one is taken as it is.
         var answer = new AnswerBuffer(length is null && !isSizeKnown ? null : Math.Min(length ?? mostBytes, mostBytes));
         var block = new byte[BlockSize];
         while (await source.ReadAsync(block, cancellation.Token) is > 0 and var count)
