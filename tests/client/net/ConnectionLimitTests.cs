@@ -22,6 +22,7 @@ public sealed class ConnectionLimitTests()
     private const string KeepAliveTimer = "02";
     private const string Established = "01";
     private const int TicksPerSecond = 100;
+    private const int LocalColumn = 1;
     private const int RemoteColumn = 2;
     private const int StateColumn = 3;
     private const int TimerColumn = 5;
@@ -140,7 +141,10 @@ public sealed class ConnectionLimitTests()
         Assert.Equal((KeepAliveSeconds + UnansweredProbes * KeepAliveSeconds) * 1000, BitConverter.ToInt32(unanswered));
     }
 
-    /// <summary>The client's end of each established connection to the port, from the system's own table.</summary>
+    /// <summary>
+    /// The client's end of each established connection to the port, from the system's own table. The table is read in
+    /// parts while other processes open and close sockets, and may then give one connection twice.
+    /// </summary>
     private static IEnumerable<string[]> ConnectionsTo(int port) =>
         File.ReadLines("/proc/net/tcp")
             .Concat(File.ReadLines("/proc/net/tcp6"))
@@ -148,7 +152,8 @@ public sealed class ConnectionLimitTests()
             .Where(columns =>
                 columns[StateColumn] == Established
                 && columns[RemoteColumn].EndsWith($":{port:X4}", StringComparison.Ordinal)
-            );
+            )
+            .DistinctBy(columns => (columns[LocalColumn], columns[RemoteColumn]));
 
     private void AssertLostOnce()
     {
