@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jadepath.Client;
 using Jadepath.Lua;
@@ -84,7 +85,9 @@ internal sealed unsafe partial class LuaBenchmark : IBenchmark
         return Stopwatch.GetElapsedTime(started).TotalNanoseconds / CallsPerSample;
     }
 
+    // Compiled as the binding's own door is, so that the two differ only in what they do.
     [UnmanagedCallersOnly]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Bare(nint thread)
     {
         sink = lua_tonumber(thread, 1) + lua_tonumber(thread, 2);

@@ -42,11 +42,12 @@ local function guard(callback)
 end
 exports.guard = guard
 
--- The cheaper guard, for callbacks with at most one result.
+-- The cheaper guard, for callbacks with at most one result: a second value comes only after the failure mark, and
+-- is its message. A test of it is one instruction less than a comparison with the mark, on every call.
 local function guardSingle(callback)
     return function(...)
         local result, message = callback(...)
-        if result == FAILED then
+        if message then
             raise(message)
         end
         return result

@@ -116,7 +116,10 @@ internal sealed unsafe class MemoryCap : IDisposable
         account->IsHeld = true;
     }
 
+    // Native code calls it, so, as with the door for callbacks, the runtime would never compile it again: it is
+    // compiled once, fully, at its first call instead.
     [UnmanagedCallersOnly]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void* Allocate(Account* account, void* block, nuint oldSize, nuint newSize)
     {
         if (newSize == 0)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using static Jadepath.Lua.LuaApi;
 
@@ -36,7 +37,10 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         lua_pushcclosure(stack.Thread, (nint)(delegate* unmanaged<nint, int>)&Dispatch, 1);
     }
 
+    // The runtime never compiles a method that native code calls again, so this one, run on every call from a
+    // script, would keep its ahead-of-time code for good: it is compiled once, fully, at its first call instead.
     [UnmanagedCallersOnly]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Dispatch(nint thread)
     {
         var entry = EntryOf(thread);
