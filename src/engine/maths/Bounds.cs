@@ -3,11 +3,17 @@ namespace Jadepath.Engine;
 /// <summary>A box whose sides follow the axes.</summary>
 public record struct Bounds(Vector3 Center, Vector3 Size)
 {
-    public readonly Vector3 Extents => Size / 2;
+    /// <summary>
+    /// Halving multiplies rather than divides: the two give the same bits for every number, and the product is the
+    /// quicker, which tells where a collider's tree is built over thousands of boxes.
+    /// </summary>
+    private const float Half = 0.5f;
+
+    public readonly Vector3 Extents => Size * Half;
     public readonly Vector3 Min => Center - Extents;
     public readonly Vector3 Max => Center + Extents;
 
-    public static Bounds FromCorners(Vector3 min, Vector3 max) => new((min + max) / 2, max - min);
+    public static Bounds FromCorners(Vector3 min, Vector3 max) => new((min + max) * Half, max - min);
 
     /// <summary>The smallest box around the points; an empty box at the origin when there are none.</summary>
     public static Bounds Around(ReadOnlySpan<Vector3> points)

@@ -138,7 +138,8 @@ internal sealed class TriangleTree
 
     private readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
     {
-        public Bounds Box => Bounds.Around([A, B, C]);
+        /// <summary>As <see cref="Bounds.Around"/> would give it, but small enough to be inlined into the build.</summary>
+        public Bounds Box => Bounds.FromCorners(Vector3.Min(Vector3.Min(A, B), C), Vector3.Max(Vector3.Max(A, B), C));
 
         public bool Shorten(Vector3 origin, Vector3 direction, ref float nearest)
         {

@@ -39,6 +39,21 @@ public sealed class MeshImportTests : IDisposable
     }
 
     [IsolatedFact]
+    public void Every_byte_of_a_packed_colour_is_read_as_the_library_decodes_it_laid_out_otherwise()
+    {
+        var colors = Enumerable
+            .Range(0, 64)
+            .Select(i => new Rgba((byte)i, (byte)(i + 64), (byte)(i + 128), (byte)(i + 192)));
+        var positions = Enumerable.Range(0, 64).Select(i => new Vector3(i, 0, 0)).ToArray();
+
+        var packed = ImportColors(positions, colors, spread: 0);
+        var apart = ImportColors(positions, colors, Spread);
+
+        Assert.Equal(apart.Vertices.ToArray(), packed.Vertices.ToArray());
+        Assert.Equal(colors, packed.Vertices.ToArray().Select(vertex => vertex.Color));
+    }
+
+    [IsolatedFact]
     public void Parts_of_a_mesh_follow_each_other_with_their_own_corners()
     {
         var glb = new GlbWriter();
@@ -73,6 +88,25 @@ public sealed class MeshImportTests : IDisposable
                   "POSITION": {{glb.Add(Positions, spread)}},
                   "TEXCOORD_0": {{glb.Add(Uvs, spread)}},
                   "COLOR_0": {{glb.Add(Colors, spread, normalized: true)}}
+                } }] }] }
+                """
+            )
+        );
+    }
+
+    private static Mesh ImportColors(Vector3[] positions, IEnumerable<Rgba> colors, int spread)
+    {
+        var glb = new GlbWriter();
+        return Load(
+            glb.Write(
+                $$"""
+                { "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [{ "indices": {{glb.Add(
+                    Corners[..3]
+                )}}, "attributes": {
+                  "NORMAL": {{glb.Add(positions.Select(_ => Vector3.UnitY), spread)}},
+                  "POSITION": {{glb.Add(positions, spread)}},
+                  "TEXCOORD_0": {{glb.Add(positions.Select(_ => Vector2.One), spread)}},
+                  "COLOR_0": {{glb.Add(colors, spread, normalized: true)}}
                 } }] }] }
                 """
             )

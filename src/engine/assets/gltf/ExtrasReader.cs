@@ -65,10 +65,11 @@ internal static class ExtrasReader
                 target.Add(new BoxCollider { Center = json.Vector("center"), Size = json.Vector("size", Vector3.One) });
                 break;
             case "mesh" when target.Get<MeshRenderer>()?.Mesh is { } mesh:
-                var positions = new Vector3[mesh.Vertices.Length];
+                var corners = mesh.Vertices;
+                var positions = new Vector3[corners.Length];
                 for (var i = 0; i < positions.Length; i++)
                 {
-                    positions[i] = mesh.Vertices[i].Position;
+                    positions[i] = corners[i].Position;
                 }
 
                 target.Add<MeshCollider>().SetTriangles(positions, mesh.Indices);

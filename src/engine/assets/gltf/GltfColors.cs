@@ -2,11 +2,12 @@ using Gltf = SharpGLTF.Schema2;
 
 namespace Jadepath.Engine;
 
-/// <summary>Vertex colours, white where the file has none. Bytes are scaled as the library scales them.</summary>
+/// <summary>
+/// Vertex colours, white where the file has none. Bytes, by far the most common, are taken as they are: scaled as the
+/// library scales them and packed again, each byte comes back to itself.
+/// </summary>
 internal readonly ref struct GltfColors
 {
-    private const float ByteScale = 255;
-
     private readonly ReadOnlySpan<Rgba> bytes;
     private readonly IList<Vector4>? decoded;
     private readonly bool isPacked;
@@ -28,8 +29,12 @@ internal readonly ref struct GltfColors
         decoded = isPacked ? null : source.AsColorArray();
     }
 
-    public Vector4 this[int index] =>
-        isPacked ? new Vector4(bytes[index].R, bytes[index].G, bytes[index].B, bytes[index].A) / ByteScale
-        : decoded is null ? Vector4.One
-        : decoded[index];
+    /// <summary>Whether the colours are bytes read in place, from <see cref="Packed"/>.</summary>
+    public bool IsPacked => isPacked;
+
+    public ReadOnlySpan<Rgba> Packed => bytes;
+
+    public Rgba this[int index] => isPacked ? bytes[index] : Decoded(index);
+
+    private Rgba Decoded(int index) => decoded is null ? Rgba.White : Color.FromVector(decoded[index]);
 }

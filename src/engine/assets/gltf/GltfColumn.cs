@@ -22,6 +22,11 @@ internal readonly ref struct GltfColumn<T>
 
     public int Count => decoded?.Count ?? packed.Length;
 
+    /// <summary>Whether the items are read in place, from <see cref="Packed"/>.</summary>
+    public bool IsPacked => decoded is null;
+
+    public ReadOnlySpan<T> Packed => packed;
+
     /// <summary>Out of range, it throws as the library's decoder does.</summary>
     public T this[int index] => decoded is null ? packed[index] : decoded[index];
 

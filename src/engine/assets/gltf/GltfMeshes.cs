@@ -16,11 +16,10 @@ internal static class GltfMeshes
         var vertexCounts = new int[primitives.Count];
         var parts = new MeshPart[primitives.Count];
         var weights = new List<BoneWeights>();
-        Vertex[]? vertices = null;
-        int[]? indices = null;
         try
         {
-            // First what every part takes, so that the whole mesh is put together in borrowed arrays.
+            // First what every part takes, so that the whole mesh is put together in arrays of its own size, which the
+            // mesh then keeps as they are.
             var (vertexCount, indexCount) = (0, 0);
             for (var i = 0; i < primitives.Count; i++)
             {
@@ -30,8 +29,9 @@ internal static class GltfMeshes
                 (vertexCount, indexCount) = (vertexCount + vertexCounts[i], indexCount + triangleCounts[i]);
             }
 
-            vertices = ArrayPool<Vertex>.Shared.Rent(vertexCount);
-            indices = ArrayPool<int>.Shared.Rent(indexCount);
+            // Every item is written below, so the arrays need not be cleared first.
+            var vertices = GC.AllocateUninitializedArray<Vertex>(vertexCount);
+            var indices = GC.AllocateUninitializedArray<int>(indexCount);
             var firstVertex = 0;
             for (var i = 0; i < primitives.Count; i++)
             {
@@ -42,26 +42,24 @@ internal static class GltfMeshes
                 firstVertex += vertexCounts[i];
             }
 
-            return Build(source, vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount), parts, weights);
+            return Build(source, vertices, indices, parts, weights);
         }
         finally
         {
             Array.ForEach(triangles, Return);
-            Return(vertices);
-            Return(indices);
         }
     }
 
     private static Mesh Build(
         Gltf.Mesh source,
-        ReadOnlySpan<Vertex> vertices,
-        ReadOnlySpan<int> indices,
+        Vertex[] vertices,
+        int[] indices,
         ReadOnlySpan<MeshPart> parts,
         List<BoneWeights> weights
     )
     {
         var mesh = new Mesh { Name = source.Name ?? "", IsDeviceOnly = true };
-        mesh.SetGeometry(vertices, indices, parts);
+        mesh.TakeGeometry(vertices, indices, parts);
         if (weights.Count > 0)
         {
             mesh.SetWeights(CollectionsMarshal.AsSpan(weights));
@@ -167,18 +165,29 @@ internal static class GltfMeshes
                 static accessor => accessor.AsVector2Array()
             );
         var colors = new GltfColors(primitive.GetVertexAccessor("COLOR_0"));
-        for (var i = 0; i < vertices.Length; i++)
+        if (
+            normalSource is not null
+            && uvSource is not null
+            && positions.IsPacked
+            && normals.IsPacked
+            && uvs.IsPacked
+            && colors.IsPacked
+        )
         {
-            var uv = uvSource is null ? default : uvs[i];
-            vertices[i] = new Vertex(
-                GltfSpace.Convert(positions[i]),
-                GltfSpace.Convert(normalSource is null ? default : normals[i]),
-                uv with
-                {
-                    Y = 1 - uv.Y,
-                },
-                Color.FromVector(colors[i])
-            );
+            // As nearly every mesh is: straight from the buffer, with no choice to make for each vertex.
+            ReadPacked(positions.Packed, normals.Packed, uvs.Packed, colors.Packed, vertices);
+        }
+        else
+        {
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                vertices[i] = Corner(
+                    positions[i],
+                    normalSource is null ? default : normals[i],
+                    uvSource is null ? default : uvs[i],
+                    colors[i]
+                );
+            }
         }
 
         if (normalSource is null)
@@ -186,6 +195,25 @@ internal static class GltfMeshes
             Mesh.ComputeNormals(vertices, triangles);
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void ReadPacked(
+        ReadOnlySpan<Vector3> positions,
+        ReadOnlySpan<Vector3> normals,
+        ReadOnlySpan<Vector2> uvs,
+        ReadOnlySpan<Rgba> colors,
+        Span<Vertex> vertices
+    )
+    {
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = Corner(positions[i], normals[i], uvs[i], colors[i]);
+        }
+    }
+
+    /// <summary>A vertex in our space; glTF's textures start at the top.</summary>
+    private static Vertex Corner(Vector3 position, Vector3 normal, Vector2 uv, Rgba color) =>
+        new(GltfSpace.Convert(position), GltfSpace.Convert(normal), uv with { Y = 1 - uv.Y }, color);
 
     private static GltfColumn<Vector3> Positions(Gltf.MeshPrimitive primitive) =>
         Vectors3(primitive.GetVertexAccessor("POSITION") ?? throw new InvalidDataException("A mesh has no positions."));

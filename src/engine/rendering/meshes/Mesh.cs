@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Jadepath.Engine;
@@ -5,18 +6,18 @@ namespace Jadepath.Engine;
 /// <summary>Triangles, clockwise seen from the front. It may be refilled every frame without allocating.</summary>
 public sealed class Mesh : GraphicsAsset
 {
-    private readonly List<Vertex> vertices = [];
-    private readonly List<int> indices = [];
     private readonly List<MeshPart> parts = [];
+    private MeshItems<Vertex> vertices = new();
+    private MeshItems<int> indices = new();
     private BoneWeights[] weights = [];
 
     public Mesh() { }
 
     public Mesh(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) => SetGeometry(vertices, indices);
 
-    public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(vertices);
+    public ReadOnlySpan<Vertex> Vertices => vertices.Span;
 
-    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
+    public ReadOnlySpan<int> Indices => indices.Span;
 
     public ReadOnlySpan<MeshPart> Parts => CollectionsMarshal.AsSpan(parts);
 
@@ -47,25 +48,28 @@ public sealed class Mesh : GraphicsAsset
         ReadOnlySpan<MeshPart> newParts = default
     )
     {
-        if (newVertices.IsEmpty ? !newIndices.IsEmpty : newIndices.ContainsAnyExceptInRange(0, newVertices.Length - 1))
-        {
-            throw new ArgumentException("An index names no vertex.", nameof(newIndices));
-        }
+        CheckIndices(newVertices.Length, newIndices);
+        vertices.CopyFrom(newVertices);
+        indices.CopyFrom(newIndices);
+        Replaced(newParts);
+    }
 
-        Replace(vertices, newVertices);
-        Replace(indices, newIndices);
-        Replace(parts, newParts.IsEmpty ? [new MeshPart(0, newIndices.Length)] : newParts);
-        weights = [];
-        IndexCount = newIndices.Length;
-        BonesPerVertex = 0;
-        Bounds = Measure(newVertices);
-        Version++;
+    /// <summary>
+    /// As <see cref="SetGeometry"/>, for an importer that builds the geometry in arrays of its exact size: the mesh
+    /// keeps those arrays rather than a copy, and the importer must not write to them again.
+    /// </summary>
+    internal void TakeGeometry(Vertex[] newVertices, int[] newIndices, ReadOnlySpan<MeshPart> newParts)
+    {
+        CheckIndices(newVertices.Length, newIndices);
+        vertices.Take(newVertices);
+        indices.Take(newIndices);
+        Replaced(newParts);
     }
 
     /// <summary>Binds the vertices that <see cref="SetGeometry"/> set to bones.</summary>
     public void SetWeights(ReadOnlySpan<BoneWeights> newWeights)
     {
-        ArgumentOutOfRangeException.ThrowIfNotEqual(newWeights.Length, vertices.Count);
+        ArgumentOutOfRangeException.ThrowIfNotEqual(newWeights.Length, Vertices.Length);
         weights = newWeights.ToArray();
         BonesPerVertex = weights.Length == 0 ? 0 : weights.Max(vertex => vertex.Count);
         Version++;
@@ -78,10 +82,8 @@ public sealed class Mesh : GraphicsAsset
     {
         if (IsDeviceOnly)
         {
-            vertices.Clear();
-            vertices.TrimExcess();
-            indices.Clear();
-            indices.TrimExcess();
+            vertices.Release();
+            indices.Release();
             weights = [];
         }
     }
@@ -89,7 +91,7 @@ public sealed class Mesh : GraphicsAsset
     /// <summary>Gives each vertex the mean direction of the faces that share it.</summary>
     public void SmoothNormals()
     {
-        ComputeNormals(CollectionsMarshal.AsSpan(vertices), Indices);
+        ComputeNormals(vertices.Span, Indices);
         Version++;
     }
 
@@ -117,12 +119,39 @@ public sealed class Mesh : GraphicsAsset
         }
     }
 
+    /// <summary>What follows once the vertices and indices are in place; with no parts, the whole mesh is one.</summary>
+    private void Replaced(ReadOnlySpan<MeshPart> newParts)
+    {
+        var newIndexCount = indices.Span.Length;
+        Replace(parts, newParts.IsEmpty ? [new MeshPart(0, newIndexCount)] : newParts);
+        weights = [];
+        IndexCount = newIndexCount;
+        BonesPerVertex = 0;
+        Bounds = Measure(vertices.Span);
+        Version++;
+    }
+
     private static void Replace<T>(List<T> list, ReadOnlySpan<T> items)
     {
         CollectionsMarshal.SetCount(list, items.Length);
         items.CopyTo(CollectionsMarshal.AsSpan(list));
     }
 
+    // This loop and the next run over every corner of a map's meshes as it is imported: compiled at their first call,
+    // fully optimised, rather than ahead of time (see the importer's own loops).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void CheckIndices(int vertexCount, ReadOnlySpan<int> newIndices)
+    {
+        foreach (var index in newIndices)
+        {
+            if ((uint)index >= (uint)vertexCount)
+            {
+                throw new ArgumentException("An index names no vertex.", nameof(newIndices));
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Bounds Measure(ReadOnlySpan<Vertex> corners)
     {
         var min = corners.IsEmpty ? Vector3.Zero : corners[0].Position;
