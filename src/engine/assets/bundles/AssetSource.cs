@@ -4,4 +4,10 @@ namespace Jadepath.Engine;
 public sealed record AssetSource(string Name, byte[] Bytes, Bundle Bundle)
 {
     public string Text => Application.DecodeText(Bytes);
+
+    /// <summary>
+    /// Counts memory that the reader is about to take for what the file decodes to toward the bundle's cap, before it
+    /// takes it; throws when the bundle has no room left for it.
+    /// </summary>
+    public void Reserve(long bytes) => Bundle.Reserve(Name, bytes);
 }

@@ -197,6 +197,17 @@ public sealed class Bundle : EngineObject
         return BundleUnpacker.Unpack(file);
     }
 
+    /// <summary>Counts what an asset's reader decodes its file to, as its file's copy is counted.</summary>
+    internal void Reserve(string asset, long bytes)
+    {
+        if (bytes < 0 || bytes > MaxUnpackedBytes - unpackedBytes)
+        {
+            throw new InvalidDataException($"\"{asset}\" decodes to more than its bundle may hold.");
+        }
+
+        unpackedBytes += bytes;
+    }
+
     private byte[] ReadFile(string name, long allowance) => BundleUnpacker.Unpack(FileWithin(name, allowance));
 
     private ZipArchiveEntry FileWithin(string name, long allowance)
