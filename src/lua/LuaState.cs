@@ -29,7 +29,8 @@ public sealed partial class LuaState : IDisposable
         limits ??= new LuaLimits();
         NativeLibraries.LoadLua();
         Memory = new MemoryCap(limits.MemoryBytes);
-        Timer = new CallTimer(limits.Clock, limits.CallSeconds);
+        Watcher = new CallWatcher(limits.CallSeconds);
+        Timer = new CallTimer(limits.Clock, limits.CallSeconds, Watcher);
         mainThread = lua_newstate(MemoryCap.Allocator, Memory.UserData);
         if (mainThread == 0)
         {
@@ -45,6 +46,8 @@ public sealed partial class LuaState : IDisposable
         Objects = new ObjectStore(this);
         Prelude = new Prelude(this);
         Watchdog = new WatchdogHook(this, Stack);
+        Prelude.Push(Stack, "running");
+        Watcher.Watch(mainThread, Watchdog.DebugHook, Stack.Register());
         Classes = new ClassStore(this);
         WideIntegers = new WideIntegerStore(this);
 
@@ -100,6 +103,7 @@ public sealed partial class LuaState : IDisposable
 
     internal MemoryCap Memory { get; }
     internal CallTimer Timer { get; }
+    internal CallWatcher Watcher { get; }
     internal WatchdogHook Watchdog { get; }
     internal CallbackStore Callbacks { get; }
     internal ReferenceStore References { get; }
@@ -178,6 +182,7 @@ public sealed partial class LuaState : IDisposable
         {
             var thread = mainThread;
             mainThread = 0;
+            Watcher.Dispose();
             lua_close(thread);
             Callbacks.Dispose();
             Memory.Dispose();
@@ -247,6 +252,7 @@ public sealed partial class LuaState : IDisposable
         Memory.Enforce(wasEnforced);
         if (--scriptCalls == 0)
         {
+            Watcher.End(new LuaStack(this, mainThread));
             RecoverFromRefusal();
         }
     }

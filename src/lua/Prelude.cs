@@ -16,7 +16,9 @@ internal sealed class Prelude
         lua_pushlightuserdata(stack.Thread, CallbackStore.FailureMark);
         state.Callbacks.PushFinalizer(stack, "release", state.Objects.Release);
         state.Callbacks.PushUnguarded(stack, "overdue", state.Timer.Check);
-        if (lua_pcall(stack.Thread, 3, 1, 0) != 0)
+        state.Callbacks.PushUnguarded(stack, "entered", state.Watcher.Enter);
+        state.Callbacks.PushUnguarded(stack, "left", state.Watcher.Leave);
+        if (lua_pcall(stack.Thread, 5, 1, 0) != 0)
         {
             throw new LuaException(stack.Read<string>(-1));
         }

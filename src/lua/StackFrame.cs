@@ -26,7 +26,14 @@ internal readonly ref struct StackFrame
         Stack.PushRegistered(Stack.State.Prelude.ErrorHandlerKey);
         lua_insert(Stack.Thread, handler);
         var wasEnforced = Stack.State.EnterScript();
+
+        // Lua may have turned hooks off where this is called from, and nothing that the host runs goes unwatched.
+        var hooksWereOff = WatchdogHook.AllowHooks(Stack.Thread);
         var status = lua_pcall(Stack.Thread, arguments, 1, handler);
+        if (hooksWereOff)
+        {
+            WatchdogHook.DisallowHooks(Stack.Thread);
+        }
 
         // Running out calls no handler. Taken before leaving: the recovery's collection may run out in turn.
         var whereRefused = status == MemoryError ? Stack.State.Memory.TakeTrace() : "";

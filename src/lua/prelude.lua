@@ -1,7 +1,8 @@
 -- The half of the binding that has to be Lua: raising errors, the limits on scripts, and the metamethods of managed
 -- objects. `FAILED` is what a managed callback returns, followed by a message, in place of throwing. `overdue` tells
--- whether the host's call has run too long.
-local FAILED, releaseObject, overdue = ...
+-- whether the host's call has run too long; `entered` and `left` tell the host's clock which coroutine a resume
+-- enters and when it has left it.
+local FAILED, releaseObject, overdue, entered, left = ...
 
 local error, getmetatable, next, rawget, rawset = error, getmetatable, next, rawget, rawset
 local select, setmetatable, tostring, type = select, setmetatable, tostring, type
@@ -19,8 +20,17 @@ local function hasTraceback(message)
     return find(message, "\nstack traceback:", 1, true)
 end
 
+-- A string is taken as it is: tostring would ask the strings' metatable, which is a script's to change.
+local function text(value)
+    return type(value) == "string" and value or tostring(value)
+end
+
+-- Lua calls the host's handler where it may have turned hooks off, so anything else is told in a thread of its own,
+-- which is watched; a description that fails says so.
+local describe
+
 function exports.withTraceback(problem)
-    local message = tostring(problem)
+    local message = type(problem) == "string" and problem or describe(problem)
     return hasTraceback(message) and message or traceback(message, 2)
 end
 
@@ -104,6 +114,9 @@ local function hookTable()
 end
 exports.watchdog, exports.hooks = watchdog, hookTable()
 
+-- The coroutines that the host's clock may set a hook on, held so that none is freed while it may.
+exports.running = {}
+
 -- A new thread inherits no hook that runs Lua.
 local rawCreate, resume = coroutine.create, coroutine.resume
 
@@ -125,6 +138,7 @@ local function watched(thread)
         if hook ~= watchdog or mask ~= "" or count < EVERY_INSTRUCTION or count > INSTRUCTIONS_PER_CHECK then
             arm(thread)
         end
+        entered(thread)
     end
     return thread
 end
@@ -183,8 +197,15 @@ local function releaseStack(thread)
     end
 end
 
--- A dead coroutine is the only one who knows where it failed.
+-- A dead coroutine is the only one who knows where it failed. The debug library files a thread's hook under the
+-- thread and never lets go of it, so a coroutine that has ended takes its entry with it.
+local status = coroutine.status
+
 local function resumed(thread, ok, ...)
+    left(thread)
+    if status(thread) == "dead" then
+        sethook(thread)
+    end
     -- A coroutine stopped for good has caught the error for the thread that resumed it, which is stopped next.
     if isStopping then
         sethook(watchdog, "", EVERY_INSTRUCTION)
@@ -232,8 +253,21 @@ function xpcall(body, handler)
             return handler(problem)
         end
         local thread = create(handler)
-        return select(2, resumed(thread, resume(thread, problem)))
+        return select(2, resumed(thread, resume(watched(thread), problem)))
     end))
+end
+
+local function tell(value)
+    return tostring(value)
+end
+
+function describe(problem)
+    local thread = create(tell)
+    local ok, told = resumed(thread, resume(watched(thread), problem))
+    if ok and type(told) == "string" then
+        return told
+    end
+    return "a " .. type(problem) .. " raised as an error, which could not be told: " .. (type(told) == "string" and told or type(told))
 end
 
 -- Bare userdata with a metatable of its own gives a script nothing that a table does not, but a finalizer.
@@ -321,7 +355,7 @@ function exports.connectHost(printLine, loadChunk, compile)
     function print(...)
         local parts = {}
         for i = 1, select("#", ...) do
-            parts[i] = tostring((select(i, ...)))
+            parts[i] = text((select(i, ...)))
         end
         printLine(concat(parts, "\t"))
     end

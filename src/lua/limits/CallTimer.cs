@@ -3,10 +3,12 @@ using System.Globalization;
 namespace Jadepath.Lua;
 
 /// <summary>
-/// Holds each call from managed code into Lua to its time limit. Only the count hook reads the clock, so a call that
-/// ends before its first check never does, and a call's time counts from that first check.
+/// Holds each call from managed code into Lua to its time limit, over every thread that it runs. The call's time counts
+/// in real time from its start, on the <see cref="CallWatcher"/>'s clock, which also makes the call look as soon as it
+/// is up. The host's clock is read only at the looks, and may say so sooner: a call that ends before its first look
+/// never reads it.
 /// </summary>
-internal sealed class CallTimer(Func<double> clock, double limitSeconds)
+internal sealed class CallTimer(Func<double> clock, double limitSeconds, CallWatcher watcher)
 {
     // A call that caught its first error and ran out again is stopped for good.
     private const int LastChance = 2;
@@ -24,10 +26,11 @@ internal sealed class CallTimer(Func<double> clock, double limitSeconds)
     {
         deadline = double.NaN;
         expiries = 0;
+        watcher.Begin();
     }
 
     /// <summary>
-    /// The count hook's question. No result while the call is in time; otherwise the error, and whether the call must
+    /// The watchdog's question. No result while the call is in time; otherwise the error, and whether the call must
     /// now be stopped at every instruction. A first expiry grants a new period, so that the script that caught it may
     /// finish what it was doing.
     /// </summary>
@@ -49,16 +52,16 @@ internal sealed class CallTimer(Func<double> clock, double limitSeconds)
         if (double.IsNaN(deadline))
         {
             deadline = now + limitSeconds;
-            return false;
         }
 
-        if (now <= deadline)
+        if (now <= deadline && !watcher.IsOverdue)
         {
             return false;
         }
 
         expiries++;
         deadline = now + limitSeconds;
+        watcher.Begin();
         return true;
     }
 }

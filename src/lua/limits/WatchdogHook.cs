@@ -8,9 +8,17 @@ namespace Jadepath.Lua;
 /// removed or replaced it; each call from managed code looks first, and puts it back without running any Lua, so that
 /// no hook of a script's can fail the call.
 /// </summary>
-internal sealed class WatchdogHook
+internal sealed unsafe class WatchdogHook
 {
     private const int CountMask = 1 << 3;
+
+    // Where Lua 5.1 keeps a thread's hook fields on a 64-bit machine. Beside them is the switch with which Lua turns
+    // every hook of the thread off while it handles an error that a hook raised and while it runs a finalizer; the C
+    // interface can neither read nor set it. The constructor checks the layout against what the C interface tells.
+    private const int MaskOffset = 100;
+    private const int AllowedOffset = 101;
+    private const int CountOffset = 104;
+    private const int HookOffset = 112;
 
     // The debug library's own hook, which calls the Lua function filed for the thread, and how often it runs.
     private readonly nint hook;
@@ -22,11 +30,33 @@ internal sealed class WatchdogHook
     {
         hook = lua_gethook(stack.Thread);
         instructionsPerCheck = lua_gethookcount(stack.Thread);
+        CheckLayout(stack.Thread);
         state.Prelude.Push(stack, "watchdog");
         watchdogKey = stack.Register();
         state.Prelude.Push(stack, "hooks");
         hooksKey = stack.Register();
     }
+
+    /// <summary>The debug library's hook, which runs the Lua function filed for the thread.</summary>
+    public nint DebugHook => hook;
+
+    /// <summary>
+    /// Lets hooks run on the thread again, for a call that the host makes into Lua from where Lua had turned them off.
+    /// True when they were off, to be turned off again once the call has returned.
+    /// </summary>
+    public static bool AllowHooks(nint thread)
+    {
+        var allowed = (byte*)thread + AllowedOffset;
+        if (*allowed != 0)
+        {
+            return false;
+        }
+
+        *allowed = 1;
+        return true;
+    }
+
+    public static void DisallowHooks(nint thread) => *((byte*)thread + AllowedOffset) = 0;
 
     /// <summary>Puts the watchdog back on a thread where it is gone. The stack needs three free slots.</summary>
     // Inlined, as the look comes before every call into Lua.
@@ -44,6 +74,21 @@ internal sealed class WatchdogHook
         stack.PushRegistered(watchdogKey);
         lua_rawset(stack.Thread, -3);
         stack.Pop();
+    }
+
+    /// <exception cref="NotSupportedException">The Lua library is not laid out as Lua 5.1 is.</exception>
+    private static void CheckLayout(nint thread)
+    {
+        var fields = (byte*)thread;
+        if (
+            *(fields + MaskOffset) != lua_gethookmask(thread)
+            || *(int*)(fields + CountOffset) != lua_gethookcount(thread)
+            || *(nint*)(fields + HookOffset) != lua_gethook(thread)
+            || *(fields + AllowedOffset) != 1
+        )
+        {
+            throw new NotSupportedException("The Lua library is not laid out as Lua 5.1 on a 64-bit machine is.");
+        }
     }
 
     // A call that ran out for good is checked at every instruction until the next call is in time.

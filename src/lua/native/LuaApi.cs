@@ -100,6 +100,9 @@ internal static unsafe partial class LuaApi
     public static partial void* lua_touserdata(nint thread, int index);
 
     [LibraryImport(Library), SuppressGCTransition]
+    public static partial nint lua_tothread(nint thread, int index);
+
+    [LibraryImport(Library), SuppressGCTransition]
     public static partial nint lua_topointer(nint thread, int index);
 
     [LibraryImport(Library), SuppressGCTransition]

@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using static Jadepath.Lua.LuaApi;
+
+namespace Jadepath.Lua;
+
+/// <summary>
+/// The clock outside Lua. The watchdog looks only every so many instructions of one thread, and an instruction may
+/// copy a megabyte or run a whole collection, so once a call's time is up in real time this thread makes every Lua
+/// thread that the call is running look at its next instruction. Lua lets a hook be set from outside while it runs; the
+/// threads it is set on are the main thread and the coroutines that the call has resumed and not yet left, each held
+/// by a table of the prelude's for as long as it is listed, so that none is freed while it may still be touched here.
+/// </summary>
+internal sealed class CallWatcher : IDisposable
+{
+    private const int CountMask = 1 << 3;
+    private const int EveryInstruction = 1;
+    private const long Idle = long.MaxValue;
+
+    // A look that was set as the thread itself put its own count back is lost; the next try comes this much later.
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromMilliseconds(10);
+
+    // A limit this long is as good as none, and its ticks still fit when added to the clock.
+    private static readonly TimeSpan LongestWait = TimeSpan.FromDays(1);
+
+    private readonly object gate = new();
+    private readonly List<nint> threads = [];
+    private readonly long limitTicks;
+    private readonly TimeSpan limit;
+    private long deadline = Idle;
+    private nint hook;
+    private int anchorsKey;
+    private bool isDisposed;
+
+    public CallWatcher(double limitSeconds)
+    {
+        limit = TimeSpan.FromSeconds(Math.Min(limitSeconds, LongestWait.TotalSeconds));
+        limitTicks = (long)(limit.TotalSeconds * Stopwatch.Frequency);
+    }
+
+    /// <summary>Whether the current period of the call has run out in real time.</summary>
+    public bool IsOverdue => Stopwatch.GetTimestamp() > Volatile.Read(ref deadline);
+
+    /// <summary>Starts watching the state's main thread, whose hook is the debug library's.</summary>
+    public void Watch(nint mainThread, nint debugHook, int anchors)
+    {
+        threads.Add(mainThread);
+        hook = debugHook;
+        anchorsKey = anchors;
+        new Thread(Run) { IsBackground = true, Name = "Lua call watcher" }.Start();
+    }
+
+    /// <summary>A period of the call begins: at an outermost call, and again when the script caught its timeout.</summary>
+    public void Begin() => Volatile.Write(ref deadline, Stopwatch.GetTimestamp() + limitTicks);
+
+    /// <summary>The outermost call has returned, and no Lua runs until the next one.</summary>
+    public void End(LuaStack stack)
+    {
+        Volatile.Write(ref deadline, Idle);
+        if (threads.Count > 1)
+        {
+            Forget(stack, 1);
+        }
+    }
+
+    /// <summary>The callback that a resume runs first, with the coroutine that it enters.</summary>
+    public int Enter(LuaStack stack)
+    {
+        var thread = lua_tothread(stack.Thread, 1);
+        if (thread == 0)
+        {
+            return 0;
+        }
+
+        stack.HoldCollector();
+        stack.PushRegistered(anchorsKey);
+        lua_pushvalue(stack.Thread, 1);
+        lua_rawseti(stack.Thread, -2, threads.Count);
+        stack.Pop();
+        lock (gate)
+        {
+            threads.Add(thread);
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// The callback that a resume runs when the coroutine has given control back. Whatever is listed above it is left
+    /// too: a resumer that failed before it could say so.
+    /// </summary>
+    public int Leave(LuaStack stack)
+    {
+        var thread = lua_tothread(stack.Thread, 1);
+        var index = threads.LastIndexOf(thread);
+        if (thread != 0 && index > 0)
+        {
+            Forget(stack, index);
+        }
+
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            isDisposed = true;
+            Monitor.Pulse(gate);
+        }
+    }
+
+    // Off the list first, then let go: only then may the collector free the thread.
+    private void Forget(LuaStack stack, int from)
+    {
+        var count = threads.Count;
+        lock (gate)
+        {
+            threads.RemoveRange(from, count - from);
+        }
+
+        stack.PushRegistered(anchorsKey);
+        for (var anchor = from; anchor < count; anchor++)
+        {
+            lua_pushnil(stack.Thread);
+            lua_rawseti(stack.Thread, -2, anchor);
+        }
+
+        stack.Pop();
+    }
+
+    private void Run()
+    {
+        lock (gate)
+        {
+            while (!isDisposed)
+            {
+                Monitor.Wait(gate, UntilDue());
+            }
+        }
+    }
+
+    // Any call that begins while this waits ends no sooner than one limit from now.
+    private TimeSpan UntilDue()
+    {
+        var due = Volatile.Read(ref deadline);
+        if (due == Idle)
+        {
+            return limit;
+        }
+
+        var ticksLeft = due - Stopwatch.GetTimestamp();
+        if (ticksLeft > 0)
+        {
+            return TimeSpan.FromSeconds((double)ticksLeft / Stopwatch.Frequency) + TimeSpan.FromMilliseconds(1);
+        }
+
+        foreach (var thread in threads)
+        {
+            lua_sethook(thread, hook, CountMask, EveryInstruction);
+        }
+
+        return RetryInterval;
+    }
+}

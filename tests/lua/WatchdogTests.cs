@@ -1,0 +1,113 @@
+using System.Diagnostics;
+
+namespace Jadepath.Lua.Tests;
+
+/// <summary>The time limit on the real clock: a call is stopped once its time is up, whatever it spends the time on.</summary>
+[Collection(nameof(Forms.finallies))]
+public sealed class WatchdogTests : ScriptedTest
+{
+    private const string Overdue = "the script ran longer than 1 s";
+
+    // Generous for a busy machine: each of these runs ten times as long, or for ever, when the limit does not hold.
+    private static readonly TimeSpan StoppedWithin = TimeSpan.FromSeconds(5);
+
+    // A call that is never stopped fails the test here instead of holding up the suite.
+    private static readonly TimeSpan GivenUpAfter = TimeSpan.FromSeconds(20);
+
+    public WatchdogTests()
+        : base(new LuaLimits { CallSeconds = 1 })
+    {
+        Lua.Printer = _ => Lua.Globals.Get<LuaFunction>("getTraceback")?.Call();
+        Lua.Run("function spin() while true do end end");
+    }
+
+    [Theory]
+    // Many coroutines, each too short for a look of its own, and the same nested where the outer ones never end.
+    [InlineData("for j = 1, 3000 do coroutine.wrap(function() for i = 1, 900000 do end end)() end")]
+    [InlineData(
+        "while true do coroutine.wrap(function() while true do coroutine.wrap(function() for i = 1, 900000 do end end)() end end)() end"
+    )]
+    [InlineData(
+        "while true do coroutine.resume(coroutine.create(function() coroutine.wrap(function() for i = 1, 900000 do end end)() end)) end"
+    )]
+    // Instructions that each cost far more than the usual.
+    [InlineData("local s = '' for i = 1, 120000 do s = s .. 'twenty characters...' end")]
+    [InlineData("local s = ('x'):rep(2 ^ 20) while true do local u = s .. 'y' end")]
+    [InlineData(
+        "held = {} for i = 1, 300000 do held[i] = {} end collectgarbage('setpause', 0) collectgarbage('setstepmul', 0) while true do local t = {} end"
+    )]
+    public void A_call_is_stopped_once_its_time_is_up(string call)
+    {
+        Assert.Contains(Overdue, RunStopped(call));
+        Lua.Run("held = nil collectgarbage('setpause', 200) collectgarbage('setstepmul', 200)");
+        Assert.Equal("miaow", Show("return cat:Call()"));
+    }
+
+    // Lua turns hooks off while it handles an error that a hook raised and while it runs a finalizer; what the host
+    // calls from there is watched all the same.
+    [Theory]
+    [InlineData("xpcall(spin, function() Forms.Through(spin) end)", 1)]
+    [InlineData("getTraceback = spin xpcall(spin, function() print('handled') end)", 0)]
+    [InlineData("debug.setmetatable(io.tmpfile(), { __gc = function() Forms.Through(spin) end }) collectgarbage()", 1)]
+    public void What_the_host_calls_while_hooks_are_off_is_watched(string call, int finallies)
+    {
+        var before = Forms.finallies;
+
+        Assert.Contains(Overdue, RunStopped(call));
+        Assert.Equal(before + finallies, Forms.finallies);
+        Assert.Equal("miaow", Show("return cat:Call()"));
+    }
+
+    // The host's own handler takes a string as it is, and tells any other error in a thread that is watched.
+    [Theory]
+    [InlineData("getmetatable('').__tostring = spin error('plain')", "chunk:1: plain\nstack traceback:")]
+    [InlineData("getmetatable('').__tostring = function() error('no') end error('plain')", "chunk:1: plain\n")]
+    [InlineData("getmetatable('').__tostring = spin spin()", Overdue)]
+    [InlineData("error(setmetatable({}, { __tostring = function() return 'told' end }))", "told\nstack traceback:")]
+    [InlineData(
+        "debug.setmetatable(io.tmpfile(), { __gc = function() error(setmetatable({}, { __tostring = spin })) end }) collectgarbage()",
+        Overdue
+    )]
+    public void An_error_message_is_told_without_running_script_code_unwatched(string call, string shown)
+    {
+        Assert.Contains(shown, RunStopped(call));
+        Lua.Run("getmetatable('').__tostring = nil");
+        Assert.Equal("miaow", Show("return cat:Call()"));
+    }
+
+    [Fact]
+    public void Print_takes_strings_as_they_are()
+    {
+        var printed = new List<string>();
+        Lua.Printer = printed.Add;
+
+        Lua.Run("getmetatable('').__tostring = function() error('no') end print('a', 1)");
+
+        Assert.Equal(["a\t1"], printed);
+    }
+
+    private string RunStopped(string call)
+    {
+        string? problem = null;
+        var watch = Stopwatch.StartNew();
+        var runner = new Thread(() =>
+        {
+            try
+            {
+                Lua.Run(call);
+            }
+            catch (LuaException failure)
+            {
+                problem = failure.Message;
+            }
+        })
+        {
+            IsBackground = true,
+        };
+        runner.Start();
+
+        Assert.True(runner.Join(GivenUpAfter), $"still running after {GivenUpAfter.TotalSeconds} s");
+        Assert.InRange(watch.Elapsed, TimeSpan.Zero, StoppedWithin);
+        return Assert.IsType<string>(problem);
+    }
+}
