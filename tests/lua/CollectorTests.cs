@@ -5,7 +5,6 @@ public sealed class CollectorTests : ScriptedTest
 {
     private const long MemoryCap = 64 << 20;
     private const long MemoryAfterRecovery = 8 << 20;
-    private const double KilobytesLeftByCoroutines = 1024;
 
     // A file whose finalizer does something else, dropped at once. The collector is stopped, so that only the host's
     // collection meets it.
@@ -114,29 +113,4 @@ public sealed class CollectorTests : ScriptedTest
 
     // Runs a script, then more than the ceiling allows in the same call.
     private string RunOut(string script) => Assert.Throws<LuaException>(() => Lua.Run(script + "\nhog()")).Message;
-
-    // The debug library files each thread's hook under the thread, and a coroutine gets the watchdog when it starts.
-    [Fact]
-    public void A_coroutine_that_ended_leaves_nothing_behind()
-    {
-        var grown = Lua.Evaluate<double>(
-            """
-            collectgarbage() collectgarbage()
-            local before = collectgarbage('count')
-            local alive = {}
-            for i = 1, 400000 do
-                local slot = i % 100 + 1
-                if alive[slot] then coroutine.resume(alive[slot]) end
-                alive[slot] = coroutine.create(function() coroutine.yield() end)
-                coroutine.resume(alive[slot])
-            end
-            for slot = 1, 100 do coroutine.resume(alive[slot]) end
-            alive = nil
-            collectgarbage() collectgarbage()
-            return collectgarbage('count') - before
-            """
-        );
-
-        Assert.InRange(grown, double.MinValue, KilobytesLeftByCoroutines);
-    }
 }

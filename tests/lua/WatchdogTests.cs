@@ -7,6 +7,7 @@ namespace Jadepath.Lua.Tests;
 public sealed class WatchdogTests : ScriptedTest
 {
     private const string Overdue = "the script ran longer than 1 s";
+    private const double KilobytesLeftByCoroutines = 1024;
 
     // Generous for a busy machine: each of these runs ten times as long, or for ever, when the limit does not hold.
     private static readonly TimeSpan StoppedWithin = TimeSpan.FromSeconds(5);
@@ -84,6 +85,34 @@ public sealed class WatchdogTests : ScriptedTest
         Lua.Run("getmetatable('').__tostring = function() error('no') end print('a', 1)");
 
         Assert.Equal(["a\t1"], printed);
+    }
+
+    // The debug library files each thread's hook under the thread, and every coroutine gets the watchdog. What each
+    // holds varies, so that few threads take the place of one that was freed.
+    [Fact]
+    public void A_coroutine_that_ended_leaves_nothing_behind()
+    {
+        using var lua = new LuaState();
+
+        var grown = lua.Evaluate<double>(
+            """
+            collectgarbage() collectgarbage()
+            local before = collectgarbage('count')
+            local alive = {}
+            for i = 1, 400000 do
+                local slot = i % 100 + 1
+                if alive[slot] then coroutine.resume(alive[slot]) end
+                alive[slot] = coroutine.create(function() local held = {} for k = 1, i % 37 do held[k] = {} end coroutine.yield() end)
+                coroutine.resume(alive[slot])
+            end
+            for slot = 1, 100 do coroutine.resume(alive[slot]) end
+            alive = nil
+            collectgarbage() collectgarbage()
+            return collectgarbage('count') - before
+            """
+        );
+
+        Assert.InRange(grown, double.MinValue, KilobytesLeftByCoroutines);
     }
 
     private string RunStopped(string call)
