@@ -25,8 +25,7 @@ local function text(value)
     return type(value) == "string" and value or tostring(value)
 end
 
--- Lua calls the host's handler where it may have turned hooks off, so anything else is told in a thread of its own,
--- which is watched; a description that fails says so.
+-- Anything else is told by its __tostring, below.
 local describe
 
 function exports.withTraceback(problem)
@@ -257,6 +256,8 @@ function xpcall(body, handler)
     end))
 end
 
+-- Lua calls the host's handler where it may have turned hooks off, so an error that is no string is told in a thread
+-- of its own, which is watched; a description that fails says so.
 local function tell(value)
     return tostring(value)
 end
@@ -267,7 +268,8 @@ function describe(problem)
     if ok and type(told) == "string" then
         return told
     end
-    return "a " .. type(problem) .. " raised as an error, which could not be told: " .. (type(told) == "string" and told or type(told))
+    local why = type(told) == "string" and told or type(told)
+    return "a " .. type(problem) .. " raised as an error, which could not be told: " .. why
 end
 
 -- Bare userdata with a metatable of its own gives a script nothing that a table does not, but a finalizer.
