@@ -18,7 +18,8 @@ internal sealed class Prelude
         state.Callbacks.PushUnguarded(stack, "overdue", state.Timer.Check);
         state.Callbacks.PushUnguarded(stack, "entered", state.Watcher.Enter);
         state.Callbacks.PushUnguarded(stack, "left", state.Watcher.Leave);
-        if (lua_pcall(stack.Thread, 5, 1, 0) != 0)
+        state.Callbacks.PushUnguarded(stack, "keyOf", WatchdogHook.KeyOf);
+        if (lua_pcall(stack.Thread, 6, 1, 0) != 0)
         {
             throw new LuaException(stack.Read<string>(-1));
         }

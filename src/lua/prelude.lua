@@ -1,8 +1,8 @@
 -- The half of the binding that has to be Lua: raising errors, the limits on scripts, and the metamethods of managed
 -- objects. `FAILED` is what a managed callback returns, followed by a message, in place of throwing. `overdue` tells
 -- whether the host's call has run too long; `entered` and `left` tell the host's clock which coroutine a resume
--- enters and when it has left it.
-local FAILED, releaseObject, overdue, entered, left = ...
+-- enters and when it has left it; `keyOf` gives the key that the debug library files a thread's hook under.
+local FAILED, releaseObject, overdue, entered, left, keyOf = ...
 
 local error, getmetatable, next, rawget, rawset = error, getmetatable, next, rawget, rawset
 local select, setmetatable, tostring, type = select, setmetatable, tostring, type
@@ -119,8 +119,39 @@ exports.running = {}
 -- A new thread inherits no hook that runs Lua.
 local rawCreate, resume = coroutine.create, coroutine.resume
 
+-- The debug library never lets go of a thread's entry. A coroutine that ended takes its own with it when its resume
+-- returns; those of coroutines that were dropped before they ended are swept once there may be twice as many entries
+-- as there were after the last sweep.
+local hooks, mainKey = exports.hooks, keyOf()
+local armed = setmetatable({}, { __mode = "k" })
+local LEAST_FILED_BEFORE_SWEEP = 1024
+local filed, sweepAt = 0, LEAST_FILED_BEFORE_SWEEP
+
+local function sweep()
+    local live = {}
+    for thread in next, armed do
+        live[keyOf(thread)] = true
+    end
+    filed = 0
+    for key in next, hooks do
+        if live[key] then
+            filed = filed + 1
+        elseif key ~= mainKey then
+            hooks[key] = nil
+        end
+    end
+    sweepAt = math.max(LEAST_FILED_BEFORE_SWEEP, 2 * filed)
+end
+
 local function arm(thread)
     sethook(thread, watchdog, "", isStopping and EVERY_INSTRUCTION or INSTRUCTIONS_PER_CHECK)
+    if not armed[thread] then
+        armed[thread] = true
+        filed = filed + 1
+        if filed > sweepAt then
+            sweep()
+        end
+    end
     return thread
 end
 

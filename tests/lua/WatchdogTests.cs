@@ -89,23 +89,28 @@ public sealed class WatchdogTests : ScriptedTest
 
     // The debug library files each thread's hook under the thread, and every coroutine gets the watchdog. What each
     // holds varies, so that few threads take the place of one that was freed.
-    [Fact]
-    public void A_coroutine_that_ended_leaves_nothing_behind()
+    [Theory]
+    [InlineData("coroutine.resume(alive[slot])")]
+    [InlineData("")]
+    public void A_coroutine_that_ended_or_was_dropped_leaves_nothing_behind(string ending)
     {
         using var lua = new LuaState();
 
         var grown = lua.Evaluate<double>(
-            """
+            $$"""
             collectgarbage() collectgarbage()
             local before = collectgarbage('count')
             local alive = {}
             for i = 1, 400000 do
                 local slot = i % 100 + 1
-                if alive[slot] then coroutine.resume(alive[slot]) end
-                alive[slot] = coroutine.create(function() local held = {} for k = 1, i % 37 do held[k] = {} end coroutine.yield() end)
+                if alive[slot] then {{ending}} end
+                alive[slot] = coroutine.create(function()
+                    local held = {}
+                    for k = 1, i % 37 do held[k] = {} end
+                    coroutine.yield()
+                end)
                 coroutine.resume(alive[slot])
             end
-            for slot = 1, 100 do coroutine.resume(alive[slot]) end
             alive = nil
             collectgarbage() collectgarbage()
             return collectgarbage('count') - before

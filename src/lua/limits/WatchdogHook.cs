@@ -58,6 +58,14 @@ internal sealed unsafe class WatchdogHook
 
     public static void DisallowHooks(nint thread) => *((byte*)thread + AllowedOffset) = 0;
 
+    /// <summary>The callback that gives the key the debug library files a thread's hook under; without one, the caller's.</summary>
+    public static int KeyOf(LuaStack stack)
+    {
+        var thread = stack.Top > 0 ? lua_tothread(stack.Thread, 1) : stack.Thread;
+        lua_pushlightuserdata(stack.Thread, thread);
+        return 1;
+    }
+
     /// <summary>Puts the watchdog back on a thread where it is gone. The stack needs three free slots.</summary>
     // Inlined, as the look comes before every call into Lua.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
