@@ -145,7 +145,7 @@ internal sealed class CallWatcher : IDisposable
         var due = Volatile.Read(ref deadline);
         if (due == Idle)
         {
-            return limit;
+            return limit < RetryInterval ? RetryInterval : limit;
         }
 
         var ticksLeft = due - Stopwatch.GetTimestamp();

@@ -11,9 +11,15 @@ public sealed record LuaLimits
     /// <summary>The memory that Lua may hold. A script that asks for more gets the error "not enough memory".</summary>
     public long MemoryBytes { get; init; } = DefaultMemoryBytes;
 
-    /// <summary>How long one call from managed code into Lua may run, with all that it calls in turn.</summary>
+    /// <summary>
+    /// How long one call from managed code into Lua may run in real time, with all that it calls in turn, in every
+    /// coroutine. The process's own clock holds it from the call's start.
+    /// </summary>
     public double CallSeconds { get; init; } = DefaultCallSeconds;
 
-    /// <summary>Seconds of real time, counted from any start.</summary>
+    /// <summary>
+    /// The host's seconds of real time, counted from any start, which the watchdog reads at its looks: a call is
+    /// stopped as soon as either clock says that its time is up.
+    /// </summary>
     public Func<double> Clock { get; init; } = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 }
