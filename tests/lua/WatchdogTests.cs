@@ -9,6 +9,9 @@ public sealed class WatchdogTests : ScriptedTest
     private const string Overdue = "the script ran longer than 1 s";
     private const double KilobytesLeftByCoroutines = 1024;
 
+    // A few seconds, and many more on a busy machine.
+    private const double SecondsForManyCoroutines = 120;
+
     // Generous for a busy machine: each of these runs ten times as long, or for ever, when the limit does not hold.
     private static readonly TimeSpan StoppedWithin = TimeSpan.FromSeconds(5);
 
@@ -94,7 +97,7 @@ public sealed class WatchdogTests : ScriptedTest
     [InlineData("")]
     public void A_coroutine_that_ended_or_was_dropped_leaves_nothing_behind(string ending)
     {
-        using var lua = new LuaState();
+        using var lua = new LuaState(new LuaLimits { CallSeconds = SecondsForManyCoroutines });
 
         var grown = lua.Evaluate<double>(
             $$"""
