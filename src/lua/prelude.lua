@@ -65,8 +65,9 @@ end
 
 -- Time limit -----------------------------------------------------------------------------------------------------
 
--- Each thread asks every so many instructions. An error raised here has only Lua and the library's own hook between
--- it and the protected call that catches it, never a managed frame.
+-- Each thread asks every so many instructions, and at its next one once the host's clock finds the call's time up. An
+-- error raised here has only Lua and the library's own hook between it and the protected call that catches it, never
+-- a managed frame.
 local INSTRUCTIONS_PER_CHECK = 1000000
 local EVERY_INSTRUCTION = 1
 overdue = guard(overdue)
