@@ -5,22 +5,24 @@ namespace Jadepath.Toolkit.Tests;
 public class TypefaceTests
 {
     private const int Size = 32;
+    private const int LetterSize = 36;
 
-    // A refused face costs its bundle and little more; today's vast glyph alone took hundreds of megabytes.
-    private const long MostBytes = 16 << 20;
+    private static readonly byte[] Letter = TrueTypeWriter.Square(100, 0, 600, 700);
 
-    public static TheoryData<string> Damages =>
+    // A glyph left blank costs little; a vast one drawn as it claimed took hundreds of megabytes.
+    private const long MostBytes = 1 << 20;
+
+    public static TheoryData<string> DamagedTables =>
+        ["map past the file", "map searched past the file", "no units per em", "no long metrics"];
+
+    public static TheoryData<string> DamagedGlyphs =>
         [
-            "map past the file",
-            "map searched past the file",
             "glyph past its table",
             "points past their glyph",
             "part that names its glyph",
             "parts nested past the bound",
             "vast glyph",
             "vast glyph at 16 units per em",
-            "no units per em",
-            "no long metrics",
         ];
 
     [IsolatedFact]
@@ -43,24 +45,37 @@ public class TypefaceTests
     }
 
     [IsolatedTheory]
-    [MemberData(nameof(Damages))]
-    public void A_damaged_face_is_refused_once_before_its_letters_are_drawn(string damage)
+    [MemberData(nameof(DamagedTables))]
+    public void A_face_whose_tables_are_damaged_is_refused_once(string damage)
+    {
+        using var host = new HeadlessHost();
+        var font = FontFrom(Damaged(damage).ToArray());
+
+        // Where a face was taken as it came, its first letter took the process down or drew nothing.
+        if (font is not null && font.Has(TrueTypeWriter.FirstLetter))
+        {
+            font.Glyphs.Get(TrueTypeWriter.FirstLetter, Size, 0);
+        }
+
+        Assert.Null(font);
+        Assert.Single(host.Errors);
+    }
+
+    [IsolatedTheory]
+    [MemberData(nameof(DamagedGlyphs))]
+    public void A_damaged_glyph_is_left_blank_before_it_is_drawn_and_told_once(string damage)
     {
         using var host = new HeadlessHost();
         var writer = Damaged(damage);
-        var letter = TrueTypeWriter.FirstLetter + writer.Glyphs.Count - 1;
-        var file = writer.ToArray();
+        var font = Assert.IsType<Font>(FontFrom(writer.ToArray()));
+        var damaged = TrueTypeWriter.FirstLetter + writer.Glyphs.Count - 1;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var font = FontFrom(file);
-        if (font is not null && font.Has(letter))
-        {
-            font.Advance(letter);
-            font.Glyphs.Get(letter, Size, 0);
-        }
-
+        var blanks = new[] { font.Glyphs.Get(damaged, Size, 0), font.Glyphs.Get(damaged, Size, 1) };
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostBytes);
-        Assert.Null(font);
+
+        Assert.All(blanks, blank => Assert.Equal(default, blank));
+        Assert.NotEqual(default, font.Glyphs.Get(TrueTypeWriter.FirstLetter, Size, 0));
         Assert.Single(host.Errors);
     }
 
@@ -69,28 +84,29 @@ public class TypefaceTests
         {
             "map past the file" => new() { MapOffset = 0x7FFFFF00 },
             "map searched past the file" => new() { RangeShift = 0x7FFF },
-            "glyph past its table" => new() { LastGlyphEnd = 0x10000 },
-            "points past their glyph" => new() { LastGlyphEnd = 24 },
-            "part that names its glyph" => new()
-            {
-                Glyphs = [TrueTypeWriter.Square(0, 0, 500, 500), TrueTypeWriter.Composite((2, 0, 0))],
-            },
+            "no units per em" => new() { UnitsPerEm = 0 },
+            "no long metrics" => new() { LongMetrics = 0 },
+            "glyph past its table" => new() { Glyphs = [Letter, Letter], LastGlyphEnd = 0x10000 },
+            "points past their glyph" => new() { Glyphs = [Letter, Letter], LastGlyphEnd = LetterSize + 24 },
+            "part that names its glyph" => new() { Glyphs = [Letter, TrueTypeWriter.Composite((2, 0, 0))] },
             "parts nested past the bound" => new()
             {
-                Glyphs =
-                [
-                    TrueTypeWriter.Square(0, 0, 500, 500),
-                    .. Enumerable.Range(1, 40).Select(part => TrueTypeWriter.Composite((part, 0, 0))),
-                ],
+                Glyphs = [Letter, .. Enumerable.Range(1, 40).Select(part => TrueTypeWriter.Composite((part, 0, 0)))],
             },
-            "vast glyph" => new() { UnitsPerEm = 64, Glyphs = [TrueTypeWriter.Square(-16384, -16384, 16383, 16383)] },
+            "vast glyph" => new()
+            {
+                UnitsPerEm = 64,
+                Glyphs = [TrueTypeWriter.Square(0, 0, 32, 40), TrueTypeWriter.Square(-16384, -16384, 16383, 16383)],
+            },
             "vast glyph at 16 units per em" => new()
             {
                 UnitsPerEm = 16,
-                Glyphs = [TrueTypeWriter.Square(short.MinValue, short.MinValue, short.MaxValue, short.MaxValue)],
+                Glyphs =
+                [
+                    TrueTypeWriter.Square(0, 0, 8, 10),
+                    TrueTypeWriter.Square(short.MinValue, short.MinValue, short.MaxValue, short.MaxValue),
+                ],
             },
-            "no units per em" => new() { UnitsPerEm = 0 },
-            "no long metrics" => new() { LongMetrics = 0 },
             _ => throw new ArgumentOutOfRangeException(nameof(damage)),
         };
 

@@ -20,8 +20,11 @@ internal static class FaceCheck
     private const int FewestUnitsPerEm = 16;
     private const int MostUnitsPerEm = 16384;
 
-    /// <summary>Where the face starts, or the first face of a collection, and how many glyphs it has.</summary>
-    public static (int Start, int GlyphCount)? Check(ReadOnlySpan<byte> file)
+    /// <summary>
+    /// The face, or the first face of a collection, if its tables and its map are sound. Its glyphs are checked one
+    /// by one as they are first drawn: a face has tens of thousands, and a label needs few of them.
+    /// </summary>
+    public static GlyphCheck? Check(ReadOnlySpan<byte> file)
     {
         if (
             FaceStart(file) is not { } start
@@ -46,16 +49,10 @@ internal static class FaceCheck
             unitsPerEm is >= FewestUnitsPerEm and <= MostUnitsPerEm
             && longIndex <= 1
             && glyphCount > 0
+            && (glyphCount + 1L) * (longIndex == 1 ? 4 : 2) <= index.Length
             && MetricsFit(metrics.Length, longMetrics, glyphCount)
-            && MapIsSound(map.Span(file))
-            && new GlyphCheck(
-                index.Span(file),
-                glyphs.Span(file),
-                glyphCount,
-                longIndex == 1,
-                unitsPerEm
-            ).AllAreSound();
-        return sound ? (start, glyphCount) : null;
+            && MapIsSound(map.Span(file));
+        return sound ? new GlyphCheck(start, index.Range, glyphs.Range, glyphCount, longIndex == 1, unitsPerEm) : null;
     }
 
     private static int? FaceStart(ReadOnlySpan<byte> file)
@@ -179,7 +176,9 @@ internal static class FaceCheck
 
     private readonly record struct Table(int Offset, int Length)
     {
-        public ReadOnlySpan<byte> Span(ReadOnlySpan<byte> file) => file.Slice(Offset, Length);
+        public Range Range => Offset..(Offset + Length);
+
+        public ReadOnlySpan<byte> Span(ReadOnlySpan<byte> file) => file[Range];
     }
 
     /// <summary>The rasteriser takes the first table of a tag, and one at offset 0 as missing.</summary>

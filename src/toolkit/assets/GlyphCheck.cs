@@ -8,7 +8,7 @@ namespace Jadepath.Toolkit;
 /// it and stay within a few levels and parts, and every glyph must stay within a few ems of its pen, which bounds the
 /// image it is drawn into.
 /// </summary>
-internal ref struct GlyphCheck
+internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyphCount, bool longIndex, int unitsPerEm)
 {
     private const int HeaderSize = 10;
 
@@ -33,86 +33,61 @@ internal ref struct GlyphCheck
     private const ushort TwoByTwo = 0x80;
     private const float ScaleUnit = 16384f;
 
-    private readonly ReadOnlySpan<byte> index;
-    private readonly ReadOnlySpan<byte> glyphs;
-    private readonly int glyphCount;
-    private readonly bool longIndex;
-    private readonly int reach;
-    private readonly Outline?[] outlines;
-    private readonly bool[] walking;
-    private byte[]? flags;
+    // Only sound glyphs are kept: a damaged one may be damaged only as a part, below a glyph too deep.
+    private readonly Dictionary<int, Outline> outlines = [];
+    private readonly HashSet<int> walking = [];
+    private readonly byte[] flags = new byte[MostVertices];
 
-    public GlyphCheck(
-        ReadOnlySpan<byte> index,
-        ReadOnlySpan<byte> glyphs,
-        int glyphCount,
-        bool longIndex,
-        int unitsPerEm
-    )
-    {
-        this.index = index;
-        this.glyphs = glyphs;
-        this.glyphCount = glyphCount;
-        this.longIndex = longIndex;
-        reach = MostEms * unitsPerEm;
-        outlines = new Outline?[glyphCount];
-        walking = new bool[glyphCount];
-    }
+    /// <summary>Where the face starts in its file.</summary>
+    public int Start => start;
 
-    public bool AllAreSound()
-    {
-        if ((glyphCount + 1L) * (longIndex ? 4 : 2) > index.Length)
-        {
-            return false;
-        }
+    public int GlyphCount => glyphCount;
 
-        for (var glyph = 0; glyph < glyphCount; glyph++)
-        {
-            if (Walk(glyph, 0) is not { } outline || outline.Depth > MostDepth || !outline.Box.Within(reach))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    /// <summary>Whether the rasteriser may be handed the glyph, in the file that it reads.</summary>
+    public bool IsSound(ReadOnlySpan<byte> file, int glyph) =>
+        Walk(file, glyph, 0) is { } outline && outline.Box.Within(MostEms * unitsPerEm);
 
     /// <returns>Null if the glyph, or any part of it, is damaged.</returns>
-    private Outline? Walk(int glyph, int depth)
+    private Outline? Walk(ReadOnlySpan<byte> file, int glyph, int depth)
     {
         if (glyph >= glyphCount)
         {
             return Outline.None;
         }
 
-        if (outlines[glyph] is { } known)
+        if (outlines.TryGetValue(glyph, out var known))
         {
             return known;
         }
 
-        if (walking[glyph] || depth > MostDepth || !TryRecord(glyph, out var record))
+        if (depth > MostDepth || !TryRecord(file, glyph, out var record) || !walking.Add(glyph))
         {
             return null;
         }
 
-        walking[glyph] = true;
-        var outline = record.IsEmpty ? Outline.None : Read(record, depth);
-        walking[glyph] = false;
-        outlines[glyph] = outline;
+        var outline = record.IsEmpty ? Outline.None : Read(file, record, depth);
+        walking.Remove(glyph);
+        if (outline is { } sound)
+        {
+            outlines[glyph] = sound;
+        }
+
         return outline;
     }
 
-    private readonly bool TryRecord(int glyph, out ReadOnlySpan<byte> record)
+    private bool TryRecord(ReadOnlySpan<byte> file, int glyph, out ReadOnlySpan<byte> record)
     {
+        var table = file[index];
+        var all = file[glyphs];
         var (start, end) = longIndex
-            ? (U32(index, 4 * glyph), U32(index, (4 * glyph) + 4))
-            : (2u * U16(index, 2 * glyph), 2u * U16(index, (2 * glyph) + 2));
-        var fits = start <= end && end <= glyphs.Length;
-        record = fits ? glyphs[(int)start..(int)end] : default;
+            ? (U32(table, 4 * glyph), U32(table, (4 * glyph) + 4))
+            : (2u * U16(table, 2 * glyph), 2u * U16(table, (2 * glyph) + 2));
+        var fits = start <= end && end <= all.Length;
+        record = fits ? all[(int)start..(int)end] : default;
         return fits;
     }
 
-    private Outline? Read(ReadOnlySpan<byte> record, int depth)
+    private Outline? Read(ReadOnlySpan<byte> file, ReadOnlySpan<byte> record, int depth)
     {
         if (record.Length < HeaderSize)
         {
@@ -124,7 +99,7 @@ internal ref struct GlyphCheck
         var outline =
             header.IsEmpty ? null
             : contours > 0 ? Points(record, contours)
-            : contours < 0 ? Parts(record, depth)
+            : contours < 0 ? Parts(file, record, depth)
             : Outline.None;
         return outline is { } some ? some with { Box = some.Shape.With(header) } : null;
     }
@@ -140,7 +115,6 @@ internal ref struct GlyphCheck
         var points = U16(record, instructionsAt - 2) + 1;
         var vertices = points + (2 * contours);
         var at = instructionsAt + 2 + U16(record, instructionsAt);
-        flags ??= new byte[MostVertices];
         if (vertices > MostVertices || !ReadFlags(record, ref at, points) || !ContoursStartWithin(record, points))
         {
             return null;
@@ -173,7 +147,7 @@ internal ref struct GlyphCheck
     }
 
     /// <summary>A flag may stand for itself and a count of following points that share it.</summary>
-    private readonly bool ReadFlags(ReadOnlySpan<byte> record, ref int at, int points)
+    private bool ReadFlags(ReadOnlySpan<byte> record, ref int at, int points)
     {
         var (flag, repeats) = ((byte)0, 0);
         for (var i = 0; i < points; i++)
@@ -200,7 +174,7 @@ internal ref struct GlyphCheck
                 }
             }
 
-            flags![i] = flag;
+            flags[i] = flag;
         }
 
         return true;
@@ -210,7 +184,7 @@ internal ref struct GlyphCheck
     /// A contour that starts off the curve takes its start from the point after it, so the last point of the glyph
     /// must not start one: the rasteriser would read past its own array.
     /// </summary>
-    private readonly bool ContoursStartWithin(ReadOnlySpan<byte> record, int points)
+    private bool ContoursStartWithin(ReadOnlySpan<byte> record, int points)
     {
         for (int i = 0, next = 0, contour = 0; i < points; i++)
         {
@@ -219,7 +193,7 @@ internal ref struct GlyphCheck
                 continue;
             }
 
-            if ((flags![i] & OnCurve) == 0)
+            if ((flags[i] & OnCurve) == 0)
             {
                 if (i + 1 == points)
                 {
@@ -269,7 +243,7 @@ internal ref struct GlyphCheck
     }
 
     /// <summary>Each part is read and moved as the rasteriser does, byte offsets unsigned as it takes them.</summary>
-    private Outline? Parts(ReadOnlySpan<byte> record, int depth)
+    private Outline? Parts(ReadOnlySpan<byte> file, ReadOnlySpan<byte> record, int depth)
     {
         var (at, vertices, parts, below, shape) = (HeaderSize, 0, 0, 0, Extent.Empty);
         ushort partFlags;
@@ -308,7 +282,7 @@ internal ref struct GlyphCheck
 
             var matrix = Matrix(record.Slice(at, scaleSize), partFlags, offset);
             at += scaleSize;
-            if (Walk(part, depth + 1) is not { } inner)
+            if (Walk(file, part, depth + 1) is not { } inner)
             {
                 return null;
             }

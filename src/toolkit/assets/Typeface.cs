@@ -14,15 +14,18 @@ internal sealed unsafe class Typeface : IDisposable
     };
 
     private readonly Dictionary<int, float> advances = [];
-    private readonly int glyphCount;
+    private readonly GlyphCheck check;
+    private readonly int fileLength;
     private stbtt_fontinfo? info;
+    private bool toldOfDamage;
 
-    private Typeface(stbtt_fontinfo info, int glyphCount) => (this.info, this.glyphCount) = (info, glyphCount);
+    private Typeface(stbtt_fontinfo info, GlyphCheck check, int fileLength) =>
+        (this.info, this.check, this.fileLength) = (info, check, fileLength);
 
     /// <summary>Null for a file that is not a whole, sound face: the rasteriser reads it without checking bounds.</summary>
     public static Typeface? Open(byte[] file) =>
-        FaceCheck.Check(file) is { } face && CreateFont(file, face.Start) is { } info
-            ? new Typeface(info, face.GlyphCount)
+        FaceCheck.Check(file) is { } check && CreateFont(file, check.Start) is { } info
+            ? new Typeface(info, check, file.Length)
             : null;
 
     public bool Has(int codePoint) => Glyph(codePoint) != 0;
@@ -61,8 +64,14 @@ internal sealed unsafe class Typeface : IDisposable
             return new([], 0, 0, 0, 0);
         }
 
-        var scale = stbtt_ScaleForMappingEmToPixels(info, size);
         var glyph = Glyph(Printable(codePoint));
+        if (!check.IsSound(new ReadOnlySpan<byte>(info.data, fileLength), glyph))
+        {
+            TellOfDamage(glyph);
+            return new([], 0, 0, 0, 0);
+        }
+
+        var scale = stbtt_ScaleForMappingEmToPixels(info, size);
         int left,
             top,
             right,
@@ -86,9 +95,21 @@ internal sealed unsafe class Typeface : IDisposable
         return new(coverage, left, top, width, height);
     }
 
+    private void TellOfDamage(int glyph)
+    {
+        if (!toldOfDamage)
+        {
+            Log.Error($"A font has damaged glyphs, which are left blank: the first is glyph {glyph}.");
+        }
+
+        toldOfDamage = true;
+    }
+
     /// <summary>The glyph a letter is mapped to; 0, the missing glyph, if the map names one the face lacks.</summary>
     private int Glyph(int codePoint) =>
-        info is not null && stbtt_FindGlyphIndex(info, codePoint) is var glyph && (uint)glyph < glyphCount ? glyph : 0;
+        info is not null && stbtt_FindGlyphIndex(info, codePoint) is var glyph && (uint)glyph < check.GlyphCount
+            ? glyph
+            : 0;
 
     private static int Printable(int codePoint) => codePoint < ' ' ? ' ' : codePoint;
 }
