@@ -5,12 +5,15 @@ namespace Jadepath.Toolkit.Tests;
 public class TypefaceTests
 {
     private const int Size = 32;
-    private const int LetterSize = 36;
+
+    // Room for the cache's first page, made once a glyph is drawn. A vast glyph drawn as it claims takes hundreds of
+    // megabytes.
+    private const long MostBytes = 4 << 20;
+
+    // The letter's 34 bytes, padded to a whole number of four.
+    private const uint SecondGlyphAt = 36;
 
     private static readonly byte[] Letter = TrueTypeWriter.Square(100, 0, 600, 700);
-
-    // A glyph left blank costs little; a vast one drawn as it claimed took hundreds of megabytes.
-    private const long MostBytes = 1 << 20;
 
     public static TheoryData<string> DamagedTables =>
         ["map past the file", "map searched past the file", "no units per em", "no long metrics"];
@@ -30,10 +33,7 @@ public class TypefaceTests
     {
         using var host = new HeadlessHost();
         var font = FontFrom(
-            new TrueTypeWriter
-            {
-                Glyphs = [TrueTypeWriter.Square(100, 0, 600, 700), TrueTypeWriter.Composite((1, 200, 100))],
-            }.ToArray()
+            new TrueTypeWriter { Glyphs = [Letter, TrueTypeWriter.Composite((1, 200, 100))] }.ToArray()
         );
 
         Assert.NotNull(font);
@@ -87,7 +87,7 @@ public class TypefaceTests
             "no units per em" => new() { UnitsPerEm = 0 },
             "no long metrics" => new() { LongMetrics = 0 },
             "glyph past its table" => new() { Glyphs = [Letter, Letter], LastGlyphEnd = 0x10000 },
-            "points past their glyph" => new() { Glyphs = [Letter, Letter], LastGlyphEnd = LetterSize + 24 },
+            "points past their glyph" => new() { Glyphs = [Letter, Letter], LastGlyphEnd = SecondGlyphAt + 24 },
             "part that names its glyph" => new() { Glyphs = [Letter, TrueTypeWriter.Composite((2, 0, 0))] },
             "parts nested past the bound" => new()
             {
