@@ -15,6 +15,17 @@ internal static class FaceCheck
     private const int HorizontalHeaderSize = 36;
     private const int ProfileSize = 6;
     private const int MapRecordSize = 8;
+    private const int UnitsPerEmAt = 18;
+    private const int IndexFormatAt = 50;
+    private const int GlyphCountAt = 4;
+    private const int LongMetricsAt = 34;
+    private const int UnicodePlatform = 0;
+    private const int WindowsPlatform = 3;
+    private const int WindowsBasicPlane = 1;
+    private const int WindowsAllPlanes = 10;
+
+    // Each step of a binary search halves its range, which a 16-bit field has spent after sixteen.
+    private const int MostSearchSteps = 16;
 
     // The range the format allows. Fewer units than that would make a glyph's box in pixels overflow.
     private const int FewestUnitsPerEm = 16;
@@ -41,10 +52,10 @@ internal static class FaceCheck
             return null;
         }
 
-        var unitsPerEm = U16(head.Span(file), 18);
-        var longIndex = U16(head.Span(file), 50);
-        var glyphCount = U16(profile.Span(file), 4);
-        var longMetrics = U16(horizontal.Span(file), 34);
+        var unitsPerEm = U16(head.Span(file), UnitsPerEmAt);
+        var longIndex = U16(head.Span(file), IndexFormatAt);
+        var glyphCount = U16(profile.Span(file), GlyphCountAt);
+        var longMetrics = U16(horizontal.Span(file), LongMetricsAt);
         var sound =
             unitsPerEm is >= FewestUnitsPerEm and <= MostUnitsPerEm
             && longIndex <= 1
@@ -109,7 +120,11 @@ internal static class FaceCheck
         for (var i = 0; i < U16(map, 2); i++)
         {
             var record = map.Slice(4 + (MapRecordSize * i), MapRecordSize);
-            if (U16(record, 0) is 0 || (U16(record, 0) is 3 && U16(record, 2) is 1 or 10))
+            var (platform, encoding) = (U16(record, 0), U16(record, 2));
+            if (
+                platform is UnicodePlatform
+                || (platform is WindowsPlatform && encoding is WindowsBasicPlane or WindowsAllPlanes)
+            )
             {
                 chosen = U32(record, 4);
             }
@@ -143,7 +158,7 @@ internal static class FaceCheck
 
         var segments = U16(table, 6) >> 1;
         var range = U16(table, 8) >> 1;
-        var steps = Math.Min((int)U16(table, 10), 16);
+        var steps = Math.Min((int)U16(table, 10), MostSearchSteps);
         var farthest = U16(table, 12) >> 1;
         for (var step = 1; step <= steps; step++)
         {

@@ -3,10 +3,10 @@ using System.Buffers.Binary;
 namespace Jadepath.Toolkit;
 
 /// <summary>
-/// Walks every glyph of a face as the rasteriser will: the points of a simple glyph, and the parts of a composite one
-/// down to the simple glyphs they end in. Each must lie in its own record, a composite must name no glyph that holds
-/// it and stay within a few levels and parts, and every glyph must stay within a few ems of its pen, which bounds the
-/// image it is drawn into.
+/// Walks a glyph of a face as the rasteriser will, before it is drawn: the points of a simple glyph, and the parts of
+/// a composite one down to the simple glyphs they end in. Each must lie in its own record, a composite must name no
+/// glyph that holds it and stay within a few levels and parts, and the glyph must stay within a few ems of its pen,
+/// which bounds the image it is drawn into.
 /// </summary>
 internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyphCount, bool longIndex, int unitsPerEm)
 {
@@ -33,7 +33,7 @@ internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyph
     private const ushort TwoByTwo = 0x80;
     private const float ScaleUnit = 16384f;
 
-    // Only sound glyphs are kept: a damaged one may be damaged only as a part, below a glyph too deep.
+    // Only sound outlines are kept: a glyph found too deep as a part of another may be sound by itself.
     private readonly Dictionary<int, Outline> outlines = [];
     private readonly HashSet<int> walking = [];
     private readonly byte[] flags = new byte[MostVertices];
@@ -79,11 +79,11 @@ internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyph
     {
         var table = file[index];
         var all = file[glyphs];
-        var (start, end) = longIndex
+        var (from, to) = longIndex
             ? (U32(table, 4 * glyph), U32(table, (4 * glyph) + 4))
             : (2u * U16(table, 2 * glyph), 2u * U16(table, (2 * glyph) + 2));
-        var fits = start <= end && end <= all.Length;
-        record = fits ? all[(int)start..(int)end] : default;
+        var fits = from <= to && to <= all.Length;
+        record = fits ? all[(int)from..(int)to] : default;
         return fits;
     }
 

@@ -64,6 +64,7 @@ internal sealed unsafe class Typeface : IDisposable
             return new([], 0, 0, 0, 0);
         }
 
+        // The rasteriser reads its own copy of the file, so that is the one checked.
         var glyph = Glyph(Printable(codePoint));
         if (!check.IsSound(new ReadOnlySpan<byte>(info.data, fileLength), glyph))
         {
@@ -78,6 +79,8 @@ internal sealed unsafe class Typeface : IDisposable
             bottom;
         stbtt_GetGlyphBitmapBoxSubpixel(info, glyph, scale, scale, shift, 0, &left, &top, &right, &bottom);
         var (width, height) = (right - left, bottom - top);
+
+        // The cache could not keep it, so it is not drawn at all.
         if (width > GlyphCache.LargestPageSize || height > GlyphCache.LargestPageSize)
         {
             return new([], left, top, 0, 0);
