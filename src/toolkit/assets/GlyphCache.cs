@@ -9,11 +9,13 @@ internal sealed class GlyphCache(Typeface? typeface)
     /// <summary>In pixels. Larger text is magnified.</summary>
     public const int LargestSize = 256;
 
+    /// <summary>In pixels, the side of the largest texture: a glyph that would not fit it is not drawn.</summary>
+    public const int LargestPageSize = 4096;
+
     /// <summary>Narrow letters are kept at this many offsets within a pixel, so that they are spaced evenly.</summary>
     public const int Phases = 3;
 
     private const int FirstPageSize = 512;
-    private const int LargestPageSize = 4096;
     private const int Gap = 1;
     private const int SolidSize = 4;
 

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using static StbTrueTypeSharp.StbTrueType;
 
 namespace Jadepath.Toolkit;
@@ -6,9 +5,6 @@ namespace Jadepath.Toolkit;
 /// <summary>The outlines and widths in a TrueType file. Sizes are those of the em square.</summary>
 internal sealed unsafe class Typeface : IDisposable
 {
-    private const int HeaderSize = 12;
-    private const int TableEntrySize = 16;
-
     // Widespread Chinese fonts draw these two Vietnamese letters with the wrong marks, which makes them other letters.
     // Put together from their parts, they come out right.
     private static readonly Dictionary<int, (int Letter, int Mark)> Composed = new()
@@ -18,14 +14,21 @@ internal sealed unsafe class Typeface : IDisposable
     };
 
     private readonly Dictionary<int, float> advances = [];
+    private readonly GlyphCheck check;
+    private readonly int fileLength;
     private stbtt_fontinfo? info;
+    private bool toldOfDamage;
 
-    private Typeface(stbtt_fontinfo info) => this.info = info;
+    private Typeface(stbtt_fontinfo info, GlyphCheck check, int fileLength) =>
+        (this.info, this.check, this.fileLength) = (info, check, fileLength);
 
+    /// <summary>Null for a file that is not a whole, sound face: the rasteriser reads it without checking bounds.</summary>
     public static Typeface? Open(byte[] file) =>
-        FindFace(file) is { } offset && CreateFont(file, offset) is { } info ? new Typeface(info) : null;
+        FaceCheck.Check(file) is { } check && CreateFont(file, check.Start) is { } info
+            ? new Typeface(info, check, file.Length)
+            : null;
 
-    public bool Has(int codePoint) => info is not null && stbtt_FindGlyphIndex(info, codePoint) != 0;
+    public bool Has(int codePoint) => Glyph(codePoint) != 0;
 
     public float Advance(int codePoint)
     {
@@ -34,7 +37,7 @@ internal sealed unsafe class Typeface : IDisposable
             int units;
             int bearing;
             var letter = Composed.TryGetValue(codePoint, out var parts) ? parts.Letter : Printable(codePoint);
-            stbtt_GetCodepointHMetrics(info, letter, &units, &bearing);
+            stbtt_GetGlyphHMetrics(info, Glyph(letter), &units, &bearing);
             advances[codePoint] = advance = units * stbtt_ScaleForMappingEmToPixels(info, 1);
         }
 
@@ -61,14 +64,28 @@ internal sealed unsafe class Typeface : IDisposable
             return new([], 0, 0, 0, 0);
         }
 
+        // The rasteriser reads its own copy of the file, so that is the one checked.
+        var glyph = Glyph(Printable(codePoint));
+        if (!check.IsSound(new ReadOnlySpan<byte>(info.data, fileLength), glyph))
+        {
+            TellOfDamage(glyph);
+            return new([], 0, 0, 0, 0);
+        }
+
         var scale = stbtt_ScaleForMappingEmToPixels(info, size);
-        var glyph = stbtt_FindGlyphIndex(info, Printable(codePoint));
         int left,
             top,
             right,
             bottom;
         stbtt_GetGlyphBitmapBoxSubpixel(info, glyph, scale, scale, shift, 0, &left, &top, &right, &bottom);
         var (width, height) = (right - left, bottom - top);
+
+        // The cache could not keep it, so it is not drawn at all.
+        if (width > GlyphCache.LargestPageSize || height > GlyphCache.LargestPageSize)
+        {
+            return new([], left, top, 0, 0);
+        }
+
         var coverage = new byte[width * height];
         if (coverage.Length > 0)
         {
@@ -81,39 +98,21 @@ internal sealed unsafe class Typeface : IDisposable
         return new(coverage, left, top, width, height);
     }
 
-    private static int Printable(int codePoint) => codePoint < ' ' ? ' ' : codePoint;
-
-    // The rasteriser checks no bounds, so a cut-off download must be turned away before it gets there.
-    private static int? FindFace(ReadOnlySpan<byte> file)
+    private void TellOfDamage(int glyph)
     {
-        var start =
-            file.Length >= HeaderSize + 4 && file.StartsWith("ttcf"u8)
-                ? BinaryPrimitives.ReadUInt32BigEndian(file[HeaderSize..])
-                : 0;
-        if (start > file.Length - HeaderSize)
+        if (!toldOfDamage)
         {
-            return null;
+            Log.Error($"A font has damaged glyphs, which are left blank: the first is glyph {glyph}.");
         }
 
-        var tableCount = BinaryPrimitives.ReadUInt16BigEndian(file[((int)start + 4)..]);
-        var entries = file[((int)start + HeaderSize)..];
-        if (entries.Length < tableCount * TableEntrySize)
-        {
-            return null;
-        }
-
-        for (var i = 0; i < tableCount; i++)
-        {
-            var entry = entries.Slice(i * TableEntrySize, TableEntrySize);
-            var end =
-                (long)BinaryPrimitives.ReadUInt32BigEndian(entry[8..])
-                + BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
-            if (end > file.Length)
-            {
-                return null;
-            }
-        }
-
-        return (int)start;
+        toldOfDamage = true;
     }
+
+    /// <summary>The glyph a letter is mapped to; 0, the missing glyph, if the map names one the face lacks.</summary>
+    private int Glyph(int codePoint) =>
+        info is not null && stbtt_FindGlyphIndex(info, codePoint) is var glyph && (uint)glyph < check.GlyphCount
+            ? glyph
+            : 0;
+
+    private static int Printable(int codePoint) => codePoint < ' ' ? ' ' : codePoint;
 }

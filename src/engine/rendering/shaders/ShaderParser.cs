@@ -9,11 +9,13 @@ internal sealed class ShaderParser
     private static readonly string CommonPrelude = ReadEmbedded("prelude-common");
     private static readonly string VertexPrelude = CommonPrelude + ReadEmbedded("prelude-vertex");
     private static readonly string FragmentPrelude = CommonPrelude + ReadEmbedded("prelude-fragment");
+    private static readonly char[] Blanks = [' ', '\t', '\r'];
 
+    private const string Pragma = "#pragma";
     private const string StandardVertexStage = "void main() { standardVertex(); }\n";
 
     private readonly ShaderValues defaults = new();
-    private readonly List<ShaderPass> passes = [];
+    private readonly List<EndedPass> passes = [];
     private readonly StringBuilder shared = new("#line 1\n");
     private readonly StringBuilder vertex = new();
     private readonly StringBuilder fragment = new();
@@ -31,13 +33,14 @@ internal sealed class ShaderParser
     public static Shader Parse(string name, string source)
     {
         var parser = new ShaderParser();
-        foreach (var line in source.Split('\n'))
+        var text = source.AsSpan();
+        foreach (var line in text.Split('\n'))
         {
-            parser.ReadLine(line);
+            parser.ReadLine(text[line]);
         }
 
         parser.EndPass();
-        return new Shader(parser.queue, parser.defaults, parser.passes) { Name = name };
+        return new Shader(parser.queue, parser.defaults, parser.SharePasses()) { Name = name };
     }
 
     public static string ReadEmbedded(string name)
@@ -47,12 +50,15 @@ internal sealed class ShaderParser
         return reader.ReadToEnd();
     }
 
-    private void ReadLine(string line)
+    private void ReadLine(ReadOnlySpan<char> line)
     {
         lineNumber++;
         var comment = line.IndexOf("//", StringComparison.Ordinal);
         var code = comment < 0 ? line : line[..comment];
-        if (code.Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries) is ["#pragma", .. var words])
+        if (
+            IsDirective(code)
+            && code.ToString().Split(Blanks, StringSplitOptions.RemoveEmptyEntries) is [_, .. var words]
+        )
         {
             ReadDirective(words);
 
@@ -63,6 +69,14 @@ internal sealed class ShaderParser
         {
             section.Append(code).Append('\n');
         }
+    }
+
+    // Only a line that may be a directive is cut into words: most are code, and are copied as they stand.
+    private static bool IsDirective(ReadOnlySpan<char> code)
+    {
+        var start = code.TrimStart(Blanks);
+        return start.StartsWith(Pragma, StringComparison.Ordinal)
+            && (start.Length == Pragma.Length || Blanks.Contains(start[Pragma.Length]));
     }
 
     private void ReadDirective(string[] words)
@@ -117,11 +131,27 @@ internal sealed class ShaderParser
         }
 
         var vertexStage = vertex.Length == 0 ? StandardVertexStage : vertex.ToString();
-        passes.Add(new ShaderPass(state, VertexPrelude + shared + vertexStage, FragmentPrelude + shared + fragment));
+        passes.Add(new EndedPass(state, shared.Length, vertexStage, fragment.ToString()));
         vertex.Clear();
         fragment.Clear();
         section = shared;
         state = PassState.Opaque;
+    }
+
+    /// <summary>The shared text grows as the file goes on; each pass takes what had been written before it ended.</summary>
+    private List<ShaderPass> SharePasses()
+    {
+        var sharedText = shared.ToString().AsMemory();
+        return
+        [
+            .. passes.Select(pass => new ShaderPass(
+                pass.State,
+                (VertexPrelude, FragmentPrelude),
+                sharedText[..pass.SharedLength],
+                pass.VertexStage,
+                pass.FragmentStage
+            )),
+        ];
     }
 
     private float Number(string text) =>
@@ -136,4 +166,11 @@ internal sealed class ShaderParser
             : throw Fault($"'{text}' is none of {string.Join(", ", Enum.GetNames<T>())}");
 
     private InvalidDataException Fault(string problem) => new($"Line {lineNumber}: {problem}.");
+
+    private readonly record struct EndedPass(
+        PassState State,
+        int SharedLength,
+        string VertexStage,
+        string FragmentStage
+    );
 }
