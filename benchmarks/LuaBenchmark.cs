@@ -46,6 +46,7 @@ internal sealed unsafe partial class LuaBenchmark : IBenchmark
         lua.Stack.Pop();
 
         using var bare = Loop(lua, "bare(i, 2)", CallsPerSample);
+        using var shortBare = Loop(lua, "bare(i, 2)", ColdCallsPerSample);
         using var bound = Loop(lua, "warm:setEffectDistance(i, 2)", CallsPerSample);
         using var cold = Loop(lua, "cold:setEffectDistance(i, 2)", ColdCallsPerSample);
         for (var warming = Stopwatch.StartNew(); warming.Elapsed < WarmUp; )
@@ -54,24 +55,16 @@ internal sealed unsafe partial class LuaBenchmark : IBenchmark
             Time(bound, CallsPerSample);
         }
 
-        // In turns, so that a busy moment of the machine falls on both.
-        var (bareTimes, boundTimes) = (new double[Samples], new double[Samples]);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Samples; i++)
-        {
-            (bareTimes[i], boundTimes[i]) = (Time(bare, CallsPerSample), Time(bound, CallsPerSample));
-        }
-
+        var (bareTime, boundTime) = TimeInTurns(bare, bound, CallsPerSample);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        var coldTimes = Enumerable.Range(0, Samples).Select(_ => Time(cold, ColdCallsPerSample)).ToList();
-        var (bareTime, boundTime) = (Figures.Percentile(bareTimes, 0.5), Figures.Percentile(boundTimes, 0.5));
-        var coldTime = Figures.Percentile(coldTimes, 0.5);
+        var (shortBareTime, coldTime) = TimeInTurns(shortBare, cold, ColdCallsPerSample);
         figures.Add("bare_ns", bareTime);
         figures.Add("call_ns", boundTime);
         figures.Add("call_ratio", boundTime / bareTime);
         figures.Add("call_bytes", (double)allocated / (Samples * CallsPerSample));
         figures.Add("cold_call_ns", coldTime);
-        figures.Add("cold_call_ratio", coldTime / bareTime);
+        figures.Add("cold_call_ratio", coldTime / shortBareTime);
         if (
             AppContext.GetData(CallCount) is string count
             && int.Parse(count, CultureInfo.InvariantCulture) <= ColdCalls
@@ -104,6 +97,19 @@ internal sealed unsafe partial class LuaBenchmark : IBenchmark
             ),
             "loop"
         );
+
+    /// <returns>The median time of a call of each loop.</returns>
+    private static (double First, double Second) TimeInTurns(LuaFunction first, LuaFunction second, int calls)
+    {
+        // In turns, so that a busy moment of the machine falls on both.
+        var (firstTimes, secondTimes) = (new double[Samples], new double[Samples]);
+        for (var i = 0; i < Samples; i++)
+        {
+            (firstTimes[i], secondTimes[i]) = (Time(first, calls), Time(second, calls));
+        }
+
+        return (Figures.Percentile(firstTimes, 0.5), Figures.Percentile(secondTimes, 0.5));
+    }
 
     private static double Time(LuaFunction loop, int calls)
     {
