@@ -55,7 +55,7 @@ internal static class PlayedBuild
                 ?? Directory.GetFiles(GameFolder, OwnAssemblies).Select(UncompiledAheadOfTime).FirstOrDefault(IsGiven)
         );
 
-    public static bool IsCompiledAheadOfTime(string assembly)
+    private static bool IsCompiledAheadOfTime(string assembly)
     {
         using var reader = new PEReader(File.OpenRead(assembly));
         var native = reader.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory;
@@ -69,7 +69,7 @@ internal static class PlayedBuild
     }
 
     /// <summary>Whether a variable of the environment is a knob of the runtime's own, rather than one of its tools'.</summary>
-    public static bool ChangesHowCodeRuns(string variable) =>
+    private static bool ChangesHowCodeRuns(string variable) =>
         RuntimeVariables.Any(prefix => variable.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
         && !ToolVariables.Any(name => variable.StartsWith(name, StringComparison.OrdinalIgnoreCase));
 
