@@ -10,6 +10,9 @@ internal sealed class Figures(string benchmark)
     public void Add(string key, double value) =>
         lines.Add(string.Create(CultureInfo.InvariantCulture, $"{benchmark}.{key}={value:0.###}"));
 
+    /// <summary>A word beside the figures, such as why one of them reads 0.</summary>
+    public void Note(string key, string text) => lines.Add($"{benchmark}.{key}={text}");
+
     /// <summary>The value below which <paramref name="share"/> of the samples lie.</summary>
     public static double Percentile(IEnumerable<double> samples, double share)
     {

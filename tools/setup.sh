@@ -70,9 +70,17 @@ publish_game() {
     publish src/desktop "$published_game" "The game"
 }
 
-# The benchmarks are published as the game is, so that they measure the code that is played.
+# The benchmarks measure the code that is played: the game's own published assemblies, with the image that it was
+# compiled into ahead of time, are laid over the benchmarks' copies. An image of the benchmarks' own would be another
+# build of the game's code, so their own code is published as it is built, and compiled as it runs, under the runtime
+# settings that the game was published with.
 publish_benchmarks() {
-    publish benchmarks "$published_benchmarks" "The benchmarks"
+    local log ahead_of_time=false
+    compgen -G "$published_game/*.r2r.dll" >/dev/null && ahead_of_time=true
+    rm -rf "$published_benchmarks"
+    log=$(dotnet publish benchmarks --configuration Release --no-self-contained --output "$published_benchmarks" \
+        --verbosity quiet -p:PublishReadyToRun=false -p:IsAheadOfTime=$ahead_of_time 2>&1) || fail "$log"
+    cp "$published_game"/*.dll "$published_benchmarks/"
 }
 
 # Ahead of time, all the game's own assemblies go into one image, so that code is inlined from one into another: the

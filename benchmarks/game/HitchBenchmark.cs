@@ -12,6 +12,8 @@ namespace Jadepath.Benchmarks;
 /// first drawn, and a window's sheet leaves the device a second after the window closes, so what a loading screen used
 /// to hide comes in the world: in the frames after a map change, and in the frame that opens a window again. Each is
 /// given over the median frame of a steady minute in the village, in which the memory trimmer should force nothing.
+/// The window is the bag, once the newcomer's help has been closed: the two share the sheet of the windows' controls,
+/// which nothing else on the screen holds, so that it leaves the device whenever the bag has been closed a while.
 /// </summary>
 internal sealed class HitchBenchmark : IBenchmark
 {
@@ -23,6 +25,7 @@ internal sealed class HitchBenchmark : IBenchmark
     private const int Changes = 3;
     private const int Reopenings = 3;
     private const string BagKey = "b";
+    private const string HelpKey = "h";
 
     /// <summary>Bodies, music and the end of the login's resources come in the first seconds in the world.</summary>
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(20);
@@ -53,6 +56,7 @@ internal sealed class HitchBenchmark : IBenchmark
         try
         {
             PublishedGame.EnterWorld(display, server);
+            CloseHelp(display);
             Thread.Sleep(Settling);
             steady = new Interval(
                 Stopwatch.GetTimestamp(),
@@ -89,50 +93,60 @@ internal sealed class HitchBenchmark : IBenchmark
         figures.Add("reopen_ratio", Figures.Percentile(reopenRatios, 0.5));
         figures.Add("reopen_ratio_worst", reopenRatios.Max());
         figures.Add("forced_collections", inSteadyMinute[^1].ForcedCollections - inSteadyMinute[0].ForcedCollections);
+        PlayedBuild.AddForPublishedGame(figures);
+    }
+
+    /// <summary>The game shows a new player the keys, beside the world, until it is closed as a player does once it is read.</summary>
+    private static void CloseHelp(Display display)
+    {
+        PublishedGame.WaitUntil(() => ShowsHelp(display));
+        Toggle(display, HelpKey, ShowsHelp, opens: false);
     }
 
     /// <returns>When each opening key was pressed, after the bag had been closed for a while.</returns>
     private static IEnumerable<Interval> ReopenBag(Display display)
     {
-        ToggleBag(display, opens: true);
+        Toggle(display, BagKey, ShowsBag, opens: true);
         Thread.Sleep(Open);
-        ToggleBag(display, opens: false);
+        Toggle(display, BagKey, ShowsBag, opens: false);
         for (var reopening = 1; reopening <= Reopenings; reopening++)
         {
             Thread.Sleep(Closed);
-            yield return ToggleBag(display, opens: true);
+            yield return Toggle(display, BagKey, ShowsBag, opens: true);
             Thread.Sleep(Open);
-            ToggleBag(display, opens: false);
+            Toggle(display, BagKey, ShowsBag, opens: false);
         }
     }
 
-    /// <returns>From when the key began to be pressed until the bag was on the screen, or gone from it.</returns>
-    private static Interval ToggleBag(Display display, bool opens)
+    /// <returns>From when the key began to be pressed until the window was on the screen, or gone from it.</returns>
+    private static Interval Toggle(Display display, string key, Func<Display, bool> shows, bool opens)
     {
         var pressing = Stopwatch.GetTimestamp();
 
         // Held for a moment, so that no frame can miss it.
-        display.Hold(BagKey, () => Thread.Sleep(KeyHeld));
+        display.Hold(key, () => Thread.Sleep(KeyHeld));
 
         // Looked for without a pause, as the moment that it shows bounds the frames that opened it.
         var patience = Stopwatch.StartNew();
-        while (ShowsBag(display) != opens)
+        while (shows(display) != opens)
         {
-            Assert.True(patience.Elapsed < Wait.Patience, $"The bag never {(opens ? "opened" : "closed")}.");
+            Assert.True(
+                patience.Elapsed < Wait.Patience,
+                $"The window of '{key}' never {(opens ? "opened" : "closed")}."
+            );
         }
 
         return new Interval(pressing, Stopwatch.GetTimestamp());
     }
 
     /// <summary>The bag stands in the middle of the screen, with a dark green panel under its grid.</summary>
-    private static bool ShowsBag(Display display)
-    {
-        const int panelY = 550;
-        int[] panelXs = [470, 640, 800];
-        return panelXs.All(x =>
-            display.ColorAt(x, panelY) is { Red: < 30, Green: >= 32 and < 52, Blue: >= 32 and < 52 }
-        );
-    }
+    private static bool ShowsBag(Display display) => ShowsPanel(display, 550, [470, 640, 800]);
+
+    /// <summary>The help stands at the right, with the same panel under its last line.</summary>
+    private static bool ShowsHelp(Display display) => ShowsPanel(display, 530, [945, 1100, 1250]);
+
+    private static bool ShowsPanel(Display display, int y, int[] xs) =>
+        xs.All(x => display.ColorAt(x, y) is { Red: < 30, Green: >= 32 and < 52, Blue: >= 32 and < 52 });
 
     /// <returns>When the server heard of each new map from the client.</returns>
     private IEnumerable<long> ChangeMaps(TestServer server)
