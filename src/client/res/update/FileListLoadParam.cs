@@ -9,8 +9,9 @@ public sealed class FileListLoadParam : LoadParam
     private const int FullLineFields = 5;
 
     /// <summary>
-    /// Some two hundred thousand lines of eighty bytes: a hundred times the files of the game, a few thousand, while
-    /// the entries that it is read into, a few times its size, stay within some fifty megabytes.
+    /// Some quarter of a million lines of seventy bytes: over a thousand times the sample's list, under two hundred
+    /// lines, and ten times that of a game of twenty thousand files, while the entries that it is read into, some five
+    /// times its text, stay within a hundred megabytes.
     /// </summary>
     private const int MaxListBytes = 16 << 20;
 
