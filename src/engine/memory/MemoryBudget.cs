@@ -8,9 +8,9 @@ namespace Jadepath.Engine;
 public sealed class MemoryBudget
 {
     /// <summary>
-    /// Two gigabytes: the sample's whole content is about a hundred megabytes on the CDN and a few hundred unpacked, so
-    /// this is several times all of it open at once, while a device of eight gigabytes keeps three quarters for
-    /// everything else.
+    /// Two gigabytes: the sample's whole content is under a hundred megabytes on the CDN, and the game in its world
+    /// holds some three hundred in all, so this is many times all of it open at once, while a device of eight gigabytes
+    /// keeps three quarters for everything else.
     /// </summary>
     public const long DefaultLimitBytes = 2L << 30;
 
