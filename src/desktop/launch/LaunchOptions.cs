@@ -23,6 +23,7 @@ public sealed record LaunchOptions(
     public void Apply()
     {
         Deployment.Current = SettingsFile.Load(Settings);
+        MemoryBudget.Shared.LimitBytes = Deployment.Current.Downloads.MaxHeldBytes;
         Application.Platform = Platform;
         Application.PersistentPath = Directory.CreateDirectory(ProfileFolder).FullName;
         Bundle.DeleteLeftOverFiles();

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -16,7 +17,12 @@ public readonly struct JsonFields(JsonNode? node)
 
     public IEnumerable<string> Names => fields?.Select(pair => pair.Key) ?? [];
 
-    public static JsonFields Parse(string text) => new(JsonNode.Parse(text, null, Lenient)?.AsObject());
+    /// <summary>Parses UTF-8 as it is, sparing the text a copy of twice its size; a byte order mark is skipped.</summary>
+    public static JsonFields Parse(ReadOnlySpan<byte> utf8)
+    {
+        var text = utf8.StartsWith(Encoding.UTF8.Preamble) ? utf8[Encoding.UTF8.Preamble.Length..] : utf8;
+        return new(JsonNode.Parse(text, null, Lenient)?.AsObject());
+    }
 
     public bool Has(string name) => fields?[name] is not null;
 

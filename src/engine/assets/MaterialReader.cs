@@ -4,7 +4,7 @@ namespace Jadepath.Engine;
 internal static class MaterialReader
 {
     public static Material Read(AssetSource source) =>
-        Read(JsonFields.Parse(source.Text), BuiltInShaders.Lit, name => TilingTexture(source.Bundle, name));
+        Read(source.Json, BuiltInShaders.Lit, name => TilingTexture(source.Bundle, name));
 
     public static Material Read(JsonFields json, Shader defaultShader, Func<string, Texture?> findTexture)
     {

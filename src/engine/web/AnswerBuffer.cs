@@ -6,7 +6,8 @@ namespace Jadepath.Engine;
 /// </summary>
 /// <remarks>
 /// Where the size is told before the bytes, they go into one array of that size, which becomes the answer. Where it is
-/// not, they go into pieces that are joined once at the end.
+/// not, they go into pieces that are joined once at the end. Every array is reserved from the download's share of the
+/// memory budget before it is taken.
 /// </remarks>
 internal sealed class AnswerBuffer
 {
@@ -27,14 +28,17 @@ internal sealed class AnswerBuffer
 
     private readonly List<byte[]> pieces = [];
     private readonly long told;
+    private readonly MemoryShare held;
 
     // How many bytes must arrive before the told size is believed; null once it is, or when there is none.
     private long? believedAt;
     private int filledInLast;
 
     /// <param name="toldBytes">The size that the answer is said to have, or null when nothing says it.</param>
-    public AnswerBuffer(long? toldBytes)
+    /// <param name="held">What the download holds of the memory budget.</param>
+    public AnswerBuffer(long? toldBytes, MemoryShare held)
     {
+        this.held = held;
         told = Math.Max(toldBytes ?? 0, 0);
         if (told is > 0 and <= BelievedAtOnce)
         {
@@ -73,8 +77,11 @@ internal sealed class AnswerBuffer
             return only;
         }
 
+        held.Reserve(Length);
         var whole = new byte[Length];
         CopyInto(whole);
+        held.GiveBack(pieces.Sum(piece => (long)piece.Length));
+        pieces.Clear();
         return whole;
     }
 
@@ -83,7 +90,9 @@ internal sealed class AnswerBuffer
     {
         if (pieces.Count == 0 || filledInLast == pieces[^1].Length)
         {
-            pieces.Add(new byte[NextPieceBytes()]);
+            var size = NextPieceBytes();
+            held.Reserve(size);
+            pieces.Add(new byte[size]);
             filledInLast = 0;
         }
 
@@ -100,8 +109,10 @@ internal sealed class AnswerBuffer
     /// <summary>Moves what has arrived into one array of the told size, where the rest will go too.</summary>
     private void Believe()
     {
+        held.Reserve(told);
         var whole = new byte[told];
         CopyInto(whole);
+        held.GiveBack(pieces.Sum(piece => (long)piece.Length));
         pieces.Clear();
         pieces.Add(whole);
         filledInLast = (int)Length;

@@ -4,7 +4,9 @@ namespace Jadepath.Engine;
 
 /// <summary>
 /// Fetches an http, https, file or "jar:file" address. It starts at once, works off the game thread and is polled.
-/// Every failure, an HTTP error status and a missing file included, ends it with an <see cref="Error"/>.
+/// Every failure, an HTTP error status and a missing file included, ends it with an <see cref="Error"/>. What it reads is
+/// reserved from the memory budget as it arrives, and given back once the request has ended and its owner has disposed
+/// of it; an answer that the budget has no room for fails.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
@@ -21,12 +23,17 @@ public sealed class WebRequest : IDisposable
     private static int urgentUnderWay;
 
     private readonly CancellationTokenSource cancellation = new();
+    private readonly MemoryShare held = MemoryBudget.Shared.Open("A download");
     private readonly TimeSpan timeout;
     private readonly long mostBytes;
     private readonly bool isSizeKnown;
     private readonly bool isUrgent;
     private volatile bool isDone;
     private volatile bool givesWay;
+    private int disposed;
+
+    // The run's end and the owner's disposal: the bytes are let go of once both have come.
+    private int endsBeforeLettingGo = 2;
 
     /// <param name="form">Makes the request a post.</param>
     /// <param name="timeout">How long the other side may stay silent, before and during its answer.</param>
@@ -83,8 +90,18 @@ public sealed class WebRequest : IDisposable
     /// <summary>Lets a background download go at full speed, now that someone is waiting for it.</summary>
     public void Hurry() => givesWay = false;
 
-    /// <summary>Drops the request. One that still runs ends with an error.</summary>
-    public void Dispose() => cancellation.Cancel();
+    /// <summary>
+    /// Drops the request. One that still runs ends with an error; the answer of one that has ended is let go of, and
+    /// its memory given back to the budget.
+    /// </summary>
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref disposed, 1) == 0)
+        {
+            cancellation.Cancel();
+            EndOne();
+        }
+    }
 
     private static HttpClient CreateClient() =>
         new(new SocketsHttpHandler { UseCookies = false, PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
@@ -118,14 +135,17 @@ public sealed class WebRequest : IDisposable
         try
         {
             cancellation.CancelAfter(timeout);
-            Bytes = path is null ? await DownloadAsync(body) : await File.ReadAllBytesAsync(path, cancellation.Token);
+            Bytes = path is null ? await DownloadAsync(body) : await ReadFileAsync(path);
         }
+        // A failed read keeps nothing, whenever its owner lets it go.
         catch (OperationCanceledException)
         {
+            held.Dispose();
             Error = "The request timed out or was dropped.";
         }
         catch (Exception failure)
         {
+            held.Dispose();
             Error = failure.Message;
         }
         finally
@@ -133,7 +153,23 @@ public sealed class WebRequest : IDisposable
             cancellation.CancelAfter(Timeout.InfiniteTimeSpan);
             isDone = true;
             CountUnderWay(-1);
+            EndOne();
         }
+    }
+
+    private void EndOne()
+    {
+        if (Interlocked.Decrement(ref endsBeforeLettingGo) == 0)
+        {
+            Bytes = [];
+            held.Dispose();
+        }
+    }
+
+    private async Task<byte[]> ReadFileAsync(string path)
+    {
+        held.Reserve(new FileInfo(path).Length);
+        return await File.ReadAllBytesAsync(path, cancellation.Token);
     }
 
     private async Task<byte[]> DownloadAsync(HttpContent? body)
@@ -157,7 +193,10 @@ public sealed class WebRequest : IDisposable
     private async Task<byte[]> ReadAnswerAsync(Stream source, long? length)
     {
         // The smaller of the two sizes, where either is given, bounds the answer; a shorter one is taken as it is.
-        var answer = new AnswerBuffer(length is null && !isSizeKnown ? null : Math.Min(length ?? mostBytes, mostBytes));
+        var answer = new AnswerBuffer(
+            length is null && !isSizeKnown ? null : Math.Min(length ?? mostBytes, mostBytes),
+            held
+        );
         var block = new byte[BlockSize];
         while (await source.ReadAsync(block, cancellation.Token) is > 0 and var count)
         {

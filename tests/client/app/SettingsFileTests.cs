@@ -16,6 +16,7 @@ public class SettingsFileTests
     [InlineData("""{ "network": { "stalledFrameSeconds": 0 } }""", "network.stalledFrameSeconds")]
     [InlineData("""{ "scripts": { "maxMemoryBytes": 1024 } }""", "scripts.maxMemoryBytes")]
     [InlineData("""{ "scripts": { "maxCallSeconds": 0 } }""", "scripts.maxCallSeconds")]
+    [InlineData("""{ "downloads": { "maxHeldBytes": 1048576 } }""", "downloads.maxHeldBytes")]
     [InlineData("""{ "editions": { "korean": { "markets": ["a", null] } } }""", "editions.korean.markets[1]")]
     public void A_mistake_is_reported_by_its_key(string json, string key) =>
         Assert.Contains($"\"{key}", Assert.Throws<SettingsException>(() => SettingsFile.Parse(json)).Message);

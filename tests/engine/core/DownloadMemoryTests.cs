@@ -52,6 +52,36 @@ public sealed class DownloadMemoryTests : IDisposable
         Assert.InRange(allocated, Size, listed || announced ? Size * 13L / 10 : 2L * Size + Overhead);
     }
 
+    /// <summary>
+    /// A sender that announces far more than it sends: the announced size is believed only once a part of it has come,
+    /// and what was reserved of the budget comes back when the answer falls short.
+    /// </summary>
+    [IsolatedFact]
+    public void An_announced_size_is_not_believed_before_its_bytes_come()
+    {
+        const int Announced = 256 << 20;
+        const int Sent = 64 << 10;
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var request = new WebRequest($"http://{listener.LocalEndpoint}/");
+        using (var peer = listener.AcceptSocket())
+        {
+            ReadRequest(peer);
+            peer.Send(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {Announced}\r\n\r\n"));
+            peer.Send(new byte[Sent]);
+            peer.Shutdown(SocketShutdown.Send);
+            host.RunUntil(() => request.IsDone);
+        }
+
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+
+        Assert.NotNull(request.Error);
+        Assert.InRange(allocated, Sent, Overhead + 4L * Sent);
+        Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
+    }
+
     /// <summary>Takes the whole request, so that closing the line does not throw away the answer.</summary>
     private static void ReadRequest(Socket peer)
     {

@@ -150,6 +150,11 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         {
             return fail(exception.Message);
         }
+        finally
+        {
+            // The resource holds what it needs of the answer now, and the download gives its memory back.
+            read.Dispose();
+        }
 
         return param.isDone ? LoadState.Done : LoadState.Running;
     }
@@ -232,6 +237,7 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
 
     private LoadState fail(string? reason)
     {
+        wwwObj?.Dispose();
         error = reason;
         logFailure(reason);
         return LoadState.Failed;

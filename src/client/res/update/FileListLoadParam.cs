@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Jadepath.Client;
 
@@ -7,7 +8,15 @@ public sealed class FileListLoadParam : LoadParam
 {
     private const int FullLineFields = 5;
 
-    private string? _allStr;
+    /// <summary>
+    /// Some quarter of a million lines of seventy bytes: over a thousand times the sample's list, under two hundred
+    /// lines, and ten times that of a game of twenty thousand files, while the entries that it is read into, some five
+    /// times its text, stay within a hundred megabytes.
+    /// </summary>
+    private const int MaxListBytes = 16 << 20;
+
+    // The text as it came, until it is read: UTF-8 is half the size of a string of it.
+    private byte[]? _allStr;
     private OrderedDictionary<string, AutoUpdateVo>? _list;
     private int malformedLines;
 
@@ -32,28 +41,49 @@ public sealed class FileListLoadParam : LoadParam
     /// <summary>The list as it is saved: names and md5 values only.</summary>
     public string genSaveString() => string.Concat(list.Values.Select(entry => entry.genSaveStr()));
 
-    protected override void _decodeRes(WebRequest www) => _allStr = www.Text;
+    /// <exception cref="InvalidDataException">The list is longer than any list of the game can be.</exception>
+    protected override void _decodeRes(WebRequest www) =>
+        _allStr =
+            www.Bytes.Length <= MaxListBytes
+                ? www.Bytes
+                : throw new InvalidDataException($"the file list is larger than {MaxListBytes} bytes");
 
-    private static AutoUpdateVo? parseLine(string line)
+    // Read from the bytes, field by field: only the name and the md5 become strings.
+    private static AutoUpdateVo? parseLine(ReadOnlySpan<byte> line)
     {
-        var fields = line.Split(',');
-        if (fields.Length < 2)
+        Span<Range> fields = stackalloc Range[FullLineFields];
+        var count = 0;
+        foreach (var field in line.Split((byte)','))
+        {
+            if (count < FullLineFields)
+            {
+                fields[count] = field;
+            }
+
+            count++;
+        }
+
+        if (count < 2)
         {
             return null;
         }
 
-        var entry = new AutoUpdateVo { path = fields[0], md5 = fields[1] };
-        if (fields.Length != FullLineFields)
+        var entry = new AutoUpdateVo
+        {
+            path = Encoding.UTF8.GetString(line[fields[0]]),
+            md5 = Encoding.UTF8.GetString(line[fields[1]]),
+        };
+        if (count != FullLineFields)
         {
             return entry;
         }
 
         // A negative size would take from the totals that decide whether to ask before a large download.
         if (
-            !int.TryParse(fields[2], CultureInfo.InvariantCulture, out var size)
+            !int.TryParse(line[fields[2]], CultureInfo.InvariantCulture, out var size)
             || size < 0
-            || !short.TryParse(fields[3], CultureInfo.InvariantCulture, out var isModel)
-            || !short.TryParse(fields[4], CultureInfo.InvariantCulture, out var loadLv)
+            || !short.TryParse(line[fields[3]], CultureInfo.InvariantCulture, out var isModel)
+            || !short.TryParse(line[fields[4]], CultureInfo.InvariantCulture, out var loadLv)
         )
         {
             return null;
@@ -63,12 +93,29 @@ public sealed class FileListLoadParam : LoadParam
         return entry;
     }
 
+    /// <summary>The line without its carriage returns; a copy only for a line that has one where it does not end.</summary>
+    private static ReadOnlySpan<byte> withoutReturns(ReadOnlySpan<byte> line)
+    {
+        line = line.TrimEnd((byte)'\r');
+        return line.Contains((byte)'\r') ? Array.FindAll(line.ToArray(), letter => letter != '\r') : line;
+    }
+
     private OrderedDictionary<string, AutoUpdateVo> parse()
     {
-        var entries = new OrderedDictionary<string, AutoUpdateVo>();
+        var text = _allStr.AsSpan();
+        text = text.StartsWith(Encoding.UTF8.Preamble) ? text[Encoding.UTF8.Preamble.Length..] : text;
+
+        // Sized once: grown by doubling, the map would take twice what it ends with.
+        var entries = new OrderedDictionary<string, AutoUpdateVo>(text.Count((byte)'\n') + 1);
         var refusedNames = 0;
-        foreach (var line in (_allStr ?? "").Replace("\r", "").Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in text.Split((byte)'\n'))
         {
+            var line = withoutReturns(text[range]);
+            if (line.IsEmpty)
+            {
+                continue;
+            }
+
             if (parseLine(line) is not { } entry)
             {
                 malformedLines++;

@@ -80,6 +80,7 @@ public sealed class ZipManager
     private static IEnumerable<(string, byte[])> filesOf(byte[] datas)
     {
         using var archive = new ZipArchive(new MemoryStream(datas), ZipArchiveMode.Read);
+        using var held = MemoryBudget.Shared.Open("A pack");
         var allowance = sizeCap;
         foreach (var entry in archive.Entries)
         {
@@ -89,6 +90,7 @@ public sealed class ZipManager
                 using var opened = entry.Open();
                 using var content = ZipEntryData.ToItsEnd(opened);
                 var data = inflate(content, allowance);
+                held.Reserve(data.Length);
                 allowance -= data.Length;
                 yield return (name, data);
             }

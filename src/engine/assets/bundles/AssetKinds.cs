@@ -25,7 +25,7 @@ public static class AssetKinds
         Register(Text, source => new RawAsset(source.Bytes));
         Register(Shader, source => Engine.Shader.Register(Engine.Shader.Parse(source.Name, source.Text)));
         Register(Material, MaterialReader.Read);
-        Register(PostProfile, source => Engine.PostProfile.Read(JsonFields.Parse(source.Text)));
+        Register(PostProfile, source => Engine.PostProfile.Read(source.Json));
     }
 
     /// <summary>Adds a kind. Its reader may throw anything at a damaged file: the bundle logs that and goes on.</summary>

@@ -5,6 +5,9 @@ public sealed record AssetSource(string Name, byte[] Bytes, Bundle Bundle)
 {
     public string Text => Application.DecodeText(Bytes);
 
+    /// <summary>The file as JSON: refused when it is longer than a bundle's JSON file may be, and counted before it is parsed.</summary>
+    public JsonFields Json => Bundle.ParseJson(Name, Bytes);
+
     /// <summary>
     /// Counts memory that the reader is about to take for what the file decodes to toward the bundle's cap, before it
     /// takes it; throws when the bundle has no room left for it.

@@ -12,9 +12,22 @@ public sealed class Bundle : EngineObject
 
     /// <summary>
     /// Some ten thousand lines of a hundred bytes: hundreds of times the longest list of names in the game, a few
-    /// kilobytes, while the text and its parsed form, several times its size, stay a few megabytes.
+    /// kilobytes, while its parse, counted as <see cref="JsonParseBytesPerTextByte"/> times its text, stays within a
+    /// sixteenth of the bundle's cap.
     /// </summary>
     private const int MaxManifestBytes = 1 << 20;
+
+    /// <summary>
+    /// Any other JSON file: a material or a post profile of the game is a few hundred bytes, a thousandth of this, and
+    /// its parse stays within some sixteen megabytes.
+    /// </summary>
+    private const int MaxJsonBytes = 256 << 10;
+
+    /// <summary>
+    /// What parsing a JSON text into nodes and reading its values may take for each byte of the text. The densest
+    /// texts, long lists of short lists or of one-digit numbers, were measured to take some sixty.
+    /// </summary>
+    private const int JsonParseBytesPerTextByte = 64;
 
     /// <summary>
     /// All the files of one bundle together may unpack to no more than this: twice the largest download, where the
@@ -25,10 +38,21 @@ public sealed class Bundle : EngineObject
 
     private static readonly List<Bundle> OpenBundles = [];
 
+    /// <summary>
+    /// What finding assets by name has cost so far, in manifest lines looked at: a measure of the lookups that does not
+    /// change with the machine's speed.
+    /// </summary>
+    public static long LinesLookedAt { get; private set; }
+
     private readonly BundleEntry[] entries;
+    private readonly ILookup<string, BundleEntry> entriesByName;
     private readonly int distinctEntries;
     private readonly Dictionary<BundleEntry, Asset?> loaded = [];
     private readonly HashSet<BundleEntry> countedLines = [];
+
+    /// <summary>What the bundle holds of everything that loads may hold together; given back when it is unloaded.</summary>
+    private readonly MemoryShare held;
+
     private long unpackedBytes;
 
     /// <summary>The archive: in memory, then in a file of its own once every asset is read.</summary>
@@ -37,16 +61,17 @@ public sealed class Bundle : EngineObject
     /// <summary>The archive's bytes, for as long as it is read from memory.</summary>
     private byte[]? bytes;
 
-    private Bundle(byte[] bytes)
+    private Bundle(byte[] bytes, MemoryShare held)
     {
+        this.held = held;
+        held.Reserve(bytes.Length);
         archive = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read);
         this.bytes = bytes;
         var manifest = ReadFile(ManifestFile, MaxManifestBytes);
-        unpackedBytes = manifest.Length;
+        Reserve(ManifestFile, manifest.Length);
         entries =
         [
-            .. JsonFields
-                .Parse(Application.DecodeText(manifest))
+            .. ParseJson(ManifestFile, manifest, MaxManifestBytes)
                 .Objects("assets")
                 .Select(entry => new BundleEntry(
                     entry.Required("name"),
@@ -54,6 +79,7 @@ public sealed class Bundle : EngineObject
                     entry.Required("file")
                 )),
         ];
+        entriesByName = entries.ToLookup(entry => entry.Name, StringComparer.Ordinal);
         distinctEntries = entries.Distinct().Count();
     }
 
@@ -66,12 +92,14 @@ public sealed class Bundle : EngineObject
     public static Bundle? Open(byte[] bytes)
     {
         Bundle bundle;
+        var held = MemoryBudget.Shared.Open("A bundle");
         try
         {
-            bundle = new Bundle(bytes);
+            bundle = new Bundle(bytes, held);
         }
         catch (Exception failure)
         {
+            held.Dispose();
             Log.Warning($"A bundle cannot be opened: {failure.Message}");
             return null;
         }
@@ -86,9 +114,9 @@ public sealed class Bundle : EngineObject
     public T? Load<T>(string name)
         where T : Asset
     {
-        foreach (var entry in entries)
+        foreach (var entry in LinesNamed(name))
         {
-            if (entry.Name == name && Load<T>(entry) is { } asset)
+            if (Load<T>(entry) is { } asset)
             {
                 return asset;
             }
@@ -117,9 +145,7 @@ public sealed class Bundle : EngineObject
 
     /// <summary>The most recently opened bundle that holds a scene of that name.</summary>
     internal static Bundle? WithScene(string name) =>
-        OpenBundles.FindLast(bundle =>
-            bundle.entries.Any(entry => entry.Kind == AssetKinds.Scene && entry.Name == name)
-        );
+        OpenBundles.FindLast(bundle => bundle.LinesNamed(name).Any(entry => entry.Kind == AssetKinds.Scene));
 
     /// <summary>The asset of one manifest line; null when it is of another type, or damaged.</summary>
     public T? Load<T>(BundleEntry entry)
@@ -151,6 +177,7 @@ public sealed class Bundle : EngineObject
 
         loaded.Clear();
         archive.Dispose();
+        held.Dispose();
     }
 
     /// <summary>Most bundles are read whole at once, and then their bytes would only wait for an asset to be destroyed.</summary>
@@ -162,6 +189,7 @@ public sealed class Bundle : EngineObject
         }
 
         archive.Dispose();
+        held.GiveBack(bytes.Length);
         (archive, bytes) = (ownFile, null);
     }
 
@@ -189,15 +217,19 @@ public sealed class Bundle : EngineObject
     {
         var counted = countedLines.Contains(entry);
         var file = FileWithin(entry.File, counted ? MaxFileBytes : MaxUnpackedBytes - unpackedBytes);
-        if (countedLines.Add(entry))
+        if (!counted)
         {
-            unpackedBytes += file.Length;
+            Reserve(entry.Name, file.Length);
+            countedLines.Add(entry);
         }
 
         return BundleUnpacker.Unpack(file);
     }
 
-    /// <summary>Counts what an asset's reader decodes its file to, as its file's copy is counted.</summary>
+    /// <summary>
+    /// Counts what an asset's reader decodes its file to, as its file's copy is counted: toward the bundle's own cap and
+    /// toward what all loads may hold together.
+    /// </summary>
     internal void Reserve(string asset, long bytes)
     {
         if (bytes < 0 || bytes > MaxUnpackedBytes - unpackedBytes)
@@ -205,7 +237,29 @@ public sealed class Bundle : EngineObject
             throw new InvalidDataException($"\"{asset}\" decodes to more than its bundle may hold.");
         }
 
+        held.Reserve(bytes);
         unpackedBytes += bytes;
+    }
+
+    /// <summary>A JSON file of the bundle, whose parse is counted before it is made, as what its text decodes to.</summary>
+    internal JsonFields ParseJson(string asset, byte[] text) => ParseJson(asset, text, MaxJsonBytes);
+
+    private JsonFields ParseJson(string asset, byte[] text, int cap)
+    {
+        if (text.Length > cap)
+        {
+            throw new InvalidDataException($"The JSON file of \"{asset}\" is too large.");
+        }
+
+        Reserve(asset, (long)text.Length * JsonParseBytesPerTextByte);
+        return JsonFields.Parse(text);
+    }
+
+    private IEnumerable<BundleEntry> LinesNamed(string name)
+    {
+        var lines = entriesByName[name];
+        LinesLookedAt += lines.Count();
+        return lines;
     }
 
     private byte[] ReadFile(string name, long allowance) => BundleUnpacker.Unpack(FileWithin(name, allowance));

@@ -1,0 +1,72 @@
+using System.Text;
+using Jadepath.Isolation;
+
+namespace Jadepath.Client.Tests;
+
+public sealed class FileListTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("file-list").FullName;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [IsolatedFact]
+    public void A_long_list_is_read_in_a_small_multiple_of_its_text()
+    {
+        // Lines as the packer writes them, with and without their size, and a short name for every other one: the
+        // shorter the line, the more its entry costs for each byte of it.
+        const int Lines = 200_000;
+        var text = new StringBuilder();
+        for (var i = 0; i < Lines; i++)
+        {
+            text.Append(i % 2 == 0 ? $"/maps/m{i}/m{i}.ab,{i:x32},{i},2,1\r\n" : $"/ui/{i:x}.ab,{i:x32}\n");
+        }
+
+        var bytes = Encoding.UTF8.GetBytes(text.ToString());
+        var read = Read(bytes);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var list = new FileListLoadParam();
+        list.decodeFromWww(read);
+        var entries = list.list;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal((Lines, false), (entries.Count, list.isDamaged));
+        Assert.Equal(
+            ("/maps/m2/m2.ab", 2, (short)2),
+            (entries["/maps/m2/m2.ab"].path, entries["/maps/m2/m2.ab"].size, entries["/maps/m2/m2.ab"].isModel)
+        );
+        // Its entries, two strings and an object each, take some five times the text, and the check of each name as
+        // much again for a moment; a list split whole into strings takes some twenty.
+        Assert.InRange(allocated, 0, bytes.Length * 10L);
+        Assert.Empty(host.Errors);
+    }
+
+    [IsolatedFact]
+    public void A_list_far_longer_than_any_game_needs_is_refused_before_it_is_read()
+    {
+        var bytes = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("/a,00\n", 6 << 20)));
+        var read = Read(bytes);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var list = new FileListLoadParam();
+        Assert.Throws<InvalidDataException>(() => list.decodeFromWww(read));
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, 1 << 20);
+        Assert.False(list.checkRes());
+    }
+
+    private WebRequest Read(byte[] bytes)
+    {
+        var path = Path.Join(folder, "all_android.data");
+        File.WriteAllBytes(path, bytes);
+        var request = new WebRequest("file://" + path);
+        host.RunUntil(() => request.IsDone);
+        Assert.Null(request.Error);
+        return request;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Text;
+using Jadepath.Isolation;
+
+namespace Jadepath.Engine.Tests;
+
+/// <summary>What a bundle's JSON files, its lookups and all open bundles together may cost.</summary>
+public sealed class BundleBudgetTests : IDisposable
+{
+    private const string Measured = "measured";
+    private const string Greedy = "greedy";
+
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>
+    /// Values of one-digit numbers, the densest text there is: parsed into nodes, each byte of it takes some sixty.
+    /// A material past the cap is refused before it is parsed; one within it still counts its parse, so that a
+    /// bundle with no room left refuses even a short one.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(4 << 20, false, false)]
+    [InlineData(200 << 10, true, false)]
+    [InlineData(200, true, true)]
+    public void A_material_is_refused_past_its_cap_or_when_its_parse_finds_no_room(
+        int textBytes,
+        bool bundleNearlyFull,
+        bool loads
+    )
+    {
+        var numbers = string.Join(",", Enumerable.Repeat("0", textBytes / 2));
+        var writer = new BundleWriter();
+        if (bundleNearlyFull)
+        {
+            AssetKinds.Register(Greedy, source => ReserveAllBut(source, 2 << 20));
+            writer.Add("greedy", Greedy, "");
+        }
+
+        var bundle = BundleTests.Open(
+            writer.Add("stone", AssetKinds.Material, $$"""{ "values": { "_Color": [{{numbers}}] } }""")
+        );
+        bundle.LoadAll<MeasuredAsset>();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var material = bundle.Load<Material>("stone");
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, textBytes * 2L + (1 << 20));
+        Assert.Equal(loads, material is not null);
+        Assert.Equal(loads ? 0 : 1, host.Errors.Count);
+    }
+
+    [IsolatedFact]
+    public void Finding_a_name_costs_the_same_whatever_the_bundles_size()
+    {
+        const int Lines = 10_000;
+        const int Values = 2_000;
+        var writer = new BundleWriter();
+        for (var i = 0; i < Lines; i++)
+        {
+            writer.Add($"note{i}", AssetKinds.Text, "");
+        }
+
+        var values = string.Join(",", Enumerable.Range(0, Values).Select(i => $"\"_Map{i}\": \"stone\""));
+        var bundle = BundleTests.Open(
+            writer
+                .Add("stone", AssetKinds.Texture, Texture.Solid(Color.Green).EncodePng())
+                .Add("moss", AssetKinds.Material, $$"""{ "values": { {{values}} } }""")
+        );
+        var looked = Bundle.LinesLookedAt;
+
+        Assert.NotNull(bundle.Load<Material>("moss"));
+        Assert.Null(bundle.Load<RawAsset>("nothing"));
+        Assert.Null(Scenes.LoadAsync("note7"));
+        Assert.Single(host.Errors);
+        Assert.InRange(Bundle.LinesLookedAt - looked, 0, Values + 10);
+    }
+
+    /// <summary>
+    /// Bundles of a hundred megabytes of zeros each, a hundred kilobytes packed, under a budget of two of them: the
+    /// third finds no room for its file until another is unloaded, and a download of a megabyte finds none either.
+    /// </summary>
+    [IsolatedFact]
+    public void What_all_bundles_and_downloads_hold_together_stays_within_one_budget()
+    {
+        const int FileBytes = 100 << 20;
+
+        // Two files and a megabyte, of which the bundles' own bytes take a few hundred kilobytes.
+        const long Limit = 2L * FileBytes + (1 << 20);
+        MemoryBudget.Shared.LimitBytes = Limit;
+        AssetKinds.Register(Measured, source => new MeasuredAsset(source.Bytes.Length));
+        var packed = new BundleWriter().Add("zeros", Measured, new byte[FileBytes]).ToArray();
+        var path = Path.Join(Directory.CreateDirectory(Application.PersistentPath).FullName, "download");
+        File.WriteAllBytes(path, new byte[1 << 20]);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var bundles = Enumerable.Range(0, 3).Select(_ => Assert.IsType<Bundle>(Bundle.Open(packed))).ToArray();
+        var sizes = bundles.Select(bundle => bundle.Load<MeasuredAsset>("zeros")?.Size).ToArray();
+        var held = MemoryBudget.Shared.HeldBytes;
+        var refusal = Download(path).Error;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal([FileBytes, FileBytes, null], sizes);
+        Assert.InRange(held, 2L * FileBytes, Limit);
+        Assert.InRange(allocated, 0, Limit * 13 / 10);
+        Assert.Contains("all loads together", refusal);
+        Assert.Single(host.Errors);
+
+        bundles[0].Unload();
+        bundles[2].Unload();
+        var again = Assert.IsType<Bundle>(Bundle.Open(packed));
+        Assert.Equal(FileBytes, again.Load<MeasuredAsset>("zeros")?.Size);
+        bundles[1].Unload();
+        Assert.Null(Download(path).Error);
+        again.Unload();
+        Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
+    }
+
+    /// <summary>Counts what a reader would decode its file to, as a large model would, and takes none of it.</summary>
+    private static MeasuredAsset ReserveAllBut(AssetSource source, long room)
+    {
+        const long BundleCap = 1L << 30;
+        source.Reserve(BundleCap - room);
+        return new MeasuredAsset(0);
+    }
+
+    /// <summary>A read of a file, ended and disposed of.</summary>
+    private WebRequest Download(string path)
+    {
+        using var request = new WebRequest("file://" + path);
+        host.RunUntil(() => request.IsDone);
+        return request;
+    }
+}
