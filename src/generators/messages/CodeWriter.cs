@@ -84,6 +84,21 @@ internal static class CodeWriter
                 {
                     {{string.Join("\n        ", message.Fields.Select(Visit))}}
                 }
+
+                protected override void write_members(ProtoWriterStream writer)
+                {
+                    {{string.Join("\n        ", message.Fields.Select(Write))}}
+                }
+
+                protected override bool read_member(int number, ProtoReaderStream reader)
+                {
+                    switch (number)
+                    {
+                        {{string.Join("\n            ", message.Fields.Select(Read))}}
+                        default:
+                            return false;
+                    }
+                }
             }
 
             """;
@@ -110,6 +125,16 @@ internal static class CodeWriter
 
     private static string Visit(FieldDeclaration field, int index) =>
         $"visitor.visit({index}, ref this.{Identifier(field.Name.Text)});";
+
+    private static string Write(FieldDeclaration field, int index) =>
+        $"writer.write_member({index + 1}, this.{Identifier(field.Name.Text)});";
+
+    /// <summary>A record is made only when one arrives, so the reader is told how.</summary>
+    private static string Read(FieldDeclaration field, int index)
+    {
+        var record = field.Scalar is null ? $", static () => new global::Proto.{Identifier(field.Type.Text)}()" : "";
+        return $"case {index + 1}: reader.read_member(ref this.{Identifier(field.Name.Text)}{record}); return true;";
+    }
 
     private static string Identifier(string name) =>
         SyntaxFacts.GetKeywordKind(name) == SyntaxKind.None ? name : "@" + name;

@@ -7,7 +7,7 @@ namespace Jadepath.Protocol;
 /// Takes values out of a window of a received buffer, in place. Nothing reads past the window and nothing is
 /// reported: a value that the window cuts off is returned as far as it goes.
 /// </summary>
-public sealed class ProtoReaderStream : IObjectInPool, IDisposable
+public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
 {
     private MemoryStream? m_stream;
     private int m_read_count;
@@ -106,19 +106,6 @@ public sealed class ProtoReaderStream : IObjectInPool, IDisposable
     }
 
     public string debug_string() => Convert.ToHexString(m_stream?.ToArray() ?? []);
-
-    /// <summary>Moves past a nested record and returns a reader over it, or null when it is empty.</summary>
-    internal ProtoReaderStream? read_window()
-    {
-        if (read_message_byte(out var offset, out var length) is not { } buffer || length == 0)
-        {
-            return null;
-        }
-
-        var window = ProtoFactory.Instance.reader_pool().pop();
-        window.set_window(m_stream, buffer, offset, length);
-        return window;
-    }
 
     /// <summary>Drops the value of an unknown field. Behind any other wire type the next key is expected.</summary>
     internal void skip(WireType wireType)

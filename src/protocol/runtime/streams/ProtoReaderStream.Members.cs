@@ -1,0 +1,104 @@
+namespace Jadepath.Protocol;
+
+/// <summary>
+/// Reads a field's value into a generated class's member, by the member's declared kind whatever wire type the key
+/// carried. A single member takes the last value that arrives; a list member gets each value appended.
+/// </summary>
+public sealed partial class ProtoReaderStream
+{
+    public void read_member(ref int member) => member = read_int32();
+
+    /// <summary>A bool is the low 32 bits of its varint.</summary>
+    public void read_member(ref bool member) => member = read_int32() != 0;
+
+    public void read_member(ref long member) => member = read_int64();
+
+    public void read_member(ref uint member) => member = read_uint32();
+
+    public void read_member(ref ulong member) => member = read_uint64();
+
+    public void read_member(ref float member) => member = read_float();
+
+    public void read_member(ref double member) => member = read_double();
+
+    public void read_member(ref string member) => member = read_string();
+
+    /// <summary>Null when the value is empty.</summary>
+    public void read_member(ref byte[]? member) => member = read_array_bytes();
+
+    /// <summary>
+    /// An empty record is ignored, and a second copy replaces the first without merging. The record is made only
+    /// once it is known to have a body.
+    /// </summary>
+    public void read_member<T>(ref T member, Func<T> create)
+        where T : ProtoMessage
+    {
+        var outerEnd = enter_record();
+        if (outerEnd >= 0)
+        {
+            member = read_record(create, outerEnd);
+        }
+    }
+
+    public void read_member(ref List<int> member) => (member ??= []).Add(read_int32());
+
+    public void read_member(ref List<bool> member) => (member ??= []).Add(read_int32() != 0);
+
+    public void read_member(ref List<long> member) => (member ??= []).Add(read_int64());
+
+    public void read_member(ref List<uint> member) => (member ??= []).Add(read_uint32());
+
+    public void read_member(ref List<ulong> member) => (member ??= []).Add(read_uint64());
+
+    public void read_member(ref List<float> member) => (member ??= []).Add(read_float());
+
+    public void read_member(ref List<double> member) => (member ??= []).Add(read_double());
+
+    public void read_member(ref List<string> member) => (member ??= []).Add(read_string());
+
+    public void read_member(ref List<byte[]?> member) => (member ??= []).Add(read_array_bytes());
+
+    /// <summary>An empty record adds nothing to the list.</summary>
+    public void read_member<T>(ref List<T> member, Func<T> create)
+        where T : ProtoMessage
+    {
+        var outerEnd = enter_record();
+        if (outerEnd >= 0)
+        {
+            (member ??= []).Add(read_record(create, outerEnd));
+        }
+    }
+
+    /// <summary>
+    /// Moves the end of the window to that of the nested record ahead, cut to fit, and returns the end it had; or
+    /// moves past an empty record and returns -1. The record is read in place, from the same buffer.
+    /// </summary>
+    internal int enter_record()
+    {
+        if (read_message_byte(out var offset, out var length) is null || length == 0)
+        {
+            return -1;
+        }
+
+        var outerEnd = m_write_count;
+        m_read_count = offset;
+        m_write_count = offset + length;
+        return outerEnd;
+    }
+
+    /// <summary>Gives the window back the end that <see cref="enter_record"/> returned.</summary>
+    internal void leave_record(int outerEnd)
+    {
+        m_read_count = m_write_count;
+        m_write_count = outerEnd;
+    }
+
+    private T read_record<T>(Func<T> create, int outerEnd)
+        where T : ProtoMessage
+    {
+        var record = create();
+        record.fill_from(this);
+        leave_record(outerEnd);
+        return record;
+    }
+}
