@@ -8,10 +8,19 @@ public class AllocationTests
     // The array's own header, or a reader and the stream it reads: a few dozen bytes.
     private const long Overhead = 256;
 
+    // Each built as the decoder builds it, one element at a time.
+    private static readonly Dictionary<string, Func<ProtoMessage>> Samples = new()
+    {
+        ["a list of records, read in place"] = Path,
+        ["records that arrive though at their defaults, as a double makes them"] = Bag,
+    };
+
+    public static TheoryData<string> Kinds => [.. Samples.Keys];
+
     [Fact]
     public void Encoding_allocates_the_body_alone()
     {
-        // Each item carries nine records of its own, all at their defaults, which are looked at and left out.
+        // Each item carries nine records of its own, which are looked at where they are.
         var body = ProtobufNet.Serialize(Bag());
         var bag = Bag();
 
@@ -20,16 +29,30 @@ public class AllocationTests
         Assert.InRange(allocated, 0, body.Length + Overhead);
     }
 
-    [Fact]
-    public void Decoding_reads_nested_records_in_place()
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Decoding_builds_the_message_once(string kind)
     {
-        var body = ProtobufNet.Serialize(Path());
-        ProtobufNet.unSerialize<Proto80400105>(body);
-        var built = Allocated(Path);
+        var build = Samples[kind];
+        var body = ProtobufNet.Serialize(build());
+        var type = build().GetType();
+        ProtobufNet.unSerialize(body, type);
+        var built = Allocated(build);
 
-        var decoded = Allocated(() => ProtobufNet.unSerialize<Proto80400105>(body)!);
+        var decoded = Allocated(() => ProtobufNet.unSerialize(body, type)!);
 
         Assert.InRange(decoded, 0, built + Overhead);
+    }
+
+    private static Proto80400105 Path()
+    {
+        var path = new Proto80400105 { mover_id = 7 };
+        for (var i = 0; i < Count; i++)
+        {
+            path.step_list.Add(new ProtoCoord { pixel_x = i + 1 });
+        }
+
+        return path;
     }
 
     private static Proto51400101 Bag()
@@ -41,18 +64,6 @@ public class AllocationTests
         }
 
         return bag;
-    }
-
-    /// <summary>Built as the decoder builds it, one step at a time.</summary>
-    private static Proto80400105 Path()
-    {
-        var path = new Proto80400105 { mover_id = 7 };
-        for (var i = 0; i < Count; i++)
-        {
-            path.step_list.Add(new ProtoCoord { pixel_x = i + 1 });
-        }
-
-        return path;
     }
 
     private static long Allocated(Func<object> work)

@@ -112,8 +112,7 @@ public abstract partial class ProtoMessage
         }
 
         var record = field.create_record();
-        record.fill_from(reader);
-        reader.leave_record(outerEnd);
+        reader.read_record(record, outerEnd);
         if (slot.is_array())
         {
             ((IList)(slot.object_value ??= new List<ProtoMessage>())).Add(record);

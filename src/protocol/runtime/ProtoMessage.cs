@@ -20,9 +20,11 @@ public abstract partial class ProtoMessage(ProtoSchema schema) : IObjectInPool, 
 
     public virtual void Serialize(ProtoWriterStream writer) => write_members(writer);
 
+    /// <summary>A record member whose field arrives gets a new record; the one it had is reset and let go.</summary>
     public virtual void Deserialize(ProtoReaderStream reader)
     {
         reset();
+        reader.read_into_held_record();
         fill_from(reader);
     }
 

@@ -6,6 +6,15 @@ namespace Jadepath.Protocol;
 /// </summary>
 public sealed partial class ProtoReaderStream
 {
+    // A field past this number is always given a new record, as a second copy is.
+    private const int RecordFieldsTracked = 64;
+
+    // Of the record being read: the fields whose record has arrived, as bits by field number; whether the record was
+    // made by this decode, so that nobody else holds its members yet; and the field whose value is being read.
+    private ulong m_records_arrived;
+    private bool m_record_is_made;
+    private ulong m_field_number;
+
     public void read_member(ref int member) => member = read_int32();
 
     /// <summary>A bool is the low 32 bits of its varint.</summary>
@@ -27,8 +36,8 @@ public sealed partial class ProtoReaderStream
     public void read_member(ref byte[]? member) => member = read_array_bytes();
 
     /// <summary>
-    /// An empty record is ignored, and a second copy replaces the first without merging. The record is made only
-    /// once it is known to have a body.
+    /// An empty record is ignored, and a second copy replaces the first without merging. A new record is made only
+    /// once one is known to have a body, and not for the first copy in a record that this decode has made.
     /// </summary>
     public void read_member<T>(ref T member, Func<T> create)
         where T : ProtoMessage
@@ -36,7 +45,9 @@ public sealed partial class ProtoReaderStream
         var outerEnd = enter_record();
         if (outerEnd >= 0)
         {
-            member = read_record(create, outerEnd);
+            var record = member is not null && first_copy_into_default() ? member : create();
+            read_record(record, outerEnd);
+            member = record;
         }
     }
 
@@ -65,7 +76,9 @@ public sealed partial class ProtoReaderStream
         var outerEnd = enter_record();
         if (outerEnd >= 0)
         {
-            (member ??= []).Add(read_record(create, outerEnd));
+            var record = create();
+            read_record(record, outerEnd);
+            (member ??= []).Add(record);
         }
     }
 
@@ -86,19 +99,34 @@ public sealed partial class ProtoReaderStream
         return outerEnd;
     }
 
-    /// <summary>Gives the window back the end that <see cref="enter_record"/> returned.</summary>
-    internal void leave_record(int outerEnd)
+    /// <summary>
+    /// Fills a record that this decode has made from the window that <see cref="enter_record"/> set, then gives the
+    /// window back the end it had.
+    /// </summary>
+    internal void read_record(ProtoMessage record, int outerEnd)
     {
+        var (arrived, made) = (m_records_arrived, m_record_is_made);
+        (m_records_arrived, m_record_is_made) = (0, true);
+        record.fill_from(this);
+        (m_records_arrived, m_record_is_made) = (arrived, made);
         m_read_count = m_write_count;
         m_write_count = outerEnd;
     }
 
-    private T read_record<T>(Func<T> create, int outerEnd)
-        where T : ProtoMessage
+    /// <summary>
+    /// Whether the record member of the field being read still holds the default that its message was built with:
+    /// the message was made by this decode, and no copy of the field has arrived before.
+    /// </summary>
+    private bool first_copy_into_default()
     {
-        var record = create();
-        record.fill_from(this);
-        leave_record(outerEnd);
-        return record;
+        if (!m_record_is_made || m_field_number >= RecordFieldsTracked)
+        {
+            return false;
+        }
+
+        var field = 1UL << (int)m_field_number;
+        var first = (m_records_arrived & field) == 0;
+        m_records_arrived |= field;
+        return first;
     }
 }
