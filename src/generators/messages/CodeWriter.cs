@@ -71,7 +71,7 @@ internal static class CodeWriter
     private static string Class(MessageDeclaration message) =>
         $$"""
             /// <summary>{{SecurityElement.Escape(message.Comment)}}</summary>
-            public sealed class {{Identifier(message.Name.Text)}}() : ProtoMessage(s_schema)
+            public sealed class {{Identifier(message.Name.Text)}} : ProtoMessage
             {
                 private static readonly ProtoSchema s_schema = new("{{message.Name.Text}}", [{{string.Join(
                 ", ",
@@ -79,6 +79,8 @@ internal static class CodeWriter
             )}}]);
 
                 {{string.Join("\n    ", message.Fields.Select(Member))}}
+
+                public override ProtoSchema m_schema => s_schema;
 
                 protected override void visit_members(MemberVisitor visitor)
                 {

@@ -6,13 +6,13 @@ namespace Jadepath.Protocol;
 /// for the whole catalogue. Its members can also be copied into a field table, which reads and writes any message
 /// without knowing its class.
 /// </summary>
-public abstract partial class ProtoMessage(ProtoSchema schema) : IObjectInPool, IDisposable
+public abstract partial class ProtoMessage : IObjectInPool, IDisposable
 {
     // Built on first use: most nested records of a received message are absent and never need one.
     private ProtoField[]? m_field_list;
 
-    /// <summary>The class name and the declared fields.</summary>
-    public ProtoSchema m_schema { get; } = schema;
+    /// <summary>The class name and the declared fields, which its class holds once for all its messages.</summary>
+    public abstract ProtoSchema m_schema { get; }
 
     public int m_field_size => m_schema.fields.Length;
 

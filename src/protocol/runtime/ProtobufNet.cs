@@ -48,8 +48,7 @@ public static class ProtobufNet
         try
         {
             ArgumentNullException.ThrowIfNull(body);
-            using var stream = new MemoryStream(body, 0, body.Length, writable: false, publiclyVisible: true);
-            return protoSerializer.Deserialize(stream, null, type);
+            return protoSerializer.Deserialize(body, type);
         }
         catch (Exception failure)
         {

@@ -30,6 +30,9 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
         set_window(source, content.Array ?? [], content.Offset + offset, Math.Clamp(length, 0, content.Count - offset));
     }
 
+    /// <summary>Sets the window to the whole array, which is read in place.</summary>
+    internal void set_buffer(byte[] body) => set_window(null, body, 0, body.Length);
+
     public int readable_bytes() => m_write_count - m_read_count;
 
     /// <summary>The caller has checked that the window is not empty.</summary>
@@ -49,12 +52,15 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
 
     public ulong unserialize_uint64_base128()
     {
+        // A span that ends with the window lets each byte be read without a second bounds check.
+        var window = m_io_buffer.AsSpan(0, m_write_count);
+        var position = m_read_count;
         ulong result = 0;
 
         // The shift wraps at 64, so the groups of an over-long varint fold back into the result.
-        for (var shift = 0; m_read_count < m_write_count; shift += Wire.VarintGroupBits)
+        for (var shift = 0; (uint)position < (uint)window.Length; shift += Wire.VarintGroupBits)
         {
-            var group = read_byte();
+            var group = window[position++];
             result |= (ulong)(group & Wire.VarintGroupMask) << shift;
             if (group < Wire.VarintContinues)
             {
@@ -62,6 +68,7 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
             }
         }
 
+        m_read_count = position;
         return result;
     }
 
@@ -142,8 +149,19 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
     /// <summary>A little-endian number whose missing high bytes are zero.</summary>
     private ulong read_fixed(int size)
     {
+        var bytes = take(size);
+        if (bytes.Length == sizeof(ulong))
+        {
+            return BinaryPrimitives.ReadUInt64LittleEndian(bytes);
+        }
+
+        if (bytes.Length == sizeof(uint))
+        {
+            return BinaryPrimitives.ReadUInt32LittleEndian(bytes);
+        }
+
         Span<byte> padded = stackalloc byte[sizeof(ulong)];
-        take(size).CopyTo(padded);
+        bytes.CopyTo(padded);
         return BinaryPrimitives.ReadUInt64LittleEndian(padded);
     }
 
