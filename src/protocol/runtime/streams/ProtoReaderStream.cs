@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Jadepath.Protocol;
@@ -52,15 +53,16 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
 
     public ulong unserialize_uint64_base128()
     {
-        // A span that ends with the window lets each byte be read without a second bounds check.
-        var window = m_io_buffer.AsSpan(0, m_write_count);
+        // Plain indexing, which code compiled ahead of time does inline, where a span would cost a call.
+        var buffer = m_io_buffer;
         var position = m_read_count;
+        var end = m_write_count;
         ulong result = 0;
 
         // The shift wraps at 64, so the groups of an over-long varint fold back into the result.
-        for (var shift = 0; (uint)position < (uint)window.Length; shift += Wire.VarintGroupBits)
+        for (var shift = 0; position < end; shift += Wire.VarintGroupBits)
         {
-            var group = window[position++];
+            var group = buffer[position++];
             result |= (ulong)(group & Wire.VarintGroupMask) << shift;
             if (group < Wire.VarintContinues)
             {
@@ -149,20 +151,24 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
     /// <summary>A little-endian number whose missing high bytes are zero.</summary>
     private ulong read_fixed(int size)
     {
-        var bytes = take(size);
-        if (bytes.Length == sizeof(ulong))
+        if (readable_bytes() < size || m_read_count > m_io_buffer.Length - size)
         {
-            return BinaryPrimitives.ReadUInt64LittleEndian(bytes);
+            Span<byte> padded = stackalloc byte[sizeof(ulong)];
+            take(size).CopyTo(padded);
+            return BinaryPrimitives.ReadUInt64LittleEndian(padded);
         }
 
-        if (bytes.Length == sizeof(uint))
+        // Read straight from the buffer, which code compiled ahead of time inlines.
+        ref var start = ref m_io_buffer[m_read_count];
+        m_read_count += size;
+        if (size == sizeof(ulong))
         {
-            return BinaryPrimitives.ReadUInt32LittleEndian(bytes);
+            var bits = Unsafe.ReadUnaligned<ulong>(ref start);
+            return BitConverter.IsLittleEndian ? bits : BinaryPrimitives.ReverseEndianness(bits);
         }
 
-        Span<byte> padded = stackalloc byte[sizeof(ulong)];
-        bytes.CopyTo(padded);
-        return BinaryPrimitives.ReadUInt64LittleEndian(padded);
+        var low = Unsafe.ReadUnaligned<uint>(ref start);
+        return BitConverter.IsLittleEndian ? low : BinaryPrimitives.ReverseEndianness(low);
     }
 
     /// <summary>Every length that a body claims passes through here and is cut to the window.</summary>
