@@ -50,6 +50,20 @@ public class FactoryTests
     }
 
     [Fact]
+    public void Decoding_into_a_used_message_lets_go_of_a_record_that_arrives()
+    {
+        var walk = new Proto10400050 { goal = new ProtoCoord { pixel_x = 1 } };
+        var held = walk.goal;
+        using var reader = Factory.reader_pool().pop();
+        reader.set_stream(new MemoryStream(Messages.Bytes("0A021002")));
+
+        walk.Deserialize(reader);
+
+        Assert.NotSame(held, walk.goal);
+        Assert.Equal((0, 2, 0), (walk.goal.pixel_x, walk.goal.pixel_y, held.pixel_x));
+    }
+
+    [Fact]
     public void A_failed_decode_is_logged_and_gives_null()
     {
         var logged = new List<string>();

@@ -71,7 +71,7 @@ internal static class CodeWriter
     private static string Class(MessageDeclaration message) =>
         $$"""
             /// <summary>{{SecurityElement.Escape(message.Comment)}}</summary>
-            public sealed class {{Identifier(message.Name.Text)}}() : ProtoMessage(s_schema)
+            public sealed class {{Identifier(message.Name.Text)}} : ProtoMessage
             {
                 private static readonly ProtoSchema s_schema = new("{{message.Name.Text}}", [{{string.Join(
                 ", ",
@@ -80,9 +80,26 @@ internal static class CodeWriter
 
                 {{string.Join("\n    ", message.Fields.Select(Member))}}
 
+                public override ProtoSchema m_schema => s_schema;
+
                 protected override void visit_members(MemberVisitor visitor)
                 {
                     {{string.Join("\n        ", message.Fields.Select(Visit))}}
+                }
+
+                protected override void write_members(ProtoWriterStream writer)
+                {
+                    {{string.Join("\n        ", message.Fields.Select(Write))}}
+                }
+
+                protected override bool read_member(int number, ProtoReaderStream reader)
+                {
+                    switch (number)
+                    {
+                        {{string.Join("\n            ", message.Fields.Select(Read))}}
+                        default:
+                            return false;
+                    }
                 }
             }
 
@@ -110,6 +127,16 @@ internal static class CodeWriter
 
     private static string Visit(FieldDeclaration field, int index) =>
         $"visitor.visit({index}, ref this.{Identifier(field.Name.Text)});";
+
+    private static string Write(FieldDeclaration field, int index) =>
+        $"writer.write_member({index + 1}, this.{Identifier(field.Name.Text)});";
+
+    /// <summary>A record is made only when one arrives, so the reader is told how.</summary>
+    private static string Read(FieldDeclaration field, int index)
+    {
+        var record = field.Scalar is null ? $", static () => new global::Proto.{Identifier(field.Type.Text)}()" : "";
+        return $"case {index + 1}: reader.read_member(ref this.{Identifier(field.Name.Text)}{record}); return true;";
+    }
 
     private static string Identifier(string name) =>
         SyntaxFacts.GetKeywordKind(name) == SyntaxKind.None ? name : "@" + name;

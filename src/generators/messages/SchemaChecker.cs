@@ -9,8 +9,8 @@ internal sealed class SchemaChecker
     private static readonly HashSet<string> ReservedNames =
     [
         .. """
-            Serialize Deserialize Dispose reset serialize_stream unserialize_stream check_flag_index
-            members_to_slots slots_to_members visit_members fill_from m_schema m_field_size s_schema
+            Serialize Deserialize Dispose reset serialize_stream unserialize_stream check_flag_index fill_from
+            members_to_slots slots_to_members visit_members write_members read_member m_schema m_field_size s_schema
             Equals GetHashCode GetType ToString MemberwiseClone ReferenceEquals
             """.Split(' ', '\r', '\n'),
     ];

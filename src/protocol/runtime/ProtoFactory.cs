@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Jadepath.Protocol;
 
 /// <summary>Knows every generated class by name. It never changes once built, so any thread may use it.</summary>
@@ -8,6 +10,9 @@ public sealed class ProtoFactory
     private readonly ObjectPool<ProtoWriterStream> m_writer_pool = new(() => new ProtoWriterStream());
     private readonly ObjectPool<ProtoReaderStream> m_reader_pool = new(() => new ProtoReaderStream());
     private readonly BlockPool m_block_pool = new();
+
+    // A received body comes with the type it is decoded into, so each type's name is searched for only once.
+    private readonly ConcurrentDictionary<Type, IPool> m_type_pools = new();
 
     private ProtoFactory()
     {
@@ -65,11 +70,10 @@ public sealed class ProtoFactory
     /// <summary>Decodes the stream's whole content into a new message. Throws when there is no such class.</summary>
     public ProtoMessage Deserialize(MemoryStream source, string className)
     {
-        var message = (ProtoMessage)pool_of(className).pop();
-        using var reader = m_reader_pool.pop();
+        var pool = pool_of(className);
+        var reader = m_reader_pool.pop();
         reader.set_stream(source);
-        message.fill_from(reader);
-        return message;
+        return decode(pool, reader);
     }
 
     /// <summary>Decodes a memory stream into a new message of the type. The value is not used.</summary>
@@ -77,7 +81,31 @@ public sealed class ProtoFactory
     {
         var memory =
             source as MemoryStream ?? throw new ArgumentException("A body must be in a memory stream.", nameof(source));
-        return Deserialize(memory, type.Name);
+        var pool = pool_of(type);
+        var reader = m_reader_pool.pop();
+        reader.set_stream(memory);
+        return decode(pool, reader);
+    }
+
+    /// <summary>Decodes the whole array, in place, into a new message of the type.</summary>
+    internal ProtoMessage Deserialize(byte[] body, Type type)
+    {
+        var pool = pool_of(type);
+        var reader = m_reader_pool.pop();
+        reader.set_buffer(body);
+        return decode(pool, reader);
+    }
+
+    /// <summary>The pool of the class that has the type's name, which need not be the type itself.</summary>
+    private IPool pool_of(Type type) =>
+        m_type_pools.TryGetValue(type, out var pool) ? pool : m_type_pools.GetOrAdd(type, pool_of(type.Name));
+
+    private static ProtoMessage decode(IPool pool, ProtoReaderStream reader)
+    {
+        var message = (ProtoMessage)pool.pop();
+        message.fill_from(reader);
+        reader.Dispose();
+        return message;
     }
 
     internal IPool pool_of(string className)

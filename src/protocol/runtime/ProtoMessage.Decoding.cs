@@ -105,14 +105,14 @@ public abstract partial class ProtoMessage
     /// <summary>An empty record is ignored, and a second copy of a single one replaces the first without merging.</summary>
     private static void read_message_value(ProtoReaderStream reader, ref ProtoField slot, ProtoFieldInfo field)
     {
-        using var window = reader.read_window();
-        if (window is null)
+        var outerEnd = reader.enter_record();
+        if (outerEnd < 0)
         {
             return;
         }
 
         var record = field.create_record();
-        record.fill_from(window);
+        reader.read_record(record, outerEnd);
         if (slot.is_array())
         {
             ((IList)(slot.object_value ??= new List<ProtoMessage>())).Add(record);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.InteropServices;
 
 namespace Jadepath.Protocol;
 
@@ -22,89 +21,84 @@ public abstract partial class ProtoMessage
         }
     }
 
-    /// <summary>There are no presence bits: a default value is left out, except that of a float or double.</summary>
+    /// <summary>The writer holds the rules: a default value is left out, except that of a float or double.</summary>
     private static void write_single(ProtoWriterStream writer, int number, in ProtoField slot)
     {
         switch (slot.base_field_type())
         {
-            case ProtoKind.Int32 or ProtoKind.Bool when slot.int32_value != 0:
-                writer.write_proto_int32(number, slot.int32_value);
+            case ProtoKind.Int32 or ProtoKind.Bool:
+                writer.write_member(number, slot.int32_value);
                 break;
-            case ProtoKind.Int64 when slot.int64_value != 0:
-                writer.write_proto_int64(number, slot.int64_value);
+            case ProtoKind.Int64:
+                writer.write_member(number, slot.int64_value);
                 break;
-            case ProtoKind.UInt32 when slot.uint32_value != 0:
-                writer.write_protoe_uint32(number, slot.uint32_value);
+            case ProtoKind.UInt32:
+                writer.write_member(number, slot.uint32_value);
                 break;
-            case ProtoKind.UInt64 when slot.uint64_value != 0:
-                writer.write_proto_uint64(number, slot.uint64_value);
+            case ProtoKind.UInt64:
+                writer.write_member(number, slot.uint64_value);
                 break;
             case ProtoKind.Float:
-                writer.write_proto_float(number, slot.float_value);
+                writer.write_member(number, slot.float_value);
                 break;
             case ProtoKind.Double:
-                writer.write_proto_double(number, slot.double_value);
+                writer.write_member(number, slot.double_value);
                 break;
-            case ProtoKind.String when !string.IsNullOrEmpty(slot.string_value):
-                writer.write_proto_string(number, slot.string_value);
+            case ProtoKind.String:
+                writer.write_member(number, slot.string_value);
                 break;
-            case ProtoKind.Message when slot.object_value is ProtoMessage record:
-                writer.write_proto_message(number, record);
+            case ProtoKind.Message:
+                writer.write_member(number, slot.object_value as ProtoMessage);
                 break;
-            case ProtoKind.Bytes when slot.object_value is byte[] { Length: > 0 } bytes:
-                writer.write_proto_bytes(number, bytes, 0, bytes.Length);
+            case ProtoKind.Bytes:
+                writer.write_member(number, slot.object_value as byte[]);
                 break;
         }
     }
 
-    /// <summary>Lists are never packed: each element gets its own key, zeros and empty strings included.</summary>
+    /// <summary>A list that is not of the slot's kind writes nothing, as a null one does.</summary>
     private static void write_list(ProtoWriterStream writer, int number, in ProtoField slot)
     {
         var list = slot.object_value;
         switch (slot.base_field_type())
         {
             case ProtoKind.Int32:
-                write_each<int>(static (w, n, value) => w.write_proto_int32(n, value));
+                writer.write_member(number, list as List<int>);
                 break;
             case ProtoKind.Bool:
-                write_each<bool>(static (w, n, value) => w.write_proto_int32(n, value ? 1 : 0));
+                writer.write_member(number, list as List<bool>);
                 break;
             case ProtoKind.Int64:
-                write_each<long>(static (w, n, value) => w.write_proto_int64(n, value));
+                writer.write_member(number, list as List<long>);
                 break;
             case ProtoKind.UInt32:
-                write_each<uint>(static (w, n, value) => w.write_protoe_uint32(n, value));
+                writer.write_member(number, list as List<uint>);
                 break;
             case ProtoKind.UInt64:
-                write_each<ulong>(static (w, n, value) => w.write_proto_uint64(n, value));
+                writer.write_member(number, list as List<ulong>);
                 break;
             case ProtoKind.Float:
-                write_each<float>(static (w, n, value) => w.write_proto_float(n, value));
+                writer.write_member(number, list as List<float>);
                 break;
             case ProtoKind.Double:
-                write_each<double>(static (w, n, value) => w.write_proto_double(n, value));
+                writer.write_member(number, list as List<double>);
                 break;
             case ProtoKind.String:
-                write_each<string?>(static (w, n, value) => w.write_proto_string(n, value));
+                writer.write_member(number, list as List<string>);
                 break;
             case ProtoKind.Bytes:
-                write_each<byte[]?>(static (w, n, value) => w.write_proto_bytes(n, value, 0, value?.Length ?? 0));
+                writer.write_member(number, list as List<byte[]?>);
                 break;
             case ProtoKind.Message when list is IList records:
                 write_records(writer, number, records);
                 break;
         }
-
-        void write_each<T>(Action<ProtoWriterStream, int, T> write)
-        {
-            foreach (var element in CollectionsMarshal.AsSpan(list as List<T>))
-            {
-                write(writer, number, element);
-            }
-        }
     }
 
-    /// <summary>The list ends at its first null, and a record whose encoding is empty drops out of it.</summary>
+    /// <summary>
+    /// The table's list of records may be any list. It ends at its first null, and a record whose encoding is empty
+    /// drops out of it.
+    /// </summary>
     private static void write_records(ProtoWriterStream writer, int number, IList records)
     {
         for (var i = 0; i < records.Count && records[i] is ProtoMessage record; i++)

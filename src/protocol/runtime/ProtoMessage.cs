@@ -1,30 +1,30 @@
 namespace Jadepath.Protocol;
 
 /// <summary>
-/// The base of every generated message and record. A generated class holds typed members and encodes nothing itself:
-/// its members are copied into a field table, which one encoder and one decoder serve for the whole catalogue.
+/// The base of every generated message and record. A generated class holds typed members and knows no rule of the
+/// format: it shows each member to the writer, and each arriving field to the reader, whose overloads hold the rules
+/// for the whole catalogue. Its members can also be copied into a field table, which reads and writes any message
+/// without knowing its class.
 /// </summary>
-public abstract partial class ProtoMessage(ProtoSchema schema) : IObjectInPool, IDisposable
+public abstract partial class ProtoMessage : IObjectInPool, IDisposable
 {
     // Built on first use: most nested records of a received message are absent and never need one.
     private ProtoField[]? m_field_list;
 
-    /// <summary>The class name and the declared fields.</summary>
-    public ProtoSchema m_schema { get; } = schema;
+    /// <summary>The class name and the declared fields, which its class holds once for all its messages.</summary>
+    public abstract ProtoSchema m_schema { get; }
 
     public int m_field_size => m_schema.fields.Length;
 
     public bool check_flag_index(ulong number) => number >= 1 && number <= (ulong)m_field_size;
 
-    public virtual void Serialize(ProtoWriterStream writer)
-    {
-        members_to_slots();
-        serialize_stream(writer);
-    }
+    public virtual void Serialize(ProtoWriterStream writer) => write_members(writer);
 
+    /// <summary>A record member whose field arrives gets a new record; the one it had is reset and let go.</summary>
     public virtual void Deserialize(ProtoReaderStream reader)
     {
         reset();
+        reader.read_into_held_record();
         fill_from(reader);
     }
 
@@ -55,20 +55,30 @@ public abstract partial class ProtoMessage(ProtoSchema schema) : IObjectInPool, 
     /// <summary>Copies the table that <see cref="members_to_slots"/> returned back into the members.</summary>
     public void slots_to_members() => visit_members(new MemberVisitor(MemberVisitor.Job.FromSlots, field_table));
 
-    /// <summary>Decodes into a message that is in its reset state already, as a new one is.</summary>
+    /// <summary>
+    /// Decodes the reader's window into a message that is in its reset state already, as a new one is. An unknown
+    /// field is skipped. Every round consumes a key, so no input can make it loop.
+    /// </summary>
     internal void fill_from(ProtoReaderStream reader)
     {
-        // A received message is seldom encoded again, so it only borrows its table.
-        var slots = m_field_list = m_schema.take_table();
-        members_to_slots();
-        unserialize_stream(reader);
-        slots_to_members();
-        m_field_list = null;
-        m_schema.return_table(slots);
+        while (reader.readable_bytes() > 0)
+        {
+            reader.read_key(out var number, out var wireType);
+            if (number > int.MaxValue || !read_member((int)number, reader))
+            {
+                reader.skip(wireType);
+            }
+        }
     }
 
     /// <summary>Shows the visitor every member, with the index of its slot.</summary>
     protected abstract void visit_members(MemberVisitor visitor);
+
+    /// <summary>Shows the writer every member, in field order, with its field number.</summary>
+    protected abstract void write_members(ProtoWriterStream writer);
+
+    /// <summary>Reads the value of the field into its member, or returns false when the class has no such field.</summary>
+    protected abstract bool read_member(int number, ProtoReaderStream reader);
 
     // A server may encode one message on several threads: all of them must get the same, finished table.
     private ProtoField[] field_table => m_field_list ?? init_fields();

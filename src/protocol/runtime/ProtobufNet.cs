@@ -3,8 +3,14 @@ namespace Jadepath.Protocol;
 /// <summary>Turns a message into body bytes and body bytes into a new message.</summary>
 public static class ProtobufNet
 {
+    // Bodies up to this size are encoded in a buffer that stays with the thread; a larger one is let go.
+    private const int LargestKeptBuffer = 64 * 1024;
+
     private static readonly ProtoFactory protoSerializer = ProtoFactory.Instance;
     private static readonly AsyncLocal<Action<string>?> log = new();
+
+    [ThreadStatic]
+    private static ProtoWriterStream? t_writer;
 
     /// <summary>
     /// Receives the text of a decode failure; with none set it goes to standard error. It holds for the thread that
@@ -16,12 +22,24 @@ public static class ProtobufNet
         set => log.Value = value;
     }
 
-    /// <summary>The message's body, which is empty when every field is left out.</summary>
+    /// <summary>
+    /// The message's body, which is empty when every field is left out. It is the one array that encoding allocates:
+    /// the body is written into the thread's writer, whose buffer is kept for the next body, and copied out.
+    /// </summary>
     public static byte[] Serialize(ProtoMessage message)
     {
-        using var stream = new MemoryStream();
-        protoSerializer.Serialize(stream, message);
-        return stream.ToArray();
+        // Taken while in use, so that a message whose encoding encodes another gets a writer of its own.
+        var writer = t_writer ?? new ProtoWriterStream();
+        t_writer = null;
+        writer.restart();
+        message.Serialize(writer);
+        var body = writer.unflushed.ToArray();
+        if (writer.capacity <= LargestKeptBuffer)
+        {
+            t_writer = writer;
+        }
+
+        return body;
     }
 
     /// <summary>A new message of the type, or null once the failure has gone to <see cref="failure_log"/>.</summary>
@@ -30,8 +48,7 @@ public static class ProtobufNet
         try
         {
             ArgumentNullException.ThrowIfNull(body);
-            using var stream = new MemoryStream(body, 0, body.Length, writable: false, publiclyVisible: true);
-            return protoSerializer.Deserialize(stream, null, type);
+            return protoSerializer.Deserialize(body, type);
         }
         catch (Exception failure)
         {

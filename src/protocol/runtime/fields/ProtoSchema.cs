@@ -5,19 +5,11 @@ namespace Jadepath.Protocol;
 /// <summary>The name and the fields of a message class, shared by all its instances.</summary>
 public sealed class ProtoSchema(string name, ImmutableArray<ProtoFieldInfo> fields)
 {
-    private ProtoField[]? spareTable;
-
     /// <summary>The class name, without the namespace.</summary>
     public string name { get; } = name;
 
     /// <summary>Element i describes field number i + 1.</summary>
     public ImmutableArray<ProtoFieldInfo> fields { get; } = fields;
-
-    /// <summary>A field table for the caller alone. Its type codes are set; its values may be left from earlier use.</summary>
-    internal ProtoField[] take_table() => Interlocked.Exchange(ref spareTable, null) ?? create_table();
-
-    /// <summary>One spare is enough: the records of a list are decoded one after another.</summary>
-    internal void return_table(ProtoField[] table) => Volatile.Write(ref spareTable, table);
 
     internal ProtoField[] create_table()
     {

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Jadepath.Protocol;
@@ -7,7 +8,7 @@ namespace Jadepath.Protocol;
 /// Takes values out of a window of a received buffer, in place. Nothing reads past the window and nothing is
 /// reported: a value that the window cuts off is returned as far as it goes.
 /// </summary>
-public sealed class ProtoReaderStream : IObjectInPool, IDisposable
+public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
 {
     private MemoryStream? m_stream;
     private int m_read_count;
@@ -30,6 +31,9 @@ public sealed class ProtoReaderStream : IObjectInPool, IDisposable
         set_window(source, content.Array ?? [], content.Offset + offset, Math.Clamp(length, 0, content.Count - offset));
     }
 
+    /// <summary>Sets the window to the whole array, which is read in place.</summary>
+    internal void set_buffer(byte[] body) => set_window(null, body, 0, body.Length);
+
     public int readable_bytes() => m_write_count - m_read_count;
 
     /// <summary>The caller has checked that the window is not empty.</summary>
@@ -49,12 +53,16 @@ public sealed class ProtoReaderStream : IObjectInPool, IDisposable
 
     public ulong unserialize_uint64_base128()
     {
+        // Plain indexing, which code compiled ahead of time does inline, where a span would cost a call.
+        var buffer = m_io_buffer;
+        var position = m_read_count;
+        var end = m_write_count;
         ulong result = 0;
 
         // The shift wraps at 64, so the groups of an over-long varint fold back into the result.
-        for (var shift = 0; m_read_count < m_write_count; shift += Wire.VarintGroupBits)
+        for (var shift = 0; position < end; shift += Wire.VarintGroupBits)
         {
-            var group = read_byte();
+            var group = buffer[position++];
             result |= (ulong)(group & Wire.VarintGroupMask) << shift;
             if (group < Wire.VarintContinues)
             {
@@ -62,6 +70,7 @@ public sealed class ProtoReaderStream : IObjectInPool, IDisposable
             }
         }
 
+        m_read_count = position;
         return result;
     }
 
@@ -101,24 +110,11 @@ public sealed class ProtoReaderStream : IObjectInPool, IDisposable
     public void read_key(out ulong number, out WireType wireType)
     {
         var key = unserialize_uint64_base128();
-        number = key >> Wire.TypeBits;
+        number = m_field_number = key >> Wire.TypeBits;
         wireType = (WireType)(key & Wire.TypeMask);
     }
 
     public string debug_string() => Convert.ToHexString(m_stream?.ToArray() ?? []);
-
-    /// <summary>Moves past a nested record and returns a reader over it, or null when it is empty.</summary>
-    internal ProtoReaderStream? read_window()
-    {
-        if (read_message_byte(out var offset, out var length) is not { } buffer || length == 0)
-        {
-            return null;
-        }
-
-        var window = ProtoFactory.Instance.reader_pool().pop();
-        window.set_window(m_stream, buffer, offset, length);
-        return window;
-    }
 
     /// <summary>Drops the value of an unknown field. Behind any other wire type the next key is expected.</summary>
     internal void skip(WireType wireType)
@@ -140,8 +136,12 @@ public sealed class ProtoReaderStream : IObjectInPool, IDisposable
         }
     }
 
+    /// <summary>The record that is read next belongs to someone already, who may hold its record members.</summary>
+    internal void read_into_held_record() => m_record_is_made = false;
+
     private void set_window(MemoryStream? source, byte[] buffer, int offset, int length)
     {
+        (m_records_arrived, m_record_is_made) = (0, true);
         m_stream = source;
         m_io_buffer = buffer;
         m_read_count = offset;
@@ -151,9 +151,24 @@ public sealed class ProtoReaderStream : IObjectInPool, IDisposable
     /// <summary>A little-endian number whose missing high bytes are zero.</summary>
     private ulong read_fixed(int size)
     {
-        Span<byte> padded = stackalloc byte[sizeof(ulong)];
-        take(size).CopyTo(padded);
-        return BinaryPrimitives.ReadUInt64LittleEndian(padded);
+        if (readable_bytes() < size || m_read_count > m_io_buffer.Length - size)
+        {
+            Span<byte> padded = stackalloc byte[sizeof(ulong)];
+            take(size).CopyTo(padded);
+            return BinaryPrimitives.ReadUInt64LittleEndian(padded);
+        }
+
+        // Read straight from the buffer, which code compiled ahead of time inlines.
+        ref var start = ref m_io_buffer[m_read_count];
+        m_read_count += size;
+        if (size == sizeof(ulong))
+        {
+            var bits = Unsafe.ReadUnaligned<ulong>(ref start);
+            return BitConverter.IsLittleEndian ? bits : BinaryPrimitives.ReverseEndianness(bits);
+        }
+
+        var low = Unsafe.ReadUnaligned<uint>(ref start);
+        return BitConverter.IsLittleEndian ? low : BinaryPrimitives.ReverseEndianness(low);
     }
 
     /// <summary>Every length that a body claims passes through here and is cut to the window.</summary>

@@ -5,7 +5,7 @@ using System.Text;
 namespace Jadepath.Protocol;
 
 /// <summary>Encodes values into a growing buffer and hands the bytes to a target stream.</summary>
-public sealed class ProtoWriterStream : IObjectInPool, IDisposable
+public sealed partial class ProtoWriterStream : IObjectInPool, IDisposable
 {
     private const int BlockSize = 1024;
 
@@ -14,7 +14,10 @@ public sealed class ProtoWriterStream : IObjectInPool, IDisposable
     private int m_read_count;
     private int m_write_count;
 
-    private ReadOnlySpan<byte> unflushed => m_io_buffer.AsSpan(m_read_count, readable_bytes());
+    /// <summary>What has been written since the last flush.</summary>
+    internal ReadOnlySpan<byte> unflushed => m_io_buffer.AsSpan(m_read_count, readable_bytes());
+
+    internal int capacity => m_io_buffer.Length;
 
     public void reset()
     {
@@ -32,6 +35,19 @@ public sealed class ProtoWriterStream : IObjectInPool, IDisposable
         m_stream = target;
         target?.Position = 0;
         replace_buffer(ProtoFactory.Instance.block_pool().pop(BlockSize));
+        m_read_count = 0;
+        m_write_count = 0;
+    }
+
+    /// <summary>Starts a new encoding for no target in the buffer that the writer has, which it overwrites.</summary>
+    internal void restart()
+    {
+        if (m_io_buffer.Length == 0)
+        {
+            replace_buffer(ProtoFactory.Instance.block_pool().pop(BlockSize));
+        }
+
+        m_stream = null;
         m_read_count = 0;
         m_write_count = 0;
     }

@@ -1,0 +1,75 @@
+namespace Jadepath.Protocol.Tests;
+
+/// <summary>What the codec allocates beyond the body it writes and the message it reads, in bytes.</summary>
+public class AllocationTests
+{
+    private const int Count = 1_000;
+
+    // The array's own header, or a reader and the stream it reads: a few dozen bytes.
+    private const long Overhead = 256;
+
+    // Each built as the decoder builds it, one element at a time.
+    private static readonly Dictionary<string, Func<ProtoMessage>> Samples = new()
+    {
+        ["a list of records, read in place"] = Path,
+        ["records that arrive though at their defaults, as a double makes them"] = Bag,
+    };
+
+    public static TheoryData<string> Kinds => [.. Samples.Keys];
+
+    [Fact]
+    public void Encoding_allocates_the_body_alone()
+    {
+        // Each item carries nine records of its own, which are looked at where they are.
+        var body = ProtobufNet.Serialize(Bag());
+        var bag = Bag();
+
+        var allocated = Allocated(() => ProtobufNet.Serialize(bag));
+
+        Assert.InRange(allocated, 0, body.Length + Overhead);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Decoding_builds_the_message_once(string kind)
+    {
+        var build = Samples[kind];
+        var body = ProtobufNet.Serialize(build());
+        var type = build().GetType();
+        ProtobufNet.unSerialize(body, type);
+        var built = Allocated(build);
+
+        var decoded = Allocated(() => ProtobufNet.unSerialize(body, type)!);
+
+        Assert.InRange(decoded, 0, built + Overhead);
+    }
+
+    private static Proto80400105 Path()
+    {
+        var path = new Proto80400105 { mover_id = 7 };
+        for (var i = 0; i < Count; i++)
+        {
+            path.step_list.Add(new ProtoCoord { pixel_x = i + 1 });
+        }
+
+        return path;
+    }
+
+    private static Proto51400101 Bag()
+    {
+        var bag = new Proto51400101 { pack_size = Count };
+        for (var i = 0; i < Count / 10; i++)
+        {
+            bag.item_list.Add(new ProtoItem { index = i + 1, id = 200_000 + i });
+        }
+
+        return bag;
+    }
+
+    private static long Allocated(Func<object> work)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GC.KeepAlive(work());
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
