@@ -77,25 +77,25 @@ public sealed class ZipManager
         onEnterFrame();
     }
 
+    // Each file is checked and unpacked as a bundle's is, and what the archive claims for it is counted against the
+    // cap before anything is reserved for it.
     private static IEnumerable<(string, byte[])> filesOf(byte[] datas)
     {
-        using var archive = new ZipArchive(new MemoryStream(datas), ZipArchiveMode.Read);
+        using var archive = ZipDirectory.Open(datas, out var directory);
         var allowance = sizeCap;
         foreach (var entry in archive.Entries)
         {
             var name = entry.FullName[(entry.FullName.AsSpan().LastIndexOfAny('/', '\\') + 1)..];
             if (name.Length > 0)
             {
-                using var opened = entry.Open();
-                using var content = ZipEntryData.ToItsEnd(opened);
-                var data = inflate(content, allowance);
+                var data = directory.Unpack(entry, allowance);
                 allowance -= data.Length;
                 yield return (name, data);
             }
         }
     }
 
-    // Counts what really comes out: the sizes that an archive states are the sender's word.
+    // Counts what really comes out: a gzip stream states no size before its data.
     private static byte[] inflate(Stream source, long allowance)
     {
         var data = new MemoryStream();
