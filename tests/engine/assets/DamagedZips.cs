@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.IO.Hashing;
+using System.Text;
 
 namespace Jadepath.Engine.Tests;
 
@@ -7,6 +8,7 @@ namespace Jadepath.Engine.Tests;
 internal static class DamagedZips
 {
     private const ushort Deflate64 = 9;
+    private const ulong TopBit = 1UL << 63;
 
     /// <summary>
     /// A file marked Deflate64 whose stream holds far more than it claims. Its stored blocks read the same in deflate,
@@ -38,8 +40,33 @@ internal static class DamagedZips
         );
     }
 
+    /// <summary>
+    /// A file whose zip64 size has its top bit set, and a low half that its bytes bear out: read as 32 bits, it would
+    /// unpack whole.
+    /// </summary>
+    public static byte[] NegativeSize()
+    {
+        const int Held = 16 << 20;
+        var zeros = new byte[Held];
+        var packed = ZipCrafter.Deflate(zeros, CompressionLevel.Optimal);
+        return Beside(crafter => crafter.Add("bad", packed, 8, TopBit | Held, Crc32.HashToUInt32(zeros)));
+    }
+
+    /// <summary>A directory of three times the records that an archive may hold, each naming the manifest again.</summary>
+    public static byte[] VastDirectory() =>
+        new ZipCrafter().Add("manifest.json", Manifest()).AddCopies(ZipDirectory.MaxRecords * 3).ToArray();
+
+    /// <summary>A manifest of text lines, each naming its file.</summary>
+    public static byte[] Manifest(params (string Name, string File)[] lines) =>
+        Encoding.UTF8.GetBytes(
+            $$"""{ "assets": [{{string.Join(
+                ", ",
+                lines.Select(line => $$"""{ "name": "{{line.Name}}", "kind": "text", "file": "{{line.File}}" }""")
+            )}}] }"""
+        );
+
     private static byte[] Beside(Func<ZipCrafter, ZipCrafter> addBad) =>
-        addBad(new ZipCrafter().Add("manifest.json", BundleArchiveTests.Manifest(("bad", "bad"), ("good", "good"))))
+        addBad(new ZipCrafter().Add("manifest.json", Manifest(("bad", "bad"), ("good", "good"))))
             .Add("good", "kept"u8.ToArray())
             .ToArray();
 }
