@@ -16,7 +16,7 @@ public sealed class ZipDirectory
 {
     /// <summary>
     /// A manifest within its cap names at most some thirty thousand files, each line more than thirty bytes, and the
-    /// largest bundle or pack of the game holds a few hundred. A directory of more is no archive of ours, and the
+    /// largest bundle or pack of the game holds some fifty. A directory of more is no archive of ours, and the
     /// runtime's reader would keep some 12 MB for this many.
     /// </summary>
     public const int MaxRecords = 1 << 15;
