@@ -10,14 +10,15 @@ public sealed class PackArchiveTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<string, byte[]> Damaged =>
-        new()
+    public static TheoryData<string, byte[]> Damaged
+    {
+        get
         {
-            { "a size that reads as negative", DamagedZips.NegativeSize() },
-            { "another method", DamagedZips.OtherMethod() },
-            { "a wrong check sum", DamagedZips.WrongCheckSum() },
-            { "a directory of too many records", DamagedZips.VastDirectory() },
-        };
+            var damaged = DamagedZips.Files;
+            damaged.Add("a directory of too many records", DamagedZips.VastDirectory());
+            return damaged;
+        }
+    }
 
     [IsolatedTheory]
     [MemberData(nameof(Damaged))]

@@ -12,16 +12,8 @@ public sealed class BundleArchiveTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<string, byte[]> Damaged =>
-        new()
-        {
-            { "a size that reads as negative", DamagedZips.NegativeSize() },
-            { "another method", DamagedZips.OtherMethod() },
-            { "a wrong check sum", DamagedZips.WrongCheckSum() },
-        };
-
     [IsolatedTheory]
-    [MemberData(nameof(Damaged))]
+    [MemberData(nameof(DamagedZips.Files), MemberType = typeof(DamagedZips))]
     public void A_damaged_file_is_refused_with_one_log_line_and_reserves_nothing(string damage, byte[] zip)
     {
         var bundle = Assert.IsType<Bundle>(Bundle.Open(zip));

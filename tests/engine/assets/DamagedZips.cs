@@ -10,6 +10,15 @@ internal static class DamagedZips
     private const ushort Deflate64 = 9;
     private const ulong TopBit = 1UL << 63;
 
+    /// <summary>Each way in which one file of an archive may be damaged, named.</summary>
+    public static TheoryData<string, byte[]> Files =>
+        new()
+        {
+            { "a size that reads as negative", NegativeSize() },
+            { "another method", OtherMethod() },
+            { "a wrong check sum", WrongCheckSum() },
+        };
+
     /// <summary>
     /// A file marked Deflate64 whose stream holds far more than it claims. Its stored blocks read the same in deflate,
     /// and the check sum is that of what it claims, so only its method gives it away.
