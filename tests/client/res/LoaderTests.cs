@@ -199,20 +199,21 @@ public sealed class LoaderTests : IDisposable
     }
 
     [IsolatedFact]
-    public void A_pack_hands_out_all_that_a_file_holds_whatever_its_archive_claims_within_the_allowance()
+    public void A_pack_hands_out_a_file_only_when_it_holds_what_its_archive_claims_within_the_allowance()
     {
         const int Allowance = 150_000;
         Deployment.Current = Deployment.Current with { Downloads = new() { MaxUnzippedBytes = Allowance } };
-        (int Kind, string Name, int Size, int? Handed)[] packs =
+        (int Kind, string Name, int Size, uint Claimed, int? Handed)[] packs =
         [
-            (LoadFileType.ZIP, "/whole.zip", 100_000, 100_000),
-            (LoadFileType.LUA, "/whole.data", 100_000, 100_000),
-            (LoadFileType.ZIP, "/over.zip", Allowance + 1, null),
-            (LoadFileType.LUA, "/over.data", Allowance + 1, null),
+            (LoadFileType.ZIP, "/whole.zip", 100_000, 100_000, 100_000),
+            (LoadFileType.LUA, "/whole.data", 100_000, 100_000, 100_000),
+            (LoadFileType.ZIP, "/over.zip", Allowance + 1, Allowance + 1, null),
+            (LoadFileType.LUA, "/over.data", Allowance + 1, 10, null),
+            (LoadFileType.ZIP, "/short.zip", 100_000, 10, null),
         ];
-        foreach (var (_, name, size, _) in packs)
+        foreach (var (_, name, size, claimed, _) in packs)
         {
-            resources.Add(name, ZipClaims.ClaimSizes(Zip(("x.lua", size)), new() { ["x.lua"] = (10, 0) }));
+            resources.Add(name, ZipClaims.ClaimSizes(Zip(("x.lua", size)), new() { ["x.lua"] = (claimed, 0) }));
         }
 
         int? Handed(int kind, string name) =>

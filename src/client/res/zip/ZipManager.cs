@@ -77,9 +77,11 @@ public sealed class ZipManager
         onEnterFrame();
     }
 
+    // Each file is checked and unpacked as a bundle's is, and what the archive claims for it is counted against the
+    // cap before anything is reserved for it.
     private static IEnumerable<(string, byte[])> filesOf(byte[] datas)
     {
-        using var archive = new ZipArchive(new MemoryStream(datas), ZipArchiveMode.Read);
+        using var archive = ZipDirectory.Open(datas, out var directory);
         using var held = MemoryBudget.Shared.Open("A pack");
         var allowance = sizeCap;
         foreach (var entry in archive.Entries)
@@ -87,17 +89,17 @@ public sealed class ZipManager
             var name = entry.FullName[(entry.FullName.AsSpan().LastIndexOfAny('/', '\\') + 1)..];
             if (name.Length > 0)
             {
-                using var opened = entry.Open();
-                using var content = ZipEntryData.ToItsEnd(opened);
-                var data = inflate(content, allowance);
-                held.Reserve(data.Length);
+                // Reserved before it is unpacked, as its claim has just been checked against the allowance.
+                directory.Check(entry, allowance);
+                held.Reserve(entry.Length);
+                var data = directory.Unpack(entry, allowance);
                 allowance -= data.Length;
                 yield return (name, data);
             }
         }
     }
 
-    // Counts what really comes out: the sizes that an archive states are the sender's word.
+    // Counts what really comes out: a gzip stream states no size before its data.
     private static byte[] inflate(Stream source, long allowance)
     {
         var data = new MemoryStream();

@@ -61,11 +61,14 @@ public sealed class Bundle : EngineObject
     /// <summary>The archive's bytes, for as long as it is read from memory.</summary>
     private byte[]? bytes;
 
+    /// <summary>What the archive's directory says of its files, whichever copy of its bytes is read.</summary>
+    private readonly ZipDirectory directory;
+
     private Bundle(byte[] bytes, MemoryShare held)
     {
         this.held = held;
         held.Reserve(bytes.Length);
-        archive = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read);
+        archive = ZipDirectory.Open(bytes, out directory);
         this.bytes = bytes;
         var manifest = ReadFile(ManifestFile, MaxManifestBytes);
         Reserve(ManifestFile, manifest.Length);
@@ -271,11 +274,7 @@ public sealed class Bundle : EngineObject
             throw new InvalidDataException($"The file \"{name}\" is missing.");
         }
 
-        if (file.Length > Math.Min(MaxFileBytes, allowance))
-        {
-            throw new InvalidDataException($"The file \"{name}\" is too large.");
-        }
-
+        directory.Check(file, Math.Min(MaxFileBytes, allowance));
         return file;
     }
 }

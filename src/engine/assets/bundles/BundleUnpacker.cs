@@ -1,9 +1,10 @@
 using System.Buffers;
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace Jadepath.Engine;
 
-/// <summary>Unpacks a file of a bundle's archive into an array of its own size.</summary>
+/// <summary>Unpacks a file of a zip archive, a bundle's or a pack's, into an array of its own size.</summary>
 // The size that the archive claims bounds what is read, and reserves memory only once the bytes bear it out: a few
 // kilobytes can claim gigabytes, and every file of a large archive can claim as much as the whole archive holds. So
 // the start of a file is unpacked into borrowed pieces, each no larger than what has come before it, and the file's own
@@ -32,11 +33,14 @@ internal static class BundleUnpacker
     /// </summary>
     private static readonly ArrayPool<byte> Pieces = ArrayPool<byte>.Create(LargestPiece, PiecesKeptOfEachSize);
 
-    /// <summary>The file's bytes; throws when it unpacks to other than the size it claims.</summary>
+    /// <summary>
+    /// The file's bytes; throws when it unpacks to other than the size it claims, or to other bytes than its headers'
+    /// check sum. Its sizes are those that <see cref="ZipDirectory.Check"/> let pass.
+    /// </summary>
     public static byte[] Unpack(ZipArchiveEntry file)
     {
         var name = file.FullName;
-        var claimed = (int)file.Length;
+        var claimed = checked((int)file.Length);
         using var opened = file.Open();
         using var stream = ZipEntryData.ToItsEnd(opened);
         var (content, read) =
@@ -45,6 +49,11 @@ internal static class BundleUnpacker
                 : StartInPieces(stream, name, claimed);
         ReadAll(stream, content.AsSpan(read), name);
         EndAt(stream, name);
+        if (Crc32.HashToUInt32(content) != file.Crc32)
+        {
+            throw new InvalidDataException($"The file \"{name}\" is damaged: its bytes differ from its check sum.");
+        }
+
         return content;
     }
 
