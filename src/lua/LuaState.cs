@@ -263,6 +263,9 @@ public sealed partial class LuaState : IDisposable
             isRecovering = true;
             try
             {
+                // Each cycle gives back half of Lua's buffer for joining strings, which a runaway concatenation
+                // leaves at its fullest: the second gives back half of what the first kept.
+                RunCollector(CollectorCommand.Collect, 0);
                 RunCollector(CollectorCommand.Collect, 0);
             }
             finally
