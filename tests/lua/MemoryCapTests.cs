@@ -47,6 +47,7 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
     }
 
     // A callback cannot be refused while it runs, since the error would skip its frames; it is refused as it returns.
+    // The slots are made first, so that Lua itself allocates nothing while the callbacks fill them.
     [Fact]
     public void A_call_that_callbacks_take_past_the_ceiling_fails_as_they_return_and_the_next_call_runs()
     {
@@ -55,6 +56,7 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
                 Lua.Run(
                     """
                     local big, slots = ('x'):rep(2 ^ 20), {}
+                    for i = 1, 100 do slots[i] = false end
                     for i = 1, 100 do slots[i] = struct.pack('i4c0', i, big) end
                     """,
                     "culprit"
@@ -62,7 +64,7 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
             )
             .Message;
 
-        Assert.Matches("^not enough memory\nstack traceback:\n(.|\n)*culprit:2:", message);
+        Assert.Matches("^not enough memory\nstack traceback:\n(.|\n)*culprit:3:", message);
         Assert.InRange(Lua.MemoryBytes, 0, 8 << 20);
         Assert.Equal("miaow", Show("return cat:Call()"));
     }
