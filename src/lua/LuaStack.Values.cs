@@ -26,6 +26,23 @@ public readonly partial struct LuaStack
     /// <summary>Reads a value, with null for nil where the type has a null.</summary>
     public T? ReadOrNull<T>(int index) => default(T) is null && IsNil(index) ? default : Read<T>(index);
 
+    /// <summary>Reads an argument of a bound method; what is wrong with it is said with its name.</summary>
+    public T Argument<T>(int index, string name)
+    {
+        try
+        {
+            return Read<T>(index);
+        }
+        catch (LuaValueException wrong)
+        {
+            throw BadArgument(name, wrong);
+        }
+    }
+
+    /// <summary>The same, with null for nil where the type has a null.</summary>
+    public T? ArgumentOrNull<T>(int index, string name) =>
+        default(T) is null && IsNil(index) ? default : Argument<T>(index, name);
+
     /// <summary>Reads every value from an index to the top, for a <c>params</c> array.</summary>
     public T[] ReadRest<T>(int first)
     {
@@ -50,10 +67,13 @@ public readonly partial struct LuaStack
             throw Mismatch(1, $"{typeof(T).Name} (call methods with ':')");
         }
 
-        return State.IsDestroyed?.Invoke(self) == true
-            ? throw new LuaValueException($"the {self.GetType().Name} has been destroyed")
-            : self;
+        return IsDestroyed(self) ? throw Destroyed(self) : self;
     }
+
+    /// <summary>Whether an object may no longer be used by scripts.</summary>
+    internal bool IsDestroyed(object value) => State.IsDestroyed?.Invoke(value) == true;
+
+    internal static LuaValueException Destroyed(object value) => new($"the {value.GetType().Name} has been destroyed");
 
     /// <summary>The structure that a member is called on, in its box, so that writes stay.</summary>
     public ref T SelfValue<T>()
@@ -67,6 +87,9 @@ public readonly partial struct LuaStack
 
         return ref Unsafe.Unbox<T>(box);
     }
+
+    private static LuaValueException BadArgument(string name, LuaValueException wrong) =>
+        new($"bad argument '{name}' ({wrong.Message})");
 
     /// <summary>Pushes a callback's only result.</summary>
     public int Return<T>(T? value)

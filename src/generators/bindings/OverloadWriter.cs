@@ -86,7 +86,7 @@ internal sealed class OverloadWriter
 
         var shown = $"{parameter.Name}: {type.ScriptName()}";
         Expect(type, parameter.IsOptional || type.AcceptsNil(), parameter.IsOptional ? $"[{shown}]" : shown);
-        var read = ValueCode.Read(type, index);
+        var read = ValueCode.ReadArgument(parameter, index);
         return parameter.IsOptional ? $"s.IsNil({index}) ? {ValueCode.Default(parameter)} : {read}" : read;
     }
 
