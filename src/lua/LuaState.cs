@@ -36,7 +36,18 @@ public sealed partial class LuaState : IDisposable
             throw new OutOfMemoryException("There is no memory for a Lua state.");
         }
 
-        Memory.Attach(mainThread);
+        try
+        {
+            Memory.Attach(mainThread);
+        }
+        catch (NotSupportedException)
+        {
+            // Lua's own close needs nothing of the layout that the cap looks into.
+            lua_close(mainThread);
+            Memory.Dispose();
+            throw;
+        }
+
         lua_atpanic(mainThread, PanicHandler);
         luaL_openlibs(mainThread);
 
