@@ -26,23 +26,6 @@ public readonly partial struct LuaStack
     /// <summary>Reads a value, with null for nil where the type has a null.</summary>
     public T? ReadOrNull<T>(int index) => default(T) is null && IsNil(index) ? default : Read<T>(index);
 
-    /// <summary>Reads an argument of a bound method; what is wrong with it is said with its name.</summary>
-    public T Argument<T>(int index, string name)
-    {
-        try
-        {
-            return Read<T>(index);
-        }
-        catch (LuaValueException wrong)
-        {
-            throw BadArgument(name, wrong);
-        }
-    }
-
-    /// <summary>The same, with null for nil where the type has a null.</summary>
-    public T? ArgumentOrNull<T>(int index, string name) =>
-        default(T) is null && IsNil(index) ? default : Argument<T>(index, name);
-
     /// <summary>Reads every value from an index to the top, for a <c>params</c> array.</summary>
     public T[] ReadRest<T>(int first)
     {
@@ -87,9 +70,6 @@ public readonly partial struct LuaStack
 
         return ref Unsafe.Unbox<T>(box);
     }
-
-    private static LuaValueException BadArgument(string name, LuaValueException wrong) =>
-        new($"bad argument '{name}' ({wrong.Message})");
 
     /// <summary>Pushes a callback's only result.</summary>
     public int Return<T>(T? value)

@@ -9,10 +9,6 @@ internal static class ValueCode
     public static string Read(ITypeSymbol type, int index) =>
         $"s.{(type.AcceptsNil() ? "ReadOrNull" : "Read")}<{type.CarrierCode()}>({index})";
 
-    /// <summary>The same for an argument of a method, which a wrong value names.</summary>
-    public static string ReadArgument(IParameterSymbol parameter, int index) =>
-        $"s.{(parameter.Type.AcceptsNil() ? "ArgumentOrNull" : "Argument")}<{parameter.Type.CarrierCode()}>({index}, {parameter.Name.Quoted()})";
-
     public static string Push(ITypeSymbol type, string value) =>
         type.SpanElement() switch
         {
