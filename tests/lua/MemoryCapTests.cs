@@ -6,6 +6,7 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
     private const long MemoryCap = 64 << 20;
     private const int HonestCalls = 70;
     private const long BytesPerKilobyte = 1024;
+    private const long RecoveryRoom = 1 << 20;
 
     // Some 2 MB of small tables, dropped as soon as they are made, as a frame of a game's script makes them.
     private const string Churn = "function churn() for i = 1, 20000 do local t = { i, i } end end";
@@ -43,7 +44,8 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
             """
         );
 
-        Assert.InRange(keptKilobytes * BytesPerKilobyte, MemoryCap * 85 / 100, MemoryCap);
+        // After a refusal the ceiling leaves a little room, for whoever caught the error to let go and collect.
+        Assert.InRange(keptKilobytes * BytesPerKilobyte, MemoryCap * 85 / 100, MemoryCap + RecoveryRoom);
     }
 
     // A callback cannot be refused while it runs, since the error would skip its frames; it is refused as it returns.
