@@ -55,6 +55,7 @@ internal sealed unsafe class MemoryCap : IDisposable
     {
         account = (Account*)NativeMemory.AllocZeroed((nuint)sizeof(Account));
         account->Limit = (nuint)limitBytes;
+        // Below half the ceiling Lua's own pace serves: a cycle starts before twice what is live can reach it.
         account->LowestMark = account->Limit / 2;
         account->CollectMark = account->LowestMark;
     }
