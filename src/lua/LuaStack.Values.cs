@@ -50,10 +50,13 @@ public readonly partial struct LuaStack
             throw Mismatch(1, $"{typeof(T).Name} (call methods with ':')");
         }
 
-        return State.IsDestroyed?.Invoke(self) == true
-            ? throw new LuaValueException($"the {self.GetType().Name} has been destroyed")
-            : self;
+        return IsDestroyed(self) ? throw Destroyed(self) : self;
     }
+
+    /// <summary>Whether an object may no longer be used by scripts.</summary>
+    internal bool IsDestroyed(object value) => State.IsDestroyed?.Invoke(value) == true;
+
+    internal static LuaValueException Destroyed(object value) => new($"the {value.GetType().Name} has been destroyed");
 
     /// <summary>The structure that a member is called on, in its box, so that writes stay.</summary>
     public ref T SelfValue<T>()

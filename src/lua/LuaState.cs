@@ -37,7 +37,18 @@ public sealed partial class LuaState : IDisposable
             throw new OutOfMemoryException("There is no memory for a Lua state.");
         }
 
-        Memory.Attach(mainThread);
+        try
+        {
+            Memory.Attach(mainThread);
+        }
+        catch (NotSupportedException)
+        {
+            // Lua's own close needs nothing of the layout that the cap looks into.
+            lua_close(mainThread);
+            Memory.Dispose();
+            throw;
+        }
+
         lua_atpanic(mainThread, PanicHandler);
         luaL_openlibs(mainThread);
 
@@ -269,6 +280,9 @@ public sealed partial class LuaState : IDisposable
             isRecovering = true;
             try
             {
+                // Each cycle gives back half of Lua's buffer for joining strings, which a runaway concatenation
+                // leaves at its fullest: the second gives back half of what the first kept.
+                RunCollector(CollectorCommand.Collect, 0);
                 RunCollector(CollectorCommand.Collect, 0);
             }
             finally

@@ -18,7 +18,12 @@ public sealed class ErrorTests : ScriptedTest
     [InlineData("local t = nil; t.x = 1", "attempt to index")]
     [InlineData("cat:Eat({})", "invalid arguments to method: Cat.Eat")]
     [InlineData("cat:Call(1)", "invalid arguments to method: Cat.Call")]
-    [InlineData("Forms.Apply(print, 'many')", "Forms.Apply: integer expected, got string")]
+    [InlineData("Forms.Apply(print, 'many')", "Forms.Apply: bad argument 'value' (integer expected, got string)")]
+    [InlineData("Forms.Optional(1, 0.5, 2^40)", "bad argument 'c' (1099511627776 is out of range for Mood)")]
+    [InlineData(
+        "local gone = Cat() gone:Vanish() Forms.Pick(gone)",
+        "bad argument 'value' (the Cat has been destroyed)"
+    )]
     [InlineData("Forms.Apply(print, 2^31)", "out of range")]
     [InlineData("Forms.Apply(nil, 1)", "function expected, got nil")]
     [InlineData("Forms.Apply(function() return {} end, 1)", "integer expected, got table")]

@@ -12,11 +12,18 @@ internal static class Launcher
         {
             options.Apply();
 
-            // Scripts start only after the update. A library that they lack must be named before the window opens.
+            // Scripts start only after the update. A library that they lack, or one that is not the Lua the host knows,
+            // must be named before the window opens.
             ScriptState.create(readChunk: _ => null, print: _ => { }).Dispose();
         }
         catch (Exception failure)
-            when (failure is SettingsException or IOException or UnauthorizedAccessException or DllNotFoundException)
+            when (failure
+                    is SettingsException
+                        or IOException
+                        or UnauthorizedAccessException
+                        or DllNotFoundException
+                        or NotSupportedException
+            )
         {
             Console.Error.WriteLine(failure.Message);
             return 1;

@@ -80,19 +80,24 @@ internal sealed class OverloadWriter
         if (parameter.IsParams && ((type as IArrayTypeSymbol)?.ElementType ?? type.SpanElement()) is { } element)
         {
             repeatsLast = true;
-            Expect(element, element.AcceptsNil(), $"...: {element.ScriptName()}");
+            Expect(element, element.AcceptsNil(), $"...: {element.ScriptName()}", parameter.Name);
             return $"s.ReadRest<{element.Code()}>({index})";
         }
 
         var shown = $"{parameter.Name}: {type.ScriptName()}";
-        Expect(type, parameter.IsOptional || type.AcceptsNil(), parameter.IsOptional ? $"[{shown}]" : shown);
+        Expect(
+            type,
+            parameter.IsOptional || type.AcceptsNil(),
+            parameter.IsOptional ? $"[{shown}]" : shown,
+            parameter.Name
+        );
         var read = ValueCode.Read(type, index);
         return parameter.IsOptional ? $"s.IsNil({index}) ? {ValueCode.Default(parameter)} : {read}" : read;
     }
 
-    private void Expect(ITypeSymbol type, bool acceptsNil, string shown)
+    private void Expect(ITypeSymbol type, bool acceptsNil, string shown, string name)
     {
-        luaParameters.Add($"new(typeof({type.CarrierCode()}), {acceptsNil.Code()})");
+        luaParameters.Add($"new(typeof({type.CarrierCode()}), {acceptsNil.Code()}, {name.Quoted()})");
         shownParameters.Add(shown);
     }
 

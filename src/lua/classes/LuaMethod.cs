@@ -10,12 +10,37 @@ public sealed record LuaMethod(string Name, LuaOverload[] Overloads)
         {
             // The body checks the types as it reads, and says more exactly what is wrong.
             return stack =>
-                only.Takes(stack.Top) || only.Takes(CountArguments(stack))
-                    ? only.Body(stack)
-                    : throw NoSuchForm(fullName);
+            {
+                if (!only.Takes(stack.Top) && !only.Takes(CountArguments(stack)))
+                {
+                    throw NoSuchForm(fullName);
+                }
+
+                // Nothing is paid for naming a wrong argument until one is found wrong.
+                try
+                {
+                    return only.Body(stack);
+                }
+                catch (LuaValueException wrong)
+                {
+                    throw only.NameWrongArgument(stack, wrong);
+                }
+            };
         }
 
-        return stack => (Choose(stack) ?? throw NoSuchForm(fullName)).Body(stack);
+        return stack => Run(Choose(stack) ?? throw NoSuchForm(fullName), stack);
+    }
+
+    private static int Run(LuaOverload overload, LuaStack stack)
+    {
+        try
+        {
+            return overload.Body(stack);
+        }
+        catch (LuaValueException wrong)
+        {
+            throw overload.NameWrongArgument(stack, wrong);
+        }
     }
 
     private static LuaException NoSuchForm(string fullName) => new($"invalid arguments to method: {fullName}");

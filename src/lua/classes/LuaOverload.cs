@@ -37,6 +37,32 @@ public sealed record LuaOverload(
         return distance;
     }
 
+    /// <summary>
+    /// The error of a body that failed, naming the argument that it could not read when there is one; the member's
+    /// own errors come back as they were.
+    /// </summary>
+    internal LuaValueException NameWrongArgument(LuaStack stack, LuaValueException wrong)
+    {
+        var count = RepeatsLast ? stack.Top : Math.Min(stack.Top, Parameters.Length);
+        for (var index = 1; index <= count; index++)
+        {
+            var parameter = Parameters[Math.Min(index, Parameters.Length) - 1];
+            if (parameter.Name is { } name && !(parameter.AcceptsNil && stack.IsNil(index)))
+            {
+                try
+                {
+                    LuaConverters.For(parameter.Type).ReadBoxed(stack, index);
+                }
+                catch (LuaValueException found)
+                {
+                    return new LuaValueException($"bad argument '{name}' ({found.Message})");
+                }
+            }
+        }
+
+        return wrong;
+    }
+
     private static Fit FitOf(LuaParameter parameter, LuaStack stack, int index)
     {
         if (stack.IsNil(index))

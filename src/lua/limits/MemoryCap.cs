@@ -10,6 +10,11 @@ namespace Jadepath.Lua;
 /// go over it, since nothing it allocates could be refused without skipping its frames. For the same reason the
 /// collector only steps there: Lua 5.1 runs finalizers inside a step, unprotected, and a script's finalizer may fail.
 /// When an allocation fails it notes where the main thread was, since Lua's error for it runs no handler.
+/// <para>
+/// Lua 5.1 does not collect when an allocation is refused, and its own pace (the next cycle at twice what was live
+/// after the last) may lie past the ceiling. So once what is allocated passes a mark below the ceiling, the next step
+/// of the collector runs a whole cycle, and a refusal comes only when what is live nearly fills the ceiling.
+/// </para>
 /// </summary>
 internal sealed unsafe class MemoryCap : IDisposable
 {
@@ -18,8 +23,24 @@ internal sealed unsafe class MemoryCap : IDisposable
     // would start a step after every callback. Attach checks the layout against what it knows of the state.
     private const int SharedStateOffset = 32;
     private const int UserDataOffset = 24;
+    private const int CollectorStateOffset = 33;
     private const int ThresholdOffset = 112;
     private const int TotalBytesOffset = 120;
+    private const int DebtOffset = 136;
+    private const int PauseOffset = 144;
+    private const int StepMultiplierOffset = 148;
+
+    // What a new state has: the collector between cycles, and both its settings at their defaults.
+    private const byte Pausing = 0;
+    private const byte Finalizing = 4;
+    private const int DefaultPause = 200;
+    private const int DefaultStepMultiplier = 200;
+
+    // A step with no multiplier has no limit: it ends only with its cycle.
+    private const int WholeCycle = 0;
+
+    // Above this threshold Lua's own collector is stopped, and a script that stopped it keeps it stopped.
+    private const ulong StoppedThreshold = ulong.MaxValue - 2;
 
     // Once it has refused, the ceiling leaves this much room to whoever catches the error, to let go of what the failed
     // script held, collect and say where it failed, until the host has recovered.
@@ -34,6 +55,9 @@ internal sealed unsafe class MemoryCap : IDisposable
     {
         account = (Account*)NativeMemory.AllocZeroed((nuint)sizeof(Account));
         account->Limit = (nuint)limitBytes;
+        // Below half the ceiling Lua's own pace serves: a cycle starts before twice what is live can reach it.
+        account->LowestMark = account->Limit / 2;
+        account->CollectMark = account->LowestMark;
     }
 
     public static nint Allocator => (nint)(delegate* unmanaged<Account*, void*, nuint, nuint, void*>)&Allocate;
@@ -51,12 +75,18 @@ internal sealed unsafe class MemoryCap : IDisposable
             shared == null
             || *(nint*)(shared + UserDataOffset) != UserData
             || *(nuint*)(shared + TotalBytesOffset) != account->Used
+            || shared[CollectorStateOffset] != Pausing
+            || *(int*)(shared + PauseOffset) != DefaultPause
+            || *(int*)(shared + StepMultiplierOffset) != DefaultStepMultiplier
         )
         {
             throw new NotSupportedException("The Lua library is not laid out as Lua 5.1 on a 64-bit machine is.");
         }
 
+        account->CollectorState = shared + CollectorStateOffset;
         account->Threshold = (nuint*)(shared + ThresholdOffset);
+        account->Debt = (nuint*)(shared + DebtOffset);
+        account->StepMultiplier = (int*)(shared + StepMultiplierOffset);
         account->Thread = thread;
         Hold();
     }
@@ -86,6 +116,15 @@ internal sealed unsafe class MemoryCap : IDisposable
             Hold();
         }
     }
+
+    /// <summary>
+    /// Whether Lua holds more than the ceiling allows, which it can only when managed code took it there: nothing is
+    /// refused while a callback runs.
+    /// </summary>
+    public bool IsOverLimit => account->Used > account->Limit && account->Used > LimitNow(account);
+
+    /// <summary>Counts as a refusal: the host collects at its next chance, and the failing script has room to fail.</summary>
+    public void Refuse() => account->WasRefused = true;
 
     /// <summary>Whether a refusal came since the last time this was asked.</summary>
     public bool TakeRefusal()
@@ -130,8 +169,12 @@ internal sealed unsafe class MemoryCap : IDisposable
         }
 
         // Lua treats a failed shrink as running out too, so only growth is ever refused.
-        var limit = account->WasRefused ? account->Limit + RecoveryBytes : account->Limit;
-        if (account->IsEnforced && newSize > oldSize && account->Used - oldSize + newSize > limit)
+        if (
+            account->IsEnforced
+            && newSize > oldSize
+            && account->Used - oldSize + newSize > account->CollectMark
+            && IsRefused(account, account->Used - oldSize + newSize)
+        )
         {
             account->WasRefused = true;
             NoteWhere(account);
@@ -149,6 +192,64 @@ internal sealed unsafe class MemoryCap : IDisposable
         }
 
         return moved;
+    }
+
+    // Past the mark, Lua runs under one of our protected calls, where a step of the collector may run. The allocator
+    // itself may not collect: Lua is in the middle of changing something. It sets the collector so that its next step,
+    // at the next allocation that Lua checks, takes a whole cycle at once.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool IsRefused(Account* account, nuint used)
+    {
+        if (account->IsCollecting)
+        {
+            EndCollectingIfDone(account);
+        }
+        else if (*account->CollectorState != Finalizing && *account->Threshold < StoppedThreshold)
+        {
+            // A finalizer runs inside a step, with the threshold raised so that no step starts in it.
+            StartCollecting(account);
+        }
+
+        return used > LimitNow(account);
+    }
+
+    private static nuint LimitNow(Account* account) =>
+        account->WasRefused ? account->Limit + RecoveryBytes : account->Limit;
+
+    private static void StartCollecting(Account* account)
+    {
+        account->IsCollecting = true;
+        account->SavedStepMultiplier = *account->StepMultiplier;
+        *account->StepMultiplier = WholeCycle;
+        *account->Threshold = 0;
+
+        // Lua clears the debt only as a cycle ends, so a debt is how that end is seen.
+        *account->Debt = Math.Max(*account->Debt, 1);
+
+        // Until the cycle is over, every growth looks whether it is.
+        account->CollectMark = 0;
+    }
+
+    private static void EndCollectingIfDone(Account* account)
+    {
+        if (*account->CollectorState != Pausing || *account->Debt != 0)
+        {
+            return;
+        }
+
+        // A script that chose a multiplier meanwhile keeps it.
+        if (*account->StepMultiplier == WholeCycle)
+        {
+            *account->StepMultiplier = account->SavedStepMultiplier;
+        }
+
+        // The next whole cycle comes halfway between what was live after this one and the ceiling, so that a state
+        // that holds much does not collect at every allocation.
+        account->IsCollecting = false;
+        account->CollectMark = Math.Max(
+            account->LowestMark,
+            account->Used + (account->Limit - Math.Min(account->Used, account->Limit)) / 2
+        );
     }
 
     // Every failed allocation writes over the last one's traceback, so the error of running out that a host's call
@@ -177,11 +278,18 @@ internal sealed unsafe class MemoryCap : IDisposable
     {
         public nuint Used;
         public nuint Limit;
+        public nuint CollectMark;
+        public nuint LowestMark;
+        public byte* CollectorState;
         public nuint* Threshold;
+        public nuint* Debt;
+        public int* StepMultiplier;
+        public int SavedStepMultiplier;
         public nuint HeldThreshold;
         public bool IsEnforced;
         public bool IsHeld;
         public bool WasRefused;
+        public bool IsCollecting;
         public nint Thread;
         public int TraceLength;
         public fixed byte Trace[TraceBytes];

@@ -12,6 +12,9 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
 {
     public static readonly nint FailureMark = (nint)(delegate* unmanaged<nint, int>)&Dispatch;
 
+    // Lua's own message for running out, which the prelude's recovery knows.
+    private const string OutOfMemory = "not enough memory";
+
     private readonly List<GCHandle<Entry>> handles = [];
 
     /// <summary>Pushes the callback without a guard. It lives as long as the state.</summary>
@@ -66,7 +69,30 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         }
 
         memory.Enforce(wasEnforced);
-        return results;
+
+        // Nothing that the callback allocated could be refused while it ran; a call that it took past the ceiling
+        // fails as it returns.
+        return wasEnforced && memory.IsOverLimit ? FailOverLimit(stack, entry, results) : results;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int FailOverLimit(LuaStack stack, Entry entry, int results)
+    {
+        // Much of it may be garbage already: only what is still held after a collection counts. A finalizer runs
+        // inside a collection, and cannot start one.
+        var memory = entry.State.Memory;
+        if (!entry.IsFinalizer)
+        {
+            memory.Refuse();
+            entry.State.RecoverFromRefusal();
+            if (!memory.IsOverLimit)
+            {
+                return results;
+            }
+        }
+
+        memory.Refuse();
+        return Fail(stack, entry.Name, new LuaException(OutOfMemory));
     }
 
     private static Entry EntryOf(nint thread) =>

@@ -6,6 +6,9 @@ public abstract class LuaConverter
     public abstract Fit FitOf(LuaStack stack, int index);
 
     internal abstract void PushBoxed(LuaStack stack, object value);
+
+    /// <summary>Throws as the typed read does; for the slow road of saying what is wrong.</summary>
+    internal abstract object? ReadBoxed(LuaStack stack, int index);
 }
 
 /// <inheritdoc/>
@@ -18,4 +21,6 @@ public abstract class LuaConverter<T> : LuaConverter
     public abstract void Push(LuaStack stack, T value);
 
     internal sealed override void PushBoxed(LuaStack stack, object value) => Push(stack, (T)value);
+
+    internal sealed override object? ReadBoxed(LuaStack stack, int index) => Read(stack, index);
 }

@@ -11,8 +11,14 @@ internal sealed class ObjectConverter<T> : LuaConverter<T>
             _ => Fit.None,
         };
 
+    // An object that is gone is refused wherever it is passed, as it is where it is called.
     public override T Read(LuaStack stack, int index) =>
-        stack.ObjectAt(index) is T value ? value : throw stack.Mismatch(index, typeof(T).Name);
+        stack.ObjectAt(index) switch
+        {
+            T value when stack.IsDestroyed(value) => throw LuaStack.Destroyed(value),
+            T value => value,
+            _ => throw stack.Mismatch(index, typeof(T).Name),
+        };
 
     public override void Push(LuaStack stack, T value) => stack.State.Objects.Push(stack, value);
 }

@@ -26,11 +26,21 @@ public static class ScriptState
             Catalog = ScriptCatalog.Find,
             IsDestroyed = static target => target is EngineObject { IsDestroyed: true },
         };
-        MessageModule.open(state);
-        StructModule.Open(state);
-        state.OpenNativeModule("lpeg", PatternLibrary, "luaopen_lpeg");
-        state.OpenNativeModule("cjson", JsonLibrary, "luaopen_cjson");
-        state.OpenNativeModule("cjson.safe", JsonLibrary, "luaopen_cjson_safe");
+        // A module that cannot be opened ends the start, and the state with it.
+        try
+        {
+            MessageModule.open(state);
+            StructModule.Open(state);
+            state.OpenNativeModule("lpeg", PatternLibrary, "luaopen_lpeg");
+            state.OpenNativeModule("cjson", JsonLibrary, "luaopen_cjson");
+            state.OpenNativeModule("cjson.safe", JsonLibrary, "luaopen_cjson_safe");
+        }
+        catch (Exception)
+        {
+            state.Dispose();
+            throw;
+        }
+
         return state;
     }
 }

@@ -1,0 +1,95 @@
+namespace Jadepath.Lua.Tests;
+
+/// <summary>The ceiling counts what scripts hold, not what they have thrown away, and callbacks count too.</summary>
+public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes = MemoryCap })
+{
+    private const long MemoryCap = 64 << 20;
+    private const int HonestCalls = 70;
+    private const long BytesPerKilobyte = 1024;
+    private const long RecoveryRoom = 1 << 20;
+
+    // Some 2 MB of small tables, dropped as soon as they are made, as a frame of a game's script makes them.
+    private const string Churn = "function churn() for i = 1, 20000 do local t = { i, i } end end";
+
+    [Theory]
+    [InlineData("live = {} for i = 1, 37000 do live[i] = ('x'):rep(1000) .. i end")]
+    [InlineData("collectgarbage('setpause', 100000) live = { ('x'):rep(100000) } collectgarbage()")]
+    public void Calls_that_only_make_garbage_are_never_refused(string setting)
+    {
+        Lua.Run(setting);
+        Lua.Run(Churn);
+
+        var refused = Enumerable.Range(1, HonestCalls).Where(call => Refuses("churn()")).ToList();
+
+        Assert.Empty(refused);
+        Assert.InRange(Lua.MemoryBytes, 0, MemoryCap);
+    }
+
+    // As much garbage as what is kept, in long strings that Lua's hash tells apart: the refusal waits until what is
+    // kept nearly fills the ceiling.
+    [Fact]
+    public void A_script_is_refused_only_when_what_it_keeps_nearly_fills_the_ceiling()
+    {
+        var keptKilobytes = Lua.Evaluate<double>(
+            """
+            local kept = {}
+            pcall(function()
+                for i = 1, math.huge do
+                    local thrown = (i .. 'y'):rep(200)
+                    kept[i] = (i .. ''):rep(200)
+                end
+            end)
+            collectgarbage()
+            return collectgarbage('count')
+            """
+        );
+
+        // After a refusal the ceiling leaves a little room, for whoever caught the error to let go and collect.
+        Assert.InRange(keptKilobytes * BytesPerKilobyte, MemoryCap * 85 / 100, MemoryCap + RecoveryRoom);
+    }
+
+    // A callback cannot be refused while it runs, since the error would skip its frames; it is refused as it returns.
+    // The slots are made first, so that Lua itself allocates nothing while the callbacks fill them.
+    [Fact]
+    public void A_call_that_callbacks_take_past_the_ceiling_fails_as_they_return_and_the_next_call_runs()
+    {
+        var message = Assert
+            .Throws<LuaException>(() =>
+                Lua.Run(
+                    """
+                    local big, slots = ('x'):rep(2 ^ 20), {}
+                    for i = 1, 100 do slots[i] = false end
+                    for i = 1, 100 do slots[i] = struct.pack('i4c0', i, big) end
+                    """,
+                    "culprit"
+                )
+            )
+            .Message;
+
+        Assert.Matches("^not enough memory\nstack traceback:\n(.|\n)*culprit:3:", message);
+        Assert.InRange(Lua.MemoryBytes, 0, 8 << 20);
+        Assert.Equal("miaow", Show("return cat:Call()"));
+    }
+
+    // A callback holds the collector while it pushes its result; the collector must wake when Lua runs again.
+    [Fact]
+    public void The_collector_runs_again_after_a_callback_held_it()
+    {
+        Lua.Run("cat:Call() for i = 1, 2e6 do local t = {} end");
+
+        Assert.InRange(Lua.Evaluate<double>("return collectgarbage('count')") * BytesPerKilobyte, 0, 20 << 20);
+    }
+
+    private bool Refuses(string call)
+    {
+        try
+        {
+            Lua.Run(call);
+            return false;
+        }
+        catch (LuaException failure) when (failure.Message.Contains("not enough memory", StringComparison.Ordinal))
+        {
+            return true;
+        }
+    }
+}
