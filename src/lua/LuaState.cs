@@ -40,32 +40,32 @@ public sealed partial class LuaState : IDisposable
         try
         {
             Memory.Attach(mainThread);
+            lua_atpanic(mainThread, PanicHandler);
+            luaL_openlibs(mainThread);
+
+            Callbacks = new CallbackStore(this);
+            References = new ReferenceStore(this);
+            Objects = new ObjectStore(this);
+            Prelude = new Prelude(this);
+            Watchdog = new WatchdogHook(this, Stack);
+            Prelude.Push(Stack, "running");
+            Watcher.Watch(mainThread, Watchdog.DebugHook, Stack.Register());
+            Classes = new ClassStore(this);
+            WideIntegers = new WideIntegerStore(this);
+
+            Stack.PushCopy(LuaApi.Globals);
+            Globals = Stack.Read<LuaTable>(-1);
+            Stack.Pop();
+            CoreModules.Open(this);
         }
         catch (NotSupportedException)
         {
-            // Lua's own close needs nothing of the layout that the cap looks into.
+            // Lua's own close needs nothing of the layout that the cap and the watchdog look into.
             lua_close(mainThread);
+            Watcher.Dispose();
             Memory.Dispose();
             throw;
         }
-
-        lua_atpanic(mainThread, PanicHandler);
-        luaL_openlibs(mainThread);
-
-        Callbacks = new CallbackStore(this);
-        References = new ReferenceStore(this);
-        Objects = new ObjectStore(this);
-        Prelude = new Prelude(this);
-        Watchdog = new WatchdogHook(this, Stack);
-        Prelude.Push(Stack, "running");
-        Watcher.Watch(mainThread, Watchdog.DebugHook, Stack.Register());
-        Classes = new ClassStore(this);
-        WideIntegers = new WideIntegerStore(this);
-
-        Stack.PushCopy(LuaApi.Globals);
-        Globals = Stack.Read<LuaTable>(-1);
-        Stack.Pop();
-        CoreModules.Open(this);
     }
 
     public LuaTable Globals { get; }
