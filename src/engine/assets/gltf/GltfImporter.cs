@@ -8,8 +8,9 @@ internal sealed class GltfImporter
 {
     private const int MaxDepth = 128;
 
-    private readonly string name;
+    private readonly AssetSource asset;
     private readonly Gltf.ModelRoot file;
+    private readonly GltfKeys keys;
     private readonly GltfMaterials materials;
     private readonly List<Asset> parts = [];
     private readonly Dictionary<Gltf.Node, SceneObject> objects = [];
@@ -19,7 +20,8 @@ internal sealed class GltfImporter
     {
         // Counts and indices are checked as they are used, which is far quicker than the library's validation.
         file = Gltf.ModelRoot.ParseGLB(source.Bytes, new Gltf.ReadSettings { Validation = ValidationMode.Skip });
-        name = source.Name;
+        asset = source;
+        keys = new GltfKeys(source);
         materials = new GltfMaterials(file, source.Bundle, parts);
         CheckHierarchy();
     }
@@ -29,7 +31,7 @@ internal sealed class GltfImporter
 
     public Model ReadModel()
     {
-        var template = SceneObject.CreateTemplate(name);
+        var template = SceneObject.CreateTemplate(asset.Name);
         var model = new Model(template, parts);
         try
         {
@@ -60,8 +62,8 @@ internal sealed class GltfImporter
         file.LogicalNodes.Select(ControllerOf).FirstOrDefault(controller => controller is not null)
         ?? throw new InvalidDataException("No node has an animator.");
 
-    private static MotionController? ControllerOf(Gltf.Node node) =>
-        new JsonFields(node.Extras).Object("animator") is { } json ? new GltfAnimations(node).Read(json) : null;
+    private MotionController? ControllerOf(Gltf.Node node) =>
+        new JsonFields(node.Extras).Object("animator") is { } json ? new GltfAnimations(node, keys).Read(json) : null;
 
     /// <summary>A loop among the nodes would overflow the stack, which no handler can catch.</summary>
     private void CheckHierarchy()
@@ -156,11 +158,11 @@ internal sealed class GltfImporter
         return renderer;
     }
 
-    private Mesh MeshOf(Gltf.Mesh source)
+    private Mesh MeshOf(Gltf.Mesh from)
     {
-        if (!meshes.TryGetValue(source, out var mesh))
+        if (!meshes.TryGetValue(from, out var mesh))
         {
-            meshes[source] = mesh = GltfMeshes.Read(source);
+            meshes[from] = mesh = GltfMeshes.Read(from, asset);
             parts.Add(mesh);
         }
 
