@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jadepath.Isolation;
 
 namespace Jadepath.Engine.Tests;
@@ -100,5 +101,46 @@ public sealed class ModelBoundsTests : IDisposable
         Assert.Equal((Keys - 1) / 30f, controller?.Find("run")?.Clip?.Duration);
         Assert.InRange(allocated, 0, 32 << 20);
         Assert.Empty(host.Errors);
+    }
+
+    /// <summary>Three hundred textures, each of its own material, show one image of a megabyte.</summary>
+    [IsolatedFact]
+    public void Textures_that_show_one_image_share_its_copy()
+    {
+        const int Side = 512;
+        const int Textures = 300;
+        var noise = new byte[Side * Side * 4];
+        new Random(5).NextBytes(noise);
+        var picture = new Texture(Side, Side);
+        picture.SetPixels(0, 0, Side, Side, MemoryMarshal.Cast<byte, Rgba>(noise));
+        var glb = new GlbWriter();
+        var image = glb.Add(picture.EncodePng());
+        var positions = glb.Add([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        var many = Enumerable.Range(0, Textures).ToArray();
+        var file = glb.Write(
+            $$"""
+            { "nodes": [{ "mesh": 0 }],
+              "images": [{ "bufferView": {{image}}, "mimeType": "image/png" }],
+              "textures": [{{string.Join(", ", many.Select(_ => """{ "source": 0 }"""))}}],
+              "materials": [{{string.Join(
+                ", ",
+                many.Select(i => $$"""{ "pbrMetallicRoughness": { "baseColorTexture": { "index": {{i}} } } }""")
+            )}}],
+              "meshes": [{ "primitives": [{{string.Join(
+                ", ",
+                many.Select(i => $$"""{ "material": {{i}}, "attributes": { "POSITION": {{positions}} } }""")
+            )}}] }] }
+            """
+        );
+        var bundle = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var model = bundle.Load<Model>("rock");
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, 32 << 20);
+        var materials = model?.Template.Get<MeshRenderer>()?.CommonMaterials ?? [];
+        Assert.Equal(Textures, materials.Count);
+        Assert.Single(materials.Select(material => material.MainTexture).Distinct());
     }
 }

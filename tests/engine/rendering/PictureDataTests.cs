@@ -3,7 +3,10 @@ using Jadepath.Isolation;
 
 namespace Jadepath.Engine.Tests;
 
-/// <summary>A PNG file's picture data is inflated only as far as its header's rows need.</summary>
+/// <summary>
+/// A PNG file's picture data is inflated only as far as its header's rows need, when its pixels are first read; data
+/// that holds more is damaged.
+/// </summary>
 [Collection(nameof(ProcessWideTests))]
 public sealed class PictureDataTests : IDisposable
 {
@@ -13,7 +16,7 @@ public sealed class PictureDataTests : IDisposable
 
     /// <summary>
     /// Every kind of pixel, packed to whole bytes by the row, and interlaced pictures whose passes may have no pixels:
-    /// data of exactly the rows decodes, and a byte more is refused.
+    /// data of exactly the rows decodes, and a byte more gives transparent black and a log line.
     /// </summary>
     [IsolatedTheory]
     [InlineData(3, 2, 8, 6, false, 0)]
@@ -44,13 +47,15 @@ public sealed class PictureDataTests : IDisposable
         var rows = interlaced
             ? Adam7.Sum(pass => Rows(Pass(width, pass.X, pass.Step), Pass(height, pass.Y, pass.StepDown), bitsPerPixel))
             : Rows(width, height, bitsPerPixel);
-        var data = new byte[rows + 1];
+        // Each filter byte says "as the pixel before, plus one": decoded, no pixel is transparent black.
+        var data = Enumerable.Repeat((byte)1, rows + 1).ToArray();
 
         var exact = Texture.Decode(PngWriter.Write(width, height, depth, colour, interlaced, data[..^1], palette));
         Assert.Equal(width * height, exact?.Pixels.Length);
         Assert.Empty(host.Errors);
 
-        Assert.Null(Texture.Decode(PngWriter.Write(width, height, depth, colour, interlaced, data, palette)));
+        var longer = Texture.Decode(PngWriter.Write(width, height, depth, colour, interlaced, data, palette));
+        Assert.Equal(new Rgba[width * height], longer?.Pixels.ToArray());
         Assert.Contains("more than its rows", Assert.Single(host.Errors));
     }
 
@@ -61,7 +66,7 @@ public sealed class PictureDataTests : IDisposable
     [IsolatedTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_picture_whose_data_holds_more_than_its_rows_is_refused_before_it_is_inflated(bool inBundle)
+    public void A_picture_whose_data_holds_more_than_its_rows_is_not_inflated_beyond_them(bool inBundle)
     {
         const int Inflated = 384 << 20;
         const long Margin = 32 << 20;
@@ -69,14 +74,14 @@ public sealed class PictureDataTests : IDisposable
         var bundle = inBundle ? BundleTests.Open(new BundleWriter().Add("dot", AssetKinds.Texture, png)) : null;
         GC.Collect();
 
-        var resident = ResetPeak();
+        var before = ResetPeak();
         var picture = bundle is null ? Texture.Decode(png) : bundle.Load<Texture>("dot");
-        _ = picture?.Pixels.Length;
-        var peak = Peak() - resident;
+        var pixels = picture?.Pixels.ToArray();
+        var peak = Peak() - before;
 
         Assert.InRange(peak, 0, Margin);
-        Assert.Null(picture);
-        Assert.Single(host.Errors);
+        Assert.Equal([default(Rgba)], pixels ?? []);
+        Assert.Contains("more than its rows", Assert.Single(host.Errors));
     }
 
     private static readonly (int X, int Y, int Step, int StepDown)[] Adam7 =
@@ -99,7 +104,7 @@ public sealed class PictureDataTests : IDisposable
     private static long ResetPeak()
     {
         File.WriteAllText("/proc/self/clear_refs", "5");
-        return Status("VmRSS");
+        return Peak();
     }
 
     private static long Peak() => Status("VmHWM");

@@ -22,7 +22,7 @@ internal sealed class GltfImporter
         file = Gltf.ModelRoot.ParseGLB(source.Bytes, new Gltf.ReadSettings { Validation = ValidationMode.Skip });
         asset = source;
         keys = new GltfKeys(source);
-        materials = new GltfMaterials(file, source.Bundle, parts);
+        materials = new GltfMaterials(file, source, parts);
         CheckHierarchy();
     }
 
