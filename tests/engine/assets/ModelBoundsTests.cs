@@ -143,4 +143,23 @@ public sealed class ModelBoundsTests : IDisposable
         Assert.Equal(Textures, materials.Count);
         Assert.Single(materials.Select(material => material.MainTexture).Distinct());
     }
+
+    /// <summary>
+    /// Three hundred thousand empty nodes, two bytes of text each, which the library would parse into some 700 MB.
+    /// </summary>
+    [IsolatedFact]
+    public void What_the_text_of_a_model_is_parsed_into_is_counted_before_it_is_parsed()
+    {
+        const int Nodes = 300_000;
+        var file = new GlbWriter().Write($$"""{ "nodes": [{{string.Join(", ", Enumerable.Repeat("{}", Nodes))}}] }""");
+        var bundle = BundleTests.Open(new BundleWriter().Add("crowd", AssetKinds.Model, file));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var model = bundle.Load<Model>("crowd");
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, 16 << 20);
+        Assert.Null(model);
+        Assert.Contains("more than its bundle may hold", Assert.Single(host.Errors));
+    }
 }

@@ -79,7 +79,8 @@ public sealed class PictureDataTests : IDisposable
         var pixels = picture?.Pixels.ToArray();
         var peak = Peak() - before;
 
-        Assert.InRange(peak, 0, Margin);
+        // Below zero where the collector gave memory back after the peak was set.
+        Assert.True(peak <= Margin, $"The process's peak rose by {peak} bytes.");
         Assert.Equal([default(Rgba)], pixels ?? []);
         Assert.Contains("more than its rows", Assert.Single(host.Errors));
     }

@@ -19,6 +19,7 @@ internal sealed class GltfImporter
     public GltfImporter(AssetSource source)
     {
         // Counts and indices are checked as they are used, which is far quicker than the library's validation.
+        GltfText.Reserve(source);
         file = Gltf.ModelRoot.ParseGLB(source.Bytes, new Gltf.ReadSettings { Validation = ValidationMode.Skip });
         asset = source;
         keys = new GltfKeys(source);
@@ -158,11 +159,11 @@ internal sealed class GltfImporter
         return renderer;
     }
 
-    private Mesh MeshOf(Gltf.Mesh from)
+    private Mesh MeshOf(Gltf.Mesh source)
     {
-        if (!meshes.TryGetValue(from, out var mesh))
+        if (!meshes.TryGetValue(source, out var mesh))
         {
-            meshes[from] = mesh = GltfMeshes.Read(from, asset);
+            meshes[source] = mesh = GltfMeshes.Read(source, asset);
             parts.Add(mesh);
         }
 

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 
 namespace Jadepath.Engine;
@@ -53,25 +52,8 @@ internal static class PngChunks
         return false;
     }
 
-    /// <summary>
-    /// The picture data, in the order of its chunks, joined into a borrowed array, of a file that
-    /// <see cref="AreWhole"/> has passed.
-    /// </summary>
-    /// <returns>The array, to be given back to the shared pool, and how many of its bytes are the data.</returns>
-    public static (byte[] Data, int Length) JoinData(ReadOnlySpan<byte> file)
-    {
-        var chunks = DataChunks(file);
-        var length = chunks.Sum(chunk => chunk.Size);
-        var data = ArrayPool<byte>.Shared.Rent(length);
-        var filled = 0;
-        foreach (var (at, size) in chunks)
-        {
-            file.Slice(at, size).CopyTo(data.AsSpan(filled));
-            filled += size;
-        }
-
-        return (data, length);
-    }
+    /// <summary>The picture data, in the order of its chunks, of a file that <see cref="AreWhole"/> has passed.</summary>
+    public static Stream DataOf(byte[] file) => new PngDataStream(file, DataChunks(file));
 
     /// <summary>Where the data of each picture data chunk starts, and how long it is.</summary>
     private static List<(int At, int Size)> DataChunks(ReadOnlySpan<byte> file)

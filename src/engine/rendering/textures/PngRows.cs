@@ -41,11 +41,10 @@ internal static class PngRows
         }
 
         var most = Size(file.AsSpan(HeaderAt, HeaderSize));
-        var (data, length) = PngChunks.JoinData(file);
         var piece = ArrayPool<byte>.Shared.Rent(PieceSize);
         try
         {
-            using var inflater = new ZLibStream(new MemoryStream(data, 0, length), CompressionMode.Decompress);
+            using var inflater = new ZLibStream(PngChunks.DataOf(file), CompressionMode.Decompress);
             var inflated = 0L;
             int read;
             do
@@ -59,7 +58,6 @@ internal static class PngRows
         finally
         {
             ArrayPool<byte>.Shared.Return(piece);
-            ArrayPool<byte>.Shared.Return(data);
         }
     }
 
