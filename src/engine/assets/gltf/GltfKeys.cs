@@ -10,10 +10,10 @@ namespace Jadepath.Engine;
 internal sealed class GltfKeys(AssetSource file)
 {
     /// <summary>
-    /// The library does not say how many keys a sampler has, so they are counted as they arrive, this many at a time,
-    /// and a count the file claims beyond its bytes ends where they end.
+    /// The library does not say how many keys a sampler has, so they are counted as they arrive, first this many, then
+    /// as many again as have come each time, and a count the file claims beyond its bytes ends where they end.
     /// </summary>
-    private const int KeysAtATime = 4096;
+    private const int FirstKeys = 16;
 
     /// <summary>Gathered in lists that grow to twice what they hold, then copied into arrays of their own size.</summary>
     private static readonly int KeyBytes = 3 * (sizeof(float) + Unsafe.SizeOf<Vector4>());
@@ -43,11 +43,14 @@ internal sealed class GltfKeys(AssetSource file)
                 ? sampler.GetCubicKeys().Select(key => (key.Key, key.Value.Value))
                 : sampler.GetLinearKeys();
         var (times, values) = (new List<float>(), new List<Vector4>());
+        var counted = 0;
         foreach (var (time, value) in keys)
         {
-            if (times.Count % KeysAtATime == 0)
+            if (times.Count == counted)
             {
-                file.Reserve((long)KeysAtATime * KeyBytes);
+                var more = Math.Max(FirstKeys, counted);
+                file.Reserve((long)more * KeyBytes);
+                counted += more;
             }
 
             times.Add(time);
