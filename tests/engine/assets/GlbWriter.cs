@@ -20,7 +20,8 @@ internal sealed class GlbWriter
     /// <summary>Stores the items and returns the index of their accessor.</summary>
     /// <param name="stride">Bytes from one item to the next, when they are to lie apart; 0 packs them.</param>
     /// <param name="normalized">Integers stand for fractions of their largest value.</param>
-    public int Add<T>(IEnumerable<T> items, int stride = 0, bool normalized = false)
+    /// <param name="claimedCount">What the accessor says it holds, where that is to differ from the items stored.</param>
+    public int Add<T>(IEnumerable<T> items, int stride = 0, bool normalized = false, int? claimedCount = null)
         where T : unmanaged
     {
         var array = items.ToArray();
@@ -48,7 +49,7 @@ internal sealed class GlbWriter
         views.Add(view);
         accessors.Add(
             JsonNode.Parse(
-                $$"""{ "bufferView": {{accessors.Count}}, "type": "{{type}}", "componentType": {{component}}, "count": {{array.Length}}, "normalized": {{(
+                $$"""{ "bufferView": {{accessors.Count}}, "type": "{{type}}", "componentType": {{component}}, "count": {{claimedCount ?? array.Length}}, "normalized": {{(
                     normalized ? "true" : "false"
                 )}} }"""
             )

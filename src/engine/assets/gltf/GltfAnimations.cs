@@ -3,7 +3,8 @@ using Gltf = SharpGLTF.Schema2;
 namespace Jadepath.Engine;
 
 /// <summary>Builds the controller that a node's "animator" describes, from the file's animations.</summary>
-internal sealed class GltfAnimations(Gltf.Node root)
+/// <param name="keys">The keys of the file's samplers, shared by every controller read from it.</param>
+internal sealed class GltfAnimations(Gltf.Node root, GltfKeys keys)
 {
     private readonly List<AnimatedProperty> properties = [];
     private readonly Dictionary<string, AnimationClip?> clips = [];
@@ -19,22 +20,15 @@ internal sealed class GltfAnimations(Gltf.Node root)
         };
     }
 
-    private static AnimationTrack ReadTrack<T>(
+    private AnimationTrack ReadTrack<T>(
         int property,
+        Gltf.AnimationChannel channel,
         Gltf.IAnimationSampler<T> sampler,
         Func<T, Vector4> convert
     )
     {
-        // Of a spline only the points are kept.
-        var keys =
-            sampler.InterpolationMode == Gltf.AnimationInterpolationMode.CUBICSPLINE
-                ? sampler.GetCubicKeys().Select(key => (key.Key, key.Value.Value)).ToList()
-                : [.. sampler.GetLinearKeys()];
-        return new AnimationTrack(
-            property,
-            [.. keys.Select(key => key.Key)],
-            [.. keys.Select(key => convert(key.Value))]
-        )
+        var (times, values) = keys.Of(sampler, channel.TargetNodePath, convert);
+        return new AnimationTrack(property, times, values)
         {
             IsStepped = sampler.InterpolationMode == Gltf.AnimationInterpolationMode.STEP,
         };
@@ -90,16 +84,19 @@ internal sealed class GltfAnimations(Gltf.Node root)
         {
             Gltf.PropertyPath.translation => ReadTrack(
                 IndexOf(new(path, PoseChannel.Position, Position(rest.Translation))),
+                channel,
                 channel.GetTranslationSampler(),
                 Position
             ),
             Gltf.PropertyPath.rotation => ReadTrack(
                 IndexOf(new(path, PoseChannel.Rotation, Rotation(rest.Rotation))),
+                channel,
                 channel.GetRotationSampler(),
                 Rotation
             ),
             Gltf.PropertyPath.scale => ReadTrack(
                 IndexOf(new(path, PoseChannel.Scale, Scale(rest.Scale))),
+                channel,
                 channel.GetScaleSampler(),
                 Scale
             ),

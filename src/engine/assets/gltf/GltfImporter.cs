@@ -8,8 +8,9 @@ internal sealed class GltfImporter
 {
     private const int MaxDepth = 128;
 
-    private readonly string name;
+    private readonly AssetSource asset;
     private readonly Gltf.ModelRoot file;
+    private readonly GltfKeys keys;
     private readonly GltfMaterials materials;
     private readonly List<Asset> parts = [];
     private readonly Dictionary<Gltf.Node, SceneObject> objects = [];
@@ -18,9 +19,11 @@ internal sealed class GltfImporter
     public GltfImporter(AssetSource source)
     {
         // Counts and indices are checked as they are used, which is far quicker than the library's validation.
+        GltfText.Reserve(source);
         file = Gltf.ModelRoot.ParseGLB(source.Bytes, new Gltf.ReadSettings { Validation = ValidationMode.Skip });
-        name = source.Name;
-        materials = new GltfMaterials(file, source.Bundle, parts);
+        asset = source;
+        keys = new GltfKeys(source);
+        materials = new GltfMaterials(file, source, parts);
         CheckHierarchy();
     }
 
@@ -29,7 +32,7 @@ internal sealed class GltfImporter
 
     public Model ReadModel()
     {
-        var template = SceneObject.CreateTemplate(name);
+        var template = SceneObject.CreateTemplate(asset.Name);
         var model = new Model(template, parts);
         try
         {
@@ -60,8 +63,8 @@ internal sealed class GltfImporter
         file.LogicalNodes.Select(ControllerOf).FirstOrDefault(controller => controller is not null)
         ?? throw new InvalidDataException("No node has an animator.");
 
-    private static MotionController? ControllerOf(Gltf.Node node) =>
-        new JsonFields(node.Extras).Object("animator") is { } json ? new GltfAnimations(node).Read(json) : null;
+    private MotionController? ControllerOf(Gltf.Node node) =>
+        new JsonFields(node.Extras).Object("animator") is { } json ? new GltfAnimations(node, keys).Read(json) : null;
 
     /// <summary>A loop among the nodes would overflow the stack, which no handler can catch.</summary>
     private void CheckHierarchy()
@@ -160,7 +163,7 @@ internal sealed class GltfImporter
     {
         if (!meshes.TryGetValue(source, out var mesh))
         {
-            meshes[source] = mesh = GltfMeshes.Read(source);
+            meshes[source] = mesh = GltfMeshes.Read(source, asset);
             parts.Add(mesh);
         }
 

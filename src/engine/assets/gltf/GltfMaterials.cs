@@ -2,12 +2,18 @@ using Gltf = SharpGLTF.Schema2;
 
 namespace Jadepath.Engine;
 
-/// <summary>The materials and textures of one glTF file, each read once.</summary>
+/// <summary>
+/// The materials and textures of one glTF file, each read once. Textures that show one image alike are one picture,
+/// so that however many of them the file names, each image is copied out of it, and decoded, once.
+/// </summary>
+/// <param name="asset">The file, toward whose bundle's cap each image's copy counts.</param>
 /// <param name="parts">Takes every asset that is made.</param>
-internal sealed class GltfMaterials(Gltf.ModelRoot file, Bundle bundle, List<Asset> parts)
+internal sealed class GltfMaterials(Gltf.ModelRoot file, AssetSource asset, List<Asset> parts)
 {
     private readonly Dictionary<Gltf.Material, Material> materials = [];
     private readonly Dictionary<Gltf.Texture, Texture> textures = [];
+    private readonly Dictionary<(Gltf.Image, TextureWrap, TextureFilter), Texture> pictures = [];
+    private readonly Dictionary<Gltf.Image, byte[]> images = [];
 
     public Material Get(Gltf.Material? source) =>
         source is null ? Material.Default
@@ -49,22 +55,42 @@ internal sealed class GltfMaterials(Gltf.ModelRoot file, Bundle bundle, List<Ass
         file.LogicalTextures.FirstOrDefault(texture => texture.Name == name || texture.PrimaryImage?.Name == name)
             is { } found
             ? Get(found)
-            : MaterialReader.TilingTexture(bundle, name);
+            : MaterialReader.TilingTexture(asset.Bundle, name);
 
     private Texture Get(Gltf.Texture source)
     {
         if (!textures.TryGetValue(source, out var texture))
         {
-            textures[source] = texture = Texture.DecodeOrThrow(source.PrimaryImage.Content.Content.ToArray());
-            texture.Wrap =
+            var wrap =
                 source.Sampler?.WrapS == Gltf.TextureWrapMode.CLAMP_TO_EDGE ? TextureWrap.Clamp : TextureWrap.Repeat;
-            texture.Filter =
+            var filter =
                 source.Sampler?.MagFilter == Gltf.TextureInterpolationFilter.NEAREST
                     ? TextureFilter.Nearest
                     : TextureFilter.Mipmapped;
-            parts.Add(texture);
+            var image = source.PrimaryImage;
+            if (!pictures.TryGetValue((image, wrap, filter), out texture))
+            {
+                pictures[(image, wrap, filter)] = texture = Texture.DecodeOrThrow(BytesOf(image));
+                (texture.Wrap, texture.Filter) = (wrap, filter);
+                parts.Add(texture);
+            }
+
+            textures[source] = texture;
         }
 
         return texture;
+    }
+
+    /// <summary>A picture keeps the file it is decoded from, and pictures of one image share it.</summary>
+    private byte[] BytesOf(Gltf.Image image)
+    {
+        if (!images.TryGetValue(image, out var bytes))
+        {
+            var content = image.Content.Content;
+            asset.Reserve(content.Length);
+            images[image] = bytes = content.ToArray();
+        }
+
+        return bytes;
     }
 }

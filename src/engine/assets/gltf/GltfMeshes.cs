@@ -8,23 +8,36 @@ namespace Jadepath.Engine;
 /// <summary>Turns the primitives of a glTF mesh into the parts of one of ours.</summary>
 internal static class GltfMeshes
 {
-    public static Mesh Read(Gltf.Mesh source)
+    /// <summary>A vertex as the mesh keeps it.</summary>
+    private static readonly int VertexBytes = Unsafe.SizeOf<Vertex>();
+
+    /// <summary>A corner is read into a borrowed array, up to twice its size, then copied into the mesh's own.</summary>
+    private const int CornerBytes = 3 * sizeof(int);
+
+    /// <summary>Weights are gathered, then copied by the mesh.</summary>
+    private static readonly int WeightBytes = 2 * Unsafe.SizeOf<BoneWeights>();
+
+    private static readonly string[] ColumnsBesidePositions = ["NORMAL", "TEXCOORD_0", "COLOR_0"];
+
+    /// <param name="file">What the mesh takes is counted toward the cap of the bundle that this file came in.</param>
+    public static Mesh Read(Gltf.Mesh source, AssetSource file)
     {
         var primitives = source.Primitives;
         var triangles = new int[primitives.Count][];
         var triangleCounts = new int[primitives.Count];
         var vertexCounts = new int[primitives.Count];
+        var mostCorners = new int[primitives.Count];
         var parts = new MeshPart[primitives.Count];
-        var weights = new List<BoneWeights>();
         try
         {
+            var weights = new List<BoneWeights>(Reserve(primitives, vertexCounts, mostCorners, file));
+
             // First what every part takes, so that the whole mesh is put together in arrays of its own size, which the
             // mesh then keeps as they are.
             var (vertexCount, indexCount) = (0, 0);
             for (var i = 0; i < primitives.Count; i++)
             {
-                (triangles[i], triangleCounts[i]) = ReadTriangles(primitives[i]);
-                vertexCounts[i] = CountVertices(primitives[i]);
+                (triangles[i], triangleCounts[i]) = ReadTriangles(primitives[i], mostCorners[i]);
                 parts[i] = new MeshPart(indexCount, triangleCounts[i]);
                 (vertexCount, indexCount) = (vertexCount + vertexCounts[i], indexCount + triangleCounts[i]);
             }
@@ -50,6 +63,34 @@ internal static class GltfMeshes
         }
     }
 
+    /// <summary>
+    /// Proves every count that the parts use against its view, and counts all that the mesh is read into toward the
+    /// bundle's cap, before any memory is taken for it. Parts that share an accessor each take a copy of its items, and
+    /// each copy counts.
+    /// </summary>
+    /// <returns>How many vertices carry bone weights.</returns>
+    private static int Reserve(
+        IReadOnlyList<Gltf.MeshPrimitive> primitives,
+        Span<int> vertexCounts,
+        Span<int> mostCorners,
+        AssetSource file
+    )
+    {
+        var weights = 0;
+        for (var i = 0; i < primitives.Count; i++)
+        {
+            vertexCounts[i] = CountVertices(primitives[i]);
+            var corners = MostCorners(primitives[i], vertexCounts[i]);
+            var weighted = CountWeights(primitives[i]);
+            file.Reserve((long)vertexCounts[i] * VertexBytes + corners * CornerBytes + (long)weighted * WeightBytes);
+
+            // Within the bundle's cap once counted, so within an int too.
+            (mostCorners[i], weights) = ((int)corners, weights + weighted);
+        }
+
+        return weights;
+    }
+
     private static Mesh Build(
         Gltf.Mesh source,
         Vertex[] vertices,
@@ -68,8 +109,9 @@ internal static class GltfMeshes
         return mesh;
     }
 
+    /// <param name="mostCorners">As many as its items could make, which bounds what the library's walk may give.</param>
     /// <returns>Three corners a triangle, in a borrowed array, and how many of its entries they take.</returns>
-    private static (int[] Corners, int Count) ReadTriangles(Gltf.MeshPrimitive primitive)
+    private static (int[] Corners, int Count) ReadTriangles(Gltf.MeshPrimitive primitive, int mostCorners)
     {
         if (primitive is { DrawPrimitiveType: Gltf.PrimitiveType.TRIANGLES, IndexAccessor: { } source })
         {
@@ -99,15 +141,27 @@ internal static class GltfMeshes
         }
 
         // Strips, fans and unindexed triangles: rare enough for the library's slower way.
-        var corners = new List<int>();
+        var corners = ArrayPool<int>.Shared.Rent(mostCorners);
+        var count = 0;
         foreach (var (a, b, c) in primitive.GetTriangleIndices())
         {
-            corners.AddRange([a, c, b]);
+            if (count + 3 > mostCorners)
+            {
+                throw new InvalidDataException("A mesh has more triangles than its items make.");
+            }
+
+            (corners[count], corners[count + 1], corners[count + 2]) = (a, c, b);
+            count += 3;
         }
 
-        var copy = ArrayPool<int>.Shared.Rent(corners.Count);
-        corners.CopyTo(copy);
-        return (copy, corners.Count);
+        return (corners, count);
+    }
+
+    /// <summary>Strips and fans make a triangle of nearly every item; a list, of every three.</summary>
+    private static long MostCorners(Gltf.MeshPrimitive primitive, int vertexCount)
+    {
+        var items = primitive.IndexAccessor is { } indices ? GltfBounds.Count(indices) : vertexCount;
+        return primitive.DrawPrimitiveType == Gltf.PrimitiveType.TRIANGLES ? items : 3L * items;
     }
 
     /// <summary>As the library reads them, a triangle that names a corner twice is left out.</summary>
@@ -140,14 +194,32 @@ internal static class GltfMeshes
         return (corners, count);
     }
 
+    /// <summary>The count of the positions, with every column that is read beside them proved against its view.</summary>
     private static int CountVertices(Gltf.MeshPrimitive primitive)
     {
-        var positions = Positions(primitive);
+        var count = GltfBounds.Count(
+            primitive.GetVertexAccessor("POSITION") ?? throw new InvalidDataException("A mesh has no positions.")
+        );
+        if (count == 0)
+        {
+            throw new InvalidDataException("A mesh has no positions.");
+        }
 
-        // Reading the last one first proves the count against the buffer before memory is taken for it.
-        _ = positions[^1];
-        return positions.Count;
+        foreach (var column in ColumnsBesidePositions)
+        {
+            if (primitive.GetVertexAccessor(column) is { } accessor)
+            {
+                GltfBounds.Count(accessor);
+            }
+        }
+
+        return count;
     }
+
+    private static int CountWeights(Gltf.MeshPrimitive primitive) =>
+        primitive.GetVertexAccessor("JOINTS_0") is { } joints && primitive.GetVertexAccessor("WEIGHTS_0") is { } shares
+            ? Math.Min(GltfBounds.Count(joints), GltfBounds.Count(shares))
+            : 0;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ReadVertices(Gltf.MeshPrimitive primitive, Span<Vertex> vertices, ReadOnlySpan<int> triangles)

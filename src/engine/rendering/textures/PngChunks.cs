@@ -52,6 +52,27 @@ internal static class PngChunks
         return false;
     }
 
+    /// <summary>The picture data, in the order of its chunks, of a file that <see cref="AreWhole"/> has passed.</summary>
+    public static Stream DataOf(byte[] file) => new PngDataStream(file, DataChunks(file));
+
+    /// <summary>Where the data of each picture data chunk starts, and how long it is.</summary>
+    private static List<(int At, int Size)> DataChunks(ReadOnlySpan<byte> file)
+    {
+        var chunks = new List<(int, int)>();
+        for (var at = SignatureSize; file.Length - at >= FrameSize; )
+        {
+            var length = (int)BinaryPrimitives.ReadUInt32BigEndian(file[at..]);
+            if (file.Slice(at + 4, TypeSize).SequenceEqual("IDAT"u8))
+            {
+                chunks.Add((at + 8, length));
+            }
+
+            at += FrameSize + length;
+        }
+
+        return chunks;
+    }
+
     private static uint Checksum(ReadOnlySpan<byte> bytes)
     {
         var crc = uint.MaxValue;

@@ -181,6 +181,12 @@ public class Texture : GraphicsAsset
 
     private static Rgba[] ReadPixels(byte[] file)
     {
+        // Checked only now, as inflating takes time, and many pictures are never drawn.
+        if (file[0] == 0x89 && !PngRows.HoldNoMore(file))
+        {
+            throw new InvalidDataException("The PNG file's picture data holds more than its rows.");
+        }
+
         var image = ImageResult.FromMemory(file, ReadChannels.RedGreenBlueAlpha);
         var decoded = new Rgba[image.Width * image.Height];
         CopyUpsideDown(image.Data, MemoryMarshal.AsBytes(decoded.AsSpan()), image.Height);

@@ -1,0 +1,59 @@
+using System.Buffers.Binary;
+using System.Text.Json;
+
+namespace Jadepath.Engine;
+
+/// <summary>
+/// Counts what the library will take to parse a binary glTF file, before it parses it. The library makes an object of
+/// a few kilobytes for each object of the text, however short: an empty node, two bytes, takes over two kilobytes. A
+/// walk of the text, which takes nothing, tells how many there are.
+/// </summary>
+internal static class GltfText
+{
+    /// <summary>The file's header, then the text's length and type.</summary>
+    private const int TextAt = 20;
+
+    /// <summary>
+    /// Each object of the text: some 2.2 kB were measured for an empty node, the most of any, with room for the scene
+    /// object that a node becomes.
+    /// </summary>
+    private const int ObjectBytes = 4 << 10;
+
+    /// <summary>Each other value, such as a number of a list, or a node of the JSON kept for <c>extras</c>.</summary>
+    private const int ValueBytes = 128;
+
+    /// <summary>The library keeps its own copy of the file's buffers, and strings twice the size of their text.</summary>
+    private const int FileBytesPerByte = 3;
+
+    /// <summary>Counts it toward the bundle's cap; throws when there is no room, or the text is no JSON.</summary>
+    public static void Reserve(AssetSource source)
+    {
+        var file = source.Bytes;
+        if (file.Length < TextAt)
+        {
+            throw new InvalidDataException("It is no binary glTF file.");
+        }
+
+        var length = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(TextAt - 8));
+        if (length > file.Length - TextAt)
+        {
+            throw new InvalidDataException("Its text runs past its end.");
+        }
+
+        var (objects, values) = (0L, 0L);
+        var reader = new Utf8JsonReader(file.AsSpan(TextAt, (int)length));
+        while (reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.StartObject)
+            {
+                objects++;
+            }
+            else if (reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray))
+            {
+                values++;
+            }
+        }
+
+        source.Reserve(objects * ObjectBytes + values * ValueBytes + (long)file.Length * FileBytesPerByte);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Runtime.InteropServices;
+using Jadepath.Isolation;
+
+namespace Jadepath.Engine.Tests;
+
+/// <summary>What a model decodes to is bounded by the bytes of its file, and counted toward its bundle's cap.</summary>
+public sealed class ModelBoundsTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>
+    /// A few hundred parts over one accessor of a megabyte: each part is a copy of its own, some 1.2 GB in all, from a
+    /// file that a bundle packs into a few kilobytes.
+    /// </summary>
+    [IsolatedFact]
+    public void Parts_that_share_one_accessor_count_a_copy_each_and_past_the_cap_the_model_is_refused()
+    {
+        const int Vertices = 1 << 16;
+        const int Parts = 400;
+        var glb = new GlbWriter();
+        var positions = glb.Add(Enumerable.Repeat(Vector3.One, Vertices));
+        var corners = glb.Add(Enumerable.Range(0, Vertices - 1));
+        var part = $$"""{ "indices": {{corners}}, "attributes": { "POSITION": {{positions}} } }""";
+        var file = glb.Write(
+            $$"""{ "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [{{string.Join(", ", Enumerable.Repeat(part, Parts))}}] }] }"""
+        );
+        var bundle = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(bundle.Load<Model>("rock"));
+        Assert.Null(bundle.Load<Model>("rock"));
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, 64 << 20);
+        Assert.Contains("more than its bundle may hold", Assert.Single(host.Errors));
+    }
+
+    /// <summary>Each accessor claims twenty million items over the few bytes it has; on a part without corners too.</summary>
+    [IsolatedTheory]
+    [InlineData("POSITION", true)]
+    [InlineData("POSITION", false)]
+    [InlineData("NORMAL", false)]
+    [InlineData("indices", true)]
+    public void An_accessor_that_claims_more_items_than_its_view_holds_is_refused_before_memory_is_taken(
+        string claimant,
+        bool indexed
+    )
+    {
+        const int Claimed = 20_000_000;
+        var glb = new GlbWriter();
+        int Add<T>(string column, T[] items)
+            where T : unmanaged => glb.Add(items, claimedCount: column == claimant ? Claimed : null);
+        var positions = Add("POSITION", [Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        var normals = Add("NORMAL", [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ]);
+        var indices = indexed ? $""" "indices": {Add("indices", new[] { 0, 1, 2 })}, """ : "";
+        var file = glb.Write(
+            $$"""
+            { "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [
+              { {{indices}} "attributes": { "POSITION": {{positions}}, "NORMAL": {{normals}} } }
+            ] }] }
+            """
+        );
+        var bundle = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(bundle.Load<Model>("rock"));
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, 4 << 20);
+        Assert.Single(host.Errors);
+    }
+
+    /// <summary>A thousand channels play one sampler of ten thousand keys: they share its keys, read once.</summary>
+    [IsolatedFact]
+    public void Channels_that_share_one_sampler_share_its_keys()
+    {
+        const int Keys = 10_000;
+        const int Channels = 1_000;
+        var glb = new GlbWriter();
+        var times = glb.Add(Enumerable.Range(0, Keys).Select(key => key / 30f));
+        var moves = glb.Add(Enumerable.Range(0, Keys).Select(key => new Vector3(key, 0, 0)));
+        var channel = """{ "sampler": 0, "target": { "node": 1, "path": "translation" } }""";
+        var file = glb.Write(
+            $$"""
+            { "nodes": [
+                { "children": [1], "extras": { "animator": { "states": [{ "name": "walk" }, { "name": "run", "clip": "walk" }] } } },
+                { "name": "leg" }
+              ],
+              "animations": [{ "name": "walk", "samplers": [{ "input": {{times}}, "output": {{moves}} }],
+                "channels": [{{string.Join(", ", Enumerable.Repeat(channel, Channels))}}] }] }
+            """
+        );
+        var bundle = BundleTests.Open(new BundleWriter().Add("walker", AssetKinds.Controller, file));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var controller = bundle.Load<MotionController>("walker");
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal((Keys - 1) / 30f, controller?.Find("run")?.Clip?.Duration);
+        Assert.InRange(allocated, 0, 32 << 20);
+        Assert.Empty(host.Errors);
+    }
+
+    /// <summary>Three hundred textures, each of its own material, show one image of a megabyte.</summary>
+    [IsolatedFact]
+    public void Textures_that_show_one_image_share_its_copy()
+    {
+        const int Side = 512;
+        const int Textures = 300;
+        var noise = new byte[Side * Side * 4];
+        new Random(5).NextBytes(noise);
+        var picture = new Texture(Side, Side);
+        picture.SetPixels(0, 0, Side, Side, MemoryMarshal.Cast<byte, Rgba>(noise));
+        var glb = new GlbWriter();
+        var image = glb.Add(picture.EncodePng());
+        var positions = glb.Add([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        var many = Enumerable.Range(0, Textures).ToArray();
+        var file = glb.Write(
+            $$"""
+            { "nodes": [{ "mesh": 0 }],
+              "images": [{ "bufferView": {{image}}, "mimeType": "image/png" }],
+              "textures": [{{string.Join(", ", many.Select(_ => """{ "source": 0 }"""))}}],
+              "materials": [{{string.Join(
+                ", ",
+                many.Select(i => $$"""{ "pbrMetallicRoughness": { "baseColorTexture": { "index": {{i}} } } }""")
+            )}}],
+              "meshes": [{ "primitives": [{{string.Join(
+                ", ",
+                many.Select(i => $$"""{ "material": {{i}}, "attributes": { "POSITION": {{positions}} } }""")
+            )}}] }] }
+            """
+        );
+        var bundle = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var model = bundle.Load<Model>("rock");
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, 32 << 20);
+        var materials = model?.Template.Get<MeshRenderer>()?.CommonMaterials ?? [];
+        Assert.Equal(Textures, materials.Count);
+        Assert.Single(materials.Select(material => material.MainTexture).Distinct());
+    }
+
+    /// <summary>
+    /// Three hundred thousand empty nodes, two bytes of text each, which the library would parse into some 700 MB.
+    /// </summary>
+    [IsolatedFact]
+    public void What_the_text_of_a_model_is_parsed_into_is_counted_before_it_is_parsed()
+    {
+        const int Nodes = 300_000;
+        var file = new GlbWriter().Write($$"""{ "nodes": [{{string.Join(", ", Enumerable.Repeat("{}", Nodes))}}] }""");
+        var bundle = BundleTests.Open(new BundleWriter().Add("crowd", AssetKinds.Model, file));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var model = bundle.Load<Model>("crowd");
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, 16 << 20);
+        Assert.Null(model);
+        Assert.Contains("more than its bundle may hold", Assert.Single(host.Errors));
+    }
+}

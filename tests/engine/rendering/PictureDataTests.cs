@@ -1,0 +1,122 @@
+using System.Globalization;
+using Jadepath.Isolation;
+
+namespace Jadepath.Engine.Tests;
+
+/// <summary>
+/// A PNG file's picture data is inflated only as far as its header's rows need, when its pixels are first read; data
+/// that holds more is damaged.
+/// </summary>
+[Collection(nameof(ProcessWideTests))]
+public sealed class PictureDataTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>
+    /// Every kind of pixel, packed to whole bytes by the row, and interlaced pictures whose passes may have no pixels:
+    /// data of exactly the rows decodes, and a byte more gives transparent black and a log line.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(3, 2, 8, 6, false, 0)]
+    [InlineData(5, 3, 1, 0, false, 0)]
+    [InlineData(7, 2, 2, 3, false, 4)]
+    [InlineData(9, 5, 4, 0, false, 0)]
+    [InlineData(5, 3, 16, 2, true, 0)]
+    [InlineData(1, 1, 8, 4, true, 0)]
+    [InlineData(10, 9, 1, 0, true, 0)]
+    public void Picture_data_of_the_rows_decodes_and_more_is_refused(
+        int width,
+        int height,
+        byte depth,
+        byte colour,
+        bool interlaced,
+        int palette
+    )
+    {
+        var bitsPerPixel =
+            depth
+            * colour switch
+            {
+                2 => 3,
+                4 => 2,
+                6 => 4,
+                _ => 1,
+            };
+        var rows = interlaced
+            ? Adam7.Sum(pass => Rows(Pass(width, pass.X, pass.Step), Pass(height, pass.Y, pass.StepDown), bitsPerPixel))
+            : Rows(width, height, bitsPerPixel);
+        // Each filter byte says "as the pixel before, plus one": decoded, no pixel is transparent black.
+        var data = Enumerable.Repeat((byte)1, rows + 1).ToArray();
+
+        var exact = Texture.Decode(PngWriter.Write(width, height, depth, colour, interlaced, data[..^1], palette));
+        Assert.Equal(width * height, exact?.Pixels.Length);
+        Assert.Empty(host.Errors);
+
+        var longer = Texture.Decode(PngWriter.Write(width, height, depth, colour, interlaced, data, palette));
+        Assert.Equal(new Rgba[width * height], longer?.Pixels.ToArray());
+        Assert.Contains("more than its rows", Assert.Single(host.Errors));
+    }
+
+    /// <summary>
+    /// One pixel whose data inflates to 384 MiB of zeros, from a file of a few hundred kilobytes: read as a picture on
+    /// its own, as a download is, and from a bundle.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picture_whose_data_holds_more_than_its_rows_is_not_inflated_beyond_them(bool inBundle)
+    {
+        const int Inflated = 384 << 20;
+        const long Margin = 32 << 20;
+        var png = PngWriter.Write(1, 1, 8, 6, interlaced: false, new byte[Inflated]);
+        var bundle = inBundle ? BundleTests.Open(new BundleWriter().Add("dot", AssetKinds.Texture, png)) : null;
+        GC.Collect();
+
+        var before = ResetPeak();
+        var picture = bundle is null ? Texture.Decode(png) : bundle.Load<Texture>("dot");
+        var pixels = picture?.Pixels.ToArray();
+        var peak = Peak() - before;
+
+        // Below zero where the collector gave memory back after the peak was set.
+        Assert.True(peak <= Margin, $"The process's peak rose by {peak} bytes.");
+        Assert.Equal([default(Rgba)], pixels ?? []);
+        Assert.Contains("more than its rows", Assert.Single(host.Errors));
+    }
+
+    private static readonly (int X, int Y, int Step, int StepDown)[] Adam7 =
+    [
+        (0, 0, 8, 8),
+        (4, 0, 8, 8),
+        (0, 4, 4, 8),
+        (2, 0, 4, 4),
+        (0, 2, 2, 4),
+        (1, 0, 2, 2),
+        (0, 1, 1, 2),
+    ];
+
+    private static int Pass(int size, int start, int step) => Math.Max(0, (size - start + step - 1) / step);
+
+    private static int Rows(int width, int height, int bitsPerPixel) =>
+        width == 0 ? 0 : height * (1 + (width * bitsPerPixel + 7) / 8);
+
+    /// <summary>Makes the process's peak its present size, which it then returns, in bytes.</summary>
+    private static long ResetPeak()
+    {
+        File.WriteAllText("/proc/self/clear_refs", "5");
+        return Peak();
+    }
+
+    private static long Peak() => Status("VmHWM");
+
+    /// <summary>A size from the process's status, given there in kilobytes.</summary>
+    private static long Status(string field) =>
+        1024
+        * long.Parse(
+            File.ReadLines("/proc/self/status")
+                .First(line => line.StartsWith($"{field}:", StringComparison.Ordinal))
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries)[1],
+            CultureInfo.InvariantCulture
+        );
+}
