@@ -10,20 +10,15 @@ public sealed class PackArchiveTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<string, byte[]> Damaged
-    {
-        get
-        {
-            var damaged = DamagedZips.Files;
-            damaged.Add("a directory of too many records", DamagedZips.VastDirectory());
-            return damaged;
-        }
-    }
+    private const string VastDirectory = "a directory of too many records";
+
+    public static TheoryData<string> Damaged => [.. DamagedZips.Ways, VastDirectory];
 
     [IsolatedTheory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_pack_is_refused_before_anything_is_reserved_for_it(string damage, byte[] zip)
+    public void A_damaged_pack_is_refused_before_anything_is_reserved_for_it(string damage)
     {
+        var zip = damage == VastDirectory ? DamagedZips.VastDirectory() : DamagedZips.Build(damage);
         List<string> handed = [];
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();

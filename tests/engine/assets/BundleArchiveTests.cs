@@ -13,10 +13,10 @@ public sealed class BundleArchiveTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [IsolatedTheory]
-    [MemberData(nameof(DamagedZips.Files), MemberType = typeof(DamagedZips))]
-    public void A_damaged_file_is_refused_with_one_log_line_and_reserves_nothing(string damage, byte[] zip)
+    [MemberData(nameof(DamagedZips.Ways), MemberType = typeof(DamagedZips))]
+    public void A_damaged_file_is_refused_with_one_log_line_and_reserves_nothing(string damage)
     {
-        var bundle = Assert.IsType<Bundle>(Bundle.Open(zip));
+        var bundle = Assert.IsType<Bundle>(Bundle.Open(DamagedZips.Build(damage)));
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         Assert.Null(bundle.Load<RawAsset>("bad"));

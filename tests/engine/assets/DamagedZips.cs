@@ -10,13 +10,21 @@ internal static class DamagedZips
     private const ushort Deflate64 = 9;
     private const ulong TopBit = 1UL << 63;
 
-    /// <summary>Each way in which one file of an archive may be damaged, named.</summary>
-    public static TheoryData<string, byte[]> Files =>
+    /// <summary>
+    /// Each way in which one file of an archive may be damaged, by name. Theories take the name and build the archive
+    /// themselves: a test's data is copied whole into every process that lists the tests, and these are megabytes.
+    /// </summary>
+    public static TheoryData<string> Ways => [.. Builders.Keys];
+
+    /// <summary>The archive damaged in the way of that name.</summary>
+    public static byte[] Build(string way) => Builders[way]();
+
+    private static Dictionary<string, Func<byte[]>> Builders =>
         new()
         {
-            { "a size that reads as negative", NegativeSize() },
-            { "another method", OtherMethod() },
-            { "a wrong check sum", WrongCheckSum() },
+            ["a size that reads as negative"] = NegativeSize,
+            ["another method"] = OtherMethod,
+            ["a wrong check sum"] = WrongCheckSum,
         };
 
     /// <summary>
