@@ -37,7 +37,7 @@ public sealed class ShaderTests
         new()
         {
             { "long shared text, many passes", 2_000 },
-            { "many tiny passes", 1_000_000 },
+            { "many tiny passes", -1 },
             { "many pass marks in the shared text", 1 },
             { "many words in a directive", -1 },
         };

@@ -18,6 +18,10 @@ internal sealed class ShaderParser
     private const int MostWords = 6;
     private const int MostShown = 80;
 
+    // Far above the few passes a shader needs. The device makes a program of each pass at first draw, from the whole
+    // of the text before it, so this bounds the programs and the text that one shader file can make it build.
+    private const int MostPasses = 4096;
+
     // Queues are ordered as floats, which hold every whole number up to this one.
     private const float MostQueue = 1 << 24;
 
@@ -166,6 +170,11 @@ internal sealed class ShaderParser
         if (fragment.Length == 0)
         {
             throw Fault("the pass has no '#pragma fragment'");
+        }
+
+        if (passes.Count == MostPasses)
+        {
+            throw Fault($"a shader has at most {MostPasses} passes");
         }
 
         var vertexStage = vertex.Length == 0 ? StandardVertexStage : vertex.ToString();
