@@ -10,6 +10,7 @@ public class GlyphCostTests
     private const int Reach = (4 * UnitsPerEm) - 1;
     private const int Points = 255;
     private const int Composite = 'B';
+    private const byte OnCurve = 1;
     private const byte OffsetArguments = 2;
     private const byte MoreParts = 0x20;
 
@@ -48,6 +49,34 @@ public class GlyphCostTests
         Assert.True(drawing.Wait(MostTime), $"drawing one letter took longer than {MostTime}");
         Assert.InRange(PeakBytes() - before, 0, MostNativeBytes);
         Assert.Single(host.Errors);
+    }
+
+    /// <summary>
+    /// Many points that leave the box a glyph claims are drawn in the box they lie in and cut down to the claimed one,
+    /// as the rasteriser would have drawn them: here the outline covers the left half of its box and overhangs it.
+    /// </summary>
+    [Fact]
+    public void A_glyph_past_its_box_is_drawn_as_its_box_shows_it()
+    {
+        const int Edge = 300;
+        (int X, int Y)[] corners = [.. Enumerable.Range(0, Edge).Select(i => (-512 + (i * 2048 / Edge), -512))];
+        var outline = Contour([.. corners, (1536, -512), (1536, 3584), (-512, 3584)], (0, 0, 3072, 3072), OnCurve);
+        var writer = new TrueTypeWriter { UnitsPerEm = 1024, Glyphs = [outline] };
+        using var face = Assert.IsType<Typeface>(Typeface.Open(writer.ToArray()));
+
+        var image = face.Draw(TrueTypeWriter.FirstLetter, GlyphCache.LargestSize, 0, (_, _) => true);
+
+        var (width, height) = (3 * GlyphCache.LargestSize, 3 * GlyphCache.LargestSize);
+        Assert.Equal((0, -height, width, height), (image.Left, image.Top, image.Width, image.Height));
+        for (var row = 0; row < height; row++)
+        {
+            var pixels = image.Coverage.AsSpan(row * width, width);
+            Assert.True(
+                pixels[..(width / 2)].IndexOfAnyExcept((byte)255) < 0
+                    && pixels[(width / 2)..].IndexOfAnyExcept((byte)0) < 0,
+                $"row {row}"
+            );
+        }
     }
 
     /// <summary>
@@ -189,13 +218,15 @@ public class GlyphCostTests
     private static (int, int, int, int) Box(int reach) => (-reach, -reach, reach, reach);
 
     /// <summary>One contour of off-curve points with word coordinates.</summary>
-    private static byte[] Curves(Func<int, (int X, int Y)> point, (int Left, int Bottom, int Right, int Top) box)
+    private static byte[] Curves(Func<int, (int X, int Y)> point, (int Left, int Bottom, int Right, int Top) box) =>
+        Contour([.. Enumerable.Range(0, Points).Select(point)], box, 0);
+
+    private static byte[] Contour((int X, int Y)[] points, (int Left, int Bottom, int Right, int Top) box, byte flag)
     {
-        var points = Enumerable.Range(0, Points).Select(point).ToArray();
         return
         [
-            .. Shorts(1, box.Left, box.Bottom, box.Right, box.Top, Points - 1, 0),
-            .. new byte[Points],
+            .. Shorts(1, box.Left, box.Bottom, box.Right, box.Top, points.Length - 1, 0),
+            .. Enumerable.Repeat(flag, points.Length),
             .. Shorts([.. points.Select((p, i) => p.X - (i == 0 ? 0 : points[i - 1].X))]),
             .. Shorts([.. points.Select((p, i) => p.Y - (i == 0 ? 0 : points[i - 1].Y))]),
         ];
