@@ -4,6 +4,7 @@ using Jadepath.Isolation;
 namespace Jadepath.Toolkit.Tests;
 
 /// <summary>What drawing a glyph costs must follow from the bytes of its font, whatever those bytes claim.</summary>
+[Collection(nameof(ProcessWideTests))]
 public class GlyphCostTests
 {
     private const int UnitsPerEm = 1000;

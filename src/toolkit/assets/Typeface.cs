@@ -150,67 +150,68 @@ internal sealed unsafe class Typeface : IDisposable
     private GlyphImage Rasterise(Placed placed)
     {
         var (glyph, vertices, scale, shift, box, real) = placed;
-        var coverage = new byte[box.IsEmpty ? 0 : box.Width * box.Height];
-        if (coverage.Length == 0 || info is null) { }
-        else if (real == box || (long)vertices * box.Width * box.Height <= MostClippedCost)
+        if (box.IsEmpty || info is null)
         {
-            fixed (byte* pixels = coverage)
-            {
-                stbtt_MakeGlyphBitmapSubpixel(
-                    info,
-                    pixels,
-                    box.Width,
-                    box.Height,
-                    box.Width,
-                    scale,
-                    scale,
-                    shift,
-                    0,
-                    glyph
-                );
-            }
+            return new([], box.Left, box.Top, 0, 0);
+        }
+
+        var coverage = new byte[box.Width * box.Height];
+        if (real != box && (long)vertices * box.Width * box.Height > MostClippedCost)
+        {
+            RasteriseWhole(placed, coverage);
         }
         else
         {
-            var whole = new byte[real.Width * real.Height];
-            stbtt_vertex* shape;
-            var count = stbtt_GetGlyphShape(info, glyph, &shape);
-            fixed (byte* pixels = whole)
+            fixed (byte* pixels = coverage)
             {
-                var image = new stbtt__bitmap
-                {
-                    w = real.Width,
-                    h = real.Height,
-                    stride = real.Width,
-                    pixels = pixels,
-                };
-                stbtt_Rasterize(
-                    &image,
-                    Flatness,
-                    shape,
-                    count,
-                    scale,
-                    scale,
-                    shift,
-                    0,
-                    real.Left,
-                    real.Top,
-                    1,
-                    null,
-                    useOldRasterizer: false
-                );
-            }
-
-            stbtt_FreeShape(info, shape);
-            for (var row = 0; row < box.Height; row++)
-            {
-                whole
-                    .AsSpan(((box.Top - real.Top + row) * real.Width) + box.Left - real.Left, box.Width)
-                    .CopyTo(coverage.AsSpan(row * box.Width));
+                var (width, height) = (box.Width, box.Height);
+                stbtt_MakeGlyphBitmapSubpixel(info, pixels, width, height, width, scale, scale, shift, 0, glyph);
             }
         }
 
-        return new(coverage, box.Left, box.Top, box.IsEmpty ? 0 : box.Width, box.IsEmpty ? 0 : box.Height);
+        return new(coverage, box.Left, box.Top, box.Width, box.Height);
+    }
+
+    private void RasteriseWhole(Placed placed, byte[] coverage)
+    {
+        var (glyph, _, scale, shift, box, real) = placed;
+        var whole = new byte[real.Width * real.Height];
+        stbtt_vertex* shape;
+        var count = stbtt_GetGlyphShape(info, glyph, &shape);
+        fixed (byte* pixels = whole)
+        {
+            var image = new stbtt__bitmap
+            {
+                w = real.Width,
+                h = real.Height,
+                stride = real.Width,
+                pixels = pixels,
+            };
+            const int Invert = 1;
+            stbtt_Rasterize(
+                &image,
+                Flatness,
+                shape,
+                count,
+                scale,
+                scale,
+                shift,
+                0,
+                real.Left,
+                real.Top,
+                Invert,
+                null,
+                useOldRasterizer: false
+            );
+        }
+
+        stbtt_FreeShape(info, shape);
+        for (var row = 0; row < box.Height; row++)
+        {
+            whole
+                .AsSpan(((box.Top - real.Top + row) * real.Width) + box.Left - real.Left, box.Width)
+                .CopyTo(coverage.AsSpan(row * box.Width));
+        }
     }
 
     private void TellOfDamage(int glyph)
