@@ -19,6 +19,10 @@ internal sealed class GlyphCache(Typeface? typeface)
     private const int Gap = 1;
     private const int SolidSize = 4;
 
+    // More than the largest page holds of small letters. Blanks take no room on the page, so this alone bounds how
+    // many of them are kept.
+    private const int MostGlyphs = 1 << 16;
+
     // Thin strokes look faint when they are blended as they are.
     private static readonly byte[] Weight =
     [
@@ -45,6 +49,12 @@ internal sealed class GlyphCache(Typeface? typeface)
     {
         if (!glyphs.TryGetValue((codePoint, size, phase), out var glyph))
         {
+            if (glyphs.Count >= MostGlyphs)
+            {
+                StartPage(Page.Width);
+                Generation++;
+            }
+
             glyph = Draw(codePoint, size, phase);
             glyphs[(codePoint, size, phase)] = glyph;
         }
@@ -61,10 +71,9 @@ internal sealed class GlyphCache(Typeface? typeface)
     private Glyph Draw(int codePoint, int size, int phase)
     {
         if (
-            typeface?.Draw(codePoint, size, (float)phase / Phases)
-                is not
-                (var coverage, var left, var top, > 0 and var width, > 0 and var height)
-            || !MakeRoom(width, height)
+            typeface?.Draw(codePoint, size, (float)phase / Phases, MakeRoom)
+            is not
+            (var coverage, var left, var top, > 0 and var width, > 0 and var height)
         )
         {
             return default;
@@ -85,6 +94,7 @@ internal sealed class GlyphCache(Typeface? typeface)
         return new Glyph(new Box(left, -top - height, left + width, -top), uv);
     }
 
+    /// <summary>Where the next glyph goes, found before it is drawn: one that cannot fit the page is not drawn.</summary>
     private bool MakeRoom(int width, int height)
     {
         var side = Page.Width;

@@ -5,8 +5,8 @@ namespace Jadepath.Toolkit;
 /// <summary>
 /// Walks a glyph of a face as the rasteriser will, before it is drawn: the points of a simple glyph, and the parts of
 /// a composite one down to the simple glyphs they end in. Each must lie in its own record, a composite must name no
-/// glyph that holds it and stay within a few levels and parts, and the glyph must stay within a few ems of its pen,
-/// which bounds the image it is drawn into.
+/// glyph that holds it and stay within a few levels and parts, and the glyph, its points and its box, must stay within
+/// a few ems of its pen, which bounds the image it is drawn into.
 /// </summary>
 internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyphCount, bool longIndex, int unitsPerEm)
 {
@@ -43,9 +43,11 @@ internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyph
 
     public int GlyphCount => glyphCount;
 
-    /// <summary>Whether the rasteriser may be handed the glyph, in the file that it reads.</summary>
-    public bool IsSound(ReadOnlySpan<byte> file, int glyph) =>
-        Walk(file, glyph, 0) is { } outline && outline.Box.Within(MostEms * unitsPerEm);
+    /// <summary>How the rasteriser may be handed the glyph, in the file that it reads; null if it may not.</summary>
+    public Drawable? Measure(ReadOnlySpan<byte> file, int glyph) =>
+        Walk(file, glyph, 0) is { } outline && outline.Box.Within(MostEms * unitsPerEm)
+            ? new Drawable(outline.Vertices, outline.Box.Left, outline.Box.Bottom, outline.Box.Right, outline.Box.Top)
+            : null;
 
     /// <returns>Null if the glyph, or any part of it, is damaged.</returns>
     private Outline? Walk(ReadOnlySpan<byte> file, int glyph, int depth)
@@ -57,7 +59,7 @@ internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyph
 
         if (outlines.TryGetValue(glyph, out var known))
         {
-            return known;
+            return depth + known.Depth > MostDepth ? null : known;
         }
 
         if (depth > MostDepth || !TryRecord(file, glyph, out var record) || !walking.Add(glyph))
@@ -242,7 +244,7 @@ internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyph
         return true;
     }
 
-    /// <summary>Each part is read and moved as the rasteriser does, byte offsets unsigned as it takes them.</summary>
+    /// <summary>Each part is read and moved as the rasteriser does, byte offsets signed as it takes them.</summary>
     private Outline? Parts(ReadOnlySpan<byte> file, ReadOnlySpan<byte> record, int depth)
     {
         var (at, vertices, parts, below, shape) = (HeaderSize, 0, 0, 0, Extent.Empty);
@@ -266,7 +268,9 @@ internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyph
                     return null;
                 }
 
-                offset = words ? new(S16(record, at), S16(record, at + 2)) : new(record[at], record[at + 1]);
+                offset = words
+                    ? new(S16(record, at), S16(record, at + 2))
+                    : new((sbyte)record[at], (sbyte)record[at + 1]);
                 at += words ? 4 : 2;
             }
 
@@ -334,6 +338,12 @@ internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyph
     private static short S16(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadInt16BigEndian(bytes[at..]);
 
     private static uint U32(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]);
+
+    /// <summary>
+    /// What the rasteriser makes of a sound glyph: at most that many vertices, in a box in font units, y up, that
+    /// holds its points and the box its record claims, which the rasteriser sizes its image by.
+    /// </summary>
+    public readonly record struct Drawable(int Vertices, int Left, int Bottom, int Right, int Top);
 
     /// <param name="Vertices">At most as many as the rasteriser makes of it.</param>
     /// <param name="Parts">How many parts it is put together from, counting those of its parts.</param>
