@@ -13,7 +13,8 @@ namespace Jadepath.Benchmarks;
 /// method again, with what it has seen it do, only once it has been called as many times as its call count, and each
 /// message class has methods of its own: most of them run their code compiled ahead of time for a long while in play.
 /// So each sample is first timed cold, while its class's methods have run fewer times than that count, and then warm,
-/// after a warm-up that takes them past it. The reference is warmed up before either, and so timed at its best.
+/// after a warm-up that takes them past it. What every class shares is warmed before either, with other classes, as
+/// play warms it; so is the reference, which is timed at its best.
 /// </summary>
 internal sealed class CodecBenchmark : IBenchmark
 {
@@ -45,7 +46,9 @@ internal sealed class CodecBenchmark : IBenchmark
             WarmUp(() => sample.Parser.ParseFrom(sample.Body));
         }
 
-        // Cold first, all of them, before any of our classes has been called often.
+        // What all our classes share is warmed by others, and the samples' own classes are timed cold first, all of
+        // them, before any has been called often.
+        SharedWarmUp.Run(samples.Select(sample => sample.Ours));
         var cold = samples.Select(sample => Compare(figures, sample, cold: true)).ToList();
         var warm = samples.Select(sample => Compare(figures, sample, cold: false)).ToList();
         AddMeans(figures, "", warm);
