@@ -50,6 +50,7 @@ internal sealed class CodecBenchmark : IBenchmark
         // them, before any has been called often.
         SharedWarmUp.Run(samples.Select(sample => sample.Ours));
         var cold = samples.Select(sample => Compare(figures, sample, cold: true)).ToList();
+        figures.Add("bag_cold_defaults_ns", DefaultItemsTime(CodecSamples.Bag().item_list.Count));
         var warm = samples.Select(sample => Compare(figures, sample, cold: false)).ToList();
         AddMeans(figures, "", warm);
         AddMeans(figures, "cold_", cold);
@@ -114,6 +115,27 @@ internal sealed class CodecBenchmark : IBenchmark
             race("encode", () => ProtobufNet.Serialize(ours), theirs.ToByteArray),
             race("decode", () => ProtobufNet.unSerialize(body, type), () => parser.ParseFrom(body))
         );
+    }
+
+    /// <summary>
+    /// What the bag's decode spends on the rule that an absent record reads as a default instance, cold: each item is
+    /// made with all its records and lists in place before its fields are read. The reference makes only what arrives.
+    /// </summary>
+    private static double DefaultItemsTime(int items)
+    {
+        var times = new double[ColdSamples];
+        for (var sample = 0; sample < ColdSamples; sample++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            for (var item = 0; item < items; item++)
+            {
+                GC.KeepAlive(new Proto.ProtoItem());
+            }
+
+            times[sample] = Stopwatch.GetElapsedTime(started).TotalNanoseconds;
+        }
+
+        return Math.Round(Figures.Percentile(times, 0.5));
     }
 
     private static void AddMeans(Figures figures, string prefix, List<(double Encode, double Decode)> ratios)
