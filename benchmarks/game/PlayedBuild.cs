@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Reflection.PortableExecutable;
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
@@ -44,8 +45,14 @@ internal static class PlayedBuild
     public static string GameAssembly => Path.Join(GameFolder, $"{GameName}.dll");
 
     /// <summary>For a benchmark that runs the client in this process.</summary>
-    public static void AddForThisProcess(Figures figures) =>
-        Add(figures, ChangingVariable() ?? UnplayedAssembly() ?? UnplayedSetting());
+    public static void AddForThisProcess(Figures figures) => AddForThisProcess(figures, ClientAssembly);
+
+    /// <summary>For a benchmark that runs, in this process, the game's code in the assembly that it measures.</summary>
+    public static void AddForThisProcess(Figures figures, Assembly measured) =>
+        AddForThisProcess(figures, Path.GetFileName(measured.Location));
+
+    private static void AddForThisProcess(Figures figures, string measured) =>
+        Add(figures, ChangingVariable() ?? UnplayedAssembly(measured) ?? UnplayedSetting());
 
     /// <summary>For a benchmark that starts the published game, which inherits this environment.</summary>
     public static void AddForPublishedGame(Figures figures) =>
@@ -88,11 +95,11 @@ internal static class PlayedBuild
             : null;
 
     /// <summary>
-    /// Every assembly of the game that this process has loaded, the client's among them, is the very file that the game
+    /// Every assembly of the game that this process has loaded, the measured one among them, is the very file that the game
     /// was published with, and so is the image of native code that they share. A copy compiled anew for the benchmarks
     /// would be another build, whose code the compiler may have inlined differently.
     /// </summary>
-    private static string? UnplayedAssembly()
+    private static string? UnplayedAssembly(string measured)
     {
         var shipped = GameAssemblies().ToDictionary(path => Path.GetFileName(path));
         var loaded = AppDomain
@@ -100,9 +107,9 @@ internal static class PlayedBuild
             .Select(assembly => assembly.Location)
             .Where(location => shipped.ContainsKey(Path.GetFileName(location)))
             .ToList();
-        if (!loaded.Exists(location => Path.GetFileName(location) == ClientAssembly))
+        if (!loaded.Exists(location => Path.GetFileName(location) == measured))
         {
-            return $"{ClientAssembly} is not loaded";
+            return $"{measured} is not loaded";
         }
 
         var images = Directory
