@@ -24,7 +24,9 @@ internal sealed unsafe class WatchdogHook
     private readonly nint hook;
     private readonly int instructionsPerCheck;
     private readonly int watchdogKey;
-    private readonly int hooksKey;
+
+    // The registry key under which the debug library files the hooks, whose table the prelude replaces as it shrinks.
+    private readonly nint hooksKey;
 
     public WatchdogHook(LuaState state, LuaStack stack)
     {
@@ -33,8 +35,9 @@ internal sealed unsafe class WatchdogHook
         CheckLayout(stack.Thread);
         state.Prelude.Push(stack, "watchdog");
         watchdogKey = stack.Register();
-        state.Prelude.Push(stack, "hooks");
-        hooksKey = stack.Register();
+        state.Prelude.Push(stack, "hooksKey");
+        hooksKey = (nint)lua_touserdata(stack.Thread, -1);
+        stack.Pop();
     }
 
     /// <summary>The debug library's hook, which runs the Lua function filed for the thread.</summary>
@@ -58,6 +61,16 @@ internal sealed unsafe class WatchdogHook
 
     public static void DisallowHooks(nint thread) => *((byte*)thread + AllowedOffset) = 0;
 
+    /// <summary>
+    /// The callback that lets hooks run on the calling thread, where Lua turned them off for an error's handler or a
+    /// finalizer. Lua itself puts the switch back as the finalizer returns or the protected call catches the error.
+    /// </summary>
+    public static int Allow(LuaStack stack)
+    {
+        *((byte*)stack.Thread + AllowedOffset) = 1;
+        return 0;
+    }
+
     /// <summary>The callback that gives the key the debug library files a thread's hook under; without one, the caller's.</summary>
     public static int KeyOf(LuaStack stack)
     {
@@ -77,11 +90,17 @@ internal sealed unsafe class WatchdogHook
         }
 
         lua_sethook(stack.Thread, hook, CountMask, instructionsPerCheck);
-        stack.PushRegistered(hooksKey);
+        PushHooks(stack.Thread);
         lua_pushlightuserdata(stack.Thread, stack.Thread);
         stack.PushRegistered(watchdogKey);
         lua_rawset(stack.Thread, -3);
         stack.Pop();
+    }
+
+    private void PushHooks(nint thread)
+    {
+        lua_pushlightuserdata(thread, hooksKey);
+        lua_rawget(thread, Registry);
     }
 
     /// <exception cref="NotSupportedException">The Lua library is not laid out as Lua 5.1 is.</exception>
@@ -115,7 +134,7 @@ internal sealed unsafe class WatchdogHook
             return false;
         }
 
-        stack.PushRegistered(hooksKey);
+        PushHooks(thread);
         lua_pushlightuserdata(thread, thread);
         lua_rawget(thread, -2);
         stack.PushRegistered(watchdogKey);
