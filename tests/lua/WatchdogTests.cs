@@ -178,6 +178,30 @@ public sealed class WatchdogTests : ScriptedTest
         Assert.InRange(lua.MemoryBytes - before, long.MinValue, KilobytesLeftByCoroutines * 1024);
     }
 
+    // Other tests start threads meanwhile, but far fewer than one for each of these states.
+    [Fact]
+    public void States_share_the_thread_that_keeps_their_time()
+    {
+        const int States = 100;
+        var before = Process.GetCurrentProcess().Threads.Count;
+        var states = Enumerable.Range(0, States).Select(_ => new LuaState()).ToList();
+        try
+        {
+            Assert.InRange(Process.GetCurrentProcess().Threads.Count - before, int.MinValue, States / 4);
+        }
+        finally
+        {
+            states.ForEach(state => state.Dispose());
+        }
+    }
+
+    [Fact]
+    public void A_limit_that_is_no_number_is_refused_where_it_is_given() =>
+        Assert.Equal(
+            nameof(LuaLimits.CallSeconds),
+            Assert.Throws<ArgumentOutOfRangeException>(() => new LuaLimits { CallSeconds = double.NaN }).ParamName
+        );
+
     private string RunStopped(string call)
     {
         string? problem = null;

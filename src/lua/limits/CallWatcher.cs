@@ -9,6 +9,7 @@ namespace Jadepath.Lua;
 /// thread that the call is running look at its next instruction. Lua lets a hook be set from outside while it runs; the
 /// threads it is set on are the main thread and the coroutines that the call has resumed and not yet left, each held
 /// by a table of the prelude's for as long as it is listed, so that none is freed while it may still be touched here.
+/// The looks come from the <see cref="WatcherClock"/>, which serves every state.
 /// </summary>
 internal sealed class CallWatcher : IDisposable
 {
@@ -29,7 +30,6 @@ internal sealed class CallWatcher : IDisposable
     private long deadline = Idle;
     private nint hook;
     private int anchorsKey;
-    private bool isDisposed;
 
     public CallWatcher(double limitSeconds)
     {
@@ -46,7 +46,7 @@ internal sealed class CallWatcher : IDisposable
         threads.Add(mainThread);
         hook = debugHook;
         anchorsKey = anchors;
-        new Thread(Run) { IsBackground = true, Name = "Lua call watcher" }.Start();
+        WatcherClock.Add(this);
     }
 
     /// <summary>A period of the call begins: at an outermost call, and again when the script caught its timeout.</summary>
@@ -100,12 +100,35 @@ internal sealed class CallWatcher : IDisposable
         return 0;
     }
 
-    public void Dispose()
+    public void Dispose() => WatcherClock.Remove(this);
+
+    /// <summary>
+    /// The clock's look: makes every listed thread look at its next instruction once the call's time is up, and says
+    /// how long until the next look is due. Any call that begins while the clock waits ends no sooner than one limit
+    /// from now.
+    /// </summary>
+    public TimeSpan Look()
     {
         lock (gate)
         {
-            isDisposed = true;
-            Monitor.Pulse(gate);
+            var due = Volatile.Read(ref deadline);
+            if (due == Idle)
+            {
+                return limit < RetryInterval ? RetryInterval : limit;
+            }
+
+            var ticksLeft = due - Stopwatch.GetTimestamp();
+            if (ticksLeft > 0)
+            {
+                return TimeSpan.FromSeconds((double)ticksLeft / Stopwatch.Frequency) + TimeSpan.FromMilliseconds(1);
+            }
+
+            foreach (var thread in threads)
+            {
+                lua_sethook(thread, hook, CountMask, EveryInstruction);
+            }
+
+            return RetryInterval;
         }
     }
 
@@ -126,39 +149,5 @@ internal sealed class CallWatcher : IDisposable
         }
 
         stack.Pop();
-    }
-
-    private void Run()
-    {
-        lock (gate)
-        {
-            while (!isDisposed)
-            {
-                Monitor.Wait(gate, UntilDue());
-            }
-        }
-    }
-
-    // Any call that begins while this waits ends no sooner than one limit from now.
-    private TimeSpan UntilDue()
-    {
-        var due = Volatile.Read(ref deadline);
-        if (due == Idle)
-        {
-            return limit < RetryInterval ? RetryInterval : limit;
-        }
-
-        var ticksLeft = due - Stopwatch.GetTimestamp();
-        if (ticksLeft > 0)
-        {
-            return TimeSpan.FromSeconds((double)ticksLeft / Stopwatch.Frequency) + TimeSpan.FromMilliseconds(1);
-        }
-
-        foreach (var thread in threads)
-        {
-            lua_sethook(thread, hook, CountMask, EveryInstruction);
-        }
-
-        return RetryInterval;
     }
 }
