@@ -49,7 +49,7 @@ public sealed partial class LuaState : IDisposable
             Prelude = new Prelude(this);
             Watchdog = new WatchdogHook(this, Stack);
             Prelude.Push(Stack, "running");
-            Watcher.Watch(mainThread, Watchdog.DebugHook, Stack.Register());
+            Watcher.Watch(mainThread, Watchdog, Stack.Register());
             Classes = new ClassStore(this);
             WideIntegers = new WideIntegerStore(this);
 

@@ -1,9 +1,10 @@
 -- The half of the binding that has to be Lua: raising errors, the limits on scripts, and the metamethods of managed
 -- objects. `FAILED` is what a managed callback returns, followed by a message, in place of throwing. `overdue` tells
--- whether the host's call has run too long; `entered` and `left` tell the host's clock which coroutine a resume
--- enters and when it has left it; `keyOf` gives the key that the debug library files a thread's hook under;
+-- whether the host's call has run too long; `entered` tells the host's clock which coroutine a resume enters, and
+-- so that the coroutines which the resumer entered before have given control back, and says whether the watchdog is
+-- still that coroutine's hook; `keyOf` gives the key that the debug library files a thread's hook under;
 -- `allowHooks` lets hooks run on the calling thread again where Lua had turned them off.
-local FAILED, releaseObject, overdue, entered, left, keyOf, allowHooks = ...
+local FAILED, releaseObject, overdue, entered, keyOf, allowHooks = ...
 
 local error, getmetatable, next, rawget, rawset = error, getmetatable, next, rawget, rawset
 local select, setmetatable, tostring, type = select, setmetatable, tostring, type
@@ -185,12 +186,8 @@ coroutine.create = create
 -- A thread that a script took the watchdog from, or set it to look too seldom or on other events, gets it back when
 -- it is resumed.
 local function watched(thread)
-    if type(thread) == "thread" then
-        local hook, mask, count = gethook(thread)
-        if hook ~= watchdog or mask ~= "" or count < EVERY_INSTRUCTION or count > INSTRUCTIONS_PER_CHECK then
-            arm(thread)
-        end
-        entered(thread)
+    if type(thread) == "thread" and not entered(thread) then
+        arm(thread)
     end
     return thread
 end
@@ -254,7 +251,6 @@ end
 local status = coroutine.status
 
 local function resumed(thread, ok, ...)
-    left(thread)
     if status(thread) == "dead" then
         sethook(thread)
     end

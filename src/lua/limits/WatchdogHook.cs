@@ -84,7 +84,7 @@ internal sealed unsafe class WatchdogHook
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Keep(LuaStack stack)
     {
-        if (IsInPlace(stack))
+        if (Watches(stack, stack.Thread))
         {
             return;
         }
@@ -118,11 +118,13 @@ internal sealed unsafe class WatchdogHook
         }
     }
 
-    // A call that ran out for good is checked at every instruction until the next call is in time.
+    /// <summary>
+    /// Whether the watchdog is the thread's hook, looking often enough; the stack needs three free slots. A call that
+    /// ran out for good is checked at every instruction until the next call is in time.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool IsInPlace(LuaStack stack)
+    public bool Watches(LuaStack stack, nint thread)
     {
-        var thread = stack.Thread;
         var count = lua_gethookcount(thread);
         if (
             lua_gethook(thread) != hook
@@ -134,11 +136,11 @@ internal sealed unsafe class WatchdogHook
             return false;
         }
 
-        PushHooks(thread);
-        lua_pushlightuserdata(thread, thread);
-        lua_rawget(thread, -2);
+        PushHooks(stack.Thread);
+        lua_pushlightuserdata(stack.Thread, thread);
+        lua_rawget(stack.Thread, -2);
         stack.PushRegistered(watchdogKey);
-        var isFiled = lua_rawequal(thread, -1, -2) != 0;
+        var isFiled = lua_rawequal(stack.Thread, -1, -2) != 0;
         stack.Pop(3);
         return isFiled;
     }
