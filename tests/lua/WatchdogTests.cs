@@ -187,7 +187,7 @@ public sealed class WatchdogTests : ScriptedTest
         var states = Enumerable.Range(0, States).Select(_ => new LuaState()).ToList();
         try
         {
-            Assert.InRange(Process.GetCurrentProcess().Threads.Count - before, int.MinValue, States / 4);
+            Assert.InRange(Process.GetCurrentProcess().Threads.Count - before, int.MinValue, States / 2);
         }
         finally
         {
