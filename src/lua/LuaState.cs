@@ -49,7 +49,7 @@ public sealed partial class LuaState : IDisposable
             Prelude = new Prelude(this);
             Watchdog = new WatchdogHook(this, Stack);
             Prelude.Push(Stack, "running");
-            Watcher.Watch(mainThread, Watchdog.DebugHook, Stack.Register());
+            Watcher.Watch(mainThread, Watchdog, Stack.Register());
             Classes = new ClassStore(this);
             WideIntegers = new WideIntegerStore(this);
 
@@ -330,6 +330,7 @@ public sealed partial class LuaState : IDisposable
     // A Lua table keeps the size of its fullest moment until something is added to it.
     private void ShrinkStores()
     {
+        Prelude.Run("sweepHooks");
         using var frame = new StackFrame(this);
         foreach (var key in (ReadOnlySpan<int>)[References.TableKey, Objects.TableKey, WideIntegers.TableKey])
         {

@@ -17,8 +17,8 @@ internal sealed class Prelude
         state.Callbacks.PushFinalizer(stack, "release", state.Objects.Release);
         state.Callbacks.PushUnguarded(stack, "overdue", state.Timer.Check);
         state.Callbacks.PushUnguarded(stack, "entered", state.Watcher.Enter);
-        state.Callbacks.PushUnguarded(stack, "left", state.Watcher.Leave);
         state.Callbacks.PushUnguarded(stack, "keyOf", WatchdogHook.KeyOf);
+        state.Callbacks.PushUnguarded(stack, "allowHooks", WatchdogHook.Allow);
         if (lua_pcall(stack.Thread, 6, 1, 0) != 0)
         {
             throw new LuaException(stack.Read<string>(-1));

@@ -1,8 +1,10 @@
 -- The half of the binding that has to be Lua: raising errors, the limits on scripts, and the metamethods of managed
 -- objects. `FAILED` is what a managed callback returns, followed by a message, in place of throwing. `overdue` tells
--- whether the host's call has run too long; `entered` and `left` tell the host's clock which coroutine a resume
--- enters and when it has left it; `keyOf` gives the key that the debug library files a thread's hook under.
-local FAILED, releaseObject, overdue, entered, left, keyOf = ...
+-- whether the host's call has run too long; `entered` tells the host's clock which coroutine a resume enters, and
+-- so that the coroutines which the resumer entered before have given control back, and says whether the watchdog is
+-- still that coroutine's hook; `keyOf` gives the key that the debug library files a thread's hook under;
+-- `allowHooks` lets hooks run on the calling thread again where Lua had turned them off.
+local FAILED, releaseObject, overdue, entered, keyOf, allowHooks = ...
 
 local error, getmetatable, next, rawget, rawset = error, getmetatable, next, rawget, rawset
 local select, setmetatable, tostring, type = select, setmetatable, tostring, type
@@ -97,22 +99,34 @@ end
 
 sethook(watchdog, "", INSTRUCTIONS_PER_CHECK)
 
--- The debug library files each thread's hook function in a table of the registry, under the thread. Scripts keep
--- debug.sethook, so before each of its calls the host looks there, and at the main thread's hook, and puts the
--- watchdog back where it is gone.
-local function hookTable()
-    for _, candidate in next, debug.getregistry() do
+-- The debug library files each thread's hook function in a table of the registry, under the thread, and finds the
+-- table by its key each time, so the table may be replaced. Scripts keep debug.sethook, so before each of its calls
+-- the host looks there, and at the main thread's hook, and puts the watchdog back where it is gone.
+local registry = debug.getregistry()
+
+local function hookTableKey()
+    for key, candidate in next, registry do
         if type(candidate) == "table" then
             for _, hook in next, candidate do
                 if hook == watchdog then
-                    return candidate
+                    return key
                 end
             end
         end
     end
     error("the debug library files no hooks in the registry")
 end
-exports.watchdog, exports.hooks = watchdog, hookTable()
+local HOOKS_KEY = hookTableKey()
+exports.watchdog, exports.hooksKey = watchdog, HOOKS_KEY
+
+-- Lua turns every hook of a thread off while it handles an error that a hook or a finalizer raised, and while it runs
+-- a finalizer. Where the watchdog is the thread's hook, turning them on lets it watch what the host runs there, and
+-- nothing else; Lua puts them back itself, as the finalizer returns or as the protected call catches the error.
+local function watchHere()
+    if gethook() == watchdog then
+        allowHooks()
+    end
+end
 
 -- The coroutines that the host's clock may set a hook on, held so that none is freed while it may.
 exports.running = {}
@@ -122,27 +136,35 @@ local rawCreate, resume = coroutine.create, coroutine.resume
 
 -- The debug library never lets go of a thread's entry. A coroutine that ended takes its own with it when its resume
 -- returns; those of coroutines that were dropped before they ended are swept once there may be twice as many entries
--- as there were after the last sweep.
-local hooks, mainKey = exports.hooks, keyOf()
-local armed = setmetatable({}, { __mode = "k" })
+-- as there were after the last sweep, and at each of the host's full collections. A Lua table keeps the size of its
+-- fullest moment, so a sweep files what is left in new tables: after a burst of coroutines the memory comes back.
+local mainKey = keyOf()
+local WEAK_KEYS = { __mode = "k" }
+local armed = setmetatable({}, WEAK_KEYS)
 local LEAST_FILED_BEFORE_SWEEP = 1024
 local filed, sweepAt = 0, LEAST_FILED_BEFORE_SWEEP
 
 local function sweep()
-    local live = {}
+    local live, kept = {}, setmetatable({}, WEAK_KEYS)
     for thread in next, armed do
         live[keyOf(thread)] = true
+        kept[thread] = true
     end
+    local hooks = {}
     filed = 0
-    for key in next, hooks do
+    for key, hook in next, rawget(registry, HOOKS_KEY) do
         if live[key] then
+            hooks[key] = hook
             filed = filed + 1
-        elseif key ~= mainKey then
-            hooks[key] = nil
+        elseif key == mainKey then
+            hooks[key] = hook
         end
     end
+    rawset(registry, HOOKS_KEY, hooks)
+    armed = kept
     sweepAt = math.max(LEAST_FILED_BEFORE_SWEEP, 2 * filed)
 end
+exports.sweepHooks = sweep
 
 local function arm(thread)
     sethook(thread, watchdog, "", isStopping and EVERY_INSTRUCTION or INSTRUCTIONS_PER_CHECK)
@@ -164,12 +186,8 @@ coroutine.create = create
 -- A thread that a script took the watchdog from, or set it to look too seldom or on other events, gets it back when
 -- it is resumed.
 local function watched(thread)
-    if type(thread) == "thread" then
-        local hook, mask, count = gethook(thread)
-        if hook ~= watchdog or mask ~= "" or count < EVERY_INSTRUCTION or count > INSTRUCTIONS_PER_CHECK then
-            arm(thread)
-        end
-        entered(thread)
+    if type(thread) == "thread" and not entered(thread) then
+        arm(thread)
     end
     return thread
 end
@@ -233,7 +251,6 @@ end
 local status = coroutine.status
 
 local function resumed(thread, ok, ...)
-    left(thread)
     if status(thread) == "dead" then
         sethook(thread)
     end
@@ -270,9 +287,10 @@ function coroutine.wrap(body)
     end
 end
 
--- Lua runs the handler of an error that a hook raised with hooks off, where the watchdog could never stop it. The
--- script's handler of the watchdog's error runs in a thread of its own, which is watched; the library's traceback
--- ends by itself, and only there does it see where the script was.
+-- Lua runs the handler of an error that a hook or a finalizer raised with hooks off, where the watchdog could never
+-- stop it. The script's handler of the watchdog's error runs in a thread of its own, which is watched; the library's
+-- traceback ends by itself, and only there does it see where the script was. Any other handler runs in place, with
+-- hooks on, so that it still sees where the error began.
 local rawXpcall = xpcall
 
 function xpcall(body, handler)
@@ -281,6 +299,7 @@ function xpcall(body, handler)
     end
     return recovered(rawXpcall(body, function(problem)
         if not (overdueProblem and type(problem) == "string" and find(problem, overdueProblem, 1, true)) then
+            watchHere()
             return handler(problem)
         end
         local thread = create(handler)
@@ -386,7 +405,9 @@ function exports.connectHost(printLine, loadChunk, compile)
         return compile(source, chunkName or "=(load)")
     end
 
+    -- A value's __tostring is a script's, and print may be called where Lua had turned hooks off.
     function print(...)
+        watchHere()
         local parts = {}
         for i = 1, select("#", ...) do
             parts[i] = text((select(i, ...)))

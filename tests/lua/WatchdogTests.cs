@@ -62,6 +62,38 @@ public sealed class WatchdogTests : ScriptedTest
         Assert.Equal("miaow", Show("return cat:Call()"));
     }
 
+    // An error that a finalizer raises reaches the script's handler while hooks are still off, and a finalizer that
+    // prints tells its values there: what the script runs there is watched all the same.
+    [Theory]
+    [InlineData("xpcall(function() dropFailing() collectgarbage() end, spin)")]
+    [InlineData("xpcall(function() dropFailing() for i = 1, 1e7 do local t = {} end end, spin)")]
+    [InlineData(
+        "debug.setmetatable(io.tmpfile(), { __gc = function() print(setmetatable({}, { __tostring = spin })) end }) collectgarbage()"
+    )]
+    public void What_a_script_runs_where_a_finalizer_turned_hooks_off_is_watched(string call)
+    {
+        Lua.Run(
+            "function dropFailing() debug.setmetatable(io.tmpfile(), { __gc = function() error('closing') end }) end"
+        );
+
+        Assert.Contains(Overdue, RunStopped(call));
+        Assert.Equal("miaow", Show("return cat:Call()"));
+    }
+
+    // A handler sees where the error began, also when it is handled where hooks were off.
+    [Fact]
+    public void A_handler_that_runs_where_hooks_were_off_sees_where_the_error_began()
+    {
+        var shown = Lua.Evaluate<string>(
+            """
+            local function failing() debug.setmetatable(io.tmpfile(), { __gc = function() error('closing') end }) collectgarbage() end
+            return select(2, xpcall(failing, function(e) return debug.traceback(e, 2) end))
+            """
+        );
+
+        Assert.Contains("in function 'collectgarbage'", shown);
+    }
+
     // The host's own handler takes a string as it is, and tells any other error in a thread that is watched.
     [Theory]
     [InlineData("getmetatable('').__tostring = spin error('plain')", "chunk:1: plain\nstack traceback:")]
@@ -122,6 +154,53 @@ public sealed class WatchdogTests : ScriptedTest
 
         Assert.InRange(grown, double.MinValue, KilobytesLeftByCoroutines);
     }
+
+    // The tables that file each coroutine's hook grow with the most coroutines alive at once.
+    [Fact]
+    public void Many_coroutines_alive_at_once_leave_nothing_once_they_have_ended()
+    {
+        using var lua = new LuaState(new LuaLimits { CallSeconds = SecondsForManyCoroutines });
+        lua.Collector(CollectorCommand.Collect);
+        var before = lua.MemoryBytes;
+
+        lua.Run(
+            """
+            local alive = {}
+            for i = 1, 250000 do
+                alive[i] = coroutine.create(function() coroutine.yield() end)
+                coroutine.resume(alive[i])
+            end
+            for i = 1, #alive do coroutine.resume(alive[i]) end
+            """
+        );
+        lua.Collector(CollectorCommand.Collect);
+
+        Assert.InRange(lua.MemoryBytes - before, long.MinValue, KilobytesLeftByCoroutines * 1024);
+    }
+
+    // Other tests start threads meanwhile, but far fewer than one for each of these states.
+    [Fact]
+    public void States_share_the_thread_that_keeps_their_time()
+    {
+        const int States = 100;
+        var before = Process.GetCurrentProcess().Threads.Count;
+        var states = Enumerable.Range(0, States).Select(_ => new LuaState()).ToList();
+        try
+        {
+            Assert.InRange(Process.GetCurrentProcess().Threads.Count - before, int.MinValue, States / 2);
+        }
+        finally
+        {
+            states.ForEach(state => state.Dispose());
+        }
+    }
+
+    [Fact]
+    public void A_limit_that_is_no_number_is_refused_where_it_is_given() =>
+        Assert.Equal(
+            nameof(LuaLimits.CallSeconds),
+            Assert.Throws<ArgumentOutOfRangeException>(() => new LuaLimits { CallSeconds = double.NaN }).ParamName
+        );
 
     private string RunStopped(string call)
     {

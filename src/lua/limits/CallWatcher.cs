@@ -5,10 +5,12 @@ namespace Jadepath.Lua;
 
 /// <summary>
 /// The clock outside Lua. The watchdog looks only every so many instructions of one thread, and an instruction may
-/// copy a megabyte or run a whole collection, so once a call's time is up in real time this thread makes every Lua
-/// thread that the call is running look at its next instruction. Lua lets a hook be set from outside while it runs; the
-/// threads it is set on are the main thread and the coroutines that the call has resumed and not yet left, each held
-/// by a table of the prelude's for as long as it is listed, so that none is freed while it may still be touched here.
+/// copy a megabyte or run a whole collection, so once a call's time is up in real time the <see cref="WatcherClock"/>
+/// makes every Lua thread that the call is running look at its next instruction. Lua lets a hook be set from outside
+/// while it runs; the threads it is set on are the main thread and the coroutines that the call has resumed, each
+/// until its resumer enters another or the call ends, held by a table of the prelude's for as long as it is listed, so
+/// that none is freed while it may still be touched here. A thread that has given control back and gets a look only
+/// looks once more than it had to.
 /// </summary>
 internal sealed class CallWatcher : IDisposable
 {
@@ -28,8 +30,8 @@ internal sealed class CallWatcher : IDisposable
     private readonly TimeSpan limit;
     private long deadline = Idle;
     private nint hook;
+    private WatchdogHook? watchdog;
     private int anchorsKey;
-    private bool isDisposed;
 
     public CallWatcher(double limitSeconds)
     {
@@ -41,12 +43,13 @@ internal sealed class CallWatcher : IDisposable
     public bool IsOverdue => Stopwatch.GetTimestamp() > Volatile.Read(ref deadline);
 
     /// <summary>Starts watching the state's main thread, whose hook is the debug library's.</summary>
-    public void Watch(nint mainThread, nint debugHook, int anchors)
+    public void Watch(nint mainThread, WatchdogHook mainWatchdog, int anchors)
     {
         threads.Add(mainThread);
-        hook = debugHook;
+        watchdog = mainWatchdog;
+        hook = mainWatchdog.DebugHook;
         anchorsKey = anchors;
-        new Thread(Run) { IsBackground = true, Name = "Lua call watcher" }.Start();
+        WatcherClock.Add(this);
     }
 
     /// <summary>A period of the call begins: at an outermost call, and again when the script caught its timeout.</summary>
@@ -62,7 +65,12 @@ internal sealed class CallWatcher : IDisposable
         }
     }
 
-    /// <summary>The callback that a resume runs first, with the coroutine that it enters.</summary>
+    /// <summary>
+    /// The callback that a resume runs first, with the coroutine that it enters; true when the coroutine's hook is the
+    /// watchdog, looking often enough. Whatever the resumer had entered before
+    /// has given control back by now, or has failed without saying so, and is left here: a resume that returns tells
+    /// nothing, so that it costs the script no second callback.
+    /// </summary>
     public int Enter(LuaStack stack)
     {
         var thread = lua_tothread(stack.Thread, 1);
@@ -71,41 +79,65 @@ internal sealed class CallWatcher : IDisposable
             return 0;
         }
 
-        stack.HoldCollector();
-        stack.PushRegistered(anchorsKey);
-        lua_pushvalue(stack.Thread, 1);
-        lua_rawseti(stack.Thread, -2, threads.Count);
-        stack.Pop();
+        // A resumer that is not listed was resumed past the prelude, and keeps what is listed.
+        var count = threads.Count;
+        var index = threads.LastIndexOf(stack.Thread) + 1;
+        if (index == 0)
+        {
+            index = count;
+        }
+
         lock (gate)
         {
+            threads.RemoveRange(index, count - index);
             threads.Add(thread);
         }
 
-        return 0;
-    }
-
-    /// <summary>
-    /// The callback that a resume runs when the coroutine has given control back. Whatever is listed above it is left
-    /// too: a resumer that failed before it could say so.
-    /// </summary>
-    public int Leave(LuaStack stack)
-    {
-        var thread = lua_tothread(stack.Thread, 1);
-        var index = threads.LastIndexOf(thread);
-        if (thread != 0 && index > 0)
+        // Off the list first, then let go: only then may the collector free a thread that was left.
+        stack.HoldCollector();
+        stack.PushRegistered(anchorsKey);
+        lua_pushvalue(stack.Thread, 1);
+        lua_rawseti(stack.Thread, -2, index);
+        for (var anchor = index + 1; anchor < count; anchor++)
         {
-            Forget(stack, index);
+            lua_pushnil(stack.Thread);
+            lua_rawseti(stack.Thread, -2, anchor);
         }
 
-        return 0;
+        stack.Pop();
+        stack.PushBoolean(watchdog!.Watches(stack, thread));
+        return 1;
     }
 
-    public void Dispose()
+    public void Dispose() => WatcherClock.Remove(this);
+
+    /// <summary>
+    /// The clock's look: makes every listed thread look at its next instruction once the call's time is up, and says
+    /// how long until the next look is due. Any call that begins while the clock waits ends no sooner than one limit
+    /// from now.
+    /// </summary>
+    public TimeSpan Look()
     {
         lock (gate)
         {
-            isDisposed = true;
-            Monitor.Pulse(gate);
+            var due = Volatile.Read(ref deadline);
+            if (due == Idle)
+            {
+                return limit < RetryInterval ? RetryInterval : limit;
+            }
+
+            var ticksLeft = due - Stopwatch.GetTimestamp();
+            if (ticksLeft > 0)
+            {
+                return TimeSpan.FromSeconds((double)ticksLeft / Stopwatch.Frequency) + TimeSpan.FromMilliseconds(1);
+            }
+
+            foreach (var thread in threads)
+            {
+                lua_sethook(thread, hook, CountMask, EveryInstruction);
+            }
+
+            return RetryInterval;
         }
     }
 
@@ -126,39 +158,5 @@ internal sealed class CallWatcher : IDisposable
         }
 
         stack.Pop();
-    }
-
-    private void Run()
-    {
-        lock (gate)
-        {
-            while (!isDisposed)
-            {
-                Monitor.Wait(gate, UntilDue());
-            }
-        }
-    }
-
-    // Any call that begins while this waits ends no sooner than one limit from now.
-    private TimeSpan UntilDue()
-    {
-        var due = Volatile.Read(ref deadline);
-        if (due == Idle)
-        {
-            return limit < RetryInterval ? RetryInterval : limit;
-        }
-
-        var ticksLeft = due - Stopwatch.GetTimestamp();
-        if (ticksLeft > 0)
-        {
-            return TimeSpan.FromSeconds((double)ticksLeft / Stopwatch.Frequency) + TimeSpan.FromMilliseconds(1);
-        }
-
-        foreach (var thread in threads)
-        {
-            lua_sethook(thread, hook, CountMask, EveryInstruction);
-        }
-
-        return RetryInterval;
     }
 }

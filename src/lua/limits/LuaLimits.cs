@@ -15,7 +15,19 @@ public sealed record LuaLimits
     /// How long one call from managed code into Lua may run in real time, with all that it calls in turn, in every
     /// coroutine. The process's own clock holds it from the call's start.
     /// </summary>
-    public double CallSeconds { get; init; } = DefaultCallSeconds;
+    /// <exception cref="ArgumentOutOfRangeException">The limit is not a number.</exception>
+    public double CallSeconds
+    {
+        get;
+        init =>
+            field = double.IsNaN(value)
+                ? throw new ArgumentOutOfRangeException(
+                    nameof(CallSeconds),
+                    value,
+                    "A call's limit is a number of seconds."
+                )
+                : value;
+    } = DefaultCallSeconds;
 
     /// <summary>
     /// The host's seconds of real time, counted from any start, which the watchdog reads at its looks: a call is

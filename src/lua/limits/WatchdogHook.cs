@@ -24,7 +24,9 @@ internal sealed unsafe class WatchdogHook
     private readonly nint hook;
     private readonly int instructionsPerCheck;
     private readonly int watchdogKey;
-    private readonly int hooksKey;
+
+    // The registry key under which the debug library files the hooks, whose table the prelude replaces as it shrinks.
+    private readonly nint hooksKey;
 
     public WatchdogHook(LuaState state, LuaStack stack)
     {
@@ -33,8 +35,9 @@ internal sealed unsafe class WatchdogHook
         CheckLayout(stack.Thread);
         state.Prelude.Push(stack, "watchdog");
         watchdogKey = stack.Register();
-        state.Prelude.Push(stack, "hooks");
-        hooksKey = stack.Register();
+        state.Prelude.Push(stack, "hooksKey");
+        hooksKey = (nint)lua_touserdata(stack.Thread, -1);
+        stack.Pop();
     }
 
     /// <summary>The debug library's hook, which runs the Lua function filed for the thread.</summary>
@@ -58,6 +61,16 @@ internal sealed unsafe class WatchdogHook
 
     public static void DisallowHooks(nint thread) => *((byte*)thread + AllowedOffset) = 0;
 
+    /// <summary>
+    /// The callback that lets hooks run on the calling thread, where Lua turned them off for an error's handler or a
+    /// finalizer. Lua itself puts the switch back as the finalizer returns or the protected call catches the error.
+    /// </summary>
+    public static int Allow(LuaStack stack)
+    {
+        *((byte*)stack.Thread + AllowedOffset) = 1;
+        return 0;
+    }
+
     /// <summary>The callback that gives the key the debug library files a thread's hook under; without one, the caller's.</summary>
     public static int KeyOf(LuaStack stack)
     {
@@ -71,17 +84,23 @@ internal sealed unsafe class WatchdogHook
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Keep(LuaStack stack)
     {
-        if (IsInPlace(stack))
+        if (Watches(stack, stack.Thread))
         {
             return;
         }
 
         lua_sethook(stack.Thread, hook, CountMask, instructionsPerCheck);
-        stack.PushRegistered(hooksKey);
+        PushHooks(stack.Thread);
         lua_pushlightuserdata(stack.Thread, stack.Thread);
         stack.PushRegistered(watchdogKey);
         lua_rawset(stack.Thread, -3);
         stack.Pop();
+    }
+
+    private void PushHooks(nint thread)
+    {
+        lua_pushlightuserdata(thread, hooksKey);
+        lua_rawget(thread, Registry);
     }
 
     /// <exception cref="NotSupportedException">The Lua library is not laid out as Lua 5.1 is.</exception>
@@ -99,11 +118,13 @@ internal sealed unsafe class WatchdogHook
         }
     }
 
-    // A call that ran out for good is checked at every instruction until the next call is in time.
+    /// <summary>
+    /// Whether the watchdog is the thread's hook, looking often enough; the stack needs three free slots. A call that
+    /// ran out for good is checked at every instruction until the next call is in time.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool IsInPlace(LuaStack stack)
+    public bool Watches(LuaStack stack, nint thread)
     {
-        var thread = stack.Thread;
         var count = lua_gethookcount(thread);
         if (
             lua_gethook(thread) != hook
@@ -115,11 +136,11 @@ internal sealed unsafe class WatchdogHook
             return false;
         }
 
-        stack.PushRegistered(hooksKey);
-        lua_pushlightuserdata(thread, thread);
-        lua_rawget(thread, -2);
+        PushHooks(stack.Thread);
+        lua_pushlightuserdata(stack.Thread, thread);
+        lua_rawget(stack.Thread, -2);
         stack.PushRegistered(watchdogKey);
-        var isFiled = lua_rawequal(thread, -1, -2) != 0;
+        var isFiled = lua_rawequal(stack.Thread, -1, -2) != 0;
         stack.Pop(3);
         return isFiled;
     }
