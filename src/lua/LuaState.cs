@@ -288,6 +288,7 @@ public sealed partial class LuaState : IDisposable
             finally
             {
                 isRecovering = false;
+                Memory.CloseRoomIfUnder();
             }
         }
     }
