@@ -20,13 +20,7 @@ internal sealed class AnyConverter : LuaConverter<object>
             _ when WideIntegerStore.At(stack, index) is { } wide => wide > long.MaxValue
                 ? (ulong)wide
                 : (object)(long)wide,
-            _ => stack.ObjectAt(index) switch
-            {
-                // An object that is gone is refused here too, as where its own type is taken.
-                { } value when stack.IsDestroyed(value) => throw LuaStack.Destroyed(value),
-                { } value => value,
-                null => throw stack.Mismatch(index, "value"),
-            },
+            _ => stack.ObjectAt(index) ?? throw stack.Mismatch(index, "value"),
         };
 
     public override void Push(LuaStack stack, object value)
