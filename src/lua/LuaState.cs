@@ -58,9 +58,10 @@ public sealed partial class LuaState : IDisposable
             Stack.Pop();
             CoreModules.Open(this);
         }
-        catch (NotSupportedException)
+        catch (Exception)
         {
-            // Lua's own close needs nothing of the layout that the cap and the watchdog look into.
+            // Whatever failed, a state that is not made is closed. Lua's own close needs nothing of the layout that
+            // the cap and the watchdog look into.
             lua_close(mainThread);
             Watcher.Dispose();
             Memory.Dispose();
@@ -288,6 +289,7 @@ public sealed partial class LuaState : IDisposable
             finally
             {
                 isRecovering = false;
+                Memory.CloseRoomIfUnder();
             }
         }
     }

@@ -6,6 +6,8 @@ public sealed class BindingTests : ScriptedTest
     [InlineData("return cat.name, Cat.New().name, cat.Lives, cat:Call()", "Tom stray 9 miaow")]
     [InlineData("cat.Collar = 'red' return cat.Collar, cat.Lives", "nil 3")]
     [InlineData("cat.mood = Mood.Wild return cat.mood", "7")]
+    [InlineData("cat.mood = 5 local five = cat.mood cat.mood = -1 return five, cat.mood", "5 -1")]
+    [InlineData("return Forms.Widest(2^63), Forms.Widest(0)", "9223372036854775808 0")]
     [InlineData("Cat.Census = 5 return Animal.Census, Cat.Legs", "5 4")]
     [InlineData("return cat.secret, cat.IsGone, cat.Hidden, Animal.New", "nil nil nil nil")]
     [InlineData("return cat:Eat(5), cat:Eat('fish'), cat:Shout()", "grams dish MIAOW")]

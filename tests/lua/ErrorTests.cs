@@ -20,6 +20,10 @@ public sealed class ErrorTests : ScriptedTest
     [InlineData("cat:Call(1)", "invalid arguments to method: Cat.Call")]
     [InlineData("Forms.Apply(print, 'many')", "Forms.Apply: bad argument 'value' (integer expected, got string)")]
     [InlineData("Forms.Optional(1, 0.5, 2^40)", "bad argument 'c' (1099511627776 is out of range for Mood)")]
+    [InlineData("Forms.Optional(1, 0.5, 2^64)", "bad argument 'c' (18446744073709551616 is out of range for Mood)")]
+    [InlineData("Forms.Optional(1, 0.5, 7.5)", "bad argument 'c' (7.5 is not a whole number, as Mood takes)")]
+    [InlineData("cat.mood = 3.7", "3.7 is not a whole number, as Mood takes")]
+    [InlineData("Forms.Widest(2^64)", "bad argument 'reach' (18446744073709551616 is out of range for Reach)")]
     [InlineData(
         "local gone = Cat() gone:Vanish() Forms.Pick(gone)",
         "bad argument 'value' (the Cat has been destroyed)"

@@ -92,4 +92,20 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
             return true;
         }
     }
+
+    // A ceiling below what a state needs to start would fail its start, and a negative one would be no ceiling at all.
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(400_000)]
+    public void A_ceiling_too_small_for_a_state_is_refused_before_one_is_made(long bytes) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new LuaLimits { MemoryBytes = bytes });
+
+    [Fact]
+    public void A_state_starts_and_runs_under_the_least_ceiling()
+    {
+        using var least = new LuaState(new LuaLimits { MemoryBytes = LuaLimits.LeastMemoryBytes });
+
+        Assert.Equal(3, least.Evaluate<double>("return 1 + 2"));
+    }
 }

@@ -10,6 +10,13 @@ public enum Mood
     Wild = 7,
 }
 
+[Flags]
+public enum Reach : ulong
+{
+    None = 0,
+    Farthest = 1UL << 63,
+}
+
 public class Animal
 {
     [ScriptVisible]
@@ -101,6 +108,8 @@ public static class Forms
 
     public static string Optional(int a, float b = 0.5f, Mood c = Mood.Wild, string? d = "d", Vector3? e = null) =>
         FormattableString.Invariant($"{a} {b} {c} {d} {e?.Z}");
+
+    public static ulong Widest(Reach reach) => (ulong)reach;
 
     public static string Join(char separator, params string?[] parts) => string.Join(separator, parts);
 

@@ -8,8 +8,25 @@ public sealed record LuaLimits
     public const long DefaultMemoryBytes = 1L << 30;
     public const double DefaultCallSeconds = 10;
 
-    /// <summary>The memory that Lua may hold. A script that asks for more gets the error "not enough memory".</summary>
-    public long MemoryBytes { get; init; } = DefaultMemoryBytes;
+    /// <summary>
+    /// The least ceiling a state takes: a new state with its libraries, its host's tables and room for the host to
+    /// recover from a refusal needs some megabytes before any script runs.
+    /// </summary>
+    public const long LeastMemoryBytes = 4 << 20;
+
+    /// <summary>
+    /// The memory that Lua may hold, at least <see cref="LeastMemoryBytes"/>. A script that asks for more gets the
+    /// error "not enough memory".
+    /// </summary>
+    public long MemoryBytes
+    {
+        get;
+        init
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, LeastMemoryBytes);
+            field = value;
+        }
+    } = DefaultMemoryBytes;
 
     /// <summary>
     /// How long one call from managed code into Lua may run in real time, with all that it calls in turn, in every

@@ -43,11 +43,17 @@ internal sealed unsafe class MemoryCap : IDisposable
     private const ulong StoppedThreshold = ulong.MaxValue - 2;
 
     // Once it has refused, the ceiling leaves this much room to whoever catches the error, to let go of what the failed
-    // script held, collect and say where it failed, until the host has recovered.
+    // script held, collect and say where it failed, until the host has recovered and the state is back under the
+    // ceiling. It is room above the ceiling, not above what is held: however often it is refused, a state never holds
+    // more than the ceiling and this.
     private const nuint RecoveryBytes = 1 << 20;
 
     // Room for a traceback of as many levels as Lua's own shows, with long names.
     private const int TraceBytes = 4096;
+
+    // However close to the ceiling what is live lies, a whole cycle waits for at least this share of the ceiling to be
+    // allocated since the last: a cycle walks everything held, and one at each allocation would stall the state.
+    private const int LeastGapShare = 64;
 
     private readonly Account* account;
 
@@ -57,6 +63,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         account->Limit = (nuint)limitBytes;
         // Below half the ceiling Lua's own pace serves: a cycle starts before twice what is live can reach it.
         account->LowestMark = account->Limit / 2;
+        account->CycleMark = account->LowestMark;
         account->CollectMark = account->LowestMark;
     }
 
@@ -123,8 +130,28 @@ internal sealed unsafe class MemoryCap : IDisposable
     /// </summary>
     public bool IsOverLimit => account->Used > account->Limit && account->Used > LimitNow(account);
 
+    /// <summary>Whether Lua holds more than the ceiling itself, whatever room a refusal left.</summary>
+    public bool IsOverCeiling => account->Used > account->Limit;
+
     /// <summary>Counts as a refusal: the host collects at its next chance, and the failing script has room to fail.</summary>
-    public void Refuse() => account->WasRefused = true;
+    public void Refuse()
+    {
+        account->WasRefused = true;
+        account->HasRoom = true;
+    }
+
+    /// <summary>
+    /// Ends the room a refusal left, once the state is back under its ceiling. A script that caught the refusal may
+    /// have kept what it made in the room; until it lets go, the room stays, so that its next call can run and let go,
+    /// and the room itself is never more than it was.
+    /// </summary>
+    public void CloseRoomIfUnder()
+    {
+        if (account->Used <= account->Limit)
+        {
+            account->HasRoom = false;
+        }
+    }
 
     /// <summary>Whether a refusal came since the last time this was asked.</summary>
     public bool TakeRefusal()
@@ -177,6 +204,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         )
         {
             account->WasRefused = true;
+            account->HasRoom = true;
             NoteWhere(account);
             return null;
         }
@@ -204,7 +232,11 @@ internal sealed unsafe class MemoryCap : IDisposable
         {
             EndCollectingIfDone(account);
         }
-        else if (*account->CollectorState != Finalizing && *account->Threshold < StoppedThreshold)
+        else if (
+            used > account->CycleMark
+            && *account->CollectorState != Finalizing
+            && *account->Threshold < StoppedThreshold
+        )
         {
             // A finalizer runs inside a step, with the threshold raised so that no step starts in it.
             StartCollecting(account);
@@ -214,7 +246,7 @@ internal sealed unsafe class MemoryCap : IDisposable
     }
 
     private static nuint LimitNow(Account* account) =>
-        account->WasRefused ? account->Limit + RecoveryBytes : account->Limit;
+        account->HasRoom ? account->Limit + RecoveryBytes : account->Limit;
 
     private static void StartCollecting(Account* account)
     {
@@ -243,13 +275,16 @@ internal sealed unsafe class MemoryCap : IDisposable
             *account->StepMultiplier = account->SavedStepMultiplier;
         }
 
-        // The next whole cycle comes halfway between what was live after this one and the ceiling, so that a state
-        // that holds much does not collect at every allocation.
+        // The next whole cycle comes halfway between what was live after this one and the ceiling, and never sooner
+        // than the least gap, so that a state that holds much does not collect at every allocation. Growth is looked
+        // at again no later than at the ceiling, which holds whenever the next cycle comes.
         account->IsCollecting = false;
-        account->CollectMark = Math.Max(
+        var halfway = (account->Limit - Math.Min(account->Used, account->Limit)) / 2;
+        account->CycleMark = Math.Max(
             account->LowestMark,
-            account->Used + (account->Limit - Math.Min(account->Used, account->Limit)) / 2
+            account->Used + Math.Max(halfway, account->Limit / LeastGapShare)
         );
+        account->CollectMark = Math.Min(account->CycleMark, account->Limit);
     }
 
     // Every failed allocation writes over the last one's traceback, so the error of running out that a host's call
@@ -279,6 +314,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         public nuint Used;
         public nuint Limit;
         public nuint CollectMark;
+        public nuint CycleMark;
         public nuint LowestMark;
         public byte* CollectorState;
         public nuint* Threshold;
@@ -289,6 +325,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         public bool IsEnforced;
         public bool IsHeld;
         public bool WasRefused;
+        public bool HasRoom;
         public bool IsCollecting;
         public nint Thread;
         public int TraceLength;

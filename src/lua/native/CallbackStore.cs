@@ -85,7 +85,7 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         {
             memory.Refuse();
             entry.State.RecoverFromRefusal();
-            if (!memory.IsOverLimit)
+            if (!memory.IsOverCeiling)
             {
                 return results;
             }

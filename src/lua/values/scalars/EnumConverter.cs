@@ -11,7 +11,7 @@ internal sealed class EnumConverter<T> : LuaConverter<T>
         stack.TypeAt(index) == LuaType.Number ? Fit.Close : Fit.None;
 
     // The range of the type underneath, which a cast would silently wrap a number into.
-    private static readonly (long Lowest, long Highest) Range = Type.GetTypeCode(typeof(T)) switch
+    private static readonly (Int128 Lowest, Int128 Highest) Range = Type.GetTypeCode(typeof(T)) switch
     {
         TypeCode.SByte => (sbyte.MinValue, sbyte.MaxValue),
         TypeCode.Byte => (byte.MinValue, byte.MaxValue),
@@ -19,24 +19,46 @@ internal sealed class EnumConverter<T> : LuaConverter<T>
         TypeCode.UInt16 => (ushort.MinValue, ushort.MaxValue),
         TypeCode.Int32 => (int.MinValue, int.MaxValue),
         TypeCode.UInt32 => (uint.MinValue, uint.MaxValue),
-        TypeCode.UInt64 => (0, long.MaxValue),
+        TypeCode.UInt64 => (ulong.MinValue, ulong.MaxValue),
         _ => (long.MinValue, long.MaxValue),
     };
 
+    private static readonly bool IsUnsigned64 = Type.GetTypeCode(typeof(T)) == TypeCode.UInt64;
+
+    // A value that the enumeration does not name is taken, as flags and open sets need; one that no value of its type
+    // holds is not, nor is a fraction, which no rounding would make the value meant.
     public override T Read(LuaStack stack, int index)
     {
-        var number = stack.Read<long>(index);
-        if (number < Range.Lowest || number > Range.Highest)
+        var value = ValueAt(stack, index);
+        if (value < Range.Lowest || value > Range.Highest)
         {
-            throw new LuaValueException(FormattableString.Invariant($"{number} is out of range for {typeof(T).Name}"));
+            throw new LuaValueException(FormattableString.Invariant($"{value} is out of range for {typeof(T).Name}"));
         }
 
         // Scripts ask after dozens of keys in every frame, and the general way would box each of them.
-        return Unsafe.SizeOf<T>() == sizeof(int)
-            ? Unsafe.BitCast<int, T>((int)number)
-            : (T)Enum.ToObject(typeof(T), number);
+        if (Unsafe.SizeOf<T>() == sizeof(int))
+        {
+            return Unsafe.BitCast<int, T>((int)value);
+        }
+
+        return IsUnsigned64 ? (T)Enum.ToObject(typeof(T), (ulong)value) : (T)Enum.ToObject(typeof(T), (long)value);
     }
 
     public override void Push(LuaStack stack, T value) =>
         stack.Push(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+
+    private static Int128 ValueAt(LuaStack stack, int index)
+    {
+        if (stack.TypeAt(index) != LuaType.Number)
+        {
+            return WideIntegerStore.Coerce(stack, index) ?? throw stack.Mismatch(index, typeof(T).Name);
+        }
+
+        var number = stack.NumberAt(index);
+        return double.IsInteger(number)
+            ? (Int128)number
+            : throw new LuaValueException(
+                FormattableString.Invariant($"{number} is not a whole number, as {typeof(T).Name} takes")
+            );
+    }
 }

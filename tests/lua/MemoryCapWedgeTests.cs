@@ -1,0 +1,55 @@
+namespace Jadepath.Lua.Tests;
+
+/// <summary>What a refused script leaves behind: the next call must run, and the catcher must not pay a cycle for each allocation.</summary>
+public sealed class MemoryCapWedgeTests() : ScriptedTest(new LuaLimits { MemoryBytes = MemoryCap })
+{
+    private const long MemoryCap = 64 << 20;
+
+    // After a refusal the ceiling leaves room for the catcher to recover, until the call ends or a callback runs. A
+    // script that keeps filling that room and stores it leaves more live than the ceiling: every later call, even one
+    // that would let go of it, is refused at its first allocation.
+    [Theory]
+    [InlineData("pcall(function() for i = 1, math.huge do more[i] = (i .. 'm'):rep(10000) end end)")]
+    [InlineData("pcall(function() for i = 1, math.huge do more[i] = (i .. 'm'):rep(100) end end)")]
+    [InlineData(
+        "xpcall(function() for i = 1, math.huge do more[i] = (i .. 'm'):rep(100) end end, function() for i = 1, 100000 do more[#more + 1] = struct.pack('i4c0', i, big) end end)"
+    )]
+    public void The_call_after_a_refusal_runs_whatever_the_refused_call_kept(string secondFill)
+    {
+        Lua.Run(
+            $$"""
+            keep = {}
+            big = ('b'):rep(1000)
+            pcall(function() for i = 1, math.huge do keep[i] = (i .. 'k'):rep(100) end end)
+            local more = {}
+            keep.more = more
+            {{secondFill}}
+            """
+        );
+
+        Lua.Run("keep = nil");
+        Assert.Equal("miaow", Show("return cat:Call()"));
+    }
+
+    // A weak key goes at the end of each cycle of the collector, so counting how often it went counts the cycles.
+    // With what the refused script kept still held, each small allocation starts a whole cycle over all of it.
+    [Fact]
+    public void A_script_that_caught_running_out_does_not_collect_at_every_allocation()
+    {
+        var cycles = Lua.Evaluate<double>(
+            """
+            local keep = {}
+            pcall(function() for i = 1, math.huge do keep[i] = (i .. 'k'):rep(100) end end)
+            local weak, cycles = setmetatable({}, { __mode = 'k' }), 0
+            weak[{}] = true
+            for i = 1, 100 do
+                local thrown = (i .. 'g'):rep(30)
+                if next(weak) == nil then cycles = cycles + 1 weak[{}] = true end
+            end
+            return cycles
+            """
+        );
+
+        Assert.InRange(cycles, 0, 10);
+    }
+}
