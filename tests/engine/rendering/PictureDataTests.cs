@@ -85,6 +85,25 @@ public sealed class PictureDataTests : IDisposable
         Assert.Contains("more than its rows", Assert.Single(host.Errors));
     }
 
+    /// <summary>
+    /// Bytes after the closing chunk are not a chunk of the picture, however they read: here one whose length, read
+    /// as a signed number, steps back over itself. The picture decodes as if they were not there.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("tEXt")]
+    [InlineData("IDAT")]
+    public void Bytes_after_the_closing_chunk_are_not_read(string type)
+    {
+        byte[] pixel = [0, 10, 20, 30, 40];
+        byte[] after = [0xFF, 0xFF, 0xFF, 0xF4, .. System.Text.Encoding.ASCII.GetBytes(type), 0, 0, 0, 0];
+        byte[] png = [.. PngWriter.Write(1, 1, 8, 6, interlaced: false, pixel), .. after];
+
+        var picture = Texture.Decode(png);
+
+        Assert.Equal([new Rgba(10, 20, 30, 40)], picture?.Pixels.ToArray() ?? []);
+        Assert.Empty(host.Errors);
+    }
+
     private static readonly (int X, int Y, int Step, int StepDown)[] Adam7 =
     [
         (0, 0, 8, 8),
