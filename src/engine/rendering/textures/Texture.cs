@@ -189,6 +189,11 @@ public class Texture : GraphicsAsset
             throw new InvalidDataException("The PNG file is cut short or damaged.");
         }
 
+        if (file[0] == 0xFF && file.Length < JpegFrame.LeastBytes(file))
+        {
+            throw new InvalidDataException("The JPEG file holds fewer bytes than the picture its header claims.");
+        }
+
         // Many pictures of a bundle are never drawn, and a decoded one is four bytes a pixel.
         return new Texture(header.Width, header.Height) { source = file };
     }
