@@ -85,6 +85,84 @@ public sealed class PictureDataTests : IDisposable
         Assert.Contains("more than its rows", Assert.Single(host.Errors));
     }
 
+    /// <summary>
+    /// Bytes after the closing chunk are not a chunk of the picture, however they read: here one whose length, read
+    /// as a signed number, steps back over itself. The picture decodes as if they were not there.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("tEXt")]
+    [InlineData("IDAT")]
+    public void Bytes_after_the_closing_chunk_are_not_read(string type)
+    {
+        byte[] pixel = [0, 10, 20, 30, 40];
+        byte[] after = [0xFF, 0xFF, 0xFF, 0xF4, .. System.Text.Encoding.ASCII.GetBytes(type), 0, 0, 0, 0];
+        byte[] png = [.. PngWriter.Write(1, 1, 8, 6, interlaced: false, pixel), .. after];
+
+        var picture = Texture.Decode(png);
+
+        Assert.Equal([new Rgba(10, 20, 30, 40)], picture?.Pixels.ToArray() ?? []);
+        Assert.Empty(host.Errors);
+    }
+
+    /// <summary>
+    /// A JPEG file of nothing but its headers, 136 bytes, that claims 8192 × 8192 pixels, baseline or progressive, is
+    /// refused before any pixel is allocated; blank pictures from an encoder, the least data a picture has, still read.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(0xC0)]
+    [InlineData(0xC2)]
+    public void A_JPEG_file_of_fewer_bytes_than_its_blocks_need_is_refused(byte frame)
+    {
+        const int Side = Texture.MaxSize;
+        var file = new MemoryStream();
+        file.Write([0xFF, 0xD8]);
+        JpegSegment(file, 0xDB, [0, .. Enumerable.Repeat((byte)1, 64)]);
+        JpegSegment(file, frame, [8, Side >> 8, Side & 0xFF, Side >> 8, Side & 0xFF, 1, 1, 0x11, 0]);
+        byte[] table = [1, .. new byte[15], 0];
+        JpegSegment(file, 0xC4, [0x00, .. table, 0x10, .. table]);
+        JpegSegment(file, 0xDA, frame == 0xC0 ? [1, 1, 0, 0, 63, 0] : [1, 1, 0, 0, 0, 0]);
+        file.Write([0xFF, 0xD9]);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var picture = Texture.Decode(file.ToArray());
+        var pixels = picture?.Pixels.Length;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Null(pixels);
+        Assert.Contains("fewer bytes", Assert.Single(host.Errors));
+        Assert.InRange(allocated, 0, 1 << 20);
+
+        foreach (
+            var channels in new[]
+            {
+                StbImageWriteSharp.ColorComponents.Grey,
+                StbImageWriteSharp.ColorComponents.RedGreenBlue,
+            }
+        )
+        {
+            const int Blank = 1024;
+            var count = channels == StbImageWriteSharp.ColorComponents.Grey ? 1 : 3;
+            var jpeg = new MemoryStream();
+            new StbImageWriteSharp.ImageWriter().WriteJpg(
+                new byte[Blank * Blank * count],
+                Blank,
+                Blank,
+                channels,
+                jpeg,
+                90
+            );
+            Assert.Equal(Blank * Blank, Texture.Decode(jpeg.ToArray())?.Pixels.Length);
+        }
+
+        Assert.Single(host.Errors);
+    }
+
+    private static void JpegSegment(Stream file, byte kind, byte[] data)
+    {
+        file.Write([0xFF, kind, (byte)((data.Length + 2) >> 8), (byte)(data.Length + 2)]);
+        file.Write(data);
+    }
+
     private static readonly (int X, int Y, int Step, int StepDown)[] Adam7 =
     [
         (0, 0, 8, 8),

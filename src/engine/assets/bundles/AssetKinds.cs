@@ -17,7 +17,7 @@ public static class AssetKinds
 
     static AssetKinds()
     {
-        Register(Texture, source => Engine.Texture.DecodeOrThrow(source.Bytes));
+        Register(Texture, ReadTexture);
         Register(Model, source => new GltfImporter(source).ReadModel());
         Register(Scene, source => new GltfImporter(source).ReadScene());
         Register(Controller, source => new GltfImporter(source).ReadController());
@@ -37,6 +37,14 @@ public static class AssetKinds
         Known.TryGetValue(kind, out var known)
             ? known.Type.IsAssignableTo(typeof(T)) || known.Type.IsAssignableFrom(typeof(T))
             : typeof(T) == typeof(Asset);
+
+    /// <summary>Its pixels are decoded only when first read, and counted now, from its header, before they can be.</summary>
+    private static Texture ReadTexture(AssetSource source)
+    {
+        var texture = Engine.Texture.DecodeOrThrow(source.Bytes);
+        source.Reserve(texture.ByteCount);
+        return texture;
+    }
 
     internal static Asset? Read(string kind, AssetSource source) =>
         Known.TryGetValue(kind, out var known)

@@ -6,11 +6,18 @@ internal static class ExtrasReader
     /// <summary>All but the interface (5), the unseen ground (8) and the overlay (31).</summary>
     private const int WorldLayers = ~(1 << 5 | 1 << 8 | 1 << 31);
 
-    public static void AddComponents(SceneObject target, JsonFields extras, GltfMaterials materials)
+    /// <param name="colliders">The mesh colliders of the file so far, one for each mesh, whose triangles later
+    /// colliders of the same mesh share.</param>
+    public static void AddComponents(
+        SceneObject target,
+        JsonFields extras,
+        GltfMaterials materials,
+        Dictionary<Mesh, MeshCollider> colliders
+    )
     {
         if (extras.Object("collider") is { } collider)
         {
-            AddCollider(target, collider);
+            AddCollider(target, collider, colliders);
         }
 
         if (extras.Object("camera") is { } camera)
@@ -57,12 +64,16 @@ internal static class ExtrasReader
         };
     }
 
-    private static void AddCollider(SceneObject target, JsonFields json)
+    private static void AddCollider(SceneObject target, JsonFields json, Dictionary<Mesh, MeshCollider> colliders)
     {
         switch (json.Required("type"))
         {
             case "box":
                 target.Add(new BoxCollider { Center = json.Vector("center"), Size = json.Vector("size", Vector3.One) });
+                break;
+            case "mesh" when target.Get<MeshRenderer>()?.Mesh is { } mesh && colliders.TryGetValue(mesh, out var first):
+                // A copy as a clone makes one, sharing the triangles and their index: they are megabytes a mesh.
+                target.Add((MeshCollider)first.CopyFields());
                 break;
             case "mesh" when target.Get<MeshRenderer>()?.Mesh is { } mesh:
                 var corners = mesh.Vertices;
@@ -72,7 +83,8 @@ internal static class ExtrasReader
                     positions[i] = corners[i].Position;
                 }
 
-                target.Add<MeshCollider>().SetTriangles(positions, mesh.Indices);
+                colliders[mesh] = target.Add<MeshCollider>();
+                colliders[mesh].SetTriangles(positions, mesh.Indices);
                 break;
             default:
                 throw new InvalidDataException(

@@ -15,6 +15,7 @@ internal sealed class GltfImporter
     private readonly List<Asset> parts = [];
     private readonly Dictionary<Gltf.Node, SceneObject> objects = [];
     private readonly Dictionary<Gltf.Mesh, Mesh> meshes = [];
+    private readonly Dictionary<Mesh, MeshCollider> colliders = [];
 
     public GltfImporter(AssetSource source)
     {
@@ -145,7 +146,7 @@ internal sealed class GltfImporter
             target.Add<Animator>().Controller = controller;
         }
 
-        ExtrasReader.AddComponents(target, new JsonFields(node.Extras), materials);
+        ExtrasReader.AddComponents(target, new JsonFields(node.Extras), materials, colliders);
     }
 
     private SkinRenderer AddSkin(SceneObject target, Mesh mesh, Gltf.Skin source)

@@ -13,7 +13,7 @@ internal sealed class GltfMaterials(Gltf.ModelRoot file, AssetSource asset, List
     private readonly Dictionary<Gltf.Material, Material> materials = [];
     private readonly Dictionary<Gltf.Texture, Texture> textures = [];
     private readonly Dictionary<(Gltf.Image, TextureWrap, TextureFilter), Texture> pictures = [];
-    private readonly Dictionary<Gltf.Image, byte[]> images = [];
+    private readonly Dictionary<Gltf.Image, Texture> decoded = [];
 
     public Material Get(Gltf.Material? source) =>
         source is null ? Material.Default
@@ -70,7 +70,9 @@ internal sealed class GltfMaterials(Gltf.ModelRoot file, AssetSource asset, List
             var image = source.PrimaryImage;
             if (!pictures.TryGetValue((image, wrap, filter), out texture))
             {
-                pictures[(image, wrap, filter)] = texture = Texture.DecodeOrThrow(BytesOf(image));
+                pictures[(image, wrap, filter)] = texture = decoded.TryGetValue(image, out var first)
+                    ? first.SharingPixels()
+                    : Decode(image);
                 (texture.Wrap, texture.Filter) = (wrap, filter);
                 parts.Add(texture);
             }
@@ -81,16 +83,16 @@ internal sealed class GltfMaterials(Gltf.ModelRoot file, AssetSource asset, List
         return texture;
     }
 
-    /// <summary>A picture keeps the file it is decoded from, and pictures of one image share it.</summary>
-    private byte[] BytesOf(Gltf.Image image)
+    /// <summary>
+    /// The first picture of an image, which keeps the file it is decoded from; the image's copy and its pixels count
+    /// toward the bundle's cap once, as the pictures of other samplers share them.
+    /// </summary>
+    private Texture Decode(Gltf.Image image)
     {
-        if (!images.TryGetValue(image, out var bytes))
-        {
-            var content = image.Content.Content;
-            asset.Reserve(content.Length);
-            images[image] = bytes = content.ToArray();
-        }
-
-        return bytes;
+        var content = image.Content.Content;
+        asset.Reserve(content.Length);
+        var texture = Texture.DecodeOrThrow(content.ToArray());
+        asset.Reserve(texture.ByteCount);
+        return decoded[image] = texture;
     }
 }

@@ -22,7 +22,26 @@ internal static class PngChunks
     /// Whether every chunk lies within the file and matches its checksum, up to the closing one, with picture data
     /// among them.
     /// </summary>
-    public static bool AreWhole(ReadOnlySpan<byte> file)
+    public static bool AreWhole(ReadOnlySpan<byte> file) => Walk(file, checkSums: true, data: null);
+
+    /// <summary>The picture data, in the order of its chunks, of a file that <see cref="AreWhole"/> has passed.</summary>
+    public static Stream DataOf(byte[] file)
+    {
+        // The same walk, so that what lies after the closing chunk is never read; the checksums were checked once.
+        var chunks = new List<(int At, int Size)>();
+        if (!Walk(file, checkSums: false, chunks))
+        {
+            throw new InvalidDataException("The PNG file is cut short or damaged.");
+        }
+
+        return new PngDataStream(file, chunks);
+    }
+
+    /// <summary>
+    /// Walks the chunks to the closing one, each checked to lie within the file before it is read, and collects where
+    /// the data of each picture data chunk starts and how long it is. Whatever follows the closing chunk is not read.
+    /// </summary>
+    private static bool Walk(ReadOnlySpan<byte> file, bool checkSums, List<(int At, int Size)>? data)
     {
         var hasData = false;
         for (var at = SignatureSize; file.Length - at >= FrameSize; )
@@ -34,7 +53,10 @@ internal static class PngChunks
             }
 
             var typeAndData = file.Slice(at + 4, TypeSize + (int)length);
-            if (Checksum(typeAndData) != BinaryPrimitives.ReadUInt32BigEndian(file[(at + 8 + (int)length)..]))
+            if (
+                checkSums
+                && Checksum(typeAndData) != BinaryPrimitives.ReadUInt32BigEndian(file[(at + 8 + (int)length)..])
+            )
             {
                 return false;
             }
@@ -45,32 +67,16 @@ internal static class PngChunks
                 return hasData;
             }
 
-            hasData |= type.SequenceEqual("IDAT"u8);
+            if (type.SequenceEqual("IDAT"u8))
+            {
+                hasData = true;
+                data?.Add((at + 8, (int)length));
+            }
+
             at += FrameSize + (int)length;
         }
 
         return false;
-    }
-
-    /// <summary>The picture data, in the order of its chunks, of a file that <see cref="AreWhole"/> has passed.</summary>
-    public static Stream DataOf(byte[] file) => new PngDataStream(file, DataChunks(file));
-
-    /// <summary>Where the data of each picture data chunk starts, and how long it is.</summary>
-    private static List<(int At, int Size)> DataChunks(ReadOnlySpan<byte> file)
-    {
-        var chunks = new List<(int, int)>();
-        for (var at = SignatureSize; file.Length - at >= FrameSize; )
-        {
-            var length = (int)BinaryPrimitives.ReadUInt32BigEndian(file[at..]);
-            if (file.Slice(at + 4, TypeSize).SequenceEqual("IDAT"u8))
-            {
-                chunks.Add((at + 8, length));
-            }
-
-            at += FrameSize + length;
-        }
-
-        return chunks;
     }
 
     private static uint Checksum(ReadOnlySpan<byte> bytes)

@@ -20,6 +20,9 @@ public class Texture : GraphicsAsset
     /// <summary>The file that it was read from, for as long as that still says what the pixels are.</summary>
     private byte[]? source;
 
+    /// <summary>The picture whose pixels this one shows, until it writes its own: one file decoded and held once.</summary>
+    private Texture? sharedWith;
+
     /// <summary>Makes a transparent black picture.</summary>
     public Texture(int width, int height)
     {
@@ -49,12 +52,15 @@ public class Texture : GraphicsAsset
     public int ByteCount => Width * Height * 4;
 
     /// <summary>
-    /// For the device: true while nothing has been written into the picture and it was read from no file, so that it
-    /// is transparent black and needs no pixels to say so.
+    /// For the device: true while the picture is transparent black and holds no pixels to say so, as nothing has been
+    /// written into it and it was read from no file, or from one whose data is damaged. A file's data is decoded here,
+    /// as the device reads the pixels next, so that a damaged picture never holds a full-size array.
     /// </summary>
-    public bool IsBlank => pixels is null && source is null;
+    public bool IsBlank =>
+        sharedWith?.IsBlank ?? (pixels is null && (source is null || (pixels = DecodeSource(source)) is null));
 
-    private Rgba[] Storage => pixels ??= source is null ? new Rgba[Width * Height] : DecodeSource(source);
+    private Rgba[] Storage =>
+        sharedWith?.Storage ?? (pixels ??= (source is null ? null : DecodeSource(source)) ?? new Rgba[Width * Height]);
 
     public static Texture Solid(Rgba color)
     {
@@ -81,6 +87,12 @@ public class Texture : GraphicsAsset
         }
     }
 
+    /// <summary>
+    /// A picture of the same pixels, which it reads from this one until it writes its own: for pictures of one file
+    /// that differ only in how they are sampled.
+    /// </summary>
+    public Texture SharingPixels() => new(Width, Height) { sharedWith = this, Name = Name };
+
     /// <summary>The pixel there; outside the picture, the nearest one on its edge.</summary>
     public Rgba GetPixel(int x, int y) => Storage[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
 
@@ -101,6 +113,7 @@ public class Texture : GraphicsAsset
             throw new ArgumentOutOfRangeException(nameof(block), "The block does not lie within the texture.");
         }
 
+        OwnPixels();
         for (var row = 0; row < height; row++)
         {
             block.Slice(row * width, width).CopyTo(Storage.AsSpan((y + row) * Width + x));
@@ -112,6 +125,7 @@ public class Texture : GraphicsAsset
 
     public void Fill(Rgba color)
     {
+        OwnPixels();
         Array.Fill(Storage, color);
         source = null;
         changed = new PixelRegion(0, 0, Width, Height);
@@ -175,6 +189,11 @@ public class Texture : GraphicsAsset
             throw new InvalidDataException("The PNG file is cut short or damaged.");
         }
 
+        if (file[0] == 0xFF && file.Length < JpegFrame.LeastBytes(file))
+        {
+            throw new InvalidDataException("The JPEG file holds fewer bytes than the picture its header claims.");
+        }
+
         // Many pictures of a bundle are never drawn, and a decoded one is four bytes a pixel.
         return new Texture(header.Width, header.Height) { source = file };
     }
@@ -193,8 +212,18 @@ public class Texture : GraphicsAsset
         return decoded;
     }
 
-    /// <summary>The pixels of the file; transparent black, and a log line, when its data turns out to be damaged.</summary>
-    private Rgba[] DecodeSource(byte[] file)
+    /// <summary>Copies the pixels that it shows of another picture before it writes into them.</summary>
+    private void OwnPixels()
+    {
+        if (sharedWith is { } other)
+        {
+            pixels = other.Storage.ToArray();
+            sharedWith = null;
+        }
+    }
+
+    /// <summary>The pixels of the file; none, and a log line, when its data turns out to be damaged.</summary>
+    private Rgba[]? DecodeSource(byte[] file)
     {
         try
         {
@@ -205,7 +234,7 @@ public class Texture : GraphicsAsset
             // The decoder has no exception type of its own.
             Log.Error($"The picture \"{Name}\" cannot be decoded: {error.Message}");
             source = null;
-            return new Rgba[Width * Height];
+            return null;
         }
     }
 
@@ -223,7 +252,7 @@ public class Texture : GraphicsAsset
         Interlocked.Decrement(ref liveCount);
 
         // A pooled widget may point at it for a long time yet, and a loading screen's picture is megabytes.
-        (pixels, source) = (null, null);
+        (pixels, source, sharedWith) = (null, null, null);
         base.Release();
     }
 }
