@@ -48,6 +48,9 @@ public sealed class FileListLoadParam : LoadParam
                 ? www.Bytes
                 : throw new InvalidDataException($"the file list is larger than {MaxListBytes} bytes");
 
+    // Its text until it is read, then the entries read from it, which are counted as the text was.
+    protected override long answerBytesKept(long answerBytes) => _allStr == null ? 0 : answerBytes;
+
     // Read from the bytes, field by field: only the name and the md5 become strings.
     private static AutoUpdateVo? parseLine(ReadOnlySpan<byte> line)
     {
