@@ -16,6 +16,7 @@ public sealed class PackArchiveTests : IDisposable
         {
             var damaged = DamagedZips.Files;
             damaged.Add("a directory of too many records", DamagedZips.VastDirectory());
+            damaged.Add("a directory of records wider than ours", DamagedZips.WideRecords());
             return damaged;
         }
     }
