@@ -1,7 +1,7 @@
 namespace Jadepath.Engine;
 
 /// <summary>
-/// What all open bundles, packs being read and downloads may hold together. Each of them has a cap of its own, and
+/// What all open bundles, packs, downloads and the resources that keep their bytes may hold together. Each of them has a cap of its own, and
 /// several at their caps would together take far more than the device has; this bounds them all at once.
 /// </summary>
 /// <remarks>Downloads reserve from their own threads, so every change is atomic.</remarks>

@@ -1,7 +1,7 @@
 namespace Jadepath.Engine;
 
 /// <summary>
-/// What one bundle, pack reading or download holds of the <see cref="MemoryBudget"/>. It reserves before it takes
+/// What one bundle, pack, download or resource that keeps a download's bytes holds of the <see cref="MemoryBudget"/>. It reserves before it takes
 /// memory, and gives everything back at once when its holder is done, so that no path out can forget a part.
 /// </summary>
 public sealed class MemoryShare : IDisposable
@@ -33,6 +33,17 @@ public sealed class MemoryShare : IDisposable
         var given = Math.Clamp(bytes, 0, HeldBytes);
         Interlocked.Add(ref held, -given);
         budget.GiveBack(given);
+    }
+
+    /// <summary>
+    /// Hands everything reserved over to a new holder, which keeps what was taken after this one is done: a resource
+    /// that keeps a download's bytes, or the files that a pack's reading unpacked.
+    /// </summary>
+    public MemoryShare Pass(string newHolder)
+    {
+        var taken = new MemoryShare(budget, newHolder);
+        taken.held = Interlocked.Exchange(ref held, 0);
+        return taken;
     }
 
     public void Dispose() => budget.GiveBack(Interlocked.Exchange(ref held, 0));

@@ -6,7 +6,7 @@ namespace Jadepath.Engine;
 /// Fetches an http, https, file or "jar:file" address. It starts at once, works off the game thread and is polled.
 /// Every failure, an HTTP error status and a missing file included, ends it with an <see cref="Error"/>. What it reads is
 /// reserved from the memory budget as it arrives, and given back once the request has ended and its owner has disposed
-/// of it; an answer that the budget has no room for fails.
+/// of it, unless the owner has taken the share over to keep the bytes; an answer that the budget has no room for fails.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
@@ -89,6 +89,13 @@ public sealed class WebRequest : IDisposable
 
     /// <summary>Lets a background download go at full speed, now that someone is waiting for it.</summary>
     public void Hurry() => givesWay = false;
+
+    /// <summary>
+    /// Hands what the answer holds of the budget to whoever keeps its bytes, once the request has ended; disposing of
+    /// the request then gives nothing back, and the new holder gives it back when it lets go of them.
+    /// </summary>
+    public MemoryShare TakeShare(string keeper) =>
+        isDone ? held.Pass(keeper) : throw new InvalidOperationException("The request has not ended.");
 
     /// <summary>
     /// Drops the request. One that still runs ends with an error; the answer of one that has ended is let go of, and

@@ -45,6 +45,26 @@ public sealed class FileListTests : IDisposable
         Assert.Empty(host.Errors);
     }
 
+    /// <summary>Lines just under the cap in shapes that cost most for each byte: they make few entries, or none.</summary>
+    [IsolatedTheory]
+    [InlineData("\n", 0)]
+    [InlineData(",\n", 0)]
+    [InlineData("/a,0\n", 1)]
+    public void A_list_of_lines_that_make_few_entries_costs_little_for_their_count(string line, int entries)
+    {
+        const int ListBytes = 16 << 20;
+        var bytes = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat(line, (ListBytes - 1) / line.Length)));
+        var read = Read(bytes);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var list = new FileListLoadParam();
+        list.decodeFromWww(read);
+        Assert.Equal(entries, list.list.Count);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, bytes.Length * 10L);
+    }
+
     [IsolatedFact]
     public void A_list_far_longer_than_any_game_needs_is_refused_before_it_is_read()
     {

@@ -35,9 +35,56 @@ public sealed class LoadBudgetTests : IDisposable
         Loader.returnResource(first, "test", removeNow: true);
         var pack = Assert.IsType<ZipLoadParam>(Fetch(LoadFileType.ZIP, "/c.zip"));
         Assert.Equal(FileBytes, pack.getZipByte("x.lua")?.Length);
-        Assert.InRange(MemoryBudget.Shared.HeldBytes, FileBytes, FileBytes + (1 << 20));
+        Assert.InRange(MemoryBudget.Shared.HeldBytes, 2L * FileBytes, MemoryBudget.Shared.LimitBytes);
 
         Loader.returnResource(second, "test", removeNow: true);
+        Assert.InRange(MemoryBudget.Shared.HeldBytes, FileBytes, FileBytes + (1 << 20));
+        Loader.returnResource(pack, "test", removeNow: true);
+        Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
+    }
+
+    /// <summary>
+    /// Five loads of one file each, one after another, under a budget of two and a half files: what the finished ones
+    /// keep, a pack's files or a download's bytes, stays counted, so that only two are kept, until they are destroyed.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(LoadFileType.ZIP, ".zip")]
+    [InlineData(LoadFileType.LUA, ".data")]
+    [InlineData(LoadFileType.LUA, ".lua")]
+    [InlineData(LoadFileType.BINARY, ".bytes")]
+    [InlineData(LoadFileType.JSON, ".json")]
+    public void What_a_finished_load_keeps_counts_until_it_is_destroyed(int kind, string suffix)
+    {
+        const int Loads = 5;
+        MemoryBudget.Shared.LimitBytes = FileBytes * 5L / 2;
+        // A JSON text is kept as a string, twice its bytes.
+        var size = kind == LoadFileType.JSON ? FileBytes / 2 : FileBytes;
+        var content = suffix is ".zip" or ".data" ? Zip(size) : Enumerable.Repeat((byte)' ', size).ToArray();
+        List<LoadParam> kept = [];
+        for (var i = 0; i < Loads; i++)
+        {
+            resources.Add($"/kept{i}{suffix}", content);
+            if (Fetch(kind, $"/kept{i}{suffix}") is { } param)
+            {
+                kept.Add(param);
+            }
+        }
+
+        var keptBytes = kept.Sum(param =>
+            param switch
+            {
+                LuaPackLoadParam { zipDic: { } files } => files.Values.Sum(file => (long)file.Length),
+                LuaPackLoadParam scripts => scripts.bytes!.Length,
+                ZipLoadParam pack => pack.zipDic!.Values.Sum(file => (long)file.Length),
+                BinrayLoadParam binary => binary.bytes!.Length,
+                JsonLoadParam json => json.text!.Length * (long)sizeof(char),
+                _ => 0L,
+            }
+        );
+        Assert.Equal(2, kept.Count);
+        Assert.InRange(keptBytes, 2L * FileBytes, MemoryBudget.Shared.HeldBytes);
+
+        kept.ForEach(param => Loader.returnResource(param, "test", removeNow: true));
         Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
     }
 

@@ -11,14 +11,20 @@ public sealed class PackArchiveTests : IDisposable
     public void Dispose() => host.Dispose();
 
     private const string VastDirectory = "a directory of too many records";
+    private const string WideRecords = "a directory of records wider than ours";
 
-    public static TheoryData<string> Damaged => [.. DamagedZips.Ways, VastDirectory];
+    public static TheoryData<string> Damaged => [.. DamagedZips.Ways, VastDirectory, WideRecords];
 
     [IsolatedTheory]
     [MemberData(nameof(Damaged))]
     public void A_damaged_pack_is_refused_before_anything_is_reserved_for_it(string damage)
     {
-        var zip = damage == VastDirectory ? DamagedZips.VastDirectory() : DamagedZips.Build(damage);
+        var zip = damage switch
+        {
+            VastDirectory => DamagedZips.VastDirectory(),
+            WideRecords => DamagedZips.WideRecords(),
+            _ => DamagedZips.Build(damage),
+        };
         List<string> handed = [];
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();

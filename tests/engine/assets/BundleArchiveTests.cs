@@ -49,18 +49,23 @@ public sealed class BundleArchiveTests : IDisposable
         Assert.Contains(host.Lines, line => line.Contains("damaged"));
     }
 
-    /// <summary>The runtime's reader would keep some 380 bytes for each record of 46.</summary>
-    [IsolatedFact]
-    public void A_directory_of_more_records_than_a_bundle_can_use_is_refused_before_it_is_read()
+    /// <summary>
+    /// The runtime's reader would keep some 380 bytes for each record of 46, and each record's name, extra field and
+    /// comment besides.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("files")]
+    [InlineData("record")]
+    public void A_directory_of_more_than_a_bundle_can_use_is_refused_before_it_is_read(string refusal)
     {
-        var bytes = DamagedZips.VastDirectory();
+        var bytes = refusal == "files" ? DamagedZips.VastDirectory() : DamagedZips.WideRecords();
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         Assert.Null(Bundle.Open(bytes));
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.InRange(allocated, 0, 1 << 20);
-        Assert.Contains(host.Lines, line => line.Contains("files"));
+        Assert.Contains(host.Lines, line => line.Contains(refusal));
         var many = new ZipCrafter().Add("manifest.json", DamagedZips.Manifest()).AddCopies(1000);
         Assert.NotNull(Bundle.Open(many.ToArray()));
     }

@@ -25,6 +25,7 @@ internal static class DamagedZips
             ["a size that reads as negative"] = NegativeSize,
             ["another method"] = OtherMethod,
             ["a wrong check sum"] = WrongCheckSum,
+            ["a local header's check sum that differs"] = LocalCheckSumDiffers,
         };
 
     /// <summary>
@@ -55,6 +56,40 @@ internal static class DamagedZips
                 Crc32.HashToUInt32(content) ^ 1
             )
         );
+    }
+
+    /// <summary>A whole file and its record agree, but its local header claims another check sum.</summary>
+    public static byte[] LocalCheckSumDiffers()
+    {
+        var content = "spoilt"u8.ToArray();
+        var crc = Crc32.HashToUInt32(content);
+        return Beside(crafter =>
+            crafter.Add(
+                "bad",
+                ZipCrafter.Deflate(content, CompressionLevel.Optimal),
+                8,
+                (ulong)content.Length,
+                crc,
+                crc ^ 1
+            )
+        );
+    }
+
+    /// <summary>
+    /// Files of a few bytes under names of sixty thousand: the runtime's reader would keep each name as a string,
+    /// twice its bytes, while the archive is open.
+    /// </summary>
+    public static byte[] WideRecords()
+    {
+        const int Files = 100;
+        const int NameLength = 60_000;
+        var crafter = new ZipCrafter().Add("manifest.json", Manifest());
+        for (var i = 0; i < Files; i++)
+        {
+            crafter.Add($"{i:D8}".PadRight(NameLength, 'n'), "x"u8.ToArray());
+        }
+
+        return crafter.ToArray();
     }
 
     /// <summary>

@@ -28,7 +28,8 @@ internal sealed class ZipCrafter
         );
 
     /// <summary>A file of these bytes as they lie in the archive, and whatever its record claims of them.</summary>
-    public ZipCrafter Add(string name, byte[] stored, ushort method, ulong size, uint crc)
+    /// <param name="localCrc">What the file's local header claims of its check sum, when not what its record does.</param>
+    public ZipCrafter Add(string name, byte[] stored, ushort method, ulong size, uint crc, uint? localCrc = null)
     {
         var offset = data.Position;
         var encoded = Encoding.UTF8.GetBytes(name);
@@ -36,7 +37,7 @@ internal sealed class ZipCrafter
         BinaryPrimitives.WriteUInt32LittleEndian(header, 0x04034b50);
         BinaryPrimitives.WriteUInt16LittleEndian(header[4..], 20);
         BinaryPrimitives.WriteUInt16LittleEndian(header[8..], method);
-        BinaryPrimitives.WriteUInt32LittleEndian(header[14..], crc);
+        BinaryPrimitives.WriteUInt32LittleEndian(header[14..], localCrc ?? crc);
         BinaryPrimitives.WriteUInt32LittleEndian(header[18..], (uint)stored.Length);
         BinaryPrimitives.WriteUInt32LittleEndian(header[22..], (uint)Math.Min(size, uint.MaxValue));
         BinaryPrimitives.WriteUInt16LittleEndian(header[26..], (ushort)encoded.Length);

@@ -8,4 +8,6 @@ public sealed class BinrayLoadParam : LoadParam
     public override bool checkRes() => bytes != null;
 
     protected override void _decodeRes(WebRequest www) => bytes = www.Bytes;
+
+    protected override long answerBytesKept(long answerBytes) => bytes == null ? 0 : answerBytes;
 }

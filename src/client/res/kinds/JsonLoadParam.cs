@@ -14,6 +14,9 @@ public sealed class JsonLoadParam : LoadParam
 
     public override void decodeFromWww(WebRequest www) => text = www.Text;
 
+    // The text is kept as a string, two bytes a letter, in place of the answer's bytes.
+    protected override long answerBytesKept(long answerBytes) => (text?.Length ?? 0) * (long)sizeof(char);
+
     public override void Destroy(bool removeAll)
     {
         base.Destroy(removeAll);

@@ -11,6 +11,9 @@ public class LoadParam
     // Null once destroyed.
     private Dictionary<string, int>? reference = [];
 
+    // What it keeps of the memory budget: the bytes of its download, or the files of its pack.
+    private MemoryShare? kept;
+
     // Set when the last holder gives it back, until a new holder comes or drawing's share has gone.
     private bool idleDrawing;
 
@@ -34,7 +37,40 @@ public class LoadParam
     /// <summary>Builds the content from a finished read. Throwing fails the request.</summary>
     public virtual void decodeFromWww(WebRequest www) => _decodeRes(www);
 
-    public virtual void Destroy(bool removeAll) => reference = null;
+    public virtual void Destroy(bool removeAll)
+    {
+        reference = null;
+        kept?.Dispose();
+        kept = null;
+    }
+
+    /// <summary>
+    /// Takes over what the finished read holds of the budget, made to count what the content keeps of the answer, so
+    /// that it stays counted until the resource is destroyed.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The content keeps more than the answer, and the budget has no room.</exception>
+    internal void keepAnswer(WebRequest www)
+    {
+        var keeps = answerBytesKept(www.Bytes.Length);
+        if (keeps == 0)
+        {
+            return;
+        }
+
+        var share = www.TakeShare("A loaded resource");
+        try
+        {
+            share.Reserve(Math.Max(0, keeps - share.HeldBytes));
+            share.GiveBack(share.HeldBytes - keeps);
+        }
+        catch
+        {
+            share.Dispose();
+            throw;
+        }
+
+        keep(share);
+    }
 
     /// <summary>Whether the clean-up may destroy it.</summary>
     /// <param name="checkNoUse">Do not wait for the keep time.</param>
@@ -86,6 +122,16 @@ public class LoadParam
     }
 
     protected virtual void _decodeRes(WebRequest www) { }
+
+    /// <summary>How many bytes the content keeps of an answer of this length, once it is decoded: none by default.</summary>
+    protected virtual long answerBytesKept(long answerBytes) => 0;
+
+    /// <summary>Counts the share until the resource is destroyed, in place of any it counted before.</summary>
+    protected void keep(MemoryShare share)
+    {
+        kept?.Dispose();
+        kept = share;
+    }
 
     /// <summary>Nobody has held it for a while: what only drawing needs may go, to be made again at its next draw.</summary>
     protected virtual void onIdle() { }

@@ -21,7 +21,7 @@ public sealed class LuaPackLoadParam : BundleLoadParam
         if (url.Contains(".data", StringComparison.Ordinal))
         {
             zipDic = [];
-            ZipManager.getInstance().readAll(www.Bytes, (name, data) => zipDic[name] = data);
+            keep(ZipManager.getInstance().readAll(www.Bytes, (name, data) => zipDic[name] = data));
             return;
         }
 
@@ -38,5 +38,11 @@ public sealed class LuaPackLoadParam : BundleLoadParam
     {
         base.Destroy(removeAll);
         abr = null;
+        bytes = null;
+        zipDic = null;
     }
+
+    // Only the raw script keeps the answer: a bundle counts its own bytes, and an archive's files count in the pack's
+    // share.
+    protected override long answerBytesKept(long answerBytes) => bytes == null ? 0 : answerBytes;
 }

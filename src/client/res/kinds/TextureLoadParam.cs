@@ -46,6 +46,9 @@ public sealed class TextureLoadParam : LoadParam
         (texture2d, pixels) = (decoded, share);
     }
 
+    // The picture keeps its file, to read its pixels from when they are first drawn.
+    protected override long answerBytesKept(long answerBytes) => texture2d == null ? 0 : answerBytes;
+
     /// <summary>A full-screen picture is megabytes on the device, and its screen has gone.</summary>
     protected override void onIdle() => texture2d?.FreeDeviceCopy();
 }

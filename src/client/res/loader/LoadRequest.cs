@@ -152,7 +152,8 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         }
         finally
         {
-            // The resource holds what it needs of the answer now, and the download gives its memory back.
+            // The resource holds what it needs of the answer now, and has taken over the share of what it keeps; the
+            // download gives the rest back.
             read.Dispose();
         }
 
@@ -166,6 +167,16 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         resource.fileType = fileType;
         resource.keepTime = keepTime;
         resource.decodeFromWww(read);
+        try
+        {
+            resource.keepAnswer(read);
+        }
+        catch
+        {
+            resource.Destroy(removeAll: true);
+            throw;
+        }
+
         return resource;
     }
 

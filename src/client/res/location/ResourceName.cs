@@ -14,7 +14,24 @@ public static class ResourceName
         }
 
         // It travels in URLs too, where "%2e%2e" is as good as "..".
-        var plain = Uri.UnescapeDataString(name);
-        return !plain.Any(letter => letter == '\\' || char.IsControl(letter)) && !plain.Split('/').Contains("..");
+        // Checked in place: a file list checks every name it reads.
+        var plain = name.Contains('%') ? Uri.UnescapeDataString(name).AsSpan() : name.AsSpan();
+        foreach (var letter in plain)
+        {
+            if (letter == '\\' || char.IsControl(letter))
+            {
+                return false;
+            }
+        }
+
+        foreach (var part in plain.Split('/'))
+        {
+            if (plain[part] is "..")
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Entries = System.Collections.Generic.OrderedDictionary<string, Jadepath.Client.AutoUpdateVo>;
 
 namespace Jadepath.Client;
 
@@ -14,6 +15,9 @@ public sealed class FileListLoadParam : LoadParam
     /// times its text, stay within a hundred megabytes.
     /// </summary>
     private const int MaxListBytes = 16 << 20;
+
+    /// <summary>Stands for a well-formed line whose name cannot be safe.</summary>
+    private static readonly AutoUpdateVo Unnamed = new();
 
     // The text as it came, until it is read: UTF-8 is half the size of a string of it.
     private byte[]? _allStr;
@@ -48,8 +52,13 @@ public sealed class FileListLoadParam : LoadParam
                 ? www.Bytes
                 : throw new InvalidDataException($"the file list is larger than {MaxListBytes} bytes");
 
-    // Read from the bytes, field by field: only the name and the md5 become strings.
-    private static AutoUpdateVo? parseLine(ReadOnlySpan<byte> line)
+    // Its text until it is read, then the entries read from it, which are counted as the text was.
+    protected override long answerBytesKept(long answerBytes) => _allStr == null ? 0 : answerBytes;
+
+    // Read from the bytes, field by field: only the name and the md5 become strings. A name read before is the same
+    // entry again, its fields replaced and its md5 kept when it is the same, so that a list that repeats its lines
+    // costs little for them.
+    private static AutoUpdateVo? parseLine(ReadOnlySpan<byte> line, Entries known)
     {
         Span<Range> fields = stackalloc Range[FullLineFields];
         var count = 0;
@@ -68,28 +77,40 @@ public sealed class FileListLoadParam : LoadParam
             return null;
         }
 
-        var entry = new AutoUpdateVo
-        {
-            path = Encoding.UTF8.GetString(line[fields[0]]),
-            md5 = Encoding.UTF8.GetString(line[fields[1]]),
-        };
-        if (count != FullLineFields)
-        {
-            return entry;
-        }
-
+        (int size, short isModel, short loadLv) numbers = default;
         // A negative size would take from the totals that decide whether to ask before a large download.
         if (
-            !int.TryParse(line[fields[2]], CultureInfo.InvariantCulture, out var size)
-            || size < 0
-            || !short.TryParse(line[fields[3]], CultureInfo.InvariantCulture, out var isModel)
-            || !short.TryParse(line[fields[4]], CultureInfo.InvariantCulture, out var loadLv)
+            count == FullLineFields
+            && (
+                !int.TryParse(line[fields[2]], CultureInfo.InvariantCulture, out numbers.size)
+                || numbers.size < 0
+                || !short.TryParse(line[fields[3]], CultureInfo.InvariantCulture, out numbers.isModel)
+                || !short.TryParse(line[fields[4]], CultureInfo.InvariantCulture, out numbers.loadLv)
+            )
         )
         {
             return null;
         }
 
-        (entry.size, entry.isModel, entry.loadLv) = (size, isModel, loadLv);
+        // Every safe name starts so; nothing is made for a line whose name is not.
+        if (!line[fields[0]].StartsWith((byte)'/'))
+        {
+            return Unnamed;
+        }
+
+        var path = Encoding.UTF8.GetString(line[fields[0]]);
+        if (!known.TryGetValue(path, out var entry))
+        {
+            entry = new AutoUpdateVo { path = path };
+        }
+
+        var md5 = line[fields[1]];
+        if (entry.md5 is not { } before || !Ascii.Equals(md5, before))
+        {
+            entry.md5 = Encoding.UTF8.GetString(md5);
+        }
+
+        (entry.size, entry.isModel, entry.loadLv) = numbers;
         return entry;
     }
 
@@ -105,8 +126,9 @@ public sealed class FileListLoadParam : LoadParam
         var text = _allStr.AsSpan();
         text = text.StartsWith(Encoding.UTF8.Preamble) ? text[Encoding.UTF8.Preamble.Length..] : text;
 
-        // Sized once: grown by doubling, the map would take twice what it ends with.
-        var entries = new OrderedDictionary<string, AutoUpdateVo>(text.Count((byte)'\n') + 1);
+        // Grown as good entries come: sized by the count of lines, blank or malformed ones would each cost an entry's
+        // room, many times their text.
+        var entries = new Entries();
         var refusedNames = 0;
         foreach (var range in text.Split((byte)'\n'))
         {
@@ -116,11 +138,11 @@ public sealed class FileListLoadParam : LoadParam
                 continue;
             }
 
-            if (parseLine(line) is not { } entry)
+            if (parseLine(line, entries) is not { } entry)
             {
                 malformedLines++;
             }
-            else if (!ResourceName.IsSafe(entry.path))
+            else if (entry == Unnamed || !ResourceName.IsSafe(entry.path))
             {
                 refusedNames++;
             }

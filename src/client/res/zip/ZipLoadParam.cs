@@ -16,6 +16,12 @@ public sealed class ZipLoadParam : LoadParam
     protected override void _decodeRes(WebRequest www)
     {
         zipDic = [];
-        ZipManager.getInstance().readAll(www.Bytes, onZipDecompress);
+        keep(ZipManager.getInstance().readAll(www.Bytes, onZipDecompress));
+    }
+
+    public override void Destroy(bool removeAll)
+    {
+        base.Destroy(removeAll);
+        zipDic = null;
     }
 }

@@ -42,10 +42,12 @@ public sealed class ZipManager
 
     /// <summary>Starts on an archive, dropping any unfinished one.</summary>
     /// <param name="pt">Seconds that one call of <see cref="onEnterFrame"/> may take.</param>
-    public void decompress(byte[] datas, zipOutDelegate opFun, float pt)
+    public void decompress(byte[] datas, zipOutDelegate opFun, float pt) => start(filesHeldWhileRead(datas), opFun, pt);
+
+    private void start(IEnumerable<(string, byte[])> files, zipOutDelegate opFun, float pt)
     {
         s?.Dispose();
-        s = filesOf(datas).GetEnumerator();
+        s = files.GetEnumerator();
         this.opFun = opFun;
         perTime = pt;
     }
@@ -70,19 +72,31 @@ public sealed class ZipManager
         return 0;
     }
 
-    /// <summary>Reads a whole archive at once.</summary>
-    public void readAll(byte[] datas, zipOutDelegate onFile)
+    /// <summary>
+    /// Reads a whole archive at once. The share it gives holds what the files take, for whoever keeps them to give
+    /// back when it lets go of them.
+    /// </summary>
+    public MemoryShare readAll(byte[] datas, zipOutDelegate onFile)
     {
-        decompress(datas, onFile, WholeArchiveBudget);
-        onEnterFrame();
+        var held = MemoryBudget.Shared.Open("A pack");
+        try
+        {
+            start(filesOf(datas, held), onFile, WholeArchiveBudget);
+            onEnterFrame();
+            return held;
+        }
+        catch
+        {
+            held.Dispose();
+            throw;
+        }
     }
 
     // Each file is checked and unpacked as a bundle's is, and what the archive claims for it is counted against the
     // cap before anything is reserved for it.
-    private static IEnumerable<(string, byte[])> filesOf(byte[] datas)
+    private static IEnumerable<(string, byte[])> filesOf(byte[] datas, MemoryShare held)
     {
         using var archive = ZipDirectory.Open(datas, out var directory);
-        using var held = MemoryBudget.Shared.Open("A pack");
         var allowance = sizeCap;
         foreach (var entry in archive.Entries)
         {
@@ -96,6 +110,16 @@ public sealed class ZipManager
                 allowance -= data.Length;
                 yield return (name, data);
             }
+        }
+    }
+
+    // Read in slices, the files are handed on one by one and nobody is known to keep them: they count while it reads.
+    private static IEnumerable<(string, byte[])> filesHeldWhileRead(byte[] datas)
+    {
+        using var held = MemoryBudget.Shared.Open("A pack being read");
+        foreach (var file in filesOf(datas, held))
+        {
+            yield return file;
         }
     }
 

@@ -21,6 +21,21 @@ public sealed class ZipDirectory
     /// </summary>
     public const int MaxRecords = 1 << 15;
 
+    /// <summary>
+    /// The widest name a record may carry, in bytes. The game's longest resource path is under two hundred; the runtime's
+    /// reader keeps each name as a string, twice its bytes, for as long as the archive is open.
+    /// </summary>
+    public const int MaxNameBytes = 512;
+
+    /// <summary>
+    /// The widest extra field a record may carry: the packer writes at most a zip64 field of 32 bytes, and other tools
+    /// a time stamp of some 36.
+    /// </summary>
+    public const int MaxExtraBytes = 256;
+
+    /// <summary>The widest comment a record may carry: the packer writes none.</summary>
+    public const int MaxCommentBytes = 256;
+
     private const int EndRecordSize = 22;
     private const int LargestComment = ushort.MaxValue;
     private const uint EndRecordSignature = 0x06054b50;
@@ -31,6 +46,8 @@ public sealed class ZipDirectory
     private const uint RecordSignature = 0x02014b50;
     private const int RecordSize = 46;
     private const int LocalHeaderSize = 30;
+    private const uint LocalHeaderSignature = 0x04034b50;
+    private const ushort SizesAfterData = 1 << 3;
     private const ushort Zip64Field = 0x0001;
     private const ushort Stored = 0;
     private const ushort Deflated = 8;
@@ -169,6 +186,13 @@ public sealed class ZipDirectory
         int extraLength = BinaryPrimitives.ReadUInt16LittleEndian(record[30..]);
         int commentLength = BinaryPrimitives.ReadUInt16LittleEndian(record[32..]);
         long offset = BinaryPrimitives.ReadUInt32LittleEndian(record[42..]);
+        // Bounded so that what the reader keeps for the whole directory stays at some seventy megabytes, however its
+        // records are made: it keeps every one of them while the archive is open.
+        if (nameLength > MaxNameBytes || extraLength > MaxExtraBytes || commentLength > MaxCommentBytes)
+        {
+            throw new InvalidDataException("A record of the archive's directory is wider than any of ours.");
+        }
+
         var next = at + RecordSize + nameLength + extraLength + commentLength;
         if (next > archive.Length)
         {
@@ -183,12 +207,25 @@ public sealed class ZipDirectory
             || offset < 0
             || offset > directoryStart - LocalHeaderSize
             || stored > directoryStart - LocalHeaderSize - offset;
-        if (outside || method is not (Stored or Deflated))
+        if (outside || method is not (Stored or Deflated) || !LocalHeaderAgrees(archive, offset, record))
         {
             damaged.Add(Encoding.UTF8.GetString(name));
         }
 
         return next;
+    }
+
+    /// <summary>
+    /// Whether the file's local header claims the check sum that its record does; the reader compares what it unpacks
+    /// with the record's alone. A header that leaves its sizes to after the data leaves its check sum there too.
+    /// </summary>
+    private static bool LocalHeaderAgrees(ReadOnlySpan<byte> archive, long offset, ReadOnlySpan<byte> record)
+    {
+        var local = archive[(int)offset..];
+        return BinaryPrimitives.ReadUInt32LittleEndian(local) != LocalHeaderSignature
+            || (BinaryPrimitives.ReadUInt16LittleEndian(local[6..]) & SizesAfterData) != 0
+            || BinaryPrimitives.ReadUInt32LittleEndian(local[14..])
+                == BinaryPrimitives.ReadUInt32LittleEndian(record[16..]);
     }
 
     /// <summary>A zip64 field holds each size that its record leaves at its largest, in this order.</summary>
