@@ -314,8 +314,12 @@ public sealed class BundleTests : IDisposable
     public void A_large_file_allocates_little_more_than_it_unpacks_to(int fileSize)
     {
         AssetKinds.Register(Measured, source => new MeasuredAsset(source.Bytes.Length));
-        var bundle = Open(new BundleWriter().Add("zeros", Measured, new byte[fileSize]));
+        var bundle = Open(
+            new BundleWriter().Add("first", Measured, new byte[1]).Add("zeros", Measured, new byte[fileSize])
+        );
 
+        // A first line read sets up what every later line's reading shares, which is no part of a file's cost.
+        bundle.Load<MeasuredAsset>("first");
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var size = bundle.Load<MeasuredAsset>("zeros")?.Size;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
