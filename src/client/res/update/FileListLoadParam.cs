@@ -14,7 +14,7 @@ public sealed class FileListLoadParam : LoadParam
     /// lines, and ten times that of a game of twenty thousand files, while the entries that it is read into, some five
     /// times its text, stay within a hundred megabytes.
     /// </summary>
-    private const int MaxListBytes = 16 << 20;
+    internal const int MaxListBytes = 16 << 20;
 
     /// <summary>Stands for a well-formed line whose name cannot be safe.</summary>
     private static readonly AutoUpdateVo Unnamed = new();
