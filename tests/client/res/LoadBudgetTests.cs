@@ -88,6 +88,36 @@ public sealed class LoadBudgetTests : IDisposable
         Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
     }
 
+    /// <summary>
+    /// A pack whose two folders hold a file of the same name keeps only the later one, and counts only what it keeps:
+    /// the earlier copy has been let go of.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(LoadFileType.ZIP, "/twice.zip")]
+    [InlineData(LoadFileType.LUA, "/twice.data")]
+    public void A_pack_counts_only_the_files_that_it_keeps(int kind, string url)
+    {
+        resources.Add(
+            url,
+            new ZipCrafter().Add("a/x.lua", new byte[FileBytes]).Add("b/x.lua", new byte[FileBytes]).ToArray()
+        );
+
+        var pack = Fetch(kind, url);
+
+        var files = Assert.Single(
+            pack switch
+            {
+                ZipLoadParam zip => zip.zipDic!,
+                LuaPackLoadParam scripts => scripts.zipDic!,
+                _ => [],
+            }
+        );
+        Assert.Equal(FileBytes, files.Value.Length);
+        Assert.Equal(FileBytes, MemoryBudget.Shared.HeldBytes);
+        Loader.returnResource(pack!, "test", removeNow: true);
+        Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
+    }
+
     private static byte[] Zip(int size)
     {
         var bytes = new MemoryStream();
