@@ -118,6 +118,31 @@ public sealed class LoadBudgetTests : IDisposable
         Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
     }
 
+    /// <summary>
+    /// The scripts of a pack wait in the chunk store until they are first run, long after the loader has dropped the
+    /// pack that nobody holds: they count there, each until it is handed over.
+    /// </summary>
+    [IsolatedFact]
+    public void A_script_packs_files_count_in_the_chunk_store_until_they_are_run()
+    {
+        resources.Add(
+            UrlManager.getLuaPath("large"),
+            new ZipCrafter().Add("a/first.lua", new byte[FileBytes]).Add("second.lua", new byte[FileBytes]).ToArray()
+        );
+        var scripts = LuaManager.getInstance();
+        var loaded = false;
+
+        scripts.loadLuaModule("large", (_, _, _) => loaded = true, null, null);
+        host.RunUntil(() => loaded);
+        host.Run(2);
+
+        Assert.Equal(2L * FileBytes, MemoryBudget.Shared.HeldBytes);
+        Assert.Equal(FileBytes, scripts.getLuaBuffer("first")?.Length);
+        Assert.Equal(FileBytes, MemoryBudget.Shared.HeldBytes);
+        Assert.Equal(FileBytes, scripts.getLuaBuffer("second")?.Length);
+        Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
+    }
+
     private static byte[] Zip(int size)
     {
         var bytes = new MemoryStream();
