@@ -143,6 +143,43 @@ public sealed class LoadBudgetTests : IDisposable
         Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
     }
 
+    /// <summary>
+    /// A file list is read into entries, several times its text, while the text still lies beside them: the entries
+    /// count for as long as the list is kept, as its text did before them.
+    /// </summary>
+    [IsolatedFact]
+    public void A_file_lists_entries_count_for_as_long_as_the_list_is_kept()
+    {
+        const int Lines = 200_000;
+        var text = string.Concat(Enumerable.Range(0, Lines).Select(line => $"/files/{line}.ab,{line:x32},9,0,1\n"));
+        resources.Add("/files.txt", text);
+        var files = Assert.IsType<FileListLoadParam>(Fetch(LoadFileType.FILE_LIST, "/files.txt"));
+
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        Assert.Equal(Lines, files.list.Count);
+        // The text has been let go of once it is read.
+        var entries = GC.GetTotalMemory(forceFullCollection: true) - before + text.Length;
+
+        Assert.InRange(MemoryBudget.Shared.HeldBytes, entries, 2 * entries);
+        Loader.returnResource(files, "test", removeNow: true);
+        Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
+    }
+
+    /// <summary>A list whose entries the budget has no room for is read only in part, and so is damaged.</summary>
+    [IsolatedFact]
+    public void A_file_list_that_the_budget_has_no_room_to_read_is_damaged()
+    {
+        const int Lines = 10_000;
+        var text = string.Concat(Enumerable.Range(0, Lines).Select(line => $"/files/{line}.ab,{line:x32},9,0,1\n"));
+        MemoryBudget.Shared.LimitBytes = text.Length * 2L;
+        resources.Add("/files.txt", text);
+        var files = Assert.IsType<FileListLoadParam>(Fetch(LoadFileType.FILE_LIST, "/files.txt"));
+
+        Assert.True(files.isDamaged);
+        Assert.InRange(files.list.Count, 1, Lines - 1);
+        Assert.Contains("read only in part", Assert.Single(host.Errors));
+    }
+
     private static byte[] Zip(int size)
     {
         var bytes = new MemoryStream();

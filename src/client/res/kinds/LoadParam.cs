@@ -143,6 +143,13 @@ public class LoadParam
         keep(share);
     }
 
+    /// <summary>Counts more of what the content keeps, until the resource is destroyed.</summary>
+    /// <exception cref="InvalidDataException">The budget has no room for it.</exception>
+    protected void keepMore(long bytes) => (kept ??= MemoryBudget.Shared.Open("A loaded resource")).Reserve(bytes);
+
+    /// <summary>Gives back what the content no longer keeps.</summary>
+    protected void letGo(long bytes) => kept?.GiveBack(bytes);
+
     /// <summary>Nobody has held it for a while: what only drawing needs may go, to be made again at its next draw.</summary>
     protected virtual void onIdle() { }
 }
