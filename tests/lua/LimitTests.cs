@@ -225,7 +225,7 @@ public sealed class LimitTests : ScriptedTest
 
     [Theory]
     [InlineData("local t = {} while true do t[#t + 1] = {} end", 0)]
-    [InlineData("Forms.Through(function() local t = {} while true do t[#t + 1] = ('x'):rep(100) .. #t end end)", 1)]
+    [InlineData("Forms.Through(function() local t = {} while true do t[#t + 1] = (#t .. 'x'):rep(250) end end)", 1)]
     [InlineData("local s = 'x' while true do s = s .. s end", 0)]
     public void Running_out_of_memory_is_an_error_and_the_garbage_is_collected_at_once(string runaway, int finallies)
     {
