@@ -76,6 +76,44 @@ public sealed class MeshImportTests : IDisposable
         Assert.Equal(8, mesh.Vertices.Length);
     }
 
+    /// <summary>
+    /// A skinned body whose weights are on one of its two parts, beside a mesh with none: the part without weights follows
+    /// the first bone, and the other mesh draws as it is.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_model_whose_weights_are_on_some_parts_only_loads(bool weightedFirst)
+    {
+        var glb = new GlbWriter();
+        var positions = glb.Add(Positions);
+        var joints = glb.Add(Positions.Select(_ => new Rgba(0, 0, 0, 0)));
+        var shares = glb.Add(Positions.Select(_ => new Vector4(1, 0, 0, 0)));
+        var plain = $$"""{ "attributes": { "POSITION": {{positions}} } }""";
+        var weighted =
+            $$"""{ "attributes": { "POSITION": {{positions}}, "JOINTS_0": {{joints}}, "WEIGHTS_0": {{shares}} } }""";
+        var parts = weightedFirst ? $"{weighted}, {plain}" : $"{plain}, {weighted}";
+        var file = glb.Write(
+            $$"""
+            { "nodes": [
+                { "children": [1, 2, 3] },
+                { "name": "body", "mesh": 0, "skin": 0 },
+                { "name": "prop", "mesh": 1 },
+                { "name": "bone" }
+              ],
+              "meshes": [{ "primitives": [{{parts}}] }, { "primitives": [{{plain}}] }],
+              "skins": [{ "joints": [3], "inverseBindMatrices": {{glb.Add([Matrix4x4.Identity])}} }] }
+            """
+        );
+
+        var model = BundleTests.Open(new BundleWriter().Add("doll", AssetKinds.Model, file)).Load<Model>("doll");
+
+        Assert.Empty(host.Errors);
+        var body = Assert.IsType<SkinRenderer>(model?.Template.Transform.Find("body")?.Owner.Get<MeshRenderer>());
+        Assert.Equal(Enumerable.Repeat(BoneWeights.Rigid(0), 2 * Positions.Length), body.Mesh?.Weights.ToArray());
+        Assert.IsNotType<SkinRenderer>(model?.Template.Transform.Find("prop")?.Owner.Get<MeshRenderer>());
+    }
+
     private static Mesh Import(bool hasNormals, int spread, Func<GlbWriter, int> indices)
     {
         var glb = new GlbWriter();

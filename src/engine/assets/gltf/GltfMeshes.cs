@@ -51,7 +51,11 @@ internal static class GltfMeshes
                 var corners = triangles[i].AsSpan(0, triangleCounts[i]);
                 ReadVertices(primitives[i], vertices.AsSpan(firstVertex, vertexCounts[i]), corners);
                 Offset(corners, firstVertex, indices.AsSpan(parts[i].FirstIndex, parts[i].IndexCount));
-                weights.AddRange(ReadWeights(primitives[i]));
+                if (weights.Capacity > 0)
+                {
+                    weights.AddRange(ReadWeights(primitives[i], vertexCounts[i]));
+                }
+
                 firstVertex += vertexCounts[i];
             }
 
@@ -68,7 +72,7 @@ internal static class GltfMeshes
     /// bundle's cap, before any memory is taken for it. Parts that share an accessor each take a copy of its items, and
     /// each copy counts.
     /// </summary>
-    /// <returns>How many vertices carry bone weights.</returns>
+    /// <returns>How many vertices carry bone weights: all of them, when any part has weights, or none.</returns>
     private static int Reserve(
         IReadOnlyList<Gltf.MeshPrimitive> primitives,
         Span<int> vertexCounts,
@@ -76,19 +80,22 @@ internal static class GltfMeshes
         AssetSource file
     )
     {
-        var weights = 0;
+        var (vertices, weighted) = (0L, false);
         for (var i = 0; i < primitives.Count; i++)
         {
             vertexCounts[i] = CountVertices(primitives[i]);
             var corners = MostCorners(primitives[i], vertexCounts[i]);
-            var weighted = CountWeights(primitives[i]);
-            file.Reserve((long)vertexCounts[i] * VertexBytes + corners * CornerBytes + (long)weighted * WeightBytes);
+            weighted |= HasWeights(primitives[i], vertexCounts[i]);
+            file.Reserve((long)vertexCounts[i] * VertexBytes + corners * CornerBytes);
 
             // Within the bundle's cap once counted, so within an int too.
-            (mostCorners[i], weights) = ((int)corners, weights + weighted);
+            (mostCorners[i], vertices) = ((int)corners, vertices + vertexCounts[i]);
         }
 
-        return weights;
+        // The parts of a mesh share one list of weights, so a part without any of its own binds to the first bone.
+        var weights = weighted ? vertices : 0;
+        file.Reserve(weights * WeightBytes);
+        return (int)weights;
     }
 
     private static Mesh Build(
@@ -216,10 +223,21 @@ internal static class GltfMeshes
         return count;
     }
 
-    private static int CountWeights(Gltf.MeshPrimitive primitive) =>
-        primitive.GetVertexAccessor("JOINTS_0") is { } joints && primitive.GetVertexAccessor("WEIGHTS_0") is { } shares
-            ? Math.Min(GltfBounds.Count(joints), GltfBounds.Count(shares))
-            : 0;
+    /// <summary>Whether the part binds its vertices to bones, with a weight for every vertex.</summary>
+    private static bool HasWeights(Gltf.MeshPrimitive primitive, int vertexCount)
+    {
+        if (
+            primitive.GetVertexAccessor("JOINTS_0") is not { } joints
+            || primitive.GetVertexAccessor("WEIGHTS_0") is not { } shares
+        )
+        {
+            return false;
+        }
+
+        return Math.Min(GltfBounds.Count(joints), GltfBounds.Count(shares)) >= vertexCount
+            ? true
+            : throw new InvalidDataException("A mesh has fewer weights than vertices.");
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ReadVertices(Gltf.MeshPrimitive primitive, Span<Vertex> vertices, ReadOnlySpan<int> triangles)
@@ -307,10 +325,10 @@ internal static class GltfMeshes
         }
     }
 
-    private static IEnumerable<BoneWeights> ReadWeights(Gltf.MeshPrimitive primitive) =>
+    private static IEnumerable<BoneWeights> ReadWeights(Gltf.MeshPrimitive primitive, int vertexCount) =>
         primitive.GetVertexAccessor("JOINTS_0") is { } joints && primitive.GetVertexAccessor("WEIGHTS_0") is { } shares
-            ? joints.AsVector4Array().Zip(shares.AsVector4Array(), StrongestFirst)
-            : [];
+            ? joints.AsVector4Array().Zip(shares.AsVector4Array(), StrongestFirst).Take(vertexCount)
+            : Enumerable.Repeat(BoneWeights.Rigid(0), vertexCount);
 
     private static BoneWeights StrongestFirst(Vector4 joints, Vector4 shares)
     {
