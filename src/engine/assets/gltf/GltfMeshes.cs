@@ -20,7 +20,8 @@ internal static class GltfMeshes
     private static readonly string[] ColumnsBesidePositions = ["NORMAL", "TEXCOORD_0", "COLOR_0"];
 
     /// <param name="file">What the mesh takes is counted toward the cap of the bundle that this file came in.</param>
-    public static Mesh Read(Gltf.Mesh source, AssetSource file)
+    /// <param name="bounds">Proves the counts of the file's accessors.</param>
+    public static Mesh Read(Gltf.Mesh source, AssetSource file, GltfBounds bounds)
     {
         var primitives = source.Primitives;
         var triangles = new int[primitives.Count][];
@@ -30,7 +31,7 @@ internal static class GltfMeshes
         var parts = new MeshPart[primitives.Count];
         try
         {
-            var weights = new List<BoneWeights>(Reserve(primitives, vertexCounts, mostCorners, file));
+            var weights = new List<BoneWeights>(Reserve(primitives, vertexCounts, mostCorners, file, bounds));
 
             // First what every part takes, so that the whole mesh is put together in arrays of its own size, which the
             // mesh then keeps as they are.
@@ -77,15 +78,16 @@ internal static class GltfMeshes
         IReadOnlyList<Gltf.MeshPrimitive> primitives,
         Span<int> vertexCounts,
         Span<int> mostCorners,
-        AssetSource file
+        AssetSource file,
+        GltfBounds bounds
     )
     {
         var (vertices, weighted) = (0L, false);
         for (var i = 0; i < primitives.Count; i++)
         {
-            vertexCounts[i] = CountVertices(primitives[i]);
-            var corners = MostCorners(primitives[i], vertexCounts[i]);
-            weighted |= HasWeights(primitives[i], vertexCounts[i]);
+            vertexCounts[i] = CountVertices(primitives[i], bounds);
+            var corners = MostCorners(primitives[i], vertexCounts[i], bounds);
+            weighted |= HasWeights(primitives[i], vertexCounts[i], bounds);
             file.Reserve((long)vertexCounts[i] * VertexBytes + corners * CornerBytes);
 
             // Within the bundle's cap once counted, so within an int too.
@@ -165,9 +167,9 @@ internal static class GltfMeshes
     }
 
     /// <summary>Strips and fans make a triangle of nearly every item; a list, of every three.</summary>
-    private static long MostCorners(Gltf.MeshPrimitive primitive, int vertexCount)
+    private static long MostCorners(Gltf.MeshPrimitive primitive, int vertexCount, GltfBounds bounds)
     {
-        var items = primitive.IndexAccessor is { } indices ? GltfBounds.Count(indices) : vertexCount;
+        var items = primitive.IndexAccessor is { } indices ? bounds.Count(indices) : vertexCount;
         return primitive.DrawPrimitiveType == Gltf.PrimitiveType.TRIANGLES ? items : 3L * items;
     }
 
@@ -202,9 +204,9 @@ internal static class GltfMeshes
     }
 
     /// <summary>The count of the positions, with every column that is read beside them proved against its view.</summary>
-    private static int CountVertices(Gltf.MeshPrimitive primitive)
+    private static int CountVertices(Gltf.MeshPrimitive primitive, GltfBounds bounds)
     {
-        var count = GltfBounds.Count(
+        var count = bounds.Count(
             primitive.GetVertexAccessor("POSITION") ?? throw new InvalidDataException("A mesh has no positions.")
         );
         if (count == 0)
@@ -216,7 +218,7 @@ internal static class GltfMeshes
         {
             if (primitive.GetVertexAccessor(column) is { } accessor)
             {
-                GltfBounds.Count(accessor);
+                bounds.Count(accessor);
             }
         }
 
@@ -224,7 +226,7 @@ internal static class GltfMeshes
     }
 
     /// <summary>Whether the part binds its vertices to bones, with a weight for every vertex.</summary>
-    private static bool HasWeights(Gltf.MeshPrimitive primitive, int vertexCount)
+    private static bool HasWeights(Gltf.MeshPrimitive primitive, int vertexCount, GltfBounds bounds)
     {
         if (
             primitive.GetVertexAccessor("JOINTS_0") is not { } joints
@@ -234,7 +236,7 @@ internal static class GltfMeshes
             return false;
         }
 
-        return Math.Min(GltfBounds.Count(joints), GltfBounds.Count(shares)) >= vertexCount
+        return Math.Min(bounds.Count(joints), bounds.Count(shares)) >= vertexCount
             ? true
             : throw new InvalidDataException("A mesh has fewer weights than vertices.");
     }
