@@ -119,16 +119,14 @@ public sealed class ModelBoundsTests : IDisposable
             glb.Add([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]),
             [0, 2],
             [Vector3.One, Vector3.One],
-            sparse => (field.Split('.') is [var part, var name] ? sparse[part]! : sparse)[field.Split('.')[^1]] = value
+            sparse =>
+            {
+                var path = field.Split('.');
+                (path is [var part, _] ? sparse[part]! : sparse)[path[^1]] = value;
+            }
         );
-        var file = glb.Write(
-            $$"""{ "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [{ "attributes": { "POSITION": {{positions}} } }] }] }"""
-        );
-        var bundle = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file));
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var model = bundle.Load<Model>("rock");
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var (model, allocated) = LoadPart(glb, positions);
 
         Assert.True(model is null, lie);
         Assert.InRange(allocated, 0, 4 << 20);
@@ -151,12 +149,9 @@ public sealed class ModelBoundsTests : IDisposable
     {
         const int Claimed = 20_000_000;
         var glb = new GlbWriter();
-        var accessors = new Dictionary<string, int>
-        {
-            ["input"] = glb.Add([0f, 1f]),
-            ["output"] = glb.Add([Vector3.Zero, Vector3.One]),
-        };
-        foreach (var lying in claimant.Split(' ').Select(name => glb.Accessor(accessors[name])))
+        var (input, output) = (glb.Add([0f, 1f]), glb.Add([Vector3.Zero, Vector3.One]));
+        var named = new Dictionary<string, int> { ["input"] = input, ["output"] = output };
+        foreach (var lying in claimant.Split(' ').Select(name => glb.Accessor(named[name])))
         {
             lying["count"] = Claimed;
             if (!hasView)
@@ -171,9 +166,7 @@ public sealed class ModelBoundsTests : IDisposable
                 { "children": [1], "extras": { "animator": { "states": [{ "name": "walk" }] } } },
                 { "name": "leg" }
               ],
-              "animations": [{ "name": "walk", "samplers": [{ "input": {{accessors["input"]}}, "output": {{accessors[
-                "output"
-            ]}} }],
+              "animations": [{ "name": "walk", "samplers": [{ "input": {{input}}, "output": {{output}} }],
                 "channels": [{ "sampler": 0, "target": { "node": 1, "path": "translation" } }] }] }
             """
         );
@@ -189,26 +182,20 @@ public sealed class ModelBoundsTests : IDisposable
     }
 
     /// <summary>
-    /// Twenty million positions over a view of three, whose stride runs backwards or leaves the items on top of each
-    /// other: whatever the stride, the items must lie within the view, one after another.
+    /// Twenty million positions over a view of three, whose stride runs backwards: as the library steps never less than
+    /// an item, such a view holds no more items than one without a stride.
     /// </summary>
     [IsolatedTheory]
     [InlineData(-12)]
     [InlineData(-1_000_000)]
-    public void A_view_whose_stride_runs_backwards_holds_no_items(int stride)
+    public void A_view_whose_stride_runs_backwards_holds_no_more_items_than_its_bytes(int stride)
     {
         var glb = new GlbWriter();
         var positions = glb.Add([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
         glb.Accessor(positions)["count"] = 20_000_000;
         glb.ViewOf(positions)["byteStride"] = stride;
-        var file = glb.Write(
-            $$"""{ "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [{ "attributes": { "POSITION": {{positions}} } }] }] }"""
-        );
-        var bundle = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file));
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var model = bundle.Load<Model>("rock");
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var (model, allocated) = LoadPart(glb, positions);
 
         Assert.Null(model);
         Assert.InRange(allocated, 0, 4 << 20);
@@ -304,5 +291,18 @@ public sealed class ModelBoundsTests : IDisposable
         Assert.InRange(allocated, 0, 16 << 20);
         Assert.Null(model);
         Assert.Contains("more than its bundle may hold", Assert.Single(host.Errors));
+    }
+
+    /// <summary>Loads a model of one part whose positions are the accessor given, and says what the load allocated.</summary>
+    private static (Model? Model, long Allocated) LoadPart(GlbWriter glb, int positions)
+    {
+        var file = glb.Write(
+            $$"""{ "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [{ "attributes": { "POSITION": {{positions}} } }] }] }"""
+        );
+        var bundle = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var model = bundle.Load<Model>("rock");
+        return (model, GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 }
