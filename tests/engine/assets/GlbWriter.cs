@@ -61,6 +61,35 @@ internal sealed class GlbWriter
         return accessors.Count - 1;
     }
 
+    /// <summary>The description of an accessor, to be changed where it is to lie.</summary>
+    public JsonObject Accessor(int index) => accessors[index]!.AsObject();
+
+    /// <summary>The description of the view of an accessor that <see cref="Add{T}"/> stored, to be changed likewise.</summary>
+    public JsonObject ViewOf(int accessor) => views[accessor]!.AsObject();
+
+    /// <summary>Overrides some items of an accessor, stored in views of their own; returns the accessor.</summary>
+    /// <param name="layout">Changes what the sparse part says of itself, such as its count, where that is to lie.</param>
+    public int MakeSparse<T>(
+        int accessor,
+        IEnumerable<int> indices,
+        IEnumerable<T> values,
+        Action<JsonNode>? layout = null
+    )
+        where T : unmanaged
+    {
+        var indexList = indices.ToArray();
+        var sparse = JsonNode.Parse(
+            $$"""
+            { "count": {{indexList.Length}},
+              "indices": { "bufferView": {{Add(indexList)}}, "componentType": {{IntComponent}} },
+              "values": { "bufferView": {{Add(values)}} } }
+            """
+        )!;
+        layout?.Invoke(sparse);
+        Accessor(accessor)["sparse"] = sparse;
+        return accessor;
+    }
+
     /// <summary>Completes a document whose one scene has node 0 as its root, unless it says otherwise.</summary>
     public byte[] Write(string document)
     {

@@ -76,6 +76,57 @@ public sealed class MeshImportTests : IDisposable
         Assert.Equal(8, mesh.Vertices.Length);
     }
 
+    /// <summary>
+    /// A mesh whose weights are on one of its two parts, shown by a node with a skin and by one without, beside a mesh
+    /// with no weights: the part without weights follows the skin's first joint, and a node without a skin draws the
+    /// mesh as it is.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_model_whose_weights_are_on_some_parts_only_loads(bool weightedFirst)
+    {
+        var glb = new GlbWriter();
+        var positions = glb.Add(Positions);
+        var joints = glb.Add(Positions.Select(_ => new Rgba(1, 0, 0, 0)));
+        var shares = glb.Add(Positions.Select(_ => Vector4.UnitX));
+        var plain = $$"""{ "attributes": { "POSITION": {{positions}} } }""";
+        var weighted =
+            $$"""{ "attributes": { "POSITION": {{positions}}, "JOINTS_0": {{joints}}, "WEIGHTS_0": {{shares}} } }""";
+        var bindPoses = glb.Add([Matrix4x4.Identity, Matrix4x4.Identity]);
+        var file = glb.Write(
+            $$"""
+            { "nodes": [
+                { "children": [1, 2, 3, 4, 5] },
+                { "name": "body", "mesh": 0, "skin": 0 },
+                { "name": "prop", "mesh": 0 },
+                { "name": "stone", "mesh": 1 },
+                { "name": "hip" },
+                { "name": "hand" }
+              ],
+              "meshes": [
+                { "primitives": [{{(weightedFirst ? $"{weighted}, {plain}" : $"{plain}, {weighted}")}}] },
+                { "primitives": [{{plain}}] }
+              ],
+              "skins": [{ "joints": [4, 5], "inverseBindMatrices": {{bindPoses}} }] }
+            """
+        );
+
+        var model = BundleTests.Open(new BundleWriter().Add("doll", AssetKinds.Model, file)).Load<Model>("doll");
+        MeshRenderer? RendererOf(string name) => model?.Template.Transform.Find(name)?.Owner.Get<MeshRenderer>();
+
+        Assert.Empty(host.Errors);
+        var (hip, hand) = (
+            Enumerable.Repeat(BoneWeights.Rigid(0), Positions.Length),
+            Enumerable.Repeat(BoneWeights.Rigid(1), Positions.Length)
+        );
+        var body = Assert.IsType<SkinRenderer>(RendererOf("body"));
+        Assert.Equal(weightedFirst ? hand.Concat(hip) : hip.Concat(hand), body.Mesh?.Weights.ToArray());
+        Assert.IsNotType<SkinRenderer>(RendererOf("prop"));
+        Assert.Same(body.Mesh, RendererOf("prop")?.Mesh);
+        Assert.IsNotType<SkinRenderer>(RendererOf("stone"));
+    }
+
     private static Mesh Import(bool hasNormals, int spread, Func<GlbWriter, int> indices)
     {
         var glb = new GlbWriter();

@@ -72,6 +72,136 @@ public sealed class ModelBoundsTests : IDisposable
         Assert.Single(host.Errors);
     }
 
+    /// <summary>
+    /// A few hundred parts read one sparse accessor, each of whose items is overridden: for every reading the library
+    /// builds a table of the overrides, of some 60 bytes each, and these count as the parts' copies do.
+    /// </summary>
+    [IsolatedFact]
+    public void Each_reading_of_a_sparse_accessor_counts_what_the_library_builds_to_read_it()
+    {
+        const int Vertices = 1 << 15;
+        const int Parts = 250;
+        var glb = new GlbWriter();
+        var positions = glb.MakeSparse(
+            glb.Add(Enumerable.Repeat(Vector3.Zero, Vertices)),
+            Enumerable.Range(0, Vertices),
+            Enumerable.Repeat(Vector3.One, Vertices)
+        );
+        var part = $$"""{ "attributes": { "POSITION": {{positions}} } }""";
+        var file = glb.Write(
+            $$"""{ "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [{{string.Join(", ", Enumerable.Repeat(part, Parts))}}] }] }"""
+        );
+        var bundle = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var model = bundle.Load<Model>("rock");
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Null(model);
+        Assert.InRange(allocated, 0, 64 << 20);
+        Assert.Contains("more than its bundle may hold", Assert.Single(host.Errors));
+    }
+
+    /// <summary>A sparse part of a few overrides over a sound accessor says of itself what its bytes do not bear out.</summary>
+    [IsolatedTheory]
+    [InlineData("count past its views", "count", 20_000_000)]
+    [InlineData("indices past their view", "indices.byteOffset", 8)]
+    [InlineData("values past their view", "values.byteOffset", 32)]
+    [InlineData("indices of no view", "indices.bufferView", 1_000)]
+    public void A_sparse_accessor_whose_overrides_lie_outside_their_views_is_refused(
+        string lie,
+        string field,
+        int value
+    )
+    {
+        var glb = new GlbWriter();
+        var positions = glb.MakeSparse(
+            glb.Add([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]),
+            [0, 2],
+            [Vector3.One, Vector3.One],
+            sparse =>
+            {
+                var path = field.Split('.');
+                (path is [var part, _] ? sparse[part]! : sparse)[path[^1]] = value;
+            }
+        );
+
+        var (model, allocated) = LoadPart(glb, positions);
+
+        Assert.True(model is null, lie);
+        Assert.InRange(allocated, 0, 4 << 20);
+        Assert.Single(host.Errors);
+    }
+
+    /// <summary>
+    /// A sampler's times, values or both claim twenty million keys over a view of two, or over none: the keys are proved
+    /// and counted before any is read. Over no view the library gives as many zeros as are claimed.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("input", true)]
+    [InlineData("input", false)]
+    [InlineData("output", true)]
+    [InlineData("input output", false)]
+    public void A_sampler_that_claims_more_keys_than_its_views_hold_is_refused_before_they_are_read(
+        string claimant,
+        bool hasView
+    )
+    {
+        const int Claimed = 20_000_000;
+        var glb = new GlbWriter();
+        var (input, output) = (glb.Add([0f, 1f]), glb.Add([Vector3.Zero, Vector3.One]));
+        var named = new Dictionary<string, int> { ["input"] = input, ["output"] = output };
+        foreach (var lying in claimant.Split(' ').Select(name => glb.Accessor(named[name])))
+        {
+            lying["count"] = Claimed;
+            if (!hasView)
+            {
+                lying.Remove("bufferView");
+            }
+        }
+
+        var file = glb.Write(
+            $$"""
+            { "nodes": [
+                { "children": [1], "extras": { "animator": { "states": [{ "name": "walk" }] } } },
+                { "name": "leg" }
+              ],
+              "animations": [{ "name": "walk", "samplers": [{ "input": {{input}}, "output": {{output}} }],
+                "channels": [{ "sampler": 0, "target": { "node": 1, "path": "translation" } }] }] }
+            """
+        );
+        var bundle = BundleTests.Open(new BundleWriter().Add("walker", AssetKinds.Controller, file));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var controller = bundle.Load<MotionController>("walker");
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Null(controller);
+        Assert.InRange(allocated, 0, 4 << 20);
+        Assert.Single(host.Errors);
+    }
+
+    /// <summary>
+    /// Twenty million positions over a view of three, whose stride runs backwards: as the library steps never less than
+    /// an item, such a view holds no more items than one without a stride.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(-12)]
+    [InlineData(-1_000_000)]
+    public void A_view_whose_stride_runs_backwards_holds_no_more_items_than_its_bytes(int stride)
+    {
+        var glb = new GlbWriter();
+        var positions = glb.Add([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        glb.Accessor(positions)["count"] = 20_000_000;
+        glb.ViewOf(positions)["byteStride"] = stride;
+
+        var (model, allocated) = LoadPart(glb, positions);
+
+        Assert.Null(model);
+        Assert.InRange(allocated, 0, 4 << 20);
+        Assert.Single(host.Errors);
+    }
+
     /// <summary>A thousand channels play one sampler of ten thousand keys: they share its keys, read once.</summary>
     [IsolatedFact]
     public void Channels_that_share_one_sampler_share_its_keys()
@@ -161,5 +291,18 @@ public sealed class ModelBoundsTests : IDisposable
         Assert.InRange(allocated, 0, 16 << 20);
         Assert.Null(model);
         Assert.Contains("more than its bundle may hold", Assert.Single(host.Errors));
+    }
+
+    /// <summary>Loads a model of one part whose positions are the accessor given, and says what the load allocated.</summary>
+    private static (Model? Model, long Allocated) LoadPart(GlbWriter glb, int positions)
+    {
+        var file = glb.Write(
+            $$"""{ "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [{ "attributes": { "POSITION": {{positions}} } }] }] }"""
+        );
+        var bundle = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var model = bundle.Load<Model>("rock");
+        return (model, GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 }

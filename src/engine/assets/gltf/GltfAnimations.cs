@@ -27,7 +27,7 @@ internal sealed class GltfAnimations(Gltf.Node root, GltfKeys keys)
         Func<T, Vector4> convert
     )
     {
-        var (times, values) = keys.Of(sampler, channel.TargetNodePath, convert);
+        var (times, values) = keys.Of(channel, sampler, convert);
         return new AnimationTrack(property, times, values)
         {
             IsStepped = sampler.InterpolationMode == Gltf.AnimationInterpolationMode.STEP,

@@ -10,6 +10,7 @@ internal sealed class GltfImporter
 
     private readonly AssetSource asset;
     private readonly Gltf.ModelRoot file;
+    private readonly GltfBounds bounds;
     private readonly GltfKeys keys;
     private readonly GltfMaterials materials;
     private readonly List<Asset> parts = [];
@@ -23,7 +24,8 @@ internal sealed class GltfImporter
         GltfText.Reserve(source);
         file = Gltf.ModelRoot.ParseGLB(source.Bytes, new Gltf.ReadSettings { Validation = ValidationMode.Skip });
         asset = source;
-        keys = new GltfKeys(source);
+        bounds = new GltfBounds(file, source);
+        keys = new GltfKeys(source, bounds);
         materials = new GltfMaterials(file, source, parts);
         CheckHierarchy();
     }
@@ -164,7 +166,7 @@ internal sealed class GltfImporter
     {
         if (!meshes.TryGetValue(source, out var mesh))
         {
-            meshes[source] = mesh = GltfMeshes.Read(source, asset);
+            meshes[source] = mesh = GltfMeshes.Read(source, asset, bounds);
             parts.Add(mesh);
         }
 

@@ -20,7 +20,8 @@ internal static class GltfMeshes
     private static readonly string[] ColumnsBesidePositions = ["NORMAL", "TEXCOORD_0", "COLOR_0"];
 
     /// <param name="file">What the mesh takes is counted toward the cap of the bundle that this file came in.</param>
-    public static Mesh Read(Gltf.Mesh source, AssetSource file)
+    /// <param name="bounds">Proves the counts of the file's accessors.</param>
+    public static Mesh Read(Gltf.Mesh source, AssetSource file, GltfBounds bounds)
     {
         var primitives = source.Primitives;
         var triangles = new int[primitives.Count][];
@@ -30,7 +31,7 @@ internal static class GltfMeshes
         var parts = new MeshPart[primitives.Count];
         try
         {
-            var weights = new List<BoneWeights>(Reserve(primitives, vertexCounts, mostCorners, file));
+            var weights = new List<BoneWeights>(Reserve(primitives, vertexCounts, mostCorners, file, bounds));
 
             // First what every part takes, so that the whole mesh is put together in arrays of its own size, which the
             // mesh then keeps as they are.
@@ -51,7 +52,11 @@ internal static class GltfMeshes
                 var corners = triangles[i].AsSpan(0, triangleCounts[i]);
                 ReadVertices(primitives[i], vertices.AsSpan(firstVertex, vertexCounts[i]), corners);
                 Offset(corners, firstVertex, indices.AsSpan(parts[i].FirstIndex, parts[i].IndexCount));
-                weights.AddRange(ReadWeights(primitives[i]));
+                if (weights.Capacity > 0)
+                {
+                    weights.AddRange(ReadWeights(primitives[i], vertexCounts[i]));
+                }
+
                 firstVertex += vertexCounts[i];
             }
 
@@ -68,27 +73,31 @@ internal static class GltfMeshes
     /// bundle's cap, before any memory is taken for it. Parts that share an accessor each take a copy of its items, and
     /// each copy counts.
     /// </summary>
-    /// <returns>How many vertices carry bone weights.</returns>
+    /// <returns>How many vertices carry bone weights: all of them, when any part has weights, or none.</returns>
     private static int Reserve(
         IReadOnlyList<Gltf.MeshPrimitive> primitives,
         Span<int> vertexCounts,
         Span<int> mostCorners,
-        AssetSource file
+        AssetSource file,
+        GltfBounds bounds
     )
     {
-        var weights = 0;
+        var (vertices, weighted) = (0L, false);
         for (var i = 0; i < primitives.Count; i++)
         {
-            vertexCounts[i] = CountVertices(primitives[i]);
-            var corners = MostCorners(primitives[i], vertexCounts[i]);
-            var weighted = CountWeights(primitives[i]);
-            file.Reserve((long)vertexCounts[i] * VertexBytes + corners * CornerBytes + (long)weighted * WeightBytes);
+            vertexCounts[i] = CountVertices(primitives[i], bounds);
+            var corners = MostCorners(primitives[i], vertexCounts[i], bounds);
+            weighted |= HasWeights(primitives[i], vertexCounts[i], bounds);
+            file.Reserve((long)vertexCounts[i] * VertexBytes + corners * CornerBytes);
 
             // Within the bundle's cap once counted, so within an int too.
-            (mostCorners[i], weights) = ((int)corners, weights + weighted);
+            (mostCorners[i], vertices) = ((int)corners, vertices + vertexCounts[i]);
         }
 
-        return weights;
+        // The parts of a mesh share one list of weights, so a part without any of its own binds to the first bone.
+        var weights = weighted ? vertices : 0;
+        file.Reserve(weights * WeightBytes);
+        return (int)weights;
     }
 
     private static Mesh Build(
@@ -158,9 +167,9 @@ internal static class GltfMeshes
     }
 
     /// <summary>Strips and fans make a triangle of nearly every item; a list, of every three.</summary>
-    private static long MostCorners(Gltf.MeshPrimitive primitive, int vertexCount)
+    private static long MostCorners(Gltf.MeshPrimitive primitive, int vertexCount, GltfBounds bounds)
     {
-        var items = primitive.IndexAccessor is { } indices ? GltfBounds.Count(indices) : vertexCount;
+        var items = primitive.IndexAccessor is { } indices ? bounds.Count(indices) : vertexCount;
         return primitive.DrawPrimitiveType == Gltf.PrimitiveType.TRIANGLES ? items : 3L * items;
     }
 
@@ -195,9 +204,9 @@ internal static class GltfMeshes
     }
 
     /// <summary>The count of the positions, with every column that is read beside them proved against its view.</summary>
-    private static int CountVertices(Gltf.MeshPrimitive primitive)
+    private static int CountVertices(Gltf.MeshPrimitive primitive, GltfBounds bounds)
     {
-        var count = GltfBounds.Count(
+        var count = bounds.Count(
             primitive.GetVertexAccessor("POSITION") ?? throw new InvalidDataException("A mesh has no positions.")
         );
         if (count == 0)
@@ -209,17 +218,28 @@ internal static class GltfMeshes
         {
             if (primitive.GetVertexAccessor(column) is { } accessor)
             {
-                GltfBounds.Count(accessor);
+                bounds.Count(accessor);
             }
         }
 
         return count;
     }
 
-    private static int CountWeights(Gltf.MeshPrimitive primitive) =>
-        primitive.GetVertexAccessor("JOINTS_0") is { } joints && primitive.GetVertexAccessor("WEIGHTS_0") is { } shares
-            ? Math.Min(GltfBounds.Count(joints), GltfBounds.Count(shares))
-            : 0;
+    /// <summary>Whether the part binds its vertices to bones, with a weight for every vertex.</summary>
+    private static bool HasWeights(Gltf.MeshPrimitive primitive, int vertexCount, GltfBounds bounds)
+    {
+        if (
+            primitive.GetVertexAccessor("JOINTS_0") is not { } joints
+            || primitive.GetVertexAccessor("WEIGHTS_0") is not { } shares
+        )
+        {
+            return false;
+        }
+
+        return Math.Min(bounds.Count(joints), bounds.Count(shares)) >= vertexCount
+            ? true
+            : throw new InvalidDataException("A mesh has fewer weights than vertices.");
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ReadVertices(Gltf.MeshPrimitive primitive, Span<Vertex> vertices, ReadOnlySpan<int> triangles)
@@ -307,10 +327,10 @@ internal static class GltfMeshes
         }
     }
 
-    private static IEnumerable<BoneWeights> ReadWeights(Gltf.MeshPrimitive primitive) =>
+    private static IEnumerable<BoneWeights> ReadWeights(Gltf.MeshPrimitive primitive, int vertexCount) =>
         primitive.GetVertexAccessor("JOINTS_0") is { } joints && primitive.GetVertexAccessor("WEIGHTS_0") is { } shares
-            ? joints.AsVector4Array().Zip(shares.AsVector4Array(), StrongestFirst)
-            : [];
+            ? joints.AsVector4Array().Zip(shares.AsVector4Array(), StrongestFirst).Take(vertexCount)
+            : Enumerable.Repeat(BoneWeights.Rigid(0), vertexCount);
 
     private static BoneWeights StrongestFirst(Vector4 joints, Vector4 shares)
     {

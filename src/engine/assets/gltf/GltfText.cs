@@ -29,19 +29,8 @@ internal static class GltfText
     public static void Reserve(AssetSource source)
     {
         var file = source.Bytes;
-        if (file.Length < TextAt)
-        {
-            throw new InvalidDataException("It is no binary glTF file.");
-        }
-
-        var length = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(TextAt - 8));
-        if (length > file.Length - TextAt)
-        {
-            throw new InvalidDataException("Its text runs past its end.");
-        }
-
         var (objects, values) = (0L, 0L);
-        var reader = new Utf8JsonReader(file.AsSpan(TextAt, (int)length));
+        var reader = new Utf8JsonReader(Of(file).Span);
         while (reader.Read())
         {
             if (reader.TokenType == JsonTokenType.StartObject)
@@ -55,5 +44,19 @@ internal static class GltfText
         }
 
         source.Reserve(objects * ObjectBytes + values * ValueBytes + (long)file.Length * FileBytesPerByte);
+    }
+
+    /// <summary>The text of a binary glTF file, in place; throws when the file is too short to hold it.</summary>
+    public static ReadOnlyMemory<byte> Of(byte[] file)
+    {
+        if (file.Length < TextAt)
+        {
+            throw new InvalidDataException("It is no binary glTF file.");
+        }
+
+        var length = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(TextAt - 8));
+        return length <= file.Length - TextAt
+            ? file.AsMemory(TextAt, (int)length)
+            : throw new InvalidDataException("Its text runs past its end.");
     }
 }
