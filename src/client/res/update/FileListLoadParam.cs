@@ -16,6 +16,12 @@ public sealed class FileListLoadParam : LoadParam
     /// </summary>
     internal const int MaxListBytes = 16 << 20;
 
+    /// <summary>
+    /// As many files as the cap holds in lines of seventy bytes. Short lines of distinct names cost some twenty times
+    /// their text in entries, so it is the count of files, not the text, that keeps a list within some forty megabytes.
+    /// </summary>
+    internal const int MaxEntries = 1 << 18;
+
     /// <summary>Stands for a well-formed line whose name cannot be safe.</summary>
     private static readonly AutoUpdateVo Unnamed = new();
 
@@ -23,12 +29,13 @@ public sealed class FileListLoadParam : LoadParam
     private byte[]? _allStr;
     private OrderedDictionary<string, AutoUpdateVo>? _list;
     private int malformedLines;
+    private bool overfull;
 
     /// <summary>The entries by name, in the order in which they entered the list.</summary>
     public OrderedDictionary<string, AutoUpdateVo> list => _list ??= parse();
 
     /// <summary>Whether the text looks cut short, or is not a list at all.</summary>
-    public bool isDamaged => list.Count == 0 || malformedLines > 0;
+    public bool isDamaged => list.Count == 0 || malformedLines > 0 || overfull;
 
     public override bool checkRes() => _allStr != null || _list != null;
 
@@ -146,15 +153,21 @@ public sealed class FileListLoadParam : LoadParam
             {
                 refusedNames++;
             }
-            else
+            else if (entries.Count < MaxEntries || entries.ContainsKey(entry.path))
             {
                 entries[entry.path] = entry;
             }
+            else
+            {
+                overfull = true;
+                break;
+            }
         }
 
-        if (malformedLines + refusedNames > 0)
+        if (malformedLines + refusedNames > 0 || overfull)
         {
-            Log.Error($"{url}: skipped {malformedLines} malformed lines and {refusedNames} unsafe names");
+            var rest = overfull ? $", and read no further than its {MaxEntries} files" : "";
+            Log.Error($"{url}: skipped {malformedLines} malformed lines and {refusedNames} unsafe names{rest}");
         }
 
         _allStr = null;
