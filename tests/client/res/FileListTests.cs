@@ -66,6 +66,36 @@ public sealed class FileListTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_list_of_more_files_than_any_game_has_is_damaged_and_costs_no_more_than_the_most_it_may_hold()
+    {
+        // Distinct names as short as a safe name can be, in a text under the cap: each entry costs some twenty times
+        // its line, and read whole they held some three hundred megabytes.
+        const string Letters = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
+        var text = new StringBuilder();
+        for (var i = 0; text.Length < (16 << 20) - 8; i++)
+        {
+            text.Append('/');
+            for (var rest = i; rest > 0 || text[^1] == '/'; rest /= Letters.Length)
+            {
+                text.Append(Letters[rest % Letters.Length]);
+            }
+
+            text.Append(",\n");
+        }
+
+        var read = Read(Encoding.UTF8.GetBytes(text.ToString()));
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var list = new FileListLoadParam();
+        list.decodeFromWww(read);
+        Assert.True(list.isDamaged);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(list.list.Count, 0, 1 << 18);
+        Assert.InRange(allocated, 0, 64L << 20);
+        Assert.Single(host.Errors);
+    }
+
+    [IsolatedFact]
     public void A_list_far_longer_than_any_game_needs_is_refused_before_it_is_read()
     {
         var bytes = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("/a,00\n", 6 << 20)));

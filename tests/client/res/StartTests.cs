@@ -51,6 +51,29 @@ public sealed class StartTests
         host.Step();
     }
 
+    [IsolatedFact]
+    public void A_channel_file_far_longer_than_any_operator_writes_is_not_read_and_start_up_goes_on()
+    {
+        using var cdn = new Publisher();
+        cdn.Files["/res_path.txt"] = "";
+        cdn.Release(1);
+        // Lines that would each apply, which read whole cost some twenty times their text.
+        var lines = System.Text.Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("7,seven\n", 4 << 20)));
+        File.WriteAllBytes(cdn.OnCdn("res_path.txt"), lines);
+        using var host = new HeadlessHost(Platform.Android, cdn.Device);
+        new SceneObject("Main Camera").Add<Camera>();
+        SDKPlatform.ChannelID = "7";
+
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var start = new SceneObject("start").Add<CodeUpdate>();
+        host.RunUntil(() => start.Owner.Get<GameEnter>() != null);
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+
+        Assert.InRange(allocated, 0, 64L << 20);
+        Assert.Equal("", UrlManager.serverRootPath);
+        Assert.False(PlayerData.getInstance().phpData.bResPathInit);
+    }
+
     [IsolatedTheory]
     [InlineData(5, "other_folder")]
     [InlineData(4, "jadepath_res")]

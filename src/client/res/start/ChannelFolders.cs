@@ -8,6 +8,12 @@ public static class ChannelFolders
 {
     public const string FileName = "/res_path.txt";
 
+    /// <summary>
+    /// Some ten thousand lines of twenty-five bytes: a line for each channel and a few for its versions, where an
+    /// operator has hundreds of channels. The lines it is read into cost some twenty times its text, a few megabytes.
+    /// </summary>
+    public const int MaxFileBytes = 256 << 10;
+
     private const string NoFolder = "0";
 
     /// <summary>The lines that may apply, split into their fields. Damaged lines are logged once and left out.</summary>

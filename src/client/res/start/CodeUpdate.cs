@@ -87,8 +87,8 @@ public sealed class CodeUpdate : Behaviour
         }
     }
 
-    private void fetch(string url, Action<string?> then) =>
-        pending = (new WebRequest(url), Clock.RealTime + RequestTimeOut, then);
+    private void fetch(string url, Action<string?> then, long? mostBytes = null) =>
+        pending = (new WebRequest(url, mostBytes: mostBytes), Clock.RealTime + RequestTimeOut, then);
 
     private void onSdkConfig(string? text)
     {
@@ -102,7 +102,7 @@ public sealed class CodeUpdate : Behaviour
         ServerConfig.resetServer();
         if (Application.Platform == Platform.Android)
         {
-            fetch(UrlManager.GetServerFilePath(ChannelFolders.FileName), onChannelFolders);
+            fetch(UrlManager.GetServerFilePath(ChannelFolders.FileName), onChannelFolders, ChannelFolders.MaxFileBytes);
         }
         else
         {

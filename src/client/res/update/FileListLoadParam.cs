@@ -22,6 +22,12 @@ public sealed class FileListLoadParam : LoadParam
     /// </summary>
     private const int EntryBytes = 160;
 
+    /// <summary>
+    /// As many files as the cap holds in lines of seventy bytes. Short lines of distinct names cost some twenty times
+    /// their text in entries, so it is the count of files, not the text, that keeps a list within some forty megabytes.
+    /// </summary>
+    internal const int MaxEntries = 1 << 18;
+
     /// <summary>Stands for a well-formed line whose name cannot be safe.</summary>
     private static readonly AutoUpdateVo Unnamed = new();
 
@@ -29,6 +35,7 @@ public sealed class FileListLoadParam : LoadParam
     private byte[]? _allStr;
     private OrderedDictionary<string, AutoUpdateVo>? _list;
     private int malformedLines;
+    private bool overfull;
 
     // The memory budget had no room for all of its entries.
     private bool isCutShort;
@@ -37,7 +44,7 @@ public sealed class FileListLoadParam : LoadParam
     public OrderedDictionary<string, AutoUpdateVo> list => _list ??= parse();
 
     /// <summary>Whether the text looks cut short, or is not a list at all.</summary>
-    public bool isDamaged => list.Count == 0 || malformedLines > 0 || isCutShort;
+    public bool isDamaged => list.Count == 0 || malformedLines > 0 || overfull || isCutShort;
 
     public override bool checkRes() => _allStr != null || _list != null;
 
@@ -171,7 +178,16 @@ public sealed class FileListLoadParam : LoadParam
             {
                 refusedNames++;
             }
-            else if (entries.ContainsKey(entry.path) || keepEntry(entry))
+            else if (entries.ContainsKey(entry.path))
+            {
+                entries[entry.path] = entry;
+            }
+            else if (entries.Count >= MaxEntries)
+            {
+                overfull = true;
+                break;
+            }
+            else if (keepEntry(entry))
             {
                 entries[entry.path] = entry;
             }
@@ -181,9 +197,10 @@ public sealed class FileListLoadParam : LoadParam
             }
         }
 
-        if (malformedLines + refusedNames > 0)
+        if (malformedLines + refusedNames > 0 || overfull)
         {
-            Log.Error($"{url}: skipped {malformedLines} malformed lines and {refusedNames} unsafe names");
+            var rest = overfull ? $", and read no further than its {MaxEntries} files" : "";
+            Log.Error($"{url}: skipped {malformedLines} malformed lines and {refusedNames} unsafe names{rest}");
         }
 
         letGo(_allStr?.Length ?? 0);
