@@ -52,6 +52,11 @@ internal sealed class CodecBenchmark : IBenchmark
         var cold = samples.Select(sample => Compare(figures, sample, cold: true)).ToList();
         figures.Add("bag_cold_defaults_ns", DefaultItemsTime(CodecSamples.Bag().item_list.Count));
         var warm = samples.Select(sample => Compare(figures, sample, cold: false)).ToList();
+        foreach (var sample in samples)
+        {
+            AddAllocations(figures, sample);
+        }
+
         AddMeans(figures, "", warm);
         AddMeans(figures, "cold_", cold);
         var mostCalls = samples.Max(sample => (sample.ColdCalls + 1) * sample.MemberCallsPerCall);
@@ -115,6 +120,23 @@ internal sealed class CodecBenchmark : IBenchmark
             race("encode", () => ProtobufNet.Serialize(ours), theirs.ToByteArray),
             race("decode", () => ProtobufNet.unSerialize(body, type), () => parser.ParseFrom(body))
         );
+    }
+
+    /// <summary>What one encode and one decode allocate, ours and the reference's, in bytes.</summary>
+    private static void AddAllocations(Figures figures, Sample sample)
+    {
+        var type = sample.Ours.GetType();
+        figures.Add($"{sample.Name}_encode_bytes", Allocated(() => ProtobufNet.Serialize(sample.Ours)));
+        figures.Add($"{sample.Name}_encode_reference_bytes", Allocated(sample.Theirs.ToByteArray));
+        figures.Add($"{sample.Name}_decode_bytes", Allocated(() => ProtobufNet.unSerialize(sample.Body, type)));
+        figures.Add($"{sample.Name}_decode_reference_bytes", Allocated(() => sample.Parser.ParseFrom(sample.Body)));
+    }
+
+    private static long Allocated(Func<object?> work)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GC.KeepAlive(work());
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>

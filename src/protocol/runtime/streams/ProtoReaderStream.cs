@@ -110,7 +110,7 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
     public void read_key(out ulong number, out WireType wireType)
     {
         var key = unserialize_uint64_base128();
-        number = m_field_number = key >> Wire.TypeBits;
+        number = key >> Wire.TypeBits;
         wireType = (WireType)(key & Wire.TypeMask);
     }
 
@@ -136,12 +136,8 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
         }
     }
 
-    /// <summary>The record that is read next belongs to someone already, who may hold its record members.</summary>
-    internal void read_into_held_record() => m_record_is_made = false;
-
     private void set_window(MemoryStream? source, byte[] buffer, int offset, int length)
     {
-        (m_records_arrived, m_record_is_made) = (0, true);
         m_stream = source;
         m_io_buffer = buffer;
         m_read_count = offset;
