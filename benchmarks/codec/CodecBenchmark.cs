@@ -140,8 +140,9 @@ internal sealed class CodecBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// What the bag's decode spends on the rule that an absent record reads as a default instance, cold: each item is
-    /// made with all its records and lists in place before its fields are read. The reference makes only what arrives.
+    /// What the bag's decode spends making its items before their fields are read, cold: each with its lists in
+    /// place, as the reference makes them too. Its records, which an absent one reads as a default instance, are made
+    /// only when they arrive or are read.
     /// </summary>
     private static double DefaultItemsTime(int items)
     {
