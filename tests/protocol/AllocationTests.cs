@@ -20,13 +20,16 @@ public class AllocationTests
     [Fact]
     public void Encoding_allocates_the_body_alone()
     {
-        // Each item carries nine records of its own, which are looked at where they are.
-        var body = ProtobufNet.Serialize(Bag());
-        var bag = Bag();
+        // Each item carries nine records of its own, which are looked at where they are; in the plain bag none of
+        // them was ever made, and those that hold doubles are written all the same.
+        foreach (var bag in new[] { Bag(), PlainBag() })
+        {
+            var body = ProtobufNet.Serialize(bag);
 
-        var allocated = Allocated(() => ProtobufNet.Serialize(bag));
+            var allocated = Allocated(() => ProtobufNet.Serialize(bag));
 
-        Assert.InRange(allocated, 0, body.Length + Overhead);
+            Assert.InRange(allocated, 0, body.Length + Overhead);
+        }
     }
 
     [Fact]
@@ -81,6 +84,17 @@ public class AllocationTests
                     wing_equip = new ProtoWingItem { wing_attri = new ProtoWingAttributes() },
                 }
             );
+        }
+
+        return bag;
+    }
+
+    private static Proto51400101 PlainBag()
+    {
+        var bag = new Proto51400101 { pack_size = Count };
+        for (var i = 0; i < Count / 10; i++)
+        {
+            bag.item_list.Add(new ProtoItem { index = i + 1 });
         }
 
         return bag;
