@@ -52,6 +52,11 @@ internal sealed class CodecBenchmark : IBenchmark
         var cold = samples.Select(sample => Compare(figures, sample, cold: true)).ToList();
         figures.Add("bag_cold_defaults_ns", DefaultItemsTime(CodecSamples.Bag().item_list.Count));
         var warm = samples.Select(sample => Compare(figures, sample, cold: false)).ToList();
+        foreach (var sample in samples)
+        {
+            AddAllocations(figures, sample);
+        }
+
         AddMeans(figures, "", warm);
         AddMeans(figures, "cold_", cold);
         var mostCalls = samples.Max(sample => (sample.ColdCalls + 1) * sample.MemberCallsPerCall);
@@ -117,9 +122,27 @@ internal sealed class CodecBenchmark : IBenchmark
         );
     }
 
+    /// <summary>What one encode and one decode allocate, ours and the reference's, in bytes.</summary>
+    private static void AddAllocations(Figures figures, Sample sample)
+    {
+        var type = sample.Ours.GetType();
+        figures.Add($"{sample.Name}_encode_bytes", Allocated(() => ProtobufNet.Serialize(sample.Ours)));
+        figures.Add($"{sample.Name}_encode_reference_bytes", Allocated(sample.Theirs.ToByteArray));
+        figures.Add($"{sample.Name}_decode_bytes", Allocated(() => ProtobufNet.unSerialize(sample.Body, type)));
+        figures.Add($"{sample.Name}_decode_reference_bytes", Allocated(() => sample.Parser.ParseFrom(sample.Body)));
+    }
+
+    private static long Allocated(Func<object?> work)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GC.KeepAlive(work());
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>
-    /// What the bag's decode spends on the rule that an absent record reads as a default instance, cold: each item is
-    /// made with all its records and lists in place before its fields are read. The reference makes only what arrives.
+    /// What the bag's decode spends making its items before their fields are read, cold: each with its lists in
+    /// place, as the reference makes them too. Its records, which an absent one reads as a default instance, are made
+    /// only when they arrive or are read.
     /// </summary>
     private static double DefaultItemsTime(int items)
     {

@@ -20,13 +20,27 @@ public class AllocationTests
     [Fact]
     public void Encoding_allocates_the_body_alone()
     {
-        // Each item carries nine records of its own, which are looked at where they are.
-        var body = ProtobufNet.Serialize(Bag());
-        var bag = Bag();
+        // Each item carries nine records of its own, which are looked at where they are; in the plain bag none of
+        // them was ever made, and those that hold doubles are written all the same.
+        foreach (var bag in new[] { Bag(), PlainBag() })
+        {
+            var body = ProtobufNet.Serialize(bag);
 
-        var allocated = Allocated(() => ProtobufNet.Serialize(bag));
+            var allocated = Allocated(() => ProtobufNet.Serialize(bag));
 
-        Assert.InRange(allocated, 0, body.Length + Overhead);
+            Assert.InRange(allocated, 0, body.Length + Overhead);
+        }
+    }
+
+    [Fact]
+    public void A_new_message_makes_its_records_only_when_they_are_read()
+    {
+        // An item holds seven records, some with records and lists of their own: some 1 KB, made up front.
+        const long ItemAndItsTwoLists = 512;
+        var item = new ProtoItem();
+
+        Assert.InRange(Allocated(() => new ProtoItem()), 0, ItemAndItsTwoLists);
+        Assert.InRange(Allocated(() => item.rune_info), ItemAndItsTwoLists / 8, ItemAndItsTwoLists);
     }
 
     [Theory]
@@ -60,7 +74,27 @@ public class AllocationTests
         var bag = new Proto51400101 { pack_size = Count };
         for (var i = 0; i < Count / 10; i++)
         {
-            bag.item_list.Add(new ProtoItem { index = i + 1, id = 200_000 + i });
+            // The records that hold doubles arrive; the others are made only when read.
+            bag.item_list.Add(
+                new ProtoItem
+                {
+                    index = i + 1,
+                    id = 200_000 + i,
+                    equipment = new ProtoEquip { zodiac_attr = new ProtoZodiacEquipAttr() },
+                    wing_equip = new ProtoWingItem { wing_attri = new ProtoWingAttributes() },
+                }
+            );
+        }
+
+        return bag;
+    }
+
+    private static Proto51400101 PlainBag()
+    {
+        var bag = new Proto51400101 { pack_size = Count };
+        for (var i = 0; i < Count / 10; i++)
+        {
+            bag.item_list.Add(new ProtoItem { index = i + 1 });
         }
 
         return bag;

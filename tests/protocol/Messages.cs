@@ -5,7 +5,7 @@ namespace Jadepath.Protocol.Tests;
 
 /// <summary>
 /// Fills and prints messages through their public members. It uses reflection on purpose, so that it shares nothing
-/// with the field table that it is there to check.
+/// with the field table that it is there to check: only the schema's names, to put the members in field order.
 /// </summary>
 internal static class Messages
 {
@@ -24,9 +24,9 @@ internal static class Messages
     /// <summary>Gives every member, at every depth, a value that is not its default.</summary>
     public static ProtoMessage Fill(ProtoMessage message, Random random)
     {
-        foreach (var member in message.GetType().GetFields())
+        foreach (var member in Members(message))
         {
-            member.SetValue(message, RandomValue(member.FieldType, random));
+            member.Set(message, RandomValue(member.Type, random));
         }
 
         return message;
@@ -34,7 +34,22 @@ internal static class Messages
 
     /// <summary>Every member in protoc's text format, one line each and without indentation.</summary>
     public static IEnumerable<string> Lines(ProtoMessage message) =>
-        message.GetType().GetFields().SelectMany(member => Lines(member.Name, member.GetValue(message)));
+        Members(message).SelectMany(member => Lines(member.Name, member.Get(message)));
+
+    /// <summary>The public members of the message's fields, in field order: records are properties, the rest fields.</summary>
+    public static IEnumerable<(string Name, Type Type, Func<object, object?> Get, Action<object, object?> Set)> Members(
+        ProtoMessage message
+    )
+    {
+        var type = message.GetType();
+        foreach (var name in message.m_schema.fields.Select(field => field.name))
+        {
+            yield return type.GetField(name) is { } field ? (name, field.FieldType, field.GetValue, field.SetValue)
+            : type.GetProperty(name) is { } property
+                ? (name, property.PropertyType, property.GetValue, property.SetValue)
+            : throw new MissingMemberException(type.Name, name);
+        }
+    }
 
     public static IEnumerable<string> Lines(string name, object? value) =>
         value switch

@@ -119,24 +119,33 @@ internal static class CodeWriter
         return field switch
         {
             { IsRepeated: true } => $"public List<{type}> {name} = new();",
-            { Scalar: null } => $"public {type} {name} = new();",
+            { Scalar: null } => $$"""
+                public {{type}} {{name}} { get => {{HeldName(field)}}.get(); set => {{HeldName(field)}}.set(value); }
+                    private RecordMember<{{type}}> {{HeldName(field)}};
+                """,
             { Type.Text: "string" } => $"public {type} {name} = \"\";",
             _ => $"public {type} {name};",
         };
     }
 
+    /// <summary>The field that holds a single record member, which is made when it is first read.</summary>
+    public static string HeldName(FieldDeclaration field) => "m_" + field.Name.Text;
+
     private static string Visit(FieldDeclaration field, int index) =>
-        $"visitor.visit({index}, ref this.{Identifier(field.Name.Text)});";
+        $"visitor.visit({index}, ref this.{Held(field)});";
 
     private static string Write(FieldDeclaration field, int index) =>
-        $"writer.write_member({index + 1}, this.{Identifier(field.Name.Text)});";
+        $"writer.write_member({index + 1}, this.{Held(field)});";
 
     /// <summary>A record is made only when one arrives, so the reader is told how.</summary>
     private static string Read(FieldDeclaration field, int index)
     {
         var record = field.Scalar is null ? $", static () => new global::Proto.{Identifier(field.Type.Text)}()" : "";
-        return $"case {index + 1}: reader.read_member(ref this.{Identifier(field.Name.Text)}{record}); return true;";
+        return $"case {index + 1}: reader.read_member(ref this.{Held(field)}{record}); return true;";
     }
+
+    private static string Held(FieldDeclaration field) =>
+        field is { Scalar: null, IsRepeated: false } ? HeldName(field) : Identifier(field.Name.Text);
 
     private static string Identifier(string name) =>
         SyntaxFacts.GetKeywordKind(name) == SyntaxKind.None ? name : "@" + name;

@@ -93,7 +93,11 @@ internal sealed class SchemaChecker
                 Report(field.Number, $"should be {i + 1}: a field's number is its position");
             }
 
-            if (ReservedNames.Contains(field.Name.Text) || !names.Add(field.Name.Text))
+            if (
+                ReservedNames.Contains(field.Name.Text)
+                || !names.Add(field.Name.Text)
+                || field is { Scalar: null, IsRepeated: false } && !names.Add(CodeWriter.HeldName(field))
+            )
             {
                 Report(field.Name, "is already a name in this class");
             }

@@ -24,7 +24,6 @@ public abstract partial class ProtoMessage : IObjectInPool, IDisposable
     public virtual void Deserialize(ProtoReaderStream reader)
     {
         reset();
-        reader.read_into_held_record();
         fill_from(reader);
     }
 

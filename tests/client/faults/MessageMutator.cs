@@ -93,9 +93,18 @@ internal sealed class MessageMutator(int seed)
     private ProtoMessage Filled(string className, int depth)
     {
         var message = Assert.IsAssignableFrom<ProtoMessage>(ProtoFactory.Instance.create_instance(className));
-        foreach (var member in message.GetType().GetFields().Where(_ => random.Next(8) > 0))
+        // In field order: a record member is a property, the others are fields.
+        var type = message.GetType();
+        foreach (var name in message.m_schema.fields.Select(field => field.name).Where(_ => random.Next(8) > 0))
         {
-            member.SetValue(message, ValueOf(member.FieldType, member.Name, depth));
+            if (type.GetField(name) is { } field)
+            {
+                field.SetValue(message, ValueOf(field.FieldType, name, depth));
+            }
+            else if (type.GetProperty(name) is { } property)
+            {
+                property.SetValue(message, ValueOf(property.PropertyType, name, depth));
+            }
         }
 
         return message;

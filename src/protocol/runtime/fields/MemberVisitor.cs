@@ -70,19 +70,18 @@ public readonly ref struct MemberVisitor
         }
     }
 
-    public void visit<T>(int index, ref T member)
+    public void visit<T>(int index, ref RecordMember<T> member)
         where T : ProtoMessage, new()
     {
         switch (job)
         {
             case Job.ToSlots:
-                slots[index].object_value = member;
+                slots[index].object_value = member.get();
                 break;
             case Job.FromSlots:
-                member = slots[index].object_value as T ?? new T();
+                member.take(slots[index].object_value as T);
                 break;
             case Job.Reset:
-                member ??= new T();
                 member.reset();
                 break;
         }

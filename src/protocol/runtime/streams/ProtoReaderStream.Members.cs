@@ -6,15 +6,6 @@ namespace Jadepath.Protocol;
 /// </summary>
 public sealed partial class ProtoReaderStream
 {
-    // A field past this number is always given a new record, as a second copy is.
-    private const int RecordFieldsTracked = 64;
-
-    // Of the record being read: the fields whose record has arrived, as bits by field number; whether the record was
-    // made by this decode, so that nobody else holds its members yet; and the field whose value is being read.
-    private ulong m_records_arrived;
-    private bool m_record_is_made;
-    private ulong m_field_number;
-
     public void read_member(ref int member) => member = read_int32();
 
     /// <summary>A bool is the low 32 bits of its varint.</summary>
@@ -36,18 +27,18 @@ public sealed partial class ProtoReaderStream
     public void read_member(ref byte[]? member) => member = read_array_bytes();
 
     /// <summary>
-    /// An empty record is ignored, and a second copy replaces the first without merging. A new record is made only
-    /// once one is known to have a body, and not for the first copy in a record that this decode has made.
+    /// An empty record is ignored, and a second copy replaces the first without merging. A record is made only once
+    /// one is known to have a body; the one that the member held, if any, is let go, and whoever holds it keeps it.
     /// </summary>
-    public void read_member<T>(ref T member, Func<T> create)
-        where T : ProtoMessage
+    public void read_member<T>(ref RecordMember<T> member, Func<T> create)
+        where T : ProtoMessage, new()
     {
         var outerEnd = enter_record();
         if (outerEnd >= 0)
         {
-            var record = member is not null && first_copy_into_default() ? member : create();
+            var record = create();
             read_record(record, outerEnd);
-            member = record;
+            member.take(record);
         }
     }
 
@@ -100,33 +91,13 @@ public sealed partial class ProtoReaderStream
     }
 
     /// <summary>
-    /// Fills a record that this decode has made from the window that <see cref="enter_record"/> set, then gives the
-    /// window back the end it had.
+    /// Fills a new record from the window that <see cref="enter_record"/> set, then gives the window back the end it
+    /// had.
     /// </summary>
     internal void read_record(ProtoMessage record, int outerEnd)
     {
-        var (arrived, made) = (m_records_arrived, m_record_is_made);
-        (m_records_arrived, m_record_is_made) = (0, true);
         record.fill_from(this);
-        (m_records_arrived, m_record_is_made) = (arrived, made);
         m_read_count = m_write_count;
         m_write_count = outerEnd;
-    }
-
-    /// <summary>
-    /// Whether the record member of the field being read still holds the default that its message was built with:
-    /// the message was made by this decode, and no copy of the field has arrived before.
-    /// </summary>
-    private bool first_copy_into_default()
-    {
-        if (!m_record_is_made || m_field_number >= RecordFieldsTracked)
-        {
-            return false;
-        }
-
-        var field = 1UL << (int)m_field_number;
-        var first = (m_records_arrived & field) == 0;
-        m_records_arrived |= field;
-        return first;
     }
 }

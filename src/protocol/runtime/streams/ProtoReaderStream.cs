@@ -51,7 +51,21 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
         return bytes.Length;
     }
 
+    /// <summary>Most keys and many values are a single byte, which is read here without a call.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ulong unserialize_uint64_base128()
+    {
+        var position = m_read_count;
+        if (position < m_write_count && m_io_buffer[position] is var single and < Wire.VarintContinues)
+        {
+            m_read_count = position + 1;
+            return single;
+        }
+
+        return read_varint();
+    }
+
+    private ulong read_varint()
     {
         // Plain indexing, which code compiled ahead of time does inline, where a span would cost a call.
         var buffer = m_io_buffer;
@@ -103,14 +117,23 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
     {
         var declared = read_int32();
         offset = m_read_count;
-        length = declared < 1 ? declared : take(declared).Length;
-        return declared < 1 ? null : m_io_buffer;
+        if (declared < 1)
+        {
+            length = declared;
+            return null;
+        }
+
+        // Cut to the window by hand: code compiled ahead of time does not inline the framework's span helpers.
+        var remaining = readable_bytes() > 0 ? readable_bytes() : 0;
+        length = declared < remaining ? declared : remaining;
+        m_read_count += length;
+        return m_io_buffer;
     }
 
     public void read_key(out ulong number, out WireType wireType)
     {
         var key = unserialize_uint64_base128();
-        number = m_field_number = key >> Wire.TypeBits;
+        number = key >> Wire.TypeBits;
         wireType = (WireType)(key & Wire.TypeMask);
     }
 
@@ -136,12 +159,8 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
         }
     }
 
-    /// <summary>The record that is read next belongs to someone already, who may hold its record members.</summary>
-    internal void read_into_held_record() => m_record_is_made = false;
-
     private void set_window(MemoryStream? source, byte[] buffer, int offset, int length)
     {
-        (m_records_arrived, m_record_is_made) = (0, true);
         m_stream = source;
         m_io_buffer = buffer;
         m_read_count = offset;

@@ -87,6 +87,11 @@ public sealed partial class ProtoWriterStream
         }
     }
 
+    /// <summary>A record that was never made is written as a record at its defaults would be.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void write_member<T>(int number, in RecordMember<T> record)
+        where T : ProtoMessage, new() => write_member(number, record.written);
+
     // Lists are never packed: each element gets its own key, zeros and empty strings included. A null list writes
     // nothing.
 

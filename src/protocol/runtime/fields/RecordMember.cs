@@ -1,0 +1,49 @@
+using System.Runtime.CompilerServices;
+
+namespace Jadepath.Protocol;
+
+/// <summary>
+/// A message's member that holds one nested record. An absent record reads as a record at its defaults, but most
+/// records of a received message are absent, and making each of them up front took a decode longer than reading its
+/// fields: so the record is made when it is first read, or when it arrives. Until then it is written as a record at
+/// its defaults would be. A member that its owner set to null stays null until the owner is reset.
+/// </summary>
+public struct RecordMember<T>
+    where T : ProtoMessage, new()
+{
+    private T? made;
+    private bool isNull;
+
+    /// <summary>Threads that read one message at once all get the same record.</summary>
+    public T get() => made ?? (isNull ? null! : make());
+
+    public void set(T? record)
+    {
+        made = record;
+        isNull = record is null;
+    }
+
+    /// <summary>What the writer is to write: the record, null for none, or a shared record at its defaults.</summary>
+    internal readonly T? written => made ?? (isNull ? null : UnmadeRecord<T>.written);
+
+    /// <summary>A record that arrived, or none, which reads as a record at its defaults again.</summary>
+    internal void take(T? record)
+    {
+        made = record;
+        isNull = false;
+    }
+
+    /// <summary>A record that someone may hold is reset in place, as it always was.</summary>
+    internal void reset()
+    {
+        made?.reset();
+        isNull = false;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T make()
+    {
+        var record = new T();
+        return Interlocked.CompareExchange(ref made, record, null) ?? record;
+    }
+}

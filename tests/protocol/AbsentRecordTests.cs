@@ -1,0 +1,59 @@
+namespace Jadepath.Protocol.Tests;
+
+/// <summary>
+/// An absent record reads as a record at its defaults, though it is made only when it is first read: whether it
+/// has been read must never show in what is written, reset or handed to scripts.
+/// </summary>
+public class AbsentRecordTests
+{
+    [Fact]
+    public void Every_class_writes_the_same_bytes_whether_or_not_its_records_were_read()
+    {
+        foreach (var name in ProtoFactory.Instance.class_names)
+        {
+            var unread = ProtobufNet.Serialize(Messages.Create(name));
+            var read = Messages.Create(name);
+            var lines = Messages.Lines(read).ToList();
+
+            Assert.Equal(unread, ProtobufNet.Serialize(read));
+            Assert.Equal(lines, Messages.Lines(Messages.Create(name)));
+            Assert.Equal(lines, Messages.Lines(Messages.Decode(name, [])));
+        }
+    }
+
+    [Fact]
+    public void An_unread_record_is_one_record_at_its_defaults_for_every_reader()
+    {
+        var fight = new Proto80400202();
+        var slots = new Proto80400202().members_to_slots();
+        var seen = new ProtoFightInfo[8];
+
+        Parallel.For(0, seen.Length, i => seen[i] = fight.fight_info);
+
+        Assert.All(seen, info => Assert.Same(fight.fight_info, info));
+        Assert.Equal(ProtobufNet.Serialize(new ProtoFightInfo()), ProtobufNet.Serialize(fight.fight_info));
+        Assert.IsType<ProtoFightInfo>(slots[1].object_value);
+    }
+
+    [Fact]
+    public void A_record_that_was_read_resets_in_place_and_one_set_to_null_comes_back_at_reset()
+    {
+        var walk = new Proto10400050();
+        var held = walk.goal;
+        held.pixel_x = 4;
+        var fight = new Proto80400202 { fight_info = null! };
+
+        Assert.Equal(Messages.Bytes("0A020804"), ProtobufNet.Serialize(walk));
+        Assert.Null(fight.fight_info);
+        Assert.Empty(ProtobufNet.Serialize(fight));
+        Assert.Null(fight.members_to_slots()[1].object_value);
+
+        walk.reset();
+        fight.Dispose();
+
+        Assert.Same(held, walk.goal);
+        Assert.Equal(0, held.pixel_x);
+        Assert.NotNull(fight.fight_info);
+        Assert.Equal(Messages.Bytes("1212 11 0000000000000000 49 0000000000000000"), ProtobufNet.Serialize(fight));
+    }
+}
