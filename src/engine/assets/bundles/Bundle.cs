@@ -282,7 +282,20 @@ public sealed class Bundle : EngineObject
     /// <summary>A JSON file of the bundle, whose parse is counted before it is made, as what its text decodes to.</summary>
     internal JsonFields ParseJson(string asset, byte[] text) => ParseJson(asset, text, MaxJsonBytes);
 
+    /// <summary>A JSON file of the bundle as text, for a reader that parses it itself, its parse counted as above.</summary>
+    internal string CountJson(string asset, byte[] text)
+    {
+        CountJson(asset, text, MaxJsonBytes);
+        return Application.DecodeText(text);
+    }
+
     private JsonFields ParseJson(string asset, byte[] text, int cap)
+    {
+        CountJson(asset, text, cap);
+        return JsonFields.Parse(text);
+    }
+
+    private void CountJson(string asset, byte[] text, int cap)
     {
         if (text.Length > cap)
         {
@@ -290,7 +303,6 @@ public sealed class Bundle : EngineObject
         }
 
         Reserve(asset, (long)text.Length * JsonParseBytesPerTextByte);
-        return JsonFields.Parse(text);
     }
 
     private IEnumerable<BundleEntry> LinesNamed(string name)
