@@ -59,6 +59,30 @@ public class AssetTests
         );
     }
 
+    /// <summary>
+    /// An atlas's description is a JSON file of its bundle, held to the cap that all of them have and counted as it is
+    /// parsed. 100,000 sprites in 3 MiB of text were parsed whole, taking 77 MB, and counted as their file alone.
+    /// </summary>
+    [IsolatedFact]
+    public void An_atlas_description_past_the_cap_of_a_bundles_JSON_is_refused_before_it_is_parsed()
+    {
+        const int Sprites = 100_000;
+        using var host = new HeadlessHost();
+        var sprites = string.Join(
+            ",",
+            Enumerable.Range(0, Sprites).Select(i => $"\"s{i}\":{{\"width\":1,\"height\":1}}")
+        );
+        var json = $$$"""{"texture":"page","sprites":{{{{sprites}}}}}""";
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var atlas = AtlasFrom(json);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, 3L * json.Length);
+        Assert.Null(atlas);
+        Assert.Single(host.Errors);
+    }
+
     private static Font? FontFrom(byte[] file) =>
         Font.FromBundle(Open(new BundleWriter().Add("font", Font.Kind, file)));
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
 using Jadepath.Isolation;
 
 namespace Jadepath.Toolkit.Tests;
@@ -203,6 +204,48 @@ public class GlyphCostTests
 
         Assert.Equal(new Vector2(20), font.Glyphs.Get(Composite, 32, 0).Area.Size);
         Assert.Empty(host.Errors);
+    }
+
+    /// <summary>
+    /// What the faces of a bundle hold counts toward it before any glyph is drawn, as every decoder's does. Each line
+    /// that names a face makes a face of its own: 15,000 lines naming one of 324 bytes, a bundle of 38 KiB, held
+    /// 960 MiB while the bundle counted 43.
+    /// </summary>
+    [IsolatedFact]
+    public void The_faces_of_a_bundle_hold_no_more_than_it_counts()
+    {
+        const int Lines = 4_000;
+        using var host = new HeadlessHost();
+        var bundle = Assert.IsType<Bundle>(Bundle.Open(LinesNamingOneFile(Lines, new TrueTypeWriter().ToArray())));
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+
+        var font = Font.FromBundle(bundle);
+
+        var held = GC.GetTotalMemory(forceFullCollection: true) - before;
+        Assert.NotNull(font);
+        Assert.InRange(held, 0, MemoryBudget.Shared.HeldBytes);
+        GC.KeepAlive(bundle);
+    }
+
+    private static byte[] LinesNamingOneFile(int lines, byte[] face)
+    {
+        var lineList = string.Join(
+            ",",
+            Enumerable.Range(0, lines).Select(i => $$"""{"name":"face{{i}}","kind":"{{Font.Kind}}","file":"face"}""")
+        );
+        var bytes = new MemoryStream();
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            using (var manifest = archive.CreateEntry("manifest.json").Open())
+            {
+                manifest.Write(System.Text.Encoding.UTF8.GetBytes($$"""{"assets":[{{lineList}}]}"""));
+            }
+
+            using var file = archive.CreateEntry("face").Open();
+            file.Write(face);
+        }
+
+        return bytes.ToArray();
     }
 
     private static int AdvanceAt(byte[] file, int glyph)

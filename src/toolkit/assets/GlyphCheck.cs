@@ -18,6 +18,9 @@ internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyph
     private const int MostVertices = 1 << 16;
     private const int MostEms = 4;
 
+    // A flag and its count of repeats, two bytes, stand for at most 256 points.
+    private const int PointsInFlags = 128;
+
     private const byte OnCurve = 1;
     private const byte ShortX = 2;
     private const byte ShortY = 4;
@@ -36,7 +39,9 @@ internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyph
     // Only sound outlines are kept: a glyph found too deep as a part of another may be sound by itself.
     private readonly Dictionary<int, Outline> outlines = [];
     private readonly HashSet<int> walking = [];
-    private readonly byte[] flags = new byte[MostVertices];
+
+    // As many as the largest glyph walked so far has points: a face that is never drawn holds none.
+    private byte[] flags = [];
 
     /// <summary>Where the face starts in its file.</summary>
     public int Start => start;
@@ -117,7 +122,12 @@ internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyph
         var points = U16(record, instructionsAt - 2) + 1;
         var vertices = points + (2 * contours);
         var at = instructionsAt + 2 + U16(record, instructionsAt);
-        if (vertices > MostVertices || !ReadFlags(record, ref at, points) || !ContoursStartWithin(record, points))
+        if (
+            vertices > MostVertices
+            || points > PointsInFlags * ((long)record.Length - at)
+            || !ReadFlags(record, ref at, points)
+            || !ContoursStartWithin(record, points)
+        )
         {
             return null;
         }
@@ -151,6 +161,11 @@ internal sealed class GlyphCheck(int start, Range index, Range glyphs, int glyph
     /// <summary>A flag may stand for itself and a count of following points that share it.</summary>
     private bool ReadFlags(ReadOnlySpan<byte> record, ref int at, int points)
     {
+        if (flags.Length < points)
+        {
+            flags = new byte[points];
+        }
+
         var (flag, repeats) = ((byte)0, 0);
         for (var i = 0; i < points; i++)
         {

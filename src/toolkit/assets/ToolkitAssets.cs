@@ -6,7 +6,7 @@ internal static class ToolkitAssets
     public static T? First<T>(Bundle bundle)
         where T : Asset
     {
-        AssetKinds.Register(Atlas.Kind, static source => Atlas.Read(source.Text, source.Bundle.Load<Texture>));
+        AssetKinds.RegisterJson(Atlas.Kind, static source => Atlas.Read(source.JsonText, source.Bundle.Load<Texture>));
         AssetKinds.Register(
             Font.Kind,
             static source =>

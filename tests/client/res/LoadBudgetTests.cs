@@ -89,6 +89,32 @@ public sealed class LoadBudgetTests : IDisposable
     }
 
     /// <summary>
+    /// A JSON text's parse, tens of times its text in nodes, is counted before it is made: under a budget of a few times
+    /// the text, a short one is read and counted until it is destroyed, a long one of one-digit numbers is not read.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(1 << 10, true)]
+    [InlineData(1 << 20, false)]
+    public void A_JSON_texts_parse_is_counted_before_it_is_made(int numbers, bool read)
+    {
+        MemoryBudget.Shared.LimitBytes = 16 << 20;
+        var text = $$"""{ "values": [{{string.Join(",", Enumerable.Repeat("0", numbers))}}] }""";
+        resources.Add("/values.json", System.Text.Encoding.UTF8.GetBytes(text));
+        var json = Assert.IsType<JsonLoadParam>(Fetch(LoadFileType.JSON, "/values.json"));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var values = json.jsonObj;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(read, values is not null);
+        Assert.Equal(read ? 0 : 1, host.Errors.Count);
+        Assert.InRange(allocated, 0, read ? 1 << 20 : 64 << 10);
+        Assert.InRange(MemoryBudget.Shared.HeldBytes, read ? text.Length * 8L : text.Length * 2L, 16 << 20);
+        Loader.returnResource(json, "test", removeNow: true);
+        Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
+    }
+
+    /// <summary>
     /// A pack whose two folders hold a file of the same name keeps only the later one, and counts only what it keeps:
     /// the earlier copy has been let go of.
     /// </summary>

@@ -118,6 +118,45 @@ public sealed class BundleBudgetTests : IDisposable
         Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
     }
 
+    /// <summary>
+    /// An asset that is destroyed is read again when it is wanted, and what its first copy decoded to went with that
+    /// copy: the new one takes its place in the count. A picture of 4 MiB read twenty times under a budget of 64 MiB
+    /// was refused from the sixteenth read, and a bundle refuses it after 256 reads whatever the budget. The picture
+    /// that a material shows lives on when the material goes, and stays counted.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(AssetKinds.Texture)]
+    [InlineData(AssetKinds.Material)]
+    public void An_asset_destroyed_and_read_again_is_counted_once(string kind)
+    {
+        const int Reads = 20;
+        MemoryBudget.Shared.LimitBytes = 64L << 20;
+        var picture = new Texture(1024, 1024).EncodePng();
+
+        // The material's text is counted some sixty times over as it is parsed: 7 MiB for each read.
+        var numbers = string.Join(",", Enumerable.Repeat("0", 60_000));
+        var writer =
+            kind == AssetKinds.Texture
+                ? new BundleWriter().Add("it", kind, picture)
+                : new BundleWriter()
+                    .Add("stone", AssetKinds.Texture, picture)
+                    .Add("it", kind, $$"""{ "values": { "_Image": "stone", "_Color": [{{numbers}}] } }""");
+        var bundle = BundleTests.Open(writer);
+        var held = new List<long>();
+
+        for (var read = 0; read < Reads && bundle.Load<Asset>("it") is { } asset; read++)
+        {
+            held.Add(MemoryBudget.Shared.HeldBytes);
+            asset.DestroyNow();
+        }
+
+        Assert.Equal(Enumerable.Repeat(held[0], Reads), held);
+        Assert.InRange(held[0], 4 << 20, 16 << 20);
+        Assert.Empty(host.Errors);
+        bundle.Unload();
+        Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
+    }
+
     /// <summary>Counts what a reader would decode its file to, as a large model would, and takes none of it.</summary>
     private static MeasuredAsset ReserveAllBut(AssetSource source, long room)
     {

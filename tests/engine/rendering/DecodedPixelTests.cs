@@ -46,7 +46,68 @@ public sealed class DecodedPixelTests : IDisposable
     [IsolatedFact]
     public void One_image_shown_by_textures_of_several_samplers_is_decoded_once()
     {
-        var png = PngWriter.Write(Side, Side, 1, 0, false, new byte[Side * (1 + Side / 8)]);
+        var textures = TexturesOfFourSamplers(Side);
+        Assert.Equal(4, textures.Distinct().Count());
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var pixels = textures.Sum(texture => texture?.Pixels.Length ?? 0);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(4L * Side * Side, pixels);
+        // One decode: the decoder's array of the file's channels and the picture's own, 512 MiB at most.
+        Assert.InRange(allocated, 0, 640L << 20);
+
+        // A texture that writes into its pixels writes into its own.
+        var black = textures[0]!.GetPixel(0, 0);
+        textures[1]!.SetPixel(0, 0, Rgba.White);
+        Assert.Equal((black, Rgba.White), (textures[0]!.GetPixel(0, 0), textures[1]!.GetPixel(0, 0)));
+    }
+
+    /// <summary>
+    /// The four textures of one image of 2048 × 2048, 16 MiB of pixels, each taken by the device as it does: the
+    /// pixels that they showed are let go of once it has them all, as each picture's own were.
+    /// </summary>
+    [IsolatedFact]
+    public void Pixels_shown_by_several_textures_are_let_go_of_once_the_device_has_them()
+    {
+        const int Smaller = 2048;
+        var textures = TexturesOfFourSamplers(Smaller);
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+
+        foreach (var texture in textures)
+        {
+            Assert.False(texture!.IsBlank);
+            Assert.Equal(Smaller * Smaller, texture.Pixels.Length);
+            texture.DropPixels();
+        }
+
+        var held = GC.GetTotalMemory(forceFullCollection: true) - before;
+        Assert.True(held < 4L << 20, $"{held} bytes of pixels are still held.");
+        GC.KeepAlive(textures);
+    }
+
+    /// <summary>
+    /// A file of 65 bytes that claims 8192 × 8192 pixels of 16-bit channels and holds no picture data: blank for the
+    /// device, which then needs no 256 MiB to upload it.
+    /// </summary>
+    [IsolatedFact]
+    public void A_damaged_picture_is_blank_and_holds_no_pixels()
+    {
+        var picture = Assert.IsType<Texture>(Texture.Decode(PngWriter.Write(Side, Side, 16, 6, false, [])));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var blank = picture.IsBlank;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(blank);
+        Assert.InRange(allocated, 0, 1 << 20);
+        Assert.Single(host.Errors);
+    }
+
+    /// <summary>A model whose four materials show one image through textures that differ only in their samplers.</summary>
+    private static List<Texture?> TexturesOfFourSamplers(int side)
+    {
+        var png = PngWriter.Write(side, side, 1, 0, false, new byte[side * (1 + side / 8)]);
         var glb = new GlbWriter();
         var image = glb.Add(png);
         var positions = glb.Add([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
@@ -68,38 +129,6 @@ public sealed class DecodedPixelTests : IDisposable
             """
         );
         var model = BundleTests.Open(new BundleWriter().Add("sign", AssetKinds.Model, file)).Load<Model>("sign");
-        var textures = model?.Template.Get<MeshRenderer>()?.CommonMaterials.Select(m => m.MainTexture).ToList() ?? [];
-        Assert.Equal(4, textures.Distinct().Count());
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var pixels = textures.Sum(texture => texture?.Pixels.Length ?? 0);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-
-        Assert.Equal(4L * Side * Side, pixels);
-        // One decode: the decoder's array of the file's channels and the picture's own, 512 MiB at most.
-        Assert.InRange(allocated, 0, 640L << 20);
-
-        // A texture that writes into its pixels writes into its own.
-        var black = textures[0]!.GetPixel(0, 0);
-        textures[1]!.SetPixel(0, 0, Rgba.White);
-        Assert.Equal((black, Rgba.White), (textures[0]!.GetPixel(0, 0), textures[1]!.GetPixel(0, 0)));
-    }
-
-    /// <summary>
-    /// A file of 65 bytes that claims 8192 × 8192 pixels of 16-bit channels and holds no picture data: blank for the
-    /// device, which then needs no 256 MiB to upload it.
-    /// </summary>
-    [IsolatedFact]
-    public void A_damaged_picture_is_blank_and_holds_no_pixels()
-    {
-        var picture = Assert.IsType<Texture>(Texture.Decode(PngWriter.Write(Side, Side, 16, 6, false, [])));
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var blank = picture.IsBlank;
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-
-        Assert.True(blank);
-        Assert.InRange(allocated, 0, 1 << 20);
-        Assert.Single(host.Errors);
+        return model?.Template.Get<MeshRenderer>()?.CommonMaterials.Select(m => m.MainTexture).ToList() ?? [];
     }
 }

@@ -107,15 +107,24 @@ public sealed class PictureDataTests : IDisposable
     /// <summary>
     /// A JPEG file of nothing but its headers, 136 bytes, that claims 8192 × 8192 pixels, baseline or progressive, is
     /// refused before any pixel is allocated; blank pictures from an encoder, the least data a picture has, still read.
+    /// Only the coded data of its scans codes pixels: padded with comments to 135 KiB, past the least bytes of the
+    /// whole file, the same headers were read and decoded as the whole picture.
     /// </summary>
     [IsolatedTheory]
-    [InlineData(0xC0)]
-    [InlineData(0xC2)]
-    public void A_JPEG_file_of_fewer_bytes_than_its_blocks_need_is_refused(byte frame)
+    [InlineData(0xC0, 0)]
+    [InlineData(0xC2, 0)]
+    [InlineData(0xC0, 3)]
+    [InlineData(0xC2, 3)]
+    public void A_JPEG_file_of_fewer_bytes_than_its_blocks_need_is_refused(byte frame, int comments)
     {
         const int Side = Texture.MaxSize;
         var file = new MemoryStream();
         file.Write([0xFF, 0xD8]);
+        for (var i = 0; i < comments; i++)
+        {
+            JpegSegment(file, 0xFE, new byte[45 << 10]);
+        }
+
         JpegSegment(file, 0xDB, [0, .. Enumerable.Repeat((byte)1, 64)]);
         JpegSegment(file, frame, [8, Side >> 8, Side & 0xFF, Side >> 8, Side & 0xFF, 1, 1, 0x11, 0]);
         byte[] table = [1, .. new byte[15], 0];

@@ -36,8 +36,12 @@ public static class AssetKinds
     internal static long MostFileBytes(string kind) =>
         Known.TryGetValue(kind, out var known) ? known.MostFileBytes : long.MaxValue;
 
-    /// <summary>A kind whose file is a JSON text, which can be no longer than a bundle's JSON file may be.</summary>
-    private static void RegisterJson<T>(string kind, Func<AssetSource, T?> read)
+    /// <summary>
+    /// Adds a kind whose file is a JSON text, which can be no longer than a bundle's JSON file may be: a longer one is
+    /// refused before it is unpacked. Its reader parses it through <see cref="AssetSource.Json"/> or
+    /// <see cref="AssetSource.JsonText"/>, which count the parse before it is made.
+    /// </summary>
+    public static void RegisterJson<T>(string kind, Func<AssetSource, T?> read)
         where T : Asset => Known[kind] = new Kind(typeof(T), read, Bundle.MaxJsonBytes);
 
     /// <summary>False when reading that kind cannot give a <typeparamref name="T"/>, which spares reading it.</summary>

@@ -50,6 +50,12 @@ public sealed class Bundle : EngineObject
     private readonly Dictionary<BundleEntry, Asset?> loaded = [];
     private readonly HashSet<BundleEntry> countedLines = [];
 
+    /// <summary>What each line's reader counted for its asset, beyond the file: it goes with the asset.</summary>
+    private readonly Dictionary<BundleEntry, long> decodedBytes = [];
+
+    /// <summary>The line whose reader runs now: a reader may load other assets of the bundle, which count for theirs.</summary>
+    private BundleEntry? reading;
+
     /// <summary>What the bundle holds of everything that loads may hold together; given back when it is unloaded.</summary>
     private readonly MemoryShare held;
 
@@ -161,6 +167,8 @@ public sealed class Bundle : EngineObject
 
         if (!loaded.TryGetValue(entry, out var asset) || asset is { IsDestroyed: true })
         {
+            GiveBackDecoded(entry);
+
             // Marked first, so that assets that name each other cannot recurse for ever.
             loaded[entry] = null;
             loaded[entry] = asset = Read(entry);
@@ -198,9 +206,14 @@ public sealed class Bundle : EngineObject
 
     private Asset? Read(BundleEntry entry)
     {
+        var outer = reading;
         try
         {
-            var asset = AssetKinds.Read(entry.Kind, new AssetSource(entry.Name, ReadLine(entry), this));
+            // The file's copy is the line's, counted once however often it is read.
+            reading = null;
+            var file = ReadLine(entry);
+            reading = entry;
+            var asset = AssetKinds.Read(entry.Kind, new AssetSource(entry.Name, file, this));
             asset?.Name = entry.Name;
             return asset;
         }
@@ -209,6 +222,20 @@ public sealed class Bundle : EngineObject
             // Decoders report damage through whatever exception they run into.
             Log.Error($"The {entry.Kind} \"{entry.Name}\" cannot be read: {failure.Message}");
             return null;
+        }
+        finally
+        {
+            reading = outer;
+        }
+    }
+
+    /// <summary>An asset that was destroyed took what it decoded to with it; the file's copy stays counted.</summary>
+    private void GiveBackDecoded(BundleEntry entry)
+    {
+        if (decodedBytes.Remove(entry, out var bytes))
+        {
+            held.GiveBack(bytes);
+            unpackedBytes -= bytes;
         }
     }
 
@@ -246,12 +273,29 @@ public sealed class Bundle : EngineObject
 
         held.Reserve(bytes);
         unpackedBytes += bytes;
+        if (reading is { } entry)
+        {
+            decodedBytes[entry] = decodedBytes.GetValueOrDefault(entry) + bytes;
+        }
     }
 
     /// <summary>A JSON file of the bundle, whose parse is counted before it is made, as what its text decodes to.</summary>
     internal JsonFields ParseJson(string asset, byte[] text) => ParseJson(asset, text, MaxJsonBytes);
 
+    /// <summary>A JSON file of the bundle as text, for a reader that parses it itself, its parse counted as above.</summary>
+    internal string CountJson(string asset, byte[] text)
+    {
+        CountJson(asset, text, MaxJsonBytes);
+        return Application.DecodeText(text);
+    }
+
     private JsonFields ParseJson(string asset, byte[] text, int cap)
+    {
+        CountJson(asset, text, cap);
+        return JsonFields.Parse(text);
+    }
+
+    private void CountJson(string asset, byte[] text, int cap)
     {
         if (text.Length > cap)
         {
@@ -259,7 +303,6 @@ public sealed class Bundle : EngineObject
         }
 
         Reserve(asset, (long)text.Length * JsonParseBytesPerTextByte);
-        return JsonFields.Parse(text);
     }
 
     private IEnumerable<BundleEntry> LinesNamed(string name)

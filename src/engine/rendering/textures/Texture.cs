@@ -142,7 +142,12 @@ public class Texture : GraphicsAsset
     /// <summary>For the device, once it has its own copy: lets go of pixels that can be read from their file again.</summary>
     public void DropPixels()
     {
-        if (source is not null)
+        // The pixels that a sharing picture showed are the other's, decoded from its file.
+        if (sharedWith is { } other)
+        {
+            other.DropPixels();
+        }
+        else if (source is not null)
         {
             pixels = null;
         }
@@ -189,7 +194,7 @@ public class Texture : GraphicsAsset
             throw new InvalidDataException("The PNG file is cut short or damaged.");
         }
 
-        if (file[0] == 0xFF && file.Length < JpegFrame.LeastBytes(file))
+        if (file[0] == 0xFF && JpegFrame.CodedBytes(file) < JpegFrame.LeastBytes(file))
         {
             throw new InvalidDataException("The JPEG file holds fewer bytes than the picture its header claims.");
         }
