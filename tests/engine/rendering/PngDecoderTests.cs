@@ -79,11 +79,11 @@ public sealed class PngDecoderTests : IDisposable
     }
 
     /// <summary>
-    /// The picture's own pixels and its inflated rows are all that a decode allocates: no second copy of the picture
-    /// and no second inflate. A grey picture of 2048 × 2048 has 4 MiB of rows and 16 MiB of pixels.
+    /// The picture's own pixels are all that a decode allocates of its size: its data is inflated once, a row at a
+    /// time, with no copy of the whole picture besides. A grey picture of 2048 × 2048 has 16 MiB of pixels.
     /// </summary>
     [IsolatedFact]
-    public void A_picture_is_decoded_from_its_rows_with_no_copy_of_the_whole_picture_besides()
+    public void A_picture_is_decoded_from_one_inflate_with_no_copy_of_the_whole_picture_besides()
     {
         const int Side = 2048;
         var png = Picture(0, 8, false, Side, Side, transparent: false, chunks: 1);
@@ -94,7 +94,7 @@ public sealed class PngDecoderTests : IDisposable
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.Equal(Side * Side, pixels);
-        Assert.InRange(allocated, 0, Side * (Side + 1) + 4L * Side * Side + (1 << 20));
+        Assert.InRange(allocated, 0, 4L * Side * Side + (1 << 20));
     }
 
     /// <summary>

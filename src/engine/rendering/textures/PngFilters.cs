@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Jadepath.Engine;
 
@@ -14,47 +16,88 @@ internal static class PngFilters
     private const byte Average = 3;
     private const byte Paeth = 4;
 
-    /// <param name="rows">The rows of one picture or pass, each its filter byte and then its bytes.</param>
-    /// <param name="rowBytes">A row's bytes, without its filter byte.</param>
-    /// <param name="step">How many bytes back the same sample of the pixel before lies.</param>
-    public static void Undo(Span<byte> rows, int rowBytes, int step)
-    {
-        var stride = rowBytes + 1;
-        var above = Span<byte>.Empty;
-        for (var at = 0; at < rows.Length; at += stride)
-        {
-            var row = rows.Slice(at + 1, rowBytes);
-            switch (rows[at])
-            {
-                case None:
-                    break;
-                case Sub:
-                    UndoSub(row, step);
-                    break;
-                case Up when !above.IsEmpty:
-                    UndoUp(row, above);
-                    break;
-                case Up:
-                    break;
-                case Average:
-                    UndoAverage(row, above, step);
-                    break;
-                case Paeth when !above.IsEmpty:
-                    UndoPaeth(row, above, step);
-                    break;
-                case Paeth:
-                    // With zeros above, the nearest of the three is always the pixel before.
-                    UndoSub(row, step);
-                    break;
-                default:
-                    throw new InvalidDataException(
-                        $"The PNG file's picture data names an unknown filter ({rows[at]})."
-                    );
-            }
+    /// <summary>Pixels of four bytes, as most pictures have, are undone four bytes at a time.</summary>
+    private const int PixelOfFour = 4;
 
-            above = row;
+    /// <param name="filter">The filter byte that comes before the row.</param>
+    /// <param name="row">The row's bytes, undone where they lie.</param>
+    /// <param name="above">The row above, already undone; empty for the first row.</param>
+    /// <param name="step">How many bytes back the same sample of the pixel before lies.</param>
+    public static void Undo(byte filter, Span<byte> row, ReadOnlySpan<byte> above, int step)
+    {
+        switch (filter)
+        {
+            case None:
+                break;
+            case Sub when step == PixelOfFour:
+                UndoByPixels(row, above, Sub);
+                break;
+            case Sub:
+                UndoSub(row, step);
+                break;
+            case Up when !above.IsEmpty:
+                UndoUp(row, above);
+                break;
+            case Up:
+                break;
+            case Average or Paeth when step == PixelOfFour && !above.IsEmpty:
+                UndoByPixels(row, above, filter);
+                break;
+            case Average:
+                UndoAverage(row, above, step);
+                break;
+            case Paeth when !above.IsEmpty:
+                UndoPaeth(row, above, step);
+                break;
+            case Paeth:
+                // With zeros above, the nearest of the three is always the pixel before.
+                UndoSub(row, step);
+                break;
+            default:
+                throw new InvalidDataException($"The PNG file's picture data names an unknown filter ({filter}).");
         }
     }
+
+    /// <summary>
+    /// Each byte of a pixel depends on the pixel before, so a row is undone a pixel at a time, but a pixel's four bytes
+    /// at once, in lanes of 16 bits so that the sums cannot overflow.
+    /// </summary>
+    private static void UndoByPixels(Span<byte> row, ReadOnlySpan<byte> above, byte filter)
+    {
+        var lowByte = Vector128.Create((short)0xFF);
+        var (before, upBefore) = (Vector128<short>.Zero, Vector128<short>.Zero);
+        for (var i = 0; i + PixelOfFour <= row.Length; i += PixelOfFour)
+        {
+            var up = filter == Sub ? default : Widen(above[i..]);
+            var predicted = filter switch
+            {
+                Sub => before,
+                Average => (before + up) >>> 1,
+                _ => PredictPixel(before, up, upBefore),
+            };
+            before = (Widen(row[i..]) + predicted) & lowByte;
+            MemoryMarshal.Write(row[i..], Vector128.Narrow(before.AsUInt16(), before.AsUInt16()).AsUInt32().ToScalar());
+            upBefore = up;
+        }
+    }
+
+    private static Vector128<short> PredictPixel(
+        Vector128<short> before,
+        Vector128<short> up,
+        Vector128<short> upBefore
+    )
+    {
+        var (fromUp, fromBefore) = (up - upBefore, before - upBefore);
+        var toBefore = Vector128.Abs(fromUp);
+        var toUp = Vector128.Abs(fromBefore);
+        var toUpBefore = Vector128.Abs(fromUp + fromBefore);
+        var isBefore = Vector128.LessThanOrEqual(toBefore, toUp) & Vector128.LessThanOrEqual(toBefore, toUpBefore);
+        var isUp = Vector128.LessThanOrEqual(toUp, toUpBefore);
+        return Vector128.ConditionalSelect(isBefore, before, Vector128.ConditionalSelect(isUp, up, upBefore));
+    }
+
+    private static Vector128<short> Widen(ReadOnlySpan<byte> pixel) =>
+        Vector128.WidenLower(Vector128.CreateScalar(MemoryMarshal.Read<uint>(pixel)).AsByte()).AsInt16();
 
     private static void UndoSub(Span<byte> row, int step)
     {
