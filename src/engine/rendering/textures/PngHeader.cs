@@ -32,6 +32,8 @@ internal readonly record struct PngHeader(int Width, int Height, int Depth, PngC
             _ => 1,
         };
 
+    public (int Width, int Height) Size => (Width, Height);
+
     public int BitsPerPixel => Channels * Depth;
 
     /// <summary>The distance back to the same byte of the pixel before, which the filters use: at least one.</summary>

@@ -173,17 +173,13 @@ public class Texture : GraphicsAsset
 
     internal static Texture DecodeOrThrow(byte[] file)
     {
-        // The header first, so that a few bytes cannot ask for gigabytes. The decoder knows further formats, one of
-        // them without a signature, which would turn a damaged file into a picture of noise.
+        // The header first, so that a few bytes cannot ask for gigabytes. The JPEG decoder knows further formats, one
+        // of them without a signature, which would turn a damaged file into a picture of noise.
         var size = file switch
         {
-            [0x89, (byte)'P', (byte)'N', (byte)'G', ..] => PngHeader.Read(file) is var png
-                ? (png.Width, png.Height)
-                : default,
-            [0xFF, 0xD8, ..] => ImageInfo.FromStream(new MemoryStream(file)) is { } jpeg
-                ? (jpeg.Width, jpeg.Height)
-                : default,
-            _ => default,
+            [0x89, (byte)'P', (byte)'N', (byte)'G', ..] => PngHeader.Read(file).Size,
+            [0xFF, 0xD8, ..] when ImageInfo.FromStream(new MemoryStream(file)) is { } jpeg => (jpeg.Width, jpeg.Height),
+            _ => (Width: 0, Height: 0),
         };
         if (size is not (> 0 and <= MaxSize, > 0 and <= MaxSize))
         {
