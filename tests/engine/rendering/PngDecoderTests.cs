@@ -241,20 +241,12 @@ public sealed class PngDecoderTests : IDisposable
             yield break;
         }
 
-        foreach (
-            var (x, y, stepX, stepY) in new[]
-            {
-                (0, 0, 8, 8),
-                (4, 0, 8, 8),
-                (0, 4, 4, 8),
-                (2, 0, 4, 4),
-                (0, 2, 2, 4),
-                (1, 0, 2, 2),
-                (0, 1, 1, 2),
-            }
-        )
+        foreach (var (x, y, step, stepDown) in PictureDataTests.Adam7)
         {
-            var (passWidth, passHeight) = ((width - x + stepX - 1) / stepX, (height - y + stepY - 1) / stepY);
+            var (passWidth, passHeight) = (
+                PictureDataTests.Pass(width, x, step),
+                PictureDataTests.Pass(height, y, stepDown)
+            );
             if (passWidth > 0 && passHeight > 0)
             {
                 yield return (passWidth, passHeight);
