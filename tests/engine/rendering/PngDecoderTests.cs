@@ -117,6 +117,7 @@ public sealed class PngDecoderTests : IDisposable
     [InlineData("a byte short")]
     [InlineData("no zlib stream")]
     [InlineData("wrong checksum")]
+    [InlineData("transparency after the data")]
     public void Damaged_picture_data_gives_a_blank_picture_and_one_log_line(string damage)
     {
         const int Width = 6;
@@ -135,6 +136,7 @@ public sealed class PngDecoderTests : IDisposable
                 [.. rows[..^(1 + 3 * Width)], 5, .. rows[^(3 * Width)..]]
             ),
             "a byte short" => PngWriter.Write(Width, 4, 8, 2, false, rows[..^1]),
+            "transparency after the data" => TransparencyAfterData(PngWriter.Write(Width, 4, 8, 2, false, rows)),
             _ => Damage(PngWriter.Write(Width, 4, 8, 2, false, rows), atEnd: damage == "wrong checksum"),
         };
 
@@ -161,6 +163,15 @@ public sealed class PngDecoderTests : IDisposable
         }
 
         Assert.True(general.Data.AsSpan().SequenceEqual(topFirst), $"{name} decodes to other pixels.");
+    }
+
+    /// <summary>Puts a transparency chunk between the picture data and the closing chunk.</summary>
+    private static byte[] TransparencyAfterData(byte[] png)
+    {
+        const int ClosingChunk = 12;
+        byte[] chunk = [0, 0, 0, 6, .. "tRNS"u8, 0, 1, 0, 2, 0, 3, 0, 0, 0, 0];
+        BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(14), PngWriter.Crc(chunk.AsSpan(4, 10)));
+        return [.. png[..^ClosingChunk], .. chunk, .. png[^ClosingChunk..]];
     }
 
     /// <summary>Spoils the zlib stream's header, or the checksum at its end, and makes the chunk's own checksum fit.</summary>

@@ -27,29 +27,26 @@ internal sealed class PngPixels
         this.key = key;
     }
 
-    /// <summary>Reads the palette and the transparency that come before the picture data.</summary>
+    /// <summary>Reads the palette and the transparency, which come before the picture data.</summary>
     public static PngPixels Of(PngHeader header, ReadOnlySpan<byte> file, List<PngChunk> chunks)
     {
         ReadOnlySpan<byte> colours = [];
         ReadOnlySpan<byte> transparency = [];
-        var hasPalette = false;
+        var (hasPalette, hasData) = (false, false);
         foreach (var chunk in chunks)
         {
-            if (chunk.Type == PngChunk.Data)
-            {
-                break;
-            }
-
-            if (chunk.Type == PngChunk.Palette)
+            hasData |= chunk.Type == PngChunk.Data;
+            if (chunk.Type == PngChunk.Palette && !hasData)
             {
                 colours = chunk.DataIn(file);
                 hasPalette = true;
             }
             else if (chunk.Type == PngChunk.Transparency)
             {
-                if (header.Colour == PngColour.Palette && !hasPalette)
+                // Pixels already decoded could not take it back.
+                if (hasData || (header.Colour == PngColour.Palette && !hasPalette))
                 {
-                    throw new InvalidDataException("The PNG file's transparency comes before its palette.");
+                    throw new InvalidDataException("The PNG file's transparency is not between its palette and data.");
                 }
 
                 transparency = chunk.DataIn(file);
