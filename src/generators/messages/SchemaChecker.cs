@@ -93,10 +93,10 @@ internal sealed class SchemaChecker
                 Report(field.Number, $"should be {i + 1}: a field's number is its position");
             }
 
+            // A single record member also takes the name of the field that holds it, which may be the base class's.
             if (
-                ReservedNames.Contains(field.Name.Text)
-                || !names.Add(field.Name.Text)
-                || field is { Scalar: null, IsRepeated: false } && !names.Add(CodeWriter.HeldName(field))
+                Taken(field.Name.Text)
+                || field is { Scalar: null, IsRepeated: false } && Taken(CodeWriter.HeldName(field))
             )
             {
                 Report(field.Name, "is already a name in this class");
@@ -107,6 +107,8 @@ internal sealed class SchemaChecker
                 CheckRecordType(field.Type, visible);
             }
         }
+
+        bool Taken(string name) => ReservedNames.Contains(name) || !names.Add(name);
     }
 
     private void CheckRecordType(Token type, HashSet<SchemaFile> visible)

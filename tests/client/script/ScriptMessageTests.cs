@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Reflection;
 using Jadepath.Isolation;
 using Proto;
 
@@ -147,11 +146,22 @@ public class ScriptMessageTests
             }
         }
 
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        // In field order: a record member is a property, the others are fields.
+        foreach (var name in (value as ProtoMessage)?.m_schema.fields.Select(field => field.name) ?? [])
         {
-            var (member, source) = Invent(field.FieldType, random, depth + 1);
-            field.SetValue(value, member);
-            parts.Add($"['{field.Name}'] = {source}");
+            var field = type.GetField(name);
+            var property = field is null ? type.GetProperty(name) : null;
+            var (member, source) = Invent(field?.FieldType ?? property!.PropertyType, random, depth + 1);
+            if (field is null)
+            {
+                property!.SetValue(value, member);
+            }
+            else
+            {
+                field.SetValue(value, member);
+            }
+
+            parts.Add($"['{name}'] = {source}");
         }
 
         return (value, $"{{ {string.Join(", ", parts)} }}");
