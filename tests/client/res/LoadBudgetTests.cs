@@ -53,6 +53,7 @@ public sealed class LoadBudgetTests : IDisposable
     [InlineData(LoadFileType.LUA, ".lua")]
     [InlineData(LoadFileType.BINARY, ".bytes")]
     [InlineData(LoadFileType.JSON, ".json")]
+    [InlineData(LoadFileType.CONFIG_FILE, ".lua")]
     public void What_a_finished_load_keeps_counts_until_it_is_destroyed(int kind, string suffix)
     {
         const int Loads = 5;
@@ -78,6 +79,8 @@ public sealed class LoadBudgetTests : IDisposable
                 ZipLoadParam pack => pack.zipDic!.Values.Sum(file => (long)file.Length),
                 BinrayLoadParam binary => binary.bytes!.Length,
                 JsonLoadParam json => json.text!.Length * (long)sizeof(char),
+                // A raw table keeps its file until it is first asked for.
+                ConfigLoadParam => size,
                 _ => 0L,
             }
         );
