@@ -9,7 +9,8 @@ internal static class OggFile
     // About twelve minutes of stereo music. The length that the file claims is not trusted.
     private const int MostSamples = 64 << 20;
 
-    public static SoundClip Read(string name, byte[] file)
+    /// <param name="reserve">Counts each block's samples before they are kept.</param>
+    public static SoundClip Read(string name, byte[] file, Action<long> reserve)
     {
         using var reader = new VorbisReader(new MemoryStream(file));
         var samples = new List<short>();
@@ -20,6 +21,8 @@ internal static class OggFile
             {
                 throw new InvalidDataException("It is too long.");
             }
+
+            reserve((long)count * sizeof(short));
 
             foreach (var sample in block.AsSpan(0, count))
             {

@@ -47,11 +47,20 @@ public sealed class SoundClip : Asset
     public float Duration => (float)FrameCount / SampleRate;
 
     /// <summary>Reads a WAV or Ogg Vorbis file. A damaged one gives null and a log line.</summary>
-    public static SoundClip? Decode(string name, byte[] file)
+    public static SoundClip? Decode(string name, byte[] file) => Decode(name, file, static _ => { });
+
+    /// <inheritdoc cref="Decode(string, byte[])"/>
+    /// <param name="reserve">
+    /// Counts memory that the samples are about to take beyond the file, before they take it, and throws when there is
+    /// no room: a few kilobytes of Ogg can stand for minutes of silence.
+    /// </param>
+    internal static SoundClip? Decode(string name, byte[] file, Action<long> reserve)
     {
         try
         {
-            return file.AsSpan().StartsWith("OggS"u8) ? OggFile.Read(name, file) : WavFile.Read(name, file);
+            return file.AsSpan().StartsWith("OggS"u8)
+                ? OggFile.Read(name, file, reserve)
+                : WavFile.Read(name, file, reserve);
         }
         catch (Exception failure)
         {

@@ -36,7 +36,8 @@ public static class WavFile
         return file;
     }
 
-    internal static SoundClip Read(string name, byte[] file)
+    /// <param name="reserve">Counts what the samples take beyond the file, before they take it.</param>
+    internal static SoundClip Read(string name, byte[] file, Action<long> reserve)
     {
         if (file.Length < FileHeaderSize || !file.StartsWith("RIFF"u8) || !file[8..].StartsWith("WAVE"u8))
         {
@@ -64,6 +65,8 @@ public static class WavFile
         {
             return new SoundClip(name, file, start, count, channels, sampleRate);
         }
+
+        reserve((long)count * (width == sizeof(float) ? sizeof(float) : sizeof(short)));
 
         // Floats may go beyond 1, and a sound's volume may bring them back: they stay as they are.
         if (width == sizeof(float))

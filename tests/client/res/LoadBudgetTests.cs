@@ -53,6 +53,7 @@ public sealed class LoadBudgetTests : IDisposable
     [InlineData(LoadFileType.LUA, ".lua")]
     [InlineData(LoadFileType.BINARY, ".bytes")]
     [InlineData(LoadFileType.JSON, ".json")]
+    [InlineData(LoadFileType.CONFIG_FILE, ".lua")]
     public void What_a_finished_load_keeps_counts_until_it_is_destroyed(int kind, string suffix)
     {
         const int Loads = 5;
@@ -78,6 +79,8 @@ public sealed class LoadBudgetTests : IDisposable
                 ZipLoadParam pack => pack.zipDic!.Values.Sum(file => (long)file.Length),
                 BinrayLoadParam binary => binary.bytes!.Length,
                 JsonLoadParam json => json.text!.Length * (long)sizeof(char),
+                // A raw table keeps its file until it is first asked for.
+                ConfigLoadParam => size,
                 _ => 0L,
             }
         );
@@ -204,6 +207,39 @@ public sealed class LoadBudgetTests : IDisposable
         Assert.True(files.isDamaged);
         Assert.InRange(files.list.Count, 1, Lines - 1);
         Assert.Contains("read only in part", Assert.Single(host.Errors));
+    }
+
+    /// <summary>
+    /// A JSON document is read as an object only as long as a version record could ever be: a long list of numbers
+    /// parses into many times its text, and one of a few megabytes is refused with one log line before it is parsed.
+    /// What a short one parses into counts for as long as it is kept.
+    /// </summary>
+    [IsolatedFact]
+    public void A_json_document_is_parsed_only_within_its_cap_and_its_parse_counts_while_it_is_kept()
+    {
+        const int Numbers = 4 << 20;
+        resources.Add(
+            "/long.json",
+            "{\"res\":\"1\",\"x\":[" + string.Join(',', new string('0', Numbers).ToCharArray()) + "]}"
+        );
+        resources.Add("/short.json", "{\"res\":\"7\",\"dll\":\"2\"}");
+        var refused = Assert.IsType<JsonLoadParam>(Fetch(LoadFileType.JSON, "/long.json"));
+
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var (first, second) = (refused.jsonObj, refused.jsonObj);
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+
+        Assert.InRange(allocated, 0, 1 << 20);
+        Assert.Null(first ?? second);
+        Assert.Contains("/long.json", Assert.Single(host.Errors));
+        Loader.returnResource(refused, "test", removeNow: true);
+
+        var record = Assert.IsType<JsonLoadParam>(Fetch(LoadFileType.JSON, "/short.json"));
+        var text = MemoryBudget.Shared.HeldBytes;
+        Assert.Equal("7", record.jsonObj?["res"]);
+        Assert.True(MemoryBudget.Shared.HeldBytes > text);
+        Loader.returnResource(record, "test", removeNow: true);
+        Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
     }
 
     private static byte[] Zip(int size)

@@ -157,6 +157,33 @@ public sealed class BundleBudgetTests : IDisposable
         Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
     }
 
+    /// <summary>
+    /// Sounds of a few kilobytes, each packet a byte that stands for thousands of samples of silence, under a budget
+    /// of two and a half of what each decodes to: what a sound decodes to counts before it is taken, so two load and
+    /// the others are refused with a log line each.
+    /// </summary>
+    [IsolatedFact]
+    public void What_a_sound_decodes_to_counts_toward_its_bundle_before_it_is_taken()
+    {
+        const int Samples = 8 << 20;
+        const long Decoded = Samples * sizeof(short);
+        MemoryBudget.Shared.LimitBytes = Decoded * 5 / 2;
+        var file = OggCrafter.Silence(Samples);
+        var writer = new BundleWriter();
+        for (var i = 0; i < 4; i++)
+        {
+            writer.Add($"hush{i}", AssetKinds.Sound, file);
+        }
+
+        var clips = BundleTests.Open(writer).LoadAll<SoundClip>();
+
+        Assert.InRange(file.Length, 0, Decoded / 1000);
+        Assert.Equal(2, clips.Count);
+        Assert.All(clips, clip => Assert.InRange(clip.SampleCount, Samples - 4096, Samples + 4096));
+        Assert.InRange(MemoryBudget.Shared.HeldBytes, 2 * Decoded, MemoryBudget.Shared.LimitBytes);
+        Assert.Equal(2, host.Errors.Count);
+    }
+
     /// <summary>Counts what a reader would decode its file to, as a large model would, and takes none of it.</summary>
     private static MeasuredAsset ReserveAllBut(AssetSource source, long room)
     {

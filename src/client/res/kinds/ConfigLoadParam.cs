@@ -21,6 +21,9 @@ public sealed class ConfigLoadParam : BundleLoadParam
         }
     }
 
+    // A raw table keeps the answer; a bundle counts its own bytes.
+    protected override long answerBytesKept(long answerBytes) => bytes == null ? 0 : answerBytes;
+
     /// <summary>The table. The name picks its layout at the first call only.</summary>
     /// <exception cref="InvalidDataException">The name has no layout, or the file holds no table.</exception>
     public IConfigDataBase getConfig(string name)
