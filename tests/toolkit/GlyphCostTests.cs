@@ -49,7 +49,7 @@ public class GlyphCostTests
 
         var drawing = Task.Run(() => font.Glyphs.Get(Composite, GlyphCache.LargestSize, 0));
         Assert.True(drawing.Wait(MostTime), $"drawing one letter took longer than {MostTime}");
-        Assert.InRange(PeakBytes() - before, 0, MostNativeBytes);
+        AssertPeakRoseAtMost(before, MostNativeBytes);
         Assert.Single(host.Errors);
     }
 
@@ -105,7 +105,7 @@ public class GlyphCostTests
 
         font.Glyphs.Get(Composite, size, 0);
 
-        Assert.InRange(PeakBytes() - before, 0, MostNativeBytes);
+        AssertPeakRoseAtMost(before, MostNativeBytes);
     }
 
     /// <summary>Blank glyphs take no room on the page, so they alone would never start the cache over.</summary>
@@ -292,6 +292,14 @@ public class GlyphCostTests
         }
 
         return bytes;
+    }
+
+    // Below zero where the collector gave memory back after the peak was set, or where the threads' counts of the
+    // pages they touched had not all reached the process's when it was.
+    private static void AssertPeakRoseAtMost(long before, long most)
+    {
+        var rose = PeakBytes() - before;
+        Assert.True(rose <= most, $"The process's peak rose by {rose} bytes.");
     }
 
     private static long PeakBytes() =>
