@@ -21,6 +21,7 @@ public sealed class ErrorTests : ScriptedTest
     [InlineData("Forms.Apply(print, 'many')", "Forms.Apply: bad argument 'value' (integer expected, got string)")]
     [InlineData("Forms.Optional(1, 0.5, 2^40)", "bad argument 'c' (1099511627776 is out of range for Mood)")]
     [InlineData("Forms.Optional(1, 0.5, 2^64)", "bad argument 'c' (18446744073709551616 is out of range for Mood)")]
+    [InlineData("Forms.Optional(1, 0.5, -1e300)", "bad argument 'c' (-1E+300 is out of range for Mood)")]
     [InlineData("Forms.Optional(1, 0.5, 7.5)", "bad argument 'c' (7.5 is not a whole number, as Mood takes)")]
     [InlineData("cat.mood = 3.7", "3.7 is not a whole number, as Mood takes")]
     [InlineData("Forms.Widest(2^64)", "bad argument 'reach' (18446744073709551616 is out of range for Reach)")]
