@@ -126,6 +126,20 @@ public class ScriptHostTests
         Assert.Equal([$"the scripts do not define {global}"], host.Errors);
     }
 
+    // The scripts' traceback is an optional addition to what they print: one that fails or gives no text leaves the line.
+    [IsolatedTheory]
+    [InlineData("function getTraceback() return 'where' end", "kept\nwhere")]
+    [InlineData("function getTraceback() error('no trace') end", "kept")]
+    [InlineData("function getTraceback() return {} end", "kept")]
+    public void A_printed_line_is_written_with_the_scripts_traceback_when_it_gives_one(string hook, string written)
+    {
+        using var host = new HeadlessHost();
+
+        TestScripts.StartBare($"{hook} print('kept')");
+
+        Assert.Contains(written, host.Lines);
+    }
+
     [IsolatedFact]
     public void A_chunk_is_known_by_its_bare_name_and_read_once()
     {

@@ -137,8 +137,9 @@ public sealed partial class LuaManager
 
     private void print(string line)
     {
+        // The traceback only adds to the line: one that fails is logged, and the line is written alone.
         using var getTraceback = lua?.Globals.GetFunction("getTraceback");
-        var traceback = getTraceback?.Call<string>();
+        var traceback = callGuarded<string>(getTraceback, null);
         if (string.IsNullOrEmpty(traceback))
         {
             Log.Info(line);
