@@ -48,6 +48,80 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
         Assert.InRange(keptKilobytes * BytesPerKilobyte, MemoryCap * 85 / 100, MemoryCap + RecoveryRoom);
     }
 
+    // What is kept, and one block as large, fill less than three quarters of the ceiling; the garbage made before the
+    // block is what would pass it. The kept string is made in one piece by a callback, as Lua would need three times its
+    // size to join it.
+    [Fact]
+    public void A_block_that_fits_beside_what_is_kept_is_not_refused_for_the_garbage_before_it()
+    {
+        Lua.Run(
+            """
+            local piece, parts = ('k'):rep(1e6), {}
+            for i = 1, 24 do parts[i] = piece end
+            keep = Forms.Join('k', unpack(parts))
+            """
+        );
+
+        var shown = Show(
+            $$"""
+            local weak = setmetatable({}, { __mode = 'k' })
+            local function litter() for i = 1, 2000 do local t = { i } end end
+            local function used() return collectgarbage('count') * 1024 end
+            weak[{}] = true
+            while next(weak) do litter() end
+            weak[{}] = true
+            while next(weak) and used() + #keep <= {{MemoryCap}} do litter() end
+            local ok, block = pcall(string.sub, keep, 2)
+            return ok and #block == #keep - 1
+            """
+        );
+
+        Assert.Equal("true", shown);
+    }
+
+    // A byte buffer is a managed array that Lua holds by a small handle; the ceiling is there to stop a table that
+    // grows for ever, whatever it holds.
+    [Fact]
+    public void Byte_buffers_that_a_script_keeps_count_against_the_ceiling()
+    {
+        var message = Assert
+            .Throws<LuaException>(() =>
+                Lua.Run(
+                    """
+                    local big, slots = ('x'):rep(2 ^ 20), {}
+                    for i = 1, 200 do slots[i] = false end
+                    for i = 1, 200 do slots[i] = bytes.from(big) end
+                    """
+                )
+            )
+            .Message;
+
+        Assert.Contains("not enough memory", message);
+        Assert.Equal("miaow", Show("return cat:Call()"));
+    }
+
+    // The finalizers that run as the state closes are held to the ceiling like any other script code.
+    [Fact]
+    public void Finalizers_that_run_as_the_state_closes_are_held_to_the_ceiling()
+    {
+        var printed = new List<string>();
+        Lua.Printer = printed.Add;
+        Lua.Run(
+            """
+            local held = {}
+            keeper = io.tmpfile()
+            debug.setmetatable(keeper, { __gc = function()
+                pcall(function() for i = 1, 300 do held[i] = ('x'):rep(2 ^ 20) .. i end end)
+                print(#held)
+            end })
+            """
+        );
+
+        Lua.Dispose();
+
+        Assert.InRange(int.Parse(Assert.Single(printed)), 0, MemoryCap >> 20);
+    }
+
     // A callback cannot be refused while it runs, since the error would skip its frames; it is refused as it returns.
     // The slots are made first, so that Lua itself allocates nothing while the callbacks fill them.
     [Fact]

@@ -47,6 +47,23 @@ public sealed class WatchdogTests : ScriptedTest
         Assert.Equal("miaow", Show("return cat:Call()"));
     }
 
+    // A coroutine that has called the host, which resumed another coroutine, is still running once the host returns.
+    // Each of these runs some ten seconds unless the clock stops it, too few instructions for a look of its own.
+    [Theory]
+    [InlineData("Forms.Through(function() coroutine.wrap(function() end)() end)")]
+    [InlineData("getTraceback = function() coroutine.wrap(function() end)() end print('line')")]
+    [InlineData("cat:add_Purred(function() coroutine.resume(coroutine.create(function() end)) end) cat:Purr()")]
+    public void A_coroutine_is_stopped_once_its_time_is_up_after_the_host_resumed_another(string hostCall)
+    {
+        Assert.Contains(
+            Overdue,
+            RunStopped(
+                $"coroutine.wrap(function() {hostCall} local s = ('x'):rep(2 ^ 20) for i = 1, 1e5 do local u = s .. 'y' end end)()"
+            )
+        );
+        Assert.Equal("miaow", Show("return cat:Call()"));
+    }
+
     // Lua turns hooks off while it handles an error that a hook raised and while it runs a finalizer; what the host
     // calls from there is watched all the same.
     [Theory]
@@ -195,11 +212,16 @@ public sealed class WatchdogTests : ScriptedTest
         }
     }
 
-    [Fact]
-    public void A_limit_that_is_no_number_is_refused_where_it_is_given() =>
+    // A limit of no time at all would stop every call that looks, the host's own among them, at random.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(double.NegativeInfinity)]
+    public void A_limit_that_is_no_positive_number_is_refused_where_it_is_given(double seconds) =>
         Assert.Equal(
             nameof(LuaLimits.CallSeconds),
-            Assert.Throws<ArgumentOutOfRangeException>(() => new LuaLimits { CallSeconds = double.NaN }).ParamName
+            Assert.Throws<ArgumentOutOfRangeException>(() => new LuaLimits { CallSeconds = seconds }).ParamName
         );
 
     private string RunStopped(string call)
