@@ -271,12 +271,14 @@ public sealed partial class LuaState : IDisposable
 
     /// <summary>
     /// After a refusal, collects at once. Lua 5.1 does not collect when it runs out, and the step that would free the
-    /// failed script's garbage waits for allocations, which the ceiling keeps refusing.
+    /// failed script's garbage waits for allocations, which the ceiling keeps refusing. A state still past its ceiling
+    /// collects too: a call may have let go of what a refused one kept, and the next call's first allocation would be
+    /// refused before the collector could free it.
     /// </summary>
     internal void RecoverFromRefusal()
     {
         // The collection's own finalizers may run out too: their garbage waits for the next recovery.
-        if (!isRecovering && Memory.TakeRefusal())
+        if (!isRecovering && (Memory.TakeRefusal() || Memory.IsOverCeiling))
         {
             isRecovering = true;
             try
