@@ -255,6 +255,10 @@ public sealed partial class LuaState : IDisposable
         {
             Timer.Restart();
         }
+        else
+        {
+            Watcher.Nest();
+        }
 
         return Memory.Enforce(true);
     }
@@ -266,6 +270,10 @@ public sealed partial class LuaState : IDisposable
         {
             Watcher.End(new LuaStack(this, mainThread));
             RecoverFromRefusal();
+        }
+        else
+        {
+            Watcher.Unnest(new LuaStack(this, mainThread));
         }
     }
 
