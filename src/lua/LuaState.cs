@@ -195,6 +195,7 @@ public sealed partial class LuaState : IDisposable
             var thread = mainThread;
             mainThread = 0;
             Watcher.Dispose();
+            Memory.Close();
             lua_close(thread);
             Callbacks.Dispose();
             Memory.Dispose();
@@ -285,8 +286,9 @@ public sealed partial class LuaState : IDisposable
     /// </summary>
     internal void RecoverFromRefusal()
     {
-        // The collection's own finalizers may run out too: their garbage waits for the next recovery.
-        if (!isRecovering && (Memory.TakeRefusal() || Memory.IsOverCeiling))
+        // The collection's own finalizers may run out too: their garbage waits for the next recovery. A closing state
+        // frees everything anyway.
+        if (!isRecovering && !IsDisposed && (Memory.TakeRefusal() || Memory.IsOverCeiling))
         {
             isRecovering = true;
             try

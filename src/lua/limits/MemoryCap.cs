@@ -172,6 +172,18 @@ internal sealed unsafe class MemoryCap : IDisposable
         return trace;
     }
 
+    /// <summary>
+    /// The state is about to close, and Lua runs the finalizers that are left, each protected: they are held to the
+    /// ceiling, and no cycle starts while the state is taken apart.
+    /// </summary>
+    public void Close()
+    {
+        Enforce(true);
+        account->IsCollecting = false;
+        account->CycleMark = nuint.MaxValue;
+        account->CollectMark = account->Limit;
+    }
+
     public void Dispose() => NativeMemory.Free(account);
 
     // No count reaches the highest threshold, so no allocation starts a step.
