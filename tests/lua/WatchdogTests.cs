@@ -48,7 +48,7 @@ public sealed class WatchdogTests : ScriptedTest
     }
 
     // A coroutine that has called the host, which resumed another coroutine, is still running once the host returns.
-    // Each of these runs some ten seconds unless the clock stops it, too few instructions for a look of its own.
+    // Each runs several seconds unless the clock stops it, in too few instructions for a look of its own.
     [Theory]
     [InlineData("Forms.Through(function() coroutine.wrap(function() end)() end)")]
     [InlineData("getTraceback = function() coroutine.wrap(function() end)() end print('line')")]
