@@ -26,6 +26,15 @@ public readonly partial struct LuaStack
     /// <summary>Reads a value, with null for nil where the type has a null.</summary>
     public T? ReadOrNull<T>(int index) => default(T) is null && IsNil(index) ? default : Read<T>(index);
 
+    /// <summary>
+    /// Reads as <see cref="Read{T}"/> does, but gives an object that has been destroyed as it is: for a parameter marked
+    /// <see cref="MayBeDestroyedAttribute"/>, and for a table's field read as whatever it is.
+    /// </summary>
+    public T ReadEvenDestroyed<T>(int index) => ObjectAt(index) is T kept ? kept : Read<T>(index);
+
+    /// <summary>The same, with null for nil where the type has a null.</summary>
+    public T? ReadOrNullEvenDestroyed<T>(int index) => ObjectAt(index) is T kept ? kept : ReadOrNull<T>(index);
+
     /// <summary>Reads every value from an index to the top, for a <c>params</c> array.</summary>
     public T[] ReadRest<T>(int first)
     {

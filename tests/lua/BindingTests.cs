@@ -51,6 +51,12 @@ public sealed class BindingTests : ScriptedTest
     public void Values_cross_in_both_directions(string expression, string expected) =>
         Assert.Equal(expected, Show("return " + expression));
 
+    [Theory]
+    [InlineData("Forms.IsGone(gone), Forms.IsGone(cat), Forms.IsGone(nil)", "true false true")]
+    [InlineData("Forms.IsGone(Forms.Field({ kept = gone }, 'kept'), false)", "true")]
+    public void A_parameter_made_for_a_destroyed_object_is_given_it(string expression, string expected) =>
+        Assert.Equal(expected, Show($"local gone = Cat() gone:Vanish() return {expression}"));
+
     [Fact]
     public void A_callback_from_a_factory_gets_its_table_and_can_be_removed() =>
         Assert.Equal(

@@ -28,6 +28,28 @@ public sealed class ErrorTests : ScriptedTest
         "local gone = Cat() gone:Vanish() Forms.Pick(gone)",
         "bad argument 'value' (the Cat has been destroyed)"
     )]
+    [InlineData(
+        "local gone = Cat() gone:Vanish() Forms.Kind(gone)",
+        "bad argument 'value' (the Cat has been destroyed)"
+    )]
+    [InlineData(
+        "local gone = Cat() gone:Vanish() Forms.Describe(1, gone)",
+        "bad argument 'values' (the Cat has been destroyed)"
+    )]
+    [InlineData(
+        "local gone = Cat() gone:Vanish() Forms.Count({ 1, gone })",
+        "bad argument 'items' (the Cat has been destroyed)"
+    )]
+    [InlineData(
+        "local gone = Cat() gone:Vanish() Forms.Keys({ a = gone })",
+        "bad argument 'map' (the Cat has been destroyed)"
+    )]
+    [InlineData("local gone = Cat() gone:Vanish() cat.toy = gone", "the Cat has been destroyed")]
+    [InlineData("local gone = Cat() gone:Vanish() Forms.IsGone(gone, 'x')", "bad argument 'orNil' (boolean expected")]
+    [InlineData(
+        "local gone = Cat() gone:Vanish() Forms.Fetch(function() return gone end)",
+        "the Cat has been destroyed"
+    )]
     [InlineData("Forms.Apply(print, 2^31)", "out of range")]
     [InlineData("Forms.Apply(nil, 1)", "function expected, got nil")]
     [InlineData("Forms.Apply(function() return {} end, 1)", "integer expected, got table")]

@@ -12,7 +12,8 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
     private const string Churn = "function churn() for i = 1, 20000 do local t = { i, i } end end";
 
     [Theory]
-    [InlineData("live = {} for i = 1, 37000 do live[i] = ('x'):rep(1000) .. i end")]
+    // Strings that differ only at their end share Lua's hash, which would make the setting itself take seconds.
+    [InlineData("live = {} for i = 1, 37000 do live[i] = (i .. 'x'):rep(170) end")]
     [InlineData("collectgarbage('setpause', 100000) live = { ('x'):rep(100000) } collectgarbage()")]
     public void Calls_that_only_make_garbage_are_never_refused(string setting)
     {

@@ -43,6 +43,7 @@ public class Cat(string name = "stray") : Animal
     public long id;
     public Mood mood;
     public Spot spot;
+    public object? toy;
 
     public event Action<int>? Purred;
 
@@ -105,6 +106,17 @@ public static class Forms
     public static string Pick(object value) => "object";
 
     public static string Pick(LuaTable? owner, LuaFunction handler) => "pair";
+
+    public static string Kind(object value) => value.GetType().Name;
+
+    public static int Count(IReadOnlyList<object> items) => items.Count;
+
+    public static int Keys(Dictionary<string, object> map) => map.Count;
+
+    public static string? Fetch(Func<object?> source) => source()?.GetType().Name;
+
+    public static bool IsGone([MayBeDestroyed] object? value, bool orNil = true) =>
+        value is null ? orNil : value is Animal { IsGone: true };
 
     public static string Optional(int a, float b = 0.5f, Mood c = Mood.Wild, string? d = "d", Vector3? e = null) =>
         FormattableString.Invariant($"{a} {b} {c} {d} {e?.Z}");

@@ -37,7 +37,7 @@ public sealed class MemoryShare : IDisposable
 
     /// <summary>
     /// Hands everything reserved over to a new holder, which keeps what was taken after this one is done: a resource
-    /// that keeps a download's bytes, or the files that a pack's reading unpacked.
+    /// that keeps a download's bytes.
     /// </summary>
     public MemoryShare Pass(string newHolder)
     {

@@ -39,17 +39,22 @@ public sealed class WebRequest : IDisposable
     /// <param name="timeout">How long the other side may stay silent, before and during its answer.</param>
     /// <param name="inBackground">Slows the download to a trickle while ordinary ones are under way.</param>
     /// <param name="expectedBytes">The size that the caller knows the answer has; a download that runs past it fails.</param>
+    /// <param name="mostBytes">
+    /// The most that an answer of its kind can hold, where that is less than any answer may; a read that runs past it
+    /// fails, with no more than that read.
+    /// </param>
     public WebRequest(
         string url,
         WebForm? form = null,
         TimeSpan? timeout = null,
         bool inBackground = false,
-        long? expectedBytes = null
+        long? expectedBytes = null,
+        long? mostBytes = null
     )
     {
         Url = url;
         this.timeout = timeout ?? DefaultTimeout;
-        mostBytes = Math.Min(expectedBytes ?? MaxBytes, MaxBytes);
+        this.mostBytes = Math.Min(Math.Min(expectedBytes ?? MaxBytes, mostBytes ?? MaxBytes), MaxBytes);
         isSizeKnown = expectedBytes is not null;
         var (path, body) = (LocalPath(url), form?.ToContent());
         givesWay = inBackground;
@@ -175,7 +180,13 @@ public sealed class WebRequest : IDisposable
 
     private async Task<byte[]> ReadFileAsync(string path)
     {
-        held.Reserve(new FileInfo(path).Length);
+        var length = new FileInfo(path).Length;
+        if (length > mostBytes)
+        {
+            throw new WebException($"The answer is larger than {mostBytes} bytes.");
+        }
+
+        held.Reserve(length);
         return await File.ReadAllBytesAsync(path, cancellation.Token);
     }
 

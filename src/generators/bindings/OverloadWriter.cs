@@ -6,6 +6,8 @@ namespace Jadepath.Generators.Bindings;
 /// <summary>Writes the LuaOverload of one method or constructor. Out and ref parameters become further results.</summary>
 internal sealed class OverloadWriter
 {
+    private const string MayBeDestroyed = "MayBeDestroyedAttribute";
+
     private readonly IMethodSymbol method;
     private readonly StringBuilder body = new();
     private readonly List<string> luaParameters = [];
@@ -85,19 +87,22 @@ internal sealed class OverloadWriter
         }
 
         var shown = $"{parameter.Name}: {type.ScriptName()}";
+        var takesDestroyed = parameter.GetAttributes().Any(found => found.AttributeClass?.Name == MayBeDestroyed);
         Expect(
             type,
             parameter.IsOptional || type.AcceptsNil(),
             parameter.IsOptional ? $"[{shown}]" : shown,
-            parameter.Name
+            parameter.Name,
+            takesDestroyed
         );
-        var read = ValueCode.Read(type, index);
+        var read = ValueCode.Read(type, index, takesDestroyed);
         return parameter.IsOptional ? $"s.IsNil({index}) ? {ValueCode.Default(parameter)} : {read}" : read;
     }
 
-    private void Expect(ITypeSymbol type, bool acceptsNil, string shown, string name)
+    private void Expect(ITypeSymbol type, bool acceptsNil, string shown, string name, bool takesDestroyed = false)
     {
-        luaParameters.Add($"new(typeof({type.CarrierCode()}), {acceptsNil.Code()}, {name.Quoted()})");
+        var kept = takesDestroyed ? ", true" : "";
+        luaParameters.Add($"new(typeof({type.CarrierCode()}), {acceptsNil.Code()}, {name.Quoted()}{kept})");
         shownParameters.Add(shown);
     }
 

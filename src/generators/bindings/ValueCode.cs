@@ -6,8 +6,8 @@ namespace Jadepath.Generators.Bindings;
 /// <summary>The expressions of generated code that move one value. In them, <c>s</c> is the Lua stack.</summary>
 internal static class ValueCode
 {
-    public static string Read(ITypeSymbol type, int index) =>
-        $"s.{(type.AcceptsNil() ? "ReadOrNull" : "Read")}<{type.CarrierCode()}>({index})";
+    public static string Read(ITypeSymbol type, int index, bool evenDestroyed = false) =>
+        $"s.{(type.AcceptsNil() ? "ReadOrNull" : "Read")}{(evenDestroyed ? "EvenDestroyed" : "")}<{type.CarrierCode()}>({index})";
 
     public static string Push(ITypeSymbol type, string value) =>
         type.SpanElement() switch

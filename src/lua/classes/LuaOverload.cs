@@ -47,7 +47,11 @@ public sealed record LuaOverload(
         for (var index = 1; index <= count; index++)
         {
             var parameter = Parameters[Math.Min(index, Parameters.Length) - 1];
-            if (parameter.Name is { } name && !(parameter.AcceptsNil && stack.IsNil(index)))
+            if (
+                parameter.Name is { } name
+                && !(parameter.AcceptsNil && stack.IsNil(index))
+                && !IsKept(parameter, stack, index)
+            )
             {
                 try
                 {
@@ -62,6 +66,10 @@ public sealed record LuaOverload(
 
         return wrong;
     }
+
+    // A destroyed object that the parameter takes as it is was read without fault.
+    private static bool IsKept(LuaParameter parameter, LuaStack stack, int index) =>
+        parameter.TakesDestroyed && parameter.Type.IsInstanceOfType(stack.ObjectAt(index));
 
     private static Fit FitOf(LuaParameter parameter, LuaStack stack, int index)
     {

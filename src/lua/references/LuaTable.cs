@@ -17,17 +17,20 @@ public sealed class LuaTable : LuaReference
         }
     }
 
-    /// <summary>A field as whatever it is: null, bool, int, long, double, string, a reference or a managed object.</summary>
+    /// <summary>
+    /// A field as whatever it is: null, bool, int, long, double, string, a reference or a managed object, also one
+    /// that has been destroyed, which <see cref="Get{T}(string)"/> refuses, so that the caller may see that it is gone.
+    /// </summary>
     public object? this[string key]
     {
-        get => Get<object>(key);
+        get => ReadAsItIs(key);
         set => Set(key, value);
     }
 
     /// <summary>An array element; the first is 1.</summary>
     public object? this[int position]
     {
-        get => Get<object>(position);
+        get => ReadAsItIs(position);
         set => Set(position, value);
     }
 
@@ -87,6 +90,13 @@ public sealed class LuaTable : LuaReference
         using var frame = new StackFrame(State);
         PushValue(frame, key);
         return frame.Stack.ReadOrNull<T>(-1);
+    }
+
+    private object? ReadAsItIs<TKey>(TKey key)
+    {
+        using var frame = new StackFrame(State);
+        PushValue(frame, key);
+        return frame.Stack.ReadOrNullEvenDestroyed<object>(-1);
     }
 
     private T? ReadIf<T>(string key, LuaType type)

@@ -1,7 +1,8 @@
 namespace Jadepath.Lua;
 
 /// <summary>
-/// Values typed as <c>object</c>. A whole number arrives as an int or a long, so that its text has no exponent.
+/// Values typed as <c>object</c>. A whole number arrives as an int or a long, so that its text has no exponent. An object
+/// that has been destroyed is refused.
 /// </summary>
 internal sealed class AnyConverter : LuaConverter<object>
 {
@@ -20,7 +21,7 @@ internal sealed class AnyConverter : LuaConverter<object>
             _ when WideIntegerStore.At(stack, index) is { } wide => wide > long.MaxValue
                 ? (ulong)wide
                 : (object)(long)wide,
-            _ => stack.ObjectAt(index) ?? throw stack.Mismatch(index, "value"),
+            _ => Managed(stack, index),
         };
 
     public override void Push(LuaStack stack, object value)
@@ -35,6 +36,15 @@ internal sealed class AnyConverter : LuaConverter<object>
             converter.PushBoxed(stack, value);
         }
     }
+
+    // Refused as a typed parameter refuses it; a member that is there to be given one reads it otherwise.
+    private static object Managed(LuaStack stack, int index) =>
+        stack.ObjectAt(index) switch
+        {
+            null => throw stack.Mismatch(index, "value"),
+            var value when stack.IsDestroyed(value) => throw LuaStack.Destroyed(value),
+            var value => value,
+        };
 
     private static object Box(double number) =>
         Math.Abs(number) switch

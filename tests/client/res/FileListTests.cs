@@ -80,6 +80,25 @@ public sealed class FileListTests : IDisposable
         Assert.False(list.checkRes());
     }
 
+    [IsolatedFact]
+    public void A_list_past_its_cap_is_not_read_past_it()
+    {
+        var path = Path.Join(folder, "all_android.data");
+        using (var file = File.Create(path))
+        {
+            file.SetLength((16 << 20) + 1);
+        }
+
+        var load = new LoadRequest("file://" + path, LoadFileType.FILE_LIST, 0, isReal: true, timestamp: false);
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        load.startLoad();
+        host.RunUntil(() => load.wwwObj is not { IsDone: false });
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+
+        Assert.EndsWith($"larger than {16 << 20} bytes.", load.wwwObj?.Error);
+        Assert.InRange(allocated, 0, 1 << 20);
+    }
+
     private WebRequest Read(byte[] bytes)
     {
         var path = Path.Join(folder, "all_android.data");

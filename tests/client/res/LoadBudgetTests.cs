@@ -88,6 +88,98 @@ public sealed class LoadBudgetTests : IDisposable
         Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
     }
 
+    /// <summary>
+    /// A pack whose two folders hold a file of the same name keeps only the later one, and counts only what it keeps:
+    /// the earlier copy has been let go of.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(LoadFileType.ZIP, "/twice.zip")]
+    [InlineData(LoadFileType.LUA, "/twice.data")]
+    public void A_pack_counts_only_the_files_that_it_keeps(int kind, string url)
+    {
+        resources.Add(
+            url,
+            new ZipCrafter().Add("a/x.lua", new byte[FileBytes]).Add("b/x.lua", new byte[FileBytes]).ToArray()
+        );
+
+        var pack = Fetch(kind, url);
+
+        var files = Assert.Single(
+            pack switch
+            {
+                ZipLoadParam zip => zip.zipDic!,
+                LuaPackLoadParam scripts => scripts.zipDic!,
+                _ => [],
+            }
+        );
+        Assert.Equal(FileBytes, files.Value.Length);
+        Assert.Equal(FileBytes, MemoryBudget.Shared.HeldBytes);
+        Loader.returnResource(pack!, "test", removeNow: true);
+        Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
+    }
+
+    /// <summary>
+    /// The scripts of a pack wait in the chunk store until they are first run, long after the loader has dropped the
+    /// pack that nobody holds: they count there, each until it is handed over.
+    /// </summary>
+    [IsolatedFact]
+    public void A_script_packs_files_count_in_the_chunk_store_until_they_are_run()
+    {
+        resources.Add(
+            UrlManager.getLuaPath("large"),
+            new ZipCrafter().Add("a/first.lua", new byte[FileBytes]).Add("second.lua", new byte[FileBytes]).ToArray()
+        );
+        var scripts = LuaManager.getInstance();
+        var loaded = false;
+
+        scripts.loadLuaModule("large", (_, _, _) => loaded = true, null, null);
+        host.RunUntil(() => loaded);
+        host.Run(2);
+
+        Assert.Equal(2L * FileBytes, MemoryBudget.Shared.HeldBytes);
+        Assert.Equal(FileBytes, scripts.getLuaBuffer("first")?.Length);
+        Assert.Equal(FileBytes, MemoryBudget.Shared.HeldBytes);
+        Assert.Equal(FileBytes, scripts.getLuaBuffer("second")?.Length);
+        Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
+    }
+
+    /// <summary>
+    /// A file list is read into entries, several times its text, while the text still lies beside them: the entries
+    /// count for as long as the list is kept, as its text did before them.
+    /// </summary>
+    [IsolatedFact]
+    public void A_file_lists_entries_count_for_as_long_as_the_list_is_kept()
+    {
+        const int Lines = 200_000;
+        var text = string.Concat(Enumerable.Range(0, Lines).Select(line => $"/files/{line}.ab,{line:x32},9,0,1\n"));
+        resources.Add("/files.txt", text);
+        var files = Assert.IsType<FileListLoadParam>(Fetch(LoadFileType.FILE_LIST, "/files.txt"));
+
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        Assert.Equal(Lines, files.list.Count);
+        // The text has been let go of once it is read.
+        var entries = GC.GetTotalMemory(forceFullCollection: true) - before + text.Length;
+
+        Assert.InRange(MemoryBudget.Shared.HeldBytes, entries, 2 * entries);
+        Loader.returnResource(files, "test", removeNow: true);
+        Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
+    }
+
+    /// <summary>A list whose entries the budget has no room for is read only in part, and so is damaged.</summary>
+    [IsolatedFact]
+    public void A_file_list_that_the_budget_has_no_room_to_read_is_damaged()
+    {
+        const int Lines = 10_000;
+        var text = string.Concat(Enumerable.Range(0, Lines).Select(line => $"/files/{line}.ab,{line:x32},9,0,1\n"));
+        MemoryBudget.Shared.LimitBytes = text.Length * 2L;
+        resources.Add("/files.txt", text);
+        var files = Assert.IsType<FileListLoadParam>(Fetch(LoadFileType.FILE_LIST, "/files.txt"));
+
+        Assert.True(files.isDamaged);
+        Assert.InRange(files.list.Count, 1, Lines - 1);
+        Assert.Contains("read only in part", Assert.Single(host.Errors));
+    }
+
     private static byte[] Zip(int size)
     {
         var bytes = new MemoryStream();

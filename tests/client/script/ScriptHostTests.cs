@@ -206,6 +206,10 @@ public class ScriptHostTests
             "has been destroyed",
             Assert.Throws<LuaException>(() => lua.Run("object.Active = false")).Message
         );
+        Assert.Contains(
+            "bad argument 'payload' (the SceneObject has been destroyed)",
+            Assert.Throws<LuaException>(() => lua.Run("MsgUtil.callFunc('GONE', object)")).Message
+        );
     }
 
     [IsolatedFact]

@@ -15,11 +15,12 @@ public sealed class BundleBudgetTests : IDisposable
 
     /// <summary>
     /// Values of one-digit numbers, the densest text there is: parsed into nodes, each byte of it takes some sixty.
-    /// A material past the cap is refused before it is parsed; one within it still counts its parse, so that a
+    /// A material past the cap is refused before it is unpacked; one within it still counts its parse, so that a
     /// bundle with no room left refuses even a short one.
     /// </summary>
     [IsolatedTheory]
     [InlineData(4 << 20, false, false)]
+    [InlineData(256 << 10, false, false)]
     [InlineData(200 << 10, true, false)]
     [InlineData(200, true, true)]
     public void A_material_is_refused_past_its_cap_or_when_its_parse_finds_no_room(
@@ -44,7 +45,9 @@ public sealed class BundleBudgetTests : IDisposable
         var material = bundle.Load<Material>("stone");
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-        Assert.InRange(allocated, 0, textBytes * 2L + (1 << 20));
+        // Just past the cap is refused as surely as far past it.
+        var pastCap = textBytes >= 256 << 10;
+        Assert.InRange(allocated, 0, pastCap ? 64 << 10 : textBytes * 2L + (1 << 20));
         Assert.Equal(loads, material is not null);
         Assert.Equal(loads ? 0 : 1, host.Errors.Count);
     }

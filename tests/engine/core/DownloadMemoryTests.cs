@@ -82,6 +82,49 @@ public sealed class DownloadMemoryTests : IDisposable
         Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
     }
 
+    /// <summary>A read of a kind that can hold only so much stops there, off the web and off the disk alike.</summary>
+    [IsolatedTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_read_past_the_most_of_its_kind_takes_no_more_than_that(bool fromDisk)
+    {
+        const int Most = 1 << 20;
+        const int Sent = 8 << 20;
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var body = new byte[Sent];
+        var path = Path.GetTempFileName();
+        File.WriteAllBytes(path, body);
+
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var request = new WebRequest(
+            fromDisk ? "file://" + path : $"http://{listener.LocalEndpoint}/",
+            mostBytes: Most
+        );
+        if (!fromDisk)
+        {
+            using var peer = listener.AcceptSocket();
+            ReadRequest(peer);
+            peer.Send("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"u8);
+            try
+            {
+                peer.Send(body);
+            }
+            catch (SocketException)
+            {
+                // The reader hangs up once it has its most.
+            }
+        }
+
+        host.RunUntil(() => request.IsDone);
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        File.Delete(path);
+
+        Assert.EndsWith($"larger than {Most} bytes.", request.Error);
+        Assert.InRange(allocated, 0, Most + Overhead);
+        Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
+    }
+
     /// <summary>Takes the whole request, so that closing the line does not throw away the answer.</summary>
     private static void ReadRequest(Socket peer)
     {

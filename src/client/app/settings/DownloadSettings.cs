@@ -13,9 +13,10 @@ public sealed record DownloadSettings
     public int MaxUnzippedBytes { get; init; } = 128 << 20;
 
     /// <summary>
-    /// What all open bundles, packs and downloads may hold together, and the resources that keep their files or bytes
-    /// until they are destroyed; a load past it is refused with a log line, and the game goes on. The default, two gigabytes, is many times the sample's whole content open at once,
-    /// under a hundred megabytes, and leaves three quarters of a device of eight gigabytes to the rest of the game.
+    /// What all open bundles, packs and downloads may hold together, with the resources that keep their files, bytes or
+    /// entries until they are destroyed and the scripts that wait to be run; a load past it is refused with a log line,
+    /// and the game goes on. The default, two gigabytes, is many times the sample's whole content open at once, under a
+    /// hundred megabytes, and leaves three quarters of a device of eight gigabytes to the rest of the game.
     /// </summary>
     [Range(64 << 20, (double)(1L << 40), ErrorMessage = "must be between {1} and {2}")]
     public long MaxHeldBytes { get; init; } = MemoryBudget.DefaultLimitBytes;

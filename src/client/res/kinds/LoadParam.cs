@@ -133,6 +133,23 @@ public class LoadParam
         kept = share;
     }
 
+    /// <summary>
+    /// Counts a pack's files until the resource is destroyed: those that its map kept, where a later file of a name
+    /// has replaced an earlier one and the earlier has been let go of.
+    /// </summary>
+    protected void keepFiles(MemoryShare share, Dictionary<string, byte[]> files)
+    {
+        share.GiveBack(share.HeldBytes - files.Values.Sum(file => (long)file.Length));
+        keep(share);
+    }
+
+    /// <summary>Counts more of what the content keeps, until the resource is destroyed.</summary>
+    /// <exception cref="InvalidDataException">The budget has no room for it.</exception>
+    protected void keepMore(long bytes) => (kept ??= MemoryBudget.Shared.Open("A loaded resource")).Reserve(bytes);
+
+    /// <summary>Gives back what the content no longer keeps.</summary>
+    protected void letGo(long bytes) => kept?.GiveBack(bytes);
+
     /// <summary>Nobody has held it for a while: what only drawing needs may go, to be made again at its next draw.</summary>
     protected virtual void onIdle() { }
 }

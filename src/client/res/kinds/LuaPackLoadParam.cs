@@ -20,8 +20,9 @@ public sealed class LuaPackLoadParam : BundleLoadParam
     {
         if (url.Contains(".data", StringComparison.Ordinal))
         {
-            zipDic = [];
-            keep(ZipManager.getInstance().readAll(www.Bytes, (name, data) => zipDic[name] = data));
+            Dictionary<string, byte[]> files = [];
+            zipDic = files;
+            keepFiles(ZipManager.getInstance().readAll(www.Bytes, (name, data) => files[name] = data), files);
             return;
         }
 

@@ -58,7 +58,8 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
             wwwObj = new WebRequest(
                 target,
                 inBackground: fileType == LoadFileType.BACK_B,
-                expectedBytes: ReadPolicy.listedSize(target, resourceName, fileType)
+                expectedBytes: ReadPolicy.listedSize(target, resourceName, fileType),
+                mostBytes: ReadPolicy.mostBytes(fileType)
             );
         }
     }

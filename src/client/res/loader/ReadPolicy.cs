@@ -35,6 +35,10 @@ internal static class ReadPolicy
             : $"md5 {actual} is not the listed {expected}";
     }
 
+    /// <summary>The most that a file of the kind can be, where that is less than any download may be.</summary>
+    public static long? mostBytes(int fileType) =>
+        fileType == LoadFileType.FILE_LIST ? FileListLoadParam.MaxListBytes : null;
+
     /// <summary>The size that the CDN's list gives the bytes to be read; null when it gives none.</summary>
     public static long? listedSize(string url, string? name, int fileType) =>
         name != null

@@ -14,7 +14,13 @@ public sealed class FileListLoadParam : LoadParam
     /// lines, and ten times that of a game of twenty thousand files, while the entries that it is read into, some five
     /// times its text, stay within a hundred megabytes.
     /// </summary>
-    private const int MaxListBytes = 16 << 20;
+    internal const int MaxListBytes = 16 << 20;
+
+    /// <summary>
+    /// What an entry holds beside the characters of its name and md5: the entry itself, the heads of its two strings,
+    /// and its slot in the list, which may stand half empty after the list has grown.
+    /// </summary>
+    private const int EntryBytes = 160;
 
     /// <summary>Stands for a well-formed line whose name cannot be safe.</summary>
     private static readonly AutoUpdateVo Unnamed = new();
@@ -24,11 +30,14 @@ public sealed class FileListLoadParam : LoadParam
     private OrderedDictionary<string, AutoUpdateVo>? _list;
     private int malformedLines;
 
+    // The memory budget had no room for all of its entries.
+    private bool isCutShort;
+
     /// <summary>The entries by name, in the order in which they entered the list.</summary>
     public OrderedDictionary<string, AutoUpdateVo> list => _list ??= parse();
 
     /// <summary>Whether the text looks cut short, or is not a list at all.</summary>
-    public bool isDamaged => list.Count == 0 || malformedLines > 0;
+    public bool isDamaged => list.Count == 0 || malformedLines > 0 || isCutShort;
 
     public override bool checkRes() => _allStr != null || _list != null;
 
@@ -52,7 +61,7 @@ public sealed class FileListLoadParam : LoadParam
                 ? www.Bytes
                 : throw new InvalidDataException($"the file list is larger than {MaxListBytes} bytes");
 
-    // Its text until it is read, then the entries read from it, which are counted as the text was.
+    // Its text until it is read; the entries read from it count as they are made.
     protected override long answerBytesKept(long answerBytes) => _allStr == null ? 0 : answerBytes;
 
     // Read from the bytes, field by field: only the name and the md5 become strings. A name read before is the same
@@ -121,6 +130,22 @@ public sealed class FileListLoadParam : LoadParam
         return line.Contains((byte)'\r') ? Array.FindAll(line.ToArray(), letter => letter != '\r') : line;
     }
 
+    /// <summary>Counts a new entry; false, with a log line, when the budget has no room for it.</summary>
+    private bool keepEntry(AutoUpdateVo entry)
+    {
+        try
+        {
+            keepMore(EntryBytes + (long)sizeof(char) * (entry.path.Length + (entry.md5?.Length ?? 0)));
+            return true;
+        }
+        catch (InvalidDataException error)
+        {
+            Log.Error($"{url} is read only in part: {error.Message}");
+            isCutShort = true;
+            return false;
+        }
+    }
+
     private OrderedDictionary<string, AutoUpdateVo> parse()
     {
         var text = _allStr.AsSpan();
@@ -146,9 +171,13 @@ public sealed class FileListLoadParam : LoadParam
             {
                 refusedNames++;
             }
-            else
+            else if (entries.ContainsKey(entry.path) || keepEntry(entry))
             {
                 entries[entry.path] = entry;
+            }
+            else
+            {
+                break;
             }
         }
 
@@ -157,6 +186,7 @@ public sealed class FileListLoadParam : LoadParam
             Log.Error($"{url}: skipped {malformedLines} malformed lines and {refusedNames} unsafe names");
         }
 
+        letGo(_allStr?.Length ?? 0);
         _allStr = null;
         return entries;
     }

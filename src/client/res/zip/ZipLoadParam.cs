@@ -15,8 +15,9 @@ public sealed class ZipLoadParam : LoadParam
 
     protected override void _decodeRes(WebRequest www)
     {
-        zipDic = [];
-        keep(ZipManager.getInstance().readAll(www.Bytes, onZipDecompress));
+        Dictionary<string, byte[]> files = [];
+        zipDic = files;
+        keepFiles(ZipManager.getInstance().readAll(www.Bytes, onZipDecompress), files);
     }
 
     public override void Destroy(bool removeAll)

@@ -40,16 +40,20 @@ public sealed class ZipManager
 
     public static string unGZipString(byte[] data) => Encoding.UTF8.GetString(unGZipByte(data));
 
-    /// <summary>Starts on an archive, dropping any unfinished one.</summary>
+    /// <summary>
+    /// Starts on an archive, dropping any unfinished one. The share it gives counts every file that the reading hands
+    /// out, from the moment it is unpacked: whoever keeps the files disposes of it when it lets go of them, however many
+    /// frames the reading took, and whether it ended, failed midway or was dropped for another.
+    /// </summary>
     /// <param name="pt">Seconds that one call of <see cref="onEnterFrame"/> may take.</param>
-    public void decompress(byte[] datas, zipOutDelegate opFun, float pt) => start(filesHeldWhileRead(datas), opFun, pt);
-
-    private void start(IEnumerable<(string, byte[])> files, zipOutDelegate opFun, float pt)
+    public MemoryShare decompress(byte[] datas, zipOutDelegate opFun, float pt)
     {
+        var held = MemoryBudget.Shared.Open("A pack");
         s?.Dispose();
-        s = files.GetEnumerator();
+        s = filesOf(datas, held).GetEnumerator();
         this.opFun = opFun;
         perTime = pt;
+        return held;
     }
 
     /// <summary>Reads on: 1 when the archive is finished, 0 when the time ran out first.</summary>
@@ -73,15 +77,14 @@ public sealed class ZipManager
     }
 
     /// <summary>
-    /// Reads a whole archive at once. The share it gives holds what the files take, for whoever keeps them to give
-    /// back when it lets go of them.
+    /// Reads a whole archive at once. The share it gives counts the files, as <see cref="decompress"/>'s does; when the
+    /// reading fails, nothing stays counted, as nobody keeps what it handed out.
     /// </summary>
     public MemoryShare readAll(byte[] datas, zipOutDelegate onFile)
     {
-        var held = MemoryBudget.Shared.Open("A pack");
+        var held = decompress(datas, onFile, WholeArchiveBudget);
         try
         {
-            start(filesOf(datas, held), onFile, WholeArchiveBudget);
             onEnterFrame();
             return held;
         }
@@ -93,7 +96,7 @@ public sealed class ZipManager
     }
 
     // Each file is checked and unpacked as a bundle's is, and what the archive claims for it is counted against the
-    // cap before anything is reserved for it.
+    // cap before anything is reserved for it. A file that proves damaged is handed to nobody, and counts no longer.
     private static IEnumerable<(string, byte[])> filesOf(byte[] datas, MemoryShare held)
     {
         using var archive = ZipDirectory.Open(datas, out var directory);
@@ -103,23 +106,25 @@ public sealed class ZipManager
             var name = entry.FullName[(entry.FullName.AsSpan().LastIndexOfAny('/', '\\') + 1)..];
             if (name.Length > 0)
             {
-                // Reserved before it is unpacked, as its claim has just been checked against the allowance.
-                directory.Check(entry, allowance);
-                held.Reserve(entry.Length);
-                var data = directory.Unpack(entry, allowance);
-                allowance -= data.Length;
-                yield return (name, data);
+                yield return (name, unpack(directory, entry, allowance, held));
+                allowance -= entry.Length;
             }
         }
     }
 
-    // Read in slices, the files are handed on one by one and nobody is known to keep them: they count while it reads.
-    private static IEnumerable<(string, byte[])> filesHeldWhileRead(byte[] datas)
+    // Reserved before it is unpacked, as its claim has just been checked against the allowance.
+    private static byte[] unpack(ZipDirectory directory, ZipArchiveEntry entry, long allowance, MemoryShare held)
     {
-        using var held = MemoryBudget.Shared.Open("A pack being read");
-        foreach (var file in filesOf(datas, held))
+        directory.Check(entry, allowance);
+        held.Reserve(entry.Length);
+        try
         {
-            yield return file;
+            return directory.Unpack(entry, allowance);
+        }
+        catch
+        {
+            held.GiveBack(entry.Length);
+            throw;
         }
     }
 

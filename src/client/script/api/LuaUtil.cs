@@ -44,7 +44,7 @@ public static partial class LuaUtil
     }
 
     /// <summary>True for nil and for an engine object that has been destroyed.</summary>
-    public static bool isNull(object? obj) => obj is null or EngineObject { IsDestroyed: true };
+    public static bool isNull([MayBeDestroyed] object? obj) => obj is null or EngineObject { IsDestroyed: true };
 
     /// <summary>The way between two points of the current map.</summary>
     public static List<Vector3>? findPath(Vector3 start, Vector3 end) =>

@@ -9,6 +9,11 @@ public sealed partial class LuaManager
     private const string PackHolder = "Config";
 
     private readonly Dictionary<string, byte[]> luaDic = [];
+
+    // The chunks wait here until they are first run, long after the pack that brought them has been dropped, so they
+    // count here, each until it is handed over or replaced.
+    private readonly MemoryShare chunkBytes = MemoryBudget.Shared.Open("The scripts not yet run");
+
     private readonly HashSet<string> moduleDic = [];
     private readonly List<string> noRemoveFile = [LuaState.BaseScript];
     private bool isLuaLoaded;
@@ -21,16 +26,27 @@ public sealed partial class LuaManager
     }
 
     /// <summary>Stores a chunk, in place of an earlier one of the same key.</summary>
-    public void onDecompress(string name, byte[] data) => luaDic[getLuaName(name)] = data;
+    /// <exception cref="InvalidDataException">The memory budget has no room for it.</exception>
+    public void onDecompress(string name, byte[] data)
+    {
+        var key = getLuaName(name);
+        chunkBytes.Reserve(data.Length);
+        if (luaDic.Remove(key, out var earlier))
+        {
+            chunkBytes.GiveBack(earlier.Length);
+        }
+
+        luaDic[key] = data;
+    }
 
     /// <summary>Hands a chunk over, once: Lua keeps what it has compiled, so the source need not stay.</summary>
     public byte[]? getLuaBuffer(string name)
     {
         var key = getLuaName(name);
         var chunk = luaDic.GetValueOrDefault(key);
-        if (!noRemoveFile.Contains(key))
+        if (!noRemoveFile.Contains(key) && luaDic.Remove(key, out var handed))
         {
-            luaDic.Remove(key);
+            chunkBytes.GiveBack(handed.Length);
         }
 
         return chunk;

@@ -24,13 +24,21 @@ public static class AssetKinds
         Register(Sound, source => SoundClip.Decode(source.Name, source.Bytes));
         Register(Text, source => new RawAsset(source.Bytes));
         Register(Shader, source => Engine.Shader.Register(Engine.Shader.Parse(source.Name, source.Text)));
-        Register(Material, MaterialReader.Read);
-        Register(PostProfile, source => Engine.PostProfile.Read(source.Json));
+        RegisterJson(Material, MaterialReader.Read);
+        RegisterJson(PostProfile, source => Engine.PostProfile.Read(source.Json));
     }
 
     /// <summary>Adds a kind. Its reader may throw anything at a damaged file: the bundle logs that and goes on.</summary>
     public static void Register<T>(string kind, Func<AssetSource, T?> read)
-        where T : Asset => Known[kind] = new Kind(typeof(T), read);
+        where T : Asset => Known[kind] = new Kind(typeof(T), read, long.MaxValue);
+
+    /// <summary>The most that a file of that kind may unpack to, before it is unpacked.</summary>
+    internal static long MostFileBytes(string kind) =>
+        Known.TryGetValue(kind, out var known) ? known.MostFileBytes : long.MaxValue;
+
+    /// <summary>A kind whose file is a JSON text, which can be no longer than a bundle's JSON file may be.</summary>
+    private static void RegisterJson<T>(string kind, Func<AssetSource, T?> read)
+        where T : Asset => Known[kind] = new Kind(typeof(T), read, Bundle.MaxJsonBytes);
 
     /// <summary>False when reading that kind cannot give a <typeparamref name="T"/>, which spares reading it.</summary>
     internal static bool MayBe<T>(string kind) =>
@@ -51,5 +59,5 @@ public static class AssetKinds
             ? known.Read(source)
             : throw new InvalidDataException($"\"{kind}\" is no known kind of asset.");
 
-    private sealed record Kind(Type Type, Func<AssetSource, Asset?> Read);
+    private sealed record Kind(Type Type, Func<AssetSource, Asset?> Read, long MostFileBytes);
 }

@@ -21,7 +21,7 @@ public sealed class Bundle : EngineObject
     /// Any other JSON file: a material or a post profile of the game is a few hundred bytes, a thousandth of this, and
     /// its parse stays within some sixteen megabytes.
     /// </summary>
-    private const int MaxJsonBytes = 256 << 10;
+    internal const int MaxJsonBytes = 256 << 10;
 
     /// <summary>
     /// What parsing a JSON text into nodes and reading its values may take for each byte of the text. The densest
@@ -219,7 +219,11 @@ public sealed class Bundle : EngineObject
     private byte[] ReadLine(BundleEntry entry)
     {
         var counted = countedLines.Contains(entry);
-        var file = FileWithin(entry.File, counted ? MaxFileBytes : MaxUnpackedBytes - unpackedBytes);
+        var allowance = Math.Min(
+            AssetKinds.MostFileBytes(entry.Kind),
+            counted ? MaxFileBytes : MaxUnpackedBytes - unpackedBytes
+        );
+        var file = FileWithin(entry.File, allowance);
         if (!counted)
         {
             Reserve(entry.Name, file.Length);
