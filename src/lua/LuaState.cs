@@ -31,6 +31,7 @@ public sealed partial class LuaState : IDisposable
         Memory = new MemoryCap(limits.MemoryBytes);
         Watcher = new CallWatcher(limits.CallSeconds);
         Timer = new CallTimer(limits.Clock, limits.CallSeconds, Watcher);
+        Memory.LookThrough(Watcher);
         mainThread = lua_newstate(MemoryCap.Allocator, Memory.UserData);
         if (mainThread == 0)
         {
@@ -123,6 +124,9 @@ public sealed partial class LuaState : IDisposable
     internal Prelude Prelude { get; }
     internal ClassStore Classes { get; }
     internal WideIntegerStore WideIntegers { get; }
+
+    /// <summary>Whether the host is collecting to bring the state back under its ceiling.</summary>
+    internal bool IsRecovering => isRecovering;
 
     /// <summary>Runs the base script.</summary>
     public void Start()
@@ -291,6 +295,7 @@ public sealed partial class LuaState : IDisposable
         if (!isRecovering && !IsDisposed && (Memory.TakeRefusal() || Memory.IsOverCeiling))
         {
             isRecovering = true;
+            Memory.Recovering(true);
             try
             {
                 // Each cycle gives back half of Lua's buffer for joining strings, which a runaway concatenation
@@ -301,6 +306,7 @@ public sealed partial class LuaState : IDisposable
             finally
             {
                 isRecovering = false;
+                Memory.Recovering(false);
                 Memory.CloseRoomIfUnder();
             }
         }

@@ -80,6 +80,30 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
         Assert.Equal("true", shown);
     }
 
+    // The block may pass the ceiling while the cycle that it starts is due, but once the cycle has run, what is live is
+    // still past it: the call fails at the next instruction, not when it next allocates or ends.
+    [Fact]
+    public void A_block_that_does_not_fit_beside_what_is_kept_fails_before_the_script_can_use_it()
+    {
+        Lua.Run(
+            """
+            local piece, parts = ('k'):rep(1e6), {}
+            for i = 1, 40 do parts[i] = piece end
+            keep = Forms.Join('k', unpack(parts))
+            """
+        );
+
+        var shown = Show(
+            $$"""
+            local ok, problem = pcall(function() local block = keep:sub(2) return #block end)
+            return ok, problem:match('^not enough memory') ~= nil, collectgarbage('count') * 1024 <= {{MemoryCap
+                + RecoveryRoom}}
+            """
+        );
+
+        Assert.Equal("false true true", shown);
+    }
+
     // A byte buffer is a managed array that Lua holds by a small handle; the ceiling is there to stop a table that
     // grows for ever, whatever it holds.
     [Fact]

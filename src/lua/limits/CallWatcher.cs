@@ -155,12 +155,28 @@ internal sealed class CallWatcher : IDisposable
                 return TimeSpan.FromSeconds((double)ticksLeft / Stopwatch.Frequency) + TimeSpan.FromMilliseconds(1);
             }
 
-            foreach (var thread in threads)
-            {
-                lua_sethook(thread, hook, CountMask, EveryInstruction);
-            }
-
+            LookAtNextInstruction();
             return RetryInterval;
+        }
+    }
+
+    /// <summary>
+    /// Makes every listed thread look at its next instruction, whatever the time: the memory cap asks for it when an
+    /// allocation has passed the ceiling.
+    /// </summary>
+    public void LookNow()
+    {
+        lock (gate)
+        {
+            LookAtNextInstruction();
+        }
+    }
+
+    private void LookAtNextInstruction()
+    {
+        foreach (var thread in threads)
+        {
+            lua_sethook(thread, hook, CountMask, EveryInstruction);
         }
     }
 
