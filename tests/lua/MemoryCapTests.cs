@@ -15,6 +15,8 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
     // Strings that differ only at their end share Lua's hash, which would make the setting itself take seconds.
     [InlineData("live = {} for i = 1, 37000 do live[i] = (i .. 'x'):rep(170) end")]
     [InlineData("collectgarbage('setpause', 100000) live = { ('x'):rep(100000) } collectgarbage()")]
+    // Buffers dropped as soon as they are made: what they held counts until their handles are collected.
+    [InlineData("local big = ('x'):rep(2 ^ 20) for i = 1, 300 do local dropped = bytes.from(big) end")]
     public void Calls_that_only_make_garbage_are_never_refused(string setting)
     {
         Lua.Run(setting);

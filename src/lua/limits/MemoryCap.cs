@@ -18,6 +18,9 @@ namespace Jadepath.Lua;
 /// not run yet, and what it would free may well make room. The thread then looks at its next instruction, where a
 /// callback can collect at once and fail the call if what is live is still past the ceiling.
 /// </para>
+/// <para>
+/// Managed memory that scripts hold through a handle counts too, while the handle lives.
+/// </para>
 /// </summary>
 internal sealed unsafe class MemoryCap : IDisposable
 {
@@ -202,6 +205,12 @@ internal sealed unsafe class MemoryCap : IDisposable
         account->CollectMark = account->Limit;
         account->OverdraftLimit = 0;
     }
+
+    /// <summary>
+    /// Counts managed memory that a script holds through a handle, or gives it back as the handle goes. It is counted
+    /// from a callback, where nothing is refused: a call that it takes past the ceiling fails as the callback returns.
+    /// </summary>
+    public void Charge(long bytes) => account->Used = (nuint)((long)account->Used + bytes);
 
     public void Dispose()
     {
