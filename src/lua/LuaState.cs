@@ -288,6 +288,7 @@ public sealed partial class LuaState : IDisposable
     /// collects too: a call may have let go of what a refused one kept, and the next call's first allocation would be
     /// refused before the collector could free it.
     /// </summary>
+    /// <exception cref="LuaException">Inside a script's call, the call's time ran out in the collection.</exception>
     internal void RecoverFromRefusal()
     {
         // The collection's own finalizers may run out too: their garbage waits for the next recovery. A closing state
@@ -334,13 +335,16 @@ public sealed partial class LuaState : IDisposable
 
     // Lua 5.1 runs finalizers inside a collection without protection, and one of a script's may fail or run out of
     // memory: under a protected call, held to the ceiling, its error ends the collection early and the state goes on.
+    // A collection inside a script's call shares that call's time, and where the time runs out the call is stopped.
     private int RunCollector(CollectorCommand command, int data)
     {
+        var isInCall = scriptCalls > 0;
+        var expiries = Timer.Expiries;
         try
         {
             return Prelude.Call<int>("collect", (int)command, data);
         }
-        catch (LuaException failure)
+        catch (LuaException failure) when (!isInCall || Timer.Expiries == expiries)
         {
             ErrorLogger?.Invoke(failure);
             return 0;

@@ -212,6 +212,32 @@ public sealed class WatchdogTests : ScriptedTest
         }
     }
 
+    // The host collects at the first callback after a refusal, and a finalizer in that collection may be where the
+    // call's time runs out: the call is stopped there, and does not run on into another period.
+    [Fact]
+    public void A_call_whose_time_runs_out_in_the_collection_after_a_refusal_is_stopped_there()
+    {
+        using var lua = new LuaState(new LuaLimits { CallSeconds = 1, MemoryBytes = 16 << 20 });
+        var printed = new List<string>();
+        lua.Printer = printed.Add;
+
+        var problem = Assert.Throws<LuaException>(() =>
+            lua.Run(
+                """
+                local slow = io.tmpfile()
+                debug.setmetatable(slow, { __gc = function() print('finalizing') while true do end end })
+                xpcall(function() local t = {} for i = 1, math.huge do t[i] = {} end end, debug.traceback)
+                slow = nil
+                print('after the collection')
+                while true do end
+                """
+            )
+        );
+
+        Assert.Contains(Overdue, problem.Message);
+        Assert.Equal(["finalizing"], printed);
+    }
+
     // A limit of no time at all would stop every call that looks, the host's own among them, at random.
     [Theory]
     [InlineData(double.NaN)]

@@ -86,7 +86,15 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         if (!entry.IsFinalizer)
         {
             memory.Refuse();
-            entry.State.RecoverFromRefusal();
+            try
+            {
+                entry.State.RecoverFromRefusal();
+            }
+            catch (Exception failure)
+            {
+                return Fail(stack, entry.Name, failure);
+            }
+
             if (!memory.IsOverCeiling)
             {
                 return results;
