@@ -31,7 +31,6 @@ public sealed partial class LuaState : IDisposable
         Memory = new MemoryCap(limits.MemoryBytes);
         Watcher = new CallWatcher(limits.CallSeconds);
         Timer = new CallTimer(limits.Clock, limits.CallSeconds, Watcher);
-        Memory.LookThrough(Watcher);
         mainThread = lua_newstate(MemoryCap.Allocator, Memory.UserData);
         if (mainThread == 0)
         {
@@ -41,6 +40,7 @@ public sealed partial class LuaState : IDisposable
         try
         {
             Memory.Attach(mainThread);
+            Memory.LookThrough(Watcher);
             lua_atpanic(mainThread, PanicHandler);
             luaL_openlibs(mainThread);
 
