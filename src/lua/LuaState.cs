@@ -40,6 +40,7 @@ public sealed partial class LuaState : IDisposable
         try
         {
             Memory.Attach(mainThread);
+            Memory.LookThrough(Watcher);
             lua_atpanic(mainThread, PanicHandler);
             luaL_openlibs(mainThread);
 
@@ -124,6 +125,9 @@ public sealed partial class LuaState : IDisposable
     internal ClassStore Classes { get; }
     internal WideIntegerStore WideIntegers { get; }
 
+    /// <summary>Whether the host is collecting to bring the state back under its ceiling.</summary>
+    internal bool IsRecovering => isRecovering;
+
     /// <summary>Runs the base script.</summary>
     public void Start()
     {
@@ -195,6 +199,7 @@ public sealed partial class LuaState : IDisposable
             var thread = mainThread;
             mainThread = 0;
             Watcher.Dispose();
+            Memory.Close();
             lua_close(thread);
             Callbacks.Dispose();
             Memory.Dispose();
@@ -255,6 +260,10 @@ public sealed partial class LuaState : IDisposable
         {
             Timer.Restart();
         }
+        else
+        {
+            Watcher.Nest();
+        }
 
         return Memory.Enforce(true);
     }
@@ -267,18 +276,27 @@ public sealed partial class LuaState : IDisposable
             Watcher.End(new LuaStack(this, mainThread));
             RecoverFromRefusal();
         }
+        else
+        {
+            Watcher.Unnest(new LuaStack(this, mainThread));
+        }
     }
 
     /// <summary>
     /// After a refusal, collects at once. Lua 5.1 does not collect when it runs out, and the step that would free the
-    /// failed script's garbage waits for allocations, which the ceiling keeps refusing.
+    /// failed script's garbage waits for allocations, which the ceiling keeps refusing. A state still past its ceiling
+    /// collects too: a call may have let go of what a refused one kept, and the next call's first allocation would be
+    /// refused before the collector could free it.
     /// </summary>
+    /// <exception cref="LuaException">Inside a script's call, the call's time ran out in the collection.</exception>
     internal void RecoverFromRefusal()
     {
-        // The collection's own finalizers may run out too: their garbage waits for the next recovery.
-        if (!isRecovering && Memory.TakeRefusal())
+        // The collection's own finalizers may run out too: their garbage waits for the next recovery. A closing state
+        // frees everything anyway.
+        if (!isRecovering && !IsDisposed && (Memory.TakeRefusal() || Memory.IsOverCeiling))
         {
             isRecovering = true;
+            Memory.Recovering(true);
             try
             {
                 // Each cycle gives back half of Lua's buffer for joining strings, which a runaway concatenation
@@ -289,6 +307,7 @@ public sealed partial class LuaState : IDisposable
             finally
             {
                 isRecovering = false;
+                Memory.Recovering(false);
                 Memory.CloseRoomIfUnder();
             }
         }
@@ -316,13 +335,16 @@ public sealed partial class LuaState : IDisposable
 
     // Lua 5.1 runs finalizers inside a collection without protection, and one of a script's may fail or run out of
     // memory: under a protected call, held to the ceiling, its error ends the collection early and the state goes on.
+    // A collection inside a script's call shares that call's time, and where the time runs out the call is stopped.
     private int RunCollector(CollectorCommand command, int data)
     {
+        var isInCall = scriptCalls > 0;
+        var expiries = Timer.Expiries;
         try
         {
             return Prelude.Call<int>("collect", (int)command, data);
         }
-        catch (LuaException failure)
+        catch (LuaException failure) when (!isInCall || Timer.Expiries == expiries)
         {
             ErrorLogger?.Invoke(failure);
             return 0;

@@ -74,6 +74,9 @@ local INSTRUCTIONS_PER_CHECK = 1000000
 local EVERY_INSTRUCTION = 1
 overdue = guard(overdue)
 
+-- Any callback may be where the host collects after a refusal, and the collection may fail the call.
+entered, keyOf, allowHooks = guardSingle(entered), guardSingle(keyOf), guardSingle(allowHooks)
+
 -- Set once a call has run out for good, until a call is in time again.
 local isStopping = false
 

@@ -15,6 +15,8 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
     // Strings that differ only at their end share Lua's hash, which would make the setting itself take seconds.
     [InlineData("live = {} for i = 1, 37000 do live[i] = (i .. 'x'):rep(170) end")]
     [InlineData("collectgarbage('setpause', 100000) live = { ('x'):rep(100000) } collectgarbage()")]
+    // Buffers dropped as soon as they are made: what they held counts until their handles are collected.
+    [InlineData("local big = ('x'):rep(2 ^ 20) for i = 1, 300 do local dropped = bytes.from(big) end")]
     public void Calls_that_only_make_garbage_are_never_refused(string setting)
     {
         Lua.Run(setting);
@@ -47,6 +49,104 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
 
         // After a refusal the ceiling leaves a little room, for whoever caught the error to let go and collect.
         Assert.InRange(keptKilobytes * BytesPerKilobyte, MemoryCap * 85 / 100, MemoryCap + RecoveryRoom);
+    }
+
+    // What is kept, and one block as large, fill less than three quarters of the ceiling; the garbage made before the
+    // block is what would pass it. The kept string is made in one piece by a callback, as Lua would need three times its
+    // size to join it.
+    [Fact]
+    public void A_block_that_fits_beside_what_is_kept_is_not_refused_for_the_garbage_before_it()
+    {
+        Lua.Run(
+            """
+            local piece, parts = ('k'):rep(1e6), {}
+            for i = 1, 24 do parts[i] = piece end
+            keep = Forms.Join('k', unpack(parts))
+            """
+        );
+
+        var shown = Show(
+            $$"""
+            local weak = setmetatable({}, { __mode = 'k' })
+            local function litter() for i = 1, 2000 do local t = { i } end end
+            local function used() return collectgarbage('count') * 1024 end
+            weak[{}] = true
+            while next(weak) do litter() end
+            weak[{}] = true
+            while next(weak) and used() + #keep <= {{MemoryCap}} do litter() end
+            local ok, block = pcall(string.sub, keep, 2)
+            return ok and #block == #keep - 1
+            """
+        );
+
+        Assert.Equal("true", shown);
+    }
+
+    // The block may pass the ceiling while the cycle that it starts is due, but once the cycle has run, what is live is
+    // still past it: the call fails at the next instruction, not when it next allocates or ends.
+    [Fact]
+    public void A_block_that_does_not_fit_beside_what_is_kept_fails_before_the_script_can_use_it()
+    {
+        Lua.Run(
+            """
+            local piece, parts = ('k'):rep(1e6), {}
+            for i = 1, 40 do parts[i] = piece end
+            keep = Forms.Join('k', unpack(parts))
+            """
+        );
+
+        var shown = Show(
+            $$"""
+            local ok, problem = pcall(function() local block = keep:sub(2) return #block end)
+            return ok, problem:match('^not enough memory') ~= nil, collectgarbage('count') * 1024 <= {{MemoryCap
+                + RecoveryRoom}}
+            """
+        );
+
+        Assert.Equal("false true true", shown);
+    }
+
+    // A byte buffer is a managed array that Lua holds by a small handle; the ceiling is there to stop a table that
+    // grows for ever, whatever it holds.
+    [Fact]
+    public void Byte_buffers_that_a_script_keeps_count_against_the_ceiling()
+    {
+        var message = Assert
+            .Throws<LuaException>(() =>
+                Lua.Run(
+                    """
+                    local big, slots = ('x'):rep(2 ^ 20), {}
+                    for i = 1, 200 do slots[i] = false end
+                    for i = 1, 200 do slots[i] = bytes.from(big) end
+                    """
+                )
+            )
+            .Message;
+
+        Assert.Contains("not enough memory", message);
+        Assert.Equal("miaow", Show("return cat:Call()"));
+    }
+
+    // The finalizers that run as the state closes are held to the ceiling like any other script code.
+    [Fact]
+    public void Finalizers_that_run_as_the_state_closes_are_held_to_the_ceiling()
+    {
+        var printed = new List<string>();
+        Lua.Printer = printed.Add;
+        Lua.Run(
+            """
+            local held = {}
+            keeper = io.tmpfile()
+            debug.setmetatable(keeper, { __gc = function()
+                pcall(function() for i = 1, 300 do held[i] = ('x'):rep(2 ^ 20) .. i end end)
+                print(#held)
+            end })
+            """
+        );
+
+        Lua.Dispose();
+
+        Assert.InRange(int.Parse(Assert.Single(printed)), 0, MemoryCap >> 20);
     }
 
     // A callback cannot be refused while it runs, since the error would skip its frames; it is refused as it returns.

@@ -31,6 +31,25 @@ public sealed class MemoryCapWedgeTests() : ScriptedTest(new LuaLimits { MemoryB
         Assert.Equal("miaow", Show("return cat:Call()"));
     }
 
+    // Once the script lets go of all that it kept, what filled the ceiling and its room is garbage, and the next call,
+    // which calls nothing of the host's, must find room.
+    [Fact]
+    public void The_call_after_letting_go_of_a_full_room_runs()
+    {
+        Lua.Run(
+            """
+            keep = {}
+            pcall(function() for i = 1, math.huge do keep[i] = (i .. 'k'):rep(100) end end)
+            local more = {}
+            keep.more = more
+            pcall(function() for i = 1, math.huge do more[i] = (i .. 'm'):rep(100) end end)
+            """
+        );
+        Lua.Run("keep = nil");
+
+        Lua.Run("local t = {} for i = 1, 1000 do t[i] = {} end");
+    }
+
     // A weak key goes at the end of each cycle of the collector, so counting how often it went counts the cycles.
     // With what the refused script kept still held, each small allocation starts a whole cycle over all of it.
     [Fact]

@@ -47,6 +47,23 @@ public sealed class WatchdogTests : ScriptedTest
         Assert.Equal("miaow", Show("return cat:Call()"));
     }
 
+    // A coroutine that has called the host, which resumed another coroutine, is still running once the host returns.
+    // Each runs several seconds unless the clock stops it, in too few instructions for a look of its own.
+    [Theory]
+    [InlineData("Forms.Through(function() coroutine.wrap(function() end)() end)")]
+    [InlineData("getTraceback = function() coroutine.wrap(function() end)() end print('line')")]
+    [InlineData("cat:add_Purred(function() coroutine.resume(coroutine.create(function() end)) end) cat:Purr()")]
+    public void A_coroutine_is_stopped_once_its_time_is_up_after_the_host_resumed_another(string hostCall)
+    {
+        Assert.Contains(
+            Overdue,
+            RunStopped(
+                $"coroutine.wrap(function() {hostCall} local s = ('x'):rep(2 ^ 20) for i = 1, 1e5 do local u = s .. 'y' end end)()"
+            )
+        );
+        Assert.Equal("miaow", Show("return cat:Call()"));
+    }
+
     // Lua turns hooks off while it handles an error that a hook raised and while it runs a finalizer; what the host
     // calls from there is watched all the same.
     [Theory]
@@ -195,11 +212,42 @@ public sealed class WatchdogTests : ScriptedTest
         }
     }
 
+    // The host collects at the first callback after a refusal, and a finalizer in that collection may be where the
+    // call's time runs out: the call is stopped there, and does not run on into another period.
     [Fact]
-    public void A_limit_that_is_no_number_is_refused_where_it_is_given() =>
+    public void A_call_whose_time_runs_out_in_the_collection_after_a_refusal_is_stopped_there()
+    {
+        using var lua = new LuaState(new LuaLimits { CallSeconds = 1, MemoryBytes = 16 << 20 });
+        var printed = new List<string>();
+        lua.Printer = printed.Add;
+
+        var problem = Assert.Throws<LuaException>(() =>
+            lua.Run(
+                """
+                local slow = io.tmpfile()
+                debug.setmetatable(slow, { __gc = function() print('finalizing') while true do end end })
+                xpcall(function() local t = {} for i = 1, math.huge do t[i] = {} end end, debug.traceback)
+                slow = nil
+                print('after the collection')
+                while true do end
+                """
+            )
+        );
+
+        Assert.Contains(Overdue, problem.Message);
+        Assert.Equal(["finalizing"], printed);
+    }
+
+    // A limit of no time at all would stop every call that looks, the host's own among them, at random.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(double.NegativeInfinity)]
+    public void A_limit_that_is_no_positive_number_is_refused_where_it_is_given(double seconds) =>
         Assert.Equal(
             nameof(LuaLimits.CallSeconds),
-            Assert.Throws<ArgumentOutOfRangeException>(() => new LuaLimits { CallSeconds = double.NaN }).ParamName
+            Assert.Throws<ArgumentOutOfRangeException>(() => new LuaLimits { CallSeconds = seconds }).ParamName
         );
 
     private string RunStopped(string call)

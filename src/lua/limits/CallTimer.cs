@@ -21,6 +21,9 @@ internal sealed class CallTimer(Func<double> clock, double limitSeconds, CallWat
     private double deadline = double.NaN;
     private int expiries;
 
+    /// <summary>How often the current call has run out of time.</summary>
+    public int Expiries => expiries;
+
     /// <summary>An outermost call begins.</summary>
     public void Restart()
     {

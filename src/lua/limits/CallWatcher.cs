@@ -66,6 +66,29 @@ internal sealed class CallWatcher : IDisposable
     }
 
     /// <summary>
+    /// A call from managed code into Lua begins inside another, on the main thread, while the coroutine that called
+    /// the host may still be running: the main thread is listed again, so that what this call resumes is listed after
+    /// it and leaves the coroutines listed before it in place.
+    /// </summary>
+    public void Nest()
+    {
+        lock (gate)
+        {
+            threads.Add(threads[0]);
+        }
+    }
+
+    /// <summary>The inner call has returned: what it resumed has given control back, and the coroutines before it run on.</summary>
+    public void Unnest(LuaStack stack)
+    {
+        var from = threads.LastIndexOf(threads[0]);
+        if (from > 0)
+        {
+            Forget(stack, from);
+        }
+    }
+
+    /// <summary>
     /// The callback that a resume runs first, with the coroutine that it enters; true when the coroutine's hook is the
     /// watchdog, looking often enough. Whatever the resumer had entered before
     /// has given control back by now, or has failed without saying so, and is left here: a resume that returns tells
@@ -132,12 +155,28 @@ internal sealed class CallWatcher : IDisposable
                 return TimeSpan.FromSeconds((double)ticksLeft / Stopwatch.Frequency) + TimeSpan.FromMilliseconds(1);
             }
 
-            foreach (var thread in threads)
-            {
-                lua_sethook(thread, hook, CountMask, EveryInstruction);
-            }
-
+            LookAtNextInstruction();
             return RetryInterval;
+        }
+    }
+
+    /// <summary>
+    /// Makes every listed thread look at its next instruction, whatever the time: the memory cap asks for it when an
+    /// allocation has passed the ceiling.
+    /// </summary>
+    public void LookNow()
+    {
+        lock (gate)
+        {
+            LookAtNextInstruction();
+        }
+    }
+
+    private void LookAtNextInstruction()
+    {
+        foreach (var thread in threads)
+        {
+            lua_sethook(thread, hook, CountMask, EveryInstruction);
         }
     }
 

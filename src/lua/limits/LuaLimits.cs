@@ -32,18 +32,19 @@ public sealed record LuaLimits
     /// How long one call from managed code into Lua may run in real time, with all that it calls in turn, in every
     /// coroutine. The process's own clock holds it from the call's start.
     /// </summary>
-    /// <exception cref="ArgumentOutOfRangeException">The limit is not a number.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The limit is not a positive number.</exception>
     public double CallSeconds
     {
         get;
         init =>
-            field = double.IsNaN(value)
-                ? throw new ArgumentOutOfRangeException(
-                    nameof(CallSeconds),
-                    value,
-                    "A call's limit is a number of seconds."
-                )
-                : value;
+            field =
+                double.IsNaN(value) || value <= 0
+                    ? throw new ArgumentOutOfRangeException(
+                        nameof(CallSeconds),
+                        value,
+                        "A call's limit is a positive number of seconds."
+                    )
+                    : value;
     } = DefaultCallSeconds;
 
     /// <summary>

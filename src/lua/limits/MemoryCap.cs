@@ -13,7 +13,13 @@ namespace Jadepath.Lua;
 /// <para>
 /// Lua 5.1 does not collect when an allocation is refused, and its own pace (the next cycle at twice what was live
 /// after the last) may lie past the ceiling. So once what is allocated passes a mark below the ceiling, the next step
-/// of the collector runs a whole cycle, and a refusal comes only when what is live nearly fills the ceiling.
+/// of the collector runs a whole cycle, and a refusal comes only when what is live nearly fills the ceiling. The
+/// allocation that starts that cycle, or comes while it is due, may pass the ceiling, up to twice it: the cycle has
+/// not run yet, and what it would free may well make room. The thread then looks at its next instruction, where a
+/// callback can collect at once and fail the call if what is live is still past the ceiling.
+/// </para>
+/// <para>
+/// Managed memory that scripts hold through a handle counts too, while the handle lives.
 /// </para>
 /// </summary>
 internal sealed unsafe class MemoryCap : IDisposable
@@ -44,8 +50,8 @@ internal sealed unsafe class MemoryCap : IDisposable
 
     // Once it has refused, the ceiling leaves this much room to whoever catches the error, to let go of what the failed
     // script held, collect and say where it failed, until the host has recovered and the state is back under the
-    // ceiling. It is room above the ceiling, not above what is held: however often it is refused, a state never holds
-    // more than the ceiling and this.
+    // ceiling. It is room above the ceiling, not above what is held: however often it is refused, a state keeps no
+    // more than the ceiling and this past the look that follows an allocation over it.
     private const nuint RecoveryBytes = 1 << 20;
 
     // Room for a traceback of as many levels as Lua's own shows, with long names.
@@ -54,6 +60,11 @@ internal sealed unsafe class MemoryCap : IDisposable
     // However close to the ceiling what is live lies, a whole cycle waits for at least this share of the ceiling to be
     // allocated since the last: a cycle walks everything held, and one at each allocation would stall the state.
     private const int LeastGapShare = 64;
+
+    // While a cycle is due, an allocation may take the state this many times past its ceiling: so a block that could
+    // fit once the garbage is gone is never refused for it, and a C function that allocates many times before the
+    // next instruction is still held.
+    private const int OverdraftCeilings = 2;
 
     private readonly Account* account;
 
@@ -65,6 +76,13 @@ internal sealed unsafe class MemoryCap : IDisposable
         account->LowestMark = account->Limit / 2;
         account->CycleMark = account->LowestMark;
         account->CollectMark = account->LowestMark;
+        account->OverdraftLimit = account->Limit * OverdraftCeilings;
+    }
+
+    /// <summary>Gives the cap the clock whose looks it asks for when an allocation passes the ceiling.</summary>
+    public void LookThrough(CallWatcher watcher)
+    {
+        account->Watcher = GCHandle.ToIntPtr(GCHandle.Alloc(watcher));
     }
 
     public static nint Allocator => (nint)(delegate* unmanaged<Account*, void*, nuint, nuint, void*>)&Allocate;
@@ -153,6 +171,9 @@ internal sealed unsafe class MemoryCap : IDisposable
         }
     }
 
+    /// <summary>Sets whether the host is collecting to bring the state back under its ceiling.</summary>
+    public void Recovering(bool isRecovering) => account->IsRecovering = isRecovering;
+
     /// <summary>Whether a refusal came since the last time this was asked.</summary>
     public bool TakeRefusal()
     {
@@ -172,7 +193,34 @@ internal sealed unsafe class MemoryCap : IDisposable
         return trace;
     }
 
-    public void Dispose() => NativeMemory.Free(account);
+    /// <summary>
+    /// The state is about to close, and Lua runs the finalizers that are left, each protected: they are held to the
+    /// ceiling, and no cycle starts while the state is taken apart.
+    /// </summary>
+    public void Close()
+    {
+        Enforce(true);
+        account->IsCollecting = false;
+        account->CycleMark = nuint.MaxValue;
+        account->CollectMark = account->Limit;
+        account->OverdraftLimit = 0;
+    }
+
+    /// <summary>
+    /// Counts managed memory that a script holds through a handle, or gives it back as the handle goes. It is counted
+    /// from a callback, where nothing is refused: a call that it takes past the ceiling fails as the callback returns.
+    /// </summary>
+    public void Charge(long bytes) => account->Used = (nuint)((long)account->Used + bytes);
+
+    public void Dispose()
+    {
+        if (account->Watcher != 0)
+        {
+            GCHandle.FromIntPtr(account->Watcher).Free();
+        }
+
+        NativeMemory.Free(account);
+    }
 
     // No count reaches the highest threshold, so no allocation starts a step.
     private void Hold()
@@ -242,7 +290,40 @@ internal sealed unsafe class MemoryCap : IDisposable
             StartCollecting(account);
         }
 
-        return used > LimitNow(account);
+        if (used <= LimitNow(account))
+        {
+            return false;
+        }
+
+        // A cycle that is due or under way may free enough, and its own bookkeeping allocates as it sweeps, as does
+        // the host's way to a collection that brings the state back; a finalizer is held to the ceiling, as it is
+        // whenever it runs.
+        var state = *account->CollectorState;
+        if (
+            state != Finalizing
+            && (account->IsCollecting || account->IsRecovering || state != Pausing)
+            && used <= account->OverdraftLimit
+        )
+        {
+            AskForLook(account);
+            return false;
+        }
+
+        return true;
+    }
+
+    // The look runs the watchdog, whose callback finds the state past its ceiling as it returns.
+    private static void AskForLook(Account* account)
+    {
+        // Nothing here throws by design; an exception that left the allocator would end the process.
+        try
+        {
+            if (account->Watcher != 0 && GCHandle.FromIntPtr(account->Watcher).Target is CallWatcher watcher)
+            {
+                watcher.LookNow();
+            }
+        }
+        catch (Exception) { }
     }
 
     private static nuint LimitNow(Account* account) =>
@@ -316,6 +397,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         public nuint CollectMark;
         public nuint CycleMark;
         public nuint LowestMark;
+        public nuint OverdraftLimit;
         public byte* CollectorState;
         public nuint* Threshold;
         public nuint* Debt;
@@ -327,7 +409,9 @@ internal sealed unsafe class MemoryCap : IDisposable
         public bool WasRefused;
         public bool HasRoom;
         public bool IsCollecting;
+        public bool IsRecovering;
         public nint Thread;
+        public nint Watcher;
         public int TraceLength;
         public fixed byte Trace[TraceBytes];
     }

@@ -71,8 +71,10 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         memory.Enforce(wasEnforced);
 
         // Nothing that the callback allocated could be refused while it ran; a call that it took past the ceiling
-        // fails as it returns.
-        return wasEnforced && memory.IsOverLimit ? FailOverLimit(stack, entry, results) : results;
+        // fails as it returns. Inside the host's own collection, the collection is what brings the state back.
+        return wasEnforced && memory.IsOverLimit && !entry.State.IsRecovering
+            ? FailOverLimit(stack, entry, results)
+            : results;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -84,7 +86,15 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         if (!entry.IsFinalizer)
         {
             memory.Refuse();
-            entry.State.RecoverFromRefusal();
+            try
+            {
+                entry.State.RecoverFromRefusal();
+            }
+            catch (Exception failure)
+            {
+                return Fail(stack, entry.Name, failure);
+            }
+
             if (!memory.IsOverCeiling)
             {
                 return results;

@@ -4,7 +4,9 @@ namespace Jadepath.Lua;
 
 /// <summary>
 /// The managed objects that scripts hold. Each appears in Lua as one userdata, the same for as long as a script can
-/// see it, and is let go when Lua collects that.
+/// see it, and is let go when Lua collects that. A byte buffer counts against the state's memory ceiling for as long as
+/// its handle lives, so that a script cannot hold more through small handles than the ceiling allows, and the
+/// collections that the ceiling starts reclaim the handles it dropped.
 /// </summary>
 internal sealed unsafe class ObjectStore
 {
@@ -67,6 +69,7 @@ internal sealed unsafe class ObjectStore
             slots.Remove(value);
         }
 
+        state.Memory.Charge(-HeldBytes(value));
         objects[handle->Slot] = null;
         freeSlots.Push(handle->Slot);
         handle->Slot = 0;
@@ -115,8 +118,13 @@ internal sealed unsafe class ObjectStore
         stack.Pop();
     }
 
+    // What a script holds beyond the handle, where its size is the script's to choose: a byte buffer, whose length
+    // never changes. Other arrays and lists cross as Lua tables, and other objects are the host's.
+    private static long HeldBytes(object value) => value is byte[] bytes ? bytes.LongLength : 0;
+
     private int Occupy(object value)
     {
+        state.Memory.Charge(HeldBytes(value));
         if (!freeSlots.TryPop(out var slot))
         {
             slot = objects.Count;
