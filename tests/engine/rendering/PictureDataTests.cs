@@ -172,7 +172,8 @@ public sealed class PictureDataTests : IDisposable
         file.Write(data);
     }
 
-    private static readonly (int X, int Y, int Step, int StepDown)[] Adam7 =
+    /// <summary>The passes of an interlaced picture: where each starts, and how far apart its pixels lie.</summary>
+    internal static readonly (int X, int Y, int Step, int StepDown)[] Adam7 =
     [
         (0, 0, 8, 8),
         (4, 0, 8, 8),
@@ -183,7 +184,7 @@ public sealed class PictureDataTests : IDisposable
         (0, 1, 1, 2),
     ];
 
-    private static int Pass(int size, int start, int step) => Math.Max(0, (size - start + step - 1) / step);
+    internal static int Pass(int size, int start, int step) => Math.Max(0, (size - start + step - 1) / step);
 
     private static int Rows(int width, int height, int bitsPerPixel) =>
         width == 0 ? 0 : height * (1 + (width * bitsPerPixel + 7) / 8);

@@ -9,6 +9,8 @@ internal static class PngWriter
 {
     /// <param name="data">The rows as they are to be inflated from the file: filter bytes and packed pixels.</param>
     /// <param name="palette">Colours for a picture of palette indices.</param>
+    /// <param name="transparency">The transparency chunk's data, if any.</param>
+    /// <param name="dataChunks">How many chunks the deflated data is split into.</param>
     public static byte[] Write(
         int width,
         int height,
@@ -16,7 +18,9 @@ internal static class PngWriter
         byte colour,
         bool interlaced,
         ReadOnlySpan<byte> data,
-        int palette = 0
+        int palette = 0,
+        byte[]? transparency = null,
+        int dataChunks = 1
     )
     {
         var header = new byte[13];
@@ -32,7 +36,18 @@ internal static class PngWriter
             WriteChunk(file, "PLTE", [.. Enumerable.Range(0, palette * 3).Select(i => (byte)(i * 37))]);
         }
 
-        WriteChunk(file, "IDAT", Deflate(data));
+        if (transparency is not null)
+        {
+            WriteChunk(file, "tRNS", transparency);
+        }
+
+        var deflated = Deflate(data);
+        var piece = Math.Max(1, (deflated.Length + dataChunks - 1) / dataChunks);
+        for (var at = 0; at == 0 || at < deflated.Length; at += piece)
+        {
+            WriteChunk(file, "IDAT", deflated[at..Math.Min(deflated.Length, at + piece)]);
+        }
+
         WriteChunk(file, "IEND", []);
         return file.ToArray();
     }
@@ -59,7 +74,7 @@ internal static class PngWriter
         file.Write(number);
     }
 
-    private static uint Crc(ReadOnlySpan<byte> bytes)
+    public static uint Crc(ReadOnlySpan<byte> bytes)
     {
         var crc = uint.MaxValue;
         foreach (var value in bytes)

@@ -178,13 +178,15 @@ public class Texture : GraphicsAsset
 
     internal static Texture DecodeOrThrow(byte[] file)
     {
-        // The header first, so that a few bytes cannot ask for gigabytes. The decoder knows further formats, one of
-        // them without a signature, which would turn a damaged file into a picture of noise.
-        if (
-            file is not ([0x89, (byte)'P', (byte)'N', (byte)'G', ..] or [0xFF, 0xD8, ..])
-            || ImageInfo.FromStream(new MemoryStream(file))
-                is not { Width: > 0 and <= MaxSize, Height: > 0 and <= MaxSize } header
-        )
+        // The header first, so that a few bytes cannot ask for gigabytes. The JPEG decoder knows further formats, one
+        // of them without a signature, which would turn a damaged file into a picture of noise.
+        var size = file switch
+        {
+            [0x89, (byte)'P', (byte)'N', (byte)'G', ..] => PngHeader.Read(file).Size,
+            [0xFF, 0xD8, ..] when ImageInfo.FromStream(new MemoryStream(file)) is { } jpeg => (jpeg.Width, jpeg.Height),
+            _ => (Width: 0, Height: 0),
+        };
+        if (size is not (> 0 and <= MaxSize, > 0 and <= MaxSize))
         {
             throw new InvalidDataException($"It is not a PNG or JPEG file of at most {MaxSize} pixels a side.");
         }
@@ -200,15 +202,16 @@ public class Texture : GraphicsAsset
         }
 
         // Many pictures of a bundle are never drawn, and a decoded one is four bytes a pixel.
-        return new Texture(header.Width, header.Height) { source = file };
+        return new Texture(size.Width, size.Height) { source = file };
     }
 
     private static Rgba[] ReadPixels(byte[] file)
     {
-        // Checked only now, as inflating takes time, and many pictures are never drawn.
-        if (file[0] == 0x89 && !PngRows.HoldNoMore(file))
+        if (file[0] == 0x89)
         {
-            throw new InvalidDataException("The PNG file's picture data holds more than its rows.");
+            // Its data is checked against its rows only now, as it is inflated: that takes time, and many pictures
+            // are never drawn.
+            return PngDecoder.Decode(file);
         }
 
         var image = ImageResult.FromMemory(file, ReadChannels.RedGreenBlueAlpha);

@@ -1,8 +1,8 @@
 namespace Jadepath.Engine;
 
 /// <summary>The picture data of a PNG file, read from its chunks where they lie, one after another, copying none.</summary>
-/// <param name="chunks">Where the data of each chunk starts in the file, and how long it is.</param>
-internal sealed class PngDataStream(byte[] file, List<(int At, int Size)> chunks) : Stream
+/// <param name="chunks">The picture data chunks, in their order.</param>
+internal sealed class PngDataStream(byte[] file, List<PngChunk> chunks) : Stream
 {
     private int chunk;
     private int readOfChunk;
@@ -35,7 +35,7 @@ internal sealed class PngDataStream(byte[] file, List<(int At, int Size)> chunks
             return 0;
         }
 
-        var (at, size) = chunks[chunk];
+        var (_, at, size) = chunks[chunk];
         var count = Math.Min(buffer.Length, size - readOfChunk);
         file.AsSpan(at + readOfChunk, count).CopyTo(buffer);
         readOfChunk += count;

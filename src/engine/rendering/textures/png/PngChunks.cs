@@ -22,26 +22,29 @@ internal static class PngChunks
     /// Whether every chunk lies within the file and matches its checksum, up to the closing one, with picture data
     /// among them.
     /// </summary>
-    public static bool AreWhole(ReadOnlySpan<byte> file) => Walk(file, checkSums: true, data: null);
+    public static bool AreWhole(ReadOnlySpan<byte> file) => Walk(file, checkSums: true, chunks: null);
 
-    /// <summary>The picture data, in the order of its chunks, of a file that <see cref="AreWhole"/> has passed.</summary>
-    public static Stream DataOf(byte[] file)
+    /// <summary>
+    /// The chunks before the closing one, in their order, of a file that <see cref="AreWhole"/> has passed: where the
+    /// data of each starts and how long it is.
+    /// </summary>
+    public static List<PngChunk> ListOf(ReadOnlySpan<byte> file)
     {
         // The same walk, so that what lies after the closing chunk is never read; the checksums were checked once.
-        var chunks = new List<(int At, int Size)>();
+        var chunks = new List<PngChunk>();
         if (!Walk(file, checkSums: false, chunks))
         {
             throw new InvalidDataException("The PNG file is cut short or damaged.");
         }
 
-        return new PngDataStream(file, chunks);
+        return chunks;
     }
 
     /// <summary>
-    /// Walks the chunks to the closing one, each checked to lie within the file before it is read, and collects where
-    /// the data of each picture data chunk starts and how long it is. Whatever follows the closing chunk is not read.
+    /// Walks the chunks to the closing one, each checked to lie within the file before it is read, and collects
+    /// them. Whatever follows the closing chunk is not read.
     /// </summary>
-    private static bool Walk(ReadOnlySpan<byte> file, bool checkSums, List<(int At, int Size)>? data)
+    private static bool Walk(ReadOnlySpan<byte> file, bool checkSums, List<PngChunk>? chunks)
     {
         var hasData = false;
         for (var at = SignatureSize; file.Length - at >= FrameSize; )
@@ -67,11 +70,8 @@ internal static class PngChunks
                 return hasData;
             }
 
-            if (type.SequenceEqual("IDAT"u8))
-            {
-                hasData = true;
-                data?.Add((at + 8, (int)length));
-            }
+            hasData |= type.SequenceEqual("IDAT"u8);
+            chunks?.Add(new PngChunk(BinaryPrimitives.ReadUInt32BigEndian(type), at + 8, (int)length));
 
             at += FrameSize + (int)length;
         }
