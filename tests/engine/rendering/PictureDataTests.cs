@@ -218,6 +218,36 @@ public sealed class PictureDataTests : IDisposable
         Assert.Single(host.Errors);
     }
 
+    /// <summary>
+    /// A picture counts four bytes a pixel toward its bundle's cap and the budget, and a PNG file's decode takes no more.
+    /// A JPEG file's took twice that, its pixels once as the decoder gives them and once more turned upside down, so
+    /// that every JPEG picture of 8192 × 8192 drawn holds 512 MiB for a moment where 256 are counted.
+    /// </summary>
+    [IsolatedFact]
+    public void A_JPEG_picture_is_decoded_with_no_copy_of_the_whole_picture_besides()
+    {
+        const int Side = 2048;
+        var noise = new byte[Side * Side * 3];
+        new Random(9).NextBytes(noise);
+        var jpeg = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WriteJpg(
+            noise,
+            Side,
+            Side,
+            StbImageWriteSharp.ColorComponents.RedGreenBlue,
+            jpeg,
+            90
+        );
+        var picture = Assert.IsType<Texture>(Texture.Decode(jpeg.ToArray()));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var pixels = picture.Pixels.Length;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(Side * Side, pixels);
+        Assert.InRange(allocated, 0, picture.ByteCount + (1L << 20));
+    }
+
     private static void JpegSegment(Stream file, byte kind, byte[] data)
     {
         file.Write([0xFF, kind, (byte)((data.Length + 2) >> 8), (byte)(data.Length + 2)]);
