@@ -242,6 +242,21 @@ public sealed class LoadBudgetTests : IDisposable
         Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
     }
 
+    /// <summary>
+    /// A name seen before, with a far longer md5 than at first: its entry keeps the new md5, which must count as the
+    /// first did, or a list of two lines holds sixteen megabytes that the budget no longer sees once its text is gone.
+    /// </summary>
+    [IsolatedFact]
+    public void A_file_list_name_repeated_with_a_longer_md5_counts_what_its_entry_then_keeps()
+    {
+        const int Md5Chars = 8 << 20;
+        resources.Add("/files.txt", $"/a.ab,0\n/a.ab,{new string('f', Md5Chars)}\n");
+        var files = Assert.IsType<FileListLoadParam>(Fetch(LoadFileType.FILE_LIST, "/files.txt"));
+
+        Assert.Equal(Md5Chars, files.list["/a.ab"].md5?.Length);
+        Assert.InRange(MemoryBudget.Shared.HeldBytes, (long)sizeof(char) * Md5Chars, long.MaxValue);
+    }
+
     private static byte[] Zip(int size)
     {
         var bytes = new MemoryStream();

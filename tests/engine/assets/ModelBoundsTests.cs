@@ -293,6 +293,36 @@ public sealed class ModelBoundsTests : IDisposable
         Assert.Contains("more than its bundle may hold", Assert.Single(host.Errors));
     }
 
+    /// <summary>
+    /// Three hundred parts over one accessor of a megabyte are counted, some 900 MB, before the last part is found to
+    /// claim more than its view holds: the refused model holds nothing, so nothing of it may stay counted while its
+    /// bundle is open, or two such bundles of a few kilobytes would leave no room for any other load.
+    /// </summary>
+    [IsolatedFact]
+    public void A_model_refused_midway_counts_nothing_of_what_it_had_counted()
+    {
+        const int Vertices = 1 << 16;
+        const int Parts = 300;
+        var glb = new GlbWriter();
+        var positions = glb.Add(Enumerable.Repeat(Vector3.One, Vertices));
+        var lying = glb.Add([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], claimedCount: 20_000_000);
+        var part = $$"""{ "attributes": { "POSITION": {{positions}} } }""";
+        var file = glb.Write(
+            $$"""
+            { "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [
+              {{string.Join(", ", Enumerable.Repeat(part, Parts))}}, { "attributes": { "POSITION": {{lying}} } }
+            ] }] }
+            """
+        );
+        var bundle = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file));
+        var before = MemoryBudget.Shared.HeldBytes;
+
+        Assert.Null(bundle.Load<Model>("rock"));
+
+        Assert.InRange(MemoryBudget.Shared.HeldBytes - before, 0, 1 << 20);
+        Assert.Single(host.Errors);
+    }
+
     /// <summary>Loads a model of one part whose positions are the accessor given, and says what the load allocated.</summary>
     private static (Model? Model, long Allocated) LoadPart(GlbWriter glb, int positions)
     {

@@ -166,6 +166,88 @@ public sealed class PictureDataTests : IDisposable
         Assert.Single(host.Errors);
     }
 
+    /// <summary>
+    /// Every block of every component spends a bit at least, so a luma sampled four or two times across and down, whose
+    /// units hold eighteen or six blocks, needs that many times the bits of its units: 8 and 32 KiB of data, enough for
+    /// one bit a unit, were read as a picture of 8192 × 8192 pixels, 256 MiB. Blank pictures whose colour is sampled at
+    /// half, as an encoder writes them at a lower quality, still read.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(0x44, 8 << 10)]
+    [InlineData(0x22, 32 << 10)]
+    public void A_JPEG_file_of_fewer_bytes_than_the_blocks_of_all_its_components_need_is_refused(
+        byte lumaSampling,
+        int dataBytes
+    )
+    {
+        const int Side = Texture.MaxSize;
+        var file = new MemoryStream();
+        file.Write([0xFF, 0xD8]);
+        JpegSegment(file, 0xDB, [0, .. Enumerable.Repeat((byte)1, 64)]);
+        JpegSegment(
+            file,
+            0xC0,
+            [8, Side >> 8, Side & 0xFF, Side >> 8, Side & 0xFF, 3, 1, lumaSampling, 0, 2, 0x11, 0, 3, 0x11, 0]
+        );
+        byte[] table = [1, .. new byte[15], 0];
+        JpegSegment(file, 0xC4, [0x00, .. table, 0x10, .. table]);
+        JpegSegment(file, 0xDA, [3, 1, 0, 2, 0, 3, 0, 0, 63, 0]);
+        file.Write(new byte[dataBytes]);
+        file.Write([0xFF, 0xD9]);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var picture = Texture.Decode(file.ToArray());
+        var pixels = picture?.Pixels.Length;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Null(pixels);
+        Assert.Contains("fewer bytes", Assert.Single(host.Errors));
+        Assert.InRange(allocated, 0, 1 << 20);
+
+        const int Blank = 1024;
+        var jpeg = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WriteJpg(
+            new byte[Blank * Blank * 3],
+            Blank,
+            Blank,
+            StbImageWriteSharp.ColorComponents.RedGreenBlue,
+            jpeg,
+            50
+        );
+        Assert.Equal(Blank * Blank, Texture.Decode(jpeg.ToArray())?.Pixels.Length);
+        Assert.Single(host.Errors);
+    }
+
+    /// <summary>
+    /// A picture counts four bytes a pixel toward its bundle's cap and the budget, and a PNG file's decode takes no more.
+    /// A JPEG file's took twice that, its pixels once as the decoder gives them and once more turned upside down, so
+    /// that every JPEG picture of 8192 × 8192 drawn holds 512 MiB for a moment where 256 are counted.
+    /// </summary>
+    [IsolatedFact]
+    public void A_JPEG_picture_is_decoded_with_no_copy_of_the_whole_picture_besides()
+    {
+        const int Side = 2048;
+        var noise = new byte[Side * Side * 3];
+        new Random(9).NextBytes(noise);
+        var jpeg = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WriteJpg(
+            noise,
+            Side,
+            Side,
+            StbImageWriteSharp.ColorComponents.RedGreenBlue,
+            jpeg,
+            90
+        );
+        var picture = Assert.IsType<Texture>(Texture.Decode(jpeg.ToArray()));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var pixels = picture.Pixels.Length;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(Side * Side, pixels);
+        Assert.InRange(allocated, 0, picture.ByteCount + (1L << 20));
+    }
+
     private static void JpegSegment(Stream file, byte kind, byte[] data)
     {
         file.Write([0xFF, kind, (byte)((data.Length + 2) >> 8), (byte)(data.Length + 2)]);

@@ -74,8 +74,10 @@ public sealed class FileListLoadParam : LoadParam
     // Read from the bytes, field by field: only the name and the md5 become strings. A name read before is the same
     // entry again, its fields replaced and its md5 kept when it is the same, so that a list that repeats its lines
     // costs little for them.
-    private static AutoUpdateVo? parseLine(ReadOnlySpan<byte> line, Entries known)
+    /// <param name="replacedMd5">The md5 that a known entry held before this line replaced it, if it did.</param>
+    private static AutoUpdateVo? parseLine(ReadOnlySpan<byte> line, Entries known, out string? replacedMd5)
     {
+        replacedMd5 = null;
         Span<Range> fields = stackalloc Range[FullLineFields];
         var count = 0;
         foreach (var field in line.Split((byte)','))
@@ -123,6 +125,7 @@ public sealed class FileListLoadParam : LoadParam
         var md5 = line[fields[1]];
         if (entry.md5 is not { } before || !Ascii.Equals(md5, before))
         {
+            replacedMd5 = entry.md5;
             entry.md5 = Encoding.UTF8.GetString(md5);
         }
 
@@ -153,6 +156,35 @@ public sealed class FileListLoadParam : LoadParam
         }
     }
 
+    /// <summary>Counts what a known entry's new md5 takes beyond its old one; false, with the old one back, when the budget has no room.</summary>
+    private bool keepReplacedMd5(AutoUpdateVo entry, string? replacedMd5)
+    {
+        if (replacedMd5 is null)
+        {
+            return true;
+        }
+
+        var grown = (long)sizeof(char) * ((entry.md5?.Length ?? 0) - replacedMd5.Length);
+        if (grown <= 0)
+        {
+            letGo(-grown);
+            return true;
+        }
+
+        try
+        {
+            keepMore(grown);
+            return true;
+        }
+        catch (InvalidDataException error)
+        {
+            Log.Error($"{url} is read only in part: {error.Message}");
+            entry.md5 = replacedMd5;
+            isCutShort = true;
+            return false;
+        }
+    }
+
     private OrderedDictionary<string, AutoUpdateVo> parse()
     {
         var text = _allStr.AsSpan();
@@ -170,7 +202,7 @@ public sealed class FileListLoadParam : LoadParam
                 continue;
             }
 
-            if (parseLine(line, entries) is not { } entry)
+            if (parseLine(line, entries, out var replacedMd5) is not { } entry)
             {
                 malformedLines++;
             }
@@ -180,7 +212,12 @@ public sealed class FileListLoadParam : LoadParam
             }
             else if (entries.ContainsKey(entry.path))
             {
-                entries[entry.path] = entry;
+                // Its entry was counted with the md5 it held then; a longer one counts its growth, or the line is not
+                // taken.
+                if (!keepReplacedMd5(entry, replacedMd5))
+                {
+                    break;
+                }
             }
             else if (entries.Count >= MaxEntries)
             {

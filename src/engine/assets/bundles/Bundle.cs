@@ -219,7 +219,9 @@ public sealed class Bundle : EngineObject
         }
         catch (Exception failure)
         {
-            // Decoders report damage through whatever exception they run into.
+            // Decoders report damage through whatever exception they run into. Nothing that the reader counted before
+            // it failed is kept, so it counts no longer.
+            GiveBackDecoded(entry);
             Log.Error($"The {entry.Kind} \"{entry.Name}\" cannot be read: {failure.Message}");
             return null;
         }
@@ -229,7 +231,10 @@ public sealed class Bundle : EngineObject
         }
     }
 
-    /// <summary>An asset that was destroyed took what it decoded to with it; the file's copy stays counted.</summary>
+    /// <summary>
+    /// An asset that was destroyed, or that failed as it was read, took what it decoded to with it; the file's copy
+    /// stays counted.
+    /// </summary>
     private void GiveBackDecoded(BundleEntry entry)
     {
         if (decodedBytes.Remove(entry, out var bytes))

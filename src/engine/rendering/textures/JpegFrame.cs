@@ -17,11 +17,11 @@ internal static class JpegFrame
     private const int BitsPerByte = 8;
 
     /// <summary>
-    /// The fewest bytes of coded data (<see cref="CodedBytes"/>) that a file of that frame can hold. Its data is coded a unit at a time, each unit holding one or more
-    /// blocks of every component, and the first scan of every unit spends at least one bit on it: the shortest
-    /// Huffman code of a block's first coefficient. So the units that the header claims, an eighth of a byte each,
-    /// are a floor that the coded data of no whole file is below; a 4:4:4 or grey picture of 8192 × 8192 needs at least
-    /// 128 KiB.
+    /// The fewest bytes of coded data (<see cref="CodedBytes"/>) that a file of that frame can hold. Every block of every
+    /// component is coded in some scan, and the first scan that codes a block spends at least one bit on it: the
+    /// shortest Huffman code of its first coefficient. So the blocks that the header claims, an eighth of a byte each,
+    /// are a floor that the coded data of no whole file is below; a grey picture of 8192 × 8192 needs at least 128 KiB,
+    /// and one of three components each sampled alike 384 KiB.
     /// Throws where the file has no frame header that the decoder reads: only Huffman-coded frames are read.
     /// </summary>
     public static long LeastBytes(ReadOnlySpan<byte> file)
@@ -49,7 +49,7 @@ internal static class JpegFrame
 
             if (kind is 0xC0 or 0xC1 or 0xC2)
             {
-                return UnitBytes(file.Slice(at + 4, length - 2));
+                return BlockBytes(file.Slice(at + 4, length - 2));
             }
 
             at += 2 + length;
@@ -105,8 +105,12 @@ internal static class JpegFrame
     private static bool IsMarker(byte first, byte second) =>
         first == Marker && second != 0 && second is not (>= FirstRestart and <= LastRestart);
 
-    /// <summary>The coded units of the frame, an eighth of a byte each.</summary>
-    private static long UnitBytes(ReadOnlySpan<byte> frame)
+    /// <summary>
+    /// The blocks of every component of the frame, an eighth of a byte each. A component covers the picture at its
+    /// share of the most sampled one, in whole blocks: a scan of it alone codes no more than those, while one of
+    /// several codes whole units, which hold at least as many.
+    /// </summary>
+    private static long BlockBytes(ReadOnlySpan<byte> frame)
     {
         const int ComponentsAt = 5;
         const int ComponentSize = 3;
@@ -117,16 +121,25 @@ internal static class JpegFrame
 
         var height = BinaryPrimitives.ReadUInt16BigEndian(frame[1..]);
         var width = BinaryPrimitives.ReadUInt16BigEndian(frame[3..]);
-        var (across, down) = (1, 1);
-        for (var i = 0; i < frame[ComponentsAt]; i++)
+        var components = frame.Slice(ComponentsAt + 1, frame[ComponentsAt] * ComponentSize);
+        var (mostAcross, mostDown) = (1, 1);
+        for (var at = 0; at < components.Length; at += ComponentSize)
         {
-            var sampling = frame[ComponentsAt + 1 + i * ComponentSize + 1];
-            (across, down) = (Math.Max(across, sampling >> 4), Math.Max(down, sampling & 0xF));
+            var sampling = components[at + 1];
+            (mostAcross, mostDown) = (Math.Max(mostAcross, sampling >> 4), Math.Max(mostDown, sampling & 0xF));
         }
 
-        long units = Units(width, across) * Units(height, down);
-        return (units + BitsPerByte - 1) / BitsPerByte;
+        var blocks = 0L;
+        for (var at = 0; at < components.Length; at += ComponentSize)
+        {
+            var sampling = components[at + 1];
+            blocks += Blocks(width, sampling >> 4, mostAcross) * Blocks(height, sampling & 0xF, mostDown);
+        }
+
+        return (blocks + BitsPerByte - 1) / BitsPerByte;
     }
 
-    private static long Units(int pixels, int blocks) => (pixels + BlockSide * blocks - 1) / (BlockSide * blocks);
+    /// <summary>The blocks of a component across or down, of the pixels it covers at its share of the most sampled.</summary>
+    private static long Blocks(int pixels, int sampling, int most) =>
+        ((pixels * (long)sampling + most - 1) / most + BlockSide - 1) / BlockSide;
 }
