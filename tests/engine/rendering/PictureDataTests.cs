@@ -220,11 +220,14 @@ public sealed class PictureDataTests : IDisposable
 
     /// <summary>
     /// A picture counts four bytes a pixel toward its bundle's cap and the budget, and a PNG file's decode takes no more.
-    /// A JPEG file's took twice that, its pixels once as the decoder gives them and once more turned upside down, so
-    /// that every JPEG picture of 8192 × 8192 drawn holds 512 MiB for a moment where 256 are counted.
+    /// A JPEG file's decoder gives its pixels in an array of its own, which is turned upside down into the picture's, so
+    /// that every JPEG picture drawn holds twice its pixels for a moment: that copy counts too, and where the budget has
+    /// no room for it the picture is blank, with one log line.
     /// </summary>
-    [IsolatedFact]
-    public void A_JPEG_picture_is_decoded_with_no_copy_of_the_whole_picture_besides()
+    [IsolatedTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_JPEG_pictures_decode_counts_the_decoders_copy_of_its_pixels(bool roomForTheCopy)
     {
         const int Side = 2048;
         var noise = new byte[Side * Side * 3];
@@ -239,13 +242,18 @@ public sealed class PictureDataTests : IDisposable
             90
         );
         var picture = Assert.IsType<Texture>(Texture.Decode(jpeg.ToArray()));
+        using var counted = MemoryBudget.Shared.Open("The picture's pixels");
+        MemoryBudget.Shared.LimitBytes = picture.ByteCount * (roomForTheCopy ? 2L : 1L) + (1 << 20);
+        counted.Reserve(picture.ByteCount);
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var pixels = picture.Pixels.Length;
+        var blank = picture.IsBlank;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-        Assert.Equal(Side * Side, pixels);
-        Assert.InRange(allocated, 0, picture.ByteCount + (1L << 20));
+        Assert.Equal(!roomForTheCopy, blank);
+        Assert.Equal(roomForTheCopy ? 0 : 1, host.Errors.Count);
+        Assert.InRange(allocated, 0, picture.ByteCount * (roomForTheCopy ? 2L : 0L) + (1L << 20));
+        Assert.Equal(picture.ByteCount, MemoryBudget.Shared.HeldBytes);
     }
 
     private static void JpegSegment(Stream file, byte kind, byte[] data)

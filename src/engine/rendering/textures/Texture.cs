@@ -205,7 +205,7 @@ public class Texture : GraphicsAsset
         return new Texture(size.Width, size.Height) { source = file };
     }
 
-    private static Rgba[] ReadPixels(byte[] file)
+    private static Rgba[] ReadPixels(byte[] file, long pixelBytes)
     {
         if (file[0] == 0x89)
         {
@@ -214,6 +214,10 @@ public class Texture : GraphicsAsset
             return PngDecoder.Decode(file);
         }
 
+        // The decoder gives the pixels in an array of its own, turned upside down into ours: for a moment the picture
+        // is held twice, and the second copy counts toward what all loads may hold, as the first does.
+        using var decoderCopy = MemoryBudget.Shared.Open("A picture being decoded");
+        decoderCopy.Reserve(pixelBytes);
         var image = ImageResult.FromMemory(file, ReadChannels.RedGreenBlueAlpha);
         var decoded = new Rgba[image.Width * image.Height];
         CopyUpsideDown(image.Data, MemoryMarshal.AsBytes(decoded.AsSpan()), image.Height);
@@ -235,7 +239,7 @@ public class Texture : GraphicsAsset
     {
         try
         {
-            return ReadPixels(file);
+            return ReadPixels(file, ByteCount);
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
