@@ -17,23 +17,28 @@ internal static class JpegFrame
     private const int BitsPerByte = 8;
 
     /// <summary>
-    /// The fewest bytes of coded data (<see cref="CodedBytes"/>) that a file of that frame can hold. Every block of every
-    /// component is coded in some scan, and the first scan that codes a block spends at least one bit on it: the
-    /// shortest Huffman code of its first coefficient. So the blocks that the header claims, an eighth of a byte each,
-    /// are a floor that the coded data of no whole file is below; a grey picture of 8192 × 8192 needs at least 128 KiB,
-    /// and one of three components each sampled alike 384 KiB.
+    /// Whether the file holds fewer bytes of coded data than the frame it claims needs. Only the coded data of its scans
+    /// codes pixels: what follows a scan's header up to the next marker that is neither a zero byte stuffed after a
+    /// data byte of 0xFF nor a restart. The decoder reads data that is missing as zeros, so the bytes of other segments,
+    /// such as comments, would otherwise stand in for them. Every block of every component is coded in some scan, and
+    /// the first scan that codes a block spends at least one bit on it: the shortest Huffman code of its first
+    /// coefficient. So the blocks that the header claims, an eighth of a byte each, are a floor that the coded data of
+    /// no whole file is below; a grey picture of 8192 × 8192 needs at least 128 KiB, and one of three components each
+    /// sampled alike 384 KiB.
     /// Throws where the file has no frame header that the decoder reads: only Huffman-coded frames are read.
     /// </summary>
-    public static long LeastBytes(ReadOnlySpan<byte> file)
+    public static bool HoldsTooFewBytes(ReadOnlySpan<byte> file)
     {
+        long? least = null;
+        var coded = 0L;
         for (var at = 2; at + 4 <= file.Length; )
         {
-            if (file[at] != Marker)
+            var kind = file[at + 1];
+            if (file[at] != Marker || kind == EndOfImage)
             {
                 break;
             }
 
-            var kind = file[at + 1];
             if (kind == Marker)
             {
                 // Markers may be padded with fill bytes.
@@ -49,41 +54,7 @@ internal static class JpegFrame
 
             if (kind is 0xC0 or 0xC1 or 0xC2)
             {
-                return BlockBytes(file.Slice(at + 4, length - 2));
-            }
-
-            at += 2 + length;
-        }
-
-        throw new InvalidDataException("The JPEG file has no frame header that can be read.");
-    }
-
-    /// <summary>
-    /// The bytes of the coded data of every scan, which alone code pixels: what follows a scan's header up to the next
-    /// marker that is neither a zero byte stuffed after a data byte of 0xFF nor a restart. The decoder reads data that
-    /// is missing as zeros, so the bytes of other segments would otherwise stand in for them.
-    /// </summary>
-    public static long CodedBytes(ReadOnlySpan<byte> file)
-    {
-        var coded = 0L;
-        for (var at = 2; at + 4 <= file.Length; )
-        {
-            var kind = file[at + 1];
-            if (file[at] != Marker || kind == EndOfImage)
-            {
-                break;
-            }
-
-            if (kind == Marker)
-            {
-                at++;
-                continue;
-            }
-
-            var length = BinaryPrimitives.ReadUInt16BigEndian(file[(at + 2)..]);
-            if (length < 2 || at + 2 + length > file.Length)
-            {
-                break;
+                least ??= BlockBytes(file.Slice(at + 4, length - 2));
             }
 
             at += 2 + length;
@@ -99,7 +70,7 @@ internal static class JpegFrame
             }
         }
 
-        return coded;
+        return coded < (least ?? throw new InvalidDataException("The JPEG file has no frame header that can be read."));
     }
 
     private static bool IsMarker(byte first, byte second) =>

@@ -196,7 +196,7 @@ public class Texture : GraphicsAsset
             throw new InvalidDataException("The PNG file is cut short or damaged.");
         }
 
-        if (file[0] == 0xFF && JpegFrame.CodedBytes(file) < JpegFrame.LeastBytes(file))
+        if (file[0] == 0xFF && JpegFrame.HoldsTooFewBytes(file))
         {
             throw new InvalidDataException("The JPEG file holds fewer bytes than the picture its header claims.");
         }
