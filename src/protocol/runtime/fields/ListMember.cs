@@ -11,40 +11,47 @@ namespace Jadepath.Protocol;
 /// </summary>
 public struct ListMember<T>
 {
+    // A member set to null holds this instead, which keeps the member one reference wide: a flag beside it would
+    // grow every message by a word for each list. It is empty, so it writes what null writes, nothing.
+    private static readonly List<T> SetToNull = [];
+
     private List<T>? made;
-    private bool isNull;
 
     /// <summary>Threads that read one message at once all get the same list.</summary>
-    public List<T> get() => made ?? (isNull ? null! : make());
-
-    public void set(List<T>? list)
+    public List<T> get()
     {
-        made = list;
-        isNull = list is null;
+        var list = made ?? make();
+        return ReferenceEquals(list, SetToNull) ? null! : list;
     }
 
-    /// <summary>What the writer is to write: null writes nothing, as an empty list does.</summary>
+    public void set(List<T>? list) => made = list ?? SetToNull;
+
+    /// <summary>What the writer is to write; a list set to null writes nothing, as an empty list does.</summary>
     public readonly List<T>? written => made;
 
     /// <summary>Where the reader appends an arriving element, making the list with the first.</summary>
     [UnscopedRef]
     public ref List<T>? receiving()
     {
-        isNull = false;
+        if (ReferenceEquals(made, SetToNull))
+        {
+            made = null;
+        }
+
         return ref made;
     }
 
     /// <summary>A list that arrived through the field table, or none, which reads as a new empty list.</summary>
-    internal void take(List<T>? list)
-    {
-        made = list;
-        isNull = false;
-    }
+    internal void take(List<T>? list) => made = list;
 
     /// <summary>A list that someone may hold is cleared in place, its records reset first.</summary>
     internal void reset()
     {
-        if (made is not null)
+        if (ReferenceEquals(made, SetToNull))
+        {
+            made = null;
+        }
+        else if (made is not null)
         {
             foreach (var element in made)
             {
@@ -53,8 +60,6 @@ public struct ListMember<T>
 
             made.Clear();
         }
-
-        isNull = false;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
