@@ -140,9 +140,9 @@ internal sealed class CodecBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// What the bag's decode spends making its items before their fields are read, cold: each with its lists in
-    /// place, as the reference makes them too. Its records, which an absent one reads as a default instance, are made
-    /// only when they arrive or are read.
+    /// What the bag's decode spends making its items before their fields are read, cold. An item's records, which an
+    /// absent one reads as a default instance, and its lists, which an absent one reads as empty, are made only when
+    /// they arrive or are read; the reference makes its lists with the item.
     /// </summary>
     private static double DefaultItemsTime(int items)
     {

@@ -43,6 +43,20 @@ public class AllocationTests
         Assert.InRange(Allocated(() => item.rune_info), ItemAndItsTwoLists / 8, ItemAndItsTwoLists);
     }
 
+    [Fact]
+    public void A_list_is_made_when_it_is_first_read()
+    {
+        // Most of an item's lists never receive an element, and each would be an object of its own.
+        var item = new ProtoItem();
+
+        var first = Allocated(() => item.tips_time_map);
+        var list = item.tips_time_map;
+
+        Assert.InRange(first, 1, 64);
+        Assert.Equal(0, Allocated(() => item.tips_time_map));
+        Assert.Same(list, item.tips_time_map);
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void Decoding_builds_the_message_once(string kind)

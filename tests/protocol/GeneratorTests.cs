@@ -26,6 +26,7 @@ public class GeneratorTests
         3,
         "'schema' is already a name"
     )]
+    [InlineData("message A {\n repeated int32 field_size = 1; }", 3, "'field_size' is already a name")]
     [InlineData("\nmessage Point { }", 3, "declared twice")]
     [InlineData("message A { optional sint32 a = 1; }", 2, "nor a supported type")]
     [InlineData("message A { optional Point a = 1; }", 2, "neighbour.proto, which is not imported")]

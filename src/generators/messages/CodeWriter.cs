@@ -118,34 +118,46 @@ internal static class CodeWriter
         var name = Identifier(field.Name.Text);
         return field switch
         {
-            { IsRepeated: true } => $"public List<{type}> {name} = new();",
-            { Scalar: null } => $$"""
-                public {{type}} {{name}} { get => {{HeldName(field)}}.get(); set => {{HeldName(field)}}.set(value); }
-                    private RecordMember<{{type}}> {{HeldName(field)}};
-                """,
+            { IsRepeated: true } => HeldMember(field, $"List<{type}>", $"ListMember<{type}>"),
+            { Scalar: null } => HeldMember(field, type, $"RecordMember<{type}>"),
             { Type.Text: "string" } => $"public {type} {name} = \"\";",
             _ => $"public {type} {name};",
         };
     }
 
-    /// <summary>The field that holds a single record member, which is made when it is first read.</summary>
+    /// <summary>A record or a list is made when it is first read, so its member is a property over a holder.</summary>
+    private static string HeldMember(FieldDeclaration field, string type, string holder)
+    {
+        var held = HeldName(field);
+        return $$"""
+            public {{type}} {{Identifier(field.Name.Text)}} { get => {{held}}.get(); set => {{held}}.set(value); }
+                private {{holder}} {{held}};
+            """;
+    }
+
+    /// <summary>The field that holds a record or list member, which is made when it is first read.</summary>
     public static string HeldName(FieldDeclaration field) => "m_" + field.Name.Text;
+
+    public static bool IsHeld(FieldDeclaration field) => field.Scalar is null || field.IsRepeated;
 
     private static string Visit(FieldDeclaration field, int index) =>
         $"visitor.visit({index}, ref this.{Held(field)});";
 
     private static string Write(FieldDeclaration field, int index) =>
-        $"writer.write_member({index + 1}, this.{Held(field)});";
+        $"writer.write_member({index + 1}, this.{Written(field)});";
 
     /// <summary>A record is made only when one arrives, so the reader is told how.</summary>
     private static string Read(FieldDeclaration field, int index)
     {
         var record = field.Scalar is null ? $", static () => new global::Proto.{Identifier(field.Type.Text)}()" : "";
-        return $"case {index + 1}: reader.read_member(ref this.{Held(field)}{record}); return true;";
+        var member = field.IsRepeated ? $"{HeldName(field)}.receiving()" : Held(field);
+        return $"case {index + 1}: reader.read_member(ref this.{member}{record}); return true;";
     }
 
-    private static string Held(FieldDeclaration field) =>
-        field is { Scalar: null, IsRepeated: false } ? HeldName(field) : Identifier(field.Name.Text);
+    private static string Written(FieldDeclaration field) =>
+        field.IsRepeated ? $"{HeldName(field)}.written" : Held(field);
+
+    private static string Held(FieldDeclaration field) => IsHeld(field) ? HeldName(field) : Identifier(field.Name.Text);
 
     private static string Identifier(string name) =>
         SyntaxFacts.GetKeywordKind(name) == SyntaxKind.None ? name : "@" + name;

@@ -93,11 +93,8 @@ internal sealed class SchemaChecker
                 Report(field.Number, $"should be {i + 1}: a field's number is its position");
             }
 
-            // A single record member also takes the name of the field that holds it, which may be the base class's.
-            if (
-                Taken(field.Name.Text)
-                || field is { Scalar: null, IsRepeated: false } && Taken(CodeWriter.HeldName(field))
-            )
+            // A record or list member also takes the name of the field that holds it, which may be the base class's.
+            if (Taken(field.Name.Text) || CodeWriter.IsHeld(field) && Taken(CodeWriter.HeldName(field)))
             {
                 Report(field.Name, "is already a name in this class");
             }

@@ -87,20 +87,18 @@ public readonly ref struct MemberVisitor
         }
     }
 
-    public void visit<T>(int index, ref List<T> member)
+    public void visit<T>(int index, ref ListMember<T> member)
     {
         switch (job)
         {
             case Job.ToSlots:
-                slots[index].object_value = member;
+                slots[index].object_value = member.get();
                 break;
             case Job.FromSlots:
-                member = slots[index].object_value as List<T> ?? [];
+                member.take(slots[index].object_value as List<T>);
                 break;
             case Job.Reset:
-                member ??= [];
-                dispose_records(member);
-                member.Clear();
+                member.reset();
                 break;
         }
     }
@@ -115,14 +113,6 @@ public readonly ref struct MemberVisitor
         else
         {
             member = job == Job.Reset ? default : slots[index].number<T>();
-        }
-    }
-
-    private static void dispose_records<T>(List<T> elements)
-    {
-        foreach (var element in elements)
-        {
-            (element as ProtoMessage)?.Dispose();
         }
     }
 }

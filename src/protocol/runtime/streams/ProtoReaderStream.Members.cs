@@ -42,26 +42,26 @@ public sealed partial class ProtoReaderStream
         }
     }
 
-    public void read_member(ref List<int> member) => (member ??= []).Add(read_int32());
+    public void read_member(ref List<int>? member) => (member ??= []).Add(read_int32());
 
-    public void read_member(ref List<bool> member) => (member ??= []).Add(read_int32() != 0);
+    public void read_member(ref List<bool>? member) => (member ??= []).Add(read_int32() != 0);
 
-    public void read_member(ref List<long> member) => (member ??= []).Add(read_int64());
+    public void read_member(ref List<long>? member) => (member ??= []).Add(read_int64());
 
-    public void read_member(ref List<uint> member) => (member ??= []).Add(read_uint32());
+    public void read_member(ref List<uint>? member) => (member ??= []).Add(read_uint32());
 
-    public void read_member(ref List<ulong> member) => (member ??= []).Add(read_uint64());
+    public void read_member(ref List<ulong>? member) => (member ??= []).Add(read_uint64());
 
-    public void read_member(ref List<float> member) => (member ??= []).Add(read_float());
+    public void read_member(ref List<float>? member) => (member ??= []).Add(read_float());
 
-    public void read_member(ref List<double> member) => (member ??= []).Add(read_double());
+    public void read_member(ref List<double>? member) => (member ??= []).Add(read_double());
 
-    public void read_member(ref List<string> member) => (member ??= []).Add(read_string());
+    public void read_member(ref List<string>? member) => (member ??= []).Add(read_string());
 
-    public void read_member(ref List<byte[]?> member) => (member ??= []).Add(read_array_bytes());
+    public void read_member(ref List<byte[]?>? member) => (member ??= []).Add(read_array_bytes());
 
     /// <summary>An empty record adds nothing to the list.</summary>
-    public void read_member<T>(ref List<T> member, Func<T> create)
+    public void read_member<T>(ref List<T>? member, Func<T> create)
         where T : ProtoMessage
     {
         var outerEnd = enter_record();
