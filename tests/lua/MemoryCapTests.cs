@@ -52,18 +52,11 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
     }
 
     // What is kept, and one block as large, fill less than three quarters of the ceiling; the garbage made before the
-    // block is what would pass it. The kept string is made in one piece by a callback, as Lua would need three times its
-    // size to join it.
+    // block is what would pass it.
     [Fact]
     public void A_block_that_fits_beside_what_is_kept_is_not_refused_for_the_garbage_before_it()
     {
-        Lua.Run(
-            """
-            local piece, parts = ('k'):rep(1e6), {}
-            for i = 1, 24 do parts[i] = piece end
-            keep = Forms.Join('k', unpack(parts))
-            """
-        );
+        KeepJoined(24);
 
         var shown = Show(
             $$"""
@@ -87,13 +80,7 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
     [Fact]
     public void A_block_that_does_not_fit_beside_what_is_kept_fails_before_the_script_can_use_it()
     {
-        Lua.Run(
-            """
-            local piece, parts = ('k'):rep(1e6), {}
-            for i = 1, 40 do parts[i] = piece end
-            keep = Forms.Join('k', unpack(parts))
-            """
-        );
+        KeepJoined(40);
 
         var shown = Show(
             $$"""
@@ -209,4 +196,12 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
 
         Assert.Equal(3, least.Evaluate<double>("return 1 + 2"));
     }
+
+    // A string of some megabytes kept in `keep`, made in one piece by a callback, as Lua would need three times its size
+    // to join it.
+    private void KeepJoined(int megabytes) =>
+        Lua.Run(
+            $"local piece, parts = ('k'):rep(1e6), {{}} for i = 1, {megabytes} do parts[i] = piece end "
+                + "keep = Forms.Join('k', unpack(parts))"
+        );
 }

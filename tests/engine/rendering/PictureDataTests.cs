@@ -127,19 +127,11 @@ public sealed class PictureDataTests : IDisposable
 
         JpegSegment(file, 0xDB, [0, .. Enumerable.Repeat((byte)1, 64)]);
         JpegSegment(file, frame, [8, Side >> 8, Side & 0xFF, Side >> 8, Side & 0xFF, 1, 1, 0x11, 0]);
-        byte[] table = [1, .. new byte[15], 0];
-        JpegSegment(file, 0xC4, [0x00, .. table, 0x10, .. table]);
+        HuffmanTables(file);
         JpegSegment(file, 0xDA, frame == 0xC0 ? [1, 1, 0, 0, 63, 0] : [1, 1, 0, 0, 0, 0]);
         file.Write([0xFF, 0xD9]);
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var picture = Texture.Decode(file.ToArray());
-        var pixels = picture?.Pixels.Length;
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-
-        Assert.Null(pixels);
-        Assert.Contains("fewer bytes", Assert.Single(host.Errors));
-        Assert.InRange(allocated, 0, 1 << 20);
+        AssertRefusedBeforeItsPixels(file.ToArray());
 
         foreach (
             var channels in new[]
@@ -189,20 +181,12 @@ public sealed class PictureDataTests : IDisposable
             0xC0,
             [8, Side >> 8, Side & 0xFF, Side >> 8, Side & 0xFF, 3, 1, lumaSampling, 0, 2, 0x11, 0, 3, 0x11, 0]
         );
-        byte[] table = [1, .. new byte[15], 0];
-        JpegSegment(file, 0xC4, [0x00, .. table, 0x10, .. table]);
+        HuffmanTables(file);
         JpegSegment(file, 0xDA, [3, 1, 0, 2, 0, 3, 0, 0, 63, 0]);
         file.Write(new byte[dataBytes]);
         file.Write([0xFF, 0xD9]);
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var picture = Texture.Decode(file.ToArray());
-        var pixels = picture?.Pixels.Length;
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-
-        Assert.Null(pixels);
-        Assert.Contains("fewer bytes", Assert.Single(host.Errors));
-        Assert.InRange(allocated, 0, 1 << 20);
+        AssertRefusedBeforeItsPixels(file.ToArray());
 
         const int Blank = 1024;
         var jpeg = new MemoryStream();
@@ -254,6 +238,26 @@ public sealed class PictureDataTests : IDisposable
         Assert.Equal(roomForTheCopy ? 0 : 1, host.Errors.Count);
         Assert.InRange(allocated, 0, picture.ByteCount * (roomForTheCopy ? 2L : 0L) + (1L << 20));
         Assert.Equal(picture.ByteCount, MemoryBudget.Shared.HeldBytes);
+    }
+
+    /// <summary>A JPEG file that claims more blocks than its coded data can hold is refused before its pixels are made.</summary>
+    private void AssertRefusedBeforeItsPixels(byte[] file)
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var picture = Texture.Decode(file);
+        var pixels = picture?.Pixels.Length;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Null(pixels);
+        Assert.Contains("fewer bytes", Assert.Single(host.Errors));
+        Assert.InRange(allocated, 0, 1 << 20);
+    }
+
+    /// <summary>One table for the first coefficients and one for the rest, each of a single code of one bit.</summary>
+    private static void HuffmanTables(Stream file)
+    {
+        byte[] table = [1, .. new byte[15], 0];
+        JpegSegment(file, 0xC4, [0x00, .. table, 0x10, .. table]);
     }
 
     private static void JpegSegment(Stream file, byte kind, byte[] data)
