@@ -31,6 +31,28 @@ public sealed class MemoryCapWedgeTests() : ScriptedTest(new LuaLimits { MemoryB
         Assert.Equal("miaow", Show("return cat:Call()"));
     }
 
+    // A table that grows while a cycle is due keeps its new part whatever the call does next, so a growth that does not
+    // fit beside everything that may stay is refused where it is asked for: the call fails, and what the script keeps
+    // is still under the ceiling, so that its next call runs. The parts double from some 32 and 40 MiB.
+    [Theory]
+    [InlineData("for i = 1, 2 ^ 21 do keep[i] = i end", "for i = 2 ^ 21 + 1, 2 ^ 23 do keep[i] = i end")]
+    [InlineData("for i = 1, 2 ^ 20 do keep[-i] = i end", "for i = 2 ^ 20 + 1, 2 ^ 22 do keep[-i] = i end")]
+    public void A_table_that_grows_past_the_ceiling_is_refused_and_the_next_call_runs(string fill, string grow)
+    {
+        var shown = Show(
+            $$"""
+            keep = {}
+            {{fill}}
+            local ok, problem = pcall(function() {{grow}} end)
+            return ok, problem:match('^not enough memory') ~= nil
+            """
+        );
+
+        Assert.Equal("false true", shown);
+        Assert.InRange(Lua.MemoryBytes, 0, MemoryCap);
+        Assert.Equal("miaow 1000", Show("local t = {} for i = 1, 1000 do t[i] = {} end return cat:Call(), #t"));
+    }
+
     // Once the script lets go of all that it kept, what filled the ceiling and its room is garbage, and the next call,
     // which calls nothing of the host's, must find room.
     [Fact]

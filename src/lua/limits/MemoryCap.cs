@@ -19,6 +19,13 @@ namespace Jadepath.Lua;
 /// callback can collect at once and fail the call if what is live is still past the ceiling.
 /// </para>
 /// <para>
+/// Failing the call there throws away only what nothing held yet: a new string, table or userdata that is still on a
+/// stack. A block that Lua hangs on what already exists stays whatever the call does next: the grown part of a table,
+/// a stack, the strings' hash table, the buffer for joining strings. Such a block is let past the ceiling only where
+/// it fits beside all that was there before the ceiling was passed and every such block since, so that a call that
+/// fails leaves the state under its ceiling, and its next call runs.
+/// </para>
+/// <para>
 /// Managed memory that scripts hold through a handle counts too, while the handle lives.
 /// </para>
 /// </summary>
@@ -65,6 +72,12 @@ internal sealed unsafe class MemoryCap : IDisposable
     // fit once the garbage is gone is never refused for it, and a C function that allocates many times before the
     // next instruction is still held.
     private const int OverdraftCeilings = 2;
+
+    // Lua allocates the parts of a table and its other growing lists, all of which it hangs on an object that exists,
+    // as a power of two of items: of eight bytes for a list of pointers, sixteen for values, forty for a table's keys.
+    // A new string or userdata of such a size is taken for one of them too, which costs it only the overdraft.
+    private const int PointerBytes = 8;
+    private const int KeyBytes = 40;
 
     private readonly Account* account;
 
@@ -120,6 +133,9 @@ internal sealed unsafe class MemoryCap : IDisposable
     public bool Enforce(bool isSafe)
     {
         var wasSafe = account->IsEnforced;
+
+        // What a callback allocates is not looked at here, so what may stay is counted afresh after it.
+        account->IsOverdrawn = false;
         if (isSafe && account->IsHeld)
         {
             *account->Threshold = account->HeldThreshold;
@@ -248,7 +264,7 @@ internal sealed unsafe class MemoryCap : IDisposable
             account->IsEnforced
             && newSize > oldSize
             && account->Used - oldSize + newSize > account->CollectMark
-            && IsRefused(account, account->Used - oldSize + newSize)
+            && IsRefused(account, account->Used - oldSize + newSize, block, newSize)
         )
         {
             account->WasRefused = true;
@@ -274,7 +290,7 @@ internal sealed unsafe class MemoryCap : IDisposable
     // itself may not collect: Lua is in the middle of changing something. It sets the collector so that its next step,
     // at the next allocation that Lua checks, takes a whole cycle at once.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool IsRefused(Account* account, nuint used)
+    private static bool IsRefused(Account* account, nuint used, void* block, nuint newSize)
     {
         if (account->IsCollecting)
         {
@@ -290,7 +306,8 @@ internal sealed unsafe class MemoryCap : IDisposable
             StartCollecting(account);
         }
 
-        if (used <= LimitNow(account))
+        var limit = LimitNow(account);
+        if (used <= limit)
         {
             return false;
         }
@@ -303,6 +320,10 @@ internal sealed unsafe class MemoryCap : IDisposable
             state != Finalizing
             && (account->IsCollecting || account->IsRecovering || state != Pausing)
             && used <= account->OverdraftLimit
+            && (
+                account->IsRecovering
+                || MayStayAfterFailing(account, limit, block != null || IsListSize(newSize), newSize)
+            )
         )
         {
             AskForLook(account);
@@ -311,6 +332,36 @@ internal sealed unsafe class MemoryCap : IDisposable
 
         return true;
     }
+
+    // Whatever was there when the ceiling was first passed may stay, and so may every block since that hangs on it;
+    // only what is new and still unheld is sure to go with a failed call. Once the state is back under the ceiling, or
+    // Lua has been left, what may stay is counted again from what is there.
+    private static bool MayStayAfterFailing(Account* account, nuint limit, bool mayStay, nuint newSize)
+    {
+        if (!account->IsOverdrawn || account->Used <= limit)
+        {
+            account->MayStay = account->Used;
+            account->IsOverdrawn = true;
+        }
+
+        if (!mayStay)
+        {
+            return true;
+        }
+
+        if (account->MayStay + newSize > limit)
+        {
+            return false;
+        }
+
+        account->MayStay += newSize;
+        return true;
+    }
+
+    // A power of two of pointers, values or keys, the sizes in which Lua grows the lists that it hangs on an object.
+    private static bool IsListSize(nuint size) =>
+        size % PointerBytes == 0 && nuint.IsPow2(size / PointerBytes)
+        || size % KeyBytes == 0 && nuint.IsPow2(size / KeyBytes);
 
     // The look runs the watchdog, whose callback finds the state past its ceiling as it returns.
     private static void AskForLook(Account* account)
@@ -360,6 +411,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         // than the least gap, so that a state that holds much does not collect at every allocation. Growth is looked
         // at again no later than at the ceiling, which holds whenever the next cycle comes.
         account->IsCollecting = false;
+        account->IsOverdrawn = false;
         var halfway = (account->Limit - Math.Min(account->Used, account->Limit)) / 2;
         account->CycleMark = Math.Max(
             account->LowestMark,
@@ -398,6 +450,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         public nuint CycleMark;
         public nuint LowestMark;
         public nuint OverdraftLimit;
+        public nuint MayStay;
         public byte* CollectorState;
         public nuint* Threshold;
         public nuint* Debt;
@@ -410,6 +463,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         public bool HasRoom;
         public bool IsCollecting;
         public bool IsRecovering;
+        public bool IsOverdrawn;
         public nint Thread;
         public nint Watcher;
         public int TraceLength;
