@@ -102,6 +102,10 @@ end
 
 sethook(watchdog, "", INSTRUCTIONS_PER_CHECK)
 
+-- The debug library passes the hook the name of its event, a string that it makes anew whenever nothing holds it.
+-- Held here, a look allocates nothing, so that it is not refused while what a failed call left is still counted.
+exports.hookEvent = "count"
+
 -- The debug library files each thread's hook function in a table of the registry, under the thread, and finds the
 -- table by its key each time, so the table may be replaced. Scripts keep debug.sethook, so before each of its calls
 -- the host looks there, and at the main thread's hook, and puts the watchdog back where it is gone.
@@ -235,7 +239,10 @@ end
 -- Coroutines -----------------------------------------------------------------------------------------------------
 
 -- A coroutine that died never runs again, but its stack holds what it had, all that it allocated before running out
--- among it, for as long as the coroutine itself is held. Its frames stay, for the traceback.
+-- among it, for as long as the coroutine itself is held. Its frames stay, for the traceback. That memory may still be
+-- counted as its stack is let go of, so the name that getlocal gives a temporary is held, and it allocates nothing.
+exports.temporaryName = "(*temporary)"
+
 local function releaseStack(thread)
     local level = 0
     -- Until the level is out of range, which is an error.

@@ -53,6 +53,26 @@ public sealed class MemoryCapWedgeTests() : ScriptedTest(new LuaLimits { MemoryB
         Assert.Equal("miaow 1000", Show("local t = {} for i = 1, 1000 do t[i] = {} end return cat:Call(), #t"));
     }
 
+    // A coroutine that fails at its next instruction dies with the block still on its stack, and its resumer is looked
+    // at in turn before it can let go of the coroutine: what the dead coroutine held must not count then.
+    [Theory]
+    [InlineData(
+        "local co = coroutine.create(function() local b = big:sub(2) return #b end) held = co return coroutine.resume(co)"
+    )]
+    [InlineData(
+        "local w = coroutine.wrap(function() local b = big:sub(2) coroutine.yield(#b) end) held = w return pcall(w)"
+    )]
+    public void A_coroutine_kept_after_it_ran_out_lets_go_of_its_new_block(string run)
+    {
+        Lua.Run("big = ('b'):rep(40e6)");
+
+        var shown = Show(run);
+
+        Assert.StartsWith("false not enough memory", shown);
+        Assert.InRange(Lua.MemoryBytes, 0, MemoryCap);
+        Assert.Equal("miaow 1000", Show("local t = {} for i = 1, 1000 do t[i] = {} end return cat:Call(), #t"));
+    }
+
     // Once the script lets go of all that it kept, what filled the ceiling and its room is garbage, and the next call,
     // which calls nothing of the host's, must find room.
     [Fact]

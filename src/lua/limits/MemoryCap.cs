@@ -20,10 +20,11 @@ namespace Jadepath.Lua;
 /// </para>
 /// <para>
 /// Failing the call there throws away only what nothing held yet: a new string, table or userdata that is still on a
-/// stack. A block that Lua hangs on what already exists stays whatever the call does next: the grown part of a table,
-/// a stack, the strings' hash table, the buffer for joining strings. Such a block is let past the ceiling only where
-/// it fits beside all that was there before the ceiling was passed and every such block since, so that a call that
-/// fails leaves the state under its ceiling, and its next call runs.
+/// stack, and the buffer for joining strings, which each of the failure's collections halves. A block that Lua hangs
+/// on what already exists stays whatever the call does next: the grown part of a table, a stack, the strings' hash
+/// table. Such a block is let past the ceiling only where it fits beside all that was there before the ceiling was
+/// passed and every such block since, so that a call that fails leaves the state under its ceiling, and its next
+/// call runs.
 /// </para>
 /// <para>
 /// Managed memory that scripts hold through a handle counts too, while the handle lives.
@@ -42,8 +43,11 @@ internal sealed unsafe class MemoryCap : IDisposable
     private const int DebtOffset = 136;
     private const int PauseOffset = 144;
     private const int StepMultiplierOffset = 148;
+    private const int JoinBufferOffset = 88;
+    private const int JoinBufferSizeOffset = 104;
 
-    // What a new state has: the collector between cycles, and both its settings at their defaults.
+    // What a new state has: the collector between cycles, both its settings at their defaults, and no buffer for
+    // joining strings.
     private const byte Pausing = 0;
     private const byte Finalizing = 4;
     private const int DefaultPause = 200;
@@ -116,6 +120,8 @@ internal sealed unsafe class MemoryCap : IDisposable
             || shared[CollectorStateOffset] != Pausing
             || *(int*)(shared + PauseOffset) != DefaultPause
             || *(int*)(shared + StepMultiplierOffset) != DefaultStepMultiplier
+            || *(nint*)(shared + JoinBufferOffset) != 0
+            || *(nuint*)(shared + JoinBufferSizeOffset) != 0
         )
         {
             throw new NotSupportedException("The Lua library is not laid out as Lua 5.1 on a 64-bit machine is.");
@@ -125,6 +131,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         account->Threshold = (nuint*)(shared + ThresholdOffset);
         account->Debt = (nuint*)(shared + DebtOffset);
         account->StepMultiplier = (int*)(shared + StepMultiplierOffset);
+        account->JoinBuffer = (void**)(shared + JoinBufferOffset);
         account->Thread = thread;
         Hold();
     }
@@ -320,10 +327,7 @@ internal sealed unsafe class MemoryCap : IDisposable
             state != Finalizing
             && (account->IsCollecting || account->IsRecovering || state != Pausing)
             && used <= account->OverdraftLimit
-            && (
-                account->IsRecovering
-                || MayStayAfterFailing(account, limit, block != null || IsListSize(newSize), newSize)
-            )
+            && (account->IsRecovering || FitsIfKept(account, limit, StaysIfFailed(account, block, newSize), newSize))
         )
         {
             AskForLook(account);
@@ -336,32 +340,35 @@ internal sealed unsafe class MemoryCap : IDisposable
     // Whatever was there when the ceiling was first passed may stay, and so may every block since that hangs on it;
     // only what is new and still unheld is sure to go with a failed call. Once the state is back under the ceiling, or
     // Lua has been left, what may stay is counted again from what is there.
-    private static bool MayStayAfterFailing(Account* account, nuint limit, bool mayStay, nuint newSize)
+    private static bool FitsIfKept(Account* account, nuint limit, bool stays, nuint newSize)
     {
         if (!account->IsOverdrawn || account->Used <= limit)
         {
-            account->MayStay = account->Used;
+            account->MayStayBytes = account->Used;
             account->IsOverdrawn = true;
         }
 
-        if (!mayStay)
+        if (!stays)
         {
             return true;
         }
 
-        if (account->MayStay + newSize > limit)
+        if (account->MayStayBytes + newSize > limit)
         {
             return false;
         }
 
-        account->MayStay += newSize;
+        account->MayStayBytes += newSize;
         return true;
     }
 
-    // A power of two of pointers, values or keys, the sizes in which Lua grows the lists that it hangs on an object.
-    private static bool IsListSize(nuint size) =>
-        size % PointerBytes == 0 && nuint.IsPow2(size / PointerBytes)
-        || size % KeyBytes == 0 && nuint.IsPow2(size / KeyBytes);
+    // Whether a block would stay after the call failed at its next instruction: one that grows in place, but for the
+    // buffer for joining strings, or a new one of the sizes in which Lua makes the lists that it hangs on an object.
+    private static bool StaysIfFailed(Account* account, void* block, nuint size) =>
+        block != null
+            ? block != *account->JoinBuffer
+            : size % PointerBytes == 0 && nuint.IsPow2(size / PointerBytes)
+                || size % KeyBytes == 0 && nuint.IsPow2(size / KeyBytes);
 
     // The look runs the watchdog, whose callback finds the state past its ceiling as it returns.
     private static void AskForLook(Account* account)
@@ -450,11 +457,12 @@ internal sealed unsafe class MemoryCap : IDisposable
         public nuint CycleMark;
         public nuint LowestMark;
         public nuint OverdraftLimit;
-        public nuint MayStay;
+        public nuint MayStayBytes;
         public byte* CollectorState;
         public nuint* Threshold;
         public nuint* Debt;
         public int* StepMultiplier;
+        public void** JoinBuffer;
         public int SavedStepMultiplier;
         public nuint HeldThreshold;
         public bool IsEnforced;
