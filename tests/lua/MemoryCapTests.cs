@@ -75,6 +75,12 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
         Assert.Equal("true", shown);
     }
 
+    // A long string is joined from its pieces in Lua's buffer for joining strings, which grows to the whole length in
+    // place while the pieces beside it are garbage: the string fits, the buffer and every piece at once would not.
+    [Fact]
+    public void A_long_string_joined_from_pieces_is_not_refused_for_the_pieces() =>
+        Assert.Equal(40e6, Lua.Evaluate<double>("return #('x'):rep(40e6)"));
+
     // The block may pass the ceiling while the cycle that it starts is due, but once the cycle has run, what is live is
     // still past it: the call fails at the next instruction, not when it next allocates or ends.
     [Fact]

@@ -19,7 +19,7 @@ namespace Jadepath.Lua;
 /// callback can collect at once and fail the call if what is live is still past the ceiling.
 /// </para>
 /// <para>
-/// Failing the call there throws away only what nothing held yet: a new string, table or userdata that is still on a
+/// Failing the call there throws away only what nothing held yet: a new string or userdata that is still on a
 /// stack, and the buffer for joining strings, which each of the failure's collections halves. A block that Lua hangs
 /// on what already exists stays whatever the call does next: the grown part of a table, a stack, the strings' hash
 /// table. Such a block is let past the ceiling only where it fits beside all that was there before the ceiling was
