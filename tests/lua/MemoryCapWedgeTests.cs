@@ -53,8 +53,9 @@ public sealed class MemoryCapWedgeTests() : ScriptedTest(new LuaLimits { MemoryB
         Assert.Equal("miaow 1000", Show("local t = {} for i = 1, 1000 do t[i] = {} end return cat:Call(), #t"));
     }
 
-    // A coroutine that fails at its next instruction dies with the block still on its stack, and its resumer is looked
-    // at in turn before it can let go of the coroutine: what the dead coroutine held must not count then.
+    // A coroutine that fails at its next instruction dies with the block still on its stack. Its resumer looks at its
+    // own next instruction and then lets go of the dead stack while the block still counts: if either allocated, the
+    // resumer would fail too, and the block would stay for as long as the coroutine is held.
     [Theory]
     [InlineData(
         "local co = coroutine.create(function() local b = big:sub(2) return #b end) held = co return coroutine.resume(co)"
