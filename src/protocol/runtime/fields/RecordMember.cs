@@ -33,6 +33,29 @@ public struct RecordMember<T>
         isNull = false;
     }
 
+    /// <summary>
+    /// Moves the reader into the record that arrives for this member, and says whether there is a record to read
+    /// there. An empty one is ignored.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool enter(ProtoReaderStream reader, out int outerEnd)
+    {
+        outerEnd = reader.enter_record();
+        return outerEnd >= 0;
+    }
+
+    /// <summary>
+    /// Takes the record read from the window that <see cref="enter"/> set, and leaves the window. A second copy of the
+    /// field replaces the first without merging; the record that the member held is let go, and whoever holds it
+    /// keeps it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void take(T record, ProtoReaderStream reader, int outerEnd)
+    {
+        reader.leave_record(outerEnd);
+        take(record);
+    }
+
     /// <summary>A record that someone may hold is reset in place, as it always was.</summary>
     internal void reset()
     {
