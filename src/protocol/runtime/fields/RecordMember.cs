@@ -5,8 +5,9 @@ namespace Jadepath.Protocol;
 /// <summary>
 /// A message's member that holds one nested record. An absent record reads as a record at its defaults, but most
 /// records of a received message are absent, and making each of them up front took a decode longer than reading its
-/// fields: so the record is made when it is first read, or when it arrives. Until then it is written as a record at
-/// its defaults would be. A member that its owner set to null stays null until the owner is reset.
+/// fields: so the record is made when it is first read, or when it arrives holding more than its defaults. Until then
+/// it is written as a record at its defaults would be. A member that its owner set to null stays null until the owner
+/// is reset.
 /// </summary>
 public struct RecordMember<T>
     where T : ProtoMessage, new()
@@ -35,13 +36,27 @@ public struct RecordMember<T>
 
     /// <summary>
     /// Moves the reader into the record that arrives for this member, and says whether there is a record to read
-    /// there. An empty one is ignored.
+    /// there. An empty one is ignored. One that holds just what a record at its defaults writes decodes to its
+    /// defaults, so it is passed over and the member reads as a record at its defaults, made when first read.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool enter(ProtoReaderStream reader, out int outerEnd)
     {
         outerEnd = reader.enter_record();
-        return outerEnd >= 0;
+        if (outerEnd < 0)
+        {
+            return false;
+        }
+
+        var defaults = UnmadeRecord<T>.body;
+        if (defaults.Length != reader.readable_bytes() || !reader.holds(defaults))
+        {
+            return true;
+        }
+
+        reader.leave_record(outerEnd);
+        take(null);
+        return false;
     }
 
     /// <summary>

@@ -8,14 +8,20 @@ namespace Jadepath.Protocol;
 internal static class UnmadeRecord<T>
     where T : ProtoMessage, new()
 {
-    /// <summary>Null when a record at its defaults writes nothing.</summary>
-    public static readonly T? written = writes_something(new T());
+    /// <summary>
+    /// What a record at its defaults writes. A received record of just these bytes decodes to its defaults, so its
+    /// member can read as one without it being made.
+    /// </summary>
+    public static readonly byte[] body = encoding_of(new T());
 
-    private static T? writes_something(T record)
+    /// <summary>Null when a record at its defaults writes nothing.</summary>
+    public static readonly T? written = body.Length > 0 ? new T() : null;
+
+    private static byte[] encoding_of(T record)
     {
         using var writer = ProtoFactory.Instance.writer_pool().pop();
         writer.restart();
         record.Serialize(writer);
-        return writer.readable_bytes() > 0 ? record : null;
+        return writer.unflushed.ToArray();
     }
 }

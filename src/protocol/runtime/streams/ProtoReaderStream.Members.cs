@@ -80,4 +80,7 @@ public sealed partial class ProtoReaderStream
         m_read_count = m_write_count;
         m_write_count = outerEnd;
     }
+
+    /// <summary>Whether what is left of the window is the given bytes, which the caller has checked it is as long as.</summary>
+    internal bool holds(byte[] bytes) => m_io_buffer.AsSpan(m_read_count, bytes.Length).SequenceEqual(bytes);
 }
