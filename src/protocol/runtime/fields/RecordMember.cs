@@ -24,8 +24,11 @@ public struct RecordMember<T>
         isNull = record is null;
     }
 
-    /// <summary>What the writer is to write: the record, null for none, or a shared record at its defaults.</summary>
-    internal readonly T? written => made ?? (isNull ? null : UnmadeRecord<T>.written);
+    /// <summary>The record to write, if one was made.</summary>
+    internal readonly T? made_record => made;
+
+    /// <summary>Whether the member reads as a record at its defaults that was never made, and is written as one.</summary>
+    internal readonly bool is_unmade => made is null && !isNull;
 
     /// <summary>A record that arrived, or none, which reads as a record at its defaults again.</summary>
     internal void take(T? record)
