@@ -29,14 +29,14 @@ internal sealed class CodecBenchmark : IBenchmark
 
     public void Run(Figures figures)
     {
-        // A class's most called method is one of its members' read or write. The bag's item class has about six
-        // members in each of a hundred items, so a hundred bags take it near the call count; the small messages' most
-        // called class is a point, of three members, five of them in a move.
+        // A class's most called method reads or writes one record of it, fields and all. The bag's item class is
+        // read or written a hundred times a bag; the small messages' most called class is a point, five of them in a
+        // move, and an attack's target, three of them.
         Sample[] samples =
         [
-            Check("move", CodecSamples.Move(), Reference.Proto10400109.Parser, 64 * ColdSamples, 15),
-            Check("attack", CodecSamples.Attack(), Reference.Proto10400201.Parser, 64 * ColdSamples, 6),
-            Check("bag", CodecSamples.Bag(), Reference.Proto51400101.Parser, 3 * ColdSamples, 600),
+            Check("move", CodecSamples.Move(), Reference.Proto10400109.Parser, 64 * ColdSamples, 5),
+            Check("attack", CodecSamples.Attack(), Reference.Proto10400201.Parser, 64 * ColdSamples, 3),
+            Check("bag", CodecSamples.Bag(), Reference.Proto51400101.Parser, 3 * ColdSamples, 100),
         ];
 
         // The reference warmed up first, for all of them, so that it is at its best before any of ours is timed cold.

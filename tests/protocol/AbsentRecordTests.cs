@@ -36,6 +36,32 @@ public class AbsentRecordTests
     }
 
     [Fact]
+    public void A_record_that_arrives_at_its_defaults_is_read_as_one_made_from_it()
+    {
+        // An item at its defaults still writes its equipment, whose bonus record holds doubles.
+        var body = ProtobufNet.Serialize(new ProtoItem { index = 1 });
+        var item = new ProtoItem();
+        var held = item.equipment;
+        held.star = 5;
+        var seen = new ProtoEquip[8];
+
+        item.Deserialize(Reader(body));
+        Parallel.For(0, seen.Length, i => seen[i] = item.equipment);
+
+        Assert.Equal(Messages.Bytes("0801 2A14 5A12 09 0000000000000000 11 0000000000000000"), body[..24]);
+        Assert.NotSame(held, item.equipment);
+        Assert.All(seen, equipment => Assert.Same(item.equipment, equipment));
+        Assert.Equal(Messages.Lines(new ProtoItem { index = 1 }), Messages.Lines(item));
+        Assert.Equal(body, ProtobufNet.Serialize(item));
+
+        item.equipment.star = 2;
+        item.reset();
+
+        Assert.Equal(0, item.equipment.star);
+        Assert.Equal(ProtobufNet.Serialize(new ProtoItem()), ProtobufNet.Serialize(item));
+    }
+
+    [Fact]
     public void A_record_that_was_read_resets_in_place_and_one_set_to_null_comes_back_at_reset()
     {
         var walk = new Proto10400050();
@@ -55,5 +81,12 @@ public class AbsentRecordTests
         Assert.Equal(0, held.pixel_x);
         Assert.NotNull(fight.fight_info);
         Assert.Equal(Messages.Bytes("1212 11 0000000000000000 49 0000000000000000"), ProtobufNet.Serialize(fight));
+    }
+
+    private static ProtoReaderStream Reader(byte[] body)
+    {
+        var reader = ProtoFactory.Instance.reader_pool().pop();
+        reader.set_stream(new MemoryStream(body));
+        return reader;
     }
 }

@@ -13,6 +13,7 @@ public class AllocationTests
     {
         ["a list of records, read in place"] = Path,
         ["records that arrive though at their defaults, as a double makes them"] = Bag,
+        ["records that arrive holding no more than their defaults, and are read as unmade ones"] = PlainBag,
     };
 
     public static TheoryData<string> Kinds => [.. Samples.Keys];

@@ -21,6 +21,7 @@ public class GeneratorTests
     [InlineData("message A { optional int32 a = 1;\n optional int32 b = 3; }", 3, "should be 2")]
     [InlineData("message A { optional int32 a = 1;\n optional bool a = 2; }", 3, "'a' is already a name")]
     [InlineData("message A { optional int32 reset = 1; }", 2, "'reset' is already a name")]
+    [InlineData("message A { optional int32 read_new = 1; }", 2, "'read_new' is already a name")]
     [InlineData(
         "import \"neighbour.proto\";\nmessage A { optional Point schema = 1; }",
         3,

@@ -92,14 +92,27 @@ internal static class CodeWriter
                     {{string.Join("\n        ", message.Fields.Select(Write))}}
                 }
 
-                protected override bool read_member(int number, ProtoReaderStream reader)
+                protected override void read_fields(ProtoReaderStream reader)
                 {
-                    switch (number)
+                    while (reader.readable_bytes() > 0)
                     {
-                        {{string.Join("\n            ", message.Fields.Select(Read))}}
-                        default:
-                            return false;
+                        reader.read_key(out var number, out var wireType);
+                        switch (number)
+                        {
+                            {{string.Join("\n                ", message.Fields.Select(Read))}}
+                            default:
+                                reader.skip(wireType);
+                                break;
+                        }
                     }
+                }
+
+                /// <summary>A new record of this class, read from the window that the reader has entered.</summary>
+                public static {{Identifier(message.Name.Text)}} read_new(ProtoReaderStream reader)
+                {
+                    var record = new {{Identifier(message.Name.Text)}}();
+                    record.read_fields(reader);
+                    return record;
                 }
             }
 
@@ -146,12 +159,26 @@ internal static class CodeWriter
     private static string Write(FieldDeclaration field, int index) =>
         $"writer.write_member({index + 1}, this.{Written(field)});";
 
-    /// <summary>A record is made only when one arrives, so the reader is told how.</summary>
+    /// <summary>
+    /// A record is read where its class is known, so that making it and reading its fields are plain calls. The
+    /// variables are named by field, as every case of a switch shares one scope.
+    /// </summary>
     private static string Read(FieldDeclaration field, int index)
     {
-        var record = field.Scalar is null ? $", static () => new global::Proto.{Identifier(field.Type.Text)}()" : "";
-        var member = field.IsRepeated ? $"{HeldName(field)}.receiving()" : Held(field);
-        return $"case {index + 1}: reader.read_member(ref this.{member}{record}); return true;";
+        var number = index + 1;
+        var held = HeldName(field);
+        var record = $"global::Proto.{Identifier(field.Type.Text)}";
+        return field switch
+        {
+            { Scalar: null, IsRepeated: true } =>
+                $"case {number}: if (reader.enter_record() is var end{number} and >= 0) "
+                    + $"{{ (this.{held}.receiving() ??= new()).Add({record}.read_new(reader)); "
+                    + $"reader.leave_record(end{number}); }} break;",
+            { Scalar: null } => $"case {number}: if (this.{held}.enter(reader, out var end{number})) "
+                + $"{{ this.{held}.take({record}.read_new(reader), reader, end{number}); }} break;",
+            { IsRepeated: true } => $"case {number}: reader.read_member(ref this.{held}.receiving()); break;",
+            _ => $"case {number}: reader.read_member(ref this.{Held(field)}); break;",
+        };
     }
 
     private static string Written(FieldDeclaration field) =>

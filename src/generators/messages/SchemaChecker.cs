@@ -10,8 +10,8 @@ internal sealed class SchemaChecker
     [
         .. """
             Serialize Deserialize Dispose reset serialize_stream unserialize_stream check_flag_index fill_from
-            members_to_slots slots_to_members visit_members write_members read_member m_schema m_field_size s_schema
-            Equals GetHashCode GetType ToString MemberwiseClone ReferenceEquals
+            members_to_slots slots_to_members visit_members write_members read_fields read_new m_schema m_field_size
+            s_schema Equals GetHashCode GetType ToString MemberwiseClone ReferenceEquals
             """.Split(' ', '\r', '\n'),
     ];
 

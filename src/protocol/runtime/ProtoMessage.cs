@@ -54,21 +54,8 @@ public abstract partial class ProtoMessage : IObjectInPool, IDisposable
     /// <summary>Copies the table that <see cref="members_to_slots"/> returned back into the members.</summary>
     public void slots_to_members() => visit_members(new MemberVisitor(MemberVisitor.Job.FromSlots, field_table));
 
-    /// <summary>
-    /// Decodes the reader's window into a message that is in its reset state already, as a new one is. An unknown
-    /// field is skipped. Every round consumes a key, so no input can make it loop.
-    /// </summary>
-    internal void fill_from(ProtoReaderStream reader)
-    {
-        while (reader.readable_bytes() > 0)
-        {
-            reader.read_key(out var number, out var wireType);
-            if (number > int.MaxValue || !read_member((int)number, reader))
-            {
-                reader.skip(wireType);
-            }
-        }
-    }
+    /// <summary>Decodes the reader's window into a message that is in its reset state already, as a new one is.</summary>
+    internal void fill_from(ProtoReaderStream reader) => read_fields(reader);
 
     /// <summary>Shows the visitor every member, with the index of its slot.</summary>
     protected abstract void visit_members(MemberVisitor visitor);
@@ -76,8 +63,12 @@ public abstract partial class ProtoMessage : IObjectInPool, IDisposable
     /// <summary>Shows the writer every member, in field order, with its field number.</summary>
     protected abstract void write_members(ProtoWriterStream writer);
 
-    /// <summary>Reads the value of the field into its member, or returns false when the class has no such field.</summary>
-    protected abstract bool read_member(int number, ProtoReaderStream reader);
+    /// <summary>
+    /// Reads each field of the reader's window into its member; an unknown field is skipped. The loop is each class's
+    /// own, so that a field costs no call to find its member, and a nested record's class is known where it is read.
+    /// Every round consumes a key, so no input can make it loop.
+    /// </summary>
+    protected abstract void read_fields(ProtoReaderStream reader);
 
     // A server may encode one message on several threads: all of them must get the same, finished table.
     private ProtoField[] field_table => m_field_list ?? init_fields();

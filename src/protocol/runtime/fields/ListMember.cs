@@ -31,6 +31,7 @@ public struct ListMember<T>
 
     /// <summary>Where the reader appends an arriving element, making the list with the first.</summary>
     [UnscopedRef]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref List<T>? receiving()
     {
         if (ReferenceEquals(made, SetToNull))

@@ -5,8 +5,9 @@ namespace Jadepath.Protocol;
 /// <summary>
 /// A message's member that holds one nested record. An absent record reads as a record at its defaults, but most
 /// records of a received message are absent, and making each of them up front took a decode longer than reading its
-/// fields: so the record is made when it is first read, or when it arrives. Until then it is written as a record at
-/// its defaults would be. A member that its owner set to null stays null until the owner is reset.
+/// fields: so the record is made when it is first read, or when it arrives holding more than its defaults. Until then
+/// it is written as a record at its defaults would be. A member that its owner set to null stays null until the owner
+/// is reset.
 /// </summary>
 public struct RecordMember<T>
     where T : ProtoMessage, new()
@@ -23,14 +24,54 @@ public struct RecordMember<T>
         isNull = record is null;
     }
 
-    /// <summary>What the writer is to write: the record, null for none, or a shared record at its defaults.</summary>
-    internal readonly T? written => made ?? (isNull ? null : UnmadeRecord<T>.written);
+    /// <summary>The record to write, if one was made.</summary>
+    internal readonly T? made_record => made;
+
+    /// <summary>Whether the member reads as a record at its defaults that was never made, and is written as one.</summary>
+    internal readonly bool is_unmade => made is null && !isNull;
 
     /// <summary>A record that arrived, or none, which reads as a record at its defaults again.</summary>
     internal void take(T? record)
     {
         made = record;
         isNull = false;
+    }
+
+    /// <summary>
+    /// Moves the reader into the record that arrives for this member, and says whether there is a record to read
+    /// there. An empty one is ignored. One that holds just what a record at its defaults writes decodes to its
+    /// defaults, so it is passed over and the member reads as a record at its defaults, made when first read.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool enter(ProtoReaderStream reader, out int outerEnd)
+    {
+        outerEnd = reader.enter_record();
+        if (outerEnd < 0)
+        {
+            return false;
+        }
+
+        var defaults = UnmadeRecord<T>.body;
+        if (defaults.Length != reader.readable_bytes() || !reader.holds(defaults))
+        {
+            return true;
+        }
+
+        reader.leave_record(outerEnd);
+        take(null);
+        return false;
+    }
+
+    /// <summary>
+    /// Takes the record read from the window that <see cref="enter"/> set, and leaves the window. A second copy of the
+    /// field replaces the first without merging; the record that the member held is let go, and whoever holds it
+    /// keeps it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void take(T record, ProtoReaderStream reader, int outerEnd)
+    {
+        reader.leave_record(outerEnd);
+        take(record);
     }
 
     /// <summary>A record that someone may hold is reset in place, as it always was.</summary>

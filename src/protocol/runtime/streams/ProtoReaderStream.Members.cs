@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Jadepath.Protocol;
 
 /// <summary>
@@ -26,22 +28,6 @@ public sealed partial class ProtoReaderStream
     /// <summary>Null when the value is empty.</summary>
     public void read_member(ref byte[]? member) => member = read_array_bytes();
 
-    /// <summary>
-    /// An empty record is ignored, and a second copy replaces the first without merging. A record is made only once
-    /// one is known to have a body; the one that the member held, if any, is let go, and whoever holds it keeps it.
-    /// </summary>
-    public void read_member<T>(ref RecordMember<T> member, Func<T> create)
-        where T : ProtoMessage, new()
-    {
-        var outerEnd = enter_record();
-        if (outerEnd >= 0)
-        {
-            var record = create();
-            read_record(record, outerEnd);
-            member.take(record);
-        }
-    }
-
     public void read_member(ref List<int>? member) => (member ??= []).Add(read_int32());
 
     public void read_member(ref List<bool>? member) => (member ??= []).Add(read_int32() != 0);
@@ -60,24 +46,11 @@ public sealed partial class ProtoReaderStream
 
     public void read_member(ref List<byte[]?>? member) => (member ??= []).Add(read_array_bytes());
 
-    /// <summary>An empty record adds nothing to the list.</summary>
-    public void read_member<T>(ref List<T>? member, Func<T> create)
-        where T : ProtoMessage
-    {
-        var outerEnd = enter_record();
-        if (outerEnd >= 0)
-        {
-            var record = create();
-            read_record(record, outerEnd);
-            (member ??= []).Add(record);
-        }
-    }
-
     /// <summary>
     /// Moves the end of the window to that of the nested record ahead, cut to fit, and returns the end it had; or
     /// moves past an empty record and returns -1. The record is read in place, from the same buffer.
     /// </summary>
-    internal int enter_record()
+    public int enter_record()
     {
         if (read_message_byte(out var offset, out var length) is null || length == 0)
         {
@@ -97,7 +70,17 @@ public sealed partial class ProtoReaderStream
     internal void read_record(ProtoMessage record, int outerEnd)
     {
         record.fill_from(this);
+        leave_record(outerEnd);
+    }
+
+    /// <summary>Moves past the rest of the record's window and gives the window back the end it had.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void leave_record(int outerEnd)
+    {
         m_read_count = m_write_count;
         m_write_count = outerEnd;
     }
+
+    /// <summary>Whether what is left of the window is the given bytes, which the caller has checked it is as long as.</summary>
+    internal bool holds(byte[] bytes) => m_io_buffer.AsSpan(m_read_count, bytes.Length).SequenceEqual(bytes);
 }

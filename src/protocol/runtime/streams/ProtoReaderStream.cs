@@ -130,6 +130,7 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
         return m_io_buffer;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void read_key(out ulong number, out WireType wireType)
     {
         var key = unserialize_uint64_base128();
@@ -140,7 +141,7 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
     public string debug_string() => Convert.ToHexString(m_stream?.ToArray() ?? []);
 
     /// <summary>Drops the value of an unknown field. Behind any other wire type the next key is expected.</summary>
-    internal void skip(WireType wireType)
+    public void skip(WireType wireType)
     {
         switch (wireType)
         {

@@ -87,17 +87,30 @@ public sealed partial class ProtoWriterStream
         }
     }
 
-    /// <summary>A record that was never made is written as a record at its defaults would be.</summary>
+    /// <summary>
+    /// A record that was never made is written as a record at its defaults would be, from the bytes that such a record
+    /// writes, which its class keeps; one set to null writes nothing.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void write_member<T>(int number, in RecordMember<T> record)
-        where T : ProtoMessage, new() => write_member(number, record.written);
+        where T : ProtoMessage, new()
+    {
+        if (record.made_record is { } made)
+        {
+            write_proto_message(number, made);
+        }
+        else if (record.is_unmade)
+        {
+            write_defaults(number, UnmadeRecord<T>.body);
+        }
+    }
 
     // Lists are never packed: each element gets its own key, zeros and empty strings included. A null list writes
     // nothing.
 
     public void write_member(int number, List<int>? list)
     {
-        foreach (var element in CollectionsMarshal.AsSpan(list))
+        foreach (var element in elements(list))
         {
             write_proto_int32(number, element);
         }
@@ -105,7 +118,7 @@ public sealed partial class ProtoWriterStream
 
     public void write_member(int number, List<bool>? list)
     {
-        foreach (var element in CollectionsMarshal.AsSpan(list))
+        foreach (var element in elements(list))
         {
             write_proto_int32(number, element ? 1 : 0);
         }
@@ -113,7 +126,7 @@ public sealed partial class ProtoWriterStream
 
     public void write_member(int number, List<long>? list)
     {
-        foreach (var element in CollectionsMarshal.AsSpan(list))
+        foreach (var element in elements(list))
         {
             write_proto_int64(number, element);
         }
@@ -121,7 +134,7 @@ public sealed partial class ProtoWriterStream
 
     public void write_member(int number, List<uint>? list)
     {
-        foreach (var element in CollectionsMarshal.AsSpan(list))
+        foreach (var element in elements(list))
         {
             write_protoe_uint32(number, element);
         }
@@ -129,7 +142,7 @@ public sealed partial class ProtoWriterStream
 
     public void write_member(int number, List<ulong>? list)
     {
-        foreach (var element in CollectionsMarshal.AsSpan(list))
+        foreach (var element in elements(list))
         {
             write_proto_uint64(number, element);
         }
@@ -137,7 +150,7 @@ public sealed partial class ProtoWriterStream
 
     public void write_member(int number, List<float>? list)
     {
-        foreach (var element in CollectionsMarshal.AsSpan(list))
+        foreach (var element in elements(list))
         {
             write_proto_float(number, element);
         }
@@ -145,7 +158,7 @@ public sealed partial class ProtoWriterStream
 
     public void write_member(int number, List<double>? list)
     {
-        foreach (var element in CollectionsMarshal.AsSpan(list))
+        foreach (var element in elements(list))
         {
             write_proto_double(number, element);
         }
@@ -153,7 +166,7 @@ public sealed partial class ProtoWriterStream
 
     public void write_member(int number, List<string>? list)
     {
-        foreach (var element in CollectionsMarshal.AsSpan(list))
+        foreach (var element in elements(list))
         {
             write_proto_string(number, element);
         }
@@ -161,7 +174,7 @@ public sealed partial class ProtoWriterStream
 
     public void write_member(int number, List<byte[]?>? list)
     {
-        foreach (var element in CollectionsMarshal.AsSpan(list))
+        foreach (var element in elements(list))
         {
             write_proto_bytes(number, element, 0, element?.Length ?? 0);
         }
@@ -171,7 +184,7 @@ public sealed partial class ProtoWriterStream
     public void write_member<T>(int number, List<T>? records)
         where T : ProtoMessage
     {
-        foreach (var record in CollectionsMarshal.AsSpan(records))
+        foreach (var record in elements(records))
         {
             if (record is null)
             {
@@ -181,4 +194,17 @@ public sealed partial class ProtoWriterStream
             write_proto_message(number, record);
         }
     }
+
+    /// <summary>An empty record's bytes leave nothing, as an empty record does.</summary>
+    private void write_defaults(int number, byte[] body)
+    {
+        if (body.Length > 0)
+        {
+            write_proto_bytes(number, body, 0, body.Length);
+        }
+    }
+
+    /// <summary>A list that was never made is null, and costs no call into the framework to find it empty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Span<T> elements<T>(List<T>? list) => list is null ? default : CollectionsMarshal.AsSpan(list);
 }
