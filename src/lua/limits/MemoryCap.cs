@@ -148,6 +148,12 @@ internal sealed unsafe class MemoryCap : IDisposable
     /// </summary>
     public bool IsOverLimit => account->Used > account->Limit && account->Used > LimitNow(account);
 
+    /// <summary>What Lua may still allocate under the ceiling, with the room a refusal left; less than none past it.</summary>
+    public long Room => (long)LimitNow(account) - (long)account->Used;
+
+    /// <summary>Whether Lua is running finalizers, inside a collection.</summary>
+    public bool IsFinalizing => *account->CollectorState == Finalizing;
+
     /// <summary>Whether Lua holds more than the ceiling itself, whatever room a refusal left.</summary>
     public bool IsOverCeiling => account->Used > account->Limit;
 

@@ -12,9 +12,6 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
 {
     public static readonly nint FailureMark = (nint)(delegate* unmanaged<nint, int>)&Dispatch;
 
-    // Lua's own message for running out, which the prelude's recovery knows.
-    private const string OutOfMemory = "not enough memory";
-
     private readonly List<GCHandle<Entry>> handles = [];
 
     /// <summary>Pushes the callback without a guard. It lives as long as the state.</summary>
@@ -52,6 +49,8 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         // Our frames are now between Lua and the call that would catch its error. Everything is caught, so the
         // ceiling and the collector are put back on every way out, without the cost of a finally.
         var memory = entry.State.Memory;
+        var room = entry.State.Room;
+        var takenBefore = room.Taken;
         var wasEnforced = memory.Enforce(false);
         int results;
         try
@@ -66,6 +65,12 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         catch (Exception failure)
         {
             results = Fail(stack, entry.Name, failure);
+        }
+
+        // What its conversions took is given back; one that ran short of room fails, whatever it did with the error.
+        if (room.Taken != takenBefore && room.GiveBack(takenBefore))
+        {
+            results = Fail(stack, entry.Name, new LuaException(CallbackRoom.OutOfMemory));
         }
 
         memory.Enforce(wasEnforced);
@@ -102,7 +107,7 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         }
 
         memory.Refuse();
-        return Fail(stack, entry.Name, new LuaException(OutOfMemory));
+        return Fail(stack, entry.Name, new LuaException(CallbackRoom.OutOfMemory));
     }
 
     private static Entry EntryOf(nint thread) =>
@@ -112,7 +117,9 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
     {
         stack.Top = 0;
         lua_pushlightuserdata(stack.Thread, FailureMark);
-        stack.PushText(
+
+        // Whatever room is left: the message is what says why the callback failed.
+        stack.PushTextWithoutRoom(
             failure switch
             {
                 LuaValueException => $"{name}: {failure.Message}",
