@@ -85,29 +85,29 @@ public readonly unsafe partial struct LuaStack
     /// <summary>Pushes a text however little room is left: the message of a callback that failed.</summary>
     internal void PushTextWithoutRoom(string text) => PushText(text, isHeldToRoom: false);
 
+    // A long text is encoded into a buffer of its own first, which is garbage once Lua has its copy: both have to fit,
+    // and neither is held past the push.
     [SkipLocalsInit]
     private void PushText(string text, bool isHeldToRoom)
     {
         Span<byte> buffer = stackalloc byte[ShortTextBytes];
-        ReadOnlySpan<byte> bytes = Encoding.UTF8.TryGetBytes(text, buffer, out var length)
-            ? buffer[..length]
-            : LongTextBytes(text, isHeldToRoom);
-        if (isHeldToRoom)
+        if (Encoding.UTF8.TryGetBytes(text, buffer, out var length))
         {
-            State.Room.Ensure(StringBytes + bytes.Length);
+            if (isHeldToRoom)
+            {
+                State.Room.Ensure(StringBytes + length);
+            }
+
+            PushBytesWithoutRoom(buffer[..length]);
+            return;
         }
 
-        PushBytesWithoutRoom(bytes);
-    }
-
-    private byte[] LongTextBytes(string text, bool isHeldToRoom)
-    {
         if (isHeldToRoom)
         {
-            TakeRoom(Encoding.UTF8.GetByteCount(text));
+            State.Room.Ensure(StringBytes + 2L * Encoding.UTF8.GetByteCount(text));
         }
 
-        return Encoding.UTF8.GetBytes(text);
+        PushBytesWithoutRoom(Encoding.UTF8.GetBytes(text));
     }
 
     private void PushBytesWithoutRoom(ReadOnlySpan<byte> bytes)
