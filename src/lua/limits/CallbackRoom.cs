@@ -27,7 +27,11 @@ internal sealed class CallbackRoom(LuaState state, MemoryCap memory)
     /// What the callbacks that run now have taken, with the mark of a refusal. A callback notes it as it starts and
     /// compares as it returns: one that converted nothing pays that compare and no more.
     /// </summary>
-    public long Taken { get; private set; }
+    public long Taken
+    {
+        get => memory.Taken;
+        private set => memory.Taken = value;
+    }
 
     /// <summary>Takes room for managed memory about to be made of a script's data, or fails the callback.</summary>
     /// <exception cref="LuaException">The call has no room left for it.</exception>

@@ -91,6 +91,12 @@ internal sealed unsafe class MemoryCap : IDisposable
 
     public bool HasRefused => account->WasRefused;
 
+    /// <summary>
+    /// What the callbacks that run now have taken for their copies, kept by <see cref="CallbackRoom"/>: here, where a
+    /// callback looks already.
+    /// </summary>
+    public long Taken { get; set; }
+
     /// <summary>Takes over the collector of the new state that allocates through this cap; until Lua runs, it waits.</summary>
     /// <exception cref="NotSupportedException">The Lua library is not laid out as Lua 5.1 is.</exception>
     public void Attach(nint thread)

@@ -49,8 +49,7 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         // Our frames are now between Lua and the call that would catch its error. Everything is caught, so the
         // ceiling and the collector are put back on every way out, without the cost of a finally.
         var memory = entry.State.Memory;
-        var room = entry.State.Room;
-        var takenBefore = room.Taken;
+        var takenBefore = memory.Taken;
         var wasEnforced = memory.Enforce(false);
         int results;
         try
@@ -68,7 +67,7 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         }
 
         // What its conversions took is given back; one that ran short of room fails, whatever it did with the error.
-        if (room.Taken != takenBefore && room.GiveBack(takenBefore))
+        if (memory.Taken != takenBefore && entry.State.Room.GiveBack(takenBefore))
         {
             results = Fail(stack, entry.Name, new LuaException(CallbackRoom.OutOfMemory));
         }
