@@ -29,7 +29,7 @@ public sealed partial class LuaState : IDisposable
         limits ??= new LuaLimits();
         NativeLibraries.LoadLua();
         Memory = new MemoryCap(limits.MemoryBytes);
-        Room = new CallbackRoom(this, Memory);
+        Room = new CallbackRoom(this, Memory, limits.MemoryBytes);
         Watcher = new CallWatcher(limits.CallSeconds);
         Timer = new CallTimer(limits.Clock, limits.CallSeconds, Watcher);
         mainThread = lua_newstate(MemoryCap.Allocator, Memory.UserData);
@@ -288,6 +288,7 @@ public sealed partial class LuaState : IDisposable
         Memory.Enforce(wasEnforced);
         if (--scriptCalls == 0)
         {
+            Room.EndCall();
             Watcher.End(new LuaStack(this, mainThread));
             RecoverFromRefusal();
         }

@@ -14,7 +14,7 @@ namespace Jadepath.Lua;
 /// own conversions outside any call are the host's.
 /// </para>
 /// </summary>
-internal sealed class CallbackRoom(LuaState state, MemoryCap memory)
+internal sealed class CallbackRoom(LuaState state, MemoryCap memory, long limitBytes)
 {
     /// <summary>Lua's own message for running out, which the prelude's recovery knows.</summary>
     public const string OutOfMemory = "not enough memory";
@@ -22,6 +22,15 @@ internal sealed class CallbackRoom(LuaState state, MemoryCap memory)
     // Set in what is taken once the room has run out, so that the callback fails as it returns even if it caught the
     // error; no count of bytes comes near it.
     private const long RefusedMark = 1L << 62;
+
+    // A collection walks everything held, so within a call one that makes room waits for this share of the ceiling to
+    // be used since the last: a script that fills its room through many small copies is refused, not collected for at
+    // each of them.
+    private const int LeastGapShare = 64;
+
+    private readonly long leastGap = limitBytes / LeastGapShare;
+    private bool hasCollected;
+    private long roomAfterCollecting;
 
     /// <summary>
     /// What the callbacks that run now have taken, with the mark of a refusal. A callback notes it as it starts and
@@ -75,6 +84,9 @@ internal sealed class CallbackRoom(LuaState state, MemoryCap memory)
         return hasRunOut;
     }
 
+    /// <summary>The outermost call has returned: the next that runs short of room collects first, whatever came before.</summary>
+    public void EndCall() => hasCollected = false;
+
     // Much of what Lua holds may be garbage: only what is still held after a collection counts, where one can run. A
     // finalizer runs inside a collection. While the host collects to make room, or to recover from a refusal, what it
     // pushes on its way is its own.
@@ -86,10 +98,11 @@ internal sealed class CallbackRoom(LuaState state, MemoryCap memory)
             return;
         }
 
-        if ((Taken & RefusedMark) == 0 && !memory.IsFinalizing)
+        if ((Taken & RefusedMark) == 0 && !memory.IsFinalizing && IsCollectionDue)
         {
             state.CollectForRoom();
-            if (bytes <= memory.Room)
+            (hasCollected, roomAfterCollecting) = (true, memory.Room);
+            if (bytes <= roomAfterCollecting)
             {
                 return;
             }
@@ -99,4 +112,6 @@ internal sealed class CallbackRoom(LuaState state, MemoryCap memory)
         memory.Refuse();
         throw new LuaException(OutOfMemory);
     }
+
+    private bool IsCollectionDue => !hasCollected || roomAfterCollecting - memory.Room >= leastGap;
 }
