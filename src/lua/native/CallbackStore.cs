@@ -66,10 +66,9 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
             results = Fail(stack, entry.Name, failure);
         }
 
-        // What its conversions took is given back; one that ran short of room fails, whatever it did with the error.
-        if (memory.Taken != takenBefore && entry.State.Room.GiveBack(takenBefore))
+        if (memory.Taken != takenBefore)
         {
-            results = Fail(stack, entry.Name, new LuaException(CallbackRoom.OutOfMemory));
+            results = GiveBack(stack, entry, takenBefore, results);
         }
 
         memory.Enforce(wasEnforced);
@@ -80,6 +79,13 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
             ? FailOverLimit(stack, entry, results)
             : results;
     }
+
+    // What its conversions took is given back; one that ran short of room fails, whatever it did with the error.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int GiveBack(LuaStack stack, Entry entry, long takenBefore, int results) =>
+        entry.State.Room.GiveBack(takenBefore)
+            ? Fail(stack, entry.Name, new LuaException(CallbackRoom.OutOfMemory))
+            : results;
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int FailOverLimit(LuaStack stack, Entry entry, int results)
