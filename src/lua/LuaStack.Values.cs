@@ -38,7 +38,9 @@ public readonly partial struct LuaStack
     /// <summary>Reads every value from an index to the top, for a <c>params</c> array.</summary>
     public T[] ReadRest<T>(int first)
     {
-        var values = new T[Math.Max(0, Top - first + 1)];
+        var count = Math.Max(0, Top - first + 1);
+        TakeRoom((long)count * Unsafe.SizeOf<T>());
+        var values = new T[count];
         for (var i = 0; i < values.Length; i++)
         {
             if (ReadOrNull<T>(first + i) is { } value)

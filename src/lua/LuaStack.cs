@@ -12,6 +12,13 @@ public readonly unsafe partial struct LuaStack
 {
     private const int ShortTextBytes = 512;
 
+    // What Lua 5.1 allocates on a 64-bit machine: a string's header, a table's, an item of its array and a field of
+    // its hash part.
+    private const int StringBytes = 24;
+    private const int TableBytes = 64;
+    private const int ItemBytes = 16;
+    private const int FieldBytes = 40;
+
     internal LuaStack(LuaState state, nint thread)
     {
         State = state;
@@ -54,6 +61,7 @@ public readonly unsafe partial struct LuaStack
 
     public void PushTable(int items = 0, int fields = 0)
     {
+        State.Room.Ensure(TableBytes + (long)items * ItemBytes + (long)fields * FieldBytes);
         HoldCollector();
         lua_createtable(Thread, items, fields);
     }
@@ -61,21 +69,55 @@ public readonly unsafe partial struct LuaStack
     /// <summary>Pushes a Lua string of exactly these bytes.</summary>
     public void PushBytes(ReadOnlySpan<byte> bytes)
     {
+        State.Room.Ensure(StringBytes + bytes.Length);
+        PushBytesWithoutRoom(bytes);
+    }
+
+    public void PushText(string text) => PushText(text, isHeldToRoom: true);
+
+    /// <summary>
+    /// Counts managed memory that a callback is about to make of a script's data, or of what it gives back, against
+    /// the room that the script's call has left under the memory ceiling; past it the callback fails with Lua's error
+    /// for running out. The copies count until the callback returns.
+    /// </summary>
+    public void TakeRoom(long bytes) => State.Room.Take(bytes);
+
+    /// <summary>Pushes a text however little room is left: the message of a callback that failed.</summary>
+    internal void PushTextWithoutRoom(string text) => PushText(text, isHeldToRoom: false);
+
+    // A long text is encoded into a buffer of its own first, which is garbage once Lua has its copy: both have to fit,
+    // and neither is held past the push.
+    [SkipLocalsInit]
+    private void PushText(string text, bool isHeldToRoom)
+    {
+        Span<byte> buffer = stackalloc byte[ShortTextBytes];
+        if (Encoding.UTF8.TryGetBytes(text, buffer, out var length))
+        {
+            if (isHeldToRoom)
+            {
+                State.Room.Ensure(StringBytes + length);
+            }
+
+            PushBytesWithoutRoom(buffer[..length]);
+            return;
+        }
+
+        if (isHeldToRoom)
+        {
+            State.Room.Ensure(StringBytes + 2L * Encoding.UTF8.GetByteCount(text));
+        }
+
+        PushBytesWithoutRoom(Encoding.UTF8.GetBytes(text));
+    }
+
+    private void PushBytesWithoutRoom(ReadOnlySpan<byte> bytes)
+    {
         byte none = 0;
         HoldCollector();
         fixed (byte* start = bytes)
         {
             lua_pushlstring(Thread, start == null ? &none : start, (nuint)bytes.Length);
         }
-    }
-
-    [SkipLocalsInit]
-    public void PushText(string text)
-    {
-        Span<byte> buffer = stackalloc byte[ShortTextBytes];
-        PushBytes(
-            Encoding.UTF8.TryGetBytes(text, buffer, out var length) ? buffer[..length] : Encoding.UTF8.GetBytes(text)
-        );
     }
 
     public double NumberAt(int index) => lua_tonumber(Thread, index);

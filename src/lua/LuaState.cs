@@ -29,6 +29,7 @@ public sealed partial class LuaState : IDisposable
         limits ??= new LuaLimits();
         NativeLibraries.LoadLua();
         Memory = new MemoryCap(limits.MemoryBytes);
+        Room = new CallbackRoom(this, Memory, limits.MemoryBytes);
         Watcher = new CallWatcher(limits.CallSeconds);
         Timer = new CallTimer(limits.Clock, limits.CallSeconds, Watcher);
         mainThread = lua_newstate(MemoryCap.Allocator, Memory.UserData);
@@ -115,6 +116,7 @@ public sealed partial class LuaState : IDisposable
     }
 
     internal MemoryCap Memory { get; }
+    internal CallbackRoom Room { get; }
     internal CallTimer Timer { get; }
     internal CallWatcher Watcher { get; }
     internal WatchdogHook Watchdog { get; }
@@ -127,6 +129,9 @@ public sealed partial class LuaState : IDisposable
 
     /// <summary>Whether the host is collecting to bring the state back under its ceiling.</summary>
     internal bool IsRecovering => isRecovering;
+
+    /// <summary>Whether a call into Lua is running, so that managed code runs as a callback of a script's.</summary>
+    internal bool IsInScriptCall => scriptCalls > 0;
 
     /// <summary>Runs the base script.</summary>
     public void Start()
@@ -235,10 +240,20 @@ public sealed partial class LuaState : IDisposable
             return false;
         }
 
+        // Lua compiles under a protected call of its own, which catches a refusal, so inside a script's call the ceiling
+        // holds the compile, also in a callback: a text can make several times its size in code. The host's own
+        // chunks, outside any call, compile as the host's.
+        var memory = stack.State.Memory;
+        var wasEnforced = memory.Enforce(stack.State.IsInScriptCall);
+        int status;
         fixed (byte* start = source)
         {
-            return luaL_loadbuffer(stack.Thread, start, (nuint)source.Length, chunkName) == 0;
+            status = luaL_loadbuffer(stack.Thread, start, (nuint)source.Length, chunkName);
         }
+
+        memory.Enforce(wasEnforced);
+        memory.HoldCollector();
+        return status == 0;
     }
 
     // The name that Lua's messages give a file or a named chunk; a chunk named by its own source has none worth showing.
@@ -273,6 +288,7 @@ public sealed partial class LuaState : IDisposable
         Memory.Enforce(wasEnforced);
         if (--scriptCalls == 0)
         {
+            Room.EndCall();
             Watcher.End(new LuaStack(this, mainThread));
             RecoverFromRefusal();
         }
@@ -310,6 +326,27 @@ public sealed partial class LuaState : IDisposable
                 Memory.Recovering(false);
                 Memory.CloseRoomIfUnder();
             }
+        }
+    }
+
+    /// <summary>
+    /// A callback has run short of room: collects, protected, so that only what is still held counts. What the host
+    /// pushes on its way to the collector is not held to the room.
+    /// </summary>
+    /// <exception cref="LuaException">The call's time ran out in the collection.</exception>
+    internal void CollectForRoom()
+    {
+        isRecovering = true;
+        Memory.Recovering(true);
+        try
+        {
+            RunCollector(CollectorCommand.Collect, 0);
+        }
+        finally
+        {
+            isRecovering = false;
+            Memory.Recovering(false);
+            Memory.CloseRoomIfUnder();
         }
     }
 

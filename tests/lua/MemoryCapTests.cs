@@ -203,11 +203,7 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
         Assert.Equal(3, least.Evaluate<double>("return 1 + 2"));
     }
 
-    // A string of some megabytes kept in `keep`, made in one piece by a callback, as Lua would need three times its size
-    // to join it.
-    private void KeepJoined(int megabytes) =>
-        Lua.Run(
-            $"local piece, parts = ('k'):rep(1e6), {{}} for i = 1, {megabytes} do parts[i] = piece end "
-                + "keep = Forms.Join('k', unpack(parts))"
-        );
+    // A string of some megabytes kept in `keep`, made in one piece by the host: Lua would need three times its size to
+    // join it, and a callback that joined it would be held to the room that the call has left.
+    private void KeepJoined(int megabytes) => Lua.Globals["keep"] = new string('k', megabytes * 1_000_000);
 }

@@ -108,6 +108,12 @@ internal sealed unsafe class MemoryCap : IDisposable
 
     public bool HasRefused => account->WasRefused;
 
+    /// <summary>
+    /// What the callbacks that run now have taken for their copies, kept by <see cref="CallbackRoom"/>: here, where a
+    /// callback looks already.
+    /// </summary>
+    public long Taken { get; set; }
+
     /// <summary>Takes over the collector of the new state that allocates through this cap; until Lua runs, it waits.</summary>
     /// <exception cref="NotSupportedException">The Lua library is not laid out as Lua 5.1 is.</exception>
     public void Attach(nint thread)
@@ -170,6 +176,12 @@ internal sealed unsafe class MemoryCap : IDisposable
     /// refused while a callback runs.
     /// </summary>
     public bool IsOverLimit => account->Used > account->Limit && account->Used > LimitNow(account);
+
+    /// <summary>What Lua may still allocate under the ceiling, with the room a refusal left; less than none past it.</summary>
+    public long Room => (long)LimitNow(account) - (long)account->Used;
+
+    /// <summary>Whether Lua is running finalizers, inside a collection.</summary>
+    public bool IsFinalizing => *account->CollectorState == Finalizing;
 
     /// <summary>Whether Lua holds more than the ceiling itself, whatever room a refusal left.</summary>
     public bool IsOverCeiling => account->Used > account->Limit;

@@ -13,7 +13,7 @@ internal static class CoreModules
         state.OpenModule("binding", ("valueType", ValueType), ("isInstance", IsInstance));
         state.OpenModule(
             "bytes",
-            ("from", stack => stack.Return(stack.BytesAt(1).ToArray())),
+            ("from", CopyBytes),
             ("length", stack => stack.Return(stack.BytesAt(1).Length)),
             ("text", BytesAsText)
         );
@@ -83,6 +83,14 @@ internal static class CoreModules
 
     private static int IsInstance(LuaStack stack) =>
         stack.Return(stack.Read<Type>(2).IsInstanceOfType(stack.ObjectAt(1)));
+
+    // A copy, also of a buffer. Its handle counts it from the moment it is pushed, so it only has to fit.
+    private static int CopyBytes(LuaStack stack)
+    {
+        var bytes = stack.BytesAt(1);
+        stack.State.Room.Ensure(bytes.Length);
+        return stack.Return(bytes.ToArray());
+    }
 
     private static int BytesAsText(LuaStack stack)
     {

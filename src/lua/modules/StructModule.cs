@@ -18,7 +18,11 @@ public static class StructModule
         while (format.MoveNext())
         {
             output.Write(new byte[format.PaddingAt(output.WrittenCount)]);
-            output.Write(format.Kind == StructItem.Padding ? [0] : Encode(stack, argument++, format));
+            var item = format.Kind == StructItem.Padding ? [0] : Encode(stack, argument++, format);
+
+            // The output grows by doubling, so it may hold twice what is written.
+            stack.TakeRoom(2L * item.Length);
+            output.Write(item);
         }
 
         stack.PushBytes(output.WrittenSpan);
@@ -64,7 +68,9 @@ public static class StructModule
     {
         if (format.Kind == StructItem.TerminatedText)
         {
-            return (byte[])[.. stack.BytesAt(argument), 0];
+            var text = stack.BytesAt(argument);
+            stack.TakeRoom(text.Length + 1);
+            return (byte[])[.. text, 0];
         }
 
         if (format.Kind == StructItem.Bytes)

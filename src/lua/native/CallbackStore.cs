@@ -12,9 +12,6 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
 {
     public static readonly nint FailureMark = (nint)(delegate* unmanaged<nint, int>)&Dispatch;
 
-    // Lua's own message for running out, which the prelude's recovery knows.
-    private const string OutOfMemory = "not enough memory";
-
     private readonly List<GCHandle<Entry>> handles = [];
 
     /// <summary>Pushes the callback without a guard. It lives as long as the state.</summary>
@@ -52,6 +49,7 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         // Our frames are now between Lua and the call that would catch its error. Everything is caught, so the
         // ceiling and the collector are put back on every way out, without the cost of a finally.
         var memory = entry.State.Memory;
+        var takenBefore = memory.Taken;
         var wasEnforced = memory.Enforce(false);
         int results;
         try
@@ -68,6 +66,11 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
             results = Fail(stack, entry.Name, failure);
         }
 
+        if (memory.Taken != takenBefore)
+        {
+            results = GiveBack(stack, entry, takenBefore, results);
+        }
+
         memory.Enforce(wasEnforced);
 
         // Nothing that the callback allocated could be refused while it ran; a call that it took past the ceiling
@@ -76,6 +79,13 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
             ? FailOverLimit(stack, entry, results)
             : results;
     }
+
+    // What its conversions took is given back; one that ran short of room fails, whatever it did with the error.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int GiveBack(LuaStack stack, Entry entry, long takenBefore, int results) =>
+        entry.State.Room.GiveBack(takenBefore)
+            ? Fail(stack, entry.Name, new LuaException(CallbackRoom.OutOfMemory))
+            : results;
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int FailOverLimit(LuaStack stack, Entry entry, int results)
@@ -102,7 +112,7 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         }
 
         memory.Refuse();
-        return Fail(stack, entry.Name, new LuaException(OutOfMemory));
+        return Fail(stack, entry.Name, new LuaException(CallbackRoom.OutOfMemory));
     }
 
     private static Entry EntryOf(nint thread) =>
@@ -112,7 +122,9 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
     {
         stack.Top = 0;
         lua_pushlightuserdata(stack.Thread, FailureMark);
-        stack.PushText(
+
+        // Whatever room is left: the message is what says why the callback failed.
+        stack.PushTextWithoutRoom(
             failure switch
             {
                 LuaValueException => $"{name}: {failure.Message}",

@@ -106,6 +106,7 @@ internal sealed unsafe class ObjectStore
     private void PushNew(LuaStack stack, object value)
     {
         var metatable = state.Classes.MetatableOf(value.GetType());
+        state.Room.Ensure(HeldBytes(value) + sizeof(Handle));
         stack.HoldCollector();
         var handle = (Handle*)lua_newuserdata(stack.Thread, (nuint)sizeof(Handle));
         *handle = new Handle { Signature = Signature, Slot = Occupy(value) };

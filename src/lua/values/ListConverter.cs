@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Jadepath.Lua;
 
 /// <summary>Arrays, lists and sets cross as copies: Lua arrays, counted from 1.</summary>
@@ -5,6 +7,9 @@ internal sealed class ListConverter<TList, TItem> : LuaConverter<TList>
     where TList : class, IEnumerable<TItem?>
 {
     private const int SlotsPerLevel = 8;
+
+    // An array or a set is made of the list that is read first.
+    private static readonly long CopiesOf = typeof(TList).IsAssignableFrom(typeof(List<TItem?>)) ? 1 : 2;
 
     public override Fit FitOf(LuaStack stack, int index)
     {
@@ -28,6 +33,7 @@ internal sealed class ListConverter<TList, TItem> : LuaConverter<TList>
 
         stack.Reserve(SlotsPerLevel);
         var length = stack.LengthAt(index);
+        stack.TakeRoom(CopiesOf * length * Unsafe.SizeOf<TItem>());
         var items = new List<TItem?>(length);
         for (var position = 1; position <= length; position++)
         {

@@ -7,6 +7,9 @@ internal sealed class MapConverter<TMap, TKey, TValue> : LuaConverter<TMap>
 {
     private const int SlotsPerLevel = 8;
 
+    // An entry of a dictionary, with its share of the buckets and of the room that growing by doubling leaves.
+    private const int EntryBytes = 64;
+
     public override Fit FitOf(LuaStack stack, int index) => stack.TypeAt(index) == LuaType.Table ? Fit.Close : Fit.None;
 
     public override TMap Read(LuaStack stack, int index)
@@ -22,6 +25,7 @@ internal sealed class MapConverter<TMap, TKey, TValue> : LuaConverter<TMap>
         stack.PushNil();
         while (stack.Next(table))
         {
+            stack.TakeRoom(EntryBytes);
             map[stack.Read<TKey>(-2)] = stack.Read<TValue>(-1);
             stack.Pop();
         }
@@ -32,7 +36,7 @@ internal sealed class MapConverter<TMap, TKey, TValue> : LuaConverter<TMap>
     public override void Push(LuaStack stack, TMap value)
     {
         stack.Reserve(SlotsPerLevel);
-        stack.PushTable();
+        stack.PushTable(fields: value.TryGetNonEnumeratedCount(out var count) ? count : 0);
         foreach (var (key, item) in value)
         {
             stack.Push(key);

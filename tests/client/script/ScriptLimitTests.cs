@@ -42,4 +42,28 @@ public class ScriptLimitTests
         Assert.True(lua.Evaluate<bool>("return kept[1] == 'before' and misled == nil"));
         Assert.InRange(lua.MemoryBytes, 0, MemoryAfterRecovery);
     }
+
+    // A record read from a table builds its own parts, kilobytes of them for an item; one table given many times over
+    // would build them for every copy before any check.
+    [IsolatedFact]
+    public void A_message_that_holds_one_table_many_times_over_is_refused_before_it_is_built()
+    {
+        using var host = new HeadlessHost();
+        Deployment.Current = Deployment.Current with { Scripts = new() { MaxMemoryBytes = MemoryCap } };
+        var lua = TestScripts.Start();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+
+        var shown = lua.Evaluate<string>(
+            """
+            local item, list = { id = 1 }, {}
+            for i = 1, 50000 do list[i] = item end
+            local ok, problem = pcall(pb.encode, 'ProtoVipGift', { item_list = list })
+            return tostring(ok) .. ' ' .. problem:match('^[^\n]*')
+            """
+        );
+
+        Assert.Equal("false not enough memory", shown);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 4 * MemoryCap);
+        Assert.True(lua.Evaluate<bool>("return bytes.length(pb.encode('ProtoVipGift', { item_list = { {} } })) > 0"));
+    }
 }

@@ -27,7 +27,12 @@ internal static class MessageTables
         requireTable(stack, index);
         stack.Reserve(SlotsPerLevel);
         var fields = message.m_schema.fields;
+
+        // Its single records and lists are made as the slots are first read: kilobytes for a large class, so a list
+        // that holds one table many times over would build many ceilings of them. What they take counts as they come.
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var slots = message.members_to_slots();
+        stack.TakeRoom(GC.GetAllocatedBytesForCurrentThread() - allocated);
         for (var i = 0; i < fields.Length; i++)
         {
             if (stack.PushField(index, fields[i].name) != LuaType.Nil)
