@@ -13,6 +13,9 @@ public sealed class PlayTests
 
     private static readonly TimeSpan LongestKeyPress = TimeSpan.FromSeconds(10);
 
+    /// <summary>How far one press of a walking key takes the role, in map units, unless the goal is nearer.</summary>
+    private const float Stride = 200;
+
     public enum Stage
     {
         Starting,
@@ -160,28 +163,50 @@ public sealed class PlayTests
     {
         var gate = server.FromWorld(player => player.Zone.Row["exits"].Items.First().Point("pos"));
         server.OnWorld(player => player.Transfer(player.Zone, player.Zone.Settle(gate - Vector3.UnitZ * 500)));
+        var walked = false;
         game.Until(
             () => server.FromWorld(player => player.Zone.Id) == Peaks,
             () =>
             {
-                // On the role itself, which takes the keyboard from the chat.
-                game.Display.Click(640, 390);
-                StepTowards(gate, game, server);
+                // A click on the role takes the keyboard from the chat. It is a click on the ground as well, whose walk
+                // the key then has to cancel, so it is made only while the keys have not moved the role.
+                if (!walked)
+                {
+                    game.Display.Click(640, 390);
+                }
+
+                walked = StepTowards(gate, game, server);
             }
         );
         game.Until(() => server.ShownMap == Peaks && ShowsHealthBar(game));
         game.Photograph("peaks");
     }
 
-    /// <summary>Holds a walking key until the server has seen the role move. The camera looks north, along z.</summary>
-    private static void StepTowards(Vector3 goal, RunningGame game, WatchedServer server)
+    /// <summary>
+    /// Holds a walking key until the server has seen the role go a stride, or as far as the goal along the key's way,
+    /// and says whether it did. The camera looks north, along z.
+    /// </summary>
+    /// <remarks>
+    /// Not merely until the server hears of a move: the first that it hears of is where the client expects the role to
+    /// be a moment later, sent as the key goes down. Let go then, the key has walked the role a frame or two, and the
+    /// report of the stop puts it back near where it stood, so that on a busy machine many presses gain next to nothing.
+    /// </remarks>
+    private static bool StepTowards(Vector3 goal, RunningGame game, WatchedServer server)
     {
         var start = server.FromWorld(player => player.Position);
         var way = goal - start;
-        var key = Math.Abs(way.X) > Math.Abs(way.Z) ? (way.X > 0 ? "d" : "a") : (way.Z > 0 ? "w" : "s");
+        var alongX = Math.Abs(way.X) > Math.Abs(way.Z);
+        var key = alongX ? (way.X > 0 ? "d" : "a") : (way.Z > 0 ? "w" : "s");
+        var length = Math.Min(Stride, Math.Abs(alongX ? way.X : way.Z));
+        var walked = false;
         game.Display.Hold(
             key,
-            () => Wait.For(() => server.FromWorld(player => player.Position) != start, LongestKeyPress)
+            () =>
+                walked = Wait.For(
+                    () => Vector3.Distance(server.FromWorld(player => player.Position), start) >= length,
+                    LongestKeyPress
+                )
         );
+        return walked;
     }
 }

@@ -13,6 +13,14 @@ internal static class Buttons
             display.Click(640, 535);
         }
 
-        public void ClickCreateRole() => display.Click(1145, 615);
+        /// <summary>
+        /// The notice's OK first: it is asked for once the server list is in, and opens whenever it comes, so on a busy
+        /// machine it may open over the role creation after the server has been chosen.
+        /// </summary>
+        public void ClickCreateRole()
+        {
+            display.Click(640, 580);
+            display.Click(1145, 615);
+        }
     }
 }
