@@ -46,6 +46,7 @@ public sealed partial class LuaState : IDisposable
 
             Callbacks = new CallbackStore(this);
             References = new ReferenceStore(this);
+            Dropped = new DroppedReferences(Memory, References);
             Objects = new ObjectStore(this);
             Prelude = new Prelude(this);
             Watchdog = new WatchdogHook(this, Stack);
@@ -120,6 +121,7 @@ public sealed partial class LuaState : IDisposable
     internal WatchdogHook Watchdog { get; }
     internal CallbackStore Callbacks { get; }
     internal ReferenceStore References { get; }
+    internal DroppedReferences Dropped { get; }
     internal ObjectStore Objects { get; }
     internal Prelude Prelude { get; }
     internal ClassStore Classes { get; }
@@ -202,6 +204,7 @@ public sealed partial class LuaState : IDisposable
             Memory.Close();
             lua_close(thread);
             Callbacks.Dispose();
+            References.Dispose();
             Memory.Dispose();
         }
     }
@@ -275,6 +278,7 @@ public sealed partial class LuaState : IDisposable
         {
             Watcher.End(new LuaStack(this, mainThread));
             RecoverFromRefusal();
+            Dropped.ReleaseAfterWholeCycle();
         }
         else
         {
@@ -300,8 +304,11 @@ public sealed partial class LuaState : IDisposable
             try
             {
                 // Each cycle gives back half of Lua's buffer for joining strings, which a runaway concatenation
-                // leaves at its fullest: the second gives back half of what the first kept.
+                // leaves at its fullest: the second gives back half of what the first kept. Between them, what the
+                // first let go of in managed code may let go of more in Lua.
+                References.ReleaseForgotten();
                 RunCollector(CollectorCommand.Collect, 0);
+                Dropped.ReleaseIfOverCeiling();
                 RunCollector(CollectorCommand.Collect, 0);
             }
             finally
@@ -311,6 +318,16 @@ public sealed partial class LuaState : IDisposable
                 Memory.CloseRoomIfUnder();
             }
         }
+    }
+
+    /// <summary>
+    /// The watchdog's look, which also comes as soon as a whole cycle of the ceiling's has ended: what that cycle left
+    /// may be held by references that managed code has dropped.
+    /// </summary>
+    internal int Look(LuaStack stack)
+    {
+        Dropped.ReleaseAfterWholeCycle();
+        return Timer.Check(stack);
     }
 
     internal void Leave()

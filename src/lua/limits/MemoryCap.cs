@@ -151,6 +151,17 @@ internal sealed unsafe class MemoryCap : IDisposable
     /// <summary>Whether Lua holds more than the ceiling itself, whatever room a refusal left.</summary>
     public bool IsOverCeiling => account->Used > account->Limit;
 
+    /// <summary>
+    /// Whether a whole cycle that the ceiling started, above half of it, has ended since the last time this was asked:
+    /// what it left is held, by scripts or by managed code.
+    /// </summary>
+    public bool TakeWholeCycle()
+    {
+        var hasCycled = account->HasCycled;
+        account->HasCycled = false;
+        return hasCycled;
+    }
+
     /// <summary>Counts as a refusal: the host collects at its next chance, and the failing script has room to fail.</summary>
     public void Refuse()
     {
@@ -360,6 +371,8 @@ internal sealed unsafe class MemoryCap : IDisposable
         // than the least gap, so that a state that holds much does not collect at every allocation. Growth is looked
         // at again no later than at the ceiling, which holds whenever the next cycle comes.
         account->IsCollecting = false;
+        account->HasCycled = true;
+        AskForLook(account);
         var halfway = (account->Limit - Math.Min(account->Used, account->Limit)) / 2;
         account->CycleMark = Math.Max(
             account->LowestMark,
@@ -410,6 +423,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         public bool HasRoom;
         public bool IsCollecting;
         public bool IsRecovering;
+        public bool HasCycled;
         public nint Thread;
         public nint Watcher;
         public int TraceLength;

@@ -14,7 +14,7 @@ public abstract class LuaReference : IDisposable, IEquatable<LuaReference>
     {
         State = stack.State;
         address = LuaApi.lua_topointer(stack.Thread, index);
-        slot = State.References.Hold(stack, index);
+        slot = State.References.Hold(stack, index, this);
     }
 
     ~LuaReference() => State.References.Forget(slot);
@@ -40,7 +40,7 @@ public abstract class LuaReference : IDisposable, IEquatable<LuaReference>
     {
         if (IsAlive)
         {
-            State.References.Release(slot);
+            State.References.Release(slot, this);
         }
 
         slot = 0;
