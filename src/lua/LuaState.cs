@@ -46,8 +46,8 @@ public sealed partial class LuaState : IDisposable
 
             Callbacks = new CallbackStore(this);
             References = new ReferenceStore(this);
-            Dropped = new DroppedReferences(Memory, References);
             Objects = new ObjectStore(this);
+            Dropped = new DroppedReferences(Memory, References, Objects);
             Prelude = new Prelude(this);
             Watchdog = new WatchdogHook(this, Stack);
             Prelude.Push(Stack, "running");
@@ -186,6 +186,7 @@ public sealed partial class LuaState : IDisposable
         {
             References.ReleaseForgotten();
             RunCollector(command, data);
+            Dropped.ReleaseIfPastHalf();
             ShrinkStores();
         }
 
@@ -308,7 +309,7 @@ public sealed partial class LuaState : IDisposable
                 // first let go of in managed code may let go of more in Lua.
                 References.ReleaseForgotten();
                 RunCollector(CollectorCommand.Collect, 0);
-                Dropped.ReleaseIfOverCeiling();
+                Dropped.ReleaseIfPastHalf();
                 RunCollector(CollectorCommand.Collect, 0);
             }
             finally
@@ -322,13 +323,11 @@ public sealed partial class LuaState : IDisposable
 
     /// <summary>
     /// The watchdog's look, which also comes as soon as a whole cycle of the ceiling's has ended: what that cycle left
-    /// may be held by references that managed code has dropped.
+    /// may be held by references that managed code has dropped. Such a look asks the host's clock only once the clock
+    /// outside Lua finds the time up, so that the look does not count as one of the watchdog's.
     /// </summary>
-    internal int Look(LuaStack stack)
-    {
-        Dropped.ReleaseAfterWholeCycle();
-        return Timer.Check(stack);
-    }
+    internal int Look(LuaStack stack) =>
+        Dropped.ReleaseAfterWholeCycle() && !Watcher.IsOverdue ? 0 : Timer.Check(stack);
 
     internal void Leave()
     {

@@ -9,7 +9,6 @@ namespace Jadepath.Lua.Tests;
 public sealed class DroppedCallbackTests() : ScriptedTest(new LuaLimits { MemoryBytes = MemoryCap })
 {
     private const long MemoryCap = 64 << 20;
-    private const long RecoveryRoom = 1 << 20;
     private const int Frames = 300;
     private const string Buffer = "bytes.from(big)";
 
@@ -48,9 +47,9 @@ public sealed class DroppedCallbackTests() : ScriptedTest(new LuaLimits { Memory
         Assert.Equal(("", 50), (string.Join(" ", refused), Lua.Evaluate<int>("return heard")));
     }
 
-    // The cat keeps its listeners, and each listener its buffer.
+    // The cat keeps its listeners, and each listener its buffer, until the script lets go of the cat.
     [Fact]
-    public void Callbacks_that_managed_code_keeps_still_run_and_still_count()
+    public void Callbacks_that_managed_code_keeps_still_run_and_count_until_their_keeper_goes()
     {
         DefineFrame(Buffer);
         const string Listen =
@@ -60,10 +59,11 @@ public sealed class DroppedCallbackTests() : ScriptedTest(new LuaLimits { Memory
         var refused = RefusedFrames(inOneCall: false);
         Lua.Run("cat:Purr()");
         var message = Assert.Throws<LuaException>(() => Lua.Run($"for i = 1, 100 do {Listen} end")).Message;
+        Lua.Run("cat = nil");
 
         Assert.Equal(("", 20 << 20), (string.Join(" ", refused), Lua.Evaluate<int>("return heard")));
         Assert.Contains("not enough memory", message);
-        Assert.InRange(Lua.MemoryBytes, 0, MemoryCap + RecoveryRoom);
+        Assert.Empty(RefusedFrames(inOneCall: false));
     }
 
     private void DefineFrame(string held) =>

@@ -151,6 +151,9 @@ internal sealed unsafe class MemoryCap : IDisposable
     /// <summary>Whether Lua holds more than the ceiling itself, whatever room a refusal left.</summary>
     public bool IsOverCeiling => account->Used > account->Limit;
 
+    /// <summary>Whether Lua holds more than half the ceiling, above which the ceiling runs whole cycles.</summary>
+    public bool IsPastHalf => account->Used > account->LowestMark;
+
     /// <summary>
     /// Whether a whole cycle that the ceiling started, above half of it, has ended since the last time this was asked:
     /// what it left is held, by scripts or by managed code.
@@ -372,7 +375,11 @@ internal sealed unsafe class MemoryCap : IDisposable
         // at again no later than at the ceiling, which holds whenever the next cycle comes.
         account->IsCollecting = false;
         account->HasCycled = true;
-        AskForLook(account);
+        if (account->Used <= account->Limit)
+        {
+            // The host looks at once at what is left; past the ceiling, the look that follows the allocation serves.
+            AskForLook(account);
+        }
         var halfway = (account->Limit - Math.Min(account->Used, account->Limit)) / 2;
         account->CycleMark = Math.Max(
             account->LowestMark,
