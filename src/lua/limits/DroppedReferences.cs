@@ -16,7 +16,7 @@ namespace Jadepath.Lua;
 /// </summary>
 internal sealed class DroppedReferences(MemoryCap memory, ReferenceStore references, ObjectStore objects)
 {
-    private long filledAtLast = -1;
+    private int heldAfterLast = -1;
     private long releasedAtLast = -1;
 
     /// <summary>As an outermost call ends, and at the look that a whole cycle near the ceiling asks for as it ends.</summary>
@@ -48,13 +48,13 @@ internal sealed class DroppedReferences(MemoryCap memory, ReferenceStore referen
         }
     }
 
-    private bool MayHaveDropped => references.Filled > filledAtLast || objects.Released > releasedAtLast;
+    private bool MayHaveDropped => references.Count > heldAfterLast || objects.Released > releasedAtLast;
 
     private void Release()
     {
         GC.Collect();
         references.ReleaseDropped();
-        filledAtLast = references.Filled;
+        heldAfterLast = references.Count;
         releasedAtLast = objects.Released;
     }
 }

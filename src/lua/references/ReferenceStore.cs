@@ -32,16 +32,12 @@ internal sealed class ReferenceStore : IDisposable
 
     public int Count => lastSlot - freeSlots.Count;
 
-    /// <summary>How many slots have been filled since the state was made.</summary>
-    public long Filled { get; private set; }
-
     public int Hold(LuaStack stack, int index, LuaReference holder)
     {
         ReleaseForgotten();
         var slot = freeSlots.TryPop(out var free) ? free : NewSlot();
         holders[slot].SetTarget(holder);
         isHeld[slot] = true;
-        Filled++;
         stack.PushCopy(index);
         Store(stack, slot);
         return slot;
