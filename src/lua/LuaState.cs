@@ -18,6 +18,8 @@ public sealed partial class LuaState : IDisposable
     private const byte BinaryChunkMark = 0x1B;
     private const string BinaryRefused = "binary chunks are refused, only source is loaded";
 
+    private static int openStates;
+
     private nint mainThread;
     private int runningCalls;
     private int scriptCalls;
@@ -36,6 +38,8 @@ public sealed partial class LuaState : IDisposable
         {
             throw new OutOfMemoryException("There is no memory for a Lua state.");
         }
+
+        Interlocked.Increment(ref openStates);
 
         try
         {
@@ -64,7 +68,7 @@ public sealed partial class LuaState : IDisposable
         {
             // Whatever failed, a state that is not made is closed. Lua's own close needs nothing of the layout that
             // the cap and the watchdog look into.
-            lua_close(mainThread);
+            Close(mainThread);
             Watcher.Dispose();
             Memory.Dispose();
             throw;
@@ -114,6 +118,9 @@ public sealed partial class LuaState : IDisposable
             return new LuaStack(this, mainThread);
         }
     }
+
+    /// <summary>How many states of the process have been made and not yet closed.</summary>
+    internal static int OpenStates => Volatile.Read(ref openStates);
 
     internal MemoryCap Memory { get; }
     internal CallTimer Timer { get; }
@@ -203,7 +210,7 @@ public sealed partial class LuaState : IDisposable
             mainThread = 0;
             Watcher.Dispose();
             Memory.Close();
-            lua_close(thread);
+            Close(thread);
             Callbacks.Dispose();
             References.Dispose();
             Memory.Dispose();
@@ -335,6 +342,12 @@ public sealed partial class LuaState : IDisposable
         {
             Dispose();
         }
+    }
+
+    private static void Close(nint thread)
+    {
+        lua_close(thread);
+        Interlocked.Decrement(ref openStates);
     }
 
     // Lua ends the process when this returns; the message is all that is left to give.

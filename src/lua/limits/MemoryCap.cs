@@ -96,17 +96,14 @@ internal sealed unsafe class MemoryCap : IDisposable
     public void Attach(nint thread)
     {
         var shared = *(byte**)((byte*)thread + SharedStateOffset);
-        if (
-            shared == null
-            || *(nint*)(shared + UserDataOffset) != UserData
-            || *(nuint*)(shared + TotalBytesOffset) != account->Used
-            || shared[CollectorStateOffset] != Pausing
-            || *(int*)(shared + PauseOffset) != DefaultPause
-            || *(int*)(shared + StepMultiplierOffset) != DefaultStepMultiplier
-        )
-        {
-            throw new NotSupportedException("The Lua library is not laid out as Lua 5.1 on a 64-bit machine is.");
-        }
+        LayoutCheck.Require(
+            shared != null
+                && *(nint*)(shared + UserDataOffset) == UserData
+                && *(nuint*)(shared + TotalBytesOffset) == account->Used
+                && shared[CollectorStateOffset] == Pausing
+                && *(int*)(shared + PauseOffset) == DefaultPause
+                && *(int*)(shared + StepMultiplierOffset) == DefaultStepMultiplier
+        );
 
         account->CollectorState = shared + CollectorStateOffset;
         account->Threshold = (nuint*)(shared + ThresholdOffset);
