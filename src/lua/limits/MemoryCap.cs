@@ -371,18 +371,20 @@ internal sealed unsafe class MemoryCap : IDisposable
         // than the least gap, so that a state that holds much does not collect at every allocation. Growth is looked
         // at again no later than at the ceiling, which holds whenever the next cycle comes.
         account->IsCollecting = false;
-        account->HasCycled = true;
-        if (account->Used <= account->Limit)
-        {
-            // The host looks at once at what is left; past the ceiling, the look that follows the allocation serves.
-            AskForLook(account);
-        }
         var halfway = (account->Limit - Math.Min(account->Used, account->Limit)) / 2;
         account->CycleMark = Math.Max(
             account->LowestMark,
             account->Used + Math.Max(halfway, account->Limit / LeastGapShare)
         );
         account->CollectMark = Math.Min(account->CycleMark, account->Limit);
+
+        // What is left may be held for managed code that has let go of it, which the host looks for at once; past the
+        // ceiling, the look that the allocation asks for serves.
+        account->HasCycled = true;
+        if (account->Used <= account->Limit)
+        {
+            AskForLook(account);
+        }
     }
 
     // Every failed allocation writes over the last one's traceback, so the error of running out that a host's call
