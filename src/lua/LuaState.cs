@@ -334,7 +334,7 @@ public sealed partial class LuaState : IDisposable
     /// outside Lua finds the time up, so that the look does not count as one of the watchdog's.
     /// </summary>
     internal int Look(LuaStack stack) =>
-        Dropped.ReleaseAfterWholeCycle() && !Watcher.IsOverdue ? 0 : Timer.Check(stack);
+        !IsDisposed && Dropped.ReleaseAfterWholeCycle() && !Watcher.IsOverdue ? 0 : Timer.Check(stack);
 
     internal void Leave()
     {

@@ -6,6 +6,10 @@ namespace Jadepath.Lua.Tests;
 /// What only a callback that managed code let go of still holds is given back before the ceiling refuses for it, and
 /// what a callback that managed code keeps holds stays, and counts.
 /// </summary>
+// The runtime's collections that these tests start stop every thread of the process, other tests' timed calls among
+// them, so they run alone.
+[Collection(nameof(DroppedCallbackTests))]
+[CollectionDefinition(nameof(DroppedCallbackTests), DisableParallelization = true)]
 public sealed class DroppedCallbackTests() : ScriptedTest(new LuaLimits { MemoryBytes = MemoryCap })
 {
     private const long MemoryCap = 64 << 20;
