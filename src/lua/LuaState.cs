@@ -18,6 +18,8 @@ public sealed partial class LuaState : IDisposable
     private const byte BinaryChunkMark = 0x1B;
     private const string BinaryRefused = "binary chunks are refused, only source is loaded";
 
+    private static int openStates;
+
     private nint mainThread;
     private int runningCalls;
     private int scriptCalls;
@@ -38,6 +40,8 @@ public sealed partial class LuaState : IDisposable
             throw new OutOfMemoryException("There is no memory for a Lua state.");
         }
 
+        Interlocked.Increment(ref openStates);
+
         try
         {
             Memory.Attach(mainThread);
@@ -48,6 +52,7 @@ public sealed partial class LuaState : IDisposable
             Callbacks = new CallbackStore(this);
             References = new ReferenceStore(this);
             Objects = new ObjectStore(this);
+            Dropped = new DroppedReferences(Memory, References, Objects);
             Prelude = new Prelude(this);
             Watchdog = new WatchdogHook(this, Stack);
             Prelude.Push(Stack, "running");
@@ -64,7 +69,7 @@ public sealed partial class LuaState : IDisposable
         {
             // Whatever failed, a state that is not made is closed. Lua's own close needs nothing of the layout that
             // the cap and the watchdog look into.
-            lua_close(mainThread);
+            Close(mainThread);
             Watcher.Dispose();
             Memory.Dispose();
             throw;
@@ -115,6 +120,9 @@ public sealed partial class LuaState : IDisposable
         }
     }
 
+    /// <summary>How many states of the process have been made and not yet closed.</summary>
+    internal static int OpenStates => Volatile.Read(ref openStates);
+
     internal MemoryCap Memory { get; }
     internal CallbackRoom Room { get; }
     internal CallTimer Timer { get; }
@@ -122,6 +130,7 @@ public sealed partial class LuaState : IDisposable
     internal WatchdogHook Watchdog { get; }
     internal CallbackStore Callbacks { get; }
     internal ReferenceStore References { get; }
+    internal DroppedReferences Dropped { get; }
     internal ObjectStore Objects { get; }
     internal Prelude Prelude { get; }
     internal ClassStore Classes { get; }
@@ -189,6 +198,7 @@ public sealed partial class LuaState : IDisposable
         {
             References.ReleaseForgotten();
             RunCollector(command, data);
+            Dropped.ReleaseIfPastHalf();
             ShrinkStores();
         }
 
@@ -205,8 +215,9 @@ public sealed partial class LuaState : IDisposable
             mainThread = 0;
             Watcher.Dispose();
             Memory.Close();
-            lua_close(thread);
+            Close(thread);
             Callbacks.Dispose();
+            References.Dispose();
             Memory.Dispose();
         }
     }
@@ -291,6 +302,7 @@ public sealed partial class LuaState : IDisposable
             Room.EndCall();
             Watcher.End(new LuaStack(this, mainThread));
             RecoverFromRefusal();
+            Dropped.ReleaseAfterWholeCycle();
         }
         else
         {
@@ -316,8 +328,11 @@ public sealed partial class LuaState : IDisposable
             try
             {
                 // Each cycle gives back half of Lua's buffer for joining strings, which a runaway concatenation
-                // leaves at its fullest: the second gives back half of what the first kept.
+                // leaves at its fullest: the second gives back half of what the first kept. Between them, what the
+                // first let go of in managed code may let go of more in Lua.
+                References.ReleaseForgotten();
                 RunCollector(CollectorCommand.Collect, 0);
+                Dropped.ReleaseIfPastHalf();
                 RunCollector(CollectorCommand.Collect, 0);
             }
             finally
@@ -350,12 +365,26 @@ public sealed partial class LuaState : IDisposable
         }
     }
 
+    /// <summary>
+    /// The watchdog's look, which also comes as soon as a whole cycle of the ceiling's has ended: what that cycle left
+    /// may be held by references that managed code has dropped. Such a look asks the host's clock only once the clock
+    /// outside Lua finds the time up, so that the look does not count as one of the watchdog's.
+    /// </summary>
+    internal int Look(LuaStack stack) =>
+        !IsDisposed && Dropped.ReleaseAfterWholeCycle() && !Watcher.IsOverdue ? 0 : Timer.Check(stack);
+
     internal void Leave()
     {
         if (--runningCalls == 0 && closeRequested)
         {
             Dispose();
         }
+    }
+
+    private static void Close(nint thread)
+    {
+        lua_close(thread);
+        Interlocked.Decrement(ref openStates);
     }
 
     // Lua ends the process when this returns; the message is all that is left to give.

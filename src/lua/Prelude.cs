@@ -15,7 +15,7 @@ internal sealed class Prelude
         LuaState.PushChunk(stack, ReadSource(), "prelude");
         lua_pushlightuserdata(stack.Thread, CallbackStore.FailureMark);
         state.Callbacks.PushFinalizer(stack, "release", state.Objects.Release);
-        state.Callbacks.PushUnguarded(stack, "overdue", state.Timer.Check);
+        state.Callbacks.PushUnguarded(stack, "overdue", state.Look);
         state.Callbacks.PushUnguarded(stack, "entered", state.Watcher.Enter);
         state.Callbacks.PushUnguarded(stack, "keyOf", WatchdogHook.KeyOf);
         state.Callbacks.PushUnguarded(stack, "allowHooks", WatchdogHook.Allow);

@@ -119,19 +119,16 @@ internal sealed unsafe class MemoryCap : IDisposable
     public void Attach(nint thread)
     {
         var shared = *(byte**)((byte*)thread + SharedStateOffset);
-        if (
-            shared == null
-            || *(nint*)(shared + UserDataOffset) != UserData
-            || *(nuint*)(shared + TotalBytesOffset) != account->Used
-            || shared[CollectorStateOffset] != Pausing
-            || *(int*)(shared + PauseOffset) != DefaultPause
-            || *(int*)(shared + StepMultiplierOffset) != DefaultStepMultiplier
-            || *(nint*)(shared + JoinBufferOffset) != 0
-            || *(nuint*)(shared + JoinBufferSizeOffset) != 0
-        )
-        {
-            throw new NotSupportedException("The Lua library is not laid out as Lua 5.1 on a 64-bit machine is.");
-        }
+        LayoutCheck.Require(
+            shared != null
+                && *(nint*)(shared + UserDataOffset) == UserData
+                && *(nuint*)(shared + TotalBytesOffset) == account->Used
+                && shared[CollectorStateOffset] == Pausing
+                && *(int*)(shared + PauseOffset) == DefaultPause
+                && *(int*)(shared + StepMultiplierOffset) == DefaultStepMultiplier
+                && *(nint*)(shared + JoinBufferOffset) == 0
+                && *(nuint*)(shared + JoinBufferSizeOffset) == 0
+        );
 
         account->CollectorState = shared + CollectorStateOffset;
         account->Threshold = (nuint*)(shared + ThresholdOffset);
@@ -185,6 +182,20 @@ internal sealed unsafe class MemoryCap : IDisposable
 
     /// <summary>Whether Lua holds more than the ceiling itself, whatever room a refusal left.</summary>
     public bool IsOverCeiling => account->Used > account->Limit;
+
+    /// <summary>Whether Lua holds more than half the ceiling, above which the ceiling runs whole cycles.</summary>
+    public bool IsPastHalf => account->Used > account->LowestMark;
+
+    /// <summary>
+    /// Whether a whole cycle that the ceiling started, above half of it, has ended since the last time this was asked:
+    /// what it left is held, by scripts or by managed code.
+    /// </summary>
+    public bool TakeWholeCycle()
+    {
+        var hasCycled = account->HasCycled;
+        account->HasCycled = false;
+        return hasCycled;
+    }
 
     /// <summary>Counts as a refusal: the host collects at its next chance, and the failing script has room to fail.</summary>
     public void Refuse()
@@ -437,6 +448,14 @@ internal sealed unsafe class MemoryCap : IDisposable
             account->Used + Math.Max(halfway, account->Limit / LeastGapShare)
         );
         account->CollectMark = Math.Min(account->CycleMark, account->Limit);
+
+        // What is left may be held for managed code that has let go of it, which the host looks for at once; past the
+        // ceiling, the look that the allocation asks for serves.
+        account->HasCycled = true;
+        if (account->Used <= account->Limit)
+        {
+            AskForLook(account);
+        }
     }
 
     // Every failed allocation writes over the last one's traceback, so the error of running out that a host's call
@@ -484,6 +503,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         public bool IsCollecting;
         public bool IsRecovering;
         public bool IsOverdrawn;
+        public bool HasCycled;
         public nint Thread;
         public nint Watcher;
         public int TraceLength;

@@ -107,15 +107,12 @@ internal sealed unsafe class WatchdogHook
     private static void CheckLayout(nint thread)
     {
         var fields = (byte*)thread;
-        if (
-            *(fields + MaskOffset) != lua_gethookmask(thread)
-            || *(int*)(fields + CountOffset) != lua_gethookcount(thread)
-            || *(nint*)(fields + HookOffset) != lua_gethook(thread)
-            || *(fields + AllowedOffset) != 1
-        )
-        {
-            throw new NotSupportedException("The Lua library is not laid out as Lua 5.1 on a 64-bit machine is.");
-        }
+        LayoutCheck.Require(
+            *(fields + MaskOffset) == lua_gethookmask(thread)
+                && *(int*)(fields + CountOffset) == lua_gethookcount(thread)
+                && *(nint*)(fields + HookOffset) == lua_gethook(thread)
+                && *(fields + AllowedOffset) == 1
+        );
     }
 
     /// <summary>

@@ -2,7 +2,8 @@ namespace Jadepath.Lua;
 
 /// <summary>
 /// Keeps a Lua value alive for managed code. Every reference that Lua hands over is the receiver's own: disposing it
-/// leaves all others to the same value intact, and one that is merely dropped is released after the next collection.
+/// leaves all others to the same value intact, and one that is merely dropped is released once the runtime has
+/// collected it, or at once after a collection that the memory ceiling asks for.
 /// References to the same Lua value are equal.
 /// </summary>
 public abstract class LuaReference : IDisposable, IEquatable<LuaReference>
@@ -14,7 +15,7 @@ public abstract class LuaReference : IDisposable, IEquatable<LuaReference>
     {
         State = stack.State;
         address = LuaApi.lua_topointer(stack.Thread, index);
-        slot = State.References.Hold(stack, index);
+        slot = State.References.Hold(stack, index, this);
     }
 
     ~LuaReference() => State.References.Forget(slot);
@@ -40,7 +41,7 @@ public abstract class LuaReference : IDisposable, IEquatable<LuaReference>
     {
         if (IsAlive)
         {
-            State.References.Release(slot);
+            State.References.Release(slot, this);
         }
 
         slot = 0;

@@ -30,6 +30,9 @@ internal sealed unsafe class ObjectStore
 
     public int Count => objects.Count - 1 - freeSlots.Count;
 
+    /// <summary>How many objects Lua has let go of since the state was made.</summary>
+    public long Released { get; private set; }
+
     public static int RegisterWeakTable(LuaStack stack)
     {
         stack.PushTable();
@@ -71,6 +74,7 @@ internal sealed unsafe class ObjectStore
 
         state.Memory.Charge(-HeldBytes(value));
         objects[handle->Slot] = null;
+        Released++;
         freeSlots.Push(handle->Slot);
         handle->Slot = 0;
         return 0;

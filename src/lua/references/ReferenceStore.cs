@@ -1,13 +1,24 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 
 namespace Jadepath.Lua;
 
-/// <summary>The Lua values that managed code holds, in numbered slots of one table.</summary>
-internal sealed class ReferenceStore
+/// <summary>
+/// The Lua values that managed code holds, in numbered slots of one table. Each slot knows its holder weakly: the
+/// runtime forgets a holder as soon as nothing reaches it, before its finalizer runs, so a slot whose holder was dropped
+/// can be released at once after a collection of the runtime's, whatever the finalizers are doing.
+/// </summary>
+internal sealed class ReferenceStore : IDisposable
 {
+    private const int FirstSlots = 64;
+
     private readonly LuaState state;
     private readonly Stack<int> freeSlots = [];
     private readonly ConcurrentQueue<int> forgottenSlots = [];
+
+    // By slot; slot 0 is never used.
+    private WeakGCHandle<LuaReference>[] holders = new WeakGCHandle<LuaReference>[FirstSlots];
+    private bool[] isHeld = new bool[FirstSlots];
     private int lastSlot;
 
     public ReferenceStore(LuaState state)
@@ -21,10 +32,12 @@ internal sealed class ReferenceStore
 
     public int Count => lastSlot - freeSlots.Count;
 
-    public int Hold(LuaStack stack, int index)
+    public int Hold(LuaStack stack, int index, LuaReference holder)
     {
         ReleaseForgotten();
-        var slot = freeSlots.TryPop(out var free) ? free : ++lastSlot;
+        var slot = freeSlots.TryPop(out var free) ? free : NewSlot();
+        holders[slot].SetTarget(holder);
+        isHeld[slot] = true;
         stack.PushCopy(index);
         Store(stack, slot);
         return slot;
@@ -37,13 +50,16 @@ internal sealed class ReferenceStore
         LuaApi.lua_remove(stack.Thread, -2);
     }
 
-    public void Release(int slot)
+    /// <summary>
+    /// The holder lets go. A slot that was released while its holder could no longer be reached, and perhaps given to
+    /// another since, is left as it is.
+    /// </summary>
+    public void Release(int slot, LuaReference holder)
     {
-        var stack = state.Stack;
-        stack.Reserve(3);
-        stack.PushNil();
-        Store(stack, slot);
-        freeSlots.Push(slot);
+        if (isHeld[slot] && (!holders[slot].TryGetTarget(out var current) || current == holder))
+        {
+            Free(slot);
+        }
     }
 
     /// <summary>For finalizers, whose thread must not touch the state.</summary>
@@ -59,8 +75,72 @@ internal sealed class ReferenceStore
     {
         while (forgottenSlots.TryDequeue(out var slot))
         {
-            Release(slot);
+            FreeIfDropped(slot);
         }
+    }
+
+    /// <summary>
+    /// Releases every slot whose holder the runtime has found unreachable; after a full collection of the runtime's,
+    /// that is every holder that managed code has dropped.
+    /// </summary>
+    /// <returns>How many were released.</returns>
+    public int ReleaseDropped()
+    {
+        var released = 0;
+        for (var slot = 1; slot <= lastSlot; slot++)
+        {
+            if (IsDropped(slot))
+            {
+                Free(slot);
+                released++;
+            }
+        }
+
+        return released;
+    }
+
+    public void Dispose()
+    {
+        for (var slot = 1; slot <= lastSlot; slot++)
+        {
+            holders[slot].Dispose();
+        }
+
+        lastSlot = 0;
+    }
+
+    private int NewSlot()
+    {
+        var slot = ++lastSlot;
+        if (slot == holders.Length)
+        {
+            Array.Resize(ref holders, slot * 2);
+            Array.Resize(ref isHeld, slot * 2);
+        }
+
+        holders[slot] = new WeakGCHandle<LuaReference>(null!);
+        return slot;
+    }
+
+    private void FreeIfDropped(int slot)
+    {
+        if (IsDropped(slot))
+        {
+            Free(slot);
+        }
+    }
+
+    private bool IsDropped(int slot) => isHeld[slot] && !holders[slot].TryGetTarget(out _);
+
+    private void Free(int slot)
+    {
+        isHeld[slot] = false;
+        holders[slot].SetTarget(null!);
+        var stack = state.Stack;
+        stack.Reserve(3);
+        stack.PushNil();
+        Store(stack, slot);
+        freeSlots.Push(slot);
     }
 
     private void Store(LuaStack stack, int slot)
