@@ -301,7 +301,7 @@ public sealed partial class LuaState : IDisposable
         {
             Room.EndCall();
             Watcher.End(new LuaStack(this, mainThread));
-            RecoverFromRefusal();
+            RecoverFromRefusal(Memory.TakeCallRefusal());
             Dropped.ReleaseAfterWholeCycle();
         }
         else
@@ -317,44 +317,36 @@ public sealed partial class LuaState : IDisposable
     /// refused before the collector could free it.
     /// </summary>
     /// <exception cref="LuaException">Inside a script's call, the call's time ran out in the collection.</exception>
-    internal void RecoverFromRefusal()
+    /// <param name="wasRefusedInCall">An outermost call ends that was refused somewhere within.</param>
+    internal void RecoverFromRefusal(bool wasRefusedInCall = false)
     {
         // The collection's own finalizers may run out too: their garbage waits for the next recovery. A closing state
         // frees everything anyway.
-        if (!isRecovering && !IsDisposed && (Memory.TakeRefusal() || Memory.IsOverCeiling))
+        if (!isRecovering && !IsDisposed && (Memory.TakeRefusal() | wasRefusedInCall || Memory.IsOverCeiling))
         {
-            isRecovering = true;
-            Memory.Recovering(true);
-            try
-            {
-                // Each cycle gives back half of Lua's buffer for joining strings, which a runaway concatenation
-                // leaves at its fullest: the second gives back half of what the first kept. Between them, what the
-                // first let go of in managed code may let go of more in Lua.
-                References.ReleaseForgotten();
-                RunCollector(CollectorCommand.Collect, 0);
-                Dropped.ReleaseIfPastHalf();
-                RunCollector(CollectorCommand.Collect, 0);
-            }
-            finally
-            {
-                isRecovering = false;
-                Memory.Recovering(false);
-                Memory.CloseRoomIfUnder();
-            }
+            CollectEverything();
         }
     }
 
     /// <summary>
-    /// A callback has run short of room: collects, protected, so that only what is still held counts. What the host
-    /// pushes on its way to the collector is not held to the room.
+    /// A callback has run short of room: collects, protected, as a recovery does, so that only what is still held
+    /// counts. What the host pushes on its way to the collector is not held to the room.
     /// </summary>
     /// <exception cref="LuaException">The call's time ran out in the collection.</exception>
-    internal void CollectForRoom()
+    internal void CollectForRoom() => CollectEverything();
+
+    private void CollectEverything()
     {
         isRecovering = true;
         Memory.Recovering(true);
         try
         {
+            // Each cycle gives back half of Lua's buffer for joining strings, which a runaway concatenation leaves at
+            // its fullest: the second gives back half of what the first kept. Between them, what the first let go of
+            // in managed code may let go of more in Lua.
+            References.ReleaseForgotten();
+            RunCollector(CollectorCommand.Collect, 0);
+            Dropped.ReleaseIfPastHalf();
             RunCollector(CollectorCommand.Collect, 0);
         }
         finally

@@ -201,6 +201,7 @@ internal sealed unsafe class MemoryCap : IDisposable
     public void Refuse()
     {
         account->WasRefused = true;
+        account->WasRefusedInCall = true;
         account->HasRoom = true;
     }
 
@@ -225,6 +226,18 @@ internal sealed unsafe class MemoryCap : IDisposable
     {
         var hasRefused = account->WasRefused;
         account->WasRefused = false;
+        return hasRefused;
+    }
+
+    /// <summary>
+    /// Whether a refusal came since the last time this was asked, at the end of an outermost call. A callback that a
+    /// refused call's own error handling runs recovers at its start, while the refused frames still hold what they
+    /// made; the call's end must collect again once they are gone.
+    /// </summary>
+    public bool TakeCallRefusal()
+    {
+        var hasRefused = account->WasRefusedInCall;
+        account->WasRefusedInCall = false;
         return hasRefused;
     }
 
@@ -298,6 +311,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         )
         {
             account->WasRefused = true;
+            account->WasRefusedInCall = true;
             account->HasRoom = true;
             NoteWhere(account);
             return null;
@@ -499,6 +513,7 @@ internal sealed unsafe class MemoryCap : IDisposable
         public bool IsEnforced;
         public bool IsHeld;
         public bool WasRefused;
+        public bool WasRefusedInCall;
         public bool HasRoom;
         public bool IsCollecting;
         public bool IsRecovering;
