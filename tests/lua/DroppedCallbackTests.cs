@@ -95,19 +95,6 @@ public sealed class DroppedCallbackTests() : ScriptedTest(new LuaLimits { Memory
         return [.. Enumerable.Range(1, Frames).Where(n => Refuses($"frame({n})"))];
     }
 
-    private bool Refuses(string call)
-    {
-        try
-        {
-            Lua.Run(call);
-            return false;
-        }
-        catch (LuaException failure) when (failure.Message.Contains("not enough memory", StringComparison.Ordinal))
-        {
-            return true;
-        }
-    }
-
     /// <summary>Holds the runtime's finalizer thread in a finalizer of its own until disposed.</summary>
     private sealed class StuckFinalizers : IDisposable
     {

@@ -174,19 +174,6 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
         Assert.InRange(Lua.Evaluate<double>("return collectgarbage('count')") * BytesPerKilobyte, 0, 20 << 20);
     }
 
-    private bool Refuses(string call)
-    {
-        try
-        {
-            Lua.Run(call);
-            return false;
-        }
-        catch (LuaException failure) when (failure.Message.Contains("not enough memory", StringComparison.Ordinal))
-        {
-            return true;
-        }
-    }
-
     // A ceiling below what a state needs to start would fail its start, and a negative one would be no ceiling at all.
     [Theory]
     [InlineData(-1)]

@@ -31,4 +31,18 @@ public abstract class ScriptedTest : IDisposable
 
     /// <summary>All that the source returns, as text with blanks between.</summary>
     protected string? Show(string source) => Lua.Evaluate<string>($"return show((function() {source} end)())");
+
+    /// <summary>Whether the call fails for want of memory.</summary>
+    protected bool Refuses(string call)
+    {
+        try
+        {
+            Lua.Run(call);
+            return false;
+        }
+        catch (LuaException failure) when (failure.Message.Contains("not enough memory", StringComparison.Ordinal))
+        {
+            return true;
+        }
+    }
 }
