@@ -203,6 +203,33 @@ public sealed class PictureDataTests : IDisposable
     }
 
     /// <summary>
+    /// The coded data of a scan runs to the next marker: a byte of 0xFF stuffed with a zero, and the restarts, are part
+    /// of it. Data of just the bytes that the blocks need, most of it such pairs, is not refused for its size; a byte less
+    /// is.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Stuffed_bytes_and_restarts_are_coded_data(int missing)
+    {
+        const int Side = 256;
+        const int Least = Side / 8 * (Side / 8) / 8;
+        byte[] pattern = [0xFF, 0x00, 0x5A, 0xFF, 0xD3];
+        var file = new MemoryStream();
+        file.Write([0xFF, 0xD8]);
+        JpegSegment(file, 0xDB, [0, .. Enumerable.Repeat((byte)1, 64)]);
+        JpegSegment(file, 0xC0, [8, Side >> 8, Side & 0xFF, Side >> 8, Side & 0xFF, 1, 1, 0x11, 0]);
+        HuffmanTables(file);
+        JpegSegment(file, 0xDA, [1, 1, 0, 0, 63, 0]);
+        file.Write([.. Enumerable.Range(0, Least - missing).Select(i => pattern[i % pattern.Length])]);
+        file.Write([0xFF, 0xD9]);
+
+        Texture.Decode(file.ToArray());
+
+        Assert.Equal(missing > 0, host.Errors.Any(error => error.Contains("fewer bytes")));
+    }
+
+    /// <summary>
     /// A picture counts four bytes a pixel toward its bundle's cap and the budget, and a PNG file's decode takes no more.
     /// A JPEG file's decoder gives its pixels in an array of its own, which is turned upside down into the picture's, so
     /// that every JPEG picture drawn holds twice its pixels for a moment: that copy counts too, and where the budget has

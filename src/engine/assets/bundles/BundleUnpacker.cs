@@ -20,6 +20,12 @@ internal static class BundleUnpacker
     private const int PiecesKeptOfEachSize = 2;
 
     /// <summary>
+    /// How much is unpacked at a time before it is added to the check sum, while it is still in the processor's cache:
+    /// summed once the whole file has come, a large file is read back from memory.
+    /// </summary>
+    private const int SummedBlock = 64 * 1024;
+
+    /// <summary>
     /// The pieces of a file's start hold no more than this part of what it claims: it then allocates a quarter more
     /// than it unpacks to at most, less what the pool lends again. Each piece is a whole power of two, as the pool lends
     /// them, so no array is lent larger than what it holds; the file's own array then waits for no more than seven times
@@ -43,13 +49,14 @@ internal static class BundleUnpacker
         var claimed = checked((int)file.Length);
         using var opened = file.Open();
         using var stream = ZipEntryData.ToItsEnd(opened);
+        var sum = new Crc32();
         var (content, read) =
             claimed <= BlockSize
                 ? (GC.AllocateUninitializedArray<byte>(claimed), 0)
-                : StartInPieces(stream, name, claimed);
-        ReadAll(stream, content.AsSpan(read), name);
+                : StartInPieces(stream, name, claimed, sum);
+        ReadAll(stream, content.AsSpan(read), name, sum);
         EndAt(stream, name);
-        if (Crc32.HashToUInt32(content) != file.Crc32)
+        if (sum.GetCurrentHashAsUInt32() != file.Crc32)
         {
             throw new InvalidDataException($"The file \"{name}\" is damaged: its bytes differ from its check sum.");
         }
@@ -58,7 +65,7 @@ internal static class BundleUnpacker
     }
 
     /// <summary>The file's own array, holding the start of the file, and how much of it that is.</summary>
-    private static (byte[] Content, int Read) StartInPieces(Stream stream, string name, int claimed)
+    private static (byte[] Content, int Read) StartInPieces(Stream stream, string name, int claimed, Crc32 sum)
     {
         var start = claimed / PartBeforeOwnArray;
         List<(byte[] Piece, int Size)> pieces = [];
@@ -69,7 +76,7 @@ internal static class BundleUnpacker
                 var size = Math.Clamp(read, BlockSize, LargestPiece);
                 var piece = Pieces.Rent(size);
                 pieces.Add((piece, size));
-                ReadAll(stream, piece.AsSpan(0, size), name);
+                ReadAll(stream, piece.AsSpan(0, size), name, sum);
                 read += size;
             }
 
@@ -92,11 +99,18 @@ internal static class BundleUnpacker
         }
     }
 
-    private static void ReadAll(Stream stream, Span<byte> into, string name)
+    /// <summary>Fills the span, and adds it to the check sum.</summary>
+    private static void ReadAll(Stream stream, Span<byte> into, string name, Crc32 sum)
     {
-        if (stream.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) < into.Length)
+        for (var at = 0; at < into.Length; at += SummedBlock)
         {
-            throw new InvalidDataException($"The file \"{name}\" unpacks to less than it claims.");
+            var block = into.Slice(at, Math.Min(SummedBlock, into.Length - at));
+            if (stream.ReadAtLeast(block, block.Length, throwOnEndOfStream: false) < block.Length)
+            {
+                throw new InvalidDataException($"The file \"{name}\" unpacks to less than it claims.");
+            }
+
+            sum.Append(block);
         }
     }
 

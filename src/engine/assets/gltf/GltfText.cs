@@ -1,12 +1,11 @@
 using System.Buffers.Binary;
-using System.Text.Json;
 
 namespace Jadepath.Engine;
 
 /// <summary>
 /// Counts what the library will take to parse a binary glTF file, before it parses it. The library makes an object of
-/// a few kilobytes for each object of the text, however short: an empty node, two bytes, takes over two kilobytes. A
-/// walk of the text, which takes nothing, tells how many there are.
+/// a few kilobytes for each object of the text, however short: an empty node, two bytes, takes over two kilobytes. The
+/// bytes that open and part values tell how many there can be, without a walk of the text.
 /// </summary>
 internal static class GltfText
 {
@@ -25,24 +24,19 @@ internal static class GltfText
     /// <summary>The library keeps its own copy of the file's buffers, and strings twice the size of their text.</summary>
     private const int FileBytesPerByte = 3;
 
-    /// <summary>Counts it toward the bundle's cap; throws when there is no room, or the text is no JSON.</summary>
+    /// <summary>Counts it toward the bundle's cap; throws when there is no room.</summary>
+    /// <remarks>
+    /// Every object opens with a brace, and every other value, or field name, but the first follows a comma, a colon or
+    /// a bracket. Counted in the whole text, strings too, these bytes are never fewer than what the library can parse,
+    /// whatever the text holds, and for a model's text only a few more. Counting them runs over many bytes at a time,
+    /// some ten times quicker than a walk of the text, which the reading of a map's models would feel.
+    /// </remarks>
     public static void Reserve(AssetSource source)
     {
         var file = source.Bytes;
-        var (objects, values) = (0L, 0L);
-        var reader = new Utf8JsonReader(Of(file).Span);
-        while (reader.Read())
-        {
-            if (reader.TokenType == JsonTokenType.StartObject)
-            {
-                objects++;
-            }
-            else if (reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray))
-            {
-                values++;
-            }
-        }
-
+        var text = Of(file).Span;
+        var objects = (long)text.Count((byte)'{');
+        var values = 1L + text.Count((byte)',') + text.Count((byte)':') + text.Count((byte)'[');
         source.Reserve(objects * ObjectBytes + values * ValueBytes + (long)file.Length * FileBytesPerByte);
     }
 

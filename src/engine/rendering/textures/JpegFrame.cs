@@ -61,16 +61,39 @@ internal static class JpegFrame
             if (kind == StartOfScan)
             {
                 var data = at;
-                while (at + 1 < file.Length && !IsMarker(file[at], file[at + 1]))
-                {
-                    at++;
-                }
-
+                at = EndOfCodedData(file, at);
                 coded += at - data;
             }
         }
 
         return coded < (least ?? throw new InvalidDataException("The JPEG file has no frame header that can be read."));
+    }
+
+    /// <summary>
+    /// Where the coded data that starts at a place ends: at the next marker, or at the file's last byte where none
+    /// follows. Only a byte of 0xFF can start a marker, and the search for one runs over many bytes at a time, as coded
+    /// data is most of the file.
+    /// </summary>
+    private static int EndOfCodedData(ReadOnlySpan<byte> file, int at)
+    {
+        while (at + 1 < file.Length)
+        {
+            var next = file[at..^1].IndexOf(Marker);
+            if (next < 0)
+            {
+                return file.Length - 1;
+            }
+
+            at += next;
+            if (IsMarker(file[at], file[at + 1]))
+            {
+                return at;
+            }
+
+            at++;
+        }
+
+        return at;
     }
 
     private static bool IsMarker(byte first, byte second) =>

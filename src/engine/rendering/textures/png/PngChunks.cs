@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 
 namespace Jadepath.Engine;
 
@@ -14,9 +15,6 @@ internal static class PngChunks
     private const int FrameSize = 12;
 
     private const int TypeSize = 4;
-    private const uint Polynomial = 0xEDB88320;
-
-    private static readonly uint[] Table = MakeTable();
 
     /// <summary>
     /// Whether every chunk lies within the file and matches its checksum, up to the closing one, with picture data
@@ -79,31 +77,6 @@ internal static class PngChunks
         return false;
     }
 
-    private static uint Checksum(ReadOnlySpan<byte> bytes)
-    {
-        var crc = uint.MaxValue;
-        foreach (var value in bytes)
-        {
-            crc = Table[(crc ^ value) & 0xFF] ^ (crc >> 8);
-        }
-
-        return ~crc;
-    }
-
-    private static uint[] MakeTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < table.Length; n++)
-        {
-            var c = n;
-            for (var bit = 0; bit < 8; bit++)
-            {
-                c = (c & 1) != 0 ? Polynomial ^ (c >> 1) : c >> 1;
-            }
-
-            table[n] = c;
-        }
-
-        return table;
-    }
+    /// <summary>A chunk's checksum is the CRC-32 of zip archives, which the runtime computes many bytes at a time.</summary>
+    private static uint Checksum(ReadOnlySpan<byte> bytes) => Crc32.HashToUInt32(bytes);
 }
