@@ -142,7 +142,8 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
         Assert.InRange(int.Parse(Assert.Single(printed)), 0, MemoryCap >> 20);
     }
 
-    // A callback cannot be refused while it runs, since the error would skip its frames; it is refused as it returns.
+    // What Lua allocates while a callback runs cannot be refused there, since the error would skip its frames: the
+    // callback fails as its copies are made past the call's room, or else as it returns over the ceiling.
     // The slots are made first, so that Lua itself allocates nothing while the callbacks fill them.
     [Fact]
     public void A_call_that_callbacks_take_past_the_ceiling_fails_as_they_return_and_the_next_call_runs()

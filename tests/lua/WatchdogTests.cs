@@ -64,6 +64,15 @@ public sealed class WatchdogTests : ScriptedTest
         Assert.Equal("miaow", Show("return cat:Call()"));
     }
 
+    // The time counts from the call's start, not from the first look: a call that spends all of it in one call into C,
+    // where nothing looks, is stopped at the next instruction after it, not given a period more from there.
+    [Fact]
+    public void A_call_whose_time_ran_out_in_C_is_stopped_at_its_next_instruction()
+    {
+        Assert.Contains(Overdue, RunStopped("os.execute('sleep 2.5') reached = true spin()"));
+        Assert.Null(Lua.Globals["reached"]);
+    }
+
     // Lua turns hooks off while it handles an error that a hook raised and while it runs a finalizer; what the host
     // calls from there is watched all the same.
     [Theory]
