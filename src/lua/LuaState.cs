@@ -68,8 +68,10 @@ public sealed partial class LuaState : IDisposable
         catch (Exception)
         {
             // Whatever failed, a state that is not made is closed. Lua's own close needs nothing of the layout that
-            // the cap and the watchdog look into.
+            // the cap and the watchdog look into. The handles that the stores made would keep the state's objects.
             Close(mainThread);
+            Callbacks?.Dispose();
+            References?.Dispose();
             Watcher.Dispose();
             Memory.Dispose();
             throw;
