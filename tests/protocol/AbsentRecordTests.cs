@@ -62,6 +62,25 @@ public class AbsentRecordTests
     }
 
     [Fact]
+    public void Records_that_arrive_at_their_defaults_belong_each_to_its_own_message()
+    {
+        // The same defaults arrive in both, and a change to one message's record must not reach the other's.
+        var body = ProtobufNet.Serialize(new ProtoItem { index = 1 });
+        var first = ProtobufNet.unSerialize<ProtoItem>(body)!;
+        var second = new ProtoItem();
+        second.Deserialize(Reader(body));
+
+        first.equipment.star = 5;
+        first.equipment.zodiac_attr.base_attr = 0.5;
+
+        Assert.NotSame(first.equipment, second.equipment);
+        Assert.Equal(0, second.equipment.star);
+        Assert.Equal(body, ProtobufNet.Serialize(second));
+        Assert.Equal(body, ProtobufNet.Serialize(ProtobufNet.unSerialize<ProtoItem>(body)!));
+        Assert.NotEqual(body, ProtobufNet.Serialize(first));
+    }
+
+    [Fact]
     public void A_record_that_was_read_resets_in_place_and_one_set_to_null_comes_back_at_reset()
     {
         var walk = new Proto10400050();
