@@ -103,6 +103,35 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(["red", "green", "white", "red"], CornersOf(PictureAfter(0), 1));
     }
 
+    /// <summary>A picture read from a file goes to the device a band of rows at a time, as it is decoded.</summary>
+    [IsolatedFact]
+    public void A_picture_of_many_bands_reaches_the_device_as_its_pixels_are()
+    {
+        // Stripes of 40 rows, of a height that no band divides.
+        var (width, height) = (64, 601);
+        var written = new Texture(width, height) { Filter = TextureFilter.Nearest };
+        Color[] stripes = [Color.Red, Color.Green, Color.Blue];
+        written.SetPixels(
+            0,
+            0,
+            width,
+            height,
+            [.. Enumerable.Range(0, width * height).Select(i => (Rgba)stripes[i / width / 40 % 3])]
+        );
+        var read = Assert.IsType<Texture>(Texture.Decode(written.EncodePng()));
+        read.Filter = TextureFilter.Nearest;
+        Quad(new Material(BuiltInShaders.Unlit) { MainTexture = read }, -1);
+        Quad(new Material(BuiltInShaders.Unlit) { MainTexture = written }, 1);
+
+        var picture = PictureAfter(0);
+
+        var heights = Enumerable.Range(0, 40).Select(i => 0.51f + i * 0.0245f).ToArray();
+        var fromFile = ColorsAt(picture, [.. heights.Select(y => new Vector3(-1, y, 0))]);
+        Assert.Equal(ColorsAt(picture, [.. heights.Select(y => new Vector3(1, y, 0))]), fromFile);
+        Assert.Equal(["blue", "green", "red"], fromFile.Distinct().Order());
+        Assert.Empty(log);
+    }
+
     [IsolatedFact]
     public void Pictures_whose_device_copies_were_given_back_draw_the_same_again()
     {

@@ -23,34 +23,34 @@ internal sealed unsafe class GlTexture : GlObject
         handle = Gl.GenTexture();
         byteCount = texture.ByteCount;
         Gl.BindTexture(Target, handle);
-        var isBlank = texture is RenderTexture || texture.IsBlank;
-        fixed (Rgba* pixels = isBlank ? [] : texture.Pixels)
+        if (texture is RenderTexture target)
         {
-            var (width, height) = ((uint)texture.Width, (uint)texture.Height);
-            Gl.TexImage2D(
-                Target,
-                0,
-                InternalFormat.Rgba8,
-                width,
-                height,
-                0,
-                PixelFormat.Rgba,
-                PixelType.UnsignedByte,
-                pixels
-            );
-        }
-
-        if (isBlank)
-        {
+            Allocate(texture, []);
             Clear(texture.Width, texture.Height);
+            (Framebuffer, depthBuffer) = CreateFramebuffer(target);
+        }
+        else if (texture.CanSendRows)
+        {
+            // Decoded a band at a time straight into the device's copy, which is all that it keeps.
+            Allocate(texture, []);
+            if (!texture.SendRows(UploadRows))
+            {
+                Clear(texture.Width, texture.Height);
+            }
+        }
+        else
+        {
+            var isBlank = texture.IsBlank;
+            Allocate(texture, isBlank ? [] : texture.Pixels);
+            if (isBlank)
+            {
+                Clear(texture.Width, texture.Height);
+            }
+
+            texture.DropPixels();
         }
 
         texture.TakeChanges();
-        texture.DropPixels();
-        if (texture is RenderTexture target)
-        {
-            (Framebuffer, depthBuffer) = CreateFramebuffer(target);
-        }
     }
 
     public uint Framebuffer { get; }
@@ -84,6 +84,45 @@ internal sealed unsafe class GlTexture : GlObject
         Gl.DeleteRenderbuffer(depthBuffer);
         Gl.DeleteTexture(handle);
         FreedBytes += byteCount;
+    }
+
+    /// <summary>Gives the texture its storage, holding the pixels given, or undefined where none are.</summary>
+    private void Allocate(Texture texture, ReadOnlySpan<Rgba> pixels)
+    {
+        fixed (Rgba* first = pixels)
+        {
+            var (width, height) = ((uint)texture.Width, (uint)texture.Height);
+            Gl.TexImage2D(
+                Target,
+                0,
+                InternalFormat.Rgba8,
+                width,
+                height,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                first
+            );
+        }
+    }
+
+    /// <summary>A band of a picture's rows as it is decoded: the whole picture is never held outside the device.</summary>
+    private void UploadRows(int y, int rows, ReadOnlySpan<Rgba> pixels)
+    {
+        fixed (Rgba* first = pixels)
+        {
+            Gl.TexSubImage2D(
+                Target,
+                0,
+                0,
+                y,
+                (uint)(pixels.Length / rows),
+                (uint)rows,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                first
+            );
+        }
     }
 
     /// <summary>Makes the whole texture transparent black, a band of rows at a time: the device leaves it undefined.</summary>

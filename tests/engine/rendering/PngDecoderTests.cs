@@ -111,7 +111,10 @@ public sealed class PngDecoderTests : IDisposable
         Assert.Equal([new Rgba(0, 0, 0, 255), new Rgba(1, 1, 1, 255)], picture?.Pixels.ToArray() ?? []);
     }
 
-    /// <summary>Damaged picture data: the picture is transparent black, holds no pixels, and says so once.</summary>
+    /// <summary>
+    /// Damaged picture data: the picture is transparent black, holds no pixels, and says so once, whether it is decoded
+    /// whole or sent a band at a time.
+    /// </summary>
     [IsolatedTheory]
     [InlineData("unknown filter")]
     [InlineData("a byte short")]
@@ -141,10 +144,14 @@ public sealed class PngDecoderTests : IDisposable
         };
 
         var picture = Assert.IsType<Texture>(Texture.Decode(png));
+        var sent = Assert.IsType<Texture>(Texture.Decode(png));
 
         Assert.True(picture.IsBlank);
         Assert.Equal(new Rgba[Width * 4], picture.Pixels.ToArray());
         Assert.Single(host.Errors);
+        Assert.False(sent.SendRows((_, _, _) => { }));
+        Assert.True(sent.IsBlank);
+        Assert.Equal(2, host.Errors.Count);
     }
 
     private static void AssertDecodesAsGeneralDecoder(byte[] png, string name)
@@ -163,6 +170,28 @@ public sealed class PngDecoderTests : IDisposable
         }
 
         Assert.True(general.Data.AsSpan().SequenceEqual(topFirst), $"{name} decodes to other pixels.");
+
+        // Sent a band at a time, from the top band down, for the device; an interlaced picture only whole.
+        const int InterlaceAt = 28;
+        var sending = Assert.IsType<Texture>(Texture.Decode(png));
+        Assert.Equal(png[InterlaceAt] == 0, sending.CanSendRows);
+        if (sending.CanSendRows)
+        {
+            var sent = new Rgba[picture.Pixels.Length];
+            var below = picture.Height;
+            Assert.True(
+                sending.SendRows(
+                    (y, rows, band) =>
+                    {
+                        Assert.Equal(below - rows, y);
+                        band.CopyTo(sent.AsSpan(y * picture.Width));
+                        below = y;
+                    }
+                )
+            );
+            Assert.Equal(0, below);
+            Assert.True(picture.Pixels.SequenceEqual(sent), $"{name} is sent as other pixels.");
+        }
     }
 
     /// <summary>Puts a transparency chunk between the picture data and the closing chunk.</summary>

@@ -59,6 +59,14 @@ public class Texture : GraphicsAsset
     public bool IsBlank =>
         sharedWith?.IsBlank ?? (pixels is null && (source is null || (pixels = DecodeSource(source)) is null));
 
+    /// <summary>
+    /// For the device, which copies a picture once and lets go of its pixels: true while they are still to be decoded
+    /// from a PNG file that is not interlaced, which <see cref="SendRows"/> then hands over a band at a time, so that
+    /// the whole picture is never held outside the device.
+    /// </summary>
+    public bool CanSendRows =>
+        sharedWith is null && pixels is null && source is [0x89, ..] && !PngHeader.Read(source).Interlaced;
+
     private Rgba[] Storage =>
         sharedWith?.Storage ?? (pixels ??= (source is null ? null : DecodeSource(source)) ?? new Rgba[Width * Height]);
 
@@ -137,6 +145,29 @@ public class Texture : GraphicsAsset
         var region = changed;
         changed = default;
         return region;
+    }
+
+    /// <summary>
+    /// For the device, where <see cref="CanSendRows"/>: decodes the file and hands its rows over a band at a time, from
+    /// the top band down. The picture keeps no pixels.
+    /// </summary>
+    /// <returns>
+    /// False, with a log line, when the file's data turns out to be damaged: the picture is then blank, as
+    /// <see cref="IsBlank"/> says, and the rows sent so far are void.
+    /// </returns>
+    public bool SendRows(RowBand send)
+    {
+        var file = source ?? throw new InvalidOperationException("The picture's pixels are not to be decoded.");
+        try
+        {
+            PngDecoder.DecodeInBands(file, send);
+            return true;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            GiveUpSource(error);
+            return false;
+        }
     }
 
     /// <summary>For the device, once it has its own copy: lets go of pixels that can be read from their file again.</summary>
@@ -243,11 +274,17 @@ public class Texture : GraphicsAsset
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
-            // The decoder has no exception type of its own.
-            Log.Error($"The picture \"{Name}\" cannot be decoded: {error.Message}");
-            source = null;
+            GiveUpSource(error);
             return null;
         }
+    }
+
+    /// <summary>A file whose data turns out to be damaged says so once, and leaves the picture blank.</summary>
+    private void GiveUpSource(Exception error)
+    {
+        // The decoder has no exception type of its own.
+        Log.Error($"The picture \"{Name}\" cannot be decoded: {error.Message}");
+        source = null;
     }
 
     private static void CopyUpsideDown(ReadOnlySpan<byte> from, Span<byte> to, int rows)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 
 namespace Jadepath.Engine;
@@ -13,10 +14,73 @@ internal static class PngDecoder
     /// <summary>The most that one byte of deflated data can inflate to.</summary>
     private const int MostInflatedPerByte = 1032;
 
+    /// <summary>
+    /// A band of rows that stays in the processor's cache between being decoded and copied: 64 KiB, two rows of the
+    /// widest picture.
+    /// </summary>
+    private const int BandPixels = 16 * 1024;
+
     private static readonly (int X, int Y, int StepX, int StepY)[] WholePicture = [(0, 0, 1, 1)];
 
     /// <summary>Every pixel, row by row from the bottom, as textures hold them.</summary>
     public static Rgba[] Decode(byte[] file)
+    {
+        var (header, pixels, inflater) = Open(file);
+        using (inflater)
+        {
+            // Every pixel is written, by the rows or by the passes.
+            var decoded = GC.AllocateUninitializedArray<Rgba>(header.Width * header.Height);
+            var rows = new PngRowReader(header, inflater);
+            foreach (var pass in header.Interlaced ? PngHeader.Passes : WholePicture)
+            {
+                ReadPass(header, pass, rows, pixels, decoded);
+            }
+
+            CheckEnd(inflater);
+            return decoded;
+        }
+    }
+
+    /// <summary>
+    /// The pixels of a picture that is not interlaced, handed over a band of rows at a time from the top band down,
+    /// each band's rows from the bottom as textures hold them: for a reader that copies them once, so that the whole
+    /// picture is never held here. The rows already handed over are void once the data turns out to be damaged.
+    /// </summary>
+    public static void DecodeInBands(byte[] file, RowBand send)
+    {
+        var (header, pixels, inflater) = Open(file);
+        var band = ArrayPool<Rgba>.Shared.Rent(BandPixels);
+        try
+        {
+            using (inflater)
+            {
+                var rows = new PngRowReader(header, inflater);
+                rows.StartPass(header.Width);
+                var (width, bandRows) = (header.Width, BandPixels / header.Width);
+                for (var top = 0; top < header.Height; top += bandRows)
+                {
+                    var count = Math.Min(bandRows, header.Height - top);
+                    for (var row = 0; row < count; row++)
+                    {
+                        pixels.Expand(rows.Next(), band.AsSpan((count - 1 - row) * width, width));
+                    }
+
+                    send(header.Height - top - count, count, band.AsSpan(0, count * width));
+                }
+
+                CheckEnd(inflater);
+            }
+        }
+        finally
+        {
+            ArrayPool<Rgba>.Shared.Return(band);
+        }
+    }
+
+    public static InvalidDataException ShortData() =>
+        new("The PNG file's picture data holds fewer bytes than its rows.");
+
+    private static (PngHeader Header, PngPixels Pixels, ZLibStream Inflater) Open(byte[] file)
     {
         var header = PngHeader.Read(file);
         var chunks = PngChunks.ListOf(file);
@@ -30,26 +94,17 @@ internal static class PngDecoder
             throw ShortData();
         }
 
-        // Every pixel is written, by the rows or by the passes.
-        var decoded = GC.AllocateUninitializedArray<Rgba>(header.Width * header.Height);
-        using var inflater = new ZLibStream(new PngDataStream(file, data), CompressionMode.Decompress);
-        var rows = new PngRowReader(header, inflater);
-        foreach (var pass in header.Interlaced ? PngHeader.Passes : WholePicture)
-        {
-            ReadPass(header, pass, rows, pixels, decoded);
-        }
+        return (header, pixels, new ZLibStream(new PngDataStream(file, data), CompressionMode.Decompress));
+    }
 
+    private static void CheckEnd(ZLibStream inflater)
+    {
         Span<byte> beyond = stackalloc byte[1];
         if (inflater.Read(beyond) > 0)
         {
             throw new InvalidDataException("The PNG file's picture data holds more than its rows.");
         }
-
-        return decoded;
     }
-
-    public static InvalidDataException ShortData() =>
-        new("The PNG file's picture data holds fewer bytes than its rows.");
 
     /// <summary>
     /// Reads the rows of the whole picture, or of one of the seven smaller pictures that an interlaced one holds one

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
@@ -8,6 +9,14 @@ namespace Jadepath.Engine;
 /// Undoes the filters of a PNG file's rows where they lie: each row starts with a byte that names how its bytes were
 /// predicted from the pixel before, the row above, or both. Above the first row lies a row of zeros.
 /// </summary>
+/// <remarks>
+/// A picture is decoded in the frame that first draws it, and again in the frame that opens a window whose sheet has
+/// left the device. So the loops over a row's bytes are marked for aggressive optimisation: left out of the code that
+/// the published game is compiled into ahead of time, they are compiled at their first call, fully optimised for this
+/// processor, and never again. Compiled ahead of time, the controls' sheet (1024 x 570, filtered mostly by pixels)
+/// took some three times as long to decode. Where the game is published without code compiled ahead of time, the
+/// mark changes nothing.
+/// </remarks>
 internal static class PngFilters
 {
     private const byte None = 0;
@@ -62,6 +71,7 @@ internal static class PngFilters
     /// Each byte of a pixel depends on the pixel before, so a row is undone a pixel at a time, but a pixel's four bytes
     /// at once, in lanes of 16 bits so that the sums cannot overflow.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void UndoByPixels(Span<byte> row, ReadOnlySpan<byte> above, byte filter)
     {
         var lowByte = Vector128.Create((short)0xFF);
@@ -99,6 +109,7 @@ internal static class PngFilters
     private static Vector128<short> Widen(ReadOnlySpan<byte> pixel) =>
         Vector128.WidenLower(Vector128.CreateScalar(MemoryMarshal.Read<uint>(pixel)).AsByte()).AsInt16();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void UndoSub(Span<byte> row, int step)
     {
         for (var i = step; i < row.Length; i++)
@@ -107,6 +118,7 @@ internal static class PngFilters
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void UndoUp(Span<byte> row, ReadOnlySpan<byte> above)
     {
         var i = 0;
@@ -121,6 +133,7 @@ internal static class PngFilters
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void UndoAverage(Span<byte> row, ReadOnlySpan<byte> above, int step)
     {
         if (above.IsEmpty)
@@ -145,6 +158,7 @@ internal static class PngFilters
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void UndoPaeth(Span<byte> row, ReadOnlySpan<byte> above, int step)
     {
         above = above[..row.Length];

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Jadepath.Engine;
@@ -8,6 +9,7 @@ namespace Jadepath.Engine;
 /// sample of fewer bits is scaled up to the whole byte, one of 16 keeps its high byte, and a palette index reads its
 /// colour. Where the file names a transparent grey or colour, pixels of exactly that value are transparent black.
 /// </summary>
+/// <remarks>Its loops over a row are compiled at their first call rather than ahead of time, as the filters' are.</remarks>
 internal sealed class PngPixels
 {
     private const int PaletteSize = 256;
@@ -68,6 +70,7 @@ internal sealed class PngPixels
     }
 
     /// <summary>Writes one row's pixels, of a width that the row holds, into the colours given.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Expand(ReadOnlySpan<byte> row, Span<Rgba> to)
     {
         switch (header.Colour, header.Depth)
@@ -142,6 +145,7 @@ internal sealed class PngPixels
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ExpandRgb(ReadOnlySpan<byte> row, Span<Rgba> to)
     {
         var (keyR, keyG, keyB) = key ?? (-1, -1, -1);
@@ -154,6 +158,7 @@ internal sealed class PngPixels
     }
 
     /// <summary>Palette indices of 1, 2 or 4 bits, packed from the high bits of each byte.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ExpandIndices(ReadOnlySpan<byte> row, Span<Rgba> to)
     {
         for (var i = 0; i < to.Length; i++)
@@ -163,6 +168,7 @@ internal sealed class PngPixels
     }
 
     /// <summary>Grey of 1, 2, 4 or 8 bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ExpandGrey(ReadOnlySpan<byte> row, Span<Rgba> to)
     {
         var keyGrey = key?.R ?? -1;
@@ -176,6 +182,7 @@ internal sealed class PngPixels
     }
 
     /// <summary>Samples of 16 bits, high byte first, of any kind but palette.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ExpandDeep(ReadOnlySpan<byte> row, Span<Rgba> to)
     {
         var channels = header.Channels;
