@@ -70,6 +70,22 @@ public sealed class DroppedCallbackTests() : ScriptedTest(new LuaLimits { Memory
         Assert.Empty(RefusedFrames(inOneCall: false));
     }
 
+    // The search for dropped callbacks stops the whole process to walk the runtime's heap. A byte buffer that a frame
+    // makes and lets go of holds no callback to look for, however many whole cycles the frames' garbage takes.
+    [Fact]
+    public void Byte_buffers_that_scripts_let_go_of_start_no_search_for_dropped_callbacks()
+    {
+        Lua.Run("live = {} for i = 1, 40 do live[i] = ('x'):rep(2 ^ 20) .. i end collectgarbage()");
+        var searches = GC.CollectionCount(2);
+
+        for (var n = 0; n < 200; n++)
+        {
+            Lua.Run($"local buffer, thrown = bytes.from('small'), live[1] .. {n}");
+        }
+
+        Assert.InRange(GC.CollectionCount(2) - searches, 0, 2);
+    }
+
     private void DefineFrame(string held) =>
         Lua.Run(
             $$"""

@@ -12,9 +12,9 @@ namespace Jadepath.Lua;
 /// <para>
 /// The runtime's collection walks all that the process holds, a stall of its own, so it comes only where Lua has just
 /// walked, or is about to walk, all that it holds past half its ceiling, and only when managed code may have dropped
-/// something since the last: more slots are held than after it, or Lua has let go of a managed object, which may have
-/// held slots. A holder that managed code lets go of with neither, such as a timer that fired once, waits for the next
-/// change or for the runtime's own collection.
+/// something since the last: more slots are held than after it, or Lua has let go of a managed object other than a
+/// byte buffer, which may have held slots. A holder that managed code lets go of with neither, such as a timer that
+/// fired once, waits for the next change or for the runtime's own collection.
 /// </para>
 /// </summary>
 internal sealed class DroppedReferences(MemoryCap memory, ReferenceStore references, ObjectStore objects)

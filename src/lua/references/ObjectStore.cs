@@ -30,7 +30,10 @@ internal sealed unsafe class ObjectStore
 
     public int Count => objects.Count - 1 - freeSlots.Count;
 
-    /// <summary>How many objects Lua has let go of since the state was made.</summary>
+    /// <summary>
+    /// How many objects Lua has let go of since the state was made that may have held Lua values for managed code: a
+    /// byte buffer holds none.
+    /// </summary>
     public long Released { get; private set; }
 
     public static int RegisterWeakTable(LuaStack stack)
@@ -74,7 +77,11 @@ internal sealed unsafe class ObjectStore
 
         state.Memory.Charge(-HeldBytes(value));
         objects[handle->Slot] = null;
-        Released++;
+        if (value is not byte[])
+        {
+            Released++;
+        }
+
         freeSlots.Push(handle->Slot);
         handle->Slot = 0;
         return 0;
