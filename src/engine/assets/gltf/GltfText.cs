@@ -12,6 +12,9 @@ internal static class GltfText
     /// <summary>The file's header, then the text's length and type.</summary>
     private const int TextAt = 20;
 
+    /// <summary>The type of the chunk of text, "JSON" read as a little-endian number.</summary>
+    private const uint TextChunk = 0x4E4F534A;
+
     /// <summary>
     /// Each object of the text: some 2.2 kB were measured for an empty node, the most of any, with room for the scene
     /// object that a node becomes.
@@ -46,6 +49,13 @@ internal static class GltfText
         if (file.Length < TextAt)
         {
             throw new InvalidDataException("It is no binary glTF file.");
+        }
+
+        // The library takes the text from whichever chunk says it is one, so the first must be it: the count of one
+        // chunk would be no bound on what the library makes of another.
+        if (BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(TextAt - 4)) != TextChunk)
+        {
+            throw new InvalidDataException("Its first chunk is not its text.");
         }
 
         var length = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(TextAt - 8));
