@@ -27,6 +27,13 @@ internal static class GltfText
     /// <summary>The library keeps its own copy of the file's buffers, and strings twice the size of their text.</summary>
     private const int FileBytesPerByte = 3;
 
+    /// <summary>
+    /// A buffer or picture may be written into the text itself as a data URI, which the library reads as a string,
+    /// copies the data of and decodes: nearly eight bytes for each of the text were measured. Three are counted with
+    /// the file's, and these make nine, as the measure is close.
+    /// </summary>
+    private const int TextBytesPerByte = 6;
+
     /// <summary>Counts it toward the bundle's cap; throws when there is no room.</summary>
     /// <remarks>
     /// Every object opens with a brace, and every other value, or field name, but the first follows a comma, a colon or
@@ -40,7 +47,12 @@ internal static class GltfText
         var text = Of(file).Span;
         var objects = (long)text.Count((byte)'{');
         var values = 1L + text.Count((byte)',') + text.Count((byte)':') + text.Count((byte)'[');
-        source.Reserve(objects * ObjectBytes + values * ValueBytes + (long)file.Length * FileBytesPerByte);
+        source.Reserve(
+            objects * ObjectBytes
+                + values * ValueBytes
+                + (long)file.Length * FileBytesPerByte
+                + (long)text.Length * TextBytesPerByte
+        );
     }
 
     /// <summary>The text of a binary glTF file, in place; throws when the file is too short to hold it.</summary>
