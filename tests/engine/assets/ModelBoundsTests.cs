@@ -294,6 +294,52 @@ public sealed class ModelBoundsTests : IDisposable
     }
 
     /// <summary>
+    /// The same crowd, its text behind a chunk of a kind the library skips: the library finds the text by its chunk's
+    /// type, so counting the first chunk would let it parse some 700 MB unseen.
+    /// </summary>
+    [IsolatedFact]
+    public void A_model_whose_text_is_not_its_first_chunk_is_refused_before_it_is_parsed()
+    {
+        const int Nodes = 300_000;
+        var file = new GlbWriter().Write($$"""{ "nodes": [{{string.Join(", ", Enumerable.Repeat("{}", Nodes))}}] }""");
+        byte[] decoy = [.. BitConverter.GetBytes(4), .. "NOTE"u8, .. "{}  "u8];
+        byte[] hidden = [.. file[..8], .. BitConverter.GetBytes(file.Length + decoy.Length), .. decoy, .. file[12..]];
+        var bundle = BundleTests.Open(new BundleWriter().Add("crowd", AssetKinds.Model, hidden));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var model = bundle.Load<Model>("crowd");
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, 16 << 20);
+        Assert.Null(model);
+        Assert.Single(host.Errors);
+    }
+
+    /// <summary>
+    /// A picture written into the text as a data URI of 8 MiB: the library reads it as a string, copies its data and
+    /// decodes it, some 65 MB, nearly eight bytes for each of the text, while three for each byte of the file were
+    /// counted. Past a budget that the file and those three bytes fit within, it is refused before it is parsed.
+    /// </summary>
+    [IsolatedFact]
+    public void A_data_URI_in_a_models_text_counts_what_the_library_decodes_it_into()
+    {
+        const int Written = 8 << 20;
+        var file = new GlbWriter().Write(
+            $$"""{ "nodes": [{}], "images": [{ "uri": "data:image/png;base64,iVBORw0KGgo{{new string('A', Written)}}" }] }"""
+        );
+        var bundle = BundleTests.Open(new BundleWriter().Add("picture", AssetKinds.Model, file));
+        MemoryBudget.Shared.LimitBytes = 48L << 20;
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var model = bundle.Load<Model>("picture");
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.InRange(allocated, 0, 16 << 20);
+        Assert.Null(model);
+        Assert.Single(host.Errors);
+    }
+
+    /// <summary>
     /// Three hundred parts over one accessor of a megabyte are counted, some 900 MB, before the last part is found to
     /// claim more than its view holds: the refused model holds nothing, so nothing of it may stay counted while its
     /// bundle is open, or two such bundles of a few kilobytes would leave no room for any other load.

@@ -12,6 +12,9 @@ internal static class GltfText
     /// <summary>The file's header, then the text's length and type.</summary>
     private const int TextAt = 20;
 
+    /// <summary>The type of the chunk of text, "JSON" read as a little-endian number.</summary>
+    private const uint TextChunk = 0x4E4F534A;
+
     /// <summary>
     /// Each object of the text: some 2.2 kB were measured for an empty node, the most of any, with room for the scene
     /// object that a node becomes.
@@ -23,6 +26,13 @@ internal static class GltfText
 
     /// <summary>The library keeps its own copy of the file's buffers, and strings twice the size of their text.</summary>
     private const int FileBytesPerByte = 3;
+
+    /// <summary>
+    /// A buffer or picture may be written into the text itself as a data URI, which the library reads as a string,
+    /// copies the data of and decodes: nearly eight bytes for each of the text were measured. Three are counted with
+    /// the file's, and these make nine, as the measure is close.
+    /// </summary>
+    private const int TextBytesPerByte = 6;
 
     /// <summary>Counts it toward the bundle's cap; throws when there is no room.</summary>
     /// <remarks>
@@ -37,7 +47,12 @@ internal static class GltfText
         var text = Of(file).Span;
         var objects = (long)text.Count((byte)'{');
         var values = 1L + text.Count((byte)',') + text.Count((byte)':') + text.Count((byte)'[');
-        source.Reserve(objects * ObjectBytes + values * ValueBytes + (long)file.Length * FileBytesPerByte);
+        source.Reserve(
+            objects * ObjectBytes
+                + values * ValueBytes
+                + (long)file.Length * FileBytesPerByte
+                + (long)text.Length * TextBytesPerByte
+        );
     }
 
     /// <summary>The text of a binary glTF file, in place; throws when the file is too short to hold it.</summary>
@@ -46,6 +61,13 @@ internal static class GltfText
         if (file.Length < TextAt)
         {
             throw new InvalidDataException("It is no binary glTF file.");
+        }
+
+        // The library takes the text from whichever chunk says it is one, so the first must be it: the count of one
+        // chunk would be no bound on what the library makes of another.
+        if (BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(TextAt - 4)) != TextChunk)
+        {
+            throw new InvalidDataException("Its first chunk is not its text.");
         }
 
         var length = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(TextAt - 8));
