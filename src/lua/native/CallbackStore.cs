@@ -129,6 +129,7 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         return Fail(stack, entry.Name, new LuaException(CallbackRoom.OutOfMemory));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Entry EntryOf(nint thread) =>
         GCHandle<Entry>.FromIntPtr((nint)lua_touserdata(thread, FirstUpvalue)).Target;
 
