@@ -8,27 +8,24 @@ public sealed record LuaMethod(string Name, LuaOverload[] Overloads)
     {
         if (Overloads is [var only])
         {
-            // The body checks the types as it reads, and says more exactly what is wrong.
-            return stack =>
-            {
-                if (!only.Takes(stack.Top) && !only.Takes(CountArguments(stack)))
-                {
-                    throw NoSuchForm(fullName);
-                }
-
-                // Nothing is paid for naming a wrong argument until one is found wrong.
-                try
-                {
-                    return only.Body(stack);
-                }
-                catch (LuaValueException wrong)
-                {
-                    throw only.NameWrongArgument(stack, wrong);
-                }
-            };
+            return new OnlyForm(only, fullName).Run;
         }
 
         return stack => Run(Choose(stack) ?? throw NoSuchForm(fullName), stack);
+    }
+
+    /// <summary>
+    /// The callback of a method of one form. Its body checks the types as it reads, and says more exactly what is
+    /// wrong; the door that runs it asks for the argument to be named once the body failed, so that a call that reads
+    /// well pays nothing for it.
+    /// </summary>
+    internal sealed class OnlyForm(LuaOverload only, string fullName)
+    {
+        public int Run(LuaStack stack) =>
+            only.Takes(stack.Top) || only.Takes(CountArguments(stack)) ? only.Body(stack) : throw NoSuchForm(fullName);
+
+        public LuaValueException NameWrongArgument(LuaStack stack, LuaValueException wrong) =>
+            only.NameWrongArgument(stack, wrong);
     }
 
     private static int Run(LuaOverload overload, LuaStack stack)

@@ -140,6 +140,7 @@ internal sealed unsafe class MemoryCap : IDisposable
     }
 
     /// <summary>Sets whether Lua runs directly under a protected call now, and returns what it was, to be put back.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Enforce(bool isSafe)
     {
         var wasSafe = account->IsEnforced;

@@ -63,31 +63,45 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         }
         catch (Exception failure)
         {
-            results = Fail(stack, entry.Name, failure);
+            results = Fail(stack, entry.Name, NameWrongArgument(entry, stack, failure));
         }
 
-        if (memory.Taken != takenBefore)
+        // The common way out pays one test of each: the callback's copies took no room, and the state is within its
+        // ceiling, past which nothing could be refused that a callback allocated.
+        if (memory.Taken != takenBefore || wasEnforced && memory.IsOverCeiling)
         {
-            results = GiveBack(stack, entry, takenBefore, results);
+            return Finish(stack, entry, takenBefore, wasEnforced, results);
         }
 
         memory.Enforce(wasEnforced);
+        return results;
+    }
 
-        // Nothing that the callback allocated could be refused while it ran; a call that it took past the ceiling
-        // fails as it returns. Inside the host's own collection, the collection is what brings the state back.
+    // A method's body that could not read an argument says which, at the cost of a second look, only once it failed.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Exception NameWrongArgument(Entry entry, LuaStack stack, Exception failure) =>
+        failure is LuaValueException wrong && entry.Callback.Target is LuaMethod.OnlyForm form
+            ? form.NameWrongArgument(stack, wrong)
+            : failure;
+
+    // What its conversions took is given back; one that ran short of room fails, whatever it did with the error. A call
+    // that the callback took past the ceiling fails as it returns. Inside the host's own collection, the collection is
+    // what brings the state back.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Finish(LuaStack stack, Entry entry, long takenBefore, bool wasEnforced, int results)
+    {
+        var memory = entry.State.Memory;
+        if (memory.Taken != takenBefore && entry.State.Room.GiveBack(takenBefore))
+        {
+            results = Fail(stack, entry.Name, new LuaException(CallbackRoom.OutOfMemory));
+        }
+
+        memory.Enforce(wasEnforced);
         return wasEnforced && memory.IsOverLimit && !entry.State.IsRecovering
             ? FailOverLimit(stack, entry, results)
             : results;
     }
 
-    // What its conversions took is given back; one that ran short of room fails, whatever it did with the error.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int GiveBack(LuaStack stack, Entry entry, long takenBefore, int results) =>
-        entry.State.Room.GiveBack(takenBefore)
-            ? Fail(stack, entry.Name, new LuaException(CallbackRoom.OutOfMemory))
-            : results;
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private static int FailOverLimit(LuaStack stack, Entry entry, int results)
     {
         // Much of it may be garbage already: only what is still held after a collection counts. A finalizer runs
@@ -115,6 +129,7 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         return Fail(stack, entry.Name, new LuaException(CallbackRoom.OutOfMemory));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Entry EntryOf(nint thread) =>
         GCHandle<Entry>.FromIntPtr((nint)lua_touserdata(thread, FirstUpvalue)).Target;
 
