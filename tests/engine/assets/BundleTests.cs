@@ -324,8 +324,10 @@ public sealed class BundleTests : IDisposable
         var size = bundle.Load<MeasuredAsset>("zeros")?.Size;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
+        // What the inflater borrows from the runtime's shared pools is made anew where a pool is empty, some kilobytes
+        // whatever the file's size.
         Assert.Equal(fileSize, size);
-        Assert.InRange(allocated, fileSize, fileSize * 13L / 10);
+        Assert.InRange(allocated, fileSize, fileSize * 13L / 10 + InflaterBuffers);
     }
 
     [IsolatedTheory]
@@ -349,6 +351,7 @@ public sealed class BundleTests : IDisposable
     internal static Bundle Open(BundleWriter writer) => Assert.IsType<Bundle>(Bundle.Open(writer.ToArray()));
 
     private const string Measured = "measured";
+    private const long InflaterBuffers = 16 << 10;
 
     /// <summary>An archive of exactly these files, as a bundle made by hand may be.</summary>
     private static byte[] Zip(params (string Name, byte[] Bytes)[] files)
