@@ -26,6 +26,7 @@ internal sealed class GltfAnimations(Gltf.Node root, GltfKeys keys)
         Gltf.IAnimationSampler<T> sampler,
         Func<T, Vector4> convert
     )
+        where T : unmanaged
     {
         var (times, values) = keys.Of(channel, sampler, convert);
         return new AnimationTrack(property, times, values)

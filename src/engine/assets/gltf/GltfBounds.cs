@@ -75,6 +75,13 @@ internal sealed class GltfBounds(Gltf.ModelRoot file, AssetSource source)
     /// </summary>
     public int Keys(Gltf.AnimationChannel channel, bool spline)
     {
+        var (input, output) = SamplerOf(channel);
+        return Math.Min(Count(input), Count(output) / (spline ? 3 : 1));
+    }
+
+    /// <summary>The accessors of the times and the values of the sampler that a channel plays.</summary>
+    public (Gltf.Accessor Input, Gltf.Accessor Output) SamplerOf(Gltf.AnimationChannel channel)
+    {
         var accessors = file.LogicalAccessors;
         if (
             Layout.SamplerOf(channel.LogicalParent.LogicalIndex, channel.LogicalIndex) is not var (input, output)
@@ -85,7 +92,7 @@ internal sealed class GltfBounds(Gltf.ModelRoot file, AssetSource source)
             throw new InvalidDataException("An animation channel has no sampler.");
         }
 
-        return Math.Min(Count(accessors[input]), Count(accessors[output]) / (spline ? 3 : 1));
+        return (accessors[input], accessors[output]);
     }
 
     private Gltf.BufferView? View(int index) =>

@@ -22,6 +22,7 @@ internal sealed class GltfKeys(AssetSource file, GltfBounds bounds)
         Gltf.IAnimationSampler<T> sampler,
         Func<T, Vector4> convert
     )
+        where T : unmanaged
     {
         if (!read.TryGetValue((sampler, channel.TargetNodePath), out var keys))
         {
@@ -36,14 +37,73 @@ internal sealed class GltfKeys(AssetSource file, GltfBounds bounds)
         Gltf.IAnimationSampler<T> sampler,
         Func<T, Vector4> convert
     )
+        where T : unmanaged
     {
         var spline = sampler.InterpolationMode == Gltf.AnimationInterpolationMode.CUBICSPLINE;
         var count = bounds.Keys(channel, spline);
         file.Reserve((long)count * KeyBytes);
+        var (times, values) = (new float[count], new Vector4[count]);
+        var (input, output) = bounds.SamplerOf(channel);
+        return TryReadPacked(input, output, spline, convert, times, values)
+            ? (times, values)
+            : Decode(sampler, spline, convert, times, values);
+    }
+
+    /// <summary>
+    /// Keys whose times and values lie in the buffer as plain floats, as exporters write them, read in place. The
+    /// library's readers decode them one at a time, through enumerators over its own accessor types, and a body brings
+    /// some 600 channels, read in the frame in which it comes into sight.
+    /// </summary>
+    /// <returns>False for any other layout, with nothing written.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool TryReadPacked<T>(
+        Gltf.Accessor input,
+        Gltf.Accessor output,
+        bool spline,
+        Func<T, Vector4> convert,
+        float[] times,
+        Vector4[] values
+    )
+        where T : unmanaged
+    {
+        // A position or a scale is three floats, a rotation four.
+        var dimensions =
+            Unsafe.SizeOf<T>() == Unsafe.SizeOf<Vector3>() ? Gltf.DimensionType.VEC3 : Gltf.DimensionType.VEC4;
+        if (
+            !GltfColumn<float>.TryReadPacked(
+                input,
+                Gltf.EncodingType.FLOAT,
+                Gltf.DimensionType.SCALAR,
+                out var keyTimes
+            ) || !GltfColumn<T>.TryReadPacked(output, Gltf.EncodingType.FLOAT, dimensions, out var keyValues)
+        )
+        {
+            return false;
+        }
+
+        // A spline's keys are each an in-tangent, a point and an out-tangent, of which only the point is kept.
+        var (step, point) = spline ? (3, 1) : (1, 0);
+        keyTimes[..times.Length].CopyTo(times);
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = convert(keyValues[i * step + point]);
+        }
+
+        return true;
+    }
+
+    private static (float[] Times, Vector4[] Values) Decode<T>(
+        Gltf.IAnimationSampler<T> sampler,
+        bool spline,
+        Func<T, Vector4> convert,
+        float[] times,
+        Vector4[] values
+    )
+    {
+        var count = times.Length;
 
         // Of a spline only the points are kept.
         var keys = spline ? sampler.GetCubicKeys().Select(key => (key.Key, key.Value.Value)) : sampler.GetLinearKeys();
-        var (times, values) = (new float[count], new Vector4[count]);
         var taken = 0;
         foreach (var (time, value) in keys.Take(count))
         {
