@@ -93,9 +93,7 @@ public sealed class ModelBoundsTests : IDisposable
         );
         var bundle = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file));
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var model = bundle.Load<Model>("rock");
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var (model, allocated) = Measured(() => bundle.Load<Model>("rock"));
 
         Assert.Null(model);
         Assert.InRange(allocated, 0, 64 << 20);
@@ -172,9 +170,7 @@ public sealed class ModelBoundsTests : IDisposable
         );
         var bundle = BundleTests.Open(new BundleWriter().Add("walker", AssetKinds.Controller, file));
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var controller = bundle.Load<MotionController>("walker");
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var (controller, allocated) = Measured(() => bundle.Load<MotionController>("walker"));
 
         Assert.Null(controller);
         Assert.InRange(allocated, 0, 4 << 20);
@@ -224,9 +220,7 @@ public sealed class ModelBoundsTests : IDisposable
         );
         var bundle = BundleTests.Open(new BundleWriter().Add("walker", AssetKinds.Controller, file));
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var controller = bundle.Load<MotionController>("walker");
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var (controller, allocated) = Measured(() => bundle.Load<MotionController>("walker"));
 
         Assert.Equal((Keys - 1) / 30f, controller?.Find("run")?.Clip?.Duration);
         Assert.InRange(allocated, 0, 32 << 20);
@@ -264,9 +258,7 @@ public sealed class ModelBoundsTests : IDisposable
         );
         var bundle = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file));
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var model = bundle.Load<Model>("rock");
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var (model, allocated) = Measured(() => bundle.Load<Model>("rock"));
 
         Assert.InRange(allocated, 0, 32 << 20);
         var materials = model?.Template.Get<MeshRenderer>()?.CommonMaterials ?? [];
@@ -284,9 +276,7 @@ public sealed class ModelBoundsTests : IDisposable
         var file = new GlbWriter().Write($$"""{ "nodes": [{{string.Join(", ", Enumerable.Repeat("{}", Nodes))}}] }""");
         var bundle = BundleTests.Open(new BundleWriter().Add("crowd", AssetKinds.Model, file));
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var model = bundle.Load<Model>("crowd");
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var (model, allocated) = Measured(() => bundle.Load<Model>("crowd"));
 
         Assert.InRange(allocated, 0, 16 << 20);
         Assert.Null(model);
@@ -306,9 +296,7 @@ public sealed class ModelBoundsTests : IDisposable
         byte[] hidden = [.. file[..8], .. BitConverter.GetBytes(file.Length + decoy.Length), .. decoy, .. file[12..]];
         var bundle = BundleTests.Open(new BundleWriter().Add("crowd", AssetKinds.Model, hidden));
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var model = bundle.Load<Model>("crowd");
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var (model, allocated) = Measured(() => bundle.Load<Model>("crowd"));
 
         Assert.InRange(allocated, 0, 16 << 20);
         Assert.Null(model);
@@ -330,9 +318,7 @@ public sealed class ModelBoundsTests : IDisposable
         var bundle = BundleTests.Open(new BundleWriter().Add("picture", AssetKinds.Model, file));
         MemoryBudget.Shared.LimitBytes = 48L << 20;
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var model = bundle.Load<Model>("picture");
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var (model, allocated) = Measured(() => bundle.Load<Model>("picture"));
 
         Assert.InRange(allocated, 0, 16 << 20);
         Assert.Null(model);
@@ -377,8 +363,15 @@ public sealed class ModelBoundsTests : IDisposable
         );
         var bundle = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file));
 
+        return Measured(() => bundle.Load<Model>("rock"));
+    }
+
+    /// <summary>What a load gives, and what it allocated on this thread.</summary>
+    private static (T? Loaded, long Allocated) Measured<T>(Func<T?> load)
+        where T : class
+    {
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var model = bundle.Load<Model>("rock");
-        return (model, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        var loaded = load();
+        return (loaded, GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 }
