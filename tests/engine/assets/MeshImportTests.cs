@@ -1,3 +1,4 @@
+using System.Text;
 using Jadepath.Isolation;
 
 namespace Jadepath.Engine.Tests;
@@ -145,6 +146,35 @@ public sealed class MeshImportTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// The library refuses an extension that it does not know, on an object or required; a model is read without that
+    /// search only where its text names no extension, however the name is spelt.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(true, "extensions")]
+    [InlineData(false, "extensions")]
+    [InlineData(true, "\\u0065xtensions")]
+    [InlineData(false, "\\u0065xtensions")]
+    public void A_model_that_uses_an_extension_the_library_does_not_know_is_refused(bool onNode, string spelling)
+    {
+        var glb = new GlbWriter();
+        var positions = glb.Add(Positions);
+        var (used, required) = onNode
+            ? (""", "extensions": { "EXT_unknown": {} }""", "")
+            : ("", """, "extensionsRequired": ["EXT_unknown"]""");
+        var file = glb.Write(
+            $$"""
+            { "nodes": [{ "mesh": 0{{used}} }], "meshes": [{ "primitives": [{ "attributes": { "POSITION": {{positions}} } }] }]{{required}} }
+            """
+        );
+        var bundle = BundleTests.Open(
+            new BundleWriter().Add("rock", AssetKinds.Model, Respelled(file, "\"extensions", $"\"{spelling}"))
+        );
+
+        Assert.Null(bundle.Load<Model>("rock"));
+        Assert.Contains("EXT_unknown", Assert.Single(host.Errors));
+    }
+
     private static Mesh ImportColors(Vector3[] positions, IEnumerable<Rgba> colors, int spread)
     {
         var glb = new GlbWriter();
@@ -172,4 +202,22 @@ public sealed class MeshImportTests : IDisposable
                 ?.Template.Get<MeshRenderer>()
                 ?.Mesh
         );
+
+    /// <summary>The file with its text changed, its lengths told again.</summary>
+    private static byte[] Respelled(byte[] glb, string name, string spelling)
+    {
+        var length = BitConverter.ToInt32(glb, 12);
+        var text = Encoding.ASCII.GetString(glb, 20, length).TrimEnd().Replace(name, spelling);
+        var padded = Encoding.ASCII.GetBytes(text.PadRight((text.Length + 3) / 4 * 4));
+        byte[] file =
+        [
+            .. glb[..12],
+            .. BitConverter.GetBytes(padded.Length),
+            .. "JSON"u8,
+            .. padded,
+            .. glb[(20 + length)..],
+        ];
+        BitConverter.GetBytes(file.Length).CopyTo(file, 8);
+        return file;
+    }
 }

@@ -1,4 +1,3 @@
-using SharpGLTF.Validation;
 using Gltf = SharpGLTF.Schema2;
 
 namespace Jadepath.Engine;
@@ -22,7 +21,7 @@ internal sealed class GltfImporter
     {
         // Counts and indices are checked as they are used, which is far quicker than the library's validation.
         GltfText.Reserve(source);
-        file = Gltf.ModelRoot.ParseGLB(source.Bytes, new Gltf.ReadSettings { Validation = ValidationMode.Skip });
+        file = GltfParse.Read(source.Bytes);
         asset = source;
         bounds = new GltfBounds(file, source);
         keys = new GltfKeys(source, bounds);
