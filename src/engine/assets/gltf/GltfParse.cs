@@ -67,7 +67,7 @@ internal static class GltfParse
         var binaryLength = file.Length - binaryAt - ChunkHeader;
         if (
             text.Length % 4 != 0
-            || binaryLength < 0
+            || binaryLength <= 0
             || binaryLength % 4 != 0
             || BinaryPrimitives.ReadUInt32LittleEndian(header[(binaryAt + 4)..]) != BinaryChunk
             || BinaryPrimitives.ReadUInt32LittleEndian(header[binaryAt..]) != binaryLength
