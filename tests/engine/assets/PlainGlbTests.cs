@@ -32,6 +32,31 @@ public sealed class PlainGlbTests : IDisposable
         Assert.Equal(loads ? 0 : 1, host.Errors.Count);
     }
 
+    /// <summary>
+    /// Positions held as integers need an extension that the library knows, but only where the text declares it, and
+    /// a text that names no extension does not.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(5126, true)]
+    [InlineData(5122, false)]
+    [InlineData(5121, false)]
+    public void Positions_held_as_integers_are_refused_unless_their_extension_is_declared(int component, bool loads)
+    {
+        var file = Glb(
+            $$"""
+            { {{Scene}}, "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [{ "attributes": { "POSITION": 0 } }] }],
+              "accessors": [{ "bufferView": 0, "componentType": {{component}}, "count": 3, "type": "VEC3" }],
+              "bufferViews": [{ "buffer": 0, "byteLength": 36 }], "buffers": [{ "byteLength": 36 }] }
+            """,
+            chunk: 36
+        );
+
+        var model = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file)).Load<Model>("rock");
+
+        Assert.Equal(loads, model is not null);
+        Assert.Equal(loads ? 0 : 1, host.Errors.Count);
+    }
+
     /// <summary>A list named as the buffers are, in a node's extras, is not taken for them.</summary>
     [IsolatedFact]
     public void Extras_that_hold_a_list_of_buffers_are_read_as_written()
