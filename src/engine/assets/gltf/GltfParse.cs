@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Buffers.Text;
 using SharpGLTF.Validation;
 using Gltf = SharpGLTF.Schema2;
 
@@ -34,18 +35,52 @@ internal static class GltfParse
     public static Gltf.ModelRoot Read(byte[] file)
     {
         var settings = new Gltf.ReadSettings { Validation = ValidationMode.Skip };
-        if (TextWithAddressedBuffer(file) is not ({ } text, var buffer))
-        {
-            return Gltf.ModelRoot.ParseGLB(file, settings);
-        }
+        return TextWithAddressedBuffer(file) is ({ } text, var buffer) && ReadPlain(text, buffer, settings) is { } model
+            ? model
+            : Gltf.ModelRoot.ParseGLB(file, settings);
+    }
 
+    /// <summary>
+    /// The model, unless it is one that the walk could have refused after all: the library also reads an extension
+    /// into a mesh whose attributes are laid out otherwise than plain glTF allows, such as positions held as integers.
+    /// The text names its buffers once, so a model of one buffer is one whose own buffer was given the address.
+    /// </summary>
+    private static Gltf.ModelRoot? ReadPlain(byte[] text, ArraySegment<byte> buffer, Gltf.ReadSettings settings)
+    {
         var context = Gltf.ReadContext.CreateFromDictionary(
             new Dictionary<string, ArraySegment<byte>> { [BufferName] = buffer },
             checkExtensions: false
         );
         context.WithSettingsFrom(settings);
         using var stream = new MemoryStream(text, writable: false);
-        return context.ReadTextSchema2(stream);
+        var model = context.ReadTextSchema2(stream);
+        return model.LogicalBuffers.Count == 1 && model.LogicalMeshes.All(IsPlain) ? model : null;
+    }
+
+    private static bool IsPlain(Gltf.Mesh mesh) =>
+        mesh.Primitives.All(primitive =>
+            primitive.VertexAccessors.All(attribute => IsPlain(attribute.Key, attribute.Value))
+            && Enumerable
+                .Range(0, primitive.MorphTargetsCount)
+                .All(target =>
+                    primitive
+                        .GetMorphTargetAccessors(target)
+                        .Values.All(accessor => accessor.Encoding == Gltf.EncodingType.FLOAT)
+                )
+        );
+
+    /// <summary>Whether plain glTF allows the attribute that layout: floats, or for some, whole numbers of one kind.</summary>
+    private static bool IsPlain(string attribute, Gltf.Accessor accessor)
+    {
+        var (encoding, normalized) = (accessor.Encoding, accessor.Normalized);
+        var small = encoding is Gltf.EncodingType.UNSIGNED_BYTE or Gltf.EncodingType.UNSIGNED_SHORT;
+        return encoding == Gltf.EncodingType.FLOAT && !attribute.StartsWith("JOINTS_", StringComparison.Ordinal)
+            || attribute.Split('_')[0] switch
+            {
+                "TEXCOORD" or "COLOR" or "WEIGHTS" => small && normalized,
+                "JOINTS" => small && !normalized,
+                _ => false,
+            };
     }
 
     /// <summary>The file's text with its buffer given an address, and that buffer's bytes; null for any other file.</summary>
@@ -67,7 +102,7 @@ internal static class GltfParse
         var binaryLength = file.Length - binaryAt - ChunkHeader;
         if (
             text.Length % 4 != 0
-            || binaryLength < 0
+            || binaryLength <= 0
             || binaryLength % 4 != 0
             || BinaryPrimitives.ReadUInt32LittleEndian(header[(binaryAt + 4)..]) != BinaryChunk
             || BinaryPrimitives.ReadUInt32LittleEndian(header[binaryAt..]) != binaryLength
@@ -98,6 +133,15 @@ internal static class GltfParse
         }
 
         var end = digits + length;
+        if (
+            !Utf8Parser.TryParse(text[digits..end], out long told, out var read)
+            || read != length
+            || told > binaryLength
+        )
+        {
+            return null;
+        }
+
         byte[] addressed = [.. text[..end], .. BufferAddress, .. text[end..]];
         return (addressed, new ArraySegment<byte>(file, binaryAt + ChunkHeader, binaryLength));
     }

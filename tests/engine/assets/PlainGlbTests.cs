@@ -1,0 +1,98 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Jadepath.Isolation;
+
+namespace Jadepath.Engine.Tests;
+
+/// <summary>
+/// Files laid out as the packer writes them, one text and one binary chunk, are read without the library's own
+/// reader of binary files; they must be refused and read exactly as that reader would.
+/// </summary>
+public sealed class PlainGlbTests : IDisposable
+{
+    private const string Scene = """ "asset": { "version": "2.0" }, "scenes": [{ "nodes": [0] }] """;
+
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [IsolatedTheory]
+    [InlineData(36, 36, true)]
+    [InlineData(20, 36, true)]
+    [InlineData(100, 36, false)]
+    [InlineData(40, 36, false)]
+    [InlineData(0, 0, false)]
+    public void A_buffer_is_read_only_where_its_binary_chunk_holds_its_length(int byteLength, int chunk, bool loads)
+    {
+        var file = Glb($$"""{ {{Scene}}, "nodes": [{}], "buffers": [{ "byteLength": {{byteLength}} }] }""", chunk);
+
+        var model = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file)).Load<Model>("rock");
+
+        Assert.Equal(loads, model is not null);
+        Assert.Equal(loads ? 0 : 1, host.Errors.Count);
+    }
+
+    /// <summary>
+    /// Positions held as integers need an extension that the library knows, but only where the text declares it, and
+    /// a text that names no extension does not.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(5126, true)]
+    [InlineData(5122, false)]
+    [InlineData(5121, false)]
+    public void Positions_held_as_integers_are_refused_unless_their_extension_is_declared(int component, bool loads)
+    {
+        var file = Glb(
+            $$"""
+            { {{Scene}}, "nodes": [{ "mesh": 0 }], "meshes": [{ "primitives": [{ "attributes": { "POSITION": 0 } }] }],
+              "accessors": [{ "bufferView": 0, "componentType": {{component}}, "count": 3, "type": "VEC3" }],
+              "bufferViews": [{ "buffer": 0, "byteLength": 36 }], "buffers": [{ "byteLength": 36 }] }
+            """,
+            chunk: 36
+        );
+
+        var model = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file)).Load<Model>("rock");
+
+        Assert.Equal(loads, model is not null);
+        Assert.Equal(loads ? 0 : 1, host.Errors.Count);
+    }
+
+    /// <summary>A list named as the buffers are, in a node's extras, is not taken for them.</summary>
+    [IsolatedFact]
+    public void Extras_that_hold_a_list_of_buffers_are_read_as_written()
+    {
+        ModelComponents.Register(
+            "Probe",
+            (owner, json) => owner.Tag = string.Join(",", json.Objects("buffers").SelectMany(buffer => buffer.Names))
+        );
+        var file = Glb(
+            $$"""
+            { {{Scene}}, "nodes": [{ "extras": { "components": [{ "type": "Probe", "buffers": [{"byteLength":4}] }] } }] }
+            """,
+            chunk: 4
+        );
+
+        var model = BundleTests.Open(new BundleWriter().Add("rock", AssetKinds.Model, file)).Load<Model>("rock");
+
+        Assert.Equal("byteLength", Assert.IsType<Model>(model).Template.Tag);
+    }
+
+    /// <summary>A file of one text, written compactly as the packer does, and one binary chunk of zeros.</summary>
+    private static byte[] Glb(string document, int chunk)
+    {
+        var text = JsonNode.Parse(document)!.ToJsonString();
+        var padded = Encoding.UTF8.GetBytes(text.PadRight((text.Length + 3) / 4 * 4));
+        return
+        [
+            .. "glTF"u8,
+            .. BitConverter.GetBytes(2),
+            .. BitConverter.GetBytes(28 + padded.Length + chunk),
+            .. BitConverter.GetBytes(padded.Length),
+            .. "JSON"u8,
+            .. padded,
+            .. BitConverter.GetBytes(chunk),
+            .. "BIN\0"u8,
+            .. new byte[chunk],
+        ];
+    }
+}
