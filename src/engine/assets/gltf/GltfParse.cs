@@ -12,8 +12,9 @@ namespace Jadepath.Engine;
 /// binary files forgets that, so a file that cannot need the walk is read as the text it holds, with its one buffer
 /// named as a file beside it. That is a file as the packer writes it, laid out in the plainest way: the header, the
 /// text, one chunk of binary data and nothing after; a text that names no extension and escapes no letter, with which
-/// such a name could be spelt; and that gives no address of its own, with one buffer whose only field is its length.
-/// Any other file is read as before, and the library decides on it.
+/// such a name could be spelt; and that gives no address of its own, with one buffer whose only field is its length,
+/// no more than the chunk holds. Any other file is read as before, and the library decides on it; so is one whose
+/// meshes turn out to need what the walk would have found.
 /// </remarks>
 internal static class GltfParse
 {
