@@ -100,20 +100,24 @@ internal sealed class GlbWriter
         json["buffers"] = JsonNode.Parse($$"""[{ "byteLength": {{buffer.Length}} }]""");
         (json["bufferViews"], json["accessors"]) = (views, accessors);
 
-        var text = json.ToJsonString();
-        var header = Encoding.ASCII.GetBytes(text.PadRight((text.Length + 3) / 4 * 4));
-        var length = (int)buffer.Length;
+        return Pack(json.ToJsonString(), buffer.ToArray());
+    }
+
+    /// <summary>A binary glTF file of the text, padded with spaces, and one binary chunk.</summary>
+    public static byte[] Pack(string text, ReadOnlySpan<byte> binary)
+    {
+        var padded = Encoding.UTF8.GetBytes(text.PadRight((text.Length + 3) / 4 * 4));
         return
         [
             .. "glTF"u8,
             .. Int(2),
-            .. Int(28 + header.Length + length),
-            .. Int(header.Length),
+            .. Int(28 + padded.Length + binary.Length),
+            .. Int(padded.Length),
             .. "JSON"u8,
-            .. header,
-            .. Int(length),
+            .. padded,
+            .. Int(binary.Length),
             .. "BIN\0"u8,
-            .. buffer.ToArray(),
+            .. binary,
         ];
     }
 

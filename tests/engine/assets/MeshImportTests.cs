@@ -208,16 +208,6 @@ public sealed class MeshImportTests : IDisposable
     {
         var length = BitConverter.ToInt32(glb, 12);
         var text = Encoding.ASCII.GetString(glb, 20, length).TrimEnd().Replace(name, spelling);
-        var padded = Encoding.ASCII.GetBytes(text.PadRight((text.Length + 3) / 4 * 4));
-        byte[] file =
-        [
-            .. glb[..12],
-            .. BitConverter.GetBytes(padded.Length),
-            .. "JSON"u8,
-            .. padded,
-            .. glb[(20 + length)..],
-        ];
-        BitConverter.GetBytes(file.Length).CopyTo(file, 8);
-        return file;
+        return GlbWriter.Pack(text, glb.AsSpan(28 + length));
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Nodes;
 using Jadepath.Isolation;
 
@@ -78,21 +77,6 @@ public sealed class PlainGlbTests : IDisposable
     }
 
     /// <summary>A file of one text, written compactly as the packer does, and one binary chunk of zeros.</summary>
-    private static byte[] Glb(string document, int chunk)
-    {
-        var text = JsonNode.Parse(document)!.ToJsonString();
-        var padded = Encoding.UTF8.GetBytes(text.PadRight((text.Length + 3) / 4 * 4));
-        return
-        [
-            .. "glTF"u8,
-            .. BitConverter.GetBytes(2),
-            .. BitConverter.GetBytes(28 + padded.Length + chunk),
-            .. BitConverter.GetBytes(padded.Length),
-            .. "JSON"u8,
-            .. padded,
-            .. BitConverter.GetBytes(chunk),
-            .. "BIN\0"u8,
-            .. new byte[chunk],
-        ];
-    }
+    private static byte[] Glb(string document, int chunk) =>
+        GlbWriter.Pack(JsonNode.Parse(document)!.ToJsonString(), new byte[chunk]);
 }

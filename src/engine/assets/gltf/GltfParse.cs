@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Buffers.Text;
+using System.Text;
 using SharpGLTF.Validation;
 using Gltf = SharpGLTF.Schema2;
 
@@ -20,7 +21,6 @@ internal static class GltfParse
 {
     private const uint Magic = 0x46546C67;
     private const int Version = 2;
-    private const int TextAt = 20;
     private const int ChunkHeader = 8;
 
     /// <summary>The type of the chunk of binary data, "BIN" and a zero read as a little-endian number.</summary>
@@ -31,7 +31,7 @@ internal static class GltfParse
 
     private static ReadOnlySpan<byte> OnlyBuffer => "\"buffers\":[{\"byteLength\":"u8;
 
-    private static ReadOnlySpan<byte> BufferAddress => ",\"uri\":\"buffer\""u8;
+    private static readonly byte[] BufferAddress = Encoding.UTF8.GetBytes($",\"uri\":\"{BufferName}\"");
 
     public static Gltf.ModelRoot Read(byte[] file)
     {
@@ -89,7 +89,7 @@ internal static class GltfParse
     {
         var header = file.AsSpan();
         if (
-            header.Length < TextAt
+            header.Length < GltfText.TextAt
             || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
             || BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != Version
             || BinaryPrimitives.ReadUInt32LittleEndian(header[8..]) != file.Length
@@ -99,7 +99,7 @@ internal static class GltfParse
         }
 
         var text = GltfText.Of(file).Span;
-        var binaryAt = TextAt + text.Length;
+        var binaryAt = GltfText.TextAt + text.Length;
         var binaryLength = file.Length - binaryAt - ChunkHeader;
         if (
             text.Length % 4 != 0

@@ -10,7 +10,7 @@ namespace Jadepath.Engine;
 internal static class GltfText
 {
     /// <summary>The file's header, then the text's length and type.</summary>
-    private const int TextAt = 20;
+    internal const int TextAt = 20;
 
     /// <summary>The type of the chunk of text, "JSON" read as a little-endian number.</summary>
     private const uint TextChunk = 0x4E4F534A;
