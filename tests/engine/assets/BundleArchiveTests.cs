@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
@@ -68,5 +69,57 @@ public sealed class BundleArchiveTests : IDisposable
         Assert.Contains(host.Lines, line => line.Contains(refusal));
         var many = new ZipCrafter().Add("manifest.json", DamagedZips.Manifest()).AddCopies(1000);
         Assert.NotNull(Bundle.Open(many.ToArray()));
+    }
+
+    /// <summary>
+    /// The last record of the directory runs past the archive's end, or the zip64 end record is placed past the
+    /// archive or over its own locator: each is refused for what it is, before the runtime's reader reads the
+    /// directory, where reading on would have run out of the bytes.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("a directory cut short", "cut short")]
+    [InlineData("a zip64 end record past the archive", "outside")]
+    [InlineData("a zip64 end record over its locator", "outside")]
+    public void An_archive_whose_directory_or_end_records_lie_outside_it_is_refused_for_that(
+        string damage,
+        string refusal
+    )
+    {
+        const int EndRecord = 22;
+        const int CommentLengthAt = 32;
+        var whole = new ZipCrafter().Add("manifest.json", DamagedZips.Manifest()).ToArray();
+        Assert.NotNull(Bundle.Open(whole));
+        var (files, end) = (whole[..^EndRecord], whole[^EndRecord..]);
+        var bytes = damage switch
+        {
+            "a directory cut short" => CommentRunningPastTheEnd(whole, CommentLengthAt, EndRecord),
+            _ =>
+            [
+                .. files,
+                .. Zip64Locator(damage.EndsWith("archive") ? whole.Length + 100 : files.Length - 10),
+                .. end,
+            ],
+        };
+
+        Assert.Null(Bundle.Open(bytes));
+        Assert.Contains(host.Lines, line => line.Contains(refusal));
+    }
+
+    /// <summary>The archive, its last record claiming a comment longer than the end record that follows it.</summary>
+    private static byte[] CommentRunningPastTheEnd(byte[] zip, int commentLengthAt, int endRecord)
+    {
+        var record = zip.AsSpan(0, zip.Length - endRecord).LastIndexOf("PK\u0001\u0002"u8);
+        BinaryPrimitives.WriteUInt16LittleEndian(zip.AsSpan(record + commentLengthAt), (ushort)(endRecord + 100));
+        return zip;
+    }
+
+    /// <summary>What says where an archive's zip64 end record lies, placed just before its end record.</summary>
+    private static byte[] Zip64Locator(long zip64EndAt)
+    {
+        var locator = new byte[20];
+        BinaryPrimitives.WriteUInt32LittleEndian(locator, 0x07064b50);
+        BinaryPrimitives.WriteUInt64LittleEndian(locator.AsSpan(8), (ulong)zip64EndAt);
+        BinaryPrimitives.WriteUInt32LittleEndian(locator.AsSpan(16), 1);
+        return locator;
     }
 }

@@ -26,6 +26,8 @@ internal static class DamagedZips
             ["another method"] = OtherMethod,
             ["a wrong check sum"] = WrongCheckSum,
             ["a local header's check sum that differs"] = LocalCheckSumDiffers,
+            ["stored bytes that run past the archive's files"] = StoredPastData,
+            ["data that starts past the archive"] = DataPastArchive,
         };
 
     /// <summary>
@@ -73,6 +75,24 @@ internal static class DamagedZips
                 crc ^ 1
             )
         );
+    }
+
+    /// <summary>
+    /// A stored file, whole, whose record claims more stored bytes than lie between its local header and the
+    /// directory: the runtime's reader would read on past the files.
+    /// </summary>
+    public static byte[] StoredPastData()
+    {
+        var content = "spoilt"u8.ToArray();
+        var zip = Beside(crafter => crafter.Add("bad", content, 0, (ulong)content.Length, Crc32.HashToUInt32(content)));
+        return ZipClaims.ClaimSizes(zip, new() { ["bad"] = ((uint)content.Length, 100_000) });
+    }
+
+    /// <summary>A whole file whose record places its data far past the end of the archive.</summary>
+    public static byte[] DataPastArchive()
+    {
+        var content = "spoilt"u8.ToArray();
+        return ZipClaims.ClaimOffset(Beside(crafter => crafter.Add("bad", content)), "bad", 100_000);
     }
 
     /// <summary>

@@ -28,7 +28,11 @@ public sealed class PngRowTests : IDisposable
     [InlineData(6, 16)]
     public void Equally_near_predictions_are_settled_as_the_format_settles_them(byte colour, byte depth)
     {
-        byte[][] samples = [[10, 11, 10, 8], [8, 77, 11, 200]];
+        byte[][] samples =
+        [
+            [10, 11, 10, 8],
+            [8, 77, 11, 200],
+        ];
         var channels = colour switch
         {
             2 => 3,
@@ -105,7 +109,8 @@ public sealed class PngRowTests : IDisposable
             int b = above[i];
             int c = i >= step ? above[i - step] : 0;
             var (pa, pb, pc) = (Math.Abs(b - c), Math.Abs(a - c), Math.Abs(a + b - 2 * c));
-            var predicted = pa <= pb && pa <= pc ? a
+            var predicted =
+                pa <= pb && pa <= pc ? a
                 : pb <= pc ? b
                 : c;
             filtered[i] = (byte)(row[i] - predicted);

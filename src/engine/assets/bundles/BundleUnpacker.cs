@@ -6,10 +6,10 @@ namespace Jadepath.Engine;
 
 /// <summary>Unpacks a file of a zip archive, a bundle's or a pack's, into an array of its own size.</summary>
 // The size that the archive claims bounds what is read, and reserves memory only once the bytes bear it out: a few
-// kilobytes can claim gigabytes, and every file of a large archive can claim as much as the whole archive holds. So
-// the start of a file is unpacked into borrowed pieces, each no larger than what has come before it, and the file's own
-// array is taken before the pieces would pass a quarter of what it claims. The stored size is no better a measure: it too is only
-// claimed, and many files may claim the same stored bytes.
+// kilobytes can claim gigabytes, and every file of a large archive can claim as much as the whole archive holds. So the
+// start of a file is unpacked into borrowed pieces, the first of one block and each after it no larger than what has
+// come before it, and the file's own array is taken before the pieces would pass a quarter of what it claims. The
+// stored size is no better a measure: it too is only claimed, and many files may claim the same stored bytes.
 internal static class BundleUnpacker
 {
     private const int BlockSize = 16 * 1024;

@@ -58,7 +58,11 @@ public sealed class ZipDirectory
     private ZipDirectory(HashSet<string> damaged) => this.damaged = damaged;
 
     /// <summary>The archive over these bytes, and what its directory says of its files.</summary>
-    /// <exception cref="InvalidDataException">The bytes are no archive, or its directory holds too many records.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The bytes are no archive; its end records claim, or its directory holds, more records than an archive of ours;
+    /// its zip64 end record lies outside it or is damaged; a record is wider than any of ours; or the directory is
+    /// cut short. The runtime's reader throws it as well, for whatever else it finds damaged in the directory.
+    /// </exception>
     public static ZipArchive Open(byte[] bytes, out ZipDirectory directory)
     {
         directory = new ZipDirectory(DamagedRecords(bytes));
@@ -201,12 +205,8 @@ public sealed class ZipDirectory
 
         var name = record.Slice(RecordSize, nameLength);
         ReadZip64Sizes(record.Slice(RecordSize + nameLength, extraLength), ref size, ref stored, ref offset);
-        var outside =
-            size < 0
-            || stored < 0
-            || offset < 0
-            || offset > directoryStart - LocalHeaderSize
-            || stored > directoryStart - LocalHeaderSize - offset;
+        // A file whose stored bytes end before the directory has its local header, read next, within the archive too.
+        var outside = size < 0 || stored < 0 || offset < 0 || stored > directoryStart - LocalHeaderSize - offset;
         if (outside || method is not (Stored or Deflated) || !LocalHeaderAgrees(archive, offset, record))
         {
             damaged.Add(Encoding.UTF8.GetString(name));
@@ -216,8 +216,10 @@ public sealed class ZipDirectory
     }
 
     /// <summary>
-    /// Whether the file's local header claims the check sum that its record does; the reader compares what it unpacks
-    /// with the record's alone. A header that leaves its sizes to after the data leaves its check sum there too.
+    /// Whether the file's local header, where one stands at the record's offset, claims the check sum that its record
+    /// does; the reader compares what it unpacks with the record's alone. A header that leaves its sizes to after the
+    /// data leaves its check sum there too. Where no local header stands, the answer is yes: the runtime's reader
+    /// refuses that file itself as it opens it.
     /// </summary>
     private static bool LocalHeaderAgrees(ReadOnlySpan<byte> archive, long offset, ReadOnlySpan<byte> record)
     {
