@@ -227,6 +227,44 @@ public sealed class ModelBoundsTests : IDisposable
         Assert.Empty(host.Errors);
     }
 
+    /// <summary>
+    /// A hundred samplers over one accessor of a hundred thousand keys: each sampler's keys are a copy of their own,
+    /// some 190 MiB in all, from a file of 1.6 MB. Past what all loads may hold, the controller is refused before they
+    /// are all read.
+    /// </summary>
+    [IsolatedFact]
+    public void Samplers_that_share_one_accessor_count_a_copy_each_and_past_the_budget_are_refused()
+    {
+        const int Keys = 100_000;
+        const int Samplers = 100;
+        var glb = new GlbWriter();
+        var times = glb.Add(Enumerable.Range(0, Keys).Select(key => key / 30f));
+        var moves = glb.Add(Enumerable.Range(0, Keys).Select(key => new Vector3(key, 0, 0)));
+        var each = Enumerable.Range(0, Samplers).ToArray();
+        var file = glb.Write(
+            $$"""
+            { "nodes": [
+                { "children": [1], "extras": { "animator": { "states": [{ "name": "walk" }] } } },
+                { "name": "leg" }
+              ],
+              "animations": [{ "name": "walk",
+                "samplers": [{{string.Join(", ", each.Select(_ => $$"""{ "input": {{times}}, "output": {{moves}} }"""))}}],
+                "channels": [{{string.Join(
+                ", ",
+                each.Select(i => $$"""{ "sampler": {{i}}, "target": { "node": 1, "path": "translation" } }""")
+            )}}] }] }
+            """
+        );
+        var bundle = BundleTests.Open(new BundleWriter().Add("walker", AssetKinds.Controller, file));
+        MemoryBudget.Shared.LimitBytes = 64L << 20;
+
+        var (controller, allocated) = Measured(() => bundle.Load<MotionController>("walker"));
+
+        Assert.Null(controller);
+        Assert.InRange(allocated, 0, 96 << 20);
+        Assert.Contains("all loads together may hold", Assert.Single(host.Errors));
+    }
+
     /// <summary>Three hundred textures, each of its own material, show one image of a megabyte.</summary>
     [IsolatedFact]
     public void Textures_that_show_one_image_share_its_copy()
