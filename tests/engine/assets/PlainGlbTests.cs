@@ -76,6 +76,41 @@ public sealed class PlainGlbTests : IDisposable
         Assert.Equal("byteLength", Assert.IsType<Model>(model).Template.Tag);
     }
 
+    /// <summary>
+    /// A model of two thousand nodes laid out as the packer writes it is read without the library's walk over every
+    /// object, which allocates some two kilobytes for each: the same model whose buffer also carries a name, which
+    /// the library's reader of binary files is left to read, allocates that much more.
+    /// </summary>
+    [IsolatedFact]
+    public void A_plainly_laid_out_model_is_read_without_the_walk_over_its_objects()
+    {
+        const int Nodes = 2_000;
+        const int WalkedBytesEachAtLeast = 1 << 10;
+        var children = string.Join(", ", Enumerable.Range(1, Nodes));
+        var nodes = $$"""[{ "children": [{{children}}] }, {{string.Join(", ", Enumerable.Repeat("{}", Nodes))}}]""";
+        long Allocated(string buffer)
+        {
+            var file = Glb($$"""{ {{Scene}}, "nodes": {{nodes}}, "buffers": [{{buffer}}] }""", chunk: 4);
+            var allocated = 0L;
+            for (var i = 0; i < 2; i++)
+            {
+                // The second, once whatever the first load set up for good is there.
+                var bundle = BundleTests.Open(new BundleWriter().Add("crowd", AssetKinds.Model, file));
+                allocated = GC.GetAllocatedBytesForCurrentThread();
+                Assert.Equal(Nodes, bundle.Load<Model>("crowd")?.Template.Transform.ChildCount);
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            }
+
+            return allocated;
+        }
+
+        var plain = Allocated("""{ "byteLength": 4 }""");
+        var named = Allocated("""{ "byteLength": 4, "name": "crowd" }""");
+
+        Assert.InRange(plain, 0, named - Nodes * WalkedBytesEachAtLeast);
+        Assert.Empty(host.Errors);
+    }
+
     /// <summary>A file of one text, written compactly as the packer does, and one binary chunk of zeros.</summary>
     private static byte[] Glb(string document, int chunk) =>
         GlbWriter.Pack(JsonNode.Parse(document)!.ToJsonString(), new byte[chunk]);
