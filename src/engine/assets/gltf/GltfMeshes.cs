@@ -154,6 +154,8 @@ internal static class GltfMeshes
         var count = 0;
         foreach (var (a, b, c) in primitive.GetTriangleIndices())
         {
+            // Without indices the library walks as many items as the first column that the text lists, which need
+            // not be the positions.
             if (count + 3 > mostCorners)
             {
                 throw new InvalidDataException("A mesh has more triangles than its items make.");
