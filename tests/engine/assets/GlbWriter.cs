@@ -103,6 +103,21 @@ internal sealed class GlbWriter
         return Pack(json.ToJsonString(), buffer.ToArray());
     }
 
+    /// <summary>
+    /// A root whose animator plays the clip "walk" on its one child, "leg": the clip's samplers and channels as given,
+    /// each a list of JSON objects.
+    /// </summary>
+    public byte[] WriteWalker(string samplers, string channels) =>
+        Write(
+            $$"""
+            { "nodes": [
+                { "children": [1], "extras": { "animator": { "states": [{ "name": "walk" }] } } },
+                { "name": "leg" }
+              ],
+              "animations": [{ "name": "walk", "samplers": [{{samplers}}], "channels": [{{channels}}] }] }
+            """
+        );
+
     /// <summary>A binary glTF file of the text, padded with spaces, and one binary chunk.</summary>
     public static byte[] Pack(string text, ReadOnlySpan<byte> binary)
     {

@@ -241,19 +241,12 @@ public sealed class ModelBoundsTests : IDisposable
         var times = glb.Add(Enumerable.Range(0, Keys).Select(key => key / 30f));
         var moves = glb.Add(Enumerable.Range(0, Keys).Select(key => new Vector3(key, 0, 0)));
         var each = Enumerable.Range(0, Samplers).ToArray();
-        var file = glb.Write(
-            $$"""
-            { "nodes": [
-                { "children": [1], "extras": { "animator": { "states": [{ "name": "walk" }] } } },
-                { "name": "leg" }
-              ],
-              "animations": [{ "name": "walk",
-                "samplers": [{{string.Join(", ", each.Select(_ => $$"""{ "input": {{times}}, "output": {{moves}} }"""))}}],
-                "channels": [{{string.Join(
+        var file = glb.WriteWalker(
+            string.Join(", ", each.Select(_ => $$"""{ "input": {{times}}, "output": {{moves}} }""")),
+            string.Join(
                 ", ",
                 each.Select(i => $$"""{ "sampler": {{i}}, "target": { "node": 1, "path": "translation" } }""")
-            )}}] }] }
-            """
+            )
         );
         var bundle = BundleTests.Open(new BundleWriter().Add("walker", AssetKinds.Controller, file));
         MemoryBudget.Shared.LimitBytes = 64L << 20;

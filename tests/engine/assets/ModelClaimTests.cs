@@ -92,16 +92,9 @@ public sealed class ModelClaimTests : IDisposable
                 ? points
                 : points.SelectMany(point => new[] { Vector3.UnitZ, point, Vector3.UnitZ })
         );
-        var file = glb.Write(
-            $$"""
-            { "nodes": [
-                { "children": [1], "extras": { "animator": { "states": [{ "name": "walk" }] } } },
-                { "name": "leg" }
-              ],
-              "animations": [{ "name": "walk",
-                "samplers": [{ "input": {{times}}, "output": {{moves}}, "interpolation": "{{interpolation}}" }],
-                "channels": [{ "sampler": 0, "target": { "node": 1, "path": "translation" } }] }] }
-            """
+        var file = glb.WriteWalker(
+            $$"""{ "input": {{times}}, "output": {{moves}}, "interpolation": "{{interpolation}}" }""",
+            """{ "sampler": 0, "target": { "node": 1, "path": "translation" } }"""
         );
 
         var controller = BundleTests
