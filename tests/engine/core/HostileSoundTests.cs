@@ -1,0 +1,280 @@
+using Jadepath.Isolation;
+using Bits = Jadepath.Engine.Tests.OggCrafter.BitWriter;
+
+namespace Jadepath.Engine.Tests;
+
+/// <summary>
+/// Ogg Vorbis files of a few hundred bytes, made by hand, whose headers claim what the format does not allow, or what
+/// their bytes cannot hold: each is refused at once, in our words, before its decoder builds or decodes anything.
+/// </summary>
+public sealed class HostileSoundTests : IDisposable
+{
+    /// <summary>Far longer than any of these takes once refused, and far shorter than any of them takes to be built.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    /// <summary>What refusing a file of a few hundred bytes may allocate: its checks, and no table or sample.</summary>
+    private const long MostAllocated = 4 << 20;
+
+    private const int Mono = 1;
+    private const int LongBlock = 1 << 13;
+    private const int MostChannels = 255;
+
+    private static readonly Dictionary<string, OggCrafter> Crafted = new()
+    {
+        // Books that would be built as entries x dimensions floats before a sample is read.
+        ["2^22 entries of 256 dimensions"] = new() { Books = bits => OrderedBook(bits, 1 << 22, 256, lookup: 1) },
+        ["2^20 entries of 256 dimensions"] = new() { Books = bits => OrderedBook(bits, 1 << 20, 256, lookup: 1) },
+        ["2^24 - 1 entries"] = new() { Books = bits => OrderedBook(bits, (1 << 24) - 1, 1, lookup: 0) },
+        ["a listed lookup of 65,535 dimensions"] = new()
+        {
+            Books = bits => OrderedBook(bits, (1 << 24) - 1, 65_535, lookup: 2),
+        },
+        // Headers that the format does not allow.
+        ["blocks of 2^15"] = new() { ShortExponent = 15, LongExponent = 15 },
+        ["a short block longer than the long"] = new() { ShortExponent = 11, LongExponent = 8 },
+        ["no channels"] = new() { Channels = 0 },
+        ["a rate of 0"] = new() { SampleRate = 0 },
+        ["a vendor of 2^32 - 1 bytes"] = new() { VendorLength = uint.MaxValue },
+        ["2^31 comments"] = new() { Comments = 1u << 31 },
+        // A first page whose position claims hours, and then pages that go back.
+        ["a position of hours that goes back"] = new()
+        {
+            PacketsInPage = 8,
+            Position = static (page, granule) => page == 0 ? 8000L * 3600 * 5 : granule,
+        },
+        ["a floor of line spectra"] = new() { Rest = LineSpectrumFloor },
+        ["a residue past every block"] = new() { Rest = bits => WithResidue(bits, end: (1 << 24) - 1, classbook: 0) },
+        ["a residue through a book that is not there"] = new()
+        {
+            Rest = bits => WithResidue(bits, end: 0, classbook: 200),
+        },
+        ["a coupling of a channel with itself"] = new() { Channels = 2, Rest = SelfCoupling },
+        ["a channel in a submap that is not there"] = new() { Channels = 2, Rest = MuxPastSubmaps },
+        ["a mode through a mapping that is not there"] = new() { Rest = ModePastMappings },
+    };
+
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [IsolatedTheory]
+    [InlineData("2^22 entries of 256 dimensions", "codebooks larger")]
+    [InlineData("2^20 entries of 256 dimensions", "codebooks larger")]
+    [InlineData("2^24 - 1 entries", "codebooks larger")]
+    [InlineData("a listed lookup of 65,535 dimensions", "more than their bytes hold")]
+    [InlineData("blocks of 2^15", "blocks of lengths")]
+    [InlineData("a short block longer than the long", "blocks of lengths")]
+    [InlineData("no channels", "0 channels")]
+    [InlineData("a rate of 0", "0 samples a second")]
+    [InlineData("a vendor of 2^32 - 1 bytes", "more than their bytes hold")]
+    [InlineData("2^31 comments", "more than their bytes hold")]
+    [InlineData("a position of hours that goes back", "positions")]
+    [InlineData("a floor of line spectra", "floor of a kind")]
+    [InlineData("a residue past every block", "in a residue")]
+    [InlineData("a residue through a book that is not there", "in a residue")]
+    [InlineData("a coupling of a channel with itself", "in a mapping")]
+    [InlineData("a channel in a submap that is not there", "in a mapping")]
+    [InlineData("a mode through a mapping that is not there", "in a mode")]
+    public void A_sound_whose_headers_claim_too_much_is_refused_at_once_in_our_words(string claim, string reason)
+    {
+        var file = Crafted[claim].File(packets: 64);
+
+        var (clip, allocated) = DecodeWithin(file);
+
+        Assert.Null(clip);
+        Assert.InRange(allocated, 0, MostAllocated);
+        Assert.Contains(reason, OneLineInOurWords());
+    }
+
+    /// <summary>
+    /// 255 channels of long blocks, each packet a byte that stands for a million samples: the length is known from the
+    /// packets before any is decoded, so a file past the cap is refused having decoded nothing, whatever its rate.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(8000u)]
+    [InlineData(uint.MaxValue >> 1)]
+    public void A_sound_past_the_length_cap_is_refused_before_a_sample_is_decoded(uint rate)
+    {
+        var file = new OggCrafter { Channels = MostChannels, SampleRate = rate }.File(packets: 66);
+
+        var (clip, allocated) = DecodeWithin(file);
+
+        Assert.InRange(file.Length, 0, 400);
+        Assert.Null(clip);
+        Assert.InRange(allocated, 0, MostAllocated);
+        Assert.Contains("too long", OneLineInOurWords());
+    }
+
+    /// <summary>
+    /// Short and long blocks mixed, in one channel or many: each decodes to the frames its packets hold, less at most
+    /// the quarter of a long block that the decoder keeps back where a long block meets a short.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(Mono, 0)]
+    [InlineData(Mono, 3)]
+    [InlineData(Mono, 1)]
+    [InlineData(6, 2)]
+    public void A_sound_of_short_and_long_blocks_decodes_to_what_its_packets_hold(int channels, int longEvery)
+    {
+        var craft = new OggCrafter
+        {
+            Channels = channels,
+            LongBlocks = longEvery == 0 ? null : packet => packet % longEvery == 0,
+        };
+        const int Packets = 600;
+
+        var (clip, _) = DecodeWithin(craft.File(Packets));
+
+        Assert.Empty(host.Errors);
+        var frames = (int)craft.Frames(Packets);
+        Assert.InRange(clip?.SampleCount ?? 0, (frames - LongBlock / 4) * channels, frames * channels);
+        Assert.Equal(0f, clip?.Sample(clip.SampleCount - 1));
+    }
+
+    /// <summary>
+    /// Books within the cap still take megabytes: they count toward the bundle, the books before they are built, and
+    /// a sound with no room for its samples gives back what its books counted. The bundle's other sounds load.
+    /// </summary>
+    [IsolatedFact]
+    public void What_a_sound_decoder_builds_counts_toward_its_bundle_and_is_given_back_when_it_is_refused()
+    {
+        const int Entries = 1 << 16;
+        const int Dimensions = 17;
+        const long BookBytes = (long)Entries * Dimensions * sizeof(float);
+        var large = new OggCrafter { Books = bits => OrderedBook(bits, Entries, Dimensions, lookup: 1) }.File(4);
+        var writer = new BundleWriter();
+        writer.Add("large books", AssetKinds.Sound, large);
+        writer.Add("plain", AssetKinds.Sound, new OggCrafter().File(4));
+        var longFile = OggCrafter.Silence(4 << 20);
+        writer.Add("long", AssetKinds.Sound, longFile);
+
+        var bundle = BundleTests.Open(writer);
+        var heldBefore = MemoryBudget.Shared.HeldBytes;
+        Assert.NotNull(bundle.Load<SoundClip>("large books"));
+        var heldByBooks = MemoryBudget.Shared.HeldBytes - heldBefore;
+        MemoryBudget.Shared.LimitBytes = MemoryBudget.Shared.HeldBytes + (1 << 20);
+        var heldBeforeLong = MemoryBudget.Shared.HeldBytes;
+        Assert.Null(bundle.Load<SoundClip>("long"));
+        var heldAfterLong = MemoryBudget.Shared.HeldBytes;
+
+        Assert.InRange(heldByBooks, BookBytes, 4 * BookBytes);
+        Assert.Equal(heldBeforeLong + longFile.Length, heldAfterLong);
+        Assert.NotNull(bundle.Load<SoundClip>("plain"));
+        Assert.Contains("\"long\"", Assert.Single(host.Errors));
+    }
+
+    /// <summary>One book whose lengths come in a single run, which takes a few bytes however many entries it claims.</summary>
+    private static void OrderedBook(Bits bits, int entries, int dimensions, int lookup)
+    {
+        bits.Put(0, 8);
+        OggCrafter.Book(bits, dimensions, entries);
+        bits.Put(1, 1);
+        bits.Put(BitLength(entries - 1) - 1, 5);
+        bits.Put(entries, BitLength(entries));
+        bits.Put(lookup, 4);
+        if (lookup != 0)
+        {
+            // Least value, step and one bit for each value, in sequence: one value for a lattice of one per side.
+            bits.Put(0, 32 + 32 + 4);
+            bits.Put(1, 1);
+            bits.Put(0, 1);
+        }
+    }
+
+    private static void LineSpectrumFloor(Bits bits)
+    {
+        bits.Put(0, 6 + 16);
+        bits.Put(0, 6);
+        bits.Put(0, 16);
+        bits.Put(255, 8);
+        bits.Put(8000, 16);
+        bits.Put(65_535, 16);
+        bits.Put(63, 6);
+        bits.Put(255, 8);
+        bits.Put(0, 4 + 8);
+        OggCrafter.PlainResidues(bits);
+        OggCrafter.PlainMappings(bits);
+        OggCrafter.PlainModes(bits);
+    }
+
+    private static void WithResidue(Bits bits, int end, int classbook)
+    {
+        OggCrafter.PlainFloors(bits);
+        bits.Put(0, 6 + 16 + 24);
+        bits.Put(end, 24);
+        bits.Put(0, 24 + 6);
+        bits.Put(classbook, 8);
+        bits.Put(0, 3 + 1);
+        OggCrafter.PlainMappings(bits);
+        OggCrafter.PlainModes(bits);
+    }
+
+    /// <summary>256 couplings of channel 0 with itself, one bit each for two channels.</summary>
+    private static void SelfCoupling(Bits bits)
+    {
+        OggCrafter.PlainFloors(bits);
+        OggCrafter.PlainResidues(bits);
+        bits.Put(0, 6 + 16 + 1);
+        bits.Put(1, 1);
+        bits.Put(255, 8);
+        bits.Put(0, 256 * 2 + 2 + 8 + 8 + 8);
+        OggCrafter.PlainModes(bits);
+    }
+
+    /// <summary>Two submaps, and a channel sent to the fourth.</summary>
+    private static void MuxPastSubmaps(Bits bits)
+    {
+        OggCrafter.PlainFloors(bits);
+        OggCrafter.PlainResidues(bits);
+        bits.Put(0, 6 + 16);
+        bits.Put(1, 1);
+        bits.Put(1, 4);
+        bits.Put(0, 1 + 2);
+        bits.Put(0, 4);
+        bits.Put(3, 4);
+        bits.Put(0, 2 * (8 + 8 + 8));
+        OggCrafter.PlainModes(bits);
+    }
+
+    private static void ModePastMappings(Bits bits)
+    {
+        OggCrafter.PlainFloors(bits);
+        OggCrafter.PlainResidues(bits);
+        OggCrafter.PlainMappings(bits);
+        bits.Put(0, 6);
+        bits.Put(1, 1);
+        bits.Put(0, 16 + 16);
+        bits.Put(5, 8);
+        bits.Put(1, 1);
+    }
+
+    private static int BitLength(int value) => 32 - int.LeadingZeroCount(value);
+
+    /// <summary>
+    /// The clip, and what its decoding allocated, from a thread of its own: a decoder that spins or builds for minutes
+    /// fails the test rather than holding the run.
+    /// </summary>
+    private static (SoundClip? Clip, long Allocated) DecodeWithin(byte[] file)
+    {
+        var decoding = Task.Run(() =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var clip = SoundClip.Decode("crafted", file);
+            return (clip, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        Assert.True(decoding.Wait(Patience), "The sound was still being decoded.");
+        return decoding.Result;
+    }
+
+    /// <summary>The one line that was logged: it names the sound, and says what is wrong in words of the game's own.</summary>
+    private string OneLineInOurWords()
+    {
+        var line = Assert.Single(host.Errors);
+        Assert.StartsWith("The sound \"crafted\" cannot be read: ", line);
+        Assert.DoesNotContain("divide by zero", line);
+        Assert.DoesNotContain("outside the bounds", line);
+        Assert.DoesNotContain("overflow", line);
+        Assert.DoesNotContain("Parameter", line);
+        return line;
+    }
+}
