@@ -15,6 +15,10 @@ internal sealed record OggCrafter
     private static readonly uint[] CrcTable = MakeCrcTable();
 
     public int PacketsInPage { get; init; } = 255;
+
+    /// <summary>Whether the last page marks the stream's end, as it does unless the file was cut short.</summary>
+    public bool Ended { get; init; } = true;
+
     public int Channels { get; init; } = 1;
     public uint SampleRate { get; init; } = 8000;
     public int ShortExponent { get; init; } = 8;
@@ -59,7 +63,7 @@ internal sealed record OggCrafter
             }
 
             var claimed = Position(sequence - 2, granule);
-            file.Write(Page(packetsOfPage, claimed, sequence++, sent == packets ? LastPage : (byte)0));
+            file.Write(Page(packetsOfPage, claimed, sequence++, sent == packets && Ended ? LastPage : (byte)0));
         }
 
         return file.ToArray();

@@ -42,6 +42,11 @@ public sealed class HostileSoundTests : IDisposable
             PacketsInPage = 8,
             Position = static (page, granule) => page == 0 ? 8000L * 3600 * 5 : granule,
         },
+        ["a position that goes back"] = new()
+        {
+            PacketsInPage = 8,
+            Position = static (page, granule) => page == 2 ? 0 : granule,
+        },
         ["a floor of line spectra"] = new() { Rest = LineSpectrumFloor },
         ["a residue past every block"] = new() { Rest = bits => WithResidue(bits, end: (1 << 24) - 1, classbook: 0) },
         ["a residue through a book that is not there"] = new()
@@ -69,6 +74,7 @@ public sealed class HostileSoundTests : IDisposable
     [InlineData("a vendor of 2^32 - 1 bytes", "more than their bytes hold")]
     [InlineData("2^31 comments", "more than their bytes hold")]
     [InlineData("a position of hours that goes back", "positions")]
+    [InlineData("a position that goes back", "positions")]
     [InlineData("a floor of line spectra", "floor of a kind")]
     [InlineData("a residue past every block", "in a residue")]
     [InlineData("a residue through a book that is not there", "in a residue")]
@@ -106,20 +112,57 @@ public sealed class HostileSoundTests : IDisposable
     }
 
     /// <summary>
-    /// Short and long blocks mixed, in one channel or many: each decodes to the frames its packets hold, less at most
-    /// the quarter of a long block that the decoder keeps back where a long block meets a short.
+    /// The decoder would skip a damaged page to look for one further on, perhaps inside it, and go on to a stream
+    /// chained after the first: so a file is refused unless it is one stream of whole pages, each checked.
     /// </summary>
     [IsolatedTheory]
-    [InlineData(Mono, 0)]
-    [InlineData(Mono, 3)]
-    [InlineData(Mono, 1)]
-    [InlineData(6, 2)]
-    public void A_sound_of_short_and_long_blocks_decodes_to_what_its_packets_hold(int channels, int longEvery)
+    [InlineData("a page's checksum", "checksum")]
+    [InlineData("a stream chained after the first", "unbroken")]
+    [InlineData("bytes after the last page", "no Ogg file")]
+    [InlineData("a page left out", "unbroken")]
+    public void A_sound_that_is_not_one_stream_of_whole_pages_is_refused(string damage, string reason)
+    {
+        var plain = new OggCrafter { PacketsInPage = 4 };
+        var file = plain.File(packets: 16);
+        var hostile = new OggCrafter { Books = bits => OrderedBook(bits, (1 << 24) - 1, 1, lookup: 0) }.File(4);
+        var pages = PageStarts(file);
+        byte[] damaged = damage switch
+        {
+            "a page's checksum" => [.. file[..^1], (byte)(file[^1] ^ 1)],
+            "a stream chained after the first" => [.. file, .. hostile],
+            "bytes after the last page" => [.. file, .. "OggS"u8],
+            _ => [.. file[..pages[3]], .. file[pages[4]..]],
+        };
+
+        var (clip, allocated) = DecodeWithin(damaged);
+
+        Assert.Null(clip);
+        Assert.InRange(allocated, 0, MostAllocated);
+        Assert.Contains(reason, OneLineInOurWords());
+    }
+
+    /// <summary>
+    /// Short and long blocks mixed, in one channel or many: each decodes to the frames its packets hold, less at most
+    /// the quarter of a long block that the decoder keeps back where a long block meets a short, or with the last
+    /// block's second half where no page marks the end.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(Mono, 0, true)]
+    [InlineData(Mono, 3, true)]
+    [InlineData(Mono, 1, true)]
+    [InlineData(6, 2, true)]
+    [InlineData(2, 0, false)]
+    public void A_sound_of_short_and_long_blocks_decodes_to_what_its_packets_hold(
+        int channels,
+        int longEvery,
+        bool ended
+    )
     {
         var craft = new OggCrafter
         {
             Channels = channels,
             LongBlocks = longEvery == 0 ? null : packet => packet % longEvery == 0,
+            Ended = ended,
         };
         const int Packets = 600;
 
@@ -127,7 +170,11 @@ public sealed class HostileSoundTests : IDisposable
 
         Assert.Empty(host.Errors);
         var frames = (int)craft.Frames(Packets);
-        Assert.InRange(clip?.SampleCount ?? 0, (frames - LongBlock / 4) * channels, frames * channels);
+        Assert.InRange(
+            clip?.SampleCount ?? 0,
+            (frames - LongBlock / 4) * channels,
+            (frames + LongBlock / 2) * channels
+        );
         Assert.Equal(0f, clip?.Sample(clip.SampleCount - 1));
     }
 
@@ -246,6 +293,21 @@ public sealed class HostileSoundTests : IDisposable
         bits.Put(0, 16 + 16);
         bits.Put(5, 8);
         bits.Put(1, 1);
+    }
+
+    /// <summary>Where each page of a file starts.</summary>
+    private static List<int> PageStarts(byte[] file)
+    {
+        const int HeaderSize = 27;
+        var starts = new List<int>();
+        for (var at = 0; at < file.Length; )
+        {
+            starts.Add(at);
+            var lacing = file.AsSpan(at + HeaderSize, file[at + HeaderSize - 1]);
+            at += HeaderSize + lacing.Length + lacing.ToArray().Sum(length => length);
+        }
+
+        return starts;
     }
 
     private static int BitLength(int value) => 32 - int.LeadingZeroCount(value);
