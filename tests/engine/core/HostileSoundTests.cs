@@ -42,12 +42,19 @@ public sealed class HostileSoundTests : IDisposable
             PacketsInPage = 8,
             Position = static (page, granule) => page == 0 ? 8000L * 3600 * 5 : granule,
         },
+        ["a last page of hours"] = new()
+        {
+            PacketsInPage = 8,
+            Position = static (page, granule) => page == 7 ? 8000L * 3600 * 5 : granule,
+        },
         ["a position that goes back"] = new()
         {
             PacketsInPage = 8,
             Position = static (page, granule) => page == 2 ? 0 : granule,
         },
         ["a floor of line spectra"] = new() { Rest = LineSpectrumFloor },
+        // Lengths that the format allows, and on which the decoder runs out of its own tables.
+        ["codewords of 32 bits"] = new() { Books = static bits => BookOfLengths(bits, [1, 32, 32]) },
         ["a residue past every block"] = new() { Rest = bits => WithResidue(bits, end: (1 << 24) - 1, classbook: 0) },
         ["a residue through a book that is not there"] = new()
         {
@@ -74,7 +81,9 @@ public sealed class HostileSoundTests : IDisposable
     [InlineData("a vendor of 2^32 - 1 bytes", "more than their bytes hold")]
     [InlineData("2^31 comments", "more than their bytes hold")]
     [InlineData("a position of hours that goes back", "positions")]
+    [InlineData("a last page of hours", "positions")]
     [InlineData("a position that goes back", "positions")]
+    [InlineData("codewords of 32 bits", "sound data is damaged")]
     [InlineData("a floor of line spectra", "floor of a kind")]
     [InlineData("a residue past every block", "in a residue")]
     [InlineData("a residue through a book that is not there", "in a residue")]
@@ -226,6 +235,20 @@ public sealed class HostileSoundTests : IDisposable
             bits.Put(1, 1);
             bits.Put(0, 1);
         }
+    }
+
+    /// <summary>One book whose entries' lengths are listed one by one.</summary>
+    private static void BookOfLengths(Bits bits, int[] lengths)
+    {
+        bits.Put(0, 8);
+        OggCrafter.Book(bits, dimensions: 1, lengths.Length);
+        bits.Put(0, 1 + 1);
+        foreach (var length in lengths)
+        {
+            bits.Put(length - 1, 5);
+        }
+
+        bits.Put(0, 4);
     }
 
     private static void LineSpectrumFloor(Bits bits)
