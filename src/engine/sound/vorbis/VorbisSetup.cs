@@ -61,7 +61,8 @@ internal sealed class VorbisSetup
 
     /// <summary>
     /// Floors of the curve kind, which every encoder of the last twenty years writes. The older kind, of line spectra,
-    /// costs each block its length times its order to draw, a thousand times what its bytes stand for; it is refused.
+    /// takes each channel of each block its length times its order to draw, up to a million steps from a few bits: it
+    /// is refused rather than bounded.
     /// </summary>
     private void ReadFloors()
     {
