@@ -38,6 +38,9 @@ internal sealed record OggCrafter
     /// </summary>
     public Func<int, bool>? LongBlocks { get; init; }
 
+    /// <summary>Every packet of sound, in place of a silent one.</summary>
+    public byte[]? Packet { get; init; }
+
     /// <summary>The position that a page of sound claims, from its number and the position that it truly has.</summary>
     public Func<int, long, long> Position { get; init; } = static (_, granule) => granule;
 
@@ -88,7 +91,8 @@ internal sealed record OggCrafter
     /// nothing else follows.
     /// </summary>
     private byte[] SilentPacket(int index) =>
-        LongBlocks is null ? [0b0110]
+        Packet is not null ? Packet
+        : LongBlocks is null ? [0b0110]
         : LongBlocks(index) ? [0b1110]
         : [0b0000];
 

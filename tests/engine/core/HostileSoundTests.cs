@@ -55,10 +55,13 @@ public sealed class HostileSoundTests : IDisposable
         ["a floor of line spectra"] = new() { Rest = LineSpectrumFloor },
         // Lengths that the format allows, and on which the decoder runs out of its own tables.
         ["codewords of 32 bits"] = new() { Books = static bits => BookOfLengths(bits, [1, 32, 32]) },
-        ["a residue past every block"] = new() { Rest = bits => WithResidue(bits, end: (1 << 24) - 1, classbook: 0) },
+        ["a residue that begins past its end"] = new()
+        {
+            Rest = bits => WithResidue(bits, begin: 2, end: 1, classbook: 0, book: null),
+        },
         ["a residue through a book that is not there"] = new()
         {
-            Rest = bits => WithResidue(bits, end: 0, classbook: 200),
+            Rest = bits => WithResidue(bits, begin: 0, end: 0, classbook: 200, book: null),
         },
         ["a coupling of a channel with itself"] = new() { Channels = 2, Rest = SelfCoupling },
         ["a channel in a submap that is not there"] = new() { Channels = 2, Rest = MuxPastSubmaps },
@@ -85,7 +88,7 @@ public sealed class HostileSoundTests : IDisposable
     [InlineData("a position that goes back", "positions")]
     [InlineData("codewords of 32 bits", "sound data is damaged")]
     [InlineData("a floor of line spectra", "floor of a kind")]
-    [InlineData("a residue past every block", "in a residue")]
+    [InlineData("a residue that begins past its end", "in a residue")]
     [InlineData("a residue through a book that is not there", "in a residue")]
     [InlineData("a coupling of a channel with itself", "in a mapping")]
     [InlineData("a channel in a submap that is not there", "in a mapping")]
@@ -188,6 +191,31 @@ public sealed class HostileSoundTests : IDisposable
     }
 
     /// <summary>
+    /// A residue that claims 2^24 partitions of one sample, through books of one entry that take no bits to read, in
+    /// packets whose floors are drawn: the decoder keeps it to each block, so it decodes in time that grows with the
+    /// file.
+    /// </summary>
+    [IsolatedFact]
+    public void A_residue_that_claims_more_than_any_block_decodes_within_the_block()
+    {
+        const int Packets = 200;
+        var packet = new byte[64];
+        Array.Fill(packet, (byte)0xFF);
+        packet[0] = 0b0001_0110;
+        var craft = new OggCrafter
+        {
+            Books = OneValuedEntry,
+            Rest = bits => WithResidue(bits, begin: 0, end: (1 << 24) - 1, classbook: 0, book: 0),
+            Packet = packet,
+        };
+
+        var (clip, _) = DecodeWithin(craft.File(Packets));
+
+        Assert.Empty(host.Errors);
+        Assert.InRange(clip?.SampleCount ?? 0, craft.Frames(Packets) - LongBlock / 4, craft.Frames(Packets));
+    }
+
+    /// <summary>
     /// Books within the cap still take megabytes: they count toward the bundle, the books before they are built, and
     /// a sound with no room for its samples gives back what its books counted. The bundle's other sounds load.
     /// </summary>
@@ -237,6 +265,16 @@ public sealed class HostileSoundTests : IDisposable
         }
     }
 
+    /// <summary>One book of one entry, whose one value is zero.</summary>
+    private static void OneValuedEntry(Bits bits)
+    {
+        bits.Put(0, 8);
+        OggCrafter.Book(bits, dimensions: 1, entries: 1);
+        bits.Put(0, 1 + 1 + 5);
+        bits.Put(1, 4);
+        bits.Put(0, 32 + 32 + 4 + 1 + 1);
+    }
+
     /// <summary>One book whose entries' lengths are listed one by one.</summary>
     private static void BookOfLengths(Bits bits, int[] lengths)
     {
@@ -267,14 +305,22 @@ public sealed class HostileSoundTests : IDisposable
         OggCrafter.PlainModes(bits);
     }
 
-    private static void WithResidue(Bits bits, int end, int classbook)
+    /// <summary>One residue of one classification, decoded through <paramref name="book"/> in its first pass.</summary>
+    private static void WithResidue(Bits bits, int begin, int end, int classbook, int? book)
     {
         OggCrafter.PlainFloors(bits);
-        bits.Put(0, 6 + 16 + 24);
+        bits.Put(0, 6 + 16);
+        bits.Put(begin, 24);
         bits.Put(end, 24);
         bits.Put(0, 24 + 6);
         bits.Put(classbook, 8);
-        bits.Put(0, 3 + 1);
+        bits.Put(book is null ? 0 : 1, 3);
+        bits.Put(0, 1);
+        if (book is { } pass)
+        {
+            bits.Put(pass, 8);
+        }
+
         OggCrafter.PlainMappings(bits);
         OggCrafter.PlainModes(bits);
     }

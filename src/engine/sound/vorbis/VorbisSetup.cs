@@ -115,8 +115,9 @@ internal sealed class VorbisSetup
     }
 
     /// <summary>
-    /// A residue's partitions are each decoded through up to eight books in turn: it may cover no more than the widest
-    /// vector it can be given, a long block's half of every channel where it interleaves them.
+    /// A residue may claim to reach past every block, as one encoder writes for a single channel: the decoder keeps it
+    /// to the block, measured to take no longer for a claim of 2^24 than of 1024. One that begins past its end is
+    /// damaged.
     /// </summary>
     private void ReadResidues()
     {
@@ -128,8 +129,7 @@ internal sealed class VorbisSetup
             bits.Skip(24);
             var classifications = bits.ReadInt(6) + 1;
             Book(bits.ReadInt(8), "a residue");
-            var widest = (long)identity.LongBlock / 2 * (type == MostResidueType ? identity.Channels : 1);
-            Expect(type <= MostResidueType && begin <= end && end <= widest, "a residue");
+            Expect(type <= MostResidueType && begin <= end, "a residue");
             var cascades = new int[classifications];
             for (var j = 0; j < classifications; j++)
             {
