@@ -47,28 +47,26 @@ public sealed class SoundClip : Asset
     public float Duration => (float)FrameCount / SampleRate;
 
     /// <summary>Reads a WAV or Ogg Vorbis file. A damaged one gives null and a log line.</summary>
-    public static SoundClip? Decode(string name, byte[] file) => Decode(name, file, static _ => { });
-
-    /// <inheritdoc cref="Decode(string, byte[])"/>
-    /// <param name="reserve">
-    /// Counts memory that the samples are about to take beyond the file, before they take it, and throws when there is
-    /// no room: a few kilobytes of Ogg can stand for minutes of silence.
-    /// </param>
-    internal static SoundClip? Decode(string name, byte[] file, Action<long> reserve)
+    public static SoundClip? Decode(string name, byte[] file)
     {
         try
         {
-            return file.AsSpan().StartsWith("OggS"u8)
-                ? OggFile.Read(name, file, reserve)
-                : WavFile.Read(name, file, reserve);
+            return DecodeOrThrow(name, file, static _ => { });
         }
         catch (Exception failure)
         {
-            // The Vorbis decoder reports damage through whatever exception it runs into.
             Log.Error($"The sound \"{name}\" cannot be read: {failure.Message}");
             return null;
         }
     }
+
+    /// <summary>Reads a WAV or Ogg Vorbis file; throws, in words of its own, where it is damaged.</summary>
+    /// <param name="reserve">
+    /// Counts memory that the samples and their decoder are about to take beyond the file, before they take it, and
+    /// throws when there is no room: a few kilobytes of Ogg can stand for minutes of silence.
+    /// </param>
+    internal static SoundClip DecodeOrThrow(string name, byte[] file, Action<long> reserve) =>
+        file.AsSpan().StartsWith("OggS"u8) ? OggFile.Read(name, file, reserve) : WavFile.Read(name, file, reserve);
 
     /// <summary>The sample at that place among all channels' interleaved samples.</summary>
     public float Sample(int index) =>
@@ -85,6 +83,15 @@ public sealed class SoundClip : Asset
         }
 
         return bytes;
+    }
+
+    /// <summary>Samples from -1 to 1 into a file's 16-bit store, each the nearest that 16 bits hold.</summary>
+    internal static void WritePcm(ReadOnlySpan<float> samples, Span<byte> pcm)
+    {
+        for (var i = 0; i < samples.Length; i++)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(pcm[(i * sizeof(short))..], ToShort(samples[i]));
+        }
     }
 
     /// <summary>The nearest 16-bit sample, kept to what 16 bits can hold.</summary>

@@ -59,6 +59,11 @@ public static class WavFile
             throw new InvalidDataException($"Encoding {encoding} with {bits} bits is not supported.");
         }
 
+        if (channels == 0 || sampleRate <= 0)
+        {
+            throw new InvalidDataException($"It claims {channels} channels and {sampleRate} samples a second.");
+        }
+
         var (data, width) = (FindChunk(file, "data"u8), bits / 8);
         var (start, count) = (data.Start.Value, (data.End.Value - data.Start.Value) / width);
         if (width == sizeof(short))

@@ -4,74 +4,193 @@ using System.Text;
 namespace Jadepath.Engine.Tests;
 
 /// <summary>
-/// Writes an Ogg Vorbis file of silence whose every packet is one byte that stands for a long block: a few kilobytes
-/// that decode to millions of samples.
+/// Writes Ogg Vorbis files of silence whose every packet is one byte that stands for a long block: a few kilobytes
+/// that decode to millions of samples. Each header's fields can be set to what a damaged or hostile file claims.
 /// </summary>
-internal static class OggCrafter
+internal sealed record OggCrafter
 {
-    private const int ShortBlockExponent = 8;
-    private const int LongBlockExponent = 13;
-    private const int SamplesPerPacket = (1 << LongBlockExponent) / 2;
-    private const int MostPacketsInPage = 255;
     private const byte FirstPage = 2;
     private const byte LastPage = 4;
 
     private static readonly uint[] CrcTable = MakeCrcTable();
 
+    public int PacketsInPage { get; init; } = 255;
+
+    /// <summary>Whether the last page marks the stream's end, as it does unless the file was cut short.</summary>
+    public bool Ended { get; init; } = true;
+
+    public int Channels { get; init; } = 1;
+    public uint SampleRate { get; init; } = 8000;
+    public int ShortExponent { get; init; } = 8;
+    public int LongExponent { get; init; } = 13;
+    public uint VendorLength { get; init; }
+    public uint Comments { get; init; }
+
+    /// <summary>Writes the setup's codebooks, from their count on.</summary>
+    public Action<BitWriter> Books { get; init; } = OneBook;
+
+    /// <summary>Writes the setup's floors, residues, mappings and modes, from the floors' count on.</summary>
+    public Action<BitWriter> Rest { get; init; } = PlainRest;
+
+    /// <summary>
+    /// Which packets are of long blocks, where some are short: the setup then has a mode of each length, and each
+    /// packet names its own.
+    /// </summary>
+    public Func<int, bool>? LongBlocks { get; init; }
+
+    /// <summary>Every packet of sound, in place of a silent one.</summary>
+    public byte[]? Packet { get; init; }
+
+    /// <summary>The position that a page of sound claims, from its number and the position that it truly has.</summary>
+    public Func<int, long, long> Position { get; init; } = static (_, granule) => granule;
+
     /// <summary>One channel of at least this many samples of silence.</summary>
-    public static byte[] Silence(int samples)
+    public static byte[] Silence(int samples) => new OggCrafter().File(samples / (1 << 12) + 1);
+
+    /// <summary>The three headers, then that many silent packets.</summary>
+    public byte[] File(int packets)
     {
         var file = new MemoryStream();
         file.Write(Page([Identification()], granule: 0, sequence: 0, FirstPage));
         file.Write(Page([Comment(), Setup()], granule: 0, sequence: 1, flags: 0));
-        // A packet that says: long block, long neighbours, and a floor marked unused, so nothing else follows.
-        byte[] silentBlock = [0b0110];
-        var (left, sequence, granule) = (samples / SamplesPerPacket + 1, 2, 0L);
-        while (left > 0)
+        var (sent, sequence, granule, previous) = (0, 2, 0L, 0);
+        while (sent < packets)
         {
-            var count = Math.Min(MostPacketsInPage, left);
-            left -= count;
-            granule += (long)count * SamplesPerPacket;
-            var packets = Enumerable.Repeat(silentBlock, count).ToArray();
-            file.Write(Page(packets, granule, sequence++, left == 0 ? LastPage : (byte)0));
+            var count = Math.Min(PacketsInPage, packets - sent);
+            var packetsOfPage = new byte[count][];
+            for (var i = 0; i < count; i++, sent++)
+            {
+                var block = 1 << (LongBlocks?.Invoke(sent) ?? true ? LongExponent : ShortExponent);
+                granule += previous == 0 ? 0 : previous / 4 + block / 4;
+                (previous, packetsOfPage[i]) = (block, SilentPacket(sent));
+            }
+
+            var claimed = Position(sequence - 2, granule);
+            file.Write(Page(packetsOfPage, claimed, sequence++, sent == packets && Ended ? LastPage : (byte)0));
         }
 
         return file.ToArray();
     }
 
-    private static byte[] Identification()
+    /// <summary>The frames that a file of that many packets decodes to.</summary>
+    public long Frames(int packets)
     {
-        var header = new byte[30];
-        Header(1).CopyTo(header, 0);
-        header[11] = 1;
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), 8000);
-        header[28] = LongBlockExponent << 4 | ShortBlockExponent;
-        header[29] = 1;
-        return header;
+        var (frames, previous) = (0L, 0);
+        for (var i = 0; i < packets; i++)
+        {
+            var block = 1 << (LongBlocks?.Invoke(i) ?? true ? LongExponent : ShortExponent);
+            frames += previous == 0 ? 0 : previous / 4 + block / 4;
+            previous = block;
+        }
+
+        return frames;
     }
 
-    private static byte[] Comment() => [.. Header(3), 0, 0, 0, 0, 0, 0, 0, 0, 1];
+    /// <summary>
+    /// A packet that says: its mode, for a long block long neighbours, and each channel's floor marked unused, so that
+    /// nothing else follows.
+    /// </summary>
+    private byte[] SilentPacket(int index) =>
+        Packet is not null ? Packet
+        : LongBlocks is null ? [0b0110]
+        : LongBlocks(index) ? [0b1110]
+        : [0b0000];
 
-    /// <summary>One codebook of two entries, one floor of no partitions, one residue, mapping and long mode.</summary>
-    private static byte[] Setup()
+    /// <summary>One codebook of two entries of one bit, without values.</summary>
+    public static void OneBook(BitWriter bits)
     {
-        var bits = new BitWriter();
         bits.Put(0, 8);
-        bits.Put(0x564342, 24);
-        bits.Put(1, 16);
-        bits.Put(2, 24);
+        Book(bits, dimensions: 1, entries: 2);
         bits.Put(0, 1 + 1 + 5 + 5 + 4);
+    }
+
+    /// <summary>A book's sync pattern and sizes, before its lengths.</summary>
+    public static void Book(BitWriter bits, int dimensions, int entries)
+    {
+        bits.Put(0x564342, 24);
+        bits.Put(dimensions, 16);
+        bits.Put(entries, 24);
+    }
+
+    /// <summary>The placeholder of time, then one curve floor of no partitions.</summary>
+    public static void PlainFloors(BitWriter bits)
+    {
         bits.Put(0, 6 + 16);
         bits.Put(0, 6);
         bits.Put(1, 16);
         bits.Put(0, 5 + 2);
         bits.Put(8, 4);
-        bits.Put(0, 6 + 16 + 24 + 24 + 24 + 6 + 8 + 3 + 1);
-        bits.Put(0, 6 + 16 + 1 + 1 + 2 + 8 + 8 + 8);
+    }
+
+    /// <summary>One residue that covers nothing, through book 0.</summary>
+    public static void PlainResidues(BitWriter bits) => bits.Put(0, 6 + 16 + 24 + 24 + 24 + 6 + 8 + 3 + 1);
+
+    /// <summary>One mapping of one submap, through floor 0 and residue 0.</summary>
+    public static void PlainMappings(BitWriter bits) => bits.Put(0, 6 + 16 + 1 + 1 + 2 + 8 + 8 + 8);
+
+    /// <summary>One mode of long blocks through mapping 0, and the framing bit.</summary>
+    public static void PlainModes(BitWriter bits)
+    {
         bits.Put(0, 6);
         bits.Put(1, 1);
         bits.Put(0, 16 + 16 + 8);
         bits.Put(1, 1);
+    }
+
+    private static void PlainRest(BitWriter bits)
+    {
+        PlainFloors(bits);
+        PlainResidues(bits);
+        PlainMappings(bits);
+        PlainModes(bits);
+    }
+
+    /// <summary>A mode of short blocks and one of long, both through mapping 0, and the framing bit.</summary>
+    private static void TwoModes(BitWriter bits)
+    {
+        bits.Put(1, 6);
+        bits.Put(0, 1 + 16 + 16 + 8);
+        bits.Put(1, 1);
+        bits.Put(0, 16 + 16 + 8);
+        bits.Put(1, 1);
+    }
+
+    private byte[] Identification()
+    {
+        var header = new byte[30];
+        Header(1).CopyTo(header, 0);
+        header[11] = (byte)Channels;
+        BinaryPrimitives.WriteUInt32LittleEndian(header.AsSpan(12), SampleRate);
+        header[28] = (byte)(LongExponent << 4 | ShortExponent);
+        header[29] = 1;
+        return header;
+    }
+
+    private byte[] Comment()
+    {
+        var bits = new BitWriter();
+        bits.Put(VendorLength, 32);
+        bits.Put(Comments, 32);
+        bits.Put(1, 1);
+        return [.. Header(3), .. bits.ToArray()];
+    }
+
+    private byte[] Setup()
+    {
+        var bits = new BitWriter();
+        Books(bits);
+        if (LongBlocks is null)
+        {
+            Rest(bits);
+        }
+        else
+        {
+            PlainFloors(bits);
+            PlainResidues(bits);
+            PlainMappings(bits);
+            TwoModes(bits);
+        }
+
         return [.. Header(5), .. bits.ToArray()];
     }
 
@@ -135,7 +254,7 @@ internal static class OggCrafter
     }
 
     /// <summary>Packs values from their lowest bit up, as Vorbis reads them.</summary>
-    private sealed class BitWriter
+    public sealed class BitWriter
     {
         private readonly List<byte> bytes = [];
         private int used = 8;

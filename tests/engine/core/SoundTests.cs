@@ -87,6 +87,46 @@ public sealed class SoundTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// The widest and fastest that a WAV file can claim: heard by its first two channels, for as long as its frames
+    /// last at its rate, looped or not, and a file of no channels or of no rate refused in words of the game's own.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(int.MaxValue, 2)]
+    [InlineData(8000, ushort.MaxValue)]
+    [InlineData(int.MaxValue, ushort.MaxValue)]
+    public void A_sound_file_of_any_rate_and_width_is_heard_by_its_first_two_channels(int rate, int channels)
+    {
+        const int Frames = 3;
+        Mixer.HasDevice = true;
+        var samples = new float[Frames * channels];
+        Array.Fill(samples, 1f);
+        (samples[0], samples[1]) = (0.5f, -0.25f);
+        var clip = SoundClip.Decode("wide", WavFile.Write(samples, channels, rate));
+        var source = new SceneObject().Add(new SoundSource { Clip = clip, Loop = true });
+        source.Play();
+
+        var looped = MixTenth();
+        var loops = source.IsPlaying;
+        source.Loop = false;
+        source.Play();
+        var once = MixTenth();
+
+        Assert.Equal((Frames, rate), (clip?.FrameCount, clip?.SampleRate));
+        Assert.Equal(new Vector2(0.5f, -0.25f), looped[0]);
+        Assert.Equal((new Vector2(0.5f, -0.25f), Vector2.Zero), (once[0], once[^1]));
+        Assert.True(loops);
+        Assert.False(source.IsPlaying);
+        var unheard = new[]
+        {
+            WavFile.Write([0.5f], 0, 8000),
+            WavFile.Write([0.5f], 1, 0),
+            WavFile.Write([0.5f], 1, -1),
+        };
+        Assert.All(unheard, file => Assert.Null(SoundClip.Decode("unheard", file)));
+        Assert.All(host.Errors, line => Assert.DoesNotContain("Parameter", line));
+    }
+
     private static float[] SamplesOf(SoundClip? clip) =>
         clip is null ? [] : [.. Enumerable.Range(0, clip.SampleCount).Select(clip.Sample)];
 

@@ -21,7 +21,7 @@ public static class AssetKinds
         Register(Model, source => new GltfImporter(source).ReadModel());
         Register(Scene, source => new GltfImporter(source).ReadScene());
         Register(Controller, source => new GltfImporter(source).ReadController());
-        Register(Sound, source => SoundClip.Decode(source.Name, source.Bytes, source.Reserve));
+        Register(Sound, source => SoundClip.DecodeOrThrow(source.Name, source.Bytes, source.Reserve));
         Register(Text, source => new RawAsset(source.Bytes));
         Register(Shader, source => Engine.Shader.Register(Engine.Shader.Parse(source.Name, source.Text)));
         RegisterJson(Material, MaterialReader.Read);

@@ -1,0 +1,44 @@
+namespace Jadepath.Engine;
+
+/// <summary>
+/// Reads a Vorbis header packet's fields, each from its lowest bit up. A field that runs past the packet's end is
+/// damage: a header is never cut short on purpose.
+/// </summary>
+internal sealed class VorbisBits(byte[] packet, int startByte)
+{
+    private long at = (long)startByte * 8;
+
+    public long BitsLeft => (long)packet.Length * 8 - at;
+
+    /// <summary>A field of up to 32 bits.</summary>
+    public uint Read(int count)
+    {
+        Need(count);
+        var value = 0u;
+        for (var i = 0; i < count; i++, at++)
+        {
+            value |= (uint)((packet[at >> 3] >> (int)(at & 7)) & 1) << i;
+        }
+
+        return value;
+    }
+
+    public int ReadInt(int count) => (int)Read(count);
+
+    public bool Flag() => Read(1) == 1;
+
+    /// <summary>Throws unless that many bits are left: for a list whose length a field claims, before it is read.</summary>
+    public void Need(long bits)
+    {
+        if (bits > BitsLeft)
+        {
+            throw new InvalidDataException("Its Vorbis headers claim more than their bytes hold.");
+        }
+    }
+
+    public void Skip(long bits)
+    {
+        Need(bits);
+        at += bits;
+    }
+}
