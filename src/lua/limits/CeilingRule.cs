@@ -30,9 +30,13 @@ internal static unsafe class CeilingRule
     // more than the ceiling and this past the look that follows an allocation over it.
     private const nuint RecoveryBytes = 1 << 20;
 
-    // However close to the ceiling what is live lies, a whole cycle waits for at least this share of the ceiling to be
-    // allocated since the last: a cycle walks everything held, and one at each allocation would stall the state.
+    // However close to the ceiling what is live lies, within a call a whole cycle waits for at least this share of the
+    // ceiling to be allocated since the last: a cycle walks everything held, and one at each allocation would stall the
+    // state. Each call begins with the next cycle due no later than this share below the ceiling.
     private const int LeastGapShare = 64;
+
+    // The mark of a closing state, which no count reaches.
+    private static readonly nuint NeverMark = nuint.MaxValue;
 
     // While a cycle is due, an allocation may take the state this many times past its ceiling: so a block that could
     // fit once the garbage is gone is never refused for it, and a C function that allocates many times before the
@@ -60,9 +64,25 @@ internal static unsafe class CeilingRule
     public static void Close(MemoryAccount* account)
     {
         account->IsCollecting = false;
-        account->CycleMark = nuint.MaxValue;
+        account->CycleMark = NeverMark;
         account->CollectMark = account->Limit;
         account->OverdraftLimit = 0;
+    }
+
+    /// <summary>
+    /// An outermost call has returned. The last cycle may have found the state nearly full and set the next past the
+    /// ceiling, and what the scripts have let go of since is garbage that no cycle has seen: the next call's first
+    /// growth near the ceiling collects it, before a block is refused for it. Within that call the least gap holds
+    /// again, so a state that holds that much pays at most one such cycle in each call.
+    /// </summary>
+    public static void EndCall(MemoryAccount* account)
+    {
+        var earliest = account->Limit - account->Limit / LeastGapShare;
+        if (!account->IsCollecting && account->CycleMark > earliest && account->CycleMark != NeverMark)
+        {
+            account->CycleMark = earliest;
+            account->CollectMark = earliest;
+        }
     }
 
     /// <summary>The ceiling, with the room that a refusal left.</summary>

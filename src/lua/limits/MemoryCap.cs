@@ -153,6 +153,9 @@ internal sealed unsafe class MemoryCap : IDisposable
         return hasRefused;
     }
 
+    /// <summary>An outermost call has returned: the next one starts with a whole cycle due before the ceiling.</summary>
+    public void EndCall() => CeilingRule.EndCall(account);
+
     /// <summary>
     /// Where the main thread was when an allocation last failed, as the lines of a traceback, once: Lua calls no error
     /// handler when it runs out, so a host's call that ends in that error has this and nothing else to say where.
