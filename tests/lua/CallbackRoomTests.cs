@@ -48,6 +48,22 @@ public sealed class CallbackRoomTests() : ScriptedTest(new LuaLimits { MemoryByt
         Assert.Equal($"false true {(2 << 20) + 1}", shown);
     }
 
+    // The room is gone whatever the callback did with the error: one that caught it and went on fails all the same.
+    [Fact]
+    public void A_callback_that_catches_its_refusal_fails_with_it()
+    {
+        var shown = Show(
+            """
+            local big = ('x'):rep(40e6)
+            local ok, problem = pcall(Forms.Forgiving, function() return big end)
+            return ok, tostring(problem):match('^not enough memory') ~= nil
+            """
+        );
+
+        Assert.Equal("false true", shown);
+        Assert.Equal("miaow", Show("return cat:Call()"));
+    }
+
     // Copies that fit beside what the script keeps are not refused for the garbage made before them.
     [Fact]
     public void Copies_that_fit_once_the_garbage_is_collected_are_made()

@@ -28,6 +28,35 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
         Assert.InRange(Lua.MemoryBytes, 0, MemoryCap);
     }
 
+    // A script that has its collector run seldom fills the state close to its ceiling, or past it until refused, and
+    // lets go of it all: the last cycle found the state nearly full, and what follows is garbage that no cycle has seen.
+    [Theory]
+    [InlineData(63.9)]
+    [InlineData(63.95)]
+    [InlineData(63.99)]
+    [InlineData(64.5)]
+    public void Calls_after_a_script_let_go_of_a_nearly_full_state_are_not_refused(double filledMegabytes)
+    {
+        Lua.Globals["filled"] = filledMegabytes;
+        Lua.Run(
+            """
+            collectgarbage('setstepmul', 1)
+            collectgarbage('setpause', 1000)
+            live = {}
+            pcall(function()
+                local i = 0
+                while collectgarbage('count') < filled * 1024 do i = i + 1 live[i] = ('x'):rep(1e4) .. i end
+            end)
+            live = nil
+            """
+        );
+        Lua.Run(Churn);
+
+        var refused = Enumerable.Range(1, HonestCalls).Where(call => Refuses("churn()")).ToList();
+
+        Assert.Empty(refused);
+    }
+
     // As much garbage as what is kept, in long strings that Lua's hash tells apart: the refusal waits until what is
     // kept nearly fills the ceiling.
     [Fact]

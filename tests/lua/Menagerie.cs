@@ -146,6 +146,19 @@ public static class Forms
 
     public static int Apply(Func<int, int> function, int value) => function(value);
 
+    /// <summary>Makes do without what the source gives, should reading it fail.</summary>
+    public static string Forgiving(Func<object?> source)
+    {
+        try
+        {
+            return source()?.GetType().Name ?? "nil";
+        }
+        catch (LuaException)
+        {
+            return "forgiven";
+        }
+    }
+
     public static bool AreEqual(Action first, Action second) => first.Equals(second);
 
     public static void Throw() => throw new InvalidOperationException("out of fish");

@@ -84,8 +84,15 @@ internal sealed class CallbackRoom(LuaState state, MemoryCap memory, long limitB
         return hasRunOut;
     }
 
-    /// <summary>The outermost call has returned: the next that runs short of room collects first, whatever came before.</summary>
-    public void EndCall() => hasCollected = false;
+    /// <summary>
+    /// The outermost call has returned: the next that runs short of room collects first, whatever came before, and so
+    /// does the ceiling before it refuses the next call for garbage.
+    /// </summary>
+    public void EndCall()
+    {
+        hasCollected = false;
+        memory.EndCall();
+    }
 
     // Much of what Lua holds may be garbage: only what is still held after a collection counts, where one can run. A
     // finalizer runs inside a collection. While the host collects to make room, or to recover from a refusal, what it
