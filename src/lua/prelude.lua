@@ -6,12 +6,16 @@
 -- `allowHooks` lets hooks run on the calling thread again where Lua had turned them off.
 local FAILED, releaseObject, overdue, entered, keyOf, allowHooks = ...
 
-local error, getmetatable, next, rawget, rawset = error, getmetatable, next, rawget, rawset
+-- Everything that the host runs here for its own work finds the libraries as they are now: a script may change or
+-- clear any global later, and no function of the prelude reads one once it has run.
+local assert, error, getmetatable, next, rawget, rawset = assert, error, getmetatable, next, rawget, rawset
 local select, setmetatable, tostring, type = select, setmetatable, tostring, type
 local concat, find, traceback = table.concat, string.find, debug.traceback
 local gethook, sethook = debug.gethook, debug.sethook
 local getlocal, setlocal = debug.getlocal, debug.setlocal
-local globals, loaded, preload = _G, package.loaded, package.preload
+local max = math.max
+local globals, package = _G, package
+local loaded, preload = package.loaded, package.preload
 
 local exports = { rawset = rawset, tostring = tostring }
 
@@ -169,7 +173,7 @@ local function sweep()
     end
     rawset(registry, HOOKS_KEY, hooks)
     armed = kept
-    sweepAt = math.max(LEAST_FILED_BEFORE_SWEEP, 2 * filed)
+    sweepAt = max(LEAST_FILED_BEFORE_SWEEP, 2 * filed)
 end
 exports.sweepHooks = sweep
 
@@ -214,9 +218,10 @@ local function recovered(ok, ...)
     return ok, ...
 end
 
-function pcall(...)
+local function protectedCall(...)
     return recovered(rawPcall(...))
 end
+pcall = protectedCall
 
 -- The host's way to the collector, which it calls protected: a finalizer runs inside a collection, and may fail.
 local COLLECTOR_OPTIONS = {
@@ -425,16 +430,17 @@ function exports.connectHost(printLine, loadChunk, compile)
         printLine(concat(parts, "\t"))
     end
 
-    function loadfile(name)
-        local ok, chunk = pcall(loadChunk, name)
+    local function loadFile(name)
+        local ok, chunk = protectedCall(loadChunk, name)
         if ok and chunk then
             return chunk
         end
         return nil, chunk or "cannot open " .. name
     end
+    loadfile = loadFile
 
     function dofile(name)
-        return assert(loadfile(name))()
+        return assert(loadFile(name))()
     end
 
     local function searchHost(name)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Jadepath.Isolation;
 
 namespace Jadepath.Client.Tests;
@@ -89,6 +90,61 @@ public class ScriptHostTests
 
         Assert.Equal(1, lua.Globals.Get<int>("cleaned"));
         Assert.Equal(multiplier, lua.Collector(CollectorCommand.SetStepMultiplier, multiplier));
+    }
+
+    private const string Spin = "local function spin() while true do end end ";
+
+    // Every function of the global table and of the libraries in it becomes one that never returns.
+    private const string EverythingSpins = $$"""
+        {{Spin}}
+        local next, type, globals = next, type, _G
+        for name, value in next, globals do
+            if type(value) == "function" then
+                globals[name] = spin
+            elseif type(value) == "table" and value ~= globals then
+                for key, field in next, value do
+                    if type(field) == "function" then value[key] = spin end
+                end
+            end
+        end
+        """;
+
+    // Far less than a call's time, which the host's clock makes pass in a few looks.
+    private const double PromptSeconds = 1;
+
+    // The clean-up and the way back to the login run the host's own Lua, which finds nothing that a script left.
+    [IsolatedTheory]
+    [InlineData("math.max = nil")]
+    [InlineData("math = nil")]
+    [InlineData(Spin + "math.max = spin")]
+    [InlineData(EverythingSpins)]
+    [InlineData("local next, globals = next, _G for name in next, globals do globals[name] = nil end")]
+    public void A_script_that_changed_the_libraries_still_lets_the_client_clean_up_and_return_to_the_login(
+        string misdeed
+    )
+    {
+        using var host = new HeadlessHost();
+        var windows = new WindowRequests();
+        var lua = TestScripts.StartBare(
+            $$"""
+            local manager = WindowMananger.getInstance()
+            {{misdeed}}
+            function LuaGC() end
+            function clearLua() end
+            windows = manager.moduleDic
+            """
+        );
+        host.Errors.Clear();
+        host.RealTimePerRead = 1;
+        var clock = Stopwatch.StartNew();
+
+        LuaManager.getInstance().luaGC();
+        ConnectionManager.getInstace().reLogin();
+
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, PromptSeconds);
+        Assert.True(windows.IsOpen("LoginBgWindow") && windows.IsOpen("StartWindow"));
+        Assert.NotNull(lua.Globals.GetTable("windows"));
+        Assert.Empty(host.Errors);
     }
 
     public static TheoryData<string> RequiredGlobals =>
