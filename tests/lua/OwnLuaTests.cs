@@ -53,19 +53,29 @@ public sealed class OwnLuaTests() : ScriptedTest(new LuaLimits { CallSeconds = C
 
         var told = Lua.Evaluate<string>(
             $$"""
-            local create, loadfile, dofile, pcall = coroutine.create, loadfile, dofile, pcall
+            local create, wrap, resume = coroutine.create, coroutine.wrap, coroutine.resume
+            local loadfile, dofile, pcall, xpcall, print, error, rep = loadfile, dofile, pcall, xpcall, print, error, string.rep
+            local cat = cat
             local function nothing() end
             {{misdeed}}
             for i = 1, {{Coroutines}} do create(nothing) end
+            wrap(nothing)()
+            resume(create(function() error({}) end))
+            print("told", 1, {})
+            xpcall(function() error("caught") end, function(problem) return problem end)
+            pcall(error, {})
+            raise = error
             local _, missing = loadfile("absent")
             local _, notRun = pcall(dofile, "absent")
-            return missing .. "|" .. notRun
+            return missing .. "|" .. notRun .. "|" .. rep("ab", 2) .. #rep("x", 70000) .. "|" .. cat:Call()
             """
         );
+        var raised = Assert.Throws<LuaException>(() => Lua.Run("raise({})")).Message;
         Lua.Collector(CollectorCommand.Collect);
 
         Assert.InRange(clock.Elapsed.TotalSeconds, 0, PromptSeconds);
-        Assert.Matches("^cannot open absent\\|.*cannot open absent$", told);
+        Assert.Matches("^cannot open absent\\|.*cannot open absent\\|abab70000\\|miaow$", told);
+        Assert.StartsWith("table: ", raised);
         Assert.Empty(logged);
     }
 
