@@ -417,7 +417,7 @@ public sealed partial class LuaState : IDisposable
         {
             return Prelude.Call<int>("collect", (int)command, data);
         }
-        catch (LuaException failure) when (IsTheHostsOwn(isInCall, expiries))
+        catch (LuaException failure) when (IsLoggedNotThrown(isInCall, expiries))
         {
             ErrorLogger?.Invoke(failure);
             return 0;
@@ -425,7 +425,8 @@ public sealed partial class LuaState : IDisposable
     }
 
     // A failure of the host's own work in Lua is logged, and thrown only to stop a script's call whose time ran out.
-    private bool IsTheHostsOwn(bool wasInCall, int expiriesBefore) => !wasInCall || Timer.Expiries == expiriesBefore;
+    private bool IsLoggedNotThrown(bool wasInCall, int expiriesBefore) =>
+        !wasInCall || Timer.Expiries == expiriesBefore;
 
     // A script that rewrote the host's functions through the registry can still make this fail: the collection has run
     // all the same, and the stores keep their size until the next.
@@ -437,7 +438,7 @@ public sealed partial class LuaState : IDisposable
         {
             ShrinkEachStore();
         }
-        catch (LuaException failure) when (IsTheHostsOwn(isInCall, expiries))
+        catch (LuaException failure) when (IsLoggedNotThrown(isInCall, expiries))
         {
             ErrorLogger?.Invoke(failure);
         }

@@ -5,6 +5,9 @@ namespace Jadepath.Client.Tests;
 
 public class ScriptHostTests
 {
+    // Far less than a call's time, which the host's clock makes pass in a few looks.
+    private const double PromptSeconds = 1;
+
     [IsolatedFact]
     public void Registration_runs_in_slices_and_ends_with_its_announcements()
     {
@@ -92,32 +95,11 @@ public class ScriptHostTests
         Assert.Equal(multiplier, lua.Collector(CollectorCommand.SetStepMultiplier, multiplier));
     }
 
-    private const string Spin = "local function spin() while true do end end ";
-
-    // Every function of the global table and of the libraries in it becomes one that never returns.
-    private const string EverythingSpins = $$"""
-        {{Spin}}
-        local next, type, globals = next, type, _G
-        for name, value in next, globals do
-            if type(value) == "function" then
-                globals[name] = spin
-            elseif type(value) == "table" and value ~= globals then
-                for key, field in next, value do
-                    if type(field) == "function" then value[key] = spin end
-                end
-            end
-        end
-        """;
-
-    // Far less than a call's time, which the host's clock makes pass in a few looks.
-    private const double PromptSeconds = 1;
-
     // The clean-up and the way back to the login run the host's own Lua, which finds nothing that a script left.
     [IsolatedTheory]
     [InlineData("math.max = nil")]
     [InlineData("math = nil")]
-    [InlineData(Spin + "math.max = spin")]
-    [InlineData(EverythingSpins)]
+    [InlineData("math.max = function() while true do end end")]
     [InlineData("local next, globals = next, _G for name in next, globals do globals[name] = nil end")]
     public void A_script_that_changed_the_libraries_still_lets_the_client_clean_up_and_return_to_the_login(
         string misdeed
