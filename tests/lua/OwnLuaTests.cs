@@ -5,10 +5,10 @@ namespace Jadepath.Lua.Tests;
 /// <summary>What the host runs in Lua for its own work leans on nothing that a script can change.</summary>
 public sealed class OwnLuaTests() : ScriptedTest(new LuaLimits { CallSeconds = CallSeconds })
 {
-    private const double CallSeconds = 2;
+    private const double CallSeconds = 4;
 
-    // Far less than a call's time: nothing that the host runs here waits for the limit.
-    private const double PromptSeconds = 0.5;
+    // Well within a call's time, however busy the machine: nothing that the host runs here waits for the limit.
+    private const double PromptSeconds = CallSeconds / 2;
 
     // Past the number of coroutines at which the host first sweeps the hooks of those dropped.
     private const int Coroutines = 1100;

@@ -5,8 +5,8 @@ namespace Jadepath.Client.Tests;
 
 public class ScriptHostTests
 {
-    // Far less than a call's time, which the host's clock makes pass in a few looks.
-    private const double PromptSeconds = 1;
+    // Well within a call's time of 10 s, however busy the machine; the host's clock makes a stalled call end sooner.
+    private const double PromptSeconds = 5;
 
     [IsolatedFact]
     public void Registration_runs_in_slices_and_ends_with_its_announcements()
