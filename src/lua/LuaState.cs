@@ -178,6 +178,19 @@ public sealed partial class LuaState : IDisposable
         return frame.Stack.Read<LuaTable>(-1);
     }
 
+    /// <summary>
+    /// A new table with a metatable, made without running any Lua: the host's own tables do not depend on what a
+    /// script has done to <c>setmetatable</c>.
+    /// </summary>
+    public LuaTable NewTable(LuaTable metatable)
+    {
+        using var frame = new StackFrame(this);
+        frame.Stack.PushTable();
+        frame.Stack.Push(metatable);
+        lua_setmetatable(frame.Stack.Thread, -2);
+        return frame.Stack.Read<LuaTable>(-1);
+    }
+
     /// <summary>Makes a Lua function of a callback, which then lives as long as the state.</summary>
     public LuaFunction NewFunction(string name, LuaCallback callback)
     {
@@ -404,15 +417,35 @@ public sealed partial class LuaState : IDisposable
         {
             return Prelude.Call<int>("collect", (int)command, data);
         }
-        catch (LuaException failure) when (!isInCall || Timer.Expiries == expiries)
+        catch (LuaException failure) when (IsLoggedNotThrown(isInCall, expiries))
         {
             ErrorLogger?.Invoke(failure);
             return 0;
         }
     }
 
-    // A Lua table keeps the size of its fullest moment until something is added to it.
+    // A failure of the host's own work in Lua is logged, and thrown only to stop a script's call whose time ran out.
+    private bool IsLoggedNotThrown(bool wasInCall, int expiriesBefore) =>
+        !wasInCall || Timer.Expiries == expiriesBefore;
+
+    // A script that rewrote the host's functions through the registry can still make this fail: the collection has run
+    // all the same, and the stores keep their size until the next.
     private void ShrinkStores()
+    {
+        var isInCall = scriptCalls > 0;
+        var expiries = Timer.Expiries;
+        try
+        {
+            ShrinkEachStore();
+        }
+        catch (LuaException failure) when (IsLoggedNotThrown(isInCall, expiries))
+        {
+            ErrorLogger?.Invoke(failure);
+        }
+    }
+
+    // A Lua table keeps the size of its fullest moment until something is added to it.
+    private void ShrinkEachStore()
     {
         Prelude.Run("sweepHooks");
         using var frame = new StackFrame(this);

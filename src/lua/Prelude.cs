@@ -19,7 +19,8 @@ internal sealed class Prelude
         state.Callbacks.PushUnguarded(stack, "entered", state.Watcher.Enter);
         state.Callbacks.PushUnguarded(stack, "keyOf", WatchdogHook.KeyOf);
         state.Callbacks.PushUnguarded(stack, "allowHooks", WatchdogHook.Allow);
-        if (lua_pcall(stack.Thread, 6, 1, 0) != 0)
+        state.Callbacks.PushUnguarded(stack, "measure", TextRepeat.Measure);
+        if (lua_pcall(stack.Thread, 7, 1, 0) != 0)
         {
             throw new LuaException(stack.Read<string>(-1));
         }

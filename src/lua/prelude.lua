@@ -3,15 +3,20 @@
 -- whether the host's call has run too long; `entered` tells the host's clock which coroutine a resume enters, and
 -- so that the coroutines which the resumer entered before have given control back, and says whether the watchdog is
 -- still that coroutine's hook; `keyOf` gives the key that the debug library files a thread's hook under;
--- `allowHooks` lets hooks run on the calling thread again where Lua had turned them off.
-local FAILED, releaseObject, overdue, entered, keyOf, allowHooks = ...
+-- `allowHooks` lets hooks run on the calling thread again where Lua had turned them off; `measure` fails where what
+-- string.rep would make does not fit.
+local FAILED, releaseObject, overdue, entered, keyOf, allowHooks, measure = ...
 
-local error, getmetatable, next, rawget, rawset = error, getmetatable, next, rawget, rawset
-local select, setmetatable, tostring, type = select, setmetatable, tostring, type
+-- Everything that the host runs here for its own work finds the libraries as they are now: a script may change or
+-- clear any global later, and no function of the prelude reads one once it has run.
+local assert, error, getmetatable, next, rawget, rawset = assert, error, getmetatable, next, rawget, rawset
+local select, setmetatable, tonumber, tostring, type = select, setmetatable, tonumber, tostring, type
 local concat, find, traceback = table.concat, string.find, debug.traceback
 local gethook, sethook = debug.gethook, debug.sethook
-local getlocal, setlocal = debug.getlocal, debug.setlocal
-local globals, loaded, preload = _G, package.loaded, package.preload
+local getinfo, getlocal, setlocal = debug.getinfo, debug.getlocal, debug.setlocal
+local max = math.max
+local globals, package = _G, package
+local loaded, preload = package.loaded, package.preload
 
 local exports = { rawset = rawset, tostring = tostring }
 
@@ -169,7 +174,7 @@ local function sweep()
     end
     rawset(registry, HOOKS_KEY, hooks)
     armed = kept
-    sweepAt = math.max(LEAST_FILED_BEFORE_SWEEP, 2 * filed)
+    sweepAt = max(LEAST_FILED_BEFORE_SWEEP, 2 * filed)
 end
 exports.sweepHooks = sweep
 
@@ -214,9 +219,10 @@ local function recovered(ok, ...)
     return ok, ...
 end
 
-function pcall(...)
+local function protectedCall(...)
     return recovered(rawPcall(...))
 end
+pcall = protectedCall
 
 -- The host's way to the collector, which it calls protected: a finalizer runs inside a collection, and may fail.
 local COLLECTOR_OPTIONS = {
@@ -336,6 +342,46 @@ end
 -- Bare userdata with a metatable of its own gives a script nothing that a table does not, but a finalizer.
 newproxy = nil
 
+-- Repeated text --------------------------------------------------------------------------------------------------
+
+-- The library's string.rep makes its result in a loop of C that the watchdog cannot reach: repeating nothing would
+-- spin there, and a long result past the room would be made until it was refused. A short result is made as before,
+-- held to the ceiling like any other; a long one is measured by the host first, which reads the count as the library
+-- does. The strings' metatable finds its methods in the string table, so a method call comes here too. The arguments
+-- are checked as the library checks them, with its messages, at the script's line.
+measure = guardSingle(measure)
+local rawRep = string.rep
+local LEAST_MEASURED_BYTES = 65536
+
+local function refuseArgument(position, expected, value, count)
+    local got = count < position and "no value" or type(value)
+    if getinfo(2, "n").namewhat == "method" then
+        position = position - 1
+    end
+    error("bad argument #" .. position .. " to 'rep' (" .. expected .. " expected, got " .. got .. ")", 3)
+end
+
+function string.rep(...)
+    local text, count = ...
+    local kind = type(text)
+    if kind ~= "string" and kind ~= "number" then
+        refuseArgument(1, "string", text, select("#", ...))
+    end
+    local times = tonumber(count)
+    if times == nil then
+        refuseArgument(2, "number", count, select("#", ...))
+    end
+    -- A number becomes its text as the library would make it, with no metamethod.
+    text = text .. ""
+    if text == "" then
+        return ""
+    end
+    if not (times >= 1 and #text * times < LEAST_MEASURED_BYTES) then
+        measure(text, count)
+    end
+    return rawRep(text, count)
+end
+
 -- Tables and modules ---------------------------------------------------------------------------------------------
 
 function exports.get(target, key)
@@ -425,16 +471,17 @@ function exports.connectHost(printLine, loadChunk, compile)
         printLine(concat(parts, "\t"))
     end
 
-    function loadfile(name)
-        local ok, chunk = pcall(loadChunk, name)
+    local function loadFile(name)
+        local ok, chunk = protectedCall(loadChunk, name)
         if ok and chunk then
             return chunk
         end
         return nil, chunk or "cannot open " .. name
     end
+    loadfile = loadFile
 
     function dofile(name)
-        return assert(loadfile(name))()
+        return assert(loadFile(name))()
     end
 
     local function searchHost(name)

@@ -46,6 +46,10 @@ public sealed class BindingTests : ScriptedTest
     [InlineData("Forms.Reversed({ { x = 1, y = 0, z = 0 }, { x = 2, y = 0, z = 0 } })[1].x", "2")]
     [InlineData("Forms.Inverted({ a = 1, [5] = 2 })[2][1]", "5")]
     [InlineData("Forms.Halved(8), Forms.Halved()", "4 nil")]
+    [InlineData(
+        "Forms.Halved(0.5), Forms.Halved(2.5), Forms.Halved('6.5'), Forms.Optional(2.5)",
+        "0 1 3 2 0.5 Wild d "
+    )]
     [InlineData("Forms.Apply(function(n) return n + 1 end, 1), Forms.AreEqual(print, print)", "2 false")]
     [InlineData("#bytes.text(bytes.from('a\\0b')), #Forms.Join('x', ('long'):rep(500))", "3 2000")]
     public void Values_cross_in_both_directions(string expression, string expected) =>

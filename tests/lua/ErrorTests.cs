@@ -23,6 +23,9 @@ public sealed class ErrorTests : ScriptedTest
     [InlineData("Forms.Optional(1, 0.5, 2^64)", "bad argument 'c' (18446744073709551616 is out of range for Mood)")]
     [InlineData("Forms.Optional(1, 0.5, -1e300)", "bad argument 'c' (-1E+300 is out of range for Mood)")]
     [InlineData("Forms.Optional(1, 0.5, 7.5)", "bad argument 'c' (7.5 is not a whole number, as Mood takes)")]
+    [InlineData("Forms.Optional(1e300)", "bad argument 'a' (1E+300 is out of range for Int32)")]
+    [InlineData("Forms.Halved(-1e300)", "bad argument 'value' (-1E+300 is out of range for Int32)")]
+    [InlineData("Forms.Halved(2^31)", "bad argument 'value' (2147483648 is out of range for Int32)")]
     [InlineData("cat.mood = 3.7", "3.7 is not a whole number, as Mood takes")]
     [InlineData("Forms.Widest(2^64)", "bad argument 'reach' (18446744073709551616 is out of range for Reach)")]
     [InlineData(

@@ -94,6 +94,9 @@ internal static unsafe partial class LuaApi
     public static partial double lua_tonumber(nint thread, int index);
 
     [LibraryImport(Library), SuppressGCTransition]
+    public static partial nint lua_tointeger(nint thread, int index);
+
+    [LibraryImport(Library), SuppressGCTransition]
     public static partial int lua_toboolean(nint thread, int index);
 
     [LibraryImport(Library), SuppressGCTransition]

@@ -1,9 +1,13 @@
+using System.Diagnostics;
 using Jadepath.Isolation;
 
 namespace Jadepath.Client.Tests;
 
 public class ScriptHostTests
 {
+    // Well within a call's time of 10 s, however busy the machine; the host's clock makes a stalled call end sooner.
+    private const double PromptSeconds = 5;
+
     [IsolatedFact]
     public void Registration_runs_in_slices_and_ends_with_its_announcements()
     {
@@ -89,6 +93,40 @@ public class ScriptHostTests
 
         Assert.Equal(1, lua.Globals.Get<int>("cleaned"));
         Assert.Equal(multiplier, lua.Collector(CollectorCommand.SetStepMultiplier, multiplier));
+    }
+
+    // The clean-up and the way back to the login run the host's own Lua, which finds nothing that a script left.
+    [IsolatedTheory]
+    [InlineData("math.max = nil")]
+    [InlineData("math = nil")]
+    [InlineData("math.max = function() while true do end end")]
+    [InlineData("local next, globals = next, _G for name in next, globals do globals[name] = nil end")]
+    public void A_script_that_changed_the_libraries_still_lets_the_client_clean_up_and_return_to_the_login(
+        string misdeed
+    )
+    {
+        using var host = new HeadlessHost();
+        var windows = new WindowRequests();
+        var lua = TestScripts.StartBare(
+            $$"""
+            local manager = WindowMananger.getInstance()
+            {{misdeed}}
+            function LuaGC() end
+            function clearLua() end
+            windows = manager.moduleDic
+            """
+        );
+        host.Errors.Clear();
+        host.RealTimePerRead = 1;
+        var clock = Stopwatch.StartNew();
+
+        LuaManager.getInstance().luaGC();
+        ConnectionManager.getInstace().reLogin();
+
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, PromptSeconds);
+        Assert.True(windows.IsOpen("LoginBgWindow") && windows.IsOpen("StartWindow"));
+        Assert.NotNull(lua.Globals.GetTable("windows"));
+        Assert.Empty(host.Errors);
     }
 
     public static TheoryData<string> RequiredGlobals =>

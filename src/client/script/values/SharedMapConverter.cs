@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text;
 
 namespace Jadepath.Client;
 
@@ -10,15 +9,9 @@ namespace Jadepath.Client;
 internal sealed class SharedMapConverter<TMap> : LuaConverter<TMap>
     where TMap : Dictionary<string, object>, new()
 {
-    private static readonly byte[] FACE = Encoding.UTF8.GetBytes(
-        """
-        local get, set = ...
-        return setmetatable({}, {
-            __index = function(_, key) return get(key) end,
-            __newindex = function(_, key, value) set(key, value) end,
-        })
-        """
-    );
+    // Where the metamethods find the key and the value: the face itself comes first.
+    private const int KeyIndex = 2;
+    private const int ValueIndex = 3;
 
     // One face for each map, made in the first state that asks for it and kept for as long as that state lives.
     private readonly ConditionalWeakTable<TMap, LuaTable> faces = new();
@@ -56,27 +49,30 @@ internal sealed class SharedMapConverter<TMap> : LuaConverter<TMap>
         stack.Push(face);
     }
 
+    // Made without any Lua text, which would find setmetatable wherever a script had left it.
     private static LuaTable faceOf(LuaState state, TMap map)
     {
         using var get = state.NewFunction(
             typeof(TMap).Name + ".get",
-            stack => stack.Return(map.GetValueOrDefault(stack.Read<string>(1)))
+            stack => stack.Return(map.GetValueOrDefault(stack.Read<string>(KeyIndex)))
         );
         using var set = state.NewFunction(typeof(TMap).Name + ".set", stack => write(stack, map));
-        using var make = state.Load(FACE, typeof(TMap).Name);
-        return make.Call<LuaTable>(get, set) ?? throw new InvalidOperationException("The face of a map was not made.");
+        using var metatable = state.NewTable();
+        metatable.Set("__index", get);
+        metatable.Set("__newindex", set);
+        return state.NewTable(metatable);
     }
 
     private static int write(LuaStack stack, TMap map)
     {
-        var key = stack.Read<string>(1);
-        if (stack.IsNil(2))
+        var key = stack.Read<string>(KeyIndex);
+        if (stack.IsNil(ValueIndex))
         {
             map.Remove(key);
         }
         else
         {
-            map[key] = stack.Read<object>(2);
+            map[key] = stack.Read<object>(ValueIndex);
         }
 
         return 0;

@@ -33,7 +33,9 @@ internal sealed class EnumConverter<T> : LuaConverter<T>
         if (value < Range.Lowest || value > Range.Highest)
         {
             throw new LuaValueException(
-                FormattableString.Invariant($"{Shown(stack, index, value)} is out of range for {typeof(T).Name}")
+                FormattableString.Invariant(
+                    $"{WideIntegerStore.Shown(stack, index, value)} is out of range for {typeof(T).Name}"
+                )
             );
         }
 
@@ -48,12 +50,6 @@ internal sealed class EnumConverter<T> : LuaConverter<T>
 
     public override void Push(LuaStack stack, T value) =>
         stack.Push(Convert.ToInt64(value, CultureInfo.InvariantCulture));
-
-    // A number past what 128 bits hold arrives as the nearest of their limits, which is not what the script gave.
-    private static string Shown(LuaStack stack, int index, Int128 value) =>
-        stack.TypeAt(index) == LuaType.Number && (value == Int128.MaxValue || value == Int128.MinValue)
-            ? stack.NumberAt(index).ToString(CultureInfo.InvariantCulture)
-            : value.ToString(CultureInfo.InvariantCulture);
 
     private static Int128 ValueAt(LuaStack stack, int index)
     {

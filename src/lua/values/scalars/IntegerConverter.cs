@@ -26,7 +26,7 @@ internal sealed class IntegerConverter<T> : LuaConverter<T>
             small != 0 && small == number
                 ? small
                 : WideIntegerStore.Coerce(stack, index) ?? throw stack.Mismatch(index, "integer");
-        return InRange(value) ? T.CreateTruncating(value) : throw OutOfRange(value);
+        return InRange(value) ? T.CreateTruncating(value) : throw OutOfRange(stack, index, value);
     }
 
     public override void Push(LuaStack stack, T value) =>
@@ -35,6 +35,6 @@ internal sealed class IntegerConverter<T> : LuaConverter<T>
     private static bool InRange(Int128 value) =>
         value >= Int128.CreateTruncating(T.MinValue) && value <= Int128.CreateTruncating(T.MaxValue);
 
-    private static LuaValueException OutOfRange(Int128 value) =>
-        new(FormattableString.Invariant($"{value} is out of range for {typeof(T).Name}"));
+    private static LuaValueException OutOfRange(LuaStack stack, int index, Int128 value) =>
+        new($"{WideIntegerStore.Shown(stack, index, value)} is out of range for {typeof(T).Name}");
 }

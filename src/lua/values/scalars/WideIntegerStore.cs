@@ -52,6 +52,15 @@ internal sealed unsafe class WideIntegerStore
         return double.IsFinite(number) ? Int128.CreateSaturating(Math.Round(number, MidpointRounding.ToEven)) : null;
     }
 
+    /// <summary>
+    /// The value that the script gave, for a message about what <see cref="Coerce"/> made of it: a number past what 128
+    /// bits hold arrives as the nearest of their limits, which is not what the script gave.
+    /// </summary>
+    public static string Shown(LuaStack stack, int index, Int128 value) =>
+        stack.TypeAt(index) == LuaType.Number && (value == Int128.MaxValue || value == Int128.MinValue)
+            ? stack.NumberAt(index).ToString(CultureInfo.InvariantCulture)
+            : value.ToString(CultureInfo.InvariantCulture);
+
     public void PushMetatable(LuaStack stack) => stack.PushRegistered(metatableKey);
 
     public void Push(LuaStack stack, Int128 value)
