@@ -298,6 +298,7 @@ public sealed class UpdateTests : IDisposable
         cdn.Release(2);
         Phone.StartAfresh(cdn);
         cdn.Files["/pre/ok"] = "ok 2";
+        cdn.Files["/later/x"] = "x 2";
         cdn.Release(3);
 
         // Required and background lines, in the spellings that reach the same files.
@@ -326,10 +327,13 @@ public sealed class UpdateTests : IDisposable
         phone.Host.RunUntil(() => !background.isLoading);
 
         Assert.Equal("3", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
-        Assert.Equal("0", File.ReadAllText(cdn.OnDevice("unpackFile.txt")).Trim());
+        Assert.False(File.Exists(cdn.OnDevice("unpackFile.txt")));
         Assert.Equal(("ok 2", "beside ok"), (phone.Read("/pre/ok"), File.ReadAllText(cdn.OnDevice("/pre/ok.tmp"))));
         var saved = File.ReadAllLines(cdn.OnDevice("update.data")).Select(line => line.Split(',')[0]).ToList();
-        Assert.Equal(cdn.Files.Keys.Order(StringComparer.Ordinal), saved.Order(StringComparer.Ordinal));
+        Assert.Equal(
+            ["/later/x", "/later/y", "/pre/a", "/pre/b", "/pre/ok", "/pre/ok.tmp"],
+            saved.Order(StringComparer.Ordinal)
+        );
         Assert.Single(phone.Host.Errors, line => line.EndsWith($"{own.Length} unsafe names", StringComparison.Ordinal));
     }
 
