@@ -41,9 +41,9 @@ public static class ResourceName
     /// </summary>
     public static bool IsStorable([NotNullWhen(true)] string? name) => IsSafe(name) && !namesLocalFile(name);
 
-    // As the file system sees the name: empty and "." parts lead nowhere, and case, trailing dots and spaces and a
-    // stream after a colon do not tell one file from another on some of them. Refusing such a spelling where they do
-    // costs no resource that a list would name.
+    // As the file system sees the name: empty and "." parts lead nowhere, and some file systems take no account of case,
+    // of trailing dots and spaces, or of a stream after a colon. Such spellings are refused on every system: where they
+    // are other files, no list of the game names them.
     private static bool namesLocalFile(string name)
     {
         ReadOnlySpan<char> last = default;
