@@ -34,4 +34,45 @@ public static class ResourceName
 
         return true;
     }
+
+    /// <summary>
+    /// Whether a file may be stored under the name: it is safe, and it is not one of the update's own files in the
+    /// resource folder, in any spelling that reaches one of them.
+    /// </summary>
+    public static bool IsStorable([NotNullWhen(true)] string? name) => IsSafe(name) && !namesLocalFile(name);
+
+    // As the file system sees the name: empty and "." parts lead nowhere, and some file systems take no account of case,
+    // of trailing dots and spaces, or of a stream after a colon. Such spellings are refused on every system: where they
+    // are other files, no list of the game names them.
+    private static bool namesLocalFile(string name)
+    {
+        ReadOnlySpan<char> last = default;
+        var parts = 0;
+        foreach (var range in name.AsSpan().Split('/'))
+        {
+            var part = name.AsSpan()[range];
+            if (part is not ("" or "."))
+            {
+                last = part;
+                parts++;
+            }
+        }
+
+        if (parts != 1)
+        {
+            return false;
+        }
+
+        var stream = last.IndexOf(':');
+        var file = (stream < 0 ? last : last[..stream]).TrimEnd(". ");
+        foreach (var own in AutoUpdateDefine.localFileNames)
+        {
+            if (file.Equals(own.AsSpan(1), StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }
