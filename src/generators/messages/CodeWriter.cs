@@ -111,7 +111,7 @@ internal static class CodeWriter
                 public static {{Identifier(message.Name.Text)}} read_new(ProtoReaderStream reader)
                 {
                     var record = new {{Identifier(message.Name.Text)}}();
-                    record.read_fields(reader);
+                    record.fill_from(reader);
                     return record;
                 }
             }
@@ -172,7 +172,7 @@ internal static class CodeWriter
         {
             { Scalar: null, IsRepeated: true } =>
                 $"case {number}: if (reader.enter_record() is var end{number} and >= 0) "
-                    + $"{{ (this.{held}.receiving() ??= new()).Add({record}.read_new(reader)); "
+                    + $"{{ reader.append(ref this.{held}.receiving(), {record}.read_new(reader)); "
                     + $"reader.leave_record(end{number}); }} break;",
             { Scalar: null } => $"case {number}: if (this.{held}.enter(reader, out var end{number})) "
                 + $"{{ this.{held}.take({record}.read_new(reader), reader, end{number}); }} break;",

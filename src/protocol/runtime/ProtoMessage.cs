@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Jadepath.Protocol;
 
 /// <summary>
@@ -54,8 +56,16 @@ public abstract partial class ProtoMessage : IObjectInPool, IDisposable
     /// <summary>Copies the table that <see cref="members_to_slots"/> returned back into the members.</summary>
     public void slots_to_members() => visit_members(new MemberVisitor(MemberVisitor.Job.FromSlots, field_table));
 
-    /// <summary>Decodes the reader's window into a message that is in its reset state already, as a new one is.</summary>
-    internal void fill_from(ProtoReaderStream reader) => read_fields(reader);
+    /// <summary>
+    /// Decodes the reader's window into a message that is in its reset state already, as a new one is. Every message
+    /// and record that a decode fills comes through here, and is counted against what the body may make.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    protected internal void fill_from(ProtoReaderStream reader)
+    {
+        reader.spend(m_schema.instance_bytes);
+        read_fields(reader);
+    }
 
     /// <summary>Shows the visitor every member, with the index of its slot.</summary>
     protected abstract void visit_members(MemberVisitor visitor);

@@ -1,0 +1,75 @@
+using System.Runtime.CompilerServices;
+
+namespace Jadepath.Protocol;
+
+/// <summary>
+/// What a decode may make. A record of many fields can arrive in three bytes and cost hundreds, so a body of tiny
+/// records could make two hundred times its size; each body may make a bound of its size instead, and one that would
+/// make more is refused as a damaged one. The records, lists, strings and byte arrays are counted as each is made,
+/// never byte by byte, from sizes that stand for what the runtime allocates.
+/// </summary>
+public sealed partial class ProtoReaderStream
+{
+    /// <summary>How many bytes a decode may make for each byte of its body.</summary>
+    public const int RoomPerBodyByte = 16;
+
+    /// <summary>What any body may make, however short: a reply of a few bytes may still hold a list of records.</summary>
+    public const int SmallestRoom = 4 << 20;
+
+    // What the runtime's objects cost beyond their contents, on a 64-bit process.
+    internal const int ObjectHeaderBytes = 16;
+    internal const int ReferenceBytes = 8;
+    private const int ArrayHeaderBytes = ObjectHeaderBytes + sizeof(long);
+    private const int StringHeaderBytes = ObjectHeaderBytes + sizeof(int) + sizeof(char);
+    private const int ListBytes = ObjectHeaderBytes + ReferenceBytes + 2 * sizeof(int);
+    private const int FirstListCapacity = 4;
+
+    private long m_room;
+    private long m_given_room;
+
+    /// <summary>What a decode of the current window may make, for a window of the given length.</summary>
+    public static long room_for(int bodyLength) => Math.Max(SmallestRoom, (long)bodyLength * RoomPerBodyByte);
+
+    /// <summary>Appends an arriving element, making the list with the first. A list that grows counts its new array.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void append<T>(ref List<T>? list, T element)
+    {
+        var target = list ?? make_list(ref list);
+        if (target.Count == target.Capacity)
+        {
+            spend(ArrayHeaderBytes + (long)Math.Max(FirstListCapacity, 2 * target.Capacity) * Unsafe.SizeOf<T>());
+        }
+
+        target.Add(element);
+    }
+
+    /// <summary>Counts an object that the decode makes; one that goes past the room refuses the body.</summary>
+    /// <exception cref="CostlyBodyException">The body would make more than its size allows.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void spend(long bytes)
+    {
+        m_room -= bytes;
+        if (m_room < 0)
+        {
+            refuse();
+        }
+    }
+
+    /// <summary>An element of a list that doubles as it grows costs at most four references in the arrays it grows through.</summary>
+    internal void spend_on_list_element() => spend(4L * ReferenceBytes);
+
+    private void spend_on_string(int utf8Bytes) => spend(StringHeaderBytes + (long)utf8Bytes * sizeof(char));
+
+    private void spend_on_array(int length) => spend(ArrayHeaderBytes + (long)length);
+
+    private void give_room(int windowLength) => m_room = m_given_room = room_for(windowLength);
+
+    private List<T> make_list<T>(ref List<T>? list)
+    {
+        spend(ListBytes);
+        return list = [];
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void refuse() => throw new CostlyBodyException(m_given_room);
+}
