@@ -25,7 +25,6 @@ public sealed partial class ProtoReaderStream
     private const int FirstListCapacity = 4;
 
     private long m_room;
-    private long m_given_room;
 
     /// <summary>What a decode of the current window may make, for a window of the given length.</summary>
     public static long room_for(int bodyLength) => Math.Max(SmallestRoom, (long)bodyLength * RoomPerBodyByte);
@@ -62,7 +61,7 @@ public sealed partial class ProtoReaderStream
 
     private void spend_on_array(int length) => spend(ArrayHeaderBytes + (long)length);
 
-    private void give_room(int windowLength) => m_room = m_given_room = room_for(windowLength);
+    private void give_room(int windowLength) => m_room = room_for(windowLength);
 
     private List<T> make_list<T>(ref List<T>? list)
     {
@@ -71,5 +70,5 @@ public sealed partial class ProtoReaderStream
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void refuse() => throw new CostlyBodyException(m_given_room);
+    private static void refuse() => throw new CostlyBodyException();
 }
