@@ -31,24 +31,31 @@ public class CostlyBodyTests
 
     public static TheoryData<string> RoadNames => [.. Roads.Keys];
 
-    /// <summary>Classes, their lists, and how many one-byte elements of them a body holds.</summary>
-    public static TheoryData<string, string, int> Floods =>
+    /// <summary>Classes, their lists, how many elements of them a body holds, and what each element holds.</summary>
+    public static TheoryData<string, string, int, string> Floods =>
         new()
         {
-            // Records of 57 fields, as many as the largest frame holds.
-            { nameof(Proto51400021), "act_item_list", 1_398_098 },
-            { nameof(Proto50100276), "reward_list", 400_000 },
-            { nameof(Proto51400101), "item_list", 800_000 },
+            // Records of 57 fields, as many as the largest frame holds, each holding an unknown field's key alone.
+            { nameof(Proto51400021), "act_item_list", 1_398_098, "00" },
+            { nameof(Proto50100276), "reward_list", 400_000, "00" },
+            { nameof(Proto51400101), "item_list", 800_000, "00" },
             // Points and one-letter strings in lists that have just doubled, whose arrays cost more than what they hold.
-            { nameof(Proto80400105), "step_list", (1 << 20) + 1 },
-            { nameof(Proto50100032), "content", (1 << 20) + 1 },
+            { nameof(Proto80400105), "step_list", (1 << 20) + 1, "00" },
+            { nameof(Proto50100032), "content", (1 << 20) + 1, "41" },
+            // Records that each hold a list of one number.
+            { nameof(Proto81401803), "effect_item_list", 1_000_000, "0800" },
         };
 
     [Theory]
     [MemberData(nameof(Floods))]
-    public void A_flood_of_small_values_is_refused_with_one_line_within_its_room(string name, string field, int count)
+    public void A_flood_of_small_values_is_refused_with_one_line_within_its_room(
+        string name,
+        string field,
+        int count,
+        string element
+    )
     {
-        var body = Flood(name, field, count);
+        var body = Flood(Messages.Create(name), field, count, Messages.Bytes(element));
         var type = Messages.Create(name).GetType();
         var lines = new List<string>();
         ProtobufNet.failure_log = lines.Add;
@@ -67,7 +74,7 @@ public class CostlyBodyTests
     [MemberData(nameof(RoadNames))]
     public void Every_road_refuses_a_body_that_costs_too_much(string road)
     {
-        var body = Flood(nameof(Proto51400021), "act_item_list", ManyRecordsInOneMegabyte);
+        var body = TinyRecords(ManyRecordsInOneMegabyte);
         Exception? refusal = null;
 
         var allocated = Allocated(() => refusal = Record.Exception(() => Roads[road](body)));
@@ -80,7 +87,7 @@ public class CostlyBodyTests
     public void One_byte_arrays_are_counted_as_they_are_made()
     {
         // No class of the catalogue has a list of byte arrays, but the reader can fill one.
-        var body = Flood(new ByteListMessage(), "blobs", (1 << 20) + 1);
+        var body = Flood(new ByteListMessage(), "blobs", (1 << 20) + 1, [(byte)'A']);
         var refusal = Record.Exception(() => new ByteListMessage().Deserialize(Reader(body)));
 
         Assert.IsType<CostlyBodyException>(refusal);
@@ -91,7 +98,7 @@ public class CostlyBodyTests
     {
         // Small bodies may cost far more than sixteen times their size: a reply of a few records of many fields does.
         const int Records = 5_000;
-        var body = Flood(nameof(Proto51400021), "act_item_list", Records);
+        var body = TinyRecords(Records);
         var bag = new Proto51400101();
         for (var i = 0; i < 1_000; i++)
         {
@@ -114,19 +121,18 @@ public class CostlyBodyTests
         );
     }
 
-    /// <summary>Each element holds one byte: an unknown field's key for a record, a letter for a string or an array.</summary>
-    private static byte[] Flood(string name, string field, int count) => Flood(Messages.Create(name), field, count);
+    /// <summary>Records of the largest frame's class, each holding one byte: an unknown field's key.</summary>
+    private static byte[] TinyRecords(int count) => Flood(new Proto51400021(), "act_item_list", count, [0]);
 
-    private static byte[] Flood(ProtoMessage message, string field, int count)
+    private static byte[] Flood(ProtoMessage message, string field, int count, byte[] element)
     {
         var fields = message.m_schema.fields;
-        var index = fields.IndexOf(fields.Single(info => info.name == field));
-        var key = (byte)((index + 1) << 3 | 2);
-        byte content = fields[index].kind == ProtoKind.Message ? (byte)0 : (byte)'A';
-        var body = new byte[count * 3];
-        for (var i = 0; i < body.Length; i += 3)
+        var number = fields.IndexOf(fields.Single(info => info.name == field)) + 1;
+        byte[] one = [(byte)(number << 3 | (int)WireType.LengthDelimited), (byte)element.Length, .. element];
+        var body = new byte[count * one.Length];
+        for (var i = 0; i < body.Length; i += one.Length)
         {
-            (body[i], body[i + 1], body[i + 2]) = (key, 1, content);
+            one.CopyTo(body, i);
         }
 
         return body;
