@@ -8,6 +8,19 @@ namespace Jadepath.Protocol.Tests;
 /// </summary>
 public class AbsentRecordTests
 {
+    /// <summary>The cell of a single field, by its kind; records and bytes are in the object cell.</summary>
+    private static readonly Dictionary<ProtoKind, Func<ProtoField, object?>> Cells = new()
+    {
+        [ProtoKind.Int32] = slot => slot.int32_value,
+        [ProtoKind.UInt32] = slot => slot.uint32_value,
+        [ProtoKind.Int64] = slot => slot.int64_value,
+        [ProtoKind.UInt64] = slot => slot.uint64_value,
+        [ProtoKind.Float] = slot => slot.float_value,
+        [ProtoKind.Double] = slot => slot.double_value,
+        [ProtoKind.Bool] = slot => slot.int32_value != 0,
+        [ProtoKind.String] = slot => slot.string_value,
+    };
+
     [Fact]
     public void Every_class_writes_and_hands_over_the_same_whether_or_not_its_records_were_read()
     {
@@ -140,21 +153,7 @@ public class AbsentRecordTests
     private static IEnumerable<string> TableLines(ProtoFieldInfo field, ProtoField slot) =>
         field.is_array
             ? Assert.IsAssignableFrom<IList>(slot.object_value).Cast<object?>().SelectMany(e => Value(field.name, e))
-            : Value(
-                field.name,
-                field.kind switch
-                {
-                    ProtoKind.Int32 => slot.int32_value,
-                    ProtoKind.UInt32 => slot.uint32_value,
-                    ProtoKind.Int64 => slot.int64_value,
-                    ProtoKind.UInt64 => slot.uint64_value,
-                    ProtoKind.Float => slot.float_value,
-                    ProtoKind.Double => slot.double_value,
-                    ProtoKind.Bool => slot.int32_value != 0,
-                    ProtoKind.String => slot.string_value,
-                    _ => slot.object_value,
-                }
-            );
+            : Value(field.name, Cells.TryGetValue(field.kind, out var cell) ? cell(slot) : slot.object_value);
 
     private static IEnumerable<string> Value(string name, object? value) =>
         value is ProtoMessage record ? [$"{name} {{", .. TableLines(record), "}"] : Messages.Lines(name, value);

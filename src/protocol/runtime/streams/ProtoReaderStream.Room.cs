@@ -4,7 +4,7 @@ namespace Jadepath.Protocol;
 
 /// <summary>
 /// What a decode may make. A record of many fields can arrive in three bytes and cost hundreds, so a body of tiny
-/// records could make two hundred times its size; each body may make a bound of its size instead, and one that would
+/// records could make some 160 times its size; each body may make a bound of its size instead, and one that would
 /// make more is refused as a damaged one. The records, lists, strings and byte arrays are counted as each is made,
 /// never byte by byte, from sizes that stand for what the runtime allocates.
 /// </summary>
@@ -22,6 +22,8 @@ public sealed partial class ProtoReaderStream
     private const int ArrayHeaderBytes = ObjectHeaderBytes + sizeof(long);
     private const int StringHeaderBytes = ObjectHeaderBytes + sizeof(int) + sizeof(char);
     private const int ListBytes = ObjectHeaderBytes + ReferenceBytes + 2 * sizeof(int);
+
+    // A list's array grows as the list fills: to this many elements, then to twice as many each time.
     private const int FirstListCapacity = 4;
 
     private long m_room;
