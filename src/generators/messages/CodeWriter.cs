@@ -111,7 +111,8 @@ internal static class CodeWriter
                 public static {{Identifier(message.Name.Text)}} read_new(ProtoReaderStream reader)
                 {
                     var record = new {{Identifier(message.Name.Text)}}();
-                    record.fill_from(reader);
+                    reader.count_record(s_schema);
+                    record.read_fields(reader);
                     return record;
                 }
             }

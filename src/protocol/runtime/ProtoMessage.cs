@@ -57,13 +57,13 @@ public abstract partial class ProtoMessage : IObjectInPool, IDisposable
     public void slots_to_members() => visit_members(new MemberVisitor(MemberVisitor.Job.FromSlots, field_table));
 
     /// <summary>
-    /// Decodes the reader's window into a message that is in its reset state already, as a new one is. Every message
-    /// and record that a decode fills comes through here, and is counted against what the body may make.
+    /// Decodes the reader's window into a message that is in its reset state already, as a new one is, counting it
+    /// against what the body may make. A generated class counts the records it reads itself, without a virtual call.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    protected internal void fill_from(ProtoReaderStream reader)
+    internal void fill_from(ProtoReaderStream reader)
     {
-        reader.spend(m_schema.instance_bytes);
+        reader.count_record(m_schema);
         read_fields(reader);
     }
 

@@ -44,6 +44,11 @@ public sealed partial class ProtoReaderStream
         target.Add(element);
     }
 
+    /// <summary>Counts a message or record of the schema's class that the decode makes and is about to fill.</summary>
+    /// <exception cref="CostlyBodyException">The body would make more than its size allows.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void count_record(ProtoSchema schema) => spend(schema.instance_bytes);
+
     /// <summary>Counts an object that the decode makes; one that goes past the room refuses the body.</summary>
     /// <exception cref="CostlyBodyException">The body would make more than its size allows.</exception>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
