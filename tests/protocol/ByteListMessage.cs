@@ -5,7 +5,14 @@ internal sealed class ByteListMessage : ProtoMessage
 {
     private const int RepeatedBytes = ProtoField.Repeated + (int)ProtoKind.Bytes;
 
-    private static readonly ProtoSchema Schema = new(nameof(ByteListMessage), [new("blobs", RepeatedBytes)]);
+    // The header, the field table and the list.
+    private const int InstanceBytes = 32;
+
+    private static readonly ProtoSchema Schema = new(
+        nameof(ByteListMessage),
+        [new("blobs", RepeatedBytes)],
+        InstanceBytes
+    );
 
     private List<byte[]?>? blobs;
 

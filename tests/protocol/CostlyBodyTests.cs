@@ -94,6 +94,21 @@ public class CostlyBodyTests
     }
 
     [Fact]
+    public void Every_class_counts_what_making_one_allocates()
+    {
+        var factory = ProtoFactory.Instance;
+        var miscounted = factory
+            .class_names.Where(name =>
+            {
+                var counted = factory.create_instance(name)!.m_schema.instance_bytes;
+                return Allocated(() => factory.create_instance(name)) != counted;
+            })
+            .ToList();
+
+        Assert.Empty(miscounted);
+    }
+
+    [Fact]
     public void A_body_within_its_room_decodes_whole()
     {
         // Small bodies may cost far more than sixteen times their size: a reply of a few records of many fields does.

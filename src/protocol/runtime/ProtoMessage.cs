@@ -63,7 +63,7 @@ public abstract partial class ProtoMessage : IObjectInPool, IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void fill_from(ProtoReaderStream reader)
     {
-        reader.count_record(m_schema);
+        reader.count_record(m_schema.instance_bytes);
         read_fields(reader);
     }
 

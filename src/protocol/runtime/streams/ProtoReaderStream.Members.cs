@@ -42,9 +42,21 @@ public sealed partial class ProtoReaderStream
 
     public void read_member(ref List<double>? member) => append(ref member, read_double());
 
-    public void read_member(ref List<string>? member) => append(ref member, read_string());
+    // Lists of references are counted here, where their class is known, so that no generic code is shared by them.
 
-    public void read_member(ref List<byte[]?>? member) => append(ref member, read_array_bytes());
+    public void read_member(ref List<string>? member)
+    {
+        var list = member ??= [];
+        count_element(list.Count, list.Capacity, ReferenceBytes);
+        list.Add(read_string());
+    }
+
+    public void read_member(ref List<byte[]?>? member)
+    {
+        var list = member ??= [];
+        count_element(list.Count, list.Capacity, ReferenceBytes);
+        list.Add(read_array_bytes());
+    }
 
     /// <summary>
     /// Moves the end of the window to that of the nested record ahead, cut to fit, and returns the end it had; or

@@ -17,8 +17,11 @@ public sealed partial class ProtoReaderStream
     public const int SmallestRoom = 4 << 20;
 
     // What the runtime's objects cost beyond their contents, on a 64-bit process.
-    internal const int ObjectHeaderBytes = 16;
-    internal const int ReferenceBytes = 8;
+    private const int ObjectHeaderBytes = 16;
+
+    /// <summary>What a reference takes, in a list of records or strings as anywhere.</summary>
+    public const int ReferenceBytes = 8;
+
     private const int ArrayHeaderBytes = ObjectHeaderBytes + sizeof(long);
     private const int StringHeaderBytes = ObjectHeaderBytes + sizeof(int) + sizeof(char);
     private const int ListBytes = ObjectHeaderBytes + ReferenceBytes + 2 * sizeof(int);
@@ -31,23 +34,32 @@ public sealed partial class ProtoReaderStream
     /// <summary>What a decode of the current window may make, for a window of the given length.</summary>
     public static long room_for(int bodyLength) => Math.Max(SmallestRoom, (long)bodyLength * RoomPerBodyByte);
 
-    /// <summary>Appends an arriving element, making the list with the first. A list that grows counts its new array.</summary>
+    /// <summary>Appends an arriving element, making the list with the first, and counts what that makes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void append<T>(ref List<T>? list, T element)
     {
-        var target = list ?? make_list(ref list);
-        if (target.Count == target.Capacity)
-        {
-            spend(ArrayHeaderBytes + (long)Math.Max(FirstListCapacity, 2 * target.Capacity) * Unsafe.SizeOf<T>());
-        }
-
+        var target = list ??= [];
+        count_element(target.Count, target.Capacity, Unsafe.SizeOf<T>());
         target.Add(element);
     }
 
-    /// <summary>Counts a message or record of the schema's class that the decode makes and is about to fill.</summary>
+    /// <summary>
+    /// Counts what adding an element to a list of this many elements, in an array of this capacity, makes: a new array
+    /// when the list is full, and the list itself when it has no array yet, as a list that was just made has not.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void count_element(int count, int capacity, int elementBytes)
+    {
+        if (count == capacity)
+        {
+            spend_on_growth(capacity, elementBytes);
+        }
+    }
+
+    /// <summary>Counts a message or record that the decode makes and is about to fill, by what its schema says it costs.</summary>
     /// <exception cref="CostlyBodyException">The body would make more than its size allows.</exception>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void count_record(ProtoSchema schema) => spend(schema.instance_bytes);
+    public void count_record(int instanceBytes) => spend(instanceBytes);
 
     /// <summary>Counts an object that the decode makes; one that goes past the room refuses the body.</summary>
     /// <exception cref="CostlyBodyException">The body would make more than its size allows.</exception>
@@ -70,11 +82,12 @@ public sealed partial class ProtoReaderStream
 
     private void give_room(int windowLength) => m_room = room_for(windowLength);
 
-    private List<T> make_list<T>(ref List<T>? list)
-    {
-        spend(ListBytes);
-        return list = [];
-    }
+    private void spend_on_growth(int capacity, int elementBytes) =>
+        spend(
+            (capacity == 0 ? ListBytes : 0)
+                + ArrayHeaderBytes
+                + (long)Math.Max(FirstListCapacity, 2 * capacity) * elementBytes
+        );
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void refuse() => throw new CostlyBodyException();
