@@ -200,8 +200,9 @@ internal static class CodeWriter
         {
             { Scalar: null, IsRepeated: true } =>
                 $"case {number}: if (reader.enter_record() is var end{number} and >= 0) "
-                    + $"{{ var list{number} = this.{held}.receiving() ??= new(); "
-                    + $"reader.count_element(list{number}.Count, list{number}.Capacity, ProtoReaderStream.ReferenceBytes); "
+                    + $"{{ ref var list{number} = ref this.{held}.receiving(); "
+                    + $"if (list{number} is null) {{ reader.count_list(); list{number} = new(); }} "
+                    + $"reader.count_element(ProtoReaderStream.ReferenceBytes); "
                     + $"list{number}.Add({record}.read_new(reader)); reader.leave_record(end{number}); }} break;",
             { Scalar: null } => $"case {number}: if (this.{held}.enter(reader, out var end{number})) "
                 + $"{{ this.{held}.take({record}.read_new(reader), reader, end{number}); }} break;",

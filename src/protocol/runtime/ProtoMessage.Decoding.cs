@@ -115,9 +115,15 @@ public abstract partial class ProtoMessage
         reader.read_record(record, outerEnd);
         if (slot.is_array())
         {
-            // The cell may hold any list of records, such as the class's own, whose growth cannot be seen from here.
-            reader.spend_on_list_element();
-            ((IList)(slot.object_value ??= new List<ProtoMessage>())).Add(record);
+            // The cell may hold any list of records, such as the class's own.
+            if (slot.object_value is null)
+            {
+                reader.count_list();
+                slot.object_value = new List<ProtoMessage>();
+            }
+
+            reader.count_element(ProtoReaderStream.ReferenceBytes);
+            ((IList)slot.object_value).Add(record);
         }
         else
         {

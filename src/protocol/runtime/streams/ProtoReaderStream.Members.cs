@@ -46,16 +46,26 @@ public sealed partial class ProtoReaderStream
 
     public void read_member(ref List<string>? member)
     {
-        var list = member ??= [];
-        count_element(list.Count, list.Capacity, ReferenceBytes);
-        list.Add(read_string());
+        if (member is null)
+        {
+            count_list();
+            member = [];
+        }
+
+        count_element(ReferenceBytes);
+        member.Add(read_string());
     }
 
     public void read_member(ref List<byte[]?>? member)
     {
-        var list = member ??= [];
-        count_element(list.Count, list.Capacity, ReferenceBytes);
-        list.Add(read_array_bytes());
+        if (member is null)
+        {
+            count_list();
+            member = [];
+        }
+
+        count_element(ReferenceBytes);
+        member.Add(read_array_bytes());
     }
 
     /// <summary>

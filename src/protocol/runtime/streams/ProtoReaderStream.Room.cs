@@ -26,8 +26,7 @@ public sealed partial class ProtoReaderStream
     private const int StringHeaderBytes = ObjectHeaderBytes + sizeof(int) + sizeof(char);
     private const int ListBytes = ObjectHeaderBytes + ReferenceBytes + 2 * sizeof(int);
 
-    // A list's array grows as the list fills: to this many elements, then to twice as many each time.
-    private const int FirstListCapacity = 4;
+    private const int ElementsMadePerElement = 4;
 
     private long m_room;
 
@@ -38,23 +37,27 @@ public sealed partial class ProtoReaderStream
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void append<T>(ref List<T>? list, T element)
     {
-        var target = list ??= [];
-        count_element(target.Count, target.Capacity, Unsafe.SizeOf<T>());
-        target.Add(element);
+        if (list is null)
+        {
+            count_list();
+            list = [];
+        }
+
+        count_element(Unsafe.SizeOf<T>());
+        list.Add(element);
     }
 
+    /// <summary>Counts a list that the decode makes for the first element of a field.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void count_list() => spend(ListBytes + ArrayHeaderBytes);
+
     /// <summary>
-    /// Counts what adding an element to a list of this many elements, in an array of this capacity, makes: a new array
-    /// when the list is full, and the list itself when it has no array yet, as a list that was just made has not.
+    /// Counts an element that the decode adds to a list: a list that doubles as it fills has made at most four times
+    /// as many elements as it holds, in the arrays it grew through. Nothing asks the list, which code compiled ahead
+    /// of time could not do without a call.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void count_element(int count, int capacity, int elementBytes)
-    {
-        if (count == capacity)
-        {
-            spend_on_growth(capacity, elementBytes);
-        }
-    }
+    public void count_element(int elementBytes) => spend(ElementsMadePerElement * (long)elementBytes);
 
     /// <summary>Counts a message or record that the decode makes and is about to fill, by what its schema says it costs.</summary>
     /// <exception cref="CostlyBodyException">The body would make more than its size allows.</exception>
@@ -73,21 +76,11 @@ public sealed partial class ProtoReaderStream
         }
     }
 
-    /// <summary>An element of a list that doubles as it grows costs at most four references in the arrays it grows through.</summary>
-    internal void spend_on_list_element() => spend(4L * ReferenceBytes);
-
     private void spend_on_string(int utf8Bytes) => spend(StringHeaderBytes + (long)utf8Bytes * sizeof(char));
 
     private void spend_on_array(int length) => spend(ArrayHeaderBytes + (long)length);
 
     private void give_room(int windowLength) => m_room = room_for(windowLength);
-
-    private void spend_on_growth(int capacity, int elementBytes) =>
-        spend(
-            (capacity == 0 ? ListBytes : 0)
-                + ArrayHeaderBytes
-                + (long)Math.Max(FirstListCapacity, 2 * capacity) * elementBytes
-        );
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void refuse() => throw new CostlyBodyException();
