@@ -42,8 +42,9 @@ public class CostlyBodyTests
             // Points and one-letter strings in lists that have just doubled, whose arrays cost more than what they hold.
             { nameof(Proto80400105), "step_list", (1 << 20) + 1, "00" },
             { nameof(Proto50100032), "content", (1 << 20) + 1, "41" },
-            // Records that each hold a list of one number.
+            // Records that each hold a list of one number, or of one record.
             { nameof(Proto81401803), "effect_item_list", 1_000_000, "0800" },
+            { nameof(Proto51400021), "act_item_list", 400_000, "0A0100" },
         };
 
     [Theory]
