@@ -338,14 +338,25 @@ public sealed class UpdateTests : IDisposable
     }
 
     /// <summary>
-    /// A name of a folder, the resource folder's own included, or of a file inside one of the update's own files, can be
-    /// stored on no device: taken as a required file, it would stop every update at the player's question.
+    /// A name of a folder, the resource folder's own included, of a file inside one of the update's own files, or with a
+    /// part longer than file systems keep, can be stored on no device: taken as a required file, it would stop every
+    /// update at the player's question.
     /// </summary>
     [IsolatedFact]
     public void A_name_that_no_file_can_be_stored_under_is_refused_and_the_rest_of_the_list_is_taken()
     {
         cdn.Release(2);
-        string[] unstorable = ["/", "//", "/.", "/pre/", "/pre/a/.", "/resVersion.txt/x", "/./Update.data/x/y"];
+        string[] unstorable =
+        [
+            "/",
+            "//",
+            "/.",
+            "/pre/",
+            "/pre/a/.",
+            "/resVersion.txt/x",
+            "/./Update.data/x/y",
+            "/pre/" + new string('\u00e9', 128),
+        ];
         var md5 = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData("x"u8));
         File.AppendAllLines(cdn.OnCdn("all_android.data"), unstorable.Select(name => $"{name},{md5},1,2,0"));
         var phone = new Phone(cdn.Device);

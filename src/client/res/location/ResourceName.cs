@@ -1,10 +1,14 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 
 namespace Jadepath.Client;
 
 /// <summary>Resource names come from file lists, tables, scripts and web replies, and become paths on the device.</summary>
 public static class ResourceName
 {
+    /// <summary>The longest name of one file or folder that every common file system keeps, in UTF-8.</summary>
+    private const int LongestPartBytes = 255;
+
     /// <summary>Whether the name begins with "/" and stays inside whatever folder it is appended to.</summary>
     public static bool IsSafe([NotNullWhen(true)] string? name)
     {
@@ -42,8 +46,20 @@ public static class ResourceName
     public static bool IsStorable([NotNullWhen(true)] string? name) =>
         IsSafe(name) && namesFile(name) && !reachesLocalFile(name);
 
-    // A name that ends in "/" or "/." is a folder, "/" alone the resource folder itself: nothing can be written there.
-    private static bool namesFile(string name) => name.AsSpan(name.LastIndexOf('/') + 1) is not ("" or ".");
+    // A name that ends in "/" or "/." is a folder, "/" alone the resource folder itself: nothing can be written there,
+    // nor under a part longer than the file systems of phones and desktops keep.
+    private static bool namesFile(string name)
+    {
+        foreach (var range in name.AsSpan().Split('/'))
+        {
+            if (Encoding.UTF8.GetByteCount(name.AsSpan()[range]) > LongestPartBytes)
+            {
+                return false;
+            }
+        }
+
+        return name.AsSpan(name.LastIndexOf('/') + 1) is not ("" or ".");
+    }
 
     // As the file system sees the name: empty and "." parts lead nowhere, and some file systems take no account of case,
     // of trailing dots and spaces, or of a stream after a colon. Such spellings are refused on every system: where they
