@@ -11,13 +11,6 @@ public sealed class JsonLoadParam : LoadParam
     internal const int MaxObjectChars = 64 << 10;
 
     /// <summary>
-    /// The most that a text of the kind is read to. It comes from the package, the CDN and the web API: version
-    /// records, the channels' folder list of a quarter of a megabyte at its most, the SDK's settings and the replies to
-    /// reports. One sent without end is dropped here, not at the most of any download.
-    /// </summary>
-    internal const int MaxTextBytes = 1 << 20;
-
-    /// <summary>
     /// What the parse of a text may keep for each of its letters, counted before it is made and for as long as it is
     /// kept. Long lists of empty lists or of one-field objects, the densest texts there are, were measured to keep some
     /// forty-five.

@@ -48,12 +48,7 @@ internal static class ReadPolicy
     /// </summary>
     public static long? mostBytes(int fileType, long? askedMost)
     {
-        long? kindMost = fileType switch
-        {
-            LoadFileType.FILE_LIST => FileListLoadParam.MaxListBytes,
-            LoadFileType.TXT or LoadFileType.JSON => JsonLoadParam.MaxTextBytes,
-            _ => null,
-        };
+        long? kindMost = fileType == LoadFileType.FILE_LIST ? FileListLoadParam.MaxListBytes : null;
         return kindMost is { } most && askedMost is { } asked ? Math.Min(most, asked) : kindMost ?? askedMost;
     }
 

@@ -17,12 +17,6 @@ public sealed class UpdateRequest
 
     private const float PATIENCE = 10;
 
-    /// <summary>
-    /// A reply is an envelope of JSON: a server list, a notice, an order's answer, a few kilobytes, or some hundreds for
-    /// an operator with thousands of servers. One sent without end is dropped here, within a poll of the queue.
-    /// </summary>
-    private const long ReplyMaxBytes = 4 << 20;
-
     private WebRequest? www;
     private LuaTable? table;
     private LuaFunction? doneFun;
@@ -136,7 +130,7 @@ public sealed class UpdateRequest
     private int start(string url, WebForm form)
     {
         www?.Dispose();
-        www = new WebRequest(url, form, mostBytes: ReplyMaxBytes);
+        www = new WebRequest(url, form, mostBytes: WebApi.ReplyMaxBytes);
         st = Clock.RealTime;
         return STARTED;
     }
