@@ -337,6 +337,41 @@ public sealed class UpdateTests : IDisposable
         Assert.Single(phone.Host.Errors, line => line.EndsWith($"{own.Length} unsafe names", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// A name of a folder, the resource folder's own included, of a file inside one of the update's own files, or with a
+    /// part longer than file systems keep, can be stored on no device: taken as a required file, it would stop every
+    /// update at the player's question.
+    /// </summary>
+    [IsolatedFact]
+    public void A_name_that_no_file_can_be_stored_under_is_refused_and_the_rest_of_the_list_is_taken()
+    {
+        cdn.Release(2);
+        string[] unstorable =
+        [
+            "/",
+            "//",
+            "/.",
+            "/pre/",
+            "/pre/a/.",
+            "/resVersion.txt/x",
+            "/./Update.data/x/y",
+            "/pre/" + new string('\u00e9', 128),
+        ];
+        var md5 = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData("x"u8));
+        File.AppendAllLines(cdn.OnCdn("all_android.data"), unstorable.Select(name => $"{name},{md5},1,2,0"));
+        var phone = new Phone(cdn.Device);
+        phone.BeginUpdate();
+        phone.Host.RunUntil(() => Phone.Update.isUpdateEnd == 1 || phone.Notices.Count > 0);
+
+        Assert.Equal((1, 0), (Phone.Update.isUpdateEnd, phone.Notices.Count));
+        Assert.Equal("/pre/a 1", phone.Read("/pre/a"));
+        Assert.True(File.Exists(cdn.OnDevice("resVersion.txt")));
+        Assert.Single(
+            phone.Host.Errors,
+            line => line.EndsWith($"{unstorable.Length} unsafe names", StringComparison.Ordinal)
+        );
+    }
+
     [IsolatedFact]
     public void The_background_download_skips_failures_and_shares_a_file_with_the_game()
     {
