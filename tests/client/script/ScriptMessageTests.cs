@@ -111,19 +111,10 @@ public class ScriptMessageTests
         // Three bytes each, records whose records at their defaults hold some two hundred fields: thirty kilobytes of
         // records and tables apiece, as every record of a table is there.
         byte[] flood = [.. Enumerable.Range(0, 27_000).SelectMany(_ => new byte[] { 0x1A, 1, 0 })];
-        var bag = new Proto51400101();
-        for (var i = 0; i < 1_000; i++)
+        var bag = new Proto51400101
         {
-            bag.item_list.Add(
-                new ProtoItem
-                {
-                    index = i + 1,
-                    id = 200_000 + i,
-                    amount = 3,
-                }
-            );
-        }
-
+            item_list = [.. Enumerable.Range(1, 1_000).Select(i => new ProtoItem { index = i, amount = 3 })],
+        };
         var broadcast = new Proto80200006
         {
             shout_detail_list = [.. Enumerable.Range(0, 20).Select(_ => new ProtoShoutDetail { parse_type = 1 })],
