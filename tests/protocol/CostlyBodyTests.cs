@@ -42,6 +42,8 @@ public class CostlyBodyTests
             // Points and one-letter strings in lists that have just doubled, whose arrays cost more than what they hold.
             { nameof(Proto80400105), "step_list", (1 << 20) + 1, "00" },
             { nameof(Proto50100032), "content", (1 << 20) + 1, "41" },
+            // One-byte strings that are not UTF-8, which the framework's decoder would make objects for.
+            { nameof(Proto50100032), "content", 400_000, "C3" },
             // Records that each hold a list of one number, or of one record.
             { nameof(Proto81401803), "effect_item_list", 1_000_000, "0800" },
             { nameof(Proto51400021), "act_item_list", 400_000, "0A0100" },
@@ -92,6 +94,20 @@ public class CostlyBodyTests
         var refusal = Record.Exception(() => new ByteListMessage().Deserialize(Reader(body)));
 
         Assert.IsType<CostlyBodyException>(refusal);
+    }
+
+    [Fact]
+    public void A_string_that_is_not_utf8_costs_what_its_text_does()
+    {
+        var text = new string('\uFFFD', 1 << 20);
+        var body = Flood(new Proto50600105(), "name", 1, []);
+        body = [.. body[..1], .. Wire(text.Length), .. Enumerable.Repeat((byte)0xFF, text.Length)];
+        Proto50600105? decoded = null;
+
+        var allocated = Allocated(() => decoded = ProtobufNet.unSerialize<Proto50600105>(body));
+
+        Assert.Equal(text, decoded?.name);
+        Assert.InRange(allocated, 0, ProtoReaderStream.room_for(body.Length) / 4);
     }
 
     [Fact]
@@ -152,6 +168,18 @@ public class CostlyBodyTests
         }
 
         return body;
+    }
+
+    private static byte[] Wire(int length)
+    {
+        var bytes = new List<byte>();
+        for (; length >= 0x80; length >>= 7)
+        {
+            bytes.Add((byte)(length | 0x80));
+        }
+
+        bytes.Add((byte)length);
+        return [.. bytes];
     }
 
     private static MemoryStream Stream(byte[] body) =>

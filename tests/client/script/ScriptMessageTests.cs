@@ -100,6 +100,37 @@ public class ScriptMessageTests
         Assert.Equal(4, LuaUtil.getLusMsgOperate(5)?.Count);
     }
 
+    [IsolatedFact]
+    public void Pb_decode_refuses_a_body_whose_tables_would_cost_too_much_and_takes_an_honest_one()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.Start();
+        using var decode = lua.Evaluate<LuaFunction>(
+            "return function(class, body) local ok, failure = pcall(pb.decode, class, body) return ok and '' or failure end"
+        );
+        // Three bytes each, records whose records at their defaults hold some two hundred fields: thirty kilobytes of
+        // records and tables apiece, as every record of a table is there.
+        byte[] flood = [.. Enumerable.Range(0, 27_000).SelectMany(_ => new byte[] { 0x1A, 1, 0 })];
+        var bag = new Proto51400101
+        {
+            item_list = [.. Enumerable.Range(1, 1_000).Select(i => new ProtoItem { index = i, amount = 3 })],
+        };
+        var broadcast = new Proto80200006
+        {
+            shout_detail_list = [.. Enumerable.Range(0, 20).Select(_ => new ProtoShoutDetail { parse_type = 1 })],
+        };
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var refusal = decode?.Call<string>(nameof(Proto80200006), flood) ?? "";
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.StartsWith($"pb.decode: {nameof(CostlyBodyException)}", refusal);
+        // The tables of a body may make sixteen times what its decode may.
+        Assert.InRange(allocated, 0, 17 * ProtoReaderStream.room_for(flood.Length));
+        Assert.Equal("", decode?.Call<string>(nameof(Proto51400101), ProtobufNet.Serialize(bag)));
+        Assert.Equal("", decode?.Call<string>(nameof(Proto80200006), ProtobufNet.Serialize(broadcast)));
+    }
+
     /// <summary>A random value of the type, and the Lua source of the same value.</summary>
     private static (object Value, string Source) Invent(Type type, Random random, int depth)
     {

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Text;
+using System.Text.Unicode;
 
 namespace Jadepath.Protocol;
 
@@ -11,6 +12,9 @@ namespace Jadepath.Protocol;
 /// </summary>
 public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
 {
+    // How many characters of a broken text are measured at a time, on the stack.
+    private const int ReplacementChunk = 256;
+
     private MemoryStream? m_stream;
     private int m_read_count;
     private int m_write_count;
@@ -126,7 +130,31 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
         }
 
         spend_on_string(bytes.Length);
-        return Encoding.UTF8.GetString(bytes);
+        return Utf8.IsValid(bytes)
+            ? Encoding.UTF8.GetString(bytes)
+            : replaced(m_io_buffer, m_read_count - bytes.Length, bytes.Length);
+    }
+
+    /// <summary>
+    /// Text whose broken sequences become U+FFFD. The framework's decoder makes objects for each broken sequence, some
+    /// seventeen times what the text takes, so a broken text is measured and decoded here, into the string alone.
+    /// </summary>
+    private static string replaced(byte[] buffer, int offset, int count)
+    {
+        Span<char> chunk = stackalloc char[ReplacementChunk];
+        var length = 0;
+        for (var rest = buffer.AsSpan(offset, count); !rest.IsEmpty; )
+        {
+            Utf8.ToUtf16(rest, chunk, out var read, out var written);
+            rest = rest[read..];
+            length += written;
+        }
+
+        return string.Create(
+            length,
+            (buffer, offset, count),
+            static (text, source) => Utf8.ToUtf16(source.buffer.AsSpan(source.offset, source.count), text, out _, out _)
+        );
     }
 
     /// <summary>Null when empty. The array is sized by the bytes that are there, never by the length claimed.</summary>
