@@ -421,12 +421,13 @@ function exports.module(...)
     return module
 end
 
+-- Filed raw: a script may have given these tables a metatable of its own, and require reads a present entry raw.
 function exports.markLoaded(name, module)
-    loaded[name] = module
+    rawset(loaded, name, module)
 end
 
 function exports.preload(name, opener)
-    preload[name] = opener
+    rawset(preload, name, opener)
 end
 
 -- Sends printing and every script read to the host, and puts the host's loader in place of Lua's, which would run a
