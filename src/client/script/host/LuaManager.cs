@@ -138,7 +138,7 @@ public sealed partial class LuaManager
     private void print(string line)
     {
         // The traceback only adds to the line: one that fails is logged, and the line is written alone.
-        using var getTraceback = lua?.Globals.GetFunction("getTraceback");
+        using var getTraceback = fetchFunction(lua?.Globals, "getTraceback");
         var traceback = callGuarded<string>(getTraceback, null);
         if (string.IsNullOrEmpty(traceback))
         {
