@@ -130,13 +130,15 @@ public class ScriptHostTests
     }
 
     // Many scripts make reading an undeclared global an error. The client's fetch of a global that is not there is then
-    // a miss like any other: the clean-up, the way back to the login, printing and the optional hooks go on.
+    // a miss like any other: building the state, the clean-up, the way back to the login, printing and the optional
+    // hooks go on.
     [IsolatedFact]
     public void A_global_table_that_refuses_unknown_names_leaves_every_fetch_a_miss()
     {
         using var host = new HeadlessHost();
         var windows = new WindowRequests();
         var lua = TestScripts.StartBare(
+            "",
             """
             function LuaGC() end
             local strict = { __index = function(_, name) error("undeclared " .. name, 2) end }

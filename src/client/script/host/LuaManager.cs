@@ -52,7 +52,8 @@ public sealed partial class LuaManager
 
         LuaBinder.Bind(state);
         MsgUtil.addEventListener("LUA_OBJECT_NUM", onLuaObjNum);
-        loop = (SceneObject.Find("Main Camera") ?? new SceneObject(nameof(ScriptLooper))).Add(new ScriptLooper(state));
+        using var looper = getTable("Looper");
+        loop = (SceneObject.Find("Main Camera") ?? new SceneObject(nameof(ScriptLooper))).Add(new ScriptLooper(looper));
     }
 
     public void addLuaTimer()
