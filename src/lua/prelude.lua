@@ -212,9 +212,11 @@ end
 local MEMORY_ERROR = "not enough memory"
 local collect, rawPcall = collectgarbage, pcall
 
+-- The collection is protected too: a finalizer that runs in it may fail, and so may the collection's own
+-- bookkeeping, near the ceiling; neither may raise out of the protected call that caught the refusal.
 local function recovered(ok, ...)
     if not ok and ... == MEMORY_ERROR then
-        collect("collect")
+        rawPcall(collect, "collect")
     end
     return ok, ...
 end
@@ -277,7 +279,7 @@ local function resumed(thread, ok, ...)
     local problem = ...
     if not ok and problem == MEMORY_ERROR then
         rawPcall(releaseStack, thread)
-        collect("collect")
+        rawPcall(collect, "collect")
     end
     if not ok and type(problem) == "string" and not hasTraceback(problem) then
         return false, traceback(thread, problem)

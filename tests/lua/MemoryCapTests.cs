@@ -57,6 +57,31 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
         Assert.Empty(refused);
     }
 
+    // Catching a refusal collects, to give the memory back, also while the script has stopped the collector; a
+    // finalizer that fails there, or the collection's own bookkeeping refused near the ceiling, must not raise out of
+    // the protected call that caught it.
+    [Theory]
+    [InlineData("pcall(fill)")]
+    [InlineData("xpcall(fill, function(problem) return problem end)")]
+    [InlineData("coroutine.resume(coroutine.create(fill))")]
+    [InlineData("coroutine.wrap(function() return pcall(fill) end)()")]
+    public void A_caught_refusal_is_caught_whatever_the_collection_after_it_meets(string caught)
+    {
+        var told = Lua.Evaluate<string>(
+            $$"""
+            collectgarbage("stop")
+            getmetatable(io.stdout).__gc = function() error("a finalizer fails") end
+            for i = 1, 3 do io.open("/dev/null") end
+            local function fill() local kept = {} for i = 1, 1e9 do kept[i] = ('x'):rep(1e5) .. i end end
+            local ok, problem = {{caught}}
+            return tostring(ok) .. " " .. tostring(problem)
+            """
+        );
+
+        Assert.StartsWith("false not enough memory", told);
+        Assert.Equal("miaow", Show("return cat:Call()"));
+    }
+
     // As much garbage as what is kept, in long strings that Lua's hash tells apart: the refusal waits until what is
     // kept nearly fills the ceiling.
     [Fact]
