@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Jadepath.Protocol.Tests;
 
 /// <summary>
@@ -6,17 +8,31 @@ namespace Jadepath.Protocol.Tests;
 /// </summary>
 public class AbsentRecordTests
 {
+    /// <summary>The cell of a single field, by its kind; records and bytes are in the object cell.</summary>
+    private static readonly Dictionary<ProtoKind, Func<ProtoField, object?>> Cells = new()
+    {
+        [ProtoKind.Int32] = slot => slot.int32_value,
+        [ProtoKind.UInt32] = slot => slot.uint32_value,
+        [ProtoKind.Int64] = slot => slot.int64_value,
+        [ProtoKind.UInt64] = slot => slot.uint64_value,
+        [ProtoKind.Float] = slot => slot.float_value,
+        [ProtoKind.Double] = slot => slot.double_value,
+        [ProtoKind.Bool] = slot => slot.int32_value != 0,
+        [ProtoKind.String] = slot => slot.string_value,
+    };
+
     [Fact]
-    public void Every_class_writes_the_same_bytes_whether_or_not_its_records_were_read()
+    public void Every_class_writes_and_hands_over_the_same_whether_or_not_its_records_were_read()
     {
         foreach (var name in ProtoFactory.Instance.class_names)
         {
             var unread = ProtobufNet.Serialize(Messages.Create(name));
+            var handedOver = TableLines(Messages.Create(name));
             var read = Messages.Create(name);
             var lines = Messages.Lines(read).ToList();
 
             Assert.Equal(unread, ProtobufNet.Serialize(read));
-            Assert.Equal(lines, Messages.Lines(Messages.Create(name)));
+            Assert.Equal(lines, handedOver);
             Assert.Equal(lines, Messages.Lines(Messages.Decode(name, [])));
         }
     }
@@ -101,6 +117,46 @@ public class AbsentRecordTests
         Assert.NotNull(fight.fight_info);
         Assert.Equal(Messages.Bytes("1212 11 0000000000000000 49 0000000000000000"), ProtobufNet.Serialize(fight));
     }
+
+    [Fact]
+    public void A_record_set_to_null_takes_what_a_decode_reads_into_it()
+    {
+        // The field table is decoded into as it stands; a message is reset before it is decoded into.
+        var body = Messages.Bytes("0A020804");
+        var table = new Proto10400050 { goal = null! };
+        var reused = new Proto10400050 { goal = null! };
+        var missed = new Proto10400050 { goal = null! };
+
+        table.members_to_slots();
+        table.unserialize_stream(Reader(body));
+        table.slots_to_members();
+        reused.Deserialize(Reader(body));
+        missed.Deserialize(Reader([]));
+
+        Assert.Equal(4, table.goal.pixel_x);
+        Assert.Equal(4, reused.goal.pixel_x);
+        Assert.Equal(0, missed.goal.pixel_x);
+        Assert.Equal(body, ProtobufNet.Serialize(table));
+    }
+
+    /// <summary>
+    /// The message as its field table hands it to scripts, in the lines of <see cref="Messages.Lines(ProtoMessage)"/>:
+    /// read from the slots, where the lines of the members are read through the members themselves.
+    /// </summary>
+    private static List<string> TableLines(ProtoMessage message)
+    {
+        var fields = message.m_schema.fields;
+        var slots = message.members_to_slots();
+        return [.. fields.SelectMany((field, index) => TableLines(field, slots[index]))];
+    }
+
+    private static IEnumerable<string> TableLines(ProtoFieldInfo field, ProtoField slot) =>
+        field.is_array
+            ? Assert.IsAssignableFrom<IList>(slot.object_value).Cast<object?>().SelectMany(e => Value(field.name, e))
+            : Value(field.name, Cells.TryGetValue(field.kind, out var cell) ? cell(slot) : slot.object_value);
+
+    private static IEnumerable<string> Value(string name, object? value) =>
+        value is ProtoMessage record ? [$"{name} {{", .. TableLines(record), "}"] : Messages.Lines(name, value);
 
     private static ProtoReaderStream Reader(byte[] body)
     {

@@ -4,10 +4,14 @@ namespace Jadepath.Engine;
 public static class SafeFile
 {
     /// <summary>Writes under a temporary name and renames. Missing folders are created.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> content)
+    /// <param name="temporary">
+    /// Where the bytes wait to be renamed, on the same disk; when not given, beside the file with ".tmp" added.
+    /// </param>
+    public static void Write(string path, ReadOnlySpan<byte> content, string? temporary = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
-        var temporary = path + ".tmp";
+        temporary ??= path + ".tmp";
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(temporary)) ?? ".");
         try
         {
             File.WriteAllBytes(temporary, content);

@@ -26,27 +26,17 @@ internal static class OggFile
         reserve(VorbisTables.Bytes(stream));
         reserve(stream.SampleCount * sizeof(short));
         var pcm = new byte[stream.SampleCount * sizeof(short)];
-        int count;
-        try
-        {
-            count = Decode(file, stream, pcm);
-        }
-        catch (Exception failure) when (failure is not InvalidDataException)
-        {
-            // The decoder reports damage through whatever exception it runs into, in words meant for its own makers.
-            throw new InvalidDataException("Its sound data is damaged.");
-        }
-
+        var count = Decode(file, stream, pcm);
         return new SoundClip(name, pcm, 0, count, stream.Channels, stream.SampleRate);
     }
 
     /// <summary>The samples, into a store that holds all that the packets can decode to; the number written.</summary>
     private static int Decode(byte[] file, VorbisStream stream, byte[] pcm)
     {
-        using var reader = new VorbisReader(new MemoryStream(file));
+        using var reader = FromDecoder(() => new VorbisReader(new MemoryStream(file)));
         var block = new float[FramesPerRead * stream.Channels];
         var (written, room) = (0, pcm.Length / sizeof(short));
-        while (reader.ReadSamples(block, 0, block.Length) is > 0 and var count)
+        while (FromDecoder(() => reader.ReadSamples(block, 0, block.Length)) is > 0 and var count)
         {
             if (count > room - written)
             {
@@ -58,5 +48,21 @@ internal static class OggFile
         }
 
         return written;
+    }
+
+    /// <summary>
+    /// What the decoder answers. It reports damage through whatever exception it runs into, its own kind for damage
+    /// included, in words meant for its own makers.
+    /// </summary>
+    private static T FromDecoder<T>(Func<T> call)
+    {
+        try
+        {
+            return call();
+        }
+        catch (Exception)
+        {
+            throw new InvalidDataException("Its sound data is damaged.");
+        }
     }
 }

@@ -73,18 +73,6 @@ public sealed class SoundClip : Asset
         floats?[index]
         ?? BinaryPrimitives.ReadInt16LittleEndian(pcm.AsSpan(pcmStart + index * sizeof(short))) / ShortScale;
 
-    /// <summary>Samples as a file's 16-bit store.</summary>
-    internal static byte[] ToPcm(ReadOnlySpan<short> samples)
-    {
-        var bytes = new byte[samples.Length * sizeof(short)];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * sizeof(short)), samples[i]);
-        }
-
-        return bytes;
-    }
-
     /// <summary>Samples from -1 to 1 into a file's 16-bit store, each the nearest that 16 bits hold.</summary>
     internal static void WritePcm(ReadOnlySpan<float> samples, Span<byte> pcm)
     {

@@ -39,7 +39,7 @@ public static class WavFile
     /// <param name="reserve">Counts what the samples take beyond the file, before they take it.</param>
     internal static SoundClip Read(string name, byte[] file, Action<long> reserve)
     {
-        if (file.Length < FileHeaderSize || !file.StartsWith("RIFF"u8) || !file[8..].StartsWith("WAVE"u8))
+        if (file.Length < FileHeaderSize || !file.StartsWith("RIFF"u8) || !file.AsSpan(8).StartsWith("WAVE"u8))
         {
             throw new InvalidDataException("It is neither a WAV nor an Ogg file.");
         }
@@ -79,13 +79,16 @@ public static class WavFile
             return new SoundClip(name, ReadFloats(file.AsSpan(start, count * width)), channels, sampleRate);
         }
 
-        var samples = new short[count];
+        var pcm = new byte[count * sizeof(short)];
         for (var i = 0; i < count; i++)
         {
-            samples[i] = ReadSample(file.AsSpan(start + i * width, width));
+            BinaryPrimitives.WriteInt16LittleEndian(
+                pcm.AsSpan(i * sizeof(short)),
+                ReadSample(file.AsSpan(start + i * width, width))
+            );
         }
 
-        return new SoundClip(name, SoundClip.ToPcm(samples), 0, count, channels, sampleRate);
+        return new SoundClip(name, pcm, 0, count, channels, sampleRate);
     }
 
     /// <summary>8 bits are taken as they are; 24 are rounded to 16.</summary>

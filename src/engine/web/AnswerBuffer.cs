@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Jadepath.Engine;
 
 /// <summary>
@@ -6,8 +8,9 @@ namespace Jadepath.Engine;
 /// </summary>
 /// <remarks>
 /// Where the size is told before the bytes, they go into one array of that size, which becomes the answer. Where it is
-/// not, they go into pieces that are joined once at the end. Every array is reserved from the download's share of the
-/// memory budget before it is taken.
+/// not, they go into pieces that are joined once at the end. No piece reaches past the most that the answer may hold,
+/// so that a small answer of unknown size costs no more than that. Every array is reserved from the download's share of
+/// the memory budget before it is taken.
 /// </remarks>
 internal sealed class AnswerBuffer
 {
@@ -28,6 +31,7 @@ internal sealed class AnswerBuffer
 
     private readonly List<byte[]> pieces = [];
     private readonly long told;
+    private readonly long most;
     private readonly MemoryShare held;
 
     // How many bytes must arrive before the told size is believed; null once it is, or when there is none.
@@ -35,11 +39,13 @@ internal sealed class AnswerBuffer
     private int filledInLast;
 
     /// <param name="toldBytes">The size that the answer is said to have, or null when nothing says it.</param>
+    /// <param name="mostBytes">The most that the answer may hold; a told size beyond it is taken as this.</param>
     /// <param name="held">What the download holds of the memory budget.</param>
-    public AnswerBuffer(long? toldBytes, MemoryShare held)
+    public AnswerBuffer(long? toldBytes, long mostBytes, MemoryShare held)
     {
         this.held = held;
-        told = Math.Max(toldBytes ?? 0, 0);
+        most = Math.Max(mostBytes, 0);
+        told = Math.Clamp(toldBytes ?? 0, 0, most);
         if (told is > 0 and <= BelievedAtOnce)
         {
             Believe();
@@ -52,8 +58,14 @@ internal sealed class AnswerBuffer
 
     public long Length { get; private set; }
 
+    /// <exception cref="WebException">The bytes would take the answer past its most; none of them is kept.</exception>
     public void Write(ReadOnlySpan<byte> bytes)
     {
+        if (Length + bytes.Length > most)
+        {
+            throw TooLarge(most);
+        }
+
         while (!bytes.IsEmpty)
         {
             var room = RoomInLast();
@@ -68,6 +80,9 @@ internal sealed class AnswerBuffer
             }
         }
     }
+
+    /// <summary>The failure of an answer that is, or would be, larger than it may be.</summary>
+    public static WebException TooLarge(long mostBytes) => new($"The answer is larger than {mostBytes} bytes.");
 
     /// <summary>The bytes in one array. Where they fill the array of the told size exactly, that array is the answer.</summary>
     public byte[] ToArray()
@@ -99,11 +114,13 @@ internal sealed class AnswerBuffer
         return pieces[^1].AsSpan(filledInLast);
     }
 
-    // Pieces grow with the answer, so that a short one stays small; before a told size is believed they end where it is.
+    // Pieces grow with the answer, so that a short one stays small; they end where a told size is to be believed, or
+    // else at the most.
     private int NextPieceBytes()
     {
         var size = Math.Clamp(Length, FirstPieceBytes, LargestPieceBytes);
-        return (int)(believedAt is { } end ? Math.Min(size, end - Length) : size);
+        var end = believedAt ?? most;
+        return (int)(Length < end ? Math.Min(size, end - Length) : size);
     }
 
     /// <summary>Moves what has arrived into one array of the told size, where the rest will go too.</summary>

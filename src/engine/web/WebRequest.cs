@@ -183,7 +183,7 @@ public sealed class WebRequest : IDisposable
         var length = new FileInfo(path).Length;
         if (length > mostBytes)
         {
-            throw new WebException($"The answer is larger than {mostBytes} bytes.");
+            throw AnswerBuffer.TooLarge(mostBytes);
         }
 
         held.Reserve(length);
@@ -210,19 +210,19 @@ public sealed class WebRequest : IDisposable
 
     private async Task<byte[]> ReadAnswerAsync(Stream source, long? length)
     {
+        // An answer that says it is larger than it may be is not read at all.
+        if (length > mostBytes)
+        {
+            throw AnswerBuffer.TooLarge(mostBytes);
+        }
+
         // The smaller of the two sizes, where either is given, bounds the answer; a shorter one is taken as it is.
-        var answer = new AnswerBuffer(
-            length is null && !isSizeKnown ? null : Math.Min(length ?? mostBytes, mostBytes),
-            held
-        );
-        var block = new byte[BlockSize];
+        var answer = new AnswerBuffer(length ?? (isSizeKnown ? mostBytes : null), mostBytes, held);
+
+        // One byte past the most is enough to know that an answer runs past it.
+        var block = new byte[Math.Min(BlockSize, mostBytes + 1)];
         while (await source.ReadAsync(block, cancellation.Token) is > 0 and var count)
         {
-            if (answer.Length + count > mostBytes)
-            {
-                throw new WebException($"The answer is larger than {mostBytes} bytes.");
-            }
-
             answer.Write(block.AsSpan(0, count));
             Progress = length > 0 ? (float)answer.Length / length.Value : 0f;
             cancellation.CancelAfter(timeout);

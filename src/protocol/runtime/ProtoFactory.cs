@@ -87,13 +87,18 @@ public sealed class ProtoFactory
         return decode(pool, reader);
     }
 
-    /// <summary>Decodes the whole array, in place, into a new message of the type.</summary>
-    internal ProtoMessage Deserialize(byte[] body, Type type)
+    /// <summary>
+    /// Decodes the whole array, in place, into a new message of the type, with a reader of the caller's that is reset
+    /// afterwards, so that it holds on to no body.
+    /// </summary>
+    internal ProtoMessage Deserialize(ProtoReaderStream reader, byte[] body, Type type)
     {
         var pool = pool_of(type);
-        var reader = m_reader_pool.pop();
         reader.set_buffer(body);
-        return decode(pool, reader);
+        var message = (ProtoMessage)pool.pop();
+        message.fill_from(reader);
+        reader.reset();
+        return message;
     }
 
     /// <summary>The pool of the class that has the type's name, which need not be the type itself.</summary>

@@ -73,31 +73,31 @@ public abstract partial class ProtoMessage
         switch (slot.base_field_type())
         {
             case ProtoKind.Int32:
-                append(ref slot, reader.read_int32());
+                append(reader, ref slot, reader.read_int32());
                 break;
             case ProtoKind.Bool:
-                append(ref slot, reader.read_int32() != 0);
+                append(reader, ref slot, reader.read_int32() != 0);
                 break;
             case ProtoKind.Int64:
-                append(ref slot, reader.read_int64());
+                append(reader, ref slot, reader.read_int64());
                 break;
             case ProtoKind.UInt32:
-                append(ref slot, reader.read_uint32());
+                append(reader, ref slot, reader.read_uint32());
                 break;
             case ProtoKind.UInt64:
-                append(ref slot, reader.read_uint64());
+                append(reader, ref slot, reader.read_uint64());
                 break;
             case ProtoKind.Float:
-                append(ref slot, reader.read_float());
+                append(reader, ref slot, reader.read_float());
                 break;
             case ProtoKind.Double:
-                append(ref slot, reader.read_double());
+                append(reader, ref slot, reader.read_double());
                 break;
             case ProtoKind.String:
-                append(ref slot, reader.read_string());
+                append(reader, ref slot, reader.read_string());
                 break;
             case ProtoKind.Bytes:
-                append(ref slot, reader.read_array_bytes());
+                append(reader, ref slot, reader.read_array_bytes());
                 break;
         }
     }
@@ -115,7 +115,15 @@ public abstract partial class ProtoMessage
         reader.read_record(record, outerEnd);
         if (slot.is_array())
         {
-            ((IList)(slot.object_value ??= new List<ProtoMessage>())).Add(record);
+            // The cell may hold any list of records, such as the class's own.
+            if (slot.object_value is null)
+            {
+                reader.count_list();
+                slot.object_value = new List<ProtoMessage>();
+            }
+
+            reader.count_element(ProtoReaderStream.ReferenceBytes);
+            ((IList)slot.object_value).Add(record);
         }
         else
         {
@@ -123,6 +131,11 @@ public abstract partial class ProtoMessage
         }
     }
 
-    private static void append<T>(ref ProtoField slot, T element) =>
-        ((List<T>)(slot.object_value ??= new List<T>())).Add(element);
+    /// <summary>A cell that holds a list of another kind fails the decode.</summary>
+    private static void append<T>(ProtoReaderStream reader, ref ProtoField slot, T element)
+    {
+        var list = (List<T>?)slot.object_value;
+        reader.append(ref list, element);
+        slot.object_value = list;
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Jadepath.Protocol;
 
 /// <summary>
@@ -54,8 +56,16 @@ public abstract partial class ProtoMessage : IObjectInPool, IDisposable
     /// <summary>Copies the table that <see cref="members_to_slots"/> returned back into the members.</summary>
     public void slots_to_members() => visit_members(new MemberVisitor(MemberVisitor.Job.FromSlots, field_table));
 
-    /// <summary>Decodes the reader's window into a message that is in its reset state already, as a new one is.</summary>
-    internal void fill_from(ProtoReaderStream reader) => read_fields(reader);
+    /// <summary>
+    /// Decodes the reader's window into a message that is in its reset state already, as a new one is, counting it
+    /// against what the body may make. A generated class counts the records it reads itself, without a virtual call.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void fill_from(ProtoReaderStream reader)
+    {
+        reader.count_record(m_schema.instance_bytes);
+        read_fields(reader);
+    }
 
     /// <summary>Shows the visitor every member, with the index of its slot.</summary>
     protected abstract void visit_members(MemberVisitor visitor);

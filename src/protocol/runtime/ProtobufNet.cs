@@ -12,6 +12,9 @@ public static class ProtobufNet
     [ThreadStatic]
     private static ProtoWriterStream? t_writer;
 
+    [ThreadStatic]
+    private static ProtoReaderStream? t_reader;
+
     /// <summary>
     /// Receives the text of a decode failure; with none set it goes to standard error. It holds for the thread that
     /// sets it and the work that thread starts, so several clients in one process each keep their own log.
@@ -48,7 +51,13 @@ public static class ProtobufNet
         try
         {
             ArgumentNullException.ThrowIfNull(body);
-            return protoSerializer.Deserialize(body, type);
+
+            // The thread's reader, taken while in use as the writer is; one that a failure leaves is let go.
+            var reader = t_reader ?? new ProtoReaderStream();
+            t_reader = null;
+            var message = protoSerializer.Deserialize(reader, body, type);
+            t_reader = reader;
+            return message;
         }
         catch (Exception failure)
         {

@@ -95,6 +95,26 @@ public sealed class FileListTests : IDisposable
         Assert.Single(host.Errors);
     }
 
+    /// <summary>Short lines are the saved form, and a list from the CDN may hold them whole; cut off, they damage it.</summary>
+    [IsolatedTheory]
+    [InlineData("/a,0123456789abcdef0123456789abcdef,4,2,0\n", false)]
+    [InlineData("/a,0123456789abcdef0123456789ABCDEF,4,2,0", false)]
+    [InlineData("/a,0123456789abcdef0123456789abcdef\r\n", false)]
+    [InlineData("/a,0123456789abcdef0123456789abcdef,\n", false)]
+    [InlineData("/a,0123456789abcdef0123456789abcdef,4", true)]
+    [InlineData("/a,0123456789abcdef0123456789abcdef,4,2", true)]
+    [InlineData("/a,0123456789abc", true)]
+    [InlineData("/a,0123456789abcdef0123456789abcdeg,4,2,0\n", true)]
+    [InlineData("/a,T0,\n", true)]
+    public void A_line_that_the_cdn_never_writes_damages_its_list(string text, bool damaged)
+    {
+        var list = new FileListLoadParam();
+        list.decodeFromWww(Read(Encoding.UTF8.GetBytes("/b,0123456789abcdef0123456789abcdef,1,2,0\n" + text)));
+
+        Assert.Equal((false, damaged), (list.isDamaged, list.isDamagedFromCdn));
+        Assert.Equal(2, list.list.Count);
+    }
+
     [IsolatedFact]
     public void A_list_far_longer_than_any_game_needs_is_refused_before_it_is_read()
     {

@@ -265,6 +265,35 @@ public sealed class LoaderTests : IDisposable
     }
 
     [IsolatedFact]
+    public void The_updates_own_files_are_no_resources_in_any_spelling_that_reaches_them()
+    {
+        string[] own =
+        [
+            "/update.data",
+            "/UPDATE.DATA",
+            "//resVersion.txt",
+            "/./unpackFile.txt",
+            "/resversion.txt. ",
+            "/update.data::$DATA",
+        ];
+        foreach (var name in own)
+        {
+            resources.Add(name, "from the server");
+        }
+
+        Assert.All(own, name => Assert.Null(Fetch(LoadFileType.TXT, name)));
+        Assert.Equal(own.Length, host.Errors.Count(line => line.EndsWith("the name is one of the update's own files")));
+        Assert.False(Directory.Exists(UrlManager.ResourcesRootPath()));
+
+        // Names that only look like them are resources, and the update reads its files by their URLs.
+        resources.Add("/ui/update.data", "a resource");
+        Assert.Equal("a resource", (Fetch(LoadFileType.TXT, "/ui/update.data") as JsonLoadParam)?.text);
+        AutoUpdateManager.getInstance().init();
+        var version = Fetch(LoadFileType.TXT, UrlManager.FIX_FILE_PATH + AutoUpdateDefine.localeResFile, isReal: true);
+        Assert.Equal("0", (version as JsonLoadParam)?.text?.Trim());
+    }
+
+    [IsolatedFact]
     public void Model_instances_are_pooled_and_counted_against_a_limit()
     {
         var pool = new SceneObject("pool");

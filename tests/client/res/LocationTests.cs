@@ -4,7 +4,8 @@ namespace Jadepath.Client.Tests;
 
 public sealed class LocationTests
 {
-    // Each file is named after its md5 in the package's, the local and the CDN's list; "-" is no entry.
+    // Each file is named after its md5 in the package's, the local and the CDN's list, a letter written 32 times as the
+    // packer writes a digest; "-" is no entry.
     private static readonly string[] Files =
     [
         "---",
@@ -29,7 +30,9 @@ public sealed class LocationTests
         using var host = new HeadlessHost(Platform.Android);
         var cdn = new TestResources();
         static string List(int place) =>
-            string.Concat(Files.Where(file => file[place] != '-').Select(file => $"/{file},{file[place]}\r\n"));
+            string.Concat(
+                Files.Where(file => file[place] != '-').Select(file => $"/{file},{new string(file[place], 32)}\r\n")
+            );
 
         Directory.CreateDirectory(Application.PackagePath);
         File.WriteAllText(Application.PackagePath + "/update.data", List(0));
@@ -40,7 +43,8 @@ public sealed class LocationTests
         var update = AutoUpdateManager.getInstance();
         update.saveToFile(AutoUpdateDefine.localeAllFile, List(1), false);
         update.saveToFile(AutoUpdateDefine.localeResFile, $"{localVersion}", false);
-        cdn.Add("/all_android.data", List(2) + "/autoUpdate.ab,new\n/images/login_bg.jpg,new\n");
+        var newer = new string('c', 32);
+        cdn.Add("/all_android.data", List(2) + $"/autoUpdate.ab,{newer}\n/images/login_bg.jpg,{newer}\n");
         cdn.Add("/version_android.txt", $$"""{"res":"{{cdnVersion}}","dll":1}""");
         Assert.Equal(UrlStruct.PACKAGE, UrlManager.isNewestFileInInlay("/images/login_bg.jpg"));
 

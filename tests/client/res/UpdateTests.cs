@@ -111,7 +111,7 @@ public sealed class UpdateTests : IDisposable
     public void The_total_does_not_wrap_at_two_gigabytes_nor_grow_with_a_second_check()
     {
         cdn.Release(2);
-        File.WriteAllText(cdn.OnCdn("all_android.data"), $"/a,00,{3 << 29},2,0\n/b,00,{3 << 29},2,0\n");
+        File.WriteAllText(cdn.OnCdn("all_android.data"), $"/a,{0:x32},{3 << 29},2,0\n/b,{1:x32},{3 << 29},2,0\n");
         var phone = new Phone(cdn.Device);
         SceneData.netState = "4g";
 
@@ -128,7 +128,7 @@ public sealed class UpdateTests : IDisposable
         cdn.Release(2);
         var list = cdn.OnCdn("all_android.data");
         var genuine = File.ReadAllText(list);
-        File.WriteAllText(list, $"/pre/a,00,{int.MinValue},2,0\n/pre/b,00,{100 << 20},2,0\n");
+        File.WriteAllText(list, $"/pre/a,{0:x32},{int.MinValue},2,0\n/pre/b,{1:x32},{100 << 20},2,0\n");
         var phone = new Phone(cdn.Device);
         SceneData.netState = "4g";
         phone.BeginUpdate();
@@ -145,7 +145,10 @@ public sealed class UpdateTests : IDisposable
     [InlineData("/version_android.txt", null)]
     [InlineData("/version_android.txt", "<html>Please sign in</html>")]
     [InlineData("/all_android.data", null)]
-    [InlineData("/all_android.data", "/pre/a,0123,4,2,0\n/pre")]
+    [InlineData("/all_android.data", "/pre/a,0123456789abcdef0123456789abcdef,4,2,0\n/pre")]
+    [InlineData("/all_android.data", "/pre/a,0123456789abc")]
+    [InlineData("/all_android.data", "/pre/a,0123456789abcdef0123456789abcdef,4")]
+    [InlineData("/all_android.data", "/pre/a,0123456789abcdef0123456789abcdXY,4,2,0\n")]
     [InlineData("/pre/a", null)]
     [InlineData("/pre/a", "/pre/a")]
     public void A_missing_or_damaged_download_is_put_to_the_player_and_never_stored(string name, string? damaged)
@@ -208,6 +211,48 @@ public sealed class UpdateTests : IDisposable
         }
     }
 
+    /// <summary>Answers far longer than their kind can hold, each sent until the reader hangs up.</summary>
+    [IsolatedTheory]
+    [InlineData("/version_android.txt", null, 1024)]
+    [InlineData("/version_android.txt", 100_000_000L, 1024)]
+    [InlineData("/pre/a", null, 0)]
+    public void An_answer_is_read_no_further_than_its_kind_can_hold(string name, long? told, int most)
+    {
+        using var endless = new TcpListener(IPAddress.Loopback, 0);
+        Phone phone;
+        Socket connection;
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        if (name == "/pre/a")
+        {
+            // Packed empty, so that its list gives it a size of 0.
+            cdn.Files[name] = "";
+            (phone, connection) = RequestRequiredFileFrom(endless);
+        }
+        else
+        {
+            cdn.Release(2);
+            endless.Start();
+            phone = new Phone(cdn.Device);
+            UseCdn($"{endless.LocalEndpoint}");
+            phone.BeginUpdate();
+            phone.Host.RunUntil(endless.Pending);
+            connection = endless.AcceptSocket();
+            connection.Receive(new byte[4096]);
+        }
+
+        using (connection)
+        {
+            var sending = Task.Run(() => SendUntilHungUp(connection, told));
+            phone.AwaitNotice(RetryNotice);
+            var sent = sending.Result;
+            allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+
+            // What the socket buffers hold before the sender notices the reader has gone.
+            Assert.InRange(sent, 0, 16 << 20);
+            Assert.EndsWith($"larger than {most} bytes.", phone.Host.Errors[^1]);
+        }
+    }
+
     [IsolatedFact]
     public void Damaged_files_on_the_device_are_replaced_and_do_not_stop_the_start()
     {
@@ -243,6 +288,88 @@ public sealed class UpdateTests : IDisposable
             storage.EnumerateFileSystemInfos().Select(entry => entry.Name).Order()
         );
         Assert.Equal("mine", File.ReadAllText(cdn.OnDevice("../victim")));
+    }
+
+    [IsolatedFact]
+    public void A_list_cannot_name_the_clients_own_files_nor_the_names_its_writes_use_for_themselves()
+    {
+        cdn.Files["/pre/ok"] = "ok 1";
+        cdn.Files["/pre/ok.tmp"] = "beside ok";
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        cdn.Files["/pre/ok"] = "ok 2";
+        cdn.Files["/later/x"] = "x 2";
+        cdn.Release(3);
+
+        // Required and background lines, in the spellings that reach the same files.
+        (string Name, string Text, int Mark)[] own =
+        [
+            ("/resVersion.txt", "999999", 2),
+            ("/unpackFile.txt", "1", 0),
+            ("/update.data", "/pre/ok,0,\n", 0),
+            ("//resVersion.txt", "999999", 0),
+            ("/./unpackFile.txt", "1", 0),
+        ];
+        foreach (var (name, text, mark) in own)
+        {
+            var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+            File.WriteAllBytes(cdn.OnCdn(name.TrimStart('/', '.')), bytes);
+            var md5 = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(bytes));
+            File.AppendAllText(cdn.OnCdn("all_android.data"), $"{name},{md5},{bytes.Length},{mark},0\n");
+        }
+
+        var phone = new Phone(cdn.Device);
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        var background = UpdateResourceBackground.getInstance();
+        background.initDefaultState();
+        phone.Host.RunUntil(() => !background.isLoading);
+
+        Assert.Equal("3", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.False(File.Exists(cdn.OnDevice("unpackFile.txt")));
+        Assert.Equal(("ok 2", "beside ok"), (phone.Read("/pre/ok"), File.ReadAllText(cdn.OnDevice("/pre/ok.tmp"))));
+        var saved = File.ReadAllLines(cdn.OnDevice("update.data")).Select(line => line.Split(',')[0]).ToList();
+        Assert.Equal(
+            ["/later/x", "/later/y", "/pre/a", "/pre/b", "/pre/ok", "/pre/ok.tmp"],
+            saved.Order(StringComparer.Ordinal)
+        );
+        Assert.Single(phone.Host.Errors, line => line.EndsWith($"{own.Length} unsafe names", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A name of a folder, the resource folder's own included, of a file inside one of the update's own files, or with a
+    /// part longer than file systems keep, can be stored on no device: taken as a required file, it would stop every
+    /// update at the player's question.
+    /// </summary>
+    [IsolatedFact]
+    public void A_name_that_no_file_can_be_stored_under_is_refused_and_the_rest_of_the_list_is_taken()
+    {
+        cdn.Release(2);
+        string[] unstorable =
+        [
+            "/",
+            "//",
+            "/.",
+            "/pre/",
+            "/pre/a/.",
+            "/resVersion.txt/x",
+            "/./Update.data/x/y",
+            "/pre/" + new string('\u00e9', 128),
+        ];
+        var md5 = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData("x"u8));
+        File.AppendAllLines(cdn.OnCdn("all_android.data"), unstorable.Select(name => $"{name},{md5},1,2,0"));
+        var phone = new Phone(cdn.Device);
+        phone.BeginUpdate();
+        phone.Host.RunUntil(() => Phone.Update.isUpdateEnd == 1 || phone.Notices.Count > 0);
+
+        Assert.Equal((1, 0), (Phone.Update.isUpdateEnd, phone.Notices.Count));
+        Assert.Equal("/pre/a 1", phone.Read("/pre/a"));
+        Assert.True(File.Exists(cdn.OnDevice("resVersion.txt")));
+        Assert.Single(
+            phone.Host.Errors,
+            line => line.EndsWith($"{unstorable.Length} unsafe names", StringComparison.Ordinal)
+        );
     }
 
     [IsolatedFact]
@@ -347,6 +474,38 @@ public sealed class UpdateTests : IDisposable
         var connection = server.AcceptSocket();
         connection.Receive(new byte[4096]);
         return (phone, connection);
+    }
+
+    /// <summary>Sends an answer of the told length, or one without end, until the other side hangs up.</summary>
+    /// <returns>The bytes of its body that were sent.</returns>
+    private static long SendUntilHungUp(Socket connection, long? told)
+    {
+        const int Block = 64 << 10;
+        var body = new byte[Block];
+        var chunk = System.Text.Encoding.ASCII.GetBytes($"{Block:x}\r\n").Concat(body).Concat("\r\n"u8.ToArray());
+        var sent = 0L;
+        try
+        {
+            connection.Send(
+                System.Text.Encoding.ASCII.GetBytes(
+                    told is { } length
+                        ? $"HTTP/1.1 200 OK\r\nContent-Length: {length}\r\n\r\n"
+                        : "HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\n"
+                )
+            );
+            var framed = told is null ? chunk.ToArray() : body;
+            while (sent < (told ?? long.MaxValue))
+            {
+                connection.Send(framed);
+                sent += Block;
+            }
+        }
+        catch (SocketException)
+        {
+            // The reader has hung up.
+        }
+
+        return sent;
     }
 
     private static void UseCdn(string host)

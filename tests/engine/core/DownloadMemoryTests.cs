@@ -125,6 +125,50 @@ public sealed class DownloadMemoryTests : IDisposable
         Assert.Equal(0, MemoryBudget.Shared.HeldBytes);
     }
 
+    /// <summary>
+    /// A kind of answer that holds little is read into little more than its bytes, within a budget far under one
+    /// block of an answer of unknown size; and one whose told size is beyond its most is not waited for.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("Connection: close", null)]
+    [InlineData("Content-Length: 100000000", "larger than 1024 bytes.")]
+    public void A_small_kind_of_answer_takes_little_more_than_its_most(string header, string? error)
+    {
+        const int Most = 1024;
+        const int Sent = 100;
+        MemoryBudget.Shared.LimitBytes = 16 << 10;
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+
+        var request = new WebRequest(
+            $"http://{listener.LocalEndpoint}/",
+            timeout: TimeSpan.FromSeconds(5),
+            mostBytes: Most
+        );
+        using (var peer = listener.AcceptSocket())
+        {
+            ReadRequest(peer);
+            peer.Send(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\n{header}\r\n\r\n"));
+            peer.Send(new byte[Sent]);
+            if (error == null)
+            {
+                peer.Shutdown(SocketShutdown.Send);
+            }
+
+            // The rest of a told answer never comes: the refusal must not wait for it.
+            host.RunUntil(() => request.IsDone);
+        }
+
+        if (error == null)
+        {
+            Assert.Equal((null, Sent), (request.Error, request.Bytes.Length));
+        }
+        else
+        {
+            Assert.EndsWith(error, request.Error);
+        }
+    }
+
     /// <summary>Takes the whole request, so that closing the line does not throw away the answer.</summary>
     private static void ReadRequest(Socket peer)
     {

@@ -52,6 +52,14 @@ public sealed class HostileSoundTests : IDisposable
             PacketsInPage = 8,
             Position = static (page, granule) => page == 2 ? 0 : granule,
         },
+        // The mark of a page on which no packet ends, on pages where packets do: the decoder spins at the end when no
+        // page has a position, and refuses one such page in words of its own.
+        ["no page with a position"] = new() { PacketsInPage = 8, Position = static (_, _) => -1 },
+        ["a page of packets with no position"] = new()
+        {
+            PacketsInPage = 8,
+            Position = static (page, granule) => page == 3 ? -1 : granule,
+        },
         ["a floor of line spectra"] = new() { Rest = LineSpectrumFloor },
         // Lengths that the format allows, and on which the decoder runs out of its own tables.
         ["codewords of 32 bits"] = new() { Books = static bits => BookOfLengths(bits, [1, 32, 32]) },
@@ -66,6 +74,15 @@ public sealed class HostileSoundTests : IDisposable
         ["a coupling of a channel with itself"] = new() { Channels = 2, Rest = SelfCoupling },
         ["a channel in a submap that is not there"] = new() { Channels = 2, Rest = MuxPastSubmaps },
         ["a mode through a mapping that is not there"] = new() { Rest = ModePastMappings },
+        // Headers that pass every check, and that the decoder refuses with a damage of its own kind.
+        ["a classbook of 65,535 dimensions"] = new()
+        {
+            Books = static bits => BooksOfOneClass(bits, classDimensions: 65_535),
+            Rest = static bits =>
+                WithResidue(bits, begin: 0, end: (1 << 24) - 1, classbook: 0, book: 1, classifications: 2),
+            Packet = DrawnPacket(1024),
+            PacketsInPage = 8,
+        },
     };
 
     private readonly HeadlessHost host = new();
@@ -86,6 +103,9 @@ public sealed class HostileSoundTests : IDisposable
     [InlineData("a position of hours that goes back", "positions")]
     [InlineData("a last page of hours", "positions")]
     [InlineData("a position that goes back", "positions")]
+    [InlineData("no page with a position", "positions")]
+    [InlineData("a page of packets with no position", "positions")]
+    [InlineData("a classbook of 65,535 dimensions", "sound data is damaged")]
     [InlineData("codewords of 32 bits", "sound data is damaged")]
     [InlineData("a floor of line spectra", "floor of a kind")]
     [InlineData("a residue that begins past its end", "in a residue")]
@@ -275,6 +295,32 @@ public sealed class HostileSoundTests : IDisposable
         bits.Put(0, 32 + 32 + 4 + 1 + 1);
     }
 
+    /// <summary>A classbook of two entries of one bit in that many dimensions, then a book of two values.</summary>
+    private static void BooksOfOneClass(Bits bits, int classDimensions)
+    {
+        bits.Put(1, 8);
+        foreach (var dimensions in new[] { classDimensions, 1 })
+        {
+            OggCrafter.Book(bits, dimensions, entries: 2);
+            bits.Put(0, 1 + 1 + 5 + 5);
+            bits.Put(dimensions == 1 ? 1 : 0, 4);
+            if (dimensions == 1)
+            {
+                // Least value, step, one bit a value in sequence, and the values of both entries.
+                bits.Put(0, 32 + 32 + 4 + 1 + 2);
+            }
+        }
+    }
+
+    /// <summary>A packet of a long block whose every field after its mode reads as ones: each floor is drawn.</summary>
+    private static byte[] DrawnPacket(int length)
+    {
+        var packet = new byte[length];
+        Array.Fill(packet, (byte)0xFF);
+        packet[0] = 0xFE;
+        return packet;
+    }
+
     /// <summary>One book whose entries' lengths are listed one by one.</summary>
     private static void BookOfLengths(Bits bits, int[] lengths)
     {
@@ -305,18 +351,23 @@ public sealed class HostileSoundTests : IDisposable
         OggCrafter.PlainModes(bits);
     }
 
-    /// <summary>One residue of one classification, decoded through <paramref name="book"/> in its first pass.</summary>
-    private static void WithResidue(Bits bits, int begin, int end, int classbook, int? book)
+    /// <summary>One residue whose classifications are each decoded through <paramref name="book"/> in their first pass.</summary>
+    private static void WithResidue(Bits bits, int begin, int end, int classbook, int? book, int classifications = 1)
     {
         OggCrafter.PlainFloors(bits);
         bits.Put(0, 6 + 16);
         bits.Put(begin, 24);
         bits.Put(end, 24);
-        bits.Put(0, 24 + 6);
+        bits.Put(0, 24);
+        bits.Put(classifications - 1, 6);
         bits.Put(classbook, 8);
-        bits.Put(book is null ? 0 : 1, 3);
-        bits.Put(0, 1);
-        if (book is { } pass)
+        for (var i = 0; i < classifications; i++)
+        {
+            bits.Put(book is null ? 0 : 1, 3);
+            bits.Put(0, 1);
+        }
+
+        for (var i = 0; i < classifications && book is { } pass; i++)
         {
             bits.Put(pass, 8);
         }

@@ -127,6 +127,26 @@ public sealed class SoundTests : IDisposable
         Assert.All(host.Errors, line => Assert.DoesNotContain("Parameter", line));
     }
 
+    /// <summary>
+    /// What a file of 8 or 24 bits is read into is what its bundle counts for it, the samples at 16 bits: no other
+    /// copy of them is taken on the way.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(8)]
+    [InlineData(24)]
+    public void A_sound_file_of_other_widths_takes_no_more_than_its_samples_to_read(int bits)
+    {
+        const int Samples = 1 << 20;
+        var file = Wav(bits, new byte[Samples * bits / 8]);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clip = SoundClip.Decode("wide", file);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(Samples, clip?.SampleCount);
+        Assert.InRange(allocated, Samples * sizeof(short), Samples * sizeof(short) + (64 << 10));
+    }
+
     private static float[] SamplesOf(SoundClip? clip) =>
         clip is null ? [] : [.. Enumerable.Range(0, clip.SampleCount).Select(clip.Sample)];
 

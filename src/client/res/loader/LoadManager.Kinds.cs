@@ -70,6 +70,7 @@ public sealed partial class LoadManager
     ) => Load(LoadFileType.LUA, url, done, customParam, priority, failed, progress, 0, isReal, timestamp, MAX_FAILURES);
 
     /// <summary>A text, from a complete URL.</summary>
+    /// <param name="mostBytes">The most that the text can hold, where the caller knows what kind of answer it is.</param>
     public void LoadJson(
         string? url,
         DownCompleteDelegate? done,
@@ -78,8 +79,23 @@ public sealed partial class LoadManager
         ProcessDelegate? progress,
         int priority,
         bool timestamp,
-        int errMaxNum
-    ) => Load(LoadFileType.JSON, url, done, customParam, priority, failed, progress, 0, true, timestamp, errMaxNum);
+        int errMaxNum,
+        long? mostBytes = null
+    ) =>
+        Load(
+            LoadFileType.JSON,
+            url,
+            done,
+            customParam,
+            priority,
+            failed,
+            progress,
+            0,
+            true,
+            timestamp,
+            errMaxNum,
+            mostBytes
+        );
 
     /// <summary>A sprite atlas.</summary>
     public void LoadModuleResource(

@@ -52,6 +52,10 @@ public sealed partial class LoadManager
     /// <param name="isReal">The url is a complete URL, not a resource name.</param>
     /// <param name="timestamp">Adds a time stamp to the URL, to get past web caches.</param>
     /// <param name="errMaxNum">After this many failures the url is silently ignored; 0 for no limit.</param>
+    /// <param name="mostBytes">
+    /// The most that the file can hold, where the caller knows less than its kind allows; a load that is already
+    /// waiting keeps the bound it was queued with.
+    /// </param>
     public void Load(
         int fileType,
         string? url,
@@ -63,7 +67,8 @@ public sealed partial class LoadManager
         float keepTime,
         bool isReal,
         bool timestamp,
-        int errMaxNum
+        int errMaxNum,
+        long? mostBytes = null
     )
     {
         if (string.IsNullOrEmpty(url) || (errMaxNum > 0 && error_map.GetValueOrDefault(url) >= errMaxNum))
@@ -82,7 +87,7 @@ public sealed partial class LoadManager
         var request = findRequest(url);
         if (request == null)
         {
-            request = new LoadRequest(url, fileType, priority, isReal, timestamp);
+            request = new LoadRequest(url, fileType, priority, isReal, timestamp) { mostBytes = mostBytes };
             waitForLoading.Add(request);
             sort();
         }

@@ -30,6 +30,9 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
 
     public float keepTime { get; set; } = LoadParam.DefaultKeepTime;
 
+    /// <summary>The most that the caller knows its file can hold; null when only its kind bounds it.</summary>
+    public long? mostBytes { get; init; }
+
     /// <summary>The full URL being read. The place of a resource name is chosen when this is first asked for.</summary>
     public string requestURl => _requestURl ??= buildUrl();
 
@@ -52,14 +55,14 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         startTime = Clock.GameTime;
         var target = requestURl;
         needSaveWeb = fileType != LoadFileType.BACK_B && !isReal && us.type == UrlStruct.CDN;
-        error = ReadPolicy.refusal(target, resourceName, fileType);
+        error = ReadPolicy.refusal(target, resourceName, fileType, isReal);
         if (error == null)
         {
             wwwObj = new WebRequest(
                 target,
                 inBackground: fileType == LoadFileType.BACK_B,
                 expectedBytes: ReadPolicy.listedSize(target, resourceName, fileType),
-                mostBytes: ReadPolicy.mostBytes(fileType)
+                mostBytes: ReadPolicy.mostBytes(fileType, mostBytes)
             );
         }
     }

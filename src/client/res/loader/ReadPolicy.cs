@@ -6,11 +6,18 @@ namespace Jadepath.Client;
 internal static class ReadPolicy
 {
     /// <summary>Why the URL must not be read at all; null when it may.</summary>
-    public static string? refusal(string url, string? name, int fileType)
+    /// <param name="isReal">The read was asked for by its URL, and is kept under no resource name.</param>
+    public static string? refusal(string url, string? name, int fileType, bool isReal)
     {
         if (name != null && !ResourceName.IsSafe(name))
         {
             return "the name leaves the resource folder";
+        }
+
+        // The update reads its own files by their URLs; under a resource name, one of them would be stored over.
+        if (!isReal && !ResourceName.IsStorable(name))
+        {
+            return "the name is one of the update's own files";
         }
 
         if (fileType == LoadFileType.LUA && !isTrustedSource(url) && expectedMd5(url, name, fileType) == null)
@@ -35,15 +42,24 @@ internal static class ReadPolicy
             : $"md5 {actual} is not the listed {expected}";
     }
 
-    /// <summary>The most that a file of the kind can be, where that is less than any download may be.</summary>
-    public static long? mostBytes(int fileType) =>
-        fileType == LoadFileType.FILE_LIST ? FileListLoadParam.MaxListBytes : null;
+    /// <summary>
+    /// The most that a file of the kind can be, or that the caller knows its file can be, where that is less than any
+    /// download may be.
+    /// </summary>
+    public static long? mostBytes(int fileType, long? askedMost)
+    {
+        long? kindMost = fileType == LoadFileType.FILE_LIST ? FileListLoadParam.MaxListBytes : null;
+        return kindMost is { } most && askedMost is { } asked ? Math.Min(most, asked) : kindMost ?? askedMost;
+    }
 
-    /// <summary>The size that the CDN's list gives the bytes to be read; null when it gives none.</summary>
+    /// <summary>
+    /// The size that the CDN's list gives the bytes to be read, 0 included: that is an empty file. Null when it gives
+    /// none.
+    /// </summary>
     public static long? listedSize(string url, string? name, int fileType) =>
         name != null
         && isHeldToCdnList(url, fileType)
-        && AutoUpdateManager.getInstance().getWebFileVo(name) is { md5: not null, size: > 0 } listed
+        && AutoUpdateManager.getInstance().getWebFileVo(name) is { md5: not null, isSizeListed: true } listed
             ? listed.size
             : null;
 

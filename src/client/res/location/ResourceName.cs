@@ -1,10 +1,14 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 
 namespace Jadepath.Client;
 
 /// <summary>Resource names come from file lists, tables, scripts and web replies, and become paths on the device.</summary>
 public static class ResourceName
 {
+    /// <summary>The longest name of one file or folder that every common file system keeps, in UTF-8.</summary>
+    private const int LongestPartBytes = 255;
+
     /// <summary>Whether the name begins with "/" and stays inside whatever folder it is appended to.</summary>
     public static bool IsSafe([NotNullWhen(true)] string? name)
     {
@@ -33,5 +37,60 @@ public static class ResourceName
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Whether a file may be stored under the name: it is safe, it names a file, not a folder, and it is neither one of
+    /// the update's own files in the resource folder nor inside one, in any spelling that reaches one of them.
+    /// </summary>
+    public static bool IsStorable([NotNullWhen(true)] string? name) =>
+        IsSafe(name) && namesFile(name) && !reachesLocalFile(name);
+
+    // A name that ends in "/" or "/." is a folder, "/" alone the resource folder itself: nothing can be written there,
+    // nor under a part longer than the file systems of phones and desktops keep.
+    private static bool namesFile(string name)
+    {
+        foreach (var range in name.AsSpan().Split('/'))
+        {
+            if (Encoding.UTF8.GetByteCount(name.AsSpan()[range]) > LongestPartBytes)
+            {
+                return false;
+            }
+        }
+
+        return name.AsSpan(name.LastIndexOf('/') + 1) is not ("" or ".");
+    }
+
+    // As the file system sees the name: empty and "." parts lead nowhere, and some file systems take no account of case,
+    // of trailing dots and spaces, or of a stream after a colon. Such spellings are refused on every system: where they
+    // are other files, no list of the game names them. A name below one of them could never be written either, since
+    // the file stands where its folder would have to be.
+    private static bool reachesLocalFile(string name)
+    {
+        foreach (var range in name.AsSpan().Split('/'))
+        {
+            var part = name.AsSpan()[range];
+            if (part is not ("" or "."))
+            {
+                return isLocalFileName(part);
+            }
+        }
+
+        return false;
+    }
+
+    private static bool isLocalFileName(ReadOnlySpan<char> part)
+    {
+        var stream = part.IndexOf(':');
+        var file = (stream < 0 ? part : part[..stream]).TrimEnd(". ");
+        foreach (var own in AutoUpdateDefine.localFileNames)
+        {
+            if (file.Equals(own.AsSpan(1), StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -4,13 +4,19 @@ namespace Jadepath.Client;
 public static class AutoUpdateDefine
 {
     private const string FontName = "/uiatlas/heiti_font";
+    private const string LocalListName = "/update.data";
+    private const string LocalVersionName = "/resVersion.txt";
+    private const string UnpackStateName = "/unpackFile.txt";
+
+    /// <summary>The update's own files in the local resource folder, beside the resources: no resource may take their place.</summary>
+    internal static readonly string[] localFileNames = [LocalListName, LocalVersionName, UnpackStateName];
 
     // Paths on the device, without a scheme.
-    public static string localeAllFile => field ??= UrlManager.ResourcesRootPath() + "/update.data";
+    public static string localeAllFile => field ??= UrlManager.ResourcesRootPath() + LocalListName;
 
-    public static string localeResFile => field ??= UrlManager.ResourcesRootPath() + "/resVersion.txt";
+    public static string localeResFile => field ??= UrlManager.ResourcesRootPath() + LocalVersionName;
 
-    public static string localeUnpackState => field ??= UrlManager.ResourcesRootPath() + "/unpackFile.txt";
+    public static string localeUnpackState => field ??= UrlManager.ResourcesRootPath() + UnpackStateName;
 
     // These two are fixed at their first use, so they must not be read before the channel's folder is known.
     public static string serverVersionFile => field ??= UrlManager.GetServerFilePath($"/version_{platformName}.txt");

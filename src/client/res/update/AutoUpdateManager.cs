@@ -10,6 +10,12 @@ public sealed partial class AutoUpdateManager
     private const int CheckPriority = 300;
     private const long NotRead = -1;
 
+    /// <summary>
+    /// A version record is two numbers in a few dozen bytes, and the local version one number; this leaves room for
+    /// white space and members of a later release, and keeps an endless or a padded answer from being read on.
+    /// </summary>
+    private const long VersionMaxBytes = 1024;
+
     private static AutoUpdateManager? _instance;
 
     /// <summary>1 once "UPDATE_END" has been raised for the running check.</summary>
@@ -61,12 +67,12 @@ public sealed partial class AutoUpdateManager
         }
         else
         {
-            loadFromDevice(LoadFileType.JSON, AutoUpdateDefine.inlayVersionFile, onInlayVersion);
+            loadFromDevice(LoadFileType.JSON, AutoUpdateDefine.inlayVersionFile, onInlayVersion, VersionMaxBytes);
         }
     }
 
     /// <summary>Reads a file of the package or the device. One that cannot be read must not stop the start: it is null.</summary>
-    private static void loadFromDevice(int fileType, string url, Action<LoadParam?> then) =>
+    private static void loadFromDevice(int fileType, string url, Action<LoadParam?> then, long? mostBytes = null) =>
         loader.Load(
             fileType,
             url,
@@ -78,13 +84,20 @@ public sealed partial class AutoUpdateManager
             keepTime: 0,
             isReal: true,
             timestamp: false,
-            LoadManager.MAX_FAILURES
+            LoadManager.MAX_FAILURES,
+            mostBytes
         );
 
     /// <summary>Reads a file of the CDN, asking the player to try again until <paramref name="accept"/> takes it.</summary>
-    private static void loadFromCdn(int fileType, string url, Func<LoadParam?, bool> accept, Action then)
+    private static void loadFromCdn(
+        int fileType,
+        string url,
+        Func<LoadParam?, bool> accept,
+        Action then,
+        long? mostBytes = null
+    )
     {
-        void offerRetry() => UpdateScreen.offerRetry(() => loadFromCdn(fileType, url, accept, then));
+        void offerRetry() => UpdateScreen.offerRetry(() => loadFromCdn(fileType, url, accept, then, mostBytes));
 
         void onLoaded(LoadRequest request, object? customParam)
         {
@@ -109,7 +122,8 @@ public sealed partial class AutoUpdateManager
             keepTime: 0,
             isReal: true,
             timestamp: true,
-            LoadManager.NO_FAILURE_LIMIT
+            LoadManager.NO_FAILURE_LIMIT,
+            mostBytes
         );
     }
 
@@ -133,7 +147,12 @@ public sealed partial class AutoUpdateManager
     {
         (inlayResVersion, inlayDllVersion) =
             takeVersionRecord(resource) ?? (unreadableVersion(AutoUpdateDefine.inlayVersionFile), 0);
-        loadFromDevice(LoadFileType.JSON, UrlManager.FIX_FILE_PATH + AutoUpdateDefine.localeResFile, onLocalVersion);
+        loadFromDevice(
+            LoadFileType.JSON,
+            UrlManager.FIX_FILE_PATH + AutoUpdateDefine.localeResFile,
+            onLocalVersion,
+            VersionMaxBytes
+        );
     }
 
     private void onLocalVersion(LoadParam? resource)
@@ -141,7 +160,13 @@ public sealed partial class AutoUpdateManager
         localResVersion =
             NumberText.asInt64((resource as JsonLoadParam)?.text) ?? unreadableVersion(AutoUpdateDefine.localeResFile);
         loader.returnResource(resource, Holder, removeNow: true);
-        loadFromCdn(LoadFileType.JSON, AutoUpdateDefine.serverVersionFile, acceptWebVersion, checkAppVersion);
+        loadFromCdn(
+            LoadFileType.JSON,
+            AutoUpdateDefine.serverVersionFile,
+            acceptWebVersion,
+            checkAppVersion,
+            VersionMaxBytes
+        );
     }
 
     private bool acceptWebVersion(LoadParam? resource)
@@ -189,7 +214,7 @@ public sealed partial class AutoUpdateManager
     // A local copy whose line is lost would pass as current, so a damaged list is worse than none.
     private bool acceptWebList(LoadParam? resource)
     {
-        if (resource is not FileListLoadParam { isDamaged: false } list)
+        if (resource is not FileListLoadParam { isDamagedFromCdn: false } list)
         {
             loader.returnResource(resource, Holder, removeNow: true);
             return false;

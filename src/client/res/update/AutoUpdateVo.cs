@@ -14,6 +14,9 @@ public sealed class AutoUpdateVo
 
     public int size { get; set; }
 
+    /// <summary>Whether the line gave the size, which then is the size of the file; a short line gives none.</summary>
+    internal bool isSizeListed { get; set; }
+
     public short isModel { get; set; }
 
     public short loadLv { get; set; }

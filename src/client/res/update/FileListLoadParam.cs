@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using Entries = System.Collections.Generic.OrderedDictionary<string, Jadepath.Client.AutoUpdateVo>;
@@ -8,6 +9,7 @@ namespace Jadepath.Client;
 public sealed class FileListLoadParam : LoadParam
 {
     private const int FullLineFields = 5;
+    private const int Md5Digits = 32;
 
     /// <summary>
     /// Some quarter of a million lines of seventy bytes: over a thousand times the sample's list, under two hundred
@@ -31,10 +33,13 @@ public sealed class FileListLoadParam : LoadParam
     /// <summary>Stands for a well-formed line whose name cannot be safe.</summary>
     private static readonly AutoUpdateVo Unnamed = new();
 
+    private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdefABCDEF");
+
     // The text as it came, until it is read: UTF-8 is half the size of a string of it.
     private byte[]? _allStr;
     private OrderedDictionary<string, AutoUpdateVo>? _list;
     private int malformedLines;
+    private int linesUnlikeTheCdns;
     private bool overfull;
 
     // The memory budget had no room for all of its entries.
@@ -45,6 +50,14 @@ public sealed class FileListLoadParam : LoadParam
 
     /// <summary>Whether the text looks cut short, or is not a list at all.</summary>
     public bool isDamaged => list.Count == 0 || malformedLines > 0 || overfull || isCutShort;
+
+    /// <summary>
+    /// Whether the text, taken as the CDN's list, looks cut short. The CDN's lists are made whole by the packer, which
+    /// ends every line and gives it an md5 of 32 hex digits and all five fields; another md5, or a last line without
+    /// its end that falls short of its fields, is a line cut off, which would read as a line of the saved form and
+    /// turn a required file into one for the background.
+    /// </summary>
+    public bool isDamagedFromCdn => isDamaged || linesUnlikeTheCdns > 0;
 
     public override bool checkRes() => _allStr != null || _list != null;
 
@@ -130,8 +143,15 @@ public sealed class FileListLoadParam : LoadParam
         }
 
         (entry.size, entry.isModel, entry.loadLv) = numbers;
+        entry.isSizeListed = count == FullLineFields;
         return entry;
     }
+
+    /// <summary>Whether the packer could have written the line: an md5 of 32 hex digits, and a line end after a short line.</summary>
+    private static bool isLikeTheCdns(AutoUpdateVo entry, bool isEnded) =>
+        entry.md5 is { Length: Md5Digits } md5
+        && !md5.AsSpan().ContainsAnyExcept(HexDigits)
+        && (isEnded || entry.isSizeListed);
 
     /// <summary>The line without its carriage returns; a copy only for a line that has one where it does not end.</summary>
     private static ReadOnlySpan<byte> withoutReturns(ReadOnlySpan<byte> line)
@@ -202,11 +222,21 @@ public sealed class FileListLoadParam : LoadParam
                 continue;
             }
 
-            if (parseLine(line, entries, out var replacedMd5) is not { } entry)
+            var entry = parseLine(line, entries, out var replacedMd5);
+            if (
+                entry is not null
+                && entry != Unnamed
+                && !isLikeTheCdns(entry, range.End.GetOffset(text.Length) < text.Length)
+            )
+            {
+                linesUnlikeTheCdns++;
+            }
+
+            if (entry is null)
             {
                 malformedLines++;
             }
-            else if (entry == Unnamed || !ResourceName.IsSafe(entry.path))
+            else if (entry == Unnamed || !ResourceName.IsStorable(entry.path))
             {
                 refusedNames++;
             }

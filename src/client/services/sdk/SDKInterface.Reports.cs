@@ -58,7 +58,8 @@ public sealed partial class SDKInterface
                 null,
                 WebApi.REPORT_PRIORITY,
                 timestamp: false,
-                LoadManager.MAX_FAILURES
+                LoadManager.MAX_FAILURES,
+                WebApi.ReplyMaxBytes
             );
     }
 

@@ -130,7 +130,7 @@ public sealed class UpdateRequest
     private int start(string url, WebForm form)
     {
         www?.Dispose();
-        www = new WebRequest(url, form);
+        www = new WebRequest(url, form, mostBytes: WebApi.ReplyMaxBytes);
         st = Clock.RealTime;
         return STARTED;
     }

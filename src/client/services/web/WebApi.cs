@@ -7,6 +7,12 @@ public static class WebApi
     public const int REPORT_PRIORITY = 300;
 
     /// <summary>
+    /// A reply is an envelope of JSON: a server list, a notice, an order's answer, a few kilobytes, or some hundreds for
+    /// an operator with thousands of servers. One sent without end is dropped at this, not at the most of any download.
+    /// </summary>
+    internal const long ReplyMaxBytes = 4 << 20;
+
+    /// <summary>
     /// Joins fields into a query. The format has no escapes, so a value that holds '&amp;' would add fields of its own:
     /// then there is no query.
     /// </summary>
@@ -66,6 +72,6 @@ public static class WebApi
             $"{UrlManager.fixRequestStr_s}{ServerConfig.center_server}{Deployment.Current.Channel.ReportScript}?{urlQuery(fields)}";
         LoadManager
             .getInstance()
-            .LoadJson(url, null, null, null, null, priority, timestamp: false, LoadManager.MAX_FAILURES);
+            .LoadJson(url, null, null, null, null, priority, timestamp: false, LoadManager.MAX_FAILURES, ReplyMaxBytes);
     }
 }

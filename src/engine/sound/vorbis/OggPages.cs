@@ -15,6 +15,7 @@ internal static class OggPages
     private const int LastOfStream = 4;
     private const int ChecksumAt = 22;
     private const int LastLacing = 255;
+    private const long NoPosition = -1;
     private const uint Polynomial = 0x04C11DB7;
 
     private static readonly uint[] ChecksumTable = MakeChecksumTable();
@@ -46,6 +47,14 @@ internal static class OggPages
             var granule = BinaryPrimitives.ReadInt64LittleEndian(page[6..]);
             var lacing = page.Slice(HeaderSize, page[HeaderSize - 1]);
             var lastEnding = lacing.LastIndexOfAnyExcept((byte)LastLacing);
+
+            // No position is the mark of a page on which no packet ends: the decoder spins at the end of a stream
+            // whose pages end packets without saying where.
+            if (lastEnding >= 0 && granule == NoPosition)
+            {
+                throw new InvalidDataException("Its pages claim positions that its packets do not reach.");
+            }
+
             var body = at + HeaderSize + lacing.Length;
             for (var i = 0; i < lacing.Length; i++)
             {

@@ -7,7 +7,9 @@ namespace Jadepath.Protocol;
 /// A message's member that holds a repeated field. Most lists of a received message stay empty, and making each of
 /// them up front cost a decode an object apiece: so the list is made when it is first read, or when its first element
 /// arrives. Until then it is written as an empty list would be. Whoever holds the list holds the one that the message
-/// reads, writes and clears at reset. A member that its owner set to null stays null until the owner is reset.
+/// reads, writes and clears at reset. A member that its owner set to null stays null until it is given a list again: by
+/// its owner, by a reset of the owner (with which every decode into the owner starts), or by an element of its field
+/// that a decode reads into it.
 /// </summary>
 public struct ListMember<T>
 {

@@ -6,8 +6,9 @@ namespace Jadepath.Protocol;
 /// A message's member that holds one nested record. An absent record reads as a record at its defaults, but most
 /// records of a received message are absent, and making each of them up front took a decode longer than reading its
 /// fields: so the record is made when it is first read, or when it arrives holding more than its defaults. Until then
-/// it is written as a record at its defaults would be. A member that its owner set to null stays null until the owner
-/// is reset.
+/// it is written as a record at its defaults would be. A member that its owner set to null stays null until it is given
+/// a record again: by its owner, by a reset of the owner (with which every decode into the owner starts), or by a
+/// record of its field that a decode reads into it, since what arrives replaces what the member held.
 /// </summary>
 public struct RecordMember<T>
     where T : ProtoMessage, new()

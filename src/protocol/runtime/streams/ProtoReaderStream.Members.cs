@@ -28,23 +28,45 @@ public sealed partial class ProtoReaderStream
     /// <summary>Null when the value is empty.</summary>
     public void read_member(ref byte[]? member) => member = read_array_bytes();
 
-    public void read_member(ref List<int>? member) => (member ??= []).Add(read_int32());
+    public void read_member(ref List<int>? member) => append(ref member, read_int32());
 
-    public void read_member(ref List<bool>? member) => (member ??= []).Add(read_int32() != 0);
+    public void read_member(ref List<bool>? member) => append(ref member, read_int32() != 0);
 
-    public void read_member(ref List<long>? member) => (member ??= []).Add(read_int64());
+    public void read_member(ref List<long>? member) => append(ref member, read_int64());
 
-    public void read_member(ref List<uint>? member) => (member ??= []).Add(read_uint32());
+    public void read_member(ref List<uint>? member) => append(ref member, read_uint32());
 
-    public void read_member(ref List<ulong>? member) => (member ??= []).Add(read_uint64());
+    public void read_member(ref List<ulong>? member) => append(ref member, read_uint64());
 
-    public void read_member(ref List<float>? member) => (member ??= []).Add(read_float());
+    public void read_member(ref List<float>? member) => append(ref member, read_float());
 
-    public void read_member(ref List<double>? member) => (member ??= []).Add(read_double());
+    public void read_member(ref List<double>? member) => append(ref member, read_double());
 
-    public void read_member(ref List<string>? member) => (member ??= []).Add(read_string());
+    // Lists of references are counted here, where their class is known, so that no generic code is shared by them.
 
-    public void read_member(ref List<byte[]?>? member) => (member ??= []).Add(read_array_bytes());
+    public void read_member(ref List<string>? member)
+    {
+        if (member is null)
+        {
+            count_list();
+            member = [];
+        }
+
+        count_element(ReferenceBytes);
+        member.Add(read_string());
+    }
+
+    public void read_member(ref List<byte[]?>? member)
+    {
+        if (member is null)
+        {
+            count_list();
+            member = [];
+        }
+
+        count_element(ReferenceBytes);
+        member.Add(read_array_bytes());
+    }
 
     /// <summary>
     /// Moves the end of the window to that of the nested record ahead, cut to fit, and returns the end it had; or

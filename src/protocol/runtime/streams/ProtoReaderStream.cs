@@ -5,8 +5,9 @@ using System.Text;
 namespace Jadepath.Protocol;
 
 /// <summary>
-/// Takes values out of a window of a received buffer, in place. Nothing reads past the window and nothing is
-/// reported: a value that the window cuts off is returned as far as it goes.
+/// Takes values out of a window of a received buffer, in place. Nothing reads past the window, and a value that the
+/// window cuts off is returned as far as it goes; the one thing reported is a body that would make more than its size
+/// allows.
 /// </summary>
 public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
 {
@@ -25,10 +26,19 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
     /// <summary>Sets the window to a range of the source's content, cut to fit.</summary>
     public void set_stream(MemoryStream source, int offset, int length)
     {
-        // Only a stream that hides its array has to be copied.
-        var content = source.TryGetBuffer(out var shared) ? shared : source.ToArray();
+        // Only a stream that hides its array has to be copied, and the copy is made for the decode.
+        var copied = !source.TryGetBuffer(out var content);
+        if (copied)
+        {
+            content = source.ToArray();
+        }
+
         offset = Math.Clamp(offset, 0, content.Count);
         set_window(source, content.Array ?? [], content.Offset + offset, Math.Clamp(length, 0, content.Count - offset));
+        if (copied)
+        {
+            spend_on_array(content.Count);
+        }
     }
 
     /// <summary>Sets the window to the whole array, which is read in place.</summary>
@@ -107,10 +117,30 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
     public double read_double() => BitConverter.UInt64BitsToDouble(read_fixed(sizeof(double)));
 
     /// <summary>Malformed UTF-8 becomes U+FFFD.</summary>
-    public string read_string() => Encoding.UTF8.GetString(take(read_int32()));
+    public string read_string()
+    {
+        var bytes = take(read_int32());
+        if (bytes.IsEmpty)
+        {
+            return "";
+        }
+
+        spend_on_string(bytes.Length);
+        return Encoding.UTF8.GetString(bytes);
+    }
 
     /// <summary>Null when empty. The array is sized by the bytes that are there, never by the length claimed.</summary>
-    public byte[]? read_array_bytes() => take(read_int32()) is { IsEmpty: false } bytes ? bytes.ToArray() : null;
+    public byte[]? read_array_bytes()
+    {
+        var bytes = take(read_int32());
+        if (bytes.IsEmpty)
+        {
+            return null;
+        }
+
+        spend_on_array(bytes.Length);
+        return bytes.ToArray();
+    }
 
     /// <summary>Moves past a length-delimited value and says where it lies in the shared buffer (null if empty).</summary>
     public byte[]? read_message_byte(out int offset, out int length)
@@ -166,6 +196,7 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
         m_io_buffer = buffer;
         m_read_count = offset;
         m_write_count = offset + length;
+        give_room(length);
     }
 
     /// <summary>A little-endian number whose missing high bytes are zero.</summary>

@@ -66,6 +66,71 @@ public class UploadTests
         Assert.Equal("third: no file; second: upload time out; ", lua.Evaluate<string>("return heard"));
     }
 
+    /// <summary>
+    /// A reply of the web API is a short JSON envelope; one sent without end, as a post's or a report's, is dropped
+    /// within what such a reply can hold, not read to the most of any download.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reply_without_end_is_read_no_further_than_a_reply_can_hold(bool posted)
+    {
+        using var rig = new ChannelRig();
+        using var endless = new TcpListener(IPAddress.Loopback, 0);
+        endless.Start();
+        var failed = false;
+        if (posted)
+        {
+            UploadManager
+                .getInstance()
+                .uploadPhpPost($"http://{endless.LocalEndpoint}/", "token", null, (_, _) => failed = true, null);
+        }
+        else
+        {
+            ServerConfig.center_server = $"{endless.LocalEndpoint}";
+            WebApi.report(WebApi.REPORT_PRIORITY, ("r", "operation"));
+        }
+
+        rig.Host.RunUntil(endless.Pending);
+        using var connection = endless.AcceptSocket();
+        connection.Receive(new byte[4096]);
+        var sending = Task.Run(() => SendUntilHungUp(connection));
+        rig.Host.RunUntil(() => sending.IsCompleted);
+
+        // What the socket buffers hold before the sender notices the reader has gone.
+        Assert.InRange(sending.Result, 0, 16 << 20);
+        rig.Host.RunUntil(() =>
+            posted ? failed : rig.Host.Errors.Any(line => line.EndsWith("bytes.", StringComparison.Ordinal))
+        );
+    }
+
+    /// <summary>Sends a chunked answer without end until the other side hangs up, and tells how much of it was sent.</summary>
+    private static long SendUntilHungUp(Socket connection)
+    {
+        const int Block = 64 << 10;
+        var chunk = System
+            .Text.Encoding.ASCII.GetBytes($"{Block:x}\r\n")
+            .Concat(new byte[Block])
+            .Concat("\r\n"u8.ToArray())
+            .ToArray();
+        var sent = 0L;
+        try
+        {
+            connection.Send("HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\n"u8);
+            while (true)
+            {
+                connection.Send(chunk);
+                sent += Block;
+            }
+        }
+        catch (SocketException)
+        {
+            // The reader has hung up.
+        }
+
+        return sent;
+    }
+
     [IsolatedFact]
     public void An_upload_tells_the_time_the_same_way_on_every_device()
     {
