@@ -30,16 +30,31 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
 
     // A script that has its collector run seldom fills the state close to its ceiling, or past it until refused, and
     // lets go of it all: the last cycle found the state nearly full, and what follows is garbage that no cycle has seen.
-    [Theory]
-    [InlineData(63.9)]
-    [InlineData(63.95)]
-    [InlineData(63.99)]
-    [InlineData(64.5)]
-    public void Calls_after_a_script_let_go_of_a_nearly_full_state_are_not_refused(double filledMegabytes)
+    // A few hundred bytes more or less before the fill move where the last block lands against the ceiling.
+    public static TheoryData<int, double> NearlyFullStates()
     {
+        var states = new TheoryData<int, double>();
+        foreach (var pad in (int[])[0, 40, 100, 200, 400, 1000, 3000])
+        {
+            foreach (var filled in (double[])[63.9, 63.95, 63.99])
+            {
+                states.Add(pad, filled);
+            }
+        }
+
+        states.Add(0, 64.5);
+        return states;
+    }
+
+    [Theory]
+    [MemberData(nameof(NearlyFullStates))]
+    public void Calls_after_a_script_let_go_of_a_nearly_full_state_are_not_refused(int padBytes, double filledMegabytes)
+    {
+        Lua.Globals["padBytes"] = padBytes;
         Lua.Globals["filled"] = filledMegabytes;
         Lua.Run(
             """
+            pad = ('y'):rep(padBytes)
             collectgarbage('setstepmul', 1)
             collectgarbage('setpause', 1000)
             live = {}
