@@ -72,6 +72,30 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
         Assert.Empty(refused);
     }
 
+    // The last cycle found the state full and set the next past the ceiling, but the call kept only a few megabytes
+    // and ended far below it, with Lua's own pace set past the ceiling too: the calls that follow fill it with garbage.
+    [Fact]
+    public void Calls_after_a_script_kept_little_of_a_full_state_are_not_refused()
+    {
+        Lua.Run(
+            """
+            collectgarbage('setstepmul', 1)
+            collectgarbage('setpause', 1000)
+            live = {}
+            pcall(function()
+                local i = 0
+                while true do i = i + 1 live[i] = ('x'):rep(1e4) .. i end
+            end)
+            for i = 801, #live do live[i] = nil end
+            """
+        );
+        Lua.Run(Churn);
+
+        var refused = Enumerable.Range(1, HonestCalls).Where(call => Refuses("churn()")).ToList();
+
+        Assert.Empty(refused);
+    }
+
     // Catching a refusal collects, to give the memory back, also while the script has stopped the collector; a
     // finalizer that fails there, or the collection's own bookkeeping refused near the ceiling, must not raise out of
     // the protected call that caught it.
