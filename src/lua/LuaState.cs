@@ -316,7 +316,11 @@ public sealed partial class LuaState : IDisposable
         {
             Room.EndCall();
             Watcher.End(new LuaStack(this, mainThread));
-            RecoverFromRefusal(Memory.TakeCallRefusal());
+            if (!RecoverFromRefusal(Memory.TakeCallRefusal()))
+            {
+                CollectIfNearCeiling();
+            }
+
             Dropped.ReleaseAfterWholeCycle();
         }
         else
@@ -333,13 +337,32 @@ public sealed partial class LuaState : IDisposable
     /// </summary>
     /// <exception cref="LuaException">Inside a script's call, the call's time ran out in the collection.</exception>
     /// <param name="wasRefusedInCall">An outermost call ends that was refused somewhere within.</param>
-    internal void RecoverFromRefusal(bool wasRefusedInCall = false)
+    /// <returns>Whether it collected.</returns>
+    internal bool RecoverFromRefusal(bool wasRefusedInCall = false)
     {
         // The collection's own finalizers may run out too: their garbage waits for the next recovery. A closing state
         // frees everything anyway.
         if (!isRecovering && !IsDisposed && (Memory.TakeRefusal() | wasRefusedInCall || Memory.IsOverCeiling))
         {
             CollectEverything();
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// An outermost call has ended with the state within the least gap of its ceiling. What the scripts let go of may
+    /// be garbage that no cycle has seen, and the next call's cycle would only be due at its first allocation: Lua
+    /// grows a table's parts without looking whether a step is due, so such a growth past the ceiling would be refused
+    /// for that garbage. Here, between calls, no change of Lua's is half done, and one whole cycle runs at once; a
+    /// state that truly holds that much pays it once for each call.
+    /// </summary>
+    private void CollectIfNearCeiling()
+    {
+        if (!isRecovering && !IsDisposed && Memory.IsNearCeiling)
+        {
+            CollectEverything(isOnce: true);
         }
     }
 
@@ -350,7 +373,8 @@ public sealed partial class LuaState : IDisposable
     /// <exception cref="LuaException">The call's time ran out in the collection.</exception>
     internal void CollectForRoom() => CollectEverything();
 
-    private void CollectEverything()
+    // Under the room of a recovery, so that the collection's own bookkeeping is not refused near the ceiling.
+    private void CollectEverything(bool isOnce = false)
     {
         isRecovering = true;
         Memory.Recovering(true);
@@ -361,8 +385,11 @@ public sealed partial class LuaState : IDisposable
             // in managed code may let go of more in Lua.
             References.ReleaseForgotten();
             RunCollector(CollectorCommand.Collect, 0);
-            Dropped.ReleaseIfPastHalf();
-            RunCollector(CollectorCommand.Collect, 0);
+            if (!isOnce)
+            {
+                Dropped.ReleaseIfPastHalf();
+                RunCollector(CollectorCommand.Collect, 0);
+            }
         }
         finally
         {

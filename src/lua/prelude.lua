@@ -212,9 +212,11 @@ end
 local MEMORY_ERROR = "not enough memory"
 local collect, rawPcall = collectgarbage, pcall
 
+-- The collection is protected too: a finalizer that runs in it may fail, and so may the collection's own
+-- bookkeeping, near the ceiling; neither may raise out of the protected call that caught the refusal.
 local function recovered(ok, ...)
     if not ok and ... == MEMORY_ERROR then
-        collect("collect")
+        rawPcall(collect, "collect")
     end
     return ok, ...
 end
@@ -277,7 +279,7 @@ local function resumed(thread, ok, ...)
     local problem = ...
     if not ok and problem == MEMORY_ERROR then
         rawPcall(releaseStack, thread)
-        collect("collect")
+        rawPcall(collect, "collect")
     end
     if not ok and type(problem) == "string" and not hasTraceback(problem) then
         return false, traceback(thread, problem)
@@ -421,12 +423,13 @@ function exports.module(...)
     return module
 end
 
+-- Filed raw: a script may have given these tables a metatable of its own, and require reads a present entry raw.
 function exports.markLoaded(name, module)
-    loaded[name] = module
+    rawset(loaded, name, module)
 end
 
 function exports.preload(name, opener)
-    preload[name] = opener
+    rawset(preload, name, opener)
 end
 
 -- Sends printing and every script read to the host, and puts the host's loader in place of Lua's, which would run a

@@ -30,16 +30,31 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
 
     // A script that has its collector run seldom fills the state close to its ceiling, or past it until refused, and
     // lets go of it all: the last cycle found the state nearly full, and what follows is garbage that no cycle has seen.
-    [Theory]
-    [InlineData(63.9)]
-    [InlineData(63.95)]
-    [InlineData(63.99)]
-    [InlineData(64.5)]
-    public void Calls_after_a_script_let_go_of_a_nearly_full_state_are_not_refused(double filledMegabytes)
+    // A few hundred bytes more or less before the fill move where the last block lands against the ceiling.
+    public static TheoryData<int, double> NearlyFullStates()
     {
+        var states = new TheoryData<int, double>();
+        foreach (var pad in (int[])[0, 40, 100, 200, 400, 1000, 3000])
+        {
+            foreach (var filled in (double[])[63.9, 63.95, 63.99])
+            {
+                states.Add(pad, filled);
+            }
+        }
+
+        states.Add(0, 64.5);
+        return states;
+    }
+
+    [Theory]
+    [MemberData(nameof(NearlyFullStates))]
+    public void Calls_after_a_script_let_go_of_a_nearly_full_state_are_not_refused(int padBytes, double filledMegabytes)
+    {
+        Lua.Globals["padBytes"] = padBytes;
         Lua.Globals["filled"] = filledMegabytes;
         Lua.Run(
             """
+            pad = ('y'):rep(padBytes)
             collectgarbage('setstepmul', 1)
             collectgarbage('setpause', 1000)
             live = {}
@@ -55,6 +70,55 @@ public sealed class MemoryCapTests() : ScriptedTest(new LuaLimits { MemoryBytes 
         var refused = Enumerable.Range(1, HonestCalls).Where(call => Refuses("churn()")).ToList();
 
         Assert.Empty(refused);
+    }
+
+    // The last cycle found the state full and set the next past the ceiling, but the call kept only a few megabytes
+    // and ended far below it, with Lua's own pace set past the ceiling too: the calls that follow fill it with garbage.
+    [Fact]
+    public void Calls_after_a_script_kept_little_of_a_full_state_are_not_refused()
+    {
+        Lua.Run(
+            """
+            collectgarbage('setstepmul', 1)
+            collectgarbage('setpause', 1000)
+            live = {}
+            pcall(function()
+                local i = 0
+                while true do i = i + 1 live[i] = ('x'):rep(1e4) .. i end
+            end)
+            for i = 801, #live do live[i] = nil end
+            """
+        );
+        Lua.Run(Churn);
+
+        var refused = Enumerable.Range(1, HonestCalls).Where(call => Refuses("churn()")).ToList();
+
+        Assert.Empty(refused);
+    }
+
+    // Catching a refusal collects, to give the memory back, also while the script has stopped the collector; a
+    // finalizer that fails there, or the collection's own bookkeeping refused near the ceiling, must not raise out of
+    // the protected call that caught it.
+    [Theory]
+    [InlineData("pcall(fill)")]
+    [InlineData("xpcall(fill, function(problem) return problem end)")]
+    [InlineData("coroutine.resume(coroutine.create(fill))")]
+    [InlineData("coroutine.wrap(function() return pcall(fill) end)()")]
+    public void A_caught_refusal_is_caught_whatever_the_collection_after_it_meets(string caught)
+    {
+        var told = Lua.Evaluate<string>(
+            $$"""
+            collectgarbage("stop")
+            getmetatable(io.stdout).__gc = function() error("a finalizer fails") end
+            for i = 1, 3 do io.open("/dev/null") end
+            local function fill() local kept = {} for i = 1, 1e9 do kept[i] = ('x'):rep(1e5) .. i end end
+            local ok, problem = {{caught}}
+            return tostring(ok) .. " " .. tostring(problem)
+            """
+        );
+
+        Assert.StartsWith("false not enough memory", told);
+        Assert.Equal("miaow", Show("return cat:Call()"));
     }
 
     // As much garbage as what is kept, in long strings that Lua's hash tells apart: the refusal waits until what is

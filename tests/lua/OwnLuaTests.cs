@@ -100,4 +100,30 @@ public sealed class OwnLuaTests() : ScriptedTest(new LuaLimits { CallSeconds = C
         Assert.Contains("swept away", Assert.Single(logged));
         Assert.Equal("miaow", Show("return cat:Call()"));
     }
+
+    // Scripts may put metatables on the tables that require reads; the host files its modules and classes there all
+    // the same. Require itself writes what a preload entry gives through the metatable, so the entry is run by hand.
+    [Theory]
+    [InlineData("error('refused')")]
+    [InlineData("while true do end")]
+    public void A_script_that_guards_the_module_tables_still_gets_the_hosts_modules_and_classes(string onWrite)
+    {
+        Lua.Run(
+            $$"""
+            local guard = { __newindex = function() {{onWrite}} end }
+            setmetatable(package.preload, guard)
+            setmetatable(package.loaded, guard)
+            """
+        );
+        var clock = Stopwatch.StartNew();
+
+        Lua.PreloadClass("Zoo", "Spot", typeof(Spot));
+        Lua.OpenModule("zoo", ("keeper", stack => stack.Return("fed")));
+
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, PromptSeconds);
+        Assert.Equal(
+            "Spot fed",
+            Show("return rawget(package.preload, 'Zoo.Spot')() == Zoo.Spot and 'Spot', require('zoo').keeper()")
+        );
+    }
 }

@@ -57,6 +57,7 @@ internal static unsafe class CeilingRule
         account->LowestMark = limit / 2;
         account->CycleMark = account->LowestMark;
         account->CollectMark = account->LowestMark;
+        account->EarliestMark = limit - limit / LeastGapShare;
         account->OverdraftLimit = limit * OverdraftCeilings;
     }
 
@@ -71,13 +72,14 @@ internal static unsafe class CeilingRule
 
     /// <summary>
     /// An outermost call has returned. The last cycle may have found the state nearly full and set the next past the
-    /// ceiling, and what the scripts have let go of since is garbage that no cycle has seen: the next call's first
-    /// growth near the ceiling collects it, before a block is refused for it. Within that call the least gap holds
-    /// again, so a state that holds that much pays at most one such cycle in each call.
+    /// ceiling, and what the scripts have let go of since is garbage that no cycle has seen. A state that ends the call
+    /// within the least gap of its ceiling is collected by the host at once; below it, the next call's cycle comes due
+    /// no later than the least gap below the ceiling, a whole gap of growth before a block could be refused for that
+    /// garbage. Within that call the least gap holds again.
     /// </summary>
     public static void EndCall(MemoryAccount* account)
     {
-        var earliest = account->Limit - account->Limit / LeastGapShare;
+        var earliest = account->EarliestMark;
         if (!account->IsCollecting && account->CycleMark > earliest && account->CycleMark != NeverMark)
         {
             account->CycleMark = earliest;

@@ -14,6 +14,7 @@ internal unsafe struct MemoryAccount
     public nuint CollectMark;
     public nuint CycleMark;
     public nuint LowestMark;
+    public nuint EarliestMark;
     public nuint OverdraftLimit;
     public nuint MayStayBytes;
     public byte* CollectorState;

@@ -95,6 +95,9 @@ internal sealed unsafe class MemoryCap : IDisposable
     /// <summary>Whether Lua holds more than the ceiling itself, whatever room a refusal left.</summary>
     public bool IsOverCeiling => account->Used > account->Limit;
 
+    /// <summary>Whether Lua holds more than the least gap below the ceiling allows a call to begin with.</summary>
+    public bool IsNearCeiling => account->Used > account->EarliestMark;
+
     /// <summary>Whether Lua holds more than half the ceiling, above which the ceiling runs whole cycles.</summary>
     public bool IsPastHalf => account->Used > account->LowestMark;
 

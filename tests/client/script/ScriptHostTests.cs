@@ -129,6 +129,43 @@ public class ScriptHostTests
         Assert.Empty(host.Errors);
     }
 
+    // Many scripts make reading an undeclared global an error. The client's fetch of a global that is not there is then
+    // a miss like any other: building the state, the clean-up, the way back to the login, printing and the optional
+    // hooks go on.
+    [IsolatedFact]
+    public void A_global_table_that_refuses_unknown_names_leaves_every_fetch_a_miss()
+    {
+        using var host = new HeadlessHost();
+        var windows = new WindowRequests();
+        var lua = TestScripts.StartBare(
+            "",
+            """
+            function LuaGC() end
+            local strict = { __index = function(_, name) error("undeclared " .. name, 2) end }
+            Lua_EffectMananger = setmetatable({}, strict)
+            setmetatable(_G, strict)
+            """
+        );
+        host.Errors.Clear();
+        var manager = LuaManager.getInstance();
+
+        manager.luaGC();
+        ConnectionManager.getInstace().reLogin();
+        ConnectionManager.getInstace().clearConnection();
+        lua.Run("print('kept')");
+
+        Assert.True(windows.IsOpen("LoginBgWindow") && windows.IsOpen("StartWindow"));
+        Assert.Contains("kept", host.Lines);
+        Assert.True(manager.askOptional("c_absent", true));
+        Assert.Null(manager.getTable("DataCenter"));
+        Assert.Null(manager.callIn<LuaTable>("Lua_EffectMananger", "createEffect", "missile"));
+        Assert.Equal(
+            ["the scripts do not define clearLua", "the scripts do not define Lua_EffectMananger.createEffect"],
+            host.Errors
+        );
+        Assert.Single(host.Lines, line => line.Contains("clearLua cannot be read: ", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string> RequiredGlobals =>
         ["clearLua", "c_genBulletinContent", "Lua_ThingTableGen.genPlayerTable", "Lua_EffectMananger.createEffect"];
 

@@ -131,6 +131,27 @@ public class ScriptMessageTests
         Assert.Equal("", decode?.Call<string>(nameof(Proto80200006), ProtobufNet.Serialize(broadcast)));
     }
 
+    // A handler found by name is looked up in its table at each frame, through the table's metatable, which may fail.
+    [IsolatedFact]
+    public void A_handler_whose_lookup_fails_is_logged_and_the_frame_goes_on_to_the_next()
+    {
+        using var host = new HeadlessHost(Platform.Android);
+        var lua = TestScripts.Start(
+            """
+            local strict = setmetatable({}, { __index = function(_, name) error("no handler " .. name) end })
+            heard = 0
+            LuaUtil.addLuaMsg(6, strict, "onFrame", true)
+            LuaUtil.addLuaMsg(6, {}, function() heard = heard + 1 end)
+            """
+        );
+
+        var outcomes = LuaUtil.getLusMsgOperate(6)?.Select(handler => handler.call(new MsgPacket { id = 6 }));
+
+        Assert.Equal([false, true], outcomes?.ToList());
+        Assert.Equal(1, lua.Evaluate<int>("return heard"));
+        Assert.Contains("no handler onFrame", Assert.Single(host.Errors));
+    }
+
     /// <summary>A random value of the type, and the Lua source of the same value.</summary>
     private static (object Value, string Source) Invent(Type type, Random random, int depth)
     {

@@ -12,8 +12,9 @@ public static class TestScripts
     public static LuaState Start(string source = "") =>
         Start(source, () => LuaManager.getInstance().readLuaFloder(Path.Join(ContentFolder, "lua")));
 
-    /// <summary>The same with none of the sample's scripts: the source is all there is.</summary>
-    public static LuaState StartBare(string source) => Start(source, () => Chunk(LuaState.BaseScript, "-- empty"));
+    /// <summary>The same with none of the sample's scripts: the source, after a base script of its own, is all there is.</summary>
+    public static LuaState StartBare(string source, string baseScript = "-- empty") =>
+        Start(source, () => Chunk(LuaState.BaseScript, baseScript));
 
     private static LuaState Start(string source, Action addChunks)
     {

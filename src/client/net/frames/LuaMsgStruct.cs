@@ -19,17 +19,22 @@ public sealed class LuaMsgStruct
     /// <summary>Calls the handler; false when there is no function to call. Its error is logged and goes no further.</summary>
     public bool call(MsgPacket packet)
     {
-        using var named = luaFun is null && funName is not null ? ltable?.GetFunction(funName) : null;
-        var handler = luaFun ?? named;
+        LuaFunction? named = null;
         try
         {
-            handler?.Call(ltable, packet);
+            // The lookup goes through the table's metatable, which is the script's and may fail as well.
+            named = luaFun is null && funName is not null ? ltable?.GetFunction(funName) : null;
+            (luaFun ?? named)?.Call(ltable, packet);
         }
         catch (LuaException failure)
         {
             Log.Exception(failure);
         }
+        finally
+        {
+            named?.Dispose();
+        }
 
-        return handler is not null;
+        return (luaFun ?? named) is not null;
     }
 }

@@ -5,18 +5,19 @@ public sealed partial class LuaManager
 {
     private readonly HashSet<string> missedNames = [];
     private readonly HashSet<string> missedRequiredNames = [];
+    private readonly HashSet<string> unreadableNames = [];
 
     /// <summary>A global function, or null. The caller disposes it, and gets its errors as exceptions.</summary>
-    public LuaFunction? getFuntion(string funName) => noteMiss(lua?.Globals.GetFunction(funName), funName);
+    public LuaFunction? getFuntion(string funName) => noteMiss(fetchFunction(lua?.Globals, funName), funName);
 
     /// <summary>A global table, or null. The caller disposes it.</summary>
-    public LuaTable? getTable(string funName) => noteMiss(lua?.Globals.GetTable(funName), funName);
+    public LuaTable? getTable(string funName) => noteMiss(fetchTable(funName), funName);
 
     /// <summary>A function of a global table that the scripts must define, or null. The caller disposes it.</summary>
     public LuaFunction? getRequiredFunction(string tableName, string name)
     {
-        using var table = lua?.Globals.GetTable(tableName);
-        var function = table?.GetFunction(name);
+        using var table = fetchTable(tableName);
+        var function = fetchFunction(table, name, tableName);
         if (function == null)
         {
             noteRequiredMiss($"{tableName}.{name}");
@@ -31,7 +32,7 @@ public sealed partial class LuaManager
     /// <summary>The same, with the first result; the type's default when the call failed.</summary>
     public T? call<T>(string name, params ReadOnlySpan<object?> arguments)
     {
-        using var function = lua?.Globals.GetFunction(name);
+        using var function = fetchFunction(lua?.Globals, name);
         if (function == null)
         {
             noteRequiredMiss(name);
@@ -69,6 +70,44 @@ public sealed partial class LuaManager
         {
             Log.Exception(failure);
             return fallback;
+        }
+    }
+
+    /// <summary>
+    /// A function of a table, read as the scripts read it, through the table's metatable. Many scripts make reading a
+    /// name that they never declared an error: such a read is a miss, noted once a name.
+    /// </summary>
+    private LuaFunction? fetchFunction(LuaTable? table, string name, string? tableName = null)
+    {
+        try
+        {
+            return table?.GetFunction(name);
+        }
+        catch (LuaException failure)
+        {
+            noteUnreadable(tableName == null ? name : $"{tableName}.{name}", failure);
+            return null;
+        }
+    }
+
+    private LuaTable? fetchTable(string name)
+    {
+        try
+        {
+            return lua?.Globals.GetTable(name);
+        }
+        catch (LuaException failure)
+        {
+            noteUnreadable(name, failure);
+            return null;
+        }
+    }
+
+    private void noteUnreadable(string name, LuaException failure)
+    {
+        if (unreadableNames.Add(name))
+        {
+            Log.Warning($"the script global {name} cannot be read: {failure.Message}");
         }
     }
 

@@ -52,7 +52,8 @@ public sealed partial class LuaManager
 
         LuaBinder.Bind(state);
         MsgUtil.addEventListener("LUA_OBJECT_NUM", onLuaObjNum);
-        loop = (SceneObject.Find("Main Camera") ?? new SceneObject(nameof(ScriptLooper))).Add(new ScriptLooper(state));
+        using var looper = getTable("Looper");
+        loop = (SceneObject.Find("Main Camera") ?? new SceneObject(nameof(ScriptLooper))).Add(new ScriptLooper(looper));
     }
 
     public void addLuaTimer()
@@ -138,7 +139,7 @@ public sealed partial class LuaManager
     private void print(string line)
     {
         // The traceback only adds to the line: one that fails is logged, and the line is written alone.
-        using var getTraceback = lua?.Globals.GetFunction("getTraceback");
+        using var getTraceback = fetchFunction(lua?.Globals, "getTraceback");
         var traceback = callGuarded<string>(getTraceback, null);
         if (string.IsNullOrEmpty(traceback))
         {

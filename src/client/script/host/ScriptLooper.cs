@@ -7,9 +7,9 @@ public sealed class ScriptLooper : Behaviour
     private readonly LuaFunction? lateFrame;
     private readonly LuaFunction? fixedStep;
 
-    public ScriptLooper(LuaState state)
+    /// <param name="looper">The base script's table "Looper", or null when it defines none.</param>
+    public ScriptLooper(LuaTable? looper)
     {
-        using var looper = state.Globals.GetTable("Looper");
         frame = looper?.GetFunction("onFrame");
         lateFrame = looper?.GetFunction("onLateFrame");
         fixedStep = looper?.GetFunction("onFixedStep");
