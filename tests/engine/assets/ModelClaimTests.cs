@@ -54,12 +54,13 @@ public sealed class ModelClaimTests : IDisposable
 
     /// <summary>
     /// Without indices, the library walks as many items as the first column that the text lists: normals of more items
-    /// than the positions give triangles past them.
+    /// than the positions give triangles past them. Each walk here makes one triangle more than the cap allows: a list
+    /// of three positions holds one, and a strip or fan is allowed as many triangles as its positions.
     /// </summary>
     [IsolatedTheory]
-    [InlineData(4, 40)]
-    [InlineData(5, 9)]
-    [InlineData(6, 9)]
+    [InlineData(4, 6)]
+    [InlineData(5, 6)]
+    [InlineData(6, 6)]
     public void A_part_without_indices_that_makes_more_triangles_than_its_positions_is_refused(int mode, int normals)
     {
         var glb = new GlbWriter();
