@@ -67,14 +67,19 @@ public sealed class OwnLuaTests() : ScriptedTest(new LuaLimits { CallSeconds = C
             raise = error
             local _, missing = loadfile("absent")
             local _, notRun = pcall(dofile, "absent")
-            return missing .. "|" .. notRun .. "|" .. rep("ab", 2) .. #rep("x", 70000) .. "|" .. cat:Call()
+            local _, badRep = pcall(rep)
+            return missing .. "|" .. notRun .. "|" .. rep("ab", 2) .. #rep("x", 70000) .. "|" .. cat:Call() .. "|" .. badRep
             """
         );
         var raised = Assert.Throws<LuaException>(() => Lua.Run("raise({})")).Message;
         Lua.Collector(CollectorCommand.Collect);
 
         Assert.InRange(clock.Elapsed.TotalSeconds, 0, PromptSeconds);
-        Assert.Matches("^cannot open absent\\|.*cannot open absent\\|abab70000\\|miaow$", told);
+        Assert.Matches(
+            "^cannot open absent\\|.*cannot open absent\\|abab70000\\|miaow\\|"
+                + "bad argument #1 to 'rep' \\(string expected, got no value\\)$",
+            told
+        );
         Assert.StartsWith("table: ", raised);
         Assert.Empty(logged);
     }

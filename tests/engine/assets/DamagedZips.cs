@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
@@ -78,14 +79,20 @@ internal static class DamagedZips
     }
 
     /// <summary>
-    /// A stored file, whole, whose record claims more stored bytes than lie between its local header and the
+    /// A stored file, whole, whose record claims one stored byte more than lie between its local header and the
     /// directory: the runtime's reader would read on past the files.
     /// </summary>
     public static byte[] StoredPastData()
     {
+        const int EndRecord = 22;
+        const int DirectoryStartAt = 16;
+        const int LocalHeaderSize = 30;
         var content = "spoilt"u8.ToArray();
         var zip = Beside(crafter => crafter.Add("bad", content, 0, (ulong)content.Length, Crc32.HashToUInt32(content)));
-        return ZipClaims.ClaimSizes(zip, new() { ["bad"] = ((uint)content.Length, 100_000) });
+        var directory = BinaryPrimitives.ReadUInt32LittleEndian(zip.AsSpan(zip.Length - EndRecord + DirectoryStartAt));
+        var header = zip.AsSpan().IndexOf("spoilt"u8) - LocalHeaderSize - "bad".Length;
+        var intoDirectory = (uint)(directory - LocalHeaderSize - header + 1);
+        return ZipClaims.ClaimSizes(zip, new() { ["bad"] = ((uint)content.Length, intoDirectory) });
     }
 
     /// <summary>A whole file whose record places its data far past the end of the archive.</summary>

@@ -20,7 +20,7 @@ public sealed class ModelClaimTests : IDisposable
     [InlineData("one position more, spread apart", "claims more items than its view holds")]
     [InlineData("positions that start four bytes in", "claims more items than its view holds")]
     [InlineData("one index more, of a byte each", "claims more items than its view holds")]
-    [InlineData("more overrides than items", "claims more overrides")]
+    [InlineData("one override more than items", "claims more overrides")]
     public void An_accessor_that_claims_an_item_more_than_it_holds_is_refused_for_that(string claim, string refusal)
     {
         var glb = new GlbWriter();
@@ -28,10 +28,10 @@ public sealed class ModelClaimTests : IDisposable
         {
             "one position more" => glb.Add(Triangle, claimedCount: 4),
             "one position more, spread apart" => glb.Add(Triangle, stride: 16, claimedCount: 4),
-            "more overrides than items" => glb.MakeSparse(
+            "one override more than items" => glb.MakeSparse(
                 glb.Add(Triangle),
-                [0, 1, 2, 0, 1],
-                [.. Triangle, .. Triangle[..2]]
+                [0, 1, 2, 0],
+                [.. Triangle, .. Triangle[..1]]
             ),
             _ => glb.Add(Triangle),
         };
@@ -54,12 +54,13 @@ public sealed class ModelClaimTests : IDisposable
 
     /// <summary>
     /// Without indices, the library walks as many items as the first column that the text lists: normals of more items
-    /// than the positions give triangles past them.
+    /// than the positions give triangles past them. Each walk here makes one triangle more than the cap allows: a list
+    /// of three positions holds one, and a strip or fan is allowed as many triangles as its positions.
     /// </summary>
     [IsolatedTheory]
-    [InlineData(4, 40)]
-    [InlineData(5, 9)]
-    [InlineData(6, 9)]
+    [InlineData(4, 6)]
+    [InlineData(5, 6)]
+    [InlineData(6, 6)]
     public void A_part_without_indices_that_makes_more_triangles_than_its_positions_is_refused(int mode, int normals)
     {
         var glb = new GlbWriter();
