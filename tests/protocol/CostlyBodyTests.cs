@@ -47,6 +47,8 @@ public class CostlyBodyTests
             // Records that each hold a list of one number, or of one record.
             { nameof(Proto81401803), "effect_item_list", 1_000_000, "0800" },
             { nameof(Proto51400021), "act_item_list", 400_000, "0A0100" },
+            // Records that each hold a single record of many fields, which is made as it is read.
+            { nameof(Proto50102012), "item_list", 400_000, "0A0100" },
         };
 
     [Theory]

@@ -77,7 +77,7 @@ internal static class CodeWriter
             /// <summary>{{SecurityElement.Escape(message.Comment)}}</summary>
             public sealed class {{Identifier(message.Name.Text)}} : ProtoMessage
             {
-                private const int InstanceBytes = {{InstanceBytes(message)}};
+                internal const int InstanceBytes = {{InstanceBytes(message)}};
 
                 private static readonly ProtoSchema s_schema = new("{{message.Name.Text}}", [{{string.Join(
                 ", ",
@@ -113,11 +113,10 @@ internal static class CodeWriter
                     }
                 }
 
-                /// <summary>A new record of this class, read from the window that the reader has entered.</summary>
+                /// <summary>A new record of this class, read from the window that the reader has entered and counted it for.</summary>
                 public static {{Identifier(message.Name.Text)}} read_new(ProtoReaderStream reader)
                 {
                     var record = new {{Identifier(message.Name.Text)}}();
-                    reader.count_record(InstanceBytes);
                     record.read_fields(reader);
                     return record;
                 }
@@ -199,13 +198,14 @@ internal static class CodeWriter
         return field switch
         {
             { Scalar: null, IsRepeated: true } =>
-                $"case {number}: if (reader.enter_record() is var end{number} and >= 0) "
+                $"case {number}: if (reader.enter_record({record}.InstanceBytes) is var end{number} and >= 0) "
                     + $"{{ ref var list{number} = ref this.{held}.receiving(); "
                     + $"if (list{number} is null) {{ reader.count_list(); list{number} = new(); }} "
                     + $"reader.count_element(ProtoReaderStream.ReferenceBytes); "
                     + $"list{number}.Add({record}.read_new(reader)); reader.leave_record(end{number}); }} break;",
-            { Scalar: null } => $"case {number}: if (this.{held}.enter(reader, out var end{number})) "
-                + $"{{ this.{held}.take({record}.read_new(reader), reader, end{number}); }} break;",
+            { Scalar: null } =>
+                $"case {number}: if (this.{held}.enter(reader, {record}.InstanceBytes, out var end{number})) "
+                    + $"{{ this.{held}.take({record}.read_new(reader), reader, end{number}); }} break;",
             { IsRepeated: true } => $"case {number}: reader.read_member(ref this.{held}.receiving()); break;",
             _ => $"case {number}: reader.read_member(ref this.{Held(field)}); break;",
         };

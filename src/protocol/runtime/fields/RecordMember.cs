@@ -41,10 +41,12 @@ public struct RecordMember<T>
     /// <summary>
     /// Moves the reader into the record that arrives for this member, and says whether there is a record to read
     /// there. An empty one is ignored. One that holds just what a record at its defaults writes decodes to its
-    /// defaults, so it is passed over and the member reads as a record at its defaults, made when first read.
+    /// defaults, so it is passed over and the member reads as a record at its defaults, made when first read. A record
+    /// to read is counted, at the given size of its class.
     /// </summary>
+    /// <exception cref="CostlyBodyException">The body would make more than its size allows.</exception>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool enter(ProtoReaderStream reader, out int outerEnd)
+    public bool enter(ProtoReaderStream reader, int instanceBytes, out int outerEnd)
     {
         outerEnd = reader.enter_record();
         if (outerEnd < 0)
@@ -55,6 +57,7 @@ public struct RecordMember<T>
         var defaults = UnmadeRecord<T>.body;
         if (defaults.Length != reader.readable_bytes() || !reader.holds(defaults))
         {
+            reader.count_record(instanceBytes);
             return true;
         }
 

@@ -86,6 +86,23 @@ public sealed partial class ProtoReaderStream
     }
 
     /// <summary>
+    /// Enters the nested record ahead as <see cref="enter_record()"/> does, and counts the record of the given size that
+    /// the caller makes for it. The count is here, where every class's decode shares it and it runs warm, rather than
+    /// in each class's own code.
+    /// </summary>
+    /// <exception cref="CostlyBodyException">The body would make more than its size allows.</exception>
+    public int enter_record(int instanceBytes)
+    {
+        var outerEnd = enter_record();
+        if (outerEnd >= 0)
+        {
+            count_record(instanceBytes);
+        }
+
+        return outerEnd;
+    }
+
+    /// <summary>
     /// Fills a new record from the window that <see cref="enter_record"/> set, then gives the window back the end it
     /// had.
     /// </summary>
