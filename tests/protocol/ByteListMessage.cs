@@ -30,7 +30,7 @@ internal sealed class ByteListMessage : ProtoMessage
             reader.read_key(out var number, out var wireType);
             if (number == 1)
             {
-                reader.read_member(ref blobs);
+                reader.read_element(blobs ??= reader.new_list<byte[]?>());
             }
             else
             {

@@ -100,6 +100,7 @@ internal static class CodeWriter
 
                 protected override void read_fields(ProtoReaderStream reader)
                 {
+                    {{string.Join("\n        ", message.Fields.Select(ListLocal).Where(local => local.Length > 0))}}
                     while (reader.readable_bytes() > 0)
                     {
                         reader.read_key(out var number, out var wireType);
@@ -188,7 +189,8 @@ internal static class CodeWriter
 
     /// <summary>
     /// A record is read where its class is known, so that making it, counting it and its list's growth, and reading its
-    /// fields are plain calls. The variables are named by field, as every case of a switch shares one scope.
+    /// fields are plain calls; a record of a list is counted with its place in the list, at once. The variables are
+    /// named by field, as every case of a switch shares one scope.
     /// </summary>
     private static string Read(FieldDeclaration field, int index)
     {
@@ -198,18 +200,27 @@ internal static class CodeWriter
         return field switch
         {
             { Scalar: null, IsRepeated: true } =>
-                $"case {number}: if (reader.enter_record({record}.InstanceBytes) is var end{number} and >= 0) "
-                    + $"{{ ref var list{number} = ref this.{held}.receiving(); "
-                    + $"if (list{number} is null) {{ reader.count_list(); list{number} = new(); }} "
-                    + $"reader.count_element(ProtoReaderStream.ReferenceBytes); "
-                    + $"list{number}.Add({record}.read_new(reader)); reader.leave_record(end{number}); }} break;",
+                $"case {number}: if (reader.enter_record({record}.InstanceBytes + ProtoReaderStream.ListReferenceBytes) "
+                    + $"is var end{number} and >= 0) {{ (list{number} ??= this.{held}.receiving(reader))"
+                    + $".Add({record}.read_new(reader)); reader.leave_record(end{number}); }} break;",
             { Scalar: null } =>
                 $"case {number}: if (this.{held}.enter(reader, {record}.InstanceBytes, out var end{number})) "
                     + $"{{ this.{held}.take({record}.read_new(reader), reader, end{number}); }} break;",
-            { IsRepeated: true } => $"case {number}: reader.read_member(ref this.{held}.receiving()); break;",
+            { IsRepeated: true } =>
+                $"case {number}: reader.read_element(list{number} ??= this.{held}.receiving(reader)); break;",
             _ => $"case {number}: reader.read_member(ref this.{Held(field)}); break;",
         };
     }
+
+    /// <summary>
+    /// A list's member is looked up once a record, at its first element, and the list is kept in a local for the
+    /// elements that follow: asking the member for each would reach a generic class's static, which code compiled ahead
+    /// of time does only through a call.
+    /// </summary>
+    private static string ListLocal(FieldDeclaration field, int index) =>
+        field.IsRepeated
+            ? $"List<{field.Scalar?.MemberType ?? $"global::Proto.{Identifier(field.Type.Text)}"}>? list{index + 1} = null;"
+            : "";
 
     private static string Written(FieldDeclaration field) =>
         field.IsRepeated ? $"{HeldName(field)}.written" : Held(field);

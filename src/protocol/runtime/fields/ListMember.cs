@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Jadepath.Protocol;
@@ -31,17 +30,18 @@ public struct ListMember<T>
     /// <summary>What the writer is to write; a list set to null writes nothing, as an empty list does.</summary>
     public readonly List<T>? written => made;
 
-    /// <summary>Where the reader appends an arriving element, making the list with the first.</summary>
-    [UnscopedRef]
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public ref List<T>? receiving()
+    /// <summary>
+    /// The list that the reader appends arriving elements to, made and counted with the first. A decode asks for it
+    /// once, and keeps it for the rest of the record.
+    /// </summary>
+    public List<T> receiving(ProtoReaderStream reader)
     {
-        if (ReferenceEquals(made, SetToNull))
+        if (made is null || ReferenceEquals(made, SetToNull))
         {
-            made = null;
+            made = reader.new_list<T>();
         }
 
-        return ref made;
+        return made;
     }
 
     /// <summary>A list that arrived through the field table, or none, which reads as a new empty list.</summary>

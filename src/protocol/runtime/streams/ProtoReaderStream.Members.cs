@@ -28,44 +28,34 @@ public sealed partial class ProtoReaderStream
     /// <summary>Null when the value is empty.</summary>
     public void read_member(ref byte[]? member) => member = read_array_bytes();
 
-    public void read_member(ref List<int>? member) => append(ref member, read_int32());
+    // A list is made with its first element, through its member, and the elements that follow are appended to it.
 
-    public void read_member(ref List<bool>? member) => append(ref member, read_int32() != 0);
+    public void read_element(List<int> list) => append(list, read_int32());
 
-    public void read_member(ref List<long>? member) => append(ref member, read_int64());
+    public void read_element(List<bool> list) => append(list, read_int32() != 0);
 
-    public void read_member(ref List<uint>? member) => append(ref member, read_uint32());
+    public void read_element(List<long> list) => append(list, read_int64());
 
-    public void read_member(ref List<ulong>? member) => append(ref member, read_uint64());
+    public void read_element(List<uint> list) => append(list, read_uint32());
 
-    public void read_member(ref List<float>? member) => append(ref member, read_float());
+    public void read_element(List<ulong> list) => append(list, read_uint64());
 
-    public void read_member(ref List<double>? member) => append(ref member, read_double());
+    public void read_element(List<float> list) => append(list, read_float());
+
+    public void read_element(List<double> list) => append(list, read_double());
 
     // Lists of references are counted here, where their class is known, so that no generic code is shared by them.
 
-    public void read_member(ref List<string>? member)
+    public void read_element(List<string> list)
     {
-        if (member is null)
-        {
-            count_list();
-            member = [];
-        }
-
         count_element(ReferenceBytes);
-        member.Add(read_string());
+        list.Add(read_string());
     }
 
-    public void read_member(ref List<byte[]?>? member)
+    public void read_element(List<byte[]?> list)
     {
-        if (member is null)
-        {
-            count_list();
-            member = [];
-        }
-
         count_element(ReferenceBytes);
-        member.Add(read_array_bytes());
+        list.Add(read_array_bytes());
     }
 
     /// <summary>

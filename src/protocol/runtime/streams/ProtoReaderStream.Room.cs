@@ -28,6 +28,9 @@ public sealed partial class ProtoReaderStream
 
     private const int ElementsMadePerElement = 4;
 
+    /// <summary>What a reference that a decode adds to a list costs, with the arrays the list grew through.</summary>
+    public const int ListReferenceBytes = ElementsMadePerElement * ReferenceBytes;
+
     private long m_room;
 
     /// <summary>What a decode of the current window may make, for a window of the given length.</summary>
@@ -35,16 +38,22 @@ public sealed partial class ProtoReaderStream
 
     /// <summary>Appends an arriving element, making the list with the first, and counts what that makes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void append<T>(ref List<T>? list, T element)
-    {
-        if (list is null)
-        {
-            count_list();
-            list = [];
-        }
+    public void append<T>(ref List<T>? list, T element) => append(list ??= new_list<T>(), element);
 
+    /// <summary>Appends an arriving element to a list of the decode's, and counts what that makes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void append<T>(List<T> list, T element)
+    {
         count_element(Unsafe.SizeOf<T>());
         list.Add(element);
+    }
+
+    /// <summary>A list that the decode makes for the first element of a field, counted.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public List<T> new_list<T>()
+    {
+        count_list();
+        return [];
     }
 
     /// <summary>Counts a list that the decode makes for the first element of a field.</summary>
