@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 
 namespace Jadepath.Protocol.Tests;
 
@@ -49,6 +50,22 @@ public class AbsentRecordTests
         Assert.All(seen, info => Assert.Same(fight.fight_info, info));
         Assert.Equal(ProtobufNet.Serialize(new ProtoFightInfo()), ProtobufNet.Serialize(fight.fight_info));
         Assert.IsType<ProtoFightInfo>(slots[1].object_value);
+    }
+
+    [Fact]
+    public void Every_class_knows_whether_its_record_at_its_defaults_writes_anything()
+    {
+        // A reader passes over a record that arrives as just its defaults only where its class says they write bytes.
+        var miscounted = ProtoFactory
+            .Instance.class_names.Where(name =>
+            {
+                var message = Messages.Create(name);
+                var flag = message.GetType().GetField("WritesAtDefaults", BindingFlags.NonPublic | BindingFlags.Static);
+                return (bool)flag!.GetValue(null)! != ProtobufNet.Serialize(message).Length > 0;
+            })
+            .ToList();
+
+        Assert.Empty(miscounted);
     }
 
     [Fact]

@@ -28,11 +28,12 @@ public sealed class MessageGenerator : IIncrementalGenerator
 
         // Classes made from a faulty schema would bury its errors under the compiler's.
         var filesToGenerate = errors.Count == 0 ? files : [];
+        var writingAtDefaults = CodeWriter.WritingAtDefaults(filesToGenerate.SelectMany(file => file.Messages));
         for (var i = 0; i < filesToGenerate.Count; i++)
         {
             // One source for each schema, so that the compiler can work on them side by side.
             var name = Path.GetFileNameWithoutExtension(filesToGenerate[i].Path);
-            context.AddSource($"{name}.{i}.g.cs", CodeWriter.Classes(filesToGenerate[i].Messages));
+            context.AddSource($"{name}.{i}.g.cs", CodeWriter.Classes(filesToGenerate[i].Messages, writingAtDefaults));
         }
 
         context.AddSource(

@@ -41,12 +41,13 @@ public struct RecordMember<T>
     /// <summary>
     /// Moves the reader into the record that arrives for this member, and says whether there is a record to read
     /// there. An empty one is ignored. One that holds just what a record at its defaults writes decodes to its
-    /// defaults, so it is passed over and the member reads as a record at its defaults, made when first read. A record
-    /// to read is counted, at the given size of its class.
+    /// defaults, so it is passed over and the member reads as a record at its defaults, made when first read; a class
+    /// whose record at its defaults writes nothing need not be asked for those bytes. A record to read is counted, at
+    /// the given size of its class.
     /// </summary>
     /// <exception cref="CostlyBodyException">The body would make more than its size allows.</exception>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool enter(ProtoReaderStream reader, int instanceBytes, out int outerEnd)
+    public bool enter(ProtoReaderStream reader, int instanceBytes, bool writesAtDefaults, out int outerEnd)
     {
         outerEnd = reader.enter_record();
         if (outerEnd < 0)
@@ -54,8 +55,7 @@ public struct RecordMember<T>
             return false;
         }
 
-        var defaults = UnmadeRecord<T>.body;
-        if (defaults.Length != reader.readable_bytes() || !reader.holds(defaults))
+        if (!writesAtDefaults || !holds_defaults(reader))
         {
             reader.count_record(instanceBytes);
             return true;
@@ -76,6 +76,12 @@ public struct RecordMember<T>
     {
         reader.leave_record(outerEnd);
         take(record);
+    }
+
+    private static bool holds_defaults(ProtoReaderStream reader)
+    {
+        var defaults = UnmadeRecord<T>.body;
+        return defaults.Length == reader.readable_bytes() && reader.holds(defaults);
     }
 
     /// <summary>A record that someone may hold is reset in place, as it always was.</summary>
