@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Jadepath.Protocol.Tests;
 
 public class WireFormatTests
@@ -96,6 +98,41 @@ public class WireFormatTests
     )]
     public void Reading(string className, string hex, string expected) =>
         Assert.Equal(expected, string.Join(' ', Messages.Lines(Messages.Decode(className, Messages.Bytes(hex)))));
+
+    /// <summary>Texts short and long, whole and broken, across the length at which they stop being decoded at once.</summary>
+    [Theory]
+    [InlineData("é", 1)]
+    [InlineData("a", 256)]
+    [InlineData("攻", 85)]
+    [InlineData("攻", 86)]
+    [InlineData("攻", 200)]
+    [InlineData("FF", 1)]
+    [InlineData("61 E694", 128)]
+    [InlineData("F09F9880 C3", 51)]
+    [InlineData("F09F9880 C3", 52)]
+    [InlineData("EDA080 C0AF", 300)]
+    public void A_text_reads_as_the_framework_decodes_it(string piece, int repeats)
+    {
+        // A piece in hex is raw bytes, which may be no UTF-8 at all.
+        var bytes =
+            piece.All(c => char.IsAsciiHexDigit(c) || c == ' ') && piece.Length > 1
+                ? Messages.Bytes(piece)
+                : Encoding.UTF8.GetBytes(piece);
+        var text = Enumerable.Repeat(bytes, repeats).SelectMany(b => b).ToArray();
+        var length = new List<byte>();
+        for (var rest = text.Length; ; rest >>= 7)
+        {
+            length.Add((byte)(rest < 0x80 ? rest : rest & 0x7F | 0x80));
+            if (rest < 0x80)
+            {
+                break;
+            }
+        }
+
+        var decoded = (Proto50600105)Messages.Decode(nameof(Proto50600105), [0x0A, .. length, .. text]);
+
+        Assert.Equal(Encoding.UTF8.GetString(text), decoded.name);
+    }
 
     [Theory]
     [InlineData(125, "7F")]

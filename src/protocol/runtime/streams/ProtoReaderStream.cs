@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
-using System.Text;
 using System.Text.Unicode;
 
 namespace Jadepath.Protocol;
@@ -12,8 +11,8 @@ namespace Jadepath.Protocol;
 /// </summary>
 public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
 {
-    // How many characters of a broken text are measured at a time, on the stack.
-    private const int ReplacementChunk = 256;
+    // How many characters of a text are decoded at a time, on the stack.
+    private const int TextChunk = 256;
 
     private MemoryStream? m_stream;
     private int m_read_count;
@@ -120,7 +119,11 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
 
     public double read_double() => BitConverter.UInt64BitsToDouble(read_fixed(sizeof(double)));
 
-    /// <summary>Malformed UTF-8 becomes U+FFFD.</summary>
+    /// <summary>
+    /// Malformed UTF-8 becomes U+FFFD. The framework's decoder makes objects for each broken sequence, some seventeen
+    /// times what the text takes, and reads a text twice even when it is whole; so every text is decoded here, into
+    /// the string alone. A text has no more characters than bytes, so a short one is decoded once, onto the stack.
+    /// </summary>
     public string read_string()
     {
         var bytes = take(read_int32());
@@ -130,18 +133,20 @@ public sealed partial class ProtoReaderStream : IObjectInPool, IDisposable
         }
 
         spend_on_string(bytes.Length);
-        return Utf8.IsValid(bytes)
-            ? Encoding.UTF8.GetString(bytes)
-            : replaced(m_io_buffer, m_read_count - bytes.Length, bytes.Length);
+        if (bytes.Length > TextChunk)
+        {
+            return decoded(m_io_buffer, m_read_count - bytes.Length, bytes.Length);
+        }
+
+        Span<char> text = stackalloc char[bytes.Length];
+        Utf8.ToUtf16(bytes, text, out _, out var written);
+        return new string(text[..written]);
     }
 
-    /// <summary>
-    /// Text whose broken sequences become U+FFFD. The framework's decoder makes objects for each broken sequence, some
-    /// seventeen times what the text takes, so a broken text is measured and decoded here, into the string alone.
-    /// </summary>
-    private static string replaced(byte[] buffer, int offset, int count)
+    /// <summary>A long text, measured a chunk at a time on the stack and then decoded into its string.</summary>
+    private static string decoded(byte[] buffer, int offset, int count)
     {
-        Span<char> chunk = stackalloc char[ReplacementChunk];
+        Span<char> chunk = stackalloc char[TextChunk];
         var length = 0;
         for (var rest = buffer.AsSpan(offset, count); !rest.IsEmpty; )
         {
