@@ -103,7 +103,7 @@ public class CostlyBodyTests
     {
         var text = new string('\uFFFD', 1 << 20);
         var body = Flood(new Proto50600105(), "name", 1, []);
-        body = [.. body[..1], .. Wire(text.Length), .. Enumerable.Repeat((byte)0xFF, text.Length)];
+        body = [.. body[..1], .. Messages.Varint(text.Length), .. Enumerable.Repeat((byte)0xFF, text.Length)];
         Proto50600105? decoded = null;
 
         var allocated = Allocated(() => decoded = ProtobufNet.unSerialize<Proto50600105>(body));
@@ -170,18 +170,6 @@ public class CostlyBodyTests
         }
 
         return body;
-    }
-
-    private static byte[] Wire(int length)
-    {
-        var bytes = new List<byte>();
-        for (; length >= 0x80; length >>= 7)
-        {
-            bytes.Add((byte)(length | 0x80));
-        }
-
-        bytes.Add((byte)length);
-        return [.. bytes];
     }
 
     private static MemoryStream Stream(byte[] body) =>

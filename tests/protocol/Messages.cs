@@ -18,6 +18,19 @@ internal static class Messages
 
     public static byte[] Bytes(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
 
+    /// <summary>A length or number as the wire writes it, seven bits a byte, low first.</summary>
+    public static byte[] Varint(int value)
+    {
+        var bytes = new List<byte>();
+        for (; value >= 0x80; value >>= 7)
+        {
+            bytes.Add((byte)(value | 0x80));
+        }
+
+        bytes.Add((byte)value);
+        return [.. bytes];
+    }
+
     public static ProtoMessage Decode(string name, byte[] body) =>
         ProtoFactory.Instance.Deserialize(new MemoryStream(body), name);
 

@@ -119,17 +119,8 @@ public class WireFormatTests
                 ? Messages.Bytes(piece)
                 : Encoding.UTF8.GetBytes(piece);
         var text = Enumerable.Repeat(bytes, repeats).SelectMany(b => b).ToArray();
-        var length = new List<byte>();
-        for (var rest = text.Length; ; rest >>= 7)
-        {
-            length.Add((byte)(rest < 0x80 ? rest : rest & 0x7F | 0x80));
-            if (rest < 0x80)
-            {
-                break;
-            }
-        }
-
-        var decoded = (Proto50600105)Messages.Decode(nameof(Proto50600105), [0x0A, .. length, .. text]);
+        var decoded = (Proto50600105)
+            Messages.Decode(nameof(Proto50600105), [0x0A, .. Messages.Varint(text.Length), .. text]);
 
         Assert.Equal(Encoding.UTF8.GetString(text), decoded.name);
     }

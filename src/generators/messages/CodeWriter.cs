@@ -230,7 +230,7 @@ internal static class CodeWriter
     {
         var number = index + 1;
         var held = HeldName(field);
-        var record = $"global::Proto.{Identifier(field.Type.Text)}";
+        var record = RecordType(field);
         return field switch
         {
             { Scalar: null, IsRepeated: true } =>
@@ -253,9 +253,9 @@ internal static class CodeWriter
     /// of time does only through a call.
     /// </summary>
     private static string ListLocal(FieldDeclaration field, int index) =>
-        field.IsRepeated
-            ? $"List<{field.Scalar?.MemberType ?? $"global::Proto.{Identifier(field.Type.Text)}"}>? list{index + 1} = null;"
-            : "";
+        field.IsRepeated ? $"List<{field.Scalar?.MemberType ?? RecordType(field)}>? list{index + 1} = null;" : "";
+
+    private static string RecordType(FieldDeclaration field) => $"global::Proto.{Identifier(field.Type.Text)}";
 
     private static string Written(FieldDeclaration field) =>
         field.IsRepeated ? $"{HeldName(field)}.written" : Held(field);
