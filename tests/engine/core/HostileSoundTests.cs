@@ -21,7 +21,7 @@ public sealed class HostileSoundTests : IDisposable
     private const int MostChannels = 255;
 
     /// <summary>Where a page's header holds its flags and its stream's serial number, and the flag of a last page.</summary>
-    private const int LastPageFlags = 5;
+    private const int FlagsAt = 5;
     private const int SerialAt = 14;
     private const byte LastOfStream = 4;
 
@@ -211,7 +211,7 @@ public sealed class HostileSoundTests : IDisposable
             "a page's checksum" => [.. file[..^1], (byte)(file[^1] ^ 1)],
             "a stream chained after the first" => [.. file, .. hostile],
             "bytes after the last page" => [.. file, .. "OggS"u8],
-            "an end page before the last" => Resealed(file, pages[3], page => page[LastPageFlags] |= LastOfStream),
+            "an end page before the last" => Resealed(file, pages[3], page => page[FlagsAt] |= LastOfStream),
             "a page of another stream among them" => Resealed(file, pages[3], page => page[SerialAt]++),
             _ => [.. file[..pages[3]], .. file[pages[4]..]],
         };
