@@ -2,14 +2,36 @@ using System.Buffers.Binary;
 
 namespace Jadepath.Engine;
 
-/// <summary>Reads WAV files of 8, 16 or 24-bit PCM or 32-bit floats, and writes 16-bit ones.</summary>
+/// <summary>
+/// Reads WAV files of 8 to 32-bit PCM or 32-bit floats, in the plain format or the extensible one that tools write for
+/// wide samples and many channels, and writes 16-bit ones.
+/// </summary>
 public static class WavFile
 {
     private const int PcmFormat = 1;
     private const int FloatFormat = 3;
+    private const int ExtensibleFormat = 0xFFFE;
     private const int FileHeaderSize = 12;
     private const int ChunkHeaderSize = 8;
     private const int FormatSize = 16;
+
+    /// <summary>
+    /// What the extensible format adds after the plain fields and their size: the bits of a sample that are used, a
+    /// mask of speakers and the sub-format.
+    /// </summary>
+    private const int ExtensionSize = 22;
+
+    private const int ExtensionSizeAt = FormatSize;
+    private const int ValidBitsAt = ExtensionSizeAt + 2;
+    private const int SubFormatAt = ValidBitsAt + 2 + 4;
+    private const int ExtensibleSize = SubFormatAt + 16;
+
+    /// <summary>
+    /// The sub-format's identifier past its first two bytes, which hold a plain format's code: the same for every
+    /// such code, and only those name a layout of samples that a plain format has.
+    /// </summary>
+    private static ReadOnlySpan<byte> SubFormatTail =>
+        [0x00, 0x00, 0x00, 0x00, 0x10, 0x00, 0x80, 0x00, 0x00, 0xAA, 0x00, 0x38, 0x9B, 0x71];
 
     public static byte[] Write(ReadOnlySpan<float> samples, int channels, int sampleRate)
     {
@@ -50,11 +72,11 @@ public static class WavFile
             throw new InvalidDataException("Its format chunk is cut short.");
         }
 
-        var encoding = BinaryPrimitives.ReadUInt16LittleEndian(format);
         var channels = BinaryPrimitives.ReadUInt16LittleEndian(format[2..]);
         var sampleRate = BinaryPrimitives.ReadInt32LittleEndian(format[4..]);
         var bits = BinaryPrimitives.ReadUInt16LittleEndian(format[14..]);
-        if ((encoding, bits) is not ((PcmFormat, 8 or 16 or 24) or (FloatFormat, 32)))
+        var encoding = ReadEncoding(format, bits);
+        if ((encoding, bits) is not ((PcmFormat, 8 or 16 or 24 or 32) or (FloatFormat, 32)))
         {
             throw new InvalidDataException($"Encoding {encoding} with {bits} bits is not supported.");
         }
@@ -64,17 +86,17 @@ public static class WavFile
             throw new InvalidDataException($"It claims {channels} channels and {sampleRate} samples a second.");
         }
 
-        var (data, width) = (FindChunk(file, "data"u8), bits / 8);
+        var (data, width, floats) = (FindChunk(file, "data"u8), bits / 8, encoding == FloatFormat);
         var (start, count) = (data.Start.Value, (data.End.Value - data.Start.Value) / width);
         if (width == sizeof(short))
         {
             return new SoundClip(name, file, start, count, channels, sampleRate);
         }
 
-        reserve((long)count * (width == sizeof(float) ? sizeof(float) : sizeof(short)));
+        reserve((long)count * (floats ? sizeof(float) : sizeof(short)));
 
         // Floats may go beyond 1, and a sound's volume may bring them back: they stay as they are.
-        if (width == sizeof(float))
+        if (floats)
         {
             return new SoundClip(name, ReadFloats(file.AsSpan(start, count * width)), channels, sampleRate);
         }
@@ -91,11 +113,49 @@ public static class WavFile
         return new SoundClip(name, pcm, 0, count, channels, sampleRate);
     }
 
-    /// <summary>8 bits are taken as they are; 24 are rounded to 16.</summary>
+    /// <summary>
+    /// The format's code. An extensible format's is its sub-format's, whose samples lie as the plain format's do, each
+    /// in the width that the plain fields give, the bits that it uses the highest.
+    /// </summary>
+    private static int ReadEncoding(ReadOnlySpan<byte> format, int bits)
+    {
+        var encoding = BinaryPrimitives.ReadUInt16LittleEndian(format);
+        if (encoding != ExtensibleFormat)
+        {
+            return encoding;
+        }
+
+        if (
+            format.Length < ExtensibleSize
+            || BinaryPrimitives.ReadUInt16LittleEndian(format[ExtensionSizeAt..]) < ExtensionSize
+        )
+        {
+            throw new InvalidDataException("Its extensible format chunk is cut short.");
+        }
+
+        var validBits = BinaryPrimitives.ReadUInt16LittleEndian(format[ValidBitsAt..]);
+        if (validBits > bits)
+        {
+            throw new InvalidDataException($"It claims {validBits} bits used of samples of {bits}.");
+        }
+
+        var subFormat = format.Slice(SubFormatAt, ExtensibleSize - SubFormatAt);
+        if (!subFormat[2..].SequenceEqual(SubFormatTail))
+        {
+            throw new InvalidDataException("Its extensible format names a sub-format that is not read.");
+        }
+
+        return BinaryPrimitives.ReadUInt16LittleEndian(subFormat);
+    }
+
+    /// <summary>8 bits are taken as they are; 24 and 32 are rounded to 16.</summary>
     private static short ReadSample(ReadOnlySpan<byte> bytes) =>
-        bytes.Length == 1
-            ? (short)((bytes[0] - 128) << 8)
-            : SoundClip.ToShort((bytes[0] | bytes[1] << 8 | (sbyte)bytes[2] << 16) / 8388608f);
+        bytes.Length switch
+        {
+            1 => (short)((bytes[0] - 128) << 8),
+            3 => SoundClip.ToShort((bytes[0] | bytes[1] << 8 | (sbyte)bytes[2] << 16) / 8388608f),
+            _ => SoundClip.ToShort(BinaryPrimitives.ReadInt32LittleEndian(bytes) / 2147483648f),
+        };
 
     /// <summary>Samples that are no number are silence.</summary>
     private static float[] ReadFloats(ReadOnlySpan<byte> data)

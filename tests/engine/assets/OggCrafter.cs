@@ -225,6 +225,17 @@ internal sealed record OggCrafter
         return bytes;
     }
 
+    /// <summary>Makes the checksum of the page that starts there right again, after its header was changed.</summary>
+    public static void Seal(byte[] file, int at)
+    {
+        const int HeaderSize = 27;
+        const int ChecksumAt = 22;
+        var lacing = file.AsSpan(at + HeaderSize, file[at + HeaderSize - 1]).ToArray();
+        var page = file.AsSpan(at, HeaderSize + lacing.Length + lacing.Sum(length => length));
+        page.Slice(ChecksumAt, sizeof(uint)).Clear();
+        BinaryPrimitives.WriteUInt32LittleEndian(page[ChecksumAt..], Crc(page.ToArray()));
+    }
+
     private static uint Crc(byte[] bytes)
     {
         var crc = 0u;

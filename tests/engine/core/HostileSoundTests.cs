@@ -5,7 +5,8 @@ namespace Jadepath.Engine.Tests;
 
 /// <summary>
 /// Ogg Vorbis files of a few hundred bytes, made by hand, whose headers claim what the format does not allow, or what
-/// their bytes cannot hold: each is refused at once, in our words, before its decoder builds or decodes anything.
+/// their bytes cannot hold: each is refused at once, in our words, before its decoder builds or decodes anything, but
+/// for the few that keep to every check and that only decoding finds damaged.
 /// </summary>
 public sealed class HostileSoundTests : IDisposable
 {
@@ -18,6 +19,11 @@ public sealed class HostileSoundTests : IDisposable
     private const int Mono = 1;
     private const int LongBlock = 1 << 13;
     private const int MostChannels = 255;
+
+    /// <summary>Where a page's header holds its flags and its stream's serial number, and the flag of a last page.</summary>
+    private const int FlagsAt = 5;
+    private const int SerialAt = 14;
+    private const byte LastOfStream = 4;
 
     private static readonly Dictionary<string, OggCrafter> Crafted = new()
     {
@@ -34,6 +40,8 @@ public sealed class HostileSoundTests : IDisposable
         ["a short block longer than the long"] = new() { ShortExponent = 11, LongExponent = 8 },
         ["no channels"] = new() { Channels = 0 },
         ["a rate of 0"] = new() { SampleRate = 0 },
+        ["a rate of 2^31"] = new() { SampleRate = 1u << 31 },
+        ["a rate of 2^32 - 1"] = new() { SampleRate = uint.MaxValue },
         ["a vendor of 2^32 - 1 bytes"] = new() { VendorLength = uint.MaxValue },
         ["2^31 comments"] = new() { Comments = 1u << 31 },
         // A first page whose position claims hours, and then pages that go back.
@@ -61,6 +69,10 @@ public sealed class HostileSoundTests : IDisposable
             Position = static (page, granule) => page == 3 ? -1 : granule,
         },
         ["a floor of line spectra"] = new() { Rest = LineSpectrumFloor },
+        ["a floor of 66 values"] = new() { Rest = static bits => WithFloor(bits, [8, 8, 8, 8, 8, 8, 8, 8]) },
+        ["a floor of 65 values"] = new() { Rest = static bits => WithFloor(bits, [8, 8, 8, 8, 8, 8, 8, 7]) },
+        ["a residue of type 3"] = new() { Rest = static bits => WithResidue(bits, 0, 0, 0, book: null, type: 3) },
+        ["a residue of type 2"] = new() { Rest = static bits => WithResidue(bits, 0, 0, 0, book: null, type: 2) },
         // Lengths that the format allows, and on which the decoder runs out of its own tables.
         ["codewords of 32 bits"] = new() { Books = static bits => BookOfLengths(bits, [1, 32, 32]) },
         ["a residue that begins past its end"] = new()
@@ -98,6 +110,8 @@ public sealed class HostileSoundTests : IDisposable
     [InlineData("a short block longer than the long", "blocks of lengths")]
     [InlineData("no channels", "0 channels")]
     [InlineData("a rate of 0", "0 samples a second")]
+    [InlineData("a rate of 2^31", "2147483648 samples a second")]
+    [InlineData("a rate of 2^32 - 1", "4294967295 samples a second")]
     [InlineData("a vendor of 2^32 - 1 bytes", "more than their bytes hold")]
     [InlineData("2^31 comments", "more than their bytes hold")]
     [InlineData("a position of hours that goes back", "positions")]
@@ -105,9 +119,9 @@ public sealed class HostileSoundTests : IDisposable
     [InlineData("a position that goes back", "positions")]
     [InlineData("no page with a position", "positions")]
     [InlineData("a page of packets with no position", "positions")]
-    [InlineData("a classbook of 65,535 dimensions", "sound data is damaged")]
-    [InlineData("codewords of 32 bits", "sound data is damaged")]
     [InlineData("a floor of line spectra", "floor of a kind")]
+    [InlineData("a floor of 66 values", "in a floor")]
+    [InlineData("a residue of type 3", "in a residue")]
     [InlineData("a residue that begins past its end", "in a residue")]
     [InlineData("a residue through a book that is not there", "in a residue")]
     [InlineData("a coupling of a channel with itself", "in a mapping")]
@@ -122,6 +136,38 @@ public sealed class HostileSoundTests : IDisposable
         Assert.Null(clip);
         Assert.InRange(allocated, 0, MostAllocated);
         Assert.Contains(reason, OneLineInOurWords());
+    }
+
+    /// <summary>
+    /// Headers that keep to every check, whose damage only the decoder finds as it builds or decodes: refused all the
+    /// same, in one line of our words, within what a file of a few hundred bytes may take.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("a classbook of 65,535 dimensions")]
+    [InlineData("codewords of 32 bits")]
+    public void A_sound_that_keeps_to_its_checks_but_not_to_its_decoding_is_refused_in_our_words(string claim)
+    {
+        var file = Crafted[claim].File(packets: 64);
+
+        var (clip, allocated) = DecodeWithin(file);
+
+        Assert.Null(clip);
+        Assert.InRange(allocated, 0, MostAllocated);
+        OneLineInOurWords();
+    }
+
+    /// <summary>The most that the format allows of a floor's values and of a residue's type decodes.</summary>
+    [IsolatedTheory]
+    [InlineData("a floor of 65 values")]
+    [InlineData("a residue of type 2")]
+    public void A_sound_at_the_limits_of_its_setup_decodes(string claim)
+    {
+        var craft = Crafted[claim];
+
+        var (clip, _) = DecodeWithin(craft.File(packets: 64));
+
+        Assert.Empty(host.Errors);
+        Assert.InRange(clip?.SampleCount ?? 0, craft.Frames(64) - LongBlock / 4, craft.Frames(64));
     }
 
     /// <summary>
@@ -152,6 +198,8 @@ public sealed class HostileSoundTests : IDisposable
     [InlineData("a stream chained after the first", "unbroken")]
     [InlineData("bytes after the last page", "no Ogg file")]
     [InlineData("a page left out", "unbroken")]
+    [InlineData("an end page before the last", "unbroken")]
+    [InlineData("a page of another stream among them", "unbroken")]
     public void A_sound_that_is_not_one_stream_of_whole_pages_is_refused(string damage, string reason)
     {
         var plain = new OggCrafter { PacketsInPage = 4 };
@@ -163,6 +211,8 @@ public sealed class HostileSoundTests : IDisposable
             "a page's checksum" => [.. file[..^1], (byte)(file[^1] ^ 1)],
             "a stream chained after the first" => [.. file, .. hostile],
             "bytes after the last page" => [.. file, .. "OggS"u8],
+            "an end page before the last" => Resealed(file, pages[3], page => page[FlagsAt] |= LastOfStream),
+            "a page of another stream among them" => Resealed(file, pages[3], page => page[SerialAt]++),
             _ => [.. file[..pages[3]], .. file[pages[4]..]],
         };
 
@@ -352,10 +402,19 @@ public sealed class HostileSoundTests : IDisposable
     }
 
     /// <summary>One residue whose classifications are each decoded through <paramref name="book"/> in their first pass.</summary>
-    private static void WithResidue(Bits bits, int begin, int end, int classbook, int? book, int classifications = 1)
+    private static void WithResidue(
+        Bits bits,
+        int begin,
+        int end,
+        int classbook,
+        int? book,
+        int classifications = 1,
+        int type = 0
+    )
     {
         OggCrafter.PlainFloors(bits);
-        bits.Put(0, 6 + 16);
+        bits.Put(0, 6);
+        bits.Put(type, 16);
         bits.Put(begin, 24);
         bits.Put(end, 24);
         bits.Put(0, 24);
@@ -372,6 +431,40 @@ public sealed class HostileSoundTests : IDisposable
             bits.Put(pass, 8);
         }
 
+        OggCrafter.PlainMappings(bits);
+        OggCrafter.PlainModes(bits);
+    }
+
+    /// <summary>
+    /// One curve floor of a partition of each class, each class as wide as given and drawn through no book, its points
+    /// on a range of 128 apart from the two ends.
+    /// </summary>
+    private static void WithFloor(Bits bits, int[] classDimensions)
+    {
+        const int RangeBits = 7;
+        bits.Put(0, 6 + 16);
+        bits.Put(0, 6);
+        bits.Put(1, 16);
+        bits.Put(classDimensions.Length, 5);
+        for (var i = 0; i < classDimensions.Length; i++)
+        {
+            bits.Put(i, 4);
+        }
+
+        foreach (var dimensions in classDimensions)
+        {
+            bits.Put(dimensions - 1, 3);
+            bits.Put(0, 2 + 8);
+        }
+
+        bits.Put(0, 2);
+        bits.Put(RangeBits, 4);
+        for (var point = 1; point <= classDimensions.Sum(); point++)
+        {
+            bits.Put(point, RangeBits);
+        }
+
+        OggCrafter.PlainResidues(bits);
         OggCrafter.PlainMappings(bits);
         OggCrafter.PlainModes(bits);
     }
@@ -413,6 +506,15 @@ public sealed class HostileSoundTests : IDisposable
         bits.Put(0, 16 + 16);
         bits.Put(5, 8);
         bits.Put(1, 1);
+    }
+
+    /// <summary>A copy of the file whose page that starts there is changed, and its checksum made right again.</summary>
+    private static byte[] Resealed(byte[] file, int page, Action<Span<byte>> change)
+    {
+        var copy = file.ToArray();
+        change(copy.AsSpan(page));
+        OggCrafter.Seal(copy, page);
+        return copy;
     }
 
     /// <summary>Where each page of a file starts.</summary>

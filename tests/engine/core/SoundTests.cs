@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Jadepath.Isolation;
 
 namespace Jadepath.Engine.Tests;
@@ -5,6 +6,12 @@ namespace Jadepath.Engine.Tests;
 public sealed class SoundTests : IDisposable
 {
     private const int Tenth = Mixer.SampleRate / 10;
+
+    private const int Pcm = 1;
+    private const int Floats = 3;
+
+    /// <summary>Where the body of a crafted file's format chunk starts.</summary>
+    private const int FormatChunkAt = 20;
 
     private readonly HeadlessHost host = new();
 
@@ -64,27 +71,60 @@ public sealed class SoundTests : IDisposable
     }
 
     [IsolatedTheory]
-    [InlineData(8, new[] { 0x00, 0x40, 0x80, 0xFF })]
-    [InlineData(16, new[] { 0x00, 0x80, 0x01, 0xC0, 0x00, 0x00, 0xFF, 0x7F, 0x34, 0x12 })]
-    [InlineData(24, new[] { 0x00, 0x00, 0x80, 0x7F, 0x00, 0xC0, 0x00, 0x00, 0x00, 0xFF, 0xFF, 0x7F })]
-    [InlineData(32, new[] { 0x00, 0x00, 0x80, 0xBF, 0xCD, 0xCC, 0xCC, 0x3D, 0x00, 0x00, 0x00, 0x00 })]
-    [InlineData(32, new[] { 0x00, 0x00, 0xC0, 0x3F, 0x00, 0x00, 0x00, 0xC0, 0x00, 0x00, 0x00, 0x00 })]
-    public void A_sound_file_is_heard_as_its_samples_say(int bits, int[] data)
+    [InlineData(Pcm, 8, false, new[] { 0x00, 0x40, 0x80, 0xFF })]
+    [InlineData(Pcm, 16, false, new[] { 0x00, 0x80, 0x01, 0xC0, 0x00, 0x00, 0xFF, 0x7F, 0x34, 0x12 })]
+    [InlineData(Pcm, 24, false, new[] { 0x00, 0x00, 0x80, 0x7F, 0x00, 0xC0, 0x00, 0x00, 0x00, 0xFF, 0xFF, 0x7F })]
+    [InlineData(Pcm, 32, false, new[] { 0, 0, 0, 0x80, 0xFF, 0xFF, 0xFF, 0x7F, 0x34, 0x12, 0, 0xC0, 0, 1, 0, 0 })]
+    [InlineData(Floats, 32, false, new[] { 0x00, 0x00, 0x80, 0xBF, 0xCD, 0xCC, 0xCC, 0x3D, 0x00, 0x00, 0x00, 0x00 })]
+    [InlineData(Floats, 32, false, new[] { 0x00, 0x00, 0xC0, 0x3F, 0x00, 0x00, 0x00, 0xC0, 0x00, 0x00, 0x00, 0x00 })]
+    [InlineData(Pcm, 8, true, new[] { 0x00, 0x40, 0x80, 0xFF })]
+    [InlineData(Pcm, 16, true, new[] { 0x00, 0x80, 0x01, 0xC0, 0xFF, 0x7F })]
+    [InlineData(Pcm, 24, true, new[] { 0x00, 0x00, 0x80, 0x7F, 0x00, 0xC0, 0x00, 0xFF, 0xFF, 0x7F })]
+    [InlineData(Pcm, 32, true, new[] { 0, 0, 0, 0x80, 0xFF, 0xFF, 0xFF, 0x7F, 0x34, 0x12, 0, 0xC0 })]
+    [InlineData(Floats, 32, true, new[] { 0x00, 0x00, 0xC0, 0x3F, 0xCD, 0xCC, 0xCC, 0x3D, 0x00, 0x00, 0x80, 0xBF })]
+    public void A_sound_file_is_heard_as_its_samples_say(int format, int bits, bool extensible, int[] data)
     {
         Mixer.HasDevice = true;
-        var file = Wav(bits, [.. data.Select(value => (byte)value)]);
-        var written = WrittenSamples(bits, file[^data.Length..]);
+        var file = Wav(format, bits, [.. data.Select(value => (byte)value)], extensible);
+        var written = WrittenSamples(format, bits, file[^data.Length..]);
 
         var clip = SoundClip.Decode("file", file);
 
-        // 8 and 16 bits and floats, even beyond 1, are kept as they are; 24 bits move by less than a 16-bit step.
-        var tolerance = bits == 24 ? 1f / 32768 : 0;
+        // 8 and 16 bits and floats, even beyond 1, are kept as they are; 24 and 32 move by less than a 16-bit step.
+        var tolerance = format == Pcm && bits > 16 ? 1f / 32768 : 0;
         Assert.Equal(written.Length, clip?.SampleCount);
         Assert.All(written.Zip(SamplesOf(clip)), pair => Assert.Equal(pair.First, pair.Second, tolerance));
         Assert.All(
             Heard(new SoundClip("floats", written, 1, Mixer.SampleRate)).Zip(Heard(clip)),
             pair => Assert.Equal(pair.First.X, pair.Second.X, tolerance)
         );
+    }
+
+    /// <summary>
+    /// The extensible format's own fields, each checked as it is read: a file whose chunk cannot hold them, that uses
+    /// more bits than its samples have, or whose sub-format is none that a plain format has, is refused in our words.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(FormatChunkAt - 4, 18, "extensible format chunk is cut short")]
+    [InlineData(FormatChunkAt + 16, 0, "extensible format chunk is cut short")]
+    [InlineData(FormatChunkAt + 18, 25, "25 bits used of samples of 24")]
+    [InlineData(FormatChunkAt + 26, 0xFFFF, "sub-format that is not read")]
+    [InlineData(FormatChunkAt + 38, 0, "sub-format that is not read")]
+    [InlineData(FormatChunkAt + 24, 2, "Encoding 2 with 24 bits is not supported")]
+    public void An_extensible_sound_file_whose_fields_do_not_hold_is_refused_in_our_words(
+        int at,
+        int value,
+        string reason
+    )
+    {
+        var file = Wav(Pcm, 24, new byte[12], extensible: true);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(at), (ushort)value);
+
+        Assert.Null(SoundClip.Decode("extensible", file));
+
+        var line = Assert.Single(host.Errors);
+        Assert.StartsWith("The sound \"extensible\" cannot be read: ", line);
+        Assert.Contains(reason, line);
     }
 
     /// <summary>
@@ -134,10 +174,11 @@ public sealed class SoundTests : IDisposable
     [IsolatedTheory]
     [InlineData(8)]
     [InlineData(24)]
+    [InlineData(32)]
     public void A_sound_file_of_other_widths_takes_no_more_than_its_samples_to_read(int bits)
     {
         const int Samples = 1 << 20;
-        var file = Wav(bits, new byte[Samples * bits / 8]);
+        var file = Wav(Pcm, bits, new byte[Samples * bits / 8], extensible: bits == 32);
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var clip = SoundClip.Decode("wide", file);
@@ -151,36 +192,51 @@ public sealed class SoundTests : IDisposable
         clip is null ? [] : [.. Enumerable.Range(0, clip.SampleCount).Select(clip.Sample)];
 
     /// <summary>What a file's samples stood for, read as floats.</summary>
-    private static float[] WrittenSamples(int bits, byte[] data) =>
-        bits switch
+    private static float[] WrittenSamples(int format, int bits, byte[] data) =>
+        (format, bits) switch
         {
-            8 => [.. data.Select(sample => (sample - 128) / 128f)],
-            16 => [.. Enumerable.Range(0, data.Length / 2).Select(i => BitConverter.ToInt16(data, i * 2) / 32768f)],
-            24 =>
+            (Floats, _) => [.. Enumerable.Range(0, data.Length / 4).Select(i => BitConverter.ToSingle(data, i * 4))],
+            (_, 8) => [.. data.Select(sample => (sample - 128) / 128f)],
+            (_, 16) =>
+            [
+                .. Enumerable.Range(0, data.Length / 2).Select(i => BitConverter.ToInt16(data, i * 2) / 32768f),
+            ],
+            (_, 24) =>
             [
                 .. Enumerable
                     .Range(0, data.Length / 3)
                     .Select(i => (data[i * 3] | data[i * 3 + 1] << 8 | (sbyte)data[i * 3 + 2] << 16) / 8388608f),
             ],
-            _ => [.. Enumerable.Range(0, data.Length / 4).Select(i => BitConverter.ToSingle(data, i * 4))],
+            _ => [.. Enumerable.Range(0, data.Length / 4).Select(i => BitConverter.ToInt32(data, i * 4) / 2147483648f)],
         };
 
-    /// <summary>A mono file at the mixer's rate, with a chunk of notes: PCM of 8 to 24 bits, or floats of 32.</summary>
-    private static byte[] Wav(int bits, byte[] data)
+    /// <summary>
+    /// A mono file at the mixer's rate, with a chunk of notes, in the plain format or the extensible one that tools
+    /// write for wide samples: its sub-format the plain one, all its bits used, its one channel the front centre.
+    /// </summary>
+    private static byte[] Wav(int format, int bits, byte[] data, bool extensible = false)
     {
-        var (format, width) = (bits == 32 ? 3 : 1, bits / 8);
+        var width = bits / 8;
         var file = new MemoryStream();
         using var writer = new BinaryWriter(file);
         writer.Write("RIFF"u8);
-        writer.Write(48 + data.Length);
+        writer.Write((extensible ? 72 : 48) + data.Length);
         writer.Write("WAVEfmt "u8);
-        writer.Write(16);
-        writer.Write((short)format);
+        writer.Write(extensible ? 40 : 16);
+        writer.Write((ushort)(extensible ? 0xFFFE : format));
         writer.Write((short)1);
         writer.Write(Mixer.SampleRate);
         writer.Write(Mixer.SampleRate * width);
         writer.Write((short)width);
         writer.Write((short)bits);
+        if (extensible)
+        {
+            writer.Write((short)22);
+            writer.Write((short)bits);
+            writer.Write(4);
+            writer.Write((short)format);
+            writer.Write([0, 0, 0, 0, 0x10, 0, 0x80, 0, 0, 0xAA, 0, 0x38, 0x9B, 0x71]);
+        }
 
         // A chunk of odd length is padded, and the reader must step over both.
         writer.Write("LIST\u0003\0\0\0abc\0"u8);
