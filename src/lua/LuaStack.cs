@@ -210,6 +210,56 @@ public readonly unsafe partial struct LuaStack
 
     internal void PushRegistered(int key) => lua_rawgeti(Thread, Registry, key);
 
+    /// <summary>
+    /// Pushes a table that the host keeps in the registry. A script with <c>debug</c> can put any value in its place,
+    /// and a raw read or write of what is no table would take the process down: that fails the host's call instead.
+    /// </summary>
+    /// <exception cref="LuaException">What the registry holds there is no table.</exception>
+    internal void PushOwnTable(int key)
+    {
+        PushRegistered(key);
+        RequireTable();
+    }
+
+    /// <summary>
+    /// Whether the registry still holds a table of the host's under the key, for what only lets go of something there
+    /// and can go without.
+    /// </summary>
+    internal bool TryPushOwnTable(int key)
+    {
+        PushRegistered(key);
+        if (TypeAt(-1) == LuaType.Table)
+        {
+            return true;
+        }
+
+        Pop();
+        return false;
+    }
+
+    /// <summary>Pops a metatable of the host's onto the value at the index, which stays where it is.</summary>
+    /// <exception cref="LuaException">What was pushed for the metatable is no table.</exception>
+    internal void SetMetatable(int index)
+    {
+        index = Absolute(index);
+        RequireTable();
+        lua_setmetatable(Thread, index);
+    }
+
+    /// <summary>Fails where the top value, which the host is about to use as a table, is none: Lua 5.1 checks nothing.</summary>
+    /// <exception cref="LuaException">A script replaced the table.</exception>
+    internal void RequireTable()
+    {
+        if (TypeAt(-1) != LuaType.Table)
+        {
+            var found = TypeAt(-1).ToString().ToLowerInvariant();
+            Pop();
+            throw new LuaException(
+                $"a table that the host keeps in the Lua registry is now a {found}: a script replaced it"
+            );
+        }
+    }
+
     /// <summary>Pops the top value into the registry, for the life of the state.</summary>
     internal int Register() => luaL_ref(Thread, Registry);
 }

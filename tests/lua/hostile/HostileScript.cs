@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 
 namespace Jadepath.Lua.Tests;
 
@@ -76,8 +77,29 @@ internal static class HostileScript
             }
         }
 
+        // What the host does for itself, each of which reads a table that it keeps in the registry.
+        Probe("read", () => lua.Globals.Get<string>("absent"));
+        Probe("object", () => lua.Globals.Set("object", new object()));
+        Probe("wide", () => lua.Globals.Set("wide", long.MaxValue));
+        Probe("vector", () => lua.Globals.Set("vector", new Vector3(1, 2, 3)));
+        Probe("map", () => lua.Evaluate<string>("return tostring(host.countMap({ a = 1 }))"));
+        Probe("coroutine", () => lua.Evaluate<string>("return tostring(coroutine.wrap(function() return 1 end)())"));
+        Probe("collect", () => lua.Collector(CollectorCommand.Collect));
         Console.WriteLine("ended");
         return 0;
+    }
+
+    private static void Probe(string name, Action probe)
+    {
+        try
+        {
+            probe();
+            Console.WriteLine($"{name}: ok");
+        }
+        catch (Exception failure) when (failure is LuaException or LuaValueException)
+        {
+            Console.WriteLine($"{name}: {OneLine(failure.Message)}");
+        }
     }
 
     private static string OneLine(string message) => message.Split('\n')[0];

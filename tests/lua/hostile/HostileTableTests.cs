@@ -47,9 +47,35 @@ public sealed class HostileTableTests
         );
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
-        Assert.Equal(
-            string.Concat(Enumerable.Repeat($"ok: {result}, rehashed: true\n", 2)) + "ended\n",
-            outcome.Output
+        Assert.StartsWith(string.Concat(Enumerable.Repeat($"ok: {result}, rehashed: true\n", 2)), outcome.Output);
+        Assert.EndsWith("collect: ok\nended\n", outcome.Output);
+    }
+
+    // Every table that the registry holds under a key that is no name (the host's own, and the debug library's table of
+    // hooks) becomes another kind of value.
+    [Theory]
+    [InlineData("1")]
+    [InlineData("'text'")]
+    [InlineData("true")]
+    public void Tables_of_the_host_replaced_in_the_registry_break_calls_and_not_the_process(string replacement)
+    {
+        var outcome = HostileScript.Run(
+            $$"""
+            local registry, replaced = debug.getregistry(), 0
+            for key, value in next, registry do
+                if type(value) == "table" and type(key) ~= "string" then
+                    registry[key] = {{replacement}}
+                    replaced = replaced + 1
+                end
+            end
+            return "replaced " .. replaced
+            """,
+            MemoryBytes
         );
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.Matches("^ok: replaced [1-9]", outcome.Output);
+        Assert.Contains("map: a table that the host keeps in the Lua registry is now a", outcome.Output);
+        Assert.EndsWith("collect: ok\nended\n", outcome.Output);
     }
 }
