@@ -6,11 +6,16 @@ namespace Jadepath.Lua;
 
 /// <summary>
 /// The value stack of one Lua thread. Indices start at 1; negative ones count from the top. Table access is raw, so
-/// nothing here can run a script.
+/// nothing here can run a script, save the walk of a table, which runs under a protected call.
 /// </summary>
 public readonly unsafe partial struct LuaStack
 {
     private const int ShortTextBytes = 512;
+
+    // What the watchdog's look before a call pushes on the main thread, and what a protected call pushes here: the
+    // function, its argument and the error handler.
+    private const int WatchdogSlots = 3;
+    private const int EntriesSlots = 3;
 
     // What Lua 5.1 allocates on a 64-bit machine: a string's header, a table's, an item of its array and a field of
     // its hash part.
@@ -161,8 +166,21 @@ public readonly unsafe partial struct LuaStack
     /// <summary>Pops the top value into an array position of a table.</summary>
     public void SetItem(int table, int position) => lua_rawseti(Thread, table, position);
 
-    /// <summary>Pops a key and pushes the table's next key and value; false, with nothing pushed, at the end.</summary>
-    public bool Next(int table) => lua_next(Thread, table) != 0;
+    /// <summary>
+    /// Pushes an array of the keys and values of the table at the index, each key followed by its value, walked in one
+    /// protected step: a script's finalizer may change a table between two steps of a walk from here, and Lua's error
+    /// for that must not cross our frames. The array is the host's alone, and raw reads of it cannot fail.
+    /// </summary>
+    /// <exception cref="LuaException">The walk failed, or ran out of memory or of time.</exception>
+    public void PushEntries(int table)
+    {
+        table = Absolute(table);
+        State.Stack.Reserve(WatchdogSlots);
+        Reserve(EntriesSlots);
+        State.Prelude.Push(this, "entries");
+        PushCopy(table);
+        StackFrame.Call(this, 1);
+    }
 
     /// <summary>An index that stays right when more is pushed.</summary>
     public int Absolute(int index) => index is < 0 and > Registry ? Top + index + 1 : index;
@@ -191,6 +209,56 @@ public readonly unsafe partial struct LuaStack
     internal void HoldCollector() => State.Memory.HoldCollector();
 
     internal void PushRegistered(int key) => lua_rawgeti(Thread, Registry, key);
+
+    /// <summary>
+    /// Pushes a table that the host keeps in the registry. A script with <c>debug</c> can put any value in its place,
+    /// and a raw read or write of what is no table would take the process down: that fails the host's call instead.
+    /// </summary>
+    /// <exception cref="LuaException">What the registry holds there is no table.</exception>
+    internal void PushOwnTable(int key)
+    {
+        PushRegistered(key);
+        RequireTable();
+    }
+
+    /// <summary>
+    /// Whether the registry still holds a table of the host's under the key, for what only lets go of something there
+    /// and can go without.
+    /// </summary>
+    internal bool TryPushOwnTable(int key)
+    {
+        PushRegistered(key);
+        if (TypeAt(-1) == LuaType.Table)
+        {
+            return true;
+        }
+
+        Pop();
+        return false;
+    }
+
+    /// <summary>Pops a metatable of the host's onto the value at the index, which stays where it is.</summary>
+    /// <exception cref="LuaException">What was pushed for the metatable is no table.</exception>
+    internal void SetMetatable(int index)
+    {
+        index = Absolute(index);
+        RequireTable();
+        lua_setmetatable(Thread, index);
+    }
+
+    /// <summary>Fails where the top value, which the host is about to use as a table, is none: Lua 5.1 checks nothing.</summary>
+    /// <exception cref="LuaException">A script replaced the table.</exception>
+    internal void RequireTable()
+    {
+        if (TypeAt(-1) != LuaType.Table)
+        {
+            var found = TypeAt(-1).ToString().ToLowerInvariant();
+            Pop();
+            throw new LuaException(
+                $"a table that the host keeps in the Lua registry is now a {found}: a script replaced it"
+            );
+        }
+    }
 
     /// <summary>Pops the top value into the registry, for the life of the state.</summary>
     internal int Register() => luaL_ref(Thread, Registry);

@@ -187,7 +187,7 @@ public sealed partial class LuaState : IDisposable
         using var frame = new StackFrame(this);
         frame.Stack.PushTable();
         frame.Stack.Push(metatable);
-        lua_setmetatable(frame.Stack.Thread, -2);
+        frame.Stack.SetMetatable(-2);
         return frame.Stack.Read<LuaTable>(-1);
     }
 

@@ -34,7 +34,7 @@ internal sealed class Prelude
 
     public void Push(LuaStack stack, string name)
     {
-        stack.PushRegistered(exportsKey);
+        stack.PushOwnTable(exportsKey);
         stack.PushField(-1, name);
         lua_remove(stack.Thread, -2);
     }

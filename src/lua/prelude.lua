@@ -394,6 +394,18 @@ function exports.set(target, key, value)
     target[key] = value
 end
 
+-- A table's keys and values, one after the other in an array that the host reads raw. Walked here, where Lua's error
+-- is caught, rather than by the host: a finalizer that a collection runs between two steps of a walk may take the
+-- current key out of the table, and the next step then fails.
+function exports.entries(source)
+    local entries, count = {}, 0
+    for key, value in next, source do
+        entries[count + 1], entries[count + 2] = key, value
+        count = count + 2
+    end
+    return entries
+end
+
 local function copy(source)
     local result = {}
     for key, value in next, source do

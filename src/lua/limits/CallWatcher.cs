@@ -118,7 +118,7 @@ internal sealed class CallWatcher : IDisposable
 
         // Off the list first, then let go: only then may the collector free a thread that was left.
         stack.HoldCollector();
-        stack.PushRegistered(anchorsKey);
+        stack.PushOwnTable(anchorsKey);
         lua_pushvalue(stack.Thread, 1);
         lua_rawseti(stack.Thread, -2, index);
         for (var anchor = index + 1; anchor < count; anchor++)
@@ -189,7 +189,12 @@ internal sealed class CallWatcher : IDisposable
             threads.RemoveRange(from, count - from);
         }
 
-        stack.PushRegistered(anchorsKey);
+        // A table that a script replaced anchors nothing any more.
+        if (!stack.TryPushOwnTable(anchorsKey))
+        {
+            return;
+        }
+
         for (var anchor = from; anchor < count; anchor++)
         {
             lua_pushnil(stack.Thread);

@@ -27,9 +27,11 @@ internal sealed unsafe class WatchdogHook
 
     // The registry key under which the debug library files the hooks, whose table the prelude replaces as it shrinks.
     private readonly nint hooksKey;
+    private readonly LuaState state;
 
     public WatchdogHook(LuaState state, LuaStack stack)
     {
+        this.state = state;
         hook = lua_gethook(stack.Thread);
         instructionsPerCheck = lua_gethookcount(stack.Thread);
         CheckLayout(stack.Thread);
@@ -97,10 +99,23 @@ internal sealed unsafe class WatchdogHook
         stack.Pop();
     }
 
+    // A script may have put something else in its place through the registry: the table is filed anew, empty, as the
+    // debug library itself does when it sets a hook, and the watchdog is filed there again at its next look.
     private void PushHooks(nint thread)
     {
         lua_pushlightuserdata(thread, hooksKey);
         lua_rawget(thread, Registry);
+        if (lua_type(thread, -1) == LuaType.Table)
+        {
+            return;
+        }
+
+        lua_settop(thread, -2);
+        state.Memory.HoldCollector();
+        lua_createtable(thread, 0, 1);
+        lua_pushlightuserdata(thread, hooksKey);
+        lua_pushvalue(thread, -2);
+        lua_rawset(thread, Registry);
     }
 
     /// <exception cref="NotSupportedException">The Lua library is not laid out as Lua 5.1 is.</exception>

@@ -23,7 +23,8 @@ internal static class CoreModules
     /// <summary>Pushes the metatable shared by the tables that stand for one kind of small value.</summary>
     public static void PushValueType(LuaStack stack, string name)
     {
-        if (stack.PushField(LuaApi.Registry, name) == LuaType.Nil)
+        // One that a script replaced through the registry with some other value starts again, empty.
+        if (stack.PushField(LuaApi.Registry, name) != LuaType.Table)
         {
             stack.Pop();
             stack.PushTable();

@@ -136,9 +136,6 @@ internal static unsafe partial class LuaApi
     public static partial int lua_setmetatable(nint thread, int index);
 
     [LibraryImport(Library), SuppressGCTransition]
-    public static partial int lua_next(nint thread, int index);
-
-    [LibraryImport(Library), SuppressGCTransition]
     public static partial void lua_sethook(nint thread, nint hook, int mask, int count);
 
     [LibraryImport(Library), SuppressGCTransition]

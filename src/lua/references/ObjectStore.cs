@@ -102,7 +102,7 @@ internal sealed unsafe class ObjectStore
             return false;
         }
 
-        stack.PushRegistered(TableKey);
+        stack.PushOwnTable(TableKey);
         stack.PushItem(-1, slot);
         lua_remove(stack.Thread, -2);
         if (!stack.IsNil(-1))
@@ -118,16 +118,19 @@ internal sealed unsafe class ObjectStore
     {
         var metatable = state.Classes.MetatableOf(value.GetType());
         state.Room.Ensure(HeldBytes(value) + sizeof(Handle));
+
+        // Both tables are looked at before the handle is made: one without its metatable would never be let go of.
+        stack.PushOwnTable(TableKey);
+        metatable.PushOnto(stack);
+        stack.RequireTable();
         stack.HoldCollector();
         var handle = (Handle*)lua_newuserdata(stack.Thread, (nuint)sizeof(Handle));
         *handle = new Handle { Signature = Signature, Slot = Occupy(value) };
-        metatable.PushOnto(stack);
+        lua_insert(stack.Thread, -2);
         lua_setmetatable(stack.Thread, -2);
-
-        stack.PushRegistered(TableKey);
-        stack.PushCopy(-2);
-        stack.SetItem(-2, handle->Slot);
-        stack.Pop();
+        stack.PushCopy(-1);
+        stack.SetItem(-3, handle->Slot);
+        lua_remove(stack.Thread, -2);
     }
 
     // What a script holds beyond the handle, where its size is the script's to choose: a byte buffer, whose length

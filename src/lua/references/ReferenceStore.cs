@@ -45,7 +45,7 @@ internal sealed class ReferenceStore : IDisposable
 
     public void Push(LuaStack stack, int slot)
     {
-        stack.PushRegistered(TableKey);
+        stack.PushOwnTable(TableKey);
         stack.PushItem(-1, slot);
         LuaApi.lua_remove(stack.Thread, -2);
     }
@@ -138,14 +138,21 @@ internal sealed class ReferenceStore : IDisposable
         holders[slot].SetTarget(null!);
         var stack = state.Stack;
         stack.Reserve(3);
-        stack.PushNil();
-        Store(stack, slot);
+
+        // A table that a script replaced holds nothing of the slot's any more.
+        if (stack.TryPushOwnTable(TableKey))
+        {
+            stack.PushNil();
+            stack.SetItem(-2, slot);
+            stack.Pop();
+        }
+
         freeSlots.Push(slot);
     }
 
     private void Store(LuaStack stack, int slot)
     {
-        stack.PushRegistered(TableKey);
+        stack.PushOwnTable(TableKey);
         LuaApi.lua_insert(stack.Thread, -2);
         stack.SetItem(-2, slot);
         stack.Pop();

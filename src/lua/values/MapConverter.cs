@@ -20,16 +20,20 @@ internal sealed class MapConverter<TMap, TKey, TValue> : LuaConverter<TMap>
         }
 
         stack.Reserve(SlotsPerLevel);
-        var table = stack.Absolute(index);
-        var map = new Dictionary<TKey, TValue>();
-        stack.PushNil();
-        while (stack.Next(table))
+        stack.PushEntries(index);
+        var entries = stack.Top;
+        var count = stack.LengthAt(entries) / 2;
+        stack.TakeRoom((long)count * EntryBytes);
+        var map = new Dictionary<TKey, TValue>(count);
+        for (var key = 1; key < 2 * count; key += 2)
         {
-            stack.TakeRoom(EntryBytes);
+            stack.PushItem(entries, key);
+            stack.PushItem(entries, key + 1);
             map[stack.Read<TKey>(-2)] = stack.Read<TValue>(-1);
-            stack.Pop();
+            stack.Pop(2);
         }
 
+        stack.Pop();
         return (TMap)(object)map;
     }
 

@@ -53,7 +53,7 @@ public sealed class RecordConverter<T>(
         }
 
         CoreModules.PushValueType(stack, Name);
-        lua_setmetatable(stack.Thread, -2);
+        stack.SetMetatable(-2);
     }
 
     private bool TryReadFields(LuaStack stack, int index, Span<double> numbers)

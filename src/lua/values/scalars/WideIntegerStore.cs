@@ -61,7 +61,7 @@ internal sealed unsafe class WideIntegerStore
             ? stack.NumberAt(index).ToString(CultureInfo.InvariantCulture)
             : value.ToString(CultureInfo.InvariantCulture);
 
-    public void PushMetatable(LuaStack stack) => stack.PushRegistered(metatableKey);
+    public void PushMetatable(LuaStack stack) => stack.PushOwnTable(metatableKey);
 
     public void Push(LuaStack stack, Int128 value)
     {
@@ -78,15 +78,16 @@ internal sealed unsafe class WideIntegerStore
     private void PushBox(LuaStack stack, Int128 value)
     {
         var key = new ReadOnlySpan<byte>(&value, sizeof(Int128));
-        stack.PushRegistered(TableKey);
+        stack.PushOwnTable(TableKey);
         stack.PushBytes(key);
         lua_rawget(stack.Thread, -2);
         if (stack.IsNil(-1))
         {
             stack.Pop();
+            PushMetatable(stack);
             stack.HoldCollector();
             *(Box*)lua_newuserdata(stack.Thread, (nuint)sizeof(Box)) = new Box { Signature = Signature, Value = value };
-            PushMetatable(stack);
+            lua_insert(stack.Thread, -2);
             lua_setmetatable(stack.Thread, -2);
             stack.PushBytes(key);
             stack.PushCopy(-2);
