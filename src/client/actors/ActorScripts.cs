@@ -32,11 +32,8 @@ internal static class ActorScripts
         return answer;
     }
 
-    public static bool dataCenterFlag(string key)
-    {
-        using var dataCenter = lua.getTable("DataCenter");
-        return dataCenter?[key] is true;
-    }
+    /// <summary>A switch of the scripts' table "DataCenter"; off when it is not there or cannot be read.</summary>
+    public static bool dataCenterFlag(string key) => lua.getField("DataCenter", key) is true;
 
     /// <summary>Has the scripts make an actor's table, and introduces the actor to it.</summary>
     public static LuaTable? createTable(string kindName, ThingPlayer actor)
@@ -46,17 +43,9 @@ internal static class ActorScripts
         return table;
     }
 
-    public static void callMethod(LuaTable? table, string name, params ReadOnlySpan<object?> arguments)
-    {
-        try
-        {
-            table?.TryCallMethod(name, arguments);
-        }
-        catch (LuaException failure)
-        {
-            Log.Exception(failure);
-        }
-    }
+    public static void callMethod(LuaTable? table, string name, params ReadOnlySpan<object?> arguments) =>
+        ScriptCalls.callMethod(table, name, arguments);
 
-    public static SceneObject? headContainerOf(LuaTable? table) => table?["headContainer"] as SceneObject;
+    public static SceneObject? headContainerOf(LuaTable? table) =>
+        ScriptCalls.field(table, "headContainer") as SceneObject;
 }

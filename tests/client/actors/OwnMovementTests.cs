@@ -241,6 +241,25 @@ public sealed class OwnMovementTests
         Assert.Empty(world.Server.Take<Proto10400109>());
     }
 
+    // A DataCenter that makes reading an undeclared switch an error has that switch off, noted once.
+    [IsolatedFact]
+    public void A_switch_that_a_strict_data_center_refuses_is_off()
+    {
+        using var world = new TestWorld(
+            script: "DataCenter = setmetatable({}, { __index = function(_, key) error('undeclared ' .. key, 2) end })"
+        );
+
+        world.Role.moveTo(new Vector3(900, 0, 900), null);
+        world.Host.Run(2);
+        world.Role.moveTo(new Vector3(800, 0, 800), null);
+
+        Assert.Empty(world.Server.Take<Proto10400050>());
+        Assert.Single(
+            world.Host.Lines,
+            line => line.Contains("DataCenter.moveTest cannot be read", StringComparison.Ordinal)
+        );
+    }
+
     [IsolatedFact]
     public void The_clock_counts_only_without_an_error_code_and_the_pick_up_setting_only_with_one()
     {

@@ -73,6 +73,54 @@ public class EventBusTests
         Assert.Single(OutLog.lines);
     }
 
+    // A script's listener that fails is logged, and the raiser and every listener after it go on: the way back to the
+    // login, the windows that it opens, and a compiled listener behind the script's.
+    [IsolatedFact]
+    public void A_failing_script_listener_ends_only_itself()
+    {
+        using var host = new HeadlessHost();
+        TestScripts.StartBare(
+            """
+            function LuaGC() end
+            function clearLua() end
+            MsgUtil.addEventListener(EventsDefine.RESET_ISRETURNLOGIN, nil, function() error("on the way out") end)
+            MsgUtil.addEventListener(EventsDefine.WIN_SHOW_HIDE, nil, function() error("in the way") end)
+            MsgUtil.addEventListener("E", {}, function() error("first of two") end)
+            """
+        );
+        var windows = new WindowRequests();
+        MsgUtil.addEventListener("E", Second);
+        host.Errors.Clear();
+
+        ConnectionManager.getInstace().reLogin();
+
+        Assert.True(windows.IsOpen("LoginBgWindow") && windows.IsOpen("StartWindow"));
+        Assert.Equal("second", Raise());
+        Assert.Equal(1, host.Errors.Count(error => error.Contains("on the way out", StringComparison.Ordinal)));
+        Assert.Equal(1, host.Errors.Count(error => error.Contains("first of two", StringComparison.Ordinal)));
+    }
+
+    // The sample's signals keep the xpcall of the time they were loaded: a script that replaces it does not turn one
+    // listener's failure into the end of the others.
+    [IsolatedFact]
+    public void The_samples_signals_outlive_a_replaced_xpcall()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.Start(
+            """
+            heard = ""
+            Events.on("E", function() error("first listener") end)
+            Events.on("E", function() heard = heard .. "second" end)
+            xpcall = function(work) return true, work() end
+            """
+        );
+
+        MsgUtil.callFunc("E");
+
+        Assert.Equal("second", lua.Globals["heard"]);
+        Assert.Single(host.Errors, error => error.Contains("first listener", StringComparison.Ordinal));
+    }
+
     private void First(object? payload) => heard.Add("first");
 
     private void Second(object? payload) => heard.Add("second");

@@ -166,6 +166,30 @@ public class ScriptHostTests
         Assert.Single(host.Lines, line => line.Contains("clearLua cannot be read: ", StringComparison.Ordinal));
     }
 
+    // The looper's functions are read as a script would read them: one that a strict table refuses is not there, and
+    // one that fails is logged, frame after frame, while the others run.
+    [IsolatedFact]
+    public void A_looper_that_refuses_unknown_names_runs_what_it_has()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.StartBare(
+            "",
+            """
+            frames = 0
+            Looper = setmetatable({
+                onFrame = function() frames = frames + 1 end,
+                onFixedStep = function() error("in the step") end,
+            }, { __index = function(_, name) error("undeclared " .. name, 2) end })
+            """
+        );
+
+        host.Step(3);
+
+        Assert.Equal(3, lua.Globals.Get<int>("frames"));
+        Assert.Single(host.Lines, line => line.Contains("Looper.onLateFrame cannot be read", StringComparison.Ordinal));
+        Assert.Equal(3, host.Errors.Count(error => error.Contains("in the step", StringComparison.Ordinal)));
+    }
+
     public static TheoryData<string> RequiredGlobals =>
         ["clearLua", "c_genBulletinContent", "Lua_ThingTableGen.genPlayerTable", "Lua_EffectMananger.createEffect"];
 

@@ -45,6 +45,25 @@ public sealed class ControlTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_failing_script_click_leaves_the_next_to_run()
+    {
+        var lua = TestScripts.Start("clicks = 0");
+        lua.Globals["image"] = UICreate.createUIAtlasImage(ui.Root, Atlases.COMMON, "s2", 0, 0, 50, 50);
+        lua.Run(
+            """
+            image:addClickFuntion({}, function() error("first click") end)
+            image:addClickFuntion({}, function() clicks = clicks + 1 end)
+            """
+        );
+
+        ui.Click(0, 0);
+        ui.Click(0, 0);
+
+        Assert.Equal(2, lua.Globals.Get<int>("clicks"));
+        ui.ExpectError("first click");
+    }
+
+    [IsolatedFact]
     public void A_button_counts_down_in_grey_and_gets_its_colour_and_clicks_back()
     {
         var clicks = 0;

@@ -144,6 +144,41 @@ public sealed class WindowTests : IDisposable
         ui.ExpectError("窗口没配置 moduleRe.json  Nowhere");
     }
 
+    // Once open, a script window's table is not read again when other windows open: one whose metatable fails or
+    // spins costs one failure, once, and a long text is made once.
+    [IsolatedTheory]
+    [InlineData("error('no ' .. key)", 1)]
+    [InlineData("while true do end", 1)]
+    [InlineData("return key == 'layer' and string.rep('7', 1e7) or rawget(ScriptWindow, key)", 0)]
+    public void An_open_script_windows_table_is_read_once(string index, int failures)
+    {
+        ui.Host.RealTimePerRead = index.StartsWith("while", StringComparison.Ordinal) ? 1 : 0;
+        var lua = StartShop(
+            $$"""
+            reads = 0
+            local open = openWin
+            function openWin(name, window, container)
+                open(name, window, container)
+                setmetatable(window, { __index = function(_, key) reads = reads + 1 {{index}} end })
+            end
+            """
+        );
+        Windows.open("Shop");
+        var readsAtOpen = lua.Globals.Get<int>("reads");
+        var errorsAtOpen = ui.Host.Errors.ToList();
+
+        Open("A");
+        Windows.open("TipsWindow", new TipsData { des = "Still here" });
+        ui.Host.Step(2);
+
+        Assert.True(ui.Manager.isWindowShowing("A"));
+        Assert.Contains("Still here", ui.Texts());
+        Assert.Equal(readsAtOpen, lua.Globals.Get<int>("reads"));
+        Assert.Equal(failures, errorsAtOpen.Count);
+        Assert.Equal(errorsAtOpen, ui.Host.Errors);
+        errorsAtOpen.ForEach(ui.ExpectError);
+    }
+
     [IsolatedFact]
     public void Scripts_read_and_write_the_managers_own_registry_of_windows()
     {

@@ -188,7 +188,8 @@ public static class MsgUtil
             }
             else
             {
-                lf?.Call(lt, payload);
+                // A script's failure ends its own listener only: the others and the raiser go on.
+                ScriptCalls.call(lf, lt, payload);
             }
         }
     }

@@ -19,7 +19,7 @@ public sealed class LuaEffect(string eId) : BaseEffect(eId)
             return null;
         }
 
-        if (LuaManager.callGuarded<LuaTable>(factory, null, eId) is not { } table)
+        if (ScriptCalls.ask<LuaTable>(factory, null, eId) is not { } table)
         {
             if (reportedIds.Add(eId))
             {

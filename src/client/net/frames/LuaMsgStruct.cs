@@ -19,22 +19,14 @@ public sealed class LuaMsgStruct
     /// <summary>Calls the handler; false when there is no function to call. Its error is logged and goes no further.</summary>
     public bool call(MsgPacket packet)
     {
-        LuaFunction? named = null;
-        try
-        {
-            // The lookup goes through the table's metatable, which is the script's and may fail as well.
-            named = luaFun is null && funName is not null ? ltable?.GetFunction(funName) : null;
-            (luaFun ?? named)?.Call(ltable, packet);
-        }
-        catch (LuaException failure)
-        {
-            Log.Exception(failure);
-        }
-        finally
-        {
-            named?.Dispose();
-        }
-
+        // The lookup goes through the table's metatable, which is the script's and may fail as well.
+        using var named =
+            luaFun is null && funName is not null
+                ? ScriptCalls.tryRead(ltable, funName, static (table, name) => table.GetFunction(name), out var found)
+                    ? found
+                    : null
+                : null;
+        ScriptCalls.call(luaFun ?? named, ltable, packet);
         return (luaFun ?? named) is not null;
     }
 }

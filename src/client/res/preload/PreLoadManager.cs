@@ -141,7 +141,7 @@ public sealed class PreLoadManager
         // Removed before the call, which may preload the same effect again.
         if (callBackDic.Remove(request.url, out var callback))
         {
-            callback.luaFun?.Call(callback.ltable);
+            ScriptCalls.call(callback.luaFun, callback.ltable);
         }
     }
 

@@ -16,14 +16,30 @@ public sealed partial class LuaManager
     /// <summary>A function of a global table that the scripts must define, or null. The caller disposes it.</summary>
     public LuaFunction? getRequiredFunction(string tableName, string name)
     {
-        using var table = fetchTable(tableName);
-        var function = fetchFunction(table, name, tableName);
+        var function = getFunctionIn(tableName, name);
         if (function == null)
         {
             noteRequiredMiss($"{tableName}.{name}");
         }
 
         return function;
+    }
+
+    /// <summary>A function of a global table, or null, with no note when it is absent. The caller disposes it.</summary>
+    public LuaFunction? getFunctionIn(string tableName, string name)
+    {
+        using var table = fetchTable(tableName);
+        return fetchFunction(table, name, tableName);
+    }
+
+    /// <summary>
+    /// A field of a global table as whatever it is, or null when there is none. A read that fails is a miss, noted
+    /// once a name, as for a global.
+    /// </summary>
+    public object? getField(string tableName, string key)
+    {
+        using var table = noteMiss(fetchTable(tableName), tableName);
+        return read(table, key, static (table, key) => table[key], tableName);
     }
 
     /// <summary>Calls a global that the scripts must define. Its absence or its error is logged, never thrown.</summary>
@@ -38,7 +54,7 @@ public sealed partial class LuaManager
             noteRequiredMiss(name);
         }
 
-        return callGuarded<T>(function, default, arguments);
+        return ScriptCalls.ask<T>(function, default, arguments);
     }
 
     /// <summary>Calls a global if the scripts define it. Its error is logged, never thrown.</summary>
@@ -49,58 +65,45 @@ public sealed partial class LuaManager
     public T? askOptional<T>(string name, T? fallback, params ReadOnlySpan<object?> arguments)
     {
         using var function = getFuntion(name);
-        return callGuarded(function, fallback, arguments);
+        return ScriptCalls.ask(function, fallback, arguments);
     }
 
     /// <summary>Calls <c>table.name(arguments)</c> of a global table that the scripts must define, as above.</summary>
     public T? callIn<T>(string tableName, string name, params ReadOnlySpan<object?> arguments)
     {
         using var function = getRequiredFunction(tableName, name);
-        return callGuarded<T>(function, default, arguments);
-    }
-
-    /// <summary>The first result of a function, or the fallback when there is none or it failed, which is logged.</summary>
-    public static T? callGuarded<T>(LuaFunction? function, T? fallback, params ReadOnlySpan<object?> arguments)
-    {
-        try
-        {
-            return function == null ? fallback : function.Call<T>(arguments);
-        }
-        catch (LuaException failure)
-        {
-            Log.Exception(failure);
-            return fallback;
-        }
+        return ScriptCalls.ask<T>(function, default, arguments);
     }
 
     /// <summary>
     /// A function of a table, read as the scripts read it, through the table's metatable. Many scripts make reading a
     /// name that they never declared an error: such a read is a miss, noted once a name.
     /// </summary>
-    private LuaFunction? fetchFunction(LuaTable? table, string name, string? tableName = null)
-    {
-        try
-        {
-            return table?.GetFunction(name);
-        }
-        catch (LuaException failure)
-        {
-            noteUnreadable(tableName == null ? name : $"{tableName}.{name}", failure);
-            return null;
-        }
-    }
+    private LuaFunction? fetchFunction(LuaTable? table, string name, string? tableName = null) =>
+        read(table, name, static (table, name) => table.GetFunction(name), tableName);
 
-    private LuaTable? fetchTable(string name)
+    private LuaTable? fetchTable(string name) =>
+        read(lua?.Globals, name, static (globals, name) => globals.GetTable(name), null);
+
+    // The name of the table is joined to the key only for the note of a failure.
+    private T? read<T>(LuaTable? table, string key, Func<LuaTable, string, T?> reader, string? tableName)
     {
-        try
+        if (table is null)
         {
-            return lua?.Globals.GetTable(name);
+            return default;
         }
-        catch (LuaException failure)
+
+        var failure = ScriptCalls.attempt(
+            (table, key, reader),
+            static read => read.reader(read.table, read.key),
+            out var value
+        );
+        if (failure is not null)
         {
-            noteUnreadable(name, failure);
-            return null;
+            noteUnreadable(tableName == null ? key : $"{tableName}.{key}", failure);
         }
+
+        return value;
     }
 
     private void noteUnreadable(string name, LuaException failure)

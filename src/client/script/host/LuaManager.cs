@@ -52,8 +52,7 @@ public sealed partial class LuaManager
 
         LuaBinder.Bind(state);
         MsgUtil.addEventListener("LUA_OBJECT_NUM", onLuaObjNum);
-        using var looper = getTable("Looper");
-        loop = (SceneObject.Find("Main Camera") ?? new SceneObject(nameof(ScriptLooper))).Add(new ScriptLooper(looper));
+        loop = (SceneObject.Find("Main Camera") ?? new SceneObject(nameof(ScriptLooper))).Add(new ScriptLooper(this));
     }
 
     public void addLuaTimer()
@@ -140,7 +139,7 @@ public sealed partial class LuaManager
     {
         // The traceback only adds to the line: one that fails is logged, and the line is written alone.
         using var getTraceback = fetchFunction(lua?.Globals, "getTraceback");
-        var traceback = callGuarded<string>(getTraceback, null);
+        var traceback = ScriptCalls.ask<string>(getTraceback, null);
         if (string.IsNullOrEmpty(traceback))
         {
             Log.Info(line);

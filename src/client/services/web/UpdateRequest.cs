@@ -104,7 +104,7 @@ public sealed class UpdateRequest
         if (table is not null && doneFun is not null)
         {
             Log.Info($"callDone:{reply.Length} characters");
-            doneFun.Call(table, reply);
+            ScriptCalls.call(doneFun, table, reply);
         }
 
         completeCFun?.Invoke(reply, customParam);
@@ -114,7 +114,7 @@ public sealed class UpdateRequest
     {
         if (table is not null)
         {
-            errorFun?.Call(table, str ?? www?.Error);
+            ScriptCalls.call(errorFun, table, str ?? www?.Error);
         }
 
         errorCFun?.Invoke(str, customParam);

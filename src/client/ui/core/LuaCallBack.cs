@@ -13,11 +13,12 @@ public readonly record struct LuaCallBack(LuaTable table, LuaFunction fun)
         if (slot is var (table, fun))
         {
             slot = null;
-            fun.Call(table);
+            ScriptCalls.call(fun, table);
         }
     }
 
-    public void call(object? argument) => fun.Call(table, argument);
+    /// <summary>Calls the script; its failure is logged and goes no further.</summary>
+    public void call(object? argument) => ScriptCalls.call(fun, table, argument);
 
     /// <summary>A pair with references of its own, which <see cref="release"/> can end without harm to other holders.</summary>
     public LuaCallBack copy() => new(table.Clone(), fun.Clone());

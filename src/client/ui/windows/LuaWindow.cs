@@ -4,6 +4,7 @@ namespace Jadepath.Client;
 public sealed class LuaWindow(string winName, string windowClass) : IWindow
 {
     private LuaTable? _table;
+    private ScriptWindowSettings settings = ScriptWindowSettings.Absent;
 
     public string winName { get; set; } = winName;
 
@@ -13,22 +14,36 @@ public sealed class LuaWindow(string winName, string windowClass) : IWindow
 
     public int windowDepth { get; private set; }
 
-    public int layer => integer("layer");
+    public int layer => settings.layer;
 
-    public bool isModel => flag("isModel", true);
+    public bool isModel => settings.isModel;
 
-    public bool showBlackMask => flag("showBlackMask", true);
+    public bool showBlackMask => settings.showBlackMask;
 
-    public bool setHasBlackMask => flag("setHasBlackMask", false);
+    public bool setHasBlackMask => settings.setHasBlackMask;
 
-    public bool isFullSizeWin => flag("isFullSizeWin", false);
+    public bool isFullSizeWin => settings.isFullSizeWin;
 
-    public SceneObject? content => live<SceneObject>("content");
+    public SceneObject? content => alive(settings.content);
 
     public void setWinTable(LuaTable? table)
     {
         _table?.Dispose();
         _table = table?.Clone();
+        forgetSettings();
+    }
+
+    /// <summary>
+    /// Takes what the manager needs from the table, once "openWin" has built the window; a change that the scripts
+    /// make to these fields later counts from the next open.
+    /// </summary>
+    public void readSettings()
+    {
+        forgetSettings();
+        if (_table is not null)
+        {
+            settings = ScriptWindowSettings.read(_table);
+        }
     }
 
     public LuaTable? getWinTable() => _table;
@@ -37,19 +52,19 @@ public sealed class LuaWindow(string winName, string windowClass) : IWindow
     {
         windowDepth = depth;
         updatePanelDepth();
-        tell("setDepth", depth);
-        live<SceneObject>("windowObj")?.Transform.LocalPosition = WindowDepth.positionOf(zIndex);
+        tell(settings.setDepth, depth);
+        alive(settings.windowObj)?.Transform.LocalPosition = WindowDepth.positionOf(zIndex);
     }
 
     /// <summary>Unlike in a compiled window, the panels of one level get consecutive depths.</summary>
     public void updatePanelDepth()
     {
-        if (live<Panel>("contentPanel") is not { } contentPanel)
+        if (alive(settings.contentPanel) is not { } contentPanel)
         {
             return;
         }
 
-        var offsetDepth = integer("offsetDepth");
+        var offsetDepth = settings.offsetDepth;
         contentPanel.SetDepthAndQueue(windowDepth);
         foreach (var level in WindowDepth.innerPanels(contentPanel.Owner, contentPanel).GroupBy(inner => inner.Level))
         {
@@ -60,24 +75,25 @@ public sealed class LuaWindow(string winName, string windowClass) : IWindow
         }
     }
 
-    public void setBlackMaskFun(bool value) => tell("setBlackMaskFun", value);
+    public void setBlackMaskFun(bool value) => tell(settings.setBlackMaskFun, value);
 
-    public void setShowData(object? data) => tell("setShowData", data);
+    public void setShowData(object? data) => tell(settings.setShowData, data);
 
     public List<PreLoadData>? getPreLoadList()
     {
-        List<PreLoadData>? entries = null;
-        Log.Guard(() => entries = readPreLoadList());
+        var failure = ScriptCalls.attempt(this, static window => window.readPreLoadList(), out var entries);
+        ScriptCalls.report(failure);
         return entries;
     }
 
     public void dispose()
     {
-        var root = live<SceneObject>("windowObj") ?? content;
+        var root = alive(settings.windowObj) ?? content;
 
         // Let go first: "closeWin" may open the window again, with a new table.
         using var table = _table;
         _table = null;
+        forgetSettings();
         if (table is not null)
         {
             WindowMananger.getInstance().returnToPool(root?.Transform);
@@ -101,14 +117,21 @@ public sealed class LuaWindow(string winName, string windowClass) : IWindow
         }
     }
 
+    private static T? alive<T>(T? target)
+        where T : EngineObject => target is { IsDestroyed: false } ? target : null;
+
     // One window's faulty script must not keep the others from getting their depths.
-    private void tell(string function, object? argument) => Log.Guard(() => _table?.TryCallMethod(function, argument));
+    private void tell(LuaFunction? function, object? argument)
+    {
+        if (_table is not null)
+        {
+            ScriptCalls.call(function, _table, argument);
+        }
+    }
 
-    private int integer(string key) => NumberText.toIntOrZero(_table?.GetText(key));
-
-    private bool flag(string key, bool fallback) =>
-        bool.TryParse(_table?.GetText(key), out var value) ? value : fallback;
-
-    private T? live<T>(string key)
-        where T : EngineObject => _table?[key] is T { IsDestroyed: false } target ? target : null;
+    private void forgetSettings()
+    {
+        settings.release();
+        settings = ScriptWindowSettings.Absent;
+    }
 }

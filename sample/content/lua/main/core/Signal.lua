@@ -31,6 +31,10 @@ function Signal:remove(handler, owner)
     self.listeners = kept
 end
 
+-- Taken as they are when the game loads: a script that replaces them later must not let one failing listener stop the
+-- others.
+local xpcall, traceback, tostring = xpcall, debug.traceback, tostring
+
 -- xpcall passes no arguments in Lua 5.1, and a closure for each listener would be garbage in every frame.
 local current, first, second, third
 
@@ -47,7 +51,7 @@ function Signal:raise(a, b, c)
     for i = 1, #listeners do
         if not listeners[i].removed then
             current, first, second, third = listeners[i], a, b, c
-            local ok, problem = xpcall(callCurrent, debug.traceback)
+            local ok, problem = xpcall(callCurrent, traceback)
             if not ok then
                 Debugger.logError(tostring(problem))
             end
