@@ -161,6 +161,13 @@ public readonly unsafe partial struct LuaStack
     /// <summary>Pops the top value into an array position of a table.</summary>
     public void SetItem(int table, int position) => lua_rawseti(Thread, table, position);
 
+    /// <summary>Pops a table and makes it the metatable of the table at the index, whatever scripts did to <c>setmetatable</c>.</summary>
+    public void SetMetatable(int table)
+    {
+        table = Absolute(table);
+        lua_setmetatable(Thread, table);
+    }
+
     /// <summary>Pops a key and pushes the table's next key and value; false, with nothing pushed, at the end.</summary>
     public bool Next(int table) => lua_next(Thread, table) != 0;
 
