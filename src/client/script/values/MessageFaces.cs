@@ -30,12 +30,10 @@ internal sealed class MessageFaces
         var unmade = schema
             .fields.Where(field => field.is_array || field.kind == ProtoKind.Message)
             .ToDictionary(field => field.name);
-        var index = state.NewFunction(schema.name + ".__index", stack => fill(stack, unmade));
+        using var index = state.NewFunction(schema.name + ".__index", stack => fill(stack, unmade));
         var metatable = state.NewTable();
         metatable.Set("__index", index);
-        index.Dispose();
-        var face = faces[schema] = new MessageFace(metatable, schema.fields.Length - unmade.Count);
-        return face;
+        return faces[schema] = new MessageFace(metatable, schema.fields.Length - unmade.Count);
     }
 
     // A record or a list that the table lacks is made at its defaults and kept; any other key is nil, as in a table.

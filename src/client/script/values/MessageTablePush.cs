@@ -50,17 +50,9 @@ internal sealed class MessageTablePush : IMemberSink
     public void record(int index, ProtoMessage? record, bool isUnmade)
     {
         var made = pass == Pass.FillingUnmade ? (isUnmade ? fields[index].create_record() : null) : record;
-        if (made is null)
+        if (isPushed(made, isUnmade))
         {
-            holdsNull |= !isUnmade;
-        }
-        else if (pass == Pass.Counting)
-        {
-            madeMembers++;
-        }
-        else
-        {
-            table(made);
+            table(made!);
             stack.SetField(-2, fields[index].name);
         }
     }
@@ -68,19 +60,24 @@ internal sealed class MessageTablePush : IMemberSink
     public void list<T>(int index, List<T>? list, bool isUnmade)
     {
         var made = pass == Pass.FillingUnmade ? (isUnmade ? [] : null) : list;
+        if (isPushed(made, isUnmade))
+        {
+            elements(made!);
+            stack.SetField(-2, fields[index].name);
+        }
+    }
+
+    // Whether a record or a list that the table is to hold now is pushed; the count of a table's members is made first.
+    private bool isPushed(object? made, bool isUnmade)
+    {
         if (made is null)
         {
             holdsNull |= !isUnmade;
+            return false;
         }
-        else if (pass == Pass.Counting)
-        {
-            madeMembers++;
-        }
-        else
-        {
-            elements(made);
-            stack.SetField(-2, fields[index].name);
-        }
+
+        madeMembers += pass == Pass.Counting ? 1 : 0;
+        return pass != Pass.Counting;
     }
 
     private void table(ProtoMessage message)
