@@ -239,7 +239,7 @@ public readonly unsafe partial struct LuaStack
 
     /// <summary>Pops a metatable of the host's onto the value at the index, which stays where it is.</summary>
     /// <exception cref="LuaException">What was pushed for the metatable is no table.</exception>
-    internal void SetMetatable(int index)
+    public void SetMetatable(int index)
     {
         index = Absolute(index);
         RequireTable();

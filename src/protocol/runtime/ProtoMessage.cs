@@ -53,6 +53,12 @@ public abstract partial class ProtoMessage : IObjectInPool, IDisposable
         return slots;
     }
 
+    /// <summary>
+    /// Shows the sink every member as it is held, making nothing: neither the field table nor a record or a list that
+    /// was never made.
+    /// </summary>
+    public void show_members(IMemberSink sink) => visit_members(new MemberVisitor(MemberVisitor.Job.Show, [], sink));
+
     /// <summary>Copies the table that <see cref="members_to_slots"/> returned back into the members.</summary>
     public void slots_to_members() => visit_members(new MemberVisitor(MemberVisitor.Job.FromSlots, field_table));
 

@@ -15,6 +15,32 @@ public class ScriptMessageTests
         using var again = lua.Evaluate<LuaFunction>(
             "return function(class, body) return pb.encode(class, pb.decode(class, body)) end"
         );
+        // Every record and list read first, through each record's records and each list's records, as a script would:
+        // those that the body does not hold are made as they are read, with all their numbers and texts, and must write
+        // what they always did.
+        using var readAll = lua.Evaluate<LuaFunction>(
+            """
+            local function read(value, shape)
+                local held = 0
+                for _ in pairs(value) do held = held + 1 end
+                assert(held >= shape.held, "a record lacks its numbers")
+                for name, inner in pairs(shape) do
+                    if type(inner) == "table" and inner.listed then
+                        for _, element in ipairs(value[name]) do
+                            if type(element) == "table" then read(element, inner) end
+                        end
+                    elseif type(inner) == "table" then
+                        read(value[name], inner)
+                    end
+                end
+            end
+            return function(class, body, shape)
+                local message = pb.decode(class, body)
+                read(message, shape)
+                return pb.encode(class, message)
+            end
+            """
+        );
         var random = new Random(6);
         foreach (var name in ProtoFactory.Instance.class_names)
         {
@@ -25,6 +51,8 @@ public class ScriptMessageTests
 
             Assert.Equal(expected, lua.Evaluate<byte[]>($"return pb.encode('{name}', {table})"));
             Assert.Equal(expected, again?.Call<byte[]>(name, expected));
+            using var shape = lua.Evaluate<LuaTable>($"return {Shape(name, depth: 0)}");
+            Assert.Equal(expected, readAll?.Call<byte[]>(name, expected, shape));
         }
     }
 
@@ -101,16 +129,15 @@ public class ScriptMessageTests
     }
 
     [IsolatedFact]
-    public void Pb_decode_refuses_a_body_whose_tables_would_cost_too_much_and_takes_an_honest_one()
+    public void Pb_decode_refuses_what_its_decode_refuses_in_the_decode_s_words_and_takes_an_honest_body()
     {
         using var host = new HeadlessHost();
         var lua = TestScripts.Start();
         using var decode = lua.Evaluate<LuaFunction>(
             "return function(class, body) local ok, failure = pcall(pb.decode, class, body) return ok and '' or failure end"
         );
-        // Three bytes each, records whose records at their defaults hold some two hundred fields: thirty kilobytes of
-        // records and tables apiece, as every record of a table is there.
-        byte[] flood = [.. Enumerable.Range(0, 27_000).SelectMany(_ => new byte[] { 0x1A, 1, 0 })];
+        // Three bytes each, records of some fifteen times that, past what the decode of the body may make.
+        byte[] flood = [.. Enumerable.Range(0, 40_000).SelectMany(_ => new byte[] { 0x1A, 1, 0 })];
         var bag = new Proto51400101
         {
             item_list = [.. Enumerable.Range(1, 1_000).Select(i => new ProtoItem { index = i, amount = 3 })],
@@ -124,11 +151,62 @@ public class ScriptMessageTests
         var refusal = decode?.Call<string>(nameof(Proto80200006), flood) ?? "";
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-        Assert.StartsWith($"pb.decode: {nameof(CostlyBodyException)}", refusal);
-        // The tables of a body may make sixteen times what its decode may.
-        Assert.InRange(allocated, 0, 17 * ProtoReaderStream.room_for(flood.Length));
+        Assert.StartsWith($"pb.decode: {nameof(CostlyBodyException)}: {new CostlyBodyException().Message}", refusal);
+        Assert.InRange(allocated, 0, 2 * ProtoReaderStream.room_for(flood.Length));
         Assert.Equal("", decode?.Call<string>(nameof(Proto51400101), ProtobufNet.Serialize(bag)));
         Assert.Equal("", decode?.Call<string>(nameof(Proto80200006), ProtobufNet.Serialize(broadcast)));
+    }
+
+    // Three bytes each, records whose records at their defaults hold some two hundred fields: a table that had them
+    // all made thirty kilobytes apiece. The larger body is about the most that the decode takes.
+    [IsolatedTheory]
+    [InlineData(1_360)]
+    [InlineData(27_000)]
+    public void Pb_decode_of_a_body_of_small_records_makes_a_few_times_what_the_decode_makes(int records)
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.Start("function keepDecoded(class, body) decoded = pb.decode(class, body) end");
+        using var keep = lua.Globals.GetFunction("keepDecoded");
+        byte[] body = [.. Enumerable.Range(0, records).SelectMany(_ => new byte[] { 0x1A, 1, 0 })];
+        keep?.Call(nameof(Proto80200006), body);
+
+        var compiled = GC.GetAllocatedBytesForCurrentThread();
+        ProtoFactory.Instance.Deserialize(new MemoryStream(body), nameof(Proto80200006));
+        compiled = GC.GetAllocatedBytesForCurrentThread() - compiled;
+        lua.Run("decoded = nil collectgarbage('collect')");
+        var (managed, tables) = (GC.GetAllocatedBytesForCurrentThread(), lua.MemoryBytes);
+        keep?.Call(nameof(Proto80200006), body);
+        var made = GC.GetAllocatedBytesForCurrentThread() - managed + lua.MemoryBytes - tables;
+
+        Assert.InRange(made, 0, 4 * compiled);
+        // What the body does not hold reads as it always did, made once as it is read.
+        Assert.Equal(
+            [records, 0, 0, 0, 1],
+            lua.Evaluate<int[]>(
+                """
+                local first = decoded.shout_detail_list[1]
+                local tips = first.item_tips
+                return {
+                    #decoded.shout_detail_list, first.parse_type, tips.index, #first.item_list,
+                    rawequal(tips, first.item_tips) and #tips.tips_time_map + 1 or 0 }
+                """
+            ) ?? []
+        );
+    }
+
+    [IsolatedFact]
+    public void A_message_of_the_client_s_keeps_its_null_record_nil_and_its_other_records()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.Start();
+        var message = new Proto10400201 { target_id = 7 };
+        message.cur_coord = null!;
+
+        lua.Globals["sent"] = message;
+
+        Assert.True(
+            lua.Evaluate<bool>("return sent.cur_coord == nil and sent.skill_coord.pixel_z == 0 and sent.target_id == 7")
+        );
     }
 
     // A handler found by name is looked up in its table at each frame, through the table's metatable, which may fail.
@@ -150,6 +228,22 @@ public class ScriptMessageTests
         Assert.Equal([false, true], outcomes?.ToList());
         Assert.Equal(1, lua.Evaluate<int>("return heard"));
         Assert.Contains("no handler onFrame", Assert.Single(host.Errors));
+    }
+
+    /// <summary>
+    /// The records and lists of a class, as a Lua table of their names, each holding those of its class, and how many
+    /// numbers and texts a table of the class holds.
+    /// </summary>
+    private static string Shape(string className, int depth)
+    {
+        var fields = ProtoFactory.Instance.create_instance(className)?.m_schema.fields ?? [];
+        var held = fields.Count(field => field.kind is not (ProtoKind.Message or ProtoKind.Bytes) && !field.is_array);
+        var parts = fields
+            .Where(field => field.kind == ProtoKind.Message || field.is_array)
+            .Select(field =>
+                $"{field.name} = {{ listed = {(field.is_array ? "true" : "false")}, {(field.type_name is { } inner && depth < 4 ? Shape(inner, depth + 1)[1..^1] : "held = 0")} }}"
+            );
+        return $"{{ held = {held}, {string.Join(", ", parts)} }}";
     }
 
     /// <summary>A random value of the type, and the Lua source of the same value.</summary>

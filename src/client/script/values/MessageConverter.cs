@@ -9,5 +9,5 @@ internal sealed class MessageConverter<T> : LuaConverter<T>
     public override T Read(LuaStack stack, int index) =>
         (T)MessageTables.read(stack, index, MessageModule.create(typeof(T).Name));
 
-    public override void Push(LuaStack stack, T value) => MessageTables.push(stack, value);
+    public override void Push(LuaStack stack, T value) => MessageTablePush.push(stack, value);
 }

@@ -23,7 +23,7 @@ internal static class MessageModule
     {
         var className = create(stack.Read<string>(1)).m_schema.name;
         using var body = new MemoryStream(stack.ReadOrNull<byte[]>(2) ?? []);
-        MessageTables.push_body(stack, ProtoFactory.Instance.Deserialize(body, className), (int)body.Length);
+        MessageTablePush.push(stack, ProtoFactory.Instance.Deserialize(body, className));
         return 1;
     }
 

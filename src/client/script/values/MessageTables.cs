@@ -2,64 +2,10 @@ using System.Collections;
 
 namespace Jadepath.Client;
 
-/// <summary>Copies a message to and from a Lua table that has its field names.</summary>
+/// <summary>Reads a message from a Lua table that has its field names; <see cref="MessageTablePush"/> makes one.</summary>
 internal static class MessageTables
 {
     private const int SlotsPerLevel = 8;
-
-    // Tables may make this many times what the decode of their body may: a record at its defaults costs nothing to
-    // send, and an honest bag of a thousand items, some fifty kilobytes, makes some twelve megabytes of tables.
-    private const int TablesPerDecodeRoom = 16;
-
-    // What a table of the given fields takes in Lua, as the stack reckons it before it makes one.
-    private const int TableBytes = 64;
-    private const int FieldBytes = 40;
-
-    // What the decoded body that is being pushed may still make, from its records to its tables.
-    [ThreadStatic]
-    private static long pushRoom;
-
-    [ThreadStatic]
-    private static bool isPushingBody;
-
-    /// <summary>
-    /// Pushes a message decoded from a body within a room of that body. Every record of a table is there, made as it is
-    /// read, and each costs its fields twice over, in its own field table and in Lua: three bytes of a list of records
-    /// whose records hold records of many fields make some thirty kilobytes.
-    /// </summary>
-    /// <exception cref="CostlyBodyException">The tables would make more than the body's size allows.</exception>
-    public static void push_body(LuaStack stack, ProtoMessage message, int bodyLength)
-    {
-        (pushRoom, isPushingBody) = (tables_room(bodyLength), true);
-        try
-        {
-            push(stack, message);
-        }
-        finally
-        {
-            isPushingBody = false;
-        }
-    }
-
-    /// <summary>Every field is there, as in the compiled class; only absent bytes are nil.</summary>
-    public static void push(LuaStack stack, ProtoMessage message)
-    {
-        stack.Reserve(SlotsPerLevel);
-        var fields = message.m_schema.fields;
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var slots = message.members_to_slots();
-        if (isPushingBody)
-        {
-            spend(GC.GetAllocatedBytesForCurrentThread() - allocated + TableBytes + (long)fields.Length * FieldBytes);
-        }
-
-        stack.PushTable(fields: fields.Length);
-        for (var i = 0; i < fields.Length; i++)
-        {
-            pushField(stack, fields[i], slots[i]);
-            stack.SetField(-2, fields[i].name);
-        }
-    }
 
     /// <summary>Fills a new message. Fields that the table lacks keep their defaults; its other keys are ignored.</summary>
     public static ProtoMessage read(LuaStack stack, int index, ProtoMessage message)
@@ -86,35 +32,6 @@ internal static class MessageTables
         message.slots_to_members();
         return message;
     }
-
-    /// <summary>What the tables of a body of the given length may make, its records and their field tables included.</summary>
-    private static long tables_room(int bodyLength) => TablesPerDecodeRoom * ProtoReaderStream.room_for(bodyLength);
-
-    private static void spend(long bytes)
-    {
-        pushRoom -= bytes;
-        if (pushRoom < 0)
-        {
-            throw new CostlyBodyException();
-        }
-    }
-
-    private static void pushField(LuaStack stack, ProtoFieldInfo field, ProtoField slot) =>
-        stack.PushAny(
-            field.kind switch
-            {
-                _ when field.is_array => slot.object_value,
-                ProtoKind.Int32 => slot.int32_value,
-                ProtoKind.Int64 => slot.int64_value,
-                ProtoKind.UInt32 => slot.uint32_value,
-                ProtoKind.UInt64 => slot.uint64_value,
-                ProtoKind.Float => slot.float_value,
-                ProtoKind.Double => slot.double_value,
-                ProtoKind.Bool => slot.int32_value != 0,
-                ProtoKind.String => slot.string_value,
-                _ => slot.object_value,
-            }
-        );
 
     private static void readNamedField(LuaStack stack, ProtoFieldInfo field, ref ProtoField slot)
     {

@@ -27,6 +27,12 @@ public struct ListMember<T>
 
     public void set(List<T>? list) => made = list ?? SetToNull;
 
+    /// <summary>The list that was made, if one was; null also for a member set to null.</summary>
+    internal readonly List<T>? held => ReferenceEquals(made, SetToNull) ? null : made;
+
+    /// <summary>Whether the member reads as a new empty list that was never made.</summary>
+    internal readonly bool is_unmade => made is null;
+
     /// <summary>What the writer is to write; a list set to null writes nothing, as an empty list does.</summary>
     public readonly List<T>? written => made;
 

@@ -1,18 +1,20 @@
 namespace Jadepath.Protocol;
 
 /// <summary>
-/// Resets a message's typed members or copies them to or from its field table. A generated class only has to show
-/// it each member, which keeps 2,241 classes down to one short method each.
+/// Resets a message's typed members, copies them to or from its field table, or shows them to a sink. A generated class
+/// only has to show it each member, which keeps 2,241 classes down to one short method each.
 /// </summary>
 public readonly ref struct MemberVisitor
 {
     private readonly Job job;
     private readonly ProtoField[] slots;
+    private readonly IMemberSink? sink;
 
-    internal MemberVisitor(Job job, ProtoField[] slots)
+    internal MemberVisitor(Job job, ProtoField[] slots, IMemberSink? sink = null)
     {
         this.job = job;
         this.slots = slots;
+        this.sink = sink;
     }
 
     internal enum Job
@@ -20,6 +22,7 @@ public readonly ref struct MemberVisitor
         ToSlots,
         FromSlots,
         Reset,
+        Show,
     }
 
     public void visit(int index, ref int member) => visit_number(index, ref member);
@@ -36,6 +39,12 @@ public readonly ref struct MemberVisitor
 
     public void visit(int index, ref bool member)
     {
+        if (job == Job.Show)
+        {
+            sink!.value(index, member);
+            return;
+        }
+
         if (job == Job.ToSlots)
         {
             slots[index].int32_value = member ? 1 : 0;
@@ -48,6 +57,12 @@ public readonly ref struct MemberVisitor
 
     public void visit(int index, ref string member)
     {
+        if (job == Job.Show)
+        {
+            sink!.value(index, member);
+            return;
+        }
+
         if (job == Job.ToSlots)
         {
             slots[index].string_value = member;
@@ -60,6 +75,12 @@ public readonly ref struct MemberVisitor
 
     public void visit(int index, ref byte[]? member)
     {
+        if (job == Job.Show)
+        {
+            sink!.value(index, member);
+            return;
+        }
+
         if (job == Job.ToSlots)
         {
             slots[index].object_value = member;
@@ -84,6 +105,9 @@ public readonly ref struct MemberVisitor
             case Job.Reset:
                 member.reset();
                 break;
+            case Job.Show:
+                sink!.record(index, member.made_record, member.is_unmade);
+                break;
         }
     }
 
@@ -100,13 +124,20 @@ public readonly ref struct MemberVisitor
             case Job.Reset:
                 member.reset();
                 break;
+            case Job.Show:
+                sink!.list(index, member.held, member.is_unmade);
+                break;
         }
     }
 
     private void visit_number<T>(int index, ref T member)
         where T : unmanaged
     {
-        if (job == Job.ToSlots)
+        if (job == Job.Show)
+        {
+            sink!.value(index, member);
+        }
+        else if (job == Job.ToSlots)
         {
             slots[index].number<T>() = member;
         }

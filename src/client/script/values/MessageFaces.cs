@@ -1,0 +1,64 @@
+using System.Runtime.CompilerServices;
+
+namespace Jadepath.Client;
+
+/// <summary>
+/// The metatables of one state's message tables, one for each class. A table holds what its message holds; a record or
+/// a list that the message never made is made as a script first reads it, and kept in the table from then on, so that
+/// a script sees every field as it would in a table that had them all.
+/// </summary>
+internal sealed class MessageFaces
+{
+    // Where the metamethod finds the table and the key.
+    private const int TableIndex = 1;
+    private const int KeyIndex = 2;
+
+    // Made in the first call of a state that asks for them, and kept for as long as that state lives.
+    private static readonly ConditionalWeakTable<LuaState, MessageFaces> ofStates = new();
+
+    private readonly LuaState state;
+    private readonly Dictionary<ProtoSchema, MessageFace> faces = new(ReferenceEqualityComparer.Instance);
+
+    private MessageFaces(LuaState state) => this.state = state;
+
+    public static MessageFaces of(LuaState state) => ofStates.GetValue(state, made => new MessageFaces(made));
+
+    public MessageFace face_of(ProtoSchema schema) => faces.TryGetValue(schema, out var face) ? face : add(schema);
+
+    private MessageFace add(ProtoSchema schema)
+    {
+        var unmade = schema
+            .fields.Where(field => field.is_array || field.kind == ProtoKind.Message)
+            .ToDictionary(field => field.name);
+        using var index = state.NewFunction(schema.name + ".__index", stack => fill(stack, unmade));
+        var metatable = state.NewTable();
+        metatable.Set("__index", index);
+        return faces[schema] = new MessageFace(metatable, schema.fields.Length - unmade.Count);
+    }
+
+    // A record or a list that the table lacks is made at its defaults and kept; any other key is nil, as in a table.
+    private static int fill(LuaStack stack, Dictionary<string, ProtoFieldInfo> unmade)
+    {
+        if (
+            stack.TypeAt(KeyIndex) != LuaType.String
+            || !unmade.TryGetValue(stack.Read<string>(KeyIndex), out var field)
+        )
+        {
+            stack.PushNil();
+            return 1;
+        }
+
+        if (field.is_array)
+        {
+            stack.PushTable();
+        }
+        else
+        {
+            MessageTablePush.push(stack, field.create_record());
+        }
+
+        stack.PushCopy(-1);
+        stack.SetField(TableIndex, field.name);
+        return 1;
+    }
+}
