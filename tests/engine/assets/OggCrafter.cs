@@ -41,6 +41,15 @@ internal sealed record OggCrafter
     /// <summary>Every packet of sound, in place of a silent one.</summary>
     public byte[]? Packet { get; init; }
 
+    /// <summary>Each packet of sound by its number, in place of a silent one; with <see cref="LongAt"/>, its block.</summary>
+    public Func<int, byte[]>? PacketAt { get; init; }
+
+    /// <summary>Which packets are of long blocks, in a setup of its own modes: for the positions only.</summary>
+    public Func<int, bool>? LongAt { get; init; }
+
+    /// <summary>Pages on which no packet ends, and that claim no position, put after that page of sound.</summary>
+    public (int AfterPage, int Count) EmptyPages { get; init; } = (-1, 0);
+
     /// <summary>The position that a page of sound claims, from its number and the position that it truly has.</summary>
     public Func<int, long, long> Position { get; init; } = static (_, granule) => granule;
 
@@ -60,13 +69,18 @@ internal sealed record OggCrafter
             var packetsOfPage = new byte[count][];
             for (var i = 0; i < count; i++, sent++)
             {
-                var block = 1 << (LongBlocks?.Invoke(sent) ?? true ? LongExponent : ShortExponent);
+                var block = 1 << (IsLong(sent) ? LongExponent : ShortExponent);
                 granule += previous == 0 ? 0 : previous / 4 + block / 4;
                 (previous, packetsOfPage[i]) = (block, SilentPacket(sent));
             }
 
             var claimed = Position(sequence - 2, granule);
+            var page = sequence - 2;
             file.Write(Page(packetsOfPage, claimed, sequence++, sent == packets && Ended ? LastPage : (byte)0));
+            for (var i = 0; page == EmptyPages.AfterPage && i < EmptyPages.Count; i++)
+            {
+                file.Write(Page([], granule: -1, sequence++, flags: 0));
+            }
         }
 
         return file.ToArray();
@@ -78,7 +92,7 @@ internal sealed record OggCrafter
         var (frames, previous) = (0L, 0);
         for (var i = 0; i < packets; i++)
         {
-            var block = 1 << (LongBlocks?.Invoke(i) ?? true ? LongExponent : ShortExponent);
+            var block = 1 << (IsLong(i) ? LongExponent : ShortExponent);
             frames += previous == 0 ? 0 : previous / 4 + block / 4;
             previous = block;
         }
@@ -91,10 +105,13 @@ internal sealed record OggCrafter
     /// nothing else follows.
     /// </summary>
     private byte[] SilentPacket(int index) =>
-        Packet is not null ? Packet
+        PacketAt is not null ? PacketAt(index)
+        : Packet is not null ? Packet
         : LongBlocks is null ? [0b0110]
         : LongBlocks(index) ? [0b1110]
         : [0b0000];
+
+    private bool IsLong(int packet) => (LongAt ?? LongBlocks)?.Invoke(packet) ?? true;
 
     /// <summary>One codebook of two entries of one bit, without values.</summary>
     public static void OneBook(BitWriter bits)

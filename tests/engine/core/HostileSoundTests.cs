@@ -61,7 +61,7 @@ public sealed class HostileSoundTests : IDisposable
             Position = static (page, granule) => page == 3 ? -1 : granule,
         },
         ["a floor of line spectra"] = new() { Rest = LineSpectrumFloor },
-        // Lengths that the format allows, and on which the decoder runs out of its own tables.
+        // Lengths that the format allows, which a decoder must follow to their ends.
         ["codewords of 32 bits"] = new() { Books = static bits => BookOfLengths(bits, [1, 32, 32]) },
         ["a residue that begins past its end"] = new()
         {
@@ -74,7 +74,8 @@ public sealed class HostileSoundTests : IDisposable
         ["a coupling of a channel with itself"] = new() { Channels = 2, Rest = SelfCoupling },
         ["a channel in a submap that is not there"] = new() { Channels = 2, Rest = MuxPastSubmaps },
         ["a mode through a mapping that is not there"] = new() { Rest = ModePastMappings },
-        // Headers that pass every check, and that the decoder refuses with a damage of its own kind.
+        // Headers that pass every check: a classbook whose each codeword names the classes of more partitions than
+        // any block has.
         ["a classbook of 65,535 dimensions"] = new()
         {
             Books = static bits => BooksOfOneClass(bits, classDimensions: 65_535),
@@ -105,8 +106,6 @@ public sealed class HostileSoundTests : IDisposable
     [InlineData("a position that goes back", "positions")]
     [InlineData("no page with a position", "positions")]
     [InlineData("a page of packets with no position", "positions")]
-    [InlineData("a classbook of 65,535 dimensions", "sound data is damaged")]
-    [InlineData("codewords of 32 bits", "sound data is damaged")]
     [InlineData("a floor of line spectra", "floor of a kind")]
     [InlineData("a residue that begins past its end", "in a residue")]
     [InlineData("a residue through a book that is not there", "in a residue")]
@@ -122,6 +121,23 @@ public sealed class HostileSoundTests : IDisposable
         Assert.Null(clip);
         Assert.InRange(allocated, 0, MostAllocated);
         Assert.Contains(reason, OneLineInOurWords());
+    }
+
+    /// <summary>
+    /// Headers that the format allows, however strange: the sound decodes, quickly, to the frames its packets hold.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("a classbook of 65,535 dimensions")]
+    [InlineData("codewords of 32 bits")]
+    public void A_sound_whose_headers_are_strange_but_allowed_decodes_to_what_its_packets_hold(string claim)
+    {
+        const int Packets = 64;
+
+        var (clip, allocated) = DecodeWithin(Crafted[claim].File(Packets));
+
+        Assert.Empty(host.Errors);
+        Assert.Equal(Crafted[claim].Frames(Packets), clip?.SampleCount ?? 0);
+        Assert.InRange(allocated, 0, MostAllocated + clip!.SampleCount * sizeof(short));
     }
 
     /// <summary>

@@ -1,14 +1,24 @@
 namespace Jadepath.Engine;
 
 /// <summary>
-/// Reads a Vorbis header packet's fields, each from its lowest bit up. A field that runs past the packet's end is
-/// damage: a header is never cut short on purpose.
+/// Reads a Vorbis header packet's fields, each from its lowest bit up, where the packet's bytes lie in the file. A
+/// field that runs past the packet's end is damage: a header is never cut short on purpose.
 /// </summary>
-internal sealed class VorbisBits(byte[] packet, int startByte)
+internal sealed class VorbisBits
 {
-    private long at = (long)startByte * 8;
+    private readonly byte[] file;
+    private readonly (int At, int Length)[] runs;
+    private readonly long length;
+    private long at;
+    private int run;
+    private long runStart;
 
-    public long BitsLeft => (long)packet.Length * 8 - at;
+    public VorbisBits(OggPacket packet)
+    {
+        (file, runs, length) = (packet.File, [.. packet.Runs], packet.Length);
+    }
+
+    public long BitsLeft => length * 8 - at;
 
     /// <summary>A field of up to 32 bits.</summary>
     public uint Read(int count)
@@ -17,7 +27,7 @@ internal sealed class VorbisBits(byte[] packet, int startByte)
         var value = 0u;
         for (var i = 0; i < count; i++, at++)
         {
-            value |= (uint)((packet[at >> 3] >> (int)(at & 7)) & 1) << i;
+            value |= (uint)((ByteAt(at >> 3) >> (int)(at & 7)) & 1) << i;
         }
 
         return value;
@@ -40,5 +50,16 @@ internal sealed class VorbisBits(byte[] packet, int startByte)
     {
         Need(bits);
         at += bits;
+    }
+
+    /// <summary>The packet's byte at that place: reading only goes forward, so the run that holds it is near.</summary>
+    private byte ByteAt(long place)
+    {
+        while (place >= runStart + runs[run].Length)
+        {
+            runStart += runs[run++].Length;
+        }
+
+        return file[runs[run].At + (int)(place - runStart)];
     }
 }
