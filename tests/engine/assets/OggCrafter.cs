@@ -24,6 +24,10 @@ internal sealed record OggCrafter
     public int ShortExponent { get; init; } = 8;
     public int LongExponent { get; init; } = 13;
     public uint VendorLength { get; init; }
+
+    /// <summary>Whether the comment header holds the vendor's name, as zeros, and each empty comment it counts.</summary>
+    public bool WholeComments { get; init; }
+
     public uint Comments { get; init; }
 
     /// <summary>Writes the setup's codebooks, from their count on.</summary>
@@ -61,8 +65,8 @@ internal sealed record OggCrafter
     {
         var file = new MemoryStream();
         file.Write(Page([Identification()], granule: 0, sequence: 0, FirstPage));
-        file.Write(Page([Comment(), Setup()], granule: 0, sequence: 1, flags: 0));
-        var (sent, sequence, granule, previous) = (0, 2, 0L, 0);
+        var sequence = Pages([Comment(), Setup()], granule: 0, sequence: 1, lastFlags: 0, file);
+        var (sent, granule, previous) = (0, 0L, 0);
         while (sent < packets)
         {
             var count = Math.Min(PacketsInPage, packets - sent);
@@ -76,7 +80,7 @@ internal sealed record OggCrafter
 
             var claimed = Position(sequence - 2, granule);
             var page = sequence - 2;
-            file.Write(Page(packetsOfPage, claimed, sequence++, sent == packets && Ended ? LastPage : (byte)0));
+            sequence = Pages(packetsOfPage, claimed, sequence, sent == packets && Ended ? LastPage : (byte)0, file);
             for (var i = 0; page == EmptyPages.AfterPage && i < EmptyPages.Count; i++)
             {
                 file.Write(Page([], granule: -1, sequence++, flags: 0));
@@ -185,11 +189,48 @@ internal sealed record OggCrafter
 
     private byte[] Comment()
     {
-        var bits = new BitWriter();
-        bits.Put(VendorLength, 32);
-        bits.Put(Comments, 32);
-        bits.Put(1, 1);
-        return [.. Header(3), .. bits.ToArray()];
+        var heldBytes = WholeComments ? VendorLength + Comments * 4L : 0;
+        var comment = new byte[7 + 4 + 4 + heldBytes + 1];
+        Header(3).CopyTo(comment, 0);
+        BinaryPrimitives.WriteUInt32LittleEndian(comment.AsSpan(7), VendorLength);
+        var count = 7 + 4 + (WholeComments ? (int)VendorLength : 0);
+        BinaryPrimitives.WriteUInt32LittleEndian(comment.AsSpan(count), Comments);
+        comment[^1] = 1;
+        return comment;
+    }
+
+    /// <summary>
+    /// Packets on as many pages as their segments need, each page after the first continuing a packet where one runs
+    /// on: those on which a packet ends claim the position, the others none. The sequence number after them.
+    /// </summary>
+    private static int Pages(byte[][] packets, long granule, int sequence, byte lastFlags, MemoryStream file)
+    {
+        var lacing = new List<byte>();
+        foreach (var packet in packets)
+        {
+            var length = packet.Length;
+            for (; length >= 255; length -= 255)
+            {
+                lacing.Add(255);
+            }
+
+            lacing.Add((byte)length);
+        }
+
+        var body = packets.SelectMany(packet => packet).ToArray();
+        var at = 0;
+        for (var first = 0; first < lacing.Count; first += 255, sequence++)
+        {
+            var segments = lacing.Skip(first).Take(255).ToArray();
+            var size = segments.Sum(segment => segment);
+            var continued = first > 0 && lacing[first - 1] == 255 ? (byte)1 : (byte)0;
+            var last = first + 255 >= lacing.Count ? lastFlags : (byte)0;
+            var position = segments.Any(segment => segment < 255) ? granule : -1;
+            file.Write(RawPage(segments, body.AsSpan(at, size), position, sequence, (byte)(continued | last)));
+            at += size;
+        }
+
+        return sequence;
     }
 
     private byte[] Setup()
@@ -227,6 +268,11 @@ internal sealed record OggCrafter
             lacing.Add((byte)length);
         }
 
+        return RawPage([.. lacing], packets.SelectMany(packet => packet).ToArray(), granule, sequence, flags);
+    }
+
+    private static byte[] RawPage(byte[] lacing, ReadOnlySpan<byte> body, long granule, int sequence, byte flags)
+    {
         var page = new List<byte>();
         page.AddRange("OggS"u8.ToArray());
         page.AddRange([0, flags]);
@@ -234,9 +280,9 @@ internal sealed record OggCrafter
         page.AddRange(BitConverter.GetBytes(1));
         page.AddRange(BitConverter.GetBytes(sequence));
         page.AddRange(BitConverter.GetBytes(0));
-        page.Add((byte)lacing.Count);
+        page.Add((byte)lacing.Length);
         page.AddRange(lacing);
-        page.AddRange(packets.SelectMany(packet => packet));
+        page.AddRange(body.ToArray());
         var bytes = page.ToArray();
         BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(22), Crc(bytes));
         return bytes;

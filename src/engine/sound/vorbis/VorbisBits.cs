@@ -24,13 +24,16 @@ internal sealed class VorbisBits
     public uint Read(int count)
     {
         Need(count);
-        var value = 0u;
-        for (var i = 0; i < count; i++, at++)
+        var (value, done) = (0UL, 0);
+        while (done < count)
         {
-            value |= (uint)((ByteAt(at >> 3) >> (int)(at & 7)) & 1) << i;
+            var offset = (int)(at & 7);
+            var taken = Math.Min(8 - offset, count - done);
+            value |= (ulong)((ByteAt(at >> 3) >> offset) & ((1 << taken) - 1)) << done;
+            (done, at) = (done + taken, at + taken);
         }
 
-        return value;
+        return (uint)value;
     }
 
     public int ReadInt(int count) => (int)Read(count);

@@ -12,7 +12,7 @@ internal sealed class VorbisCodebook
     private const int LengthBits = 5;
 
     /// <summary>Codewords of up to this many bits are found at one look in a table, longer ones through the tree.</summary>
-    public const int TableBits = 8;
+    public const int TableBits = 10;
 
     /// <summary>What all codewords together may cover of the code space, as fractions of 2^32.</summary>
     private const ulong WholeCodeSpace = 1UL << LongestCodeword;
@@ -33,6 +33,9 @@ internal sealed class VorbisCodebook
     private int[] tree = [];
 
     private int onlyEntry = -1;
+
+    /// <summary>The bits that the table is read by: <see cref="TableBits"/>, or the longest codeword where shorter.</summary>
+    private int tableBits;
 
     private VorbisCodebook(int entries, int dimensions) => (Entries, Dimensions) = (entries, dimensions);
 
@@ -85,7 +88,7 @@ internal sealed class VorbisCodebook
             return bits.Read(lengths![onlyEntry]) < 0 ? -1 : onlyEntry;
         }
 
-        var found = table[bits.Peek(TableBits)];
+        var found = table[bits.Peek(tableBits)];
         if (found >= 0)
         {
             return bits.Consume(found & 63) ? found >> 6 : -1;
@@ -258,7 +261,8 @@ internal sealed class VorbisCodebook
         Array.Fill(free, -1);
         free[0] = 0;
         tree = new int[2 * (used + LongestCodeword + 1)];
-        table = new int[1 << TableBits];
+        tableBits = Math.Min(TableBits, (int)lengths.Max());
+        table = new int[1 << tableBits];
         Array.Fill(table, -1);
         var nodes = 1;
         for (var entry = 0; entry < lengths.Length; entry++)
@@ -307,7 +311,7 @@ internal sealed class VorbisCodebook
         }
 
         tree[node * 2 + (int)(code & 1)] = ~entry;
-        if (length <= TableBits)
+        if (length <= tableBits)
         {
             // Read from the packet's lowest bit up, the codeword's first bit comes first.
             var reversed = 0;

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Jadepath.Engine;
 
 /// <summary>
@@ -35,9 +37,16 @@ internal sealed class VorbisPacketBits
         var index = (int)(at >> 3);
         var last = (int)((end - 1) >> 3);
         var window = 0UL;
-        for (var i = 0; i < 4 && index + i <= last; i++)
+        if (index + 3 <= last)
         {
-            window |= (ulong)bytes[index + i] << (8 * i);
+            window = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(index));
+        }
+        else
+        {
+            for (var i = 0; index + i <= last; i++)
+            {
+                window |= (ulong)bytes[index + i] << (8 * i);
+            }
         }
 
         return (int)(window >> (int)(at & 7)) & ((1 << count) - 1);

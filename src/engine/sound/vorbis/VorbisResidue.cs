@@ -50,9 +50,13 @@ internal sealed record VorbisResidue(
         whole.Clear();
         scratch.One[0] = scratch.Interleaved;
         ReadVectors(bits, books, scratch.One, VorbisScratch.NoneSilent, half * channels, scratch);
-        for (var i = 0; i < whole.Length; i++)
+        for (var channel = 0; channel < channels; channel++)
         {
-            vectors[i % channels][i / channels] += whole[i];
+            var vector = vectors[channel];
+            for (int frame = 0, i = channel; frame < half; frame++, i += channels)
+            {
+                vector[frame] += whole[i];
+            }
         }
     }
 
