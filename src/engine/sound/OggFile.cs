@@ -73,7 +73,7 @@ internal static class OggFile
                 }
 
                 var kept = Math.Min(frames, room - written);
-                decoder.WriteFrames(0, kept, pcm.AsSpan(written * frameBytes));
+                decoder.WriteFrames(kept, pcm.AsSpan(written * frameBytes));
                 written += kept;
             }
         );

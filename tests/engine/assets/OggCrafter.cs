@@ -64,7 +64,7 @@ internal sealed record OggCrafter
     public byte[] File(int packets)
     {
         var file = new MemoryStream();
-        file.Write(Page([Identification()], granule: 0, sequence: 0, FirstPage));
+        Pages([Identification()], granule: 0, sequence: 0, FirstPage, file);
         var sequence = Pages([Comment(), Setup()], granule: 0, sequence: 1, lastFlags: 0, file);
         var (sent, granule, previous) = (0, 0L, 0);
         while (sent < packets)
@@ -83,7 +83,7 @@ internal sealed record OggCrafter
             sequence = Pages(packetsOfPage, claimed, sequence, sent == packets && Ended ? LastPage : (byte)0, file);
             for (var i = 0; page == EmptyPages.AfterPage && i < EmptyPages.Count; i++)
             {
-                file.Write(Page([], granule: -1, sequence++, flags: 0));
+                file.Write(RawPage([], [], granule: -1, sequence++, flags: 0));
             }
         }
 
@@ -253,23 +253,6 @@ internal sealed record OggCrafter
     }
 
     private static byte[] Header(byte type) => [type, .. Encoding.ASCII.GetBytes("vorbis")];
-
-    private static byte[] Page(byte[][] packets, long granule, int sequence, byte flags)
-    {
-        var lacing = new List<byte>();
-        foreach (var packet in packets)
-        {
-            var length = packet.Length;
-            for (; length >= 255; length -= 255)
-            {
-                lacing.Add(255);
-            }
-
-            lacing.Add((byte)length);
-        }
-
-        return RawPage([.. lacing], packets.SelectMany(packet => packet).ToArray(), granule, sequence, flags);
-    }
 
     private static byte[] RawPage(byte[] lacing, ReadOnlySpan<byte> body, long granule, int sequence, byte flags)
     {

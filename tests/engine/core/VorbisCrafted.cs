@@ -85,14 +85,19 @@ internal static class VorbisCrafted
         }
 
         bits.Put(2 - 1, 6);
+
+        // Mapping 0: one submap, uncoupled, through floor 0 and the residue of type 2.
         bits.Put(0, 16 + 1 + 1 + 2);
         bits.Put(0, 8 + 8);
         bits.Put(0, 8);
+
+        // Mapping 1: two submaps, channel 0 coupled to channel 1, each channel in a submap of its own, the first
+        // through the residue of type 1 and the second through that of type 0.
         bits.Put(0, 16);
         bits.Put(1, 1);
         bits.Put(2 - 1, 4);
         bits.Put(1, 1);
-        bits.Put(0, 8);
+        bits.Put(1 - 1, 8);
         bits.Put(0, 1);
         bits.Put(1, 1);
         bits.Put(0, 2);
@@ -102,6 +107,8 @@ internal static class VorbisCrafted
         bits.Put(1, 8);
         bits.Put(0, 8 + 8);
         bits.Put(2, 8);
+
+        // Modes of short and long blocks through each mapping.
         bits.Put(4 - 1, 6);
         foreach (var (isLong, mapping) in new[] { (0, 0), (1, 1), (1, 0), (0, 1) })
         {

@@ -144,10 +144,10 @@ internal sealed class VorbisDecoder
     }
 
     /// <summary>
-    /// Frames of the last packet's, from <paramref name="first"/> on, interleaved into 16-bit samples: each frame the
-    /// previous block's second half and this block's first, laid over each other where they meet.
+    /// The first frames that the last packet completes, interleaved into 16-bit samples: each frame the previous
+    /// block's second half and this block's first, laid over each other where they meet.
     /// </summary>
-    public void WriteFrames(int first, int count, Span<byte> pcm)
+    public void WriteFrames(int count, Span<byte> pcm)
     {
         var channels = identity.Channels;
         var previousHalf = previousBlock / 2;
@@ -155,12 +155,12 @@ internal sealed class VorbisDecoder
         for (var channel = 0; channel < channels; channel++)
         {
             var (before, now, live) = (overlaps[channel], blocks[channel], used[channel]);
-            for (var frame = first; frame < first + count; frame++)
+            for (var frame = 0; frame < count; frame++)
             {
                 var inBlock = shift + frame;
                 var sample = frame < previousHalf ? before[frame] : 0f;
                 sample += live && inBlock >= 0 && inBlock < block / 2 ? now[inBlock] : 0f;
-                var at = ((frame - first) * channels + channel) * sizeof(short);
+                var at = (frame * channels + channel) * sizeof(short);
                 BinaryPrimitives.WriteInt16LittleEndian(pcm[at..], SoundClip.ToShort(sample));
             }
         }

@@ -93,8 +93,8 @@ internal sealed class VorbisFloor
     }
 
     /// <summary>
-    /// Draws the curve through the heights that a packet gave, onto the spectrum of a block half
-    /// <paramref name="curve"/>'s length: each value is multiplied by the curve's level at its place.
+    /// Draws the curve through the heights that a packet gave onto a block's spectrum, half the block long: each
+    /// value is multiplied by the curve's level at its place.
     /// </summary>
     public void Apply(int[] heights, Span<float> spectrum)
     {
