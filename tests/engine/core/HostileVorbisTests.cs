@@ -114,7 +114,7 @@ public sealed class HostileVorbisTests : IDisposable
             "a listed book near the cap" => new OggCrafter { Books = ListedBook }.File(4),
             "256 books of codewords to 32 bits" => new OggCrafter { Books = DeepBooks }.File(4),
             "255 channels at the length cap" => new OggCrafter { Channels = 255 }.File(64),
-            _ => new OggCrafter { PacketsInPage = 1, Packet = [0b0110, .. new byte[200_000]] }.File(4),
+            _ => new OggCrafter { PacketsInPage = 1, Packet = [0b0110, .. new byte[1 << 20]] }.File(4),
         };
         var writer = new BundleWriter();
         writer.Add("crafted", AssetKinds.Sound, file);

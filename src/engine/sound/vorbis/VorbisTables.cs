@@ -15,6 +15,9 @@ internal static class VorbisTables
     /// <summary>A book's table of short codewords, its tree's spare nodes and what an object takes.</summary>
     private const long BytesPerBook = (1 << VorbisCodebook.TableBits) * sizeof(int) + 64 * sizeof(int) + 256;
 
+    /// <summary>What a decode takes whatever its stream: the walk of its pages, the clip and the decoder's objects.</summary>
+    private const long BytesPerStream = 64 << 10;
+
     /// <summary>A floor, residue, mapping or mode at the most its header can claim, with what their lists take.</summary>
     private const long BytesPerPart = 8 << 10;
 
@@ -35,6 +38,6 @@ internal static class VorbisTables
 
         var parts =
             (setup.Floors.Count + setup.Residues.Count + setup.Mappings.Count + setup.Modes.Length) * BytesPerPart;
-        return books + parts + VorbisDecoder.Bytes(stream.Identity) + stream.LongestSpanningPacket;
+        return BytesPerStream + books + parts + VorbisDecoder.Bytes(stream.Identity) + stream.LongestSpanningPacket;
     }
 }
