@@ -271,7 +271,8 @@ internal sealed record OggCrafter
         return bytes;
     }
 
-    private static uint Crc(byte[] bytes)
+    /// <summary>The page's checksum, its own field taken as it stands: zero it first.</summary>
+    public static uint Crc(ReadOnlySpan<byte> bytes)
     {
         var crc = 0u;
         foreach (var b in bytes)
@@ -280,6 +281,25 @@ internal sealed record OggCrafter
         }
 
         return crc;
+    }
+
+    /// <summary>Where each page of a file starts, and where the last ends.</summary>
+    public static List<int> PageBounds(byte[] file)
+    {
+        var bounds = new List<int>();
+        for (var at = 0; at < file.Length; )
+        {
+            bounds.Add(at);
+            var lacing = file.AsSpan(at + 27, file[at + 26]);
+            at += 27 + lacing.Length;
+            foreach (var length in lacing)
+            {
+                at += length;
+            }
+        }
+
+        bounds.Add(file.Length);
+        return bounds;
     }
 
     private static uint[] MakeCrcTable()

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Diagnostics;
 using Jadepath.Isolation;
 
 namespace Jadepath.Engine.Tests;
@@ -45,6 +46,50 @@ public sealed class VorbisDecodingTests : IDisposable
         var reference = File.ReadAllBytes(Fixture($"crafted-{seed}.pcm"));
 
         AssertDecodesAs(VorbisCrafted.File(seed), reference, channels: 2);
+    }
+
+    /// <summary>
+    /// Bytes of an encoder's pages after the first two changed at random, their checksums made right again: each file
+    /// decodes, or is refused in one line of ours, and quickly.
+    /// </summary>
+    [IsolatedFact]
+    public void A_file_whose_packets_of_sound_are_damaged_decodes_or_is_refused_in_our_words()
+    {
+        var random = new Random(7);
+        foreach (var name in new[] { "c1-48000-q-1", "c2-44100-q8", "c6-48000-q4" })
+        {
+            var original = File.ReadAllBytes(Fixture(name + ".ogg"));
+            var bounds = OggCrafter.PageBounds(original);
+            for (var round = 0; round < 40; round++)
+            {
+                var file = (byte[])original.Clone();
+                for (var flips = random.Next(1, 20); flips > 0; flips--)
+                {
+                    // The pages after the first two hold packets of sound, and perhaps the end of the setup.
+                    var page = random.Next(2, bounds.Count - 1);
+                    var body = bounds[page] + 27 + file[bounds[page] + 26];
+                    file[random.Next(body, bounds[page + 1])] = (byte)random.Next(256);
+                }
+
+                for (var page = 0; page < bounds.Count - 1; page++)
+                {
+                    var bytes = file.AsSpan(bounds[page], bounds[page + 1] - bounds[page]);
+                    bytes[22..26].Clear();
+                    BinaryPrimitives.WriteUInt32LittleEndian(bytes[22..], OggCrafter.Crc(bytes));
+                }
+
+                var clock = Stopwatch.StartNew();
+                var clip = SoundClip.Decode("damaged", file);
+
+                Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+                var line = clip is null ? Assert.Single(host.Errors) : "";
+                Assert.DoesNotContain("outside the bounds", line);
+                Assert.DoesNotContain("overflow", line);
+                Assert.DoesNotContain("divide by zero", line);
+                Assert.DoesNotContain("Parameter", line);
+                host.Errors.Clear();
+            }
+        }
     }
 
     /// <summary>Each channel within a hundredth of the reference's signal, by the root of the mean square.</summary>
