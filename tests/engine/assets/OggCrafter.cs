@@ -24,6 +24,10 @@ internal sealed record OggCrafter
     public int ShortExponent { get; init; } = 8;
     public int LongExponent { get; init; } = 13;
     public uint VendorLength { get; init; }
+
+    /// <summary>Whether the comment header holds the vendor's name, as zeros, and each empty comment it counts.</summary>
+    public bool WholeComments { get; init; }
+
     public uint Comments { get; init; }
 
     /// <summary>Writes the setup's codebooks, from their count on.</summary>
@@ -41,6 +45,15 @@ internal sealed record OggCrafter
     /// <summary>Every packet of sound, in place of a silent one.</summary>
     public byte[]? Packet { get; init; }
 
+    /// <summary>Each packet of sound by its number, in place of a silent one; with <see cref="LongAt"/>, its block.</summary>
+    public Func<int, byte[]>? PacketAt { get; init; }
+
+    /// <summary>Which packets are of long blocks, in a setup of its own modes: for the positions only.</summary>
+    public Func<int, bool>? LongAt { get; init; }
+
+    /// <summary>Pages on which no packet ends, and that claim no position, put after that page of sound.</summary>
+    public (int AfterPage, int Count) EmptyPages { get; init; } = (-1, 0);
+
     /// <summary>The position that a page of sound claims, from its number and the position that it truly has.</summary>
     public Func<int, long, long> Position { get; init; } = static (_, granule) => granule;
 
@@ -51,22 +64,27 @@ internal sealed record OggCrafter
     public byte[] File(int packets)
     {
         var file = new MemoryStream();
-        file.Write(Page([Identification()], granule: 0, sequence: 0, FirstPage));
-        file.Write(Page([Comment(), Setup()], granule: 0, sequence: 1, flags: 0));
-        var (sent, sequence, granule, previous) = (0, 2, 0L, 0);
+        Pages([Identification()], granule: 0, sequence: 0, FirstPage, file);
+        var sequence = Pages([Comment(), Setup()], granule: 0, sequence: 1, lastFlags: 0, file);
+        var (sent, granule, previous) = (0, 0L, 0);
         while (sent < packets)
         {
             var count = Math.Min(PacketsInPage, packets - sent);
             var packetsOfPage = new byte[count][];
             for (var i = 0; i < count; i++, sent++)
             {
-                var block = 1 << (LongBlocks?.Invoke(sent) ?? true ? LongExponent : ShortExponent);
+                var block = 1 << (IsLong(sent) ? LongExponent : ShortExponent);
                 granule += previous == 0 ? 0 : previous / 4 + block / 4;
                 (previous, packetsOfPage[i]) = (block, SilentPacket(sent));
             }
 
             var claimed = Position(sequence - 2, granule);
-            file.Write(Page(packetsOfPage, claimed, sequence++, sent == packets && Ended ? LastPage : (byte)0));
+            var page = sequence - 2;
+            sequence = Pages(packetsOfPage, claimed, sequence, sent == packets && Ended ? LastPage : (byte)0, file);
+            for (var i = 0; page == EmptyPages.AfterPage && i < EmptyPages.Count; i++)
+            {
+                file.Write(RawPage([], [], granule: -1, sequence++, flags: 0));
+            }
         }
 
         return file.ToArray();
@@ -78,7 +96,7 @@ internal sealed record OggCrafter
         var (frames, previous) = (0L, 0);
         for (var i = 0; i < packets; i++)
         {
-            var block = 1 << (LongBlocks?.Invoke(i) ?? true ? LongExponent : ShortExponent);
+            var block = 1 << (IsLong(i) ? LongExponent : ShortExponent);
             frames += previous == 0 ? 0 : previous / 4 + block / 4;
             previous = block;
         }
@@ -91,10 +109,13 @@ internal sealed record OggCrafter
     /// nothing else follows.
     /// </summary>
     private byte[] SilentPacket(int index) =>
-        Packet is not null ? Packet
+        PacketAt is not null ? PacketAt(index)
+        : Packet is not null ? Packet
         : LongBlocks is null ? [0b0110]
         : LongBlocks(index) ? [0b1110]
         : [0b0000];
+
+    private bool IsLong(int packet) => (LongAt ?? LongBlocks)?.Invoke(packet) ?? true;
 
     /// <summary>One codebook of two entries of one bit, without values.</summary>
     public static void OneBook(BitWriter bits)
@@ -168,11 +189,48 @@ internal sealed record OggCrafter
 
     private byte[] Comment()
     {
-        var bits = new BitWriter();
-        bits.Put(VendorLength, 32);
-        bits.Put(Comments, 32);
-        bits.Put(1, 1);
-        return [.. Header(3), .. bits.ToArray()];
+        var heldBytes = WholeComments ? VendorLength + Comments * 4L : 0;
+        var comment = new byte[7 + 4 + 4 + heldBytes + 1];
+        Header(3).CopyTo(comment, 0);
+        BinaryPrimitives.WriteUInt32LittleEndian(comment.AsSpan(7), VendorLength);
+        var count = 7 + 4 + (WholeComments ? (int)VendorLength : 0);
+        BinaryPrimitives.WriteUInt32LittleEndian(comment.AsSpan(count), Comments);
+        comment[^1] = 1;
+        return comment;
+    }
+
+    /// <summary>
+    /// Packets on as many pages as their segments need, each page after the first continuing a packet where one runs
+    /// on: those on which a packet ends claim the position, the others none. The sequence number after them.
+    /// </summary>
+    private static int Pages(byte[][] packets, long granule, int sequence, byte lastFlags, MemoryStream file)
+    {
+        var lacing = new List<byte>();
+        foreach (var packet in packets)
+        {
+            var length = packet.Length;
+            for (; length >= 255; length -= 255)
+            {
+                lacing.Add(255);
+            }
+
+            lacing.Add((byte)length);
+        }
+
+        var body = packets.SelectMany(packet => packet).ToArray();
+        var at = 0;
+        for (var first = 0; first < lacing.Count; first += 255, sequence++)
+        {
+            var segments = lacing.Skip(first).Take(255).ToArray();
+            var size = segments.Sum(segment => segment);
+            var continued = first > 0 && lacing[first - 1] == 255 ? (byte)1 : (byte)0;
+            var last = first + 255 >= lacing.Count ? lastFlags : (byte)0;
+            var position = segments.Any(segment => segment < 255) ? granule : -1;
+            file.Write(RawPage(segments, body.AsSpan(at, size), position, sequence, (byte)(continued | last)));
+            at += size;
+        }
+
+        return sequence;
     }
 
     private byte[] Setup()
@@ -196,20 +254,8 @@ internal sealed record OggCrafter
 
     private static byte[] Header(byte type) => [type, .. Encoding.ASCII.GetBytes("vorbis")];
 
-    private static byte[] Page(byte[][] packets, long granule, int sequence, byte flags)
+    private static byte[] RawPage(byte[] lacing, ReadOnlySpan<byte> body, long granule, int sequence, byte flags)
     {
-        var lacing = new List<byte>();
-        foreach (var packet in packets)
-        {
-            var length = packet.Length;
-            for (; length >= 255; length -= 255)
-            {
-                lacing.Add(255);
-            }
-
-            lacing.Add((byte)length);
-        }
-
         var page = new List<byte>();
         page.AddRange("OggS"u8.ToArray());
         page.AddRange([0, flags]);
@@ -217,9 +263,9 @@ internal sealed record OggCrafter
         page.AddRange(BitConverter.GetBytes(1));
         page.AddRange(BitConverter.GetBytes(sequence));
         page.AddRange(BitConverter.GetBytes(0));
-        page.Add((byte)lacing.Count);
+        page.Add((byte)lacing.Length);
         page.AddRange(lacing);
-        page.AddRange(packets.SelectMany(packet => packet));
+        page.AddRange(body.ToArray());
         var bytes = page.ToArray();
         BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(22), Crc(bytes));
         return bytes;
@@ -233,10 +279,11 @@ internal sealed record OggCrafter
         var lacing = file.AsSpan(at + HeaderSize, file[at + HeaderSize - 1]).ToArray();
         var page = file.AsSpan(at, HeaderSize + lacing.Length + lacing.Sum(length => length));
         page.Slice(ChecksumAt, sizeof(uint)).Clear();
-        BinaryPrimitives.WriteUInt32LittleEndian(page[ChecksumAt..], Crc(page.ToArray()));
+        BinaryPrimitives.WriteUInt32LittleEndian(page[ChecksumAt..], Crc(page));
     }
 
-    private static uint Crc(byte[] bytes)
+    /// <summary>The page's checksum, its own field taken as it stands: zero it first.</summary>
+    public static uint Crc(ReadOnlySpan<byte> bytes)
     {
         var crc = 0u;
         foreach (var b in bytes)
@@ -245,6 +292,25 @@ internal sealed record OggCrafter
         }
 
         return crc;
+    }
+
+    /// <summary>Where each page of a file starts, and where the last ends.</summary>
+    public static List<int> PageBounds(byte[] file)
+    {
+        var bounds = new List<int>();
+        for (var at = 0; at < file.Length; )
+        {
+            bounds.Add(at);
+            var lacing = file.AsSpan(at + 27, file[at + 26]);
+            at += 27 + lacing.Length;
+            foreach (var length in lacing)
+            {
+                at += length;
+            }
+        }
+
+        bounds.Add(file.Length);
+        return bounds;
     }
 
     private static uint[] MakeCrcTable()

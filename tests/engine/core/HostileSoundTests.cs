@@ -73,7 +73,7 @@ public sealed class HostileSoundTests : IDisposable
         ["a floor of 65 values"] = new() { Rest = static bits => WithFloor(bits, [8, 8, 8, 8, 8, 8, 8, 7]) },
         ["a residue of type 3"] = new() { Rest = static bits => WithResidue(bits, 0, 0, 0, book: null, type: 3) },
         ["a residue of type 2"] = new() { Rest = static bits => WithResidue(bits, 0, 0, 0, book: null, type: 2) },
-        // Lengths that the format allows, and on which the decoder runs out of its own tables.
+        // Lengths that the format allows, which a decoder must follow to their ends.
         ["codewords of 32 bits"] = new() { Books = static bits => BookOfLengths(bits, [1, 32, 32]) },
         ["a residue that begins past its end"] = new()
         {
@@ -86,7 +86,8 @@ public sealed class HostileSoundTests : IDisposable
         ["a coupling of a channel with itself"] = new() { Channels = 2, Rest = SelfCoupling },
         ["a channel in a submap that is not there"] = new() { Channels = 2, Rest = MuxPastSubmaps },
         ["a mode through a mapping that is not there"] = new() { Rest = ModePastMappings },
-        // Headers that pass every check, and that the decoder refuses with a damage of its own kind.
+        // Headers that pass every check: a classbook whose each codeword names the classes of more partitions than
+        // any block has.
         ["a classbook of 65,535 dimensions"] = new()
         {
             Books = static bits => BooksOfOneClass(bits, classDimensions: 65_535),
@@ -139,21 +140,20 @@ public sealed class HostileSoundTests : IDisposable
     }
 
     /// <summary>
-    /// Headers that keep to every check, whose damage only the decoder finds as it builds or decodes: refused all the
-    /// same, in one line of our words, within what a file of a few hundred bytes may take.
+    /// Headers that the format allows, however strange: the sound decodes, quickly, to the frames its packets hold.
     /// </summary>
     [IsolatedTheory]
     [InlineData("a classbook of 65,535 dimensions")]
     [InlineData("codewords of 32 bits")]
-    public void A_sound_that_keeps_to_its_checks_but_not_to_its_decoding_is_refused_in_our_words(string claim)
+    public void A_sound_whose_headers_are_strange_but_allowed_decodes_to_what_its_packets_hold(string claim)
     {
-        var file = Crafted[claim].File(packets: 64);
+        const int Packets = 64;
 
-        var (clip, allocated) = DecodeWithin(file);
+        var (clip, allocated) = DecodeWithin(Crafted[claim].File(Packets));
 
-        Assert.Null(clip);
-        Assert.InRange(allocated, 0, MostAllocated);
-        OneLineInOurWords();
+        Assert.Empty(host.Errors);
+        Assert.Equal(Crafted[claim].Frames(Packets), clip?.SampleCount ?? 0);
+        Assert.InRange(allocated, 0, MostAllocated + clip!.SampleCount * sizeof(short));
     }
 
     /// <summary>The most that the format allows of a floor's values and of a residue's type decodes.</summary>

@@ -20,11 +20,11 @@ internal static class OggPages
 
     private static readonly uint[] ChecksumTable = MakeChecksumTable();
 
-    /// <summary>Hands each packet over as it ends, the first <paramref name="wholePackets"/> of them whole.</summary>
-    public static void Walk(byte[] file, int wholePackets, Action<OggPacket> send)
+    /// <summary>Hands each packet over as it ends, with the runs of the file that it lies in.</summary>
+    public static void Walk(byte[] file, Action<OggPacket> send)
     {
         var (index, length, first) = (0, 0, (byte)0);
-        var whole = new MemoryStream();
+        var runs = new List<(int At, int Length)>();
         var (serial, sequence, ended) = (0u, 0u, false);
         for (var at = 0; at < file.Length; )
         {
@@ -60,25 +60,39 @@ internal static class OggPages
             {
                 var segment = file.AsSpan(body, lacing[i]);
                 first = length == 0 && segment.Length > 0 ? segment[0] : first;
+                AddRun(runs, body, segment.Length);
                 length += segment.Length;
                 body += segment.Length;
-                if (index < wholePackets)
-                {
-                    whole.Write(segment);
-                }
 
                 if (lacing[i] == LastLacing)
                 {
                     continue;
                 }
 
-                var bytes = index < wholePackets ? whole.ToArray() : [];
-                send(new OggPacket(index++, bytes, length, first, i == lastEnding ? granule : -1));
+                send(new OggPacket(index++, length, first, i == lastEnding ? granule : -1, file, runs));
                 (length, first) = (0, 0);
-                whole.SetLength(0);
+                runs.Clear();
             }
 
             at = body;
+        }
+    }
+
+    /// <summary>A packet's segments on one page lie back to back, and make one run; each page begins another.</summary>
+    private static void AddRun(List<(int At, int Length)> runs, int at, int length)
+    {
+        if (length == 0)
+        {
+            return;
+        }
+
+        if (runs.Count > 0 && runs[^1].At + runs[^1].Length == at)
+        {
+            runs[^1] = (runs[^1].At, runs[^1].Length + length);
+        }
+        else
+        {
+            runs.Add((at, length));
         }
     }
 

@@ -1,26 +1,39 @@
 namespace Jadepath.Engine;
 
 /// <summary>
-/// Reads a Vorbis header packet's fields, each from its lowest bit up. A field that runs past the packet's end is
-/// damage: a header is never cut short on purpose.
+/// Reads a Vorbis header packet's fields, each from its lowest bit up, where the packet's bytes lie in the file. A
+/// field that runs past the packet's end is damage: a header is never cut short on purpose.
 /// </summary>
-internal sealed class VorbisBits(byte[] packet, int startByte)
+internal sealed class VorbisBits
 {
-    private long at = (long)startByte * 8;
+    private readonly byte[] file;
+    private readonly (int At, int Length)[] runs;
+    private readonly long length;
+    private long at;
+    private int run;
+    private long runStart;
 
-    public long BitsLeft => (long)packet.Length * 8 - at;
+    public VorbisBits(OggPacket packet)
+    {
+        (file, runs, length) = (packet.File, [.. packet.Runs], packet.Length);
+    }
+
+    public long BitsLeft => length * 8 - at;
 
     /// <summary>A field of up to 32 bits.</summary>
     public uint Read(int count)
     {
         Need(count);
-        var value = 0u;
-        for (var i = 0; i < count; i++, at++)
+        var (value, done) = (0UL, 0);
+        while (done < count)
         {
-            value |= (uint)((packet[at >> 3] >> (int)(at & 7)) & 1) << i;
+            var offset = (int)(at & 7);
+            var taken = Math.Min(8 - offset, count - done);
+            value |= (ulong)((ByteAt(at >> 3) >> offset) & ((1 << taken) - 1)) << done;
+            (done, at) = (done + taken, at + taken);
         }
 
-        return value;
+        return (uint)value;
     }
 
     public int ReadInt(int count) => (int)Read(count);
@@ -40,5 +53,16 @@ internal sealed class VorbisBits(byte[] packet, int startByte)
     {
         Need(bits);
         at += bits;
+    }
+
+    /// <summary>The packet's byte at that place: reading only goes forward, so the run that holds it is near.</summary>
+    private byte ByteAt(long place)
+    {
+        while (place >= runStart + runs[run].Length)
+        {
+            runStart += runs[run++].Length;
+        }
+
+        return file[runs[run].At + (int)(place - runStart)];
     }
 }

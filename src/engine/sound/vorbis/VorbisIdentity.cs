@@ -13,7 +13,7 @@ internal readonly record struct VorbisIdentity(int Channels, int SampleRate, int
     private const int SmallestBlockExponent = 6;
     private const int LargestBlockExponent = 13;
 
-    public static VorbisIdentity Read(byte[] packet)
+    public static VorbisIdentity Read(OggPacket packet)
     {
         var bits = Open(packet, Identification);
         var (version, channels, rate) = (bits.Read(32), bits.ReadInt(8), bits.Read(32));
@@ -37,7 +37,7 @@ internal readonly record struct VorbisIdentity(int Channels, int SampleRate, int
     }
 
     /// <summary>Checks that the lengths which the comment header claims lie within it; what they say is not read.</summary>
-    public static void CheckComment(byte[] packet)
+    public static void CheckComment(OggPacket packet)
     {
         var bits = Open(packet, Comment);
         bits.Skip(bits.Read(32) * 8L);
@@ -50,13 +50,20 @@ internal readonly record struct VorbisIdentity(int Channels, int SampleRate, int
     }
 
     /// <summary>A reader past the header's type and word, once they are found to be those expected.</summary>
-    public static VorbisBits Open(byte[] packet, int type)
+    public static VorbisBits Open(OggPacket packet, int type)
     {
-        if (packet.Length < PreambleBytes || packet[0] != type || !packet.AsSpan(1, 6).SequenceEqual("vorbis"u8))
+        var bits = new VorbisBits(packet);
+        var preamble = packet.Length >= PreambleBytes && bits.Read(8) == type;
+        foreach (var letter in "vorbis"u8)
+        {
+            preamble = preamble && bits.Read(8) == letter;
+        }
+
+        if (!preamble)
         {
             throw new InvalidDataException("Its Vorbis headers are missing or out of order.");
         }
 
-        return new VorbisBits(packet, PreambleBytes);
+        return bits;
     }
 }

@@ -3,7 +3,8 @@ namespace Jadepath.Engine;
 /// <summary>
 /// A Vorbis setup header, checked before the decoder builds anything from it: every count within what the format
 /// allows, every book, floor, residue and mapping that is named one that exists, and every list within the packet.
-/// What the decoder will build from it is summed up for the caller to count.
+/// What the decoder will build from it is summed up for the caller to count; read a second time, once that is counted,
+/// its books are built.
 /// </summary>
 internal sealed class VorbisSetup
 {
@@ -15,37 +16,48 @@ internal sealed class VorbisSetup
     private readonly VorbisIdentity identity;
     private readonly VorbisBits bits;
     private readonly List<VorbisCodebook> books = [];
-    private int floors;
-    private int residues;
-    private int mappings;
+    private readonly List<VorbisFloor> floors = [];
+    private readonly List<VorbisResidue> residues = [];
+    private readonly List<VorbisMapping> mappings = [];
 
-    private VorbisSetup(VorbisIdentity identity, byte[] packet)
+    private VorbisSetup(VorbisIdentity identity, OggPacket packet, bool build)
     {
         (this.identity, bits) = (identity, VorbisIdentity.Open(packet, VorbisIdentity.Setup));
-        ReadBooks();
+        ReadBooks(build);
         ReadTimes();
         ReadFloors();
         ReadResidues();
         ReadMappings();
-        LongModes = ReadModes();
+        Modes = ReadModes();
     }
 
-    /// <summary>For each mode, whether its blocks are long.</summary>
-    public bool[] LongModes { get; }
+    public IReadOnlyList<VorbisCodebook> Books => books;
+
+    public IReadOnlyList<VorbisFloor> Floors => floors;
+
+    public IReadOnlyList<VorbisResidue> Residues => residues;
+
+    public IReadOnlyList<VorbisMapping> Mappings => mappings;
+
+    public VorbisMode[] Modes { get; }
 
     /// <summary>Entries of all the books together, and the values that their tables hold.</summary>
     public long Entries => books.Sum(book => (long)book.Entries);
 
     public long Values => books.Sum(book => book.ValueCount);
 
-    public static VorbisSetup Read(VorbisIdentity identity, byte[] packet) => new(identity, packet);
+    /// <summary>The setup checked; its books' sizes are known, but nothing of them is built.</summary>
+    public static VorbisSetup Read(VorbisIdentity identity, OggPacket packet) => new(identity, packet, build: false);
 
-    private void ReadBooks()
+    /// <summary>The setup with its books built, once what they take has been counted.</summary>
+    public static VorbisSetup Build(VorbisIdentity identity, OggPacket packet) => new(identity, packet, build: true);
+
+    private void ReadBooks(bool build)
     {
         var count = bits.ReadInt(8) + 1;
         for (var i = 0; i < count; i++)
         {
-            books.Add(VorbisCodebook.Read(bits));
+            books.Add(VorbisCodebook.Read(bits, build));
         }
     }
 
@@ -66,19 +78,19 @@ internal sealed class VorbisSetup
     /// </summary>
     private void ReadFloors()
     {
-        floors = bits.ReadInt(6) + 1;
-        for (var i = 0; i < floors; i++)
+        var count = bits.ReadInt(6) + 1;
+        for (var i = 0; i < count; i++)
         {
             if (bits.Read(16) != FloorOfCurve)
             {
                 throw new InvalidDataException("It has a floor of a kind that is not read.");
             }
 
-            ReadCurveFloor();
+            floors.Add(ReadCurveFloor());
         }
     }
 
-    private void ReadCurveFloor()
+    private VorbisFloor ReadCurveFloor()
     {
         var partitionClasses = new int[bits.ReadInt(5)];
         for (var i = 0; i < partitionClasses.Length; i++)
@@ -86,32 +98,37 @@ internal sealed class VorbisSetup
             partitionClasses[i] = bits.ReadInt(4);
         }
 
-        var classDimensions = new int[partitionClasses.Length == 0 ? 0 : partitionClasses.Max() + 1];
-        for (var i = 0; i < classDimensions.Length; i++)
+        var classCount = partitionClasses.Length == 0 ? 0 : partitionClasses.Max() + 1;
+        var classes = new VorbisFloor.Class[classCount];
+        for (var i = 0; i < classCount; i++)
         {
-            classDimensions[i] = bits.ReadInt(3) + 1;
+            var dimensions = bits.ReadInt(3) + 1;
             var subclasses = bits.ReadInt(2);
-            if (subclasses > 0)
+            var masterbook = subclasses > 0 ? Book(bits.ReadInt(8), "a floor") : -1;
+            var subclassBooks = new int[1 << subclasses];
+            for (var j = 0; j < subclassBooks.Length; j++)
             {
-                Book(bits.ReadInt(8), "a floor");
+                subclassBooks[j] = bits.ReadInt(8) - 1;
+                Expect(subclassBooks[j] < books.Count, "a floor");
             }
 
-            for (var j = 0; j < 1 << subclasses; j++)
-            {
-                var book = bits.ReadInt(8) - 1;
-                Expect(book < books.Count, "a floor");
-            }
+            classes[i] = new VorbisFloor.Class(dimensions, subclasses, masterbook, subclassBooks);
         }
 
-        bits.Skip(2);
+        var multiplier = bits.ReadInt(2) + 1;
         var rangeBits = bits.ReadInt(4);
-        var values = 2 + partitionClasses.Sum(partitionClass => classDimensions[partitionClass]);
+        var values = 2 + partitionClasses.Sum(partitionClass => classes[partitionClass].Dimensions);
         Expect(values <= MostFloorValues, "a floor");
-        var positions = new HashSet<uint> { 0, 1u << rangeBits };
+        var positions = new int[values];
+        positions[1] = 1 << rangeBits;
+        var seen = new HashSet<int> { 0, 1 << rangeBits };
         for (var i = 2; i < values; i++)
         {
-            Expect(positions.Add(bits.Read(rangeBits)), "a floor");
+            positions[i] = bits.ReadInt(rangeBits);
+            Expect(seen.Add(positions[i]), "a floor");
         }
+
+        return new VorbisFloor(partitionClasses, classes, multiplier, positions);
     }
 
     /// <summary>
@@ -121,14 +138,14 @@ internal sealed class VorbisSetup
     /// </summary>
     private void ReadResidues()
     {
-        residues = bits.ReadInt(6) + 1;
-        for (var i = 0; i < residues; i++)
+        var count = bits.ReadInt(6) + 1;
+        for (var i = 0; i < count; i++)
         {
             var type = bits.ReadInt(16);
             var (begin, end) = (bits.ReadInt(24), bits.ReadInt(24));
-            bits.Skip(24);
+            var partitionSize = bits.ReadInt(24) + 1;
             var classifications = bits.ReadInt(6) + 1;
-            Book(bits.ReadInt(8), "a residue");
+            var classbook = Book(bits.ReadInt(8), "a residue");
             Expect(type <= MostResidueType && begin <= end, "a residue");
             var cascades = new int[classifications];
             for (var j = 0; j < classifications; j++)
@@ -137,56 +154,72 @@ internal sealed class VorbisSetup
                 cascades[j] = (bits.Flag() ? bits.ReadInt(5) : 0) << 3 | low;
             }
 
-            foreach (var cascade in cascades)
+            var passBooks = new int[classifications * CascadePasses];
+            for (var j = 0; j < classifications; j++)
             {
                 for (var pass = 0; pass < CascadePasses; pass++)
                 {
-                    if ((cascade >> pass & 1) != 0)
+                    passBooks[j * CascadePasses + pass] = -1;
+                    if ((cascades[j] >> pass & 1) != 0)
                     {
-                        Expect(books[Book(bits.ReadInt(8), "a residue")].HasValues, "a residue");
+                        passBooks[j * CascadePasses + pass] = Book(bits.ReadInt(8), "a residue");
+                        Expect(books[passBooks[j * CascadePasses + pass]].HasValues, "a residue");
                     }
                 }
             }
+
+            var passes = BitLength(cascades.Aggregate(0, (all, cascade) => all | cascade));
+            residues.Add(new VorbisResidue(type, begin, end, partitionSize, classbook, passBooks, passes));
         }
     }
 
     private void ReadMappings()
     {
         var channels = identity.Channels;
-        mappings = bits.ReadInt(6) + 1;
-        for (var i = 0; i < mappings; i++)
+        var count = bits.ReadInt(6) + 1;
+        for (var i = 0; i < count; i++)
         {
             Expect(bits.Read(16) == 0, "a mapping");
             var submaps = bits.Flag() ? bits.ReadInt(4) + 1 : 1;
             var steps = bits.Flag() ? bits.ReadInt(8) + 1 : 0;
-            var channelBits = VorbisCodebook.BitLength(channels - 1);
+            var channelBits = BitLength(channels - 1);
+            var (magnitudes, angles) = (new int[steps], new int[steps]);
             for (var step = 0; step < steps; step++)
             {
                 var (magnitude, angle) = (bits.ReadInt(channelBits), bits.ReadInt(channelBits));
                 Expect(magnitude != angle && magnitude < channels && angle < channels, "a mapping");
+                (magnitudes[step], angles[step]) = (magnitude, angle);
             }
 
             Expect(bits.Read(2) == 0, "a mapping");
+            var mux = new int[channels];
             for (var channel = 0; submaps > 1 && channel < channels; channel++)
             {
-                Expect(bits.ReadInt(4) < submaps, "a mapping");
+                mux[channel] = bits.ReadInt(4);
+                Expect(mux[channel] < submaps, "a mapping");
             }
 
+            var (submapFloors, submapResidues) = (new int[submaps], new int[submaps]);
             for (var submap = 0; submap < submaps; submap++)
             {
                 bits.Skip(8);
-                Expect(bits.ReadInt(8) < floors && bits.ReadInt(8) < residues, "a mapping");
+                (submapFloors[submap], submapResidues[submap]) = (bits.ReadInt(8), bits.ReadInt(8));
+                Expect(submapFloors[submap] < floors.Count && submapResidues[submap] < residues.Count, "a mapping");
             }
+
+            mappings.Add(new VorbisMapping(magnitudes, angles, mux, submapFloors, submapResidues));
         }
     }
 
-    private bool[] ReadModes()
+    private VorbisMode[] ReadModes()
     {
-        var modes = new bool[bits.ReadInt(6) + 1];
+        var modes = new VorbisMode[bits.ReadInt(6) + 1];
         for (var i = 0; i < modes.Length; i++)
         {
-            modes[i] = bits.Flag();
-            Expect(bits.Read(16) == 0 && bits.Read(16) == 0 && bits.ReadInt(8) < mappings, "a mode");
+            var isLong = bits.Flag();
+            var (window, transform, mapping) = (bits.Read(16), bits.Read(16), bits.ReadInt(8));
+            Expect(window == 0 && transform == 0 && mapping < mappings.Count, "a mode");
+            modes[i] = new VorbisMode(isLong, mapping);
         }
 
         Expect(bits.Flag(), "its end");
@@ -199,6 +232,8 @@ internal sealed class VorbisSetup
         Expect(book < books.Count, user);
         return book;
     }
+
+    private static int BitLength(int value) => VorbisCodebook.BitLength(value);
 
     private static void Expect(bool holds, string part)
     {
