@@ -105,8 +105,9 @@ public sealed class UpdateTests : IDisposable
         Array.ForEach(before, name => cdn.Files.Remove(name));
         Array.ForEach(after, name => cdn.Files[name] = name + " 3");
         cdn.Release(3);
-        Assert.Equal([.. after.Append("/later/y").Order(StringComparer.Ordinal)], Phone.StartAfresh(cdn));
+        Assert.Equal([.. after.Order(StringComparer.Ordinal)], Phone.StartAfresh(cdn));
         Assert.Empty(Phone.StartAfresh(cdn));
+        Assert.Equal("/later/y 1", File.ReadAllText(cdn.OnDevice("/later/y")));
         Assert.Equal(["mine"], Directory.EnumerateFileSystemEntries(outside).Select(Path.GetFileName));
     }
 
