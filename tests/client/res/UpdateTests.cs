@@ -284,6 +284,7 @@ public sealed class UpdateTests : IDisposable
     /// <summary>Answers far longer than their kind can hold, each sent until the reader hangs up.</summary>
     [IsolatedTheory]
     [InlineData("/version_android.txt", null, 1024)]
+    [InlineData("/version_android.txt", 1025L, 1024)]
     [InlineData("/version_android.txt", 100_000_000L, 1024)]
     [InlineData("/pre/a", null, 0)]
     public void An_answer_is_read_no_further_than_its_kind_can_hold(string name, long? told, int most)
@@ -291,7 +292,6 @@ public sealed class UpdateTests : IDisposable
         using var endless = new TcpListener(IPAddress.Loopback, 0);
         Phone phone;
         Socket connection;
-        var allocated = GC.GetTotalAllocatedBytes(precise: true);
         if (name == "/pre/a")
         {
             // Packed empty, so that its list gives it a size of 0.
@@ -315,7 +315,6 @@ public sealed class UpdateTests : IDisposable
             var sending = Task.Run(() => SendUntilHungUp(connection, told));
             phone.AwaitNotice(RetryNotice);
             var sent = sending.Result;
-            allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
 
             // What the socket buffers hold before the sender notices the reader has gone.
             Assert.InRange(sent, 0, 16 << 20);
@@ -547,7 +546,10 @@ public sealed class UpdateTests : IDisposable
         return (phone, connection);
     }
 
-    /// <summary>Sends an answer of the told length, or one without end, until the other side hangs up.</summary>
+    /// <summary>
+    /// Sends an answer without end until the other side hangs up; one of a told length gets no body at all, so that only
+    /// a refusal at its told length ends it before the reader's time-out.
+    /// </summary>
     /// <returns>The bytes of its body that were sent.</returns>
     private static long SendUntilHungUp(Socket connection, long? told)
     {
@@ -564,8 +566,15 @@ public sealed class UpdateTests : IDisposable
                         : "HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\n"
                 )
             );
-            var framed = told is null ? chunk.ToArray() : body;
-            while (sent < (told ?? long.MaxValue))
+            if (told is not null)
+            {
+                while (connection.Receive(body) > 0) { }
+
+                return sent;
+            }
+
+            var framed = chunk.ToArray();
+            while (true)
             {
                 connection.Send(framed);
                 sent += Block;
