@@ -74,6 +74,48 @@ public sealed class PackingTests : IDisposable
         Assert.Equal(shop.Snapshot(), incremental);
     }
 
+    /// <summary>Files in the packaged folder "/ui" land in the package too, where the same shapes change.</summary>
+    [IsolatedFact]
+    public void A_release_that_turns_folders_into_files_and_back_packs_as_a_fresh_build_does()
+    {
+        string[][] releases =
+        [
+            ["images/dir/f.txt", "images/x.txt", "ui/p/q.txt"],
+            ["images/dir", "images/x.txt/y.txt", "ui/p"],
+            ["images/dir/f.txt", "images/x.txt", "ui/p/q.txt"],
+        ];
+        foreach (var names in releases)
+        {
+            foreach (var folder in new[] { "images", "ui" }.Select(folder => Path.Join(shop.Sources, folder)))
+            {
+                if (Directory.Exists(folder))
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+            }
+
+            foreach (var name in names)
+            {
+                shop.Add(name, name);
+            }
+
+            shop.Pack();
+            var incremental = shop.Snapshot();
+            Directory.Delete(shop.Output, recursive: true);
+            shop.Pack();
+            Assert.Equal(shop.Snapshot(), incremental);
+        }
+
+        // A file that no build made is left where it is, and the build says what stands in its way.
+        var mine = Path.Join(shop.Output, "cdn/test_res_dir/images/dir/mine");
+        File.WriteAllText(mine, "mine");
+        Directory.Delete(Path.Join(shop.Sources, "images/dir"), recursive: true);
+        shop.Add("images/dir", "a file again");
+        var refusal = Assert.Throws<SourceException>(() => shop.Pack());
+        Assert.Contains("images/dir", refusal.Message);
+        Assert.Equal("mine", File.ReadAllText(mine));
+    }
+
     [IsolatedFact]
     public void Sprites_keep_their_pixels_the_right_way_up_with_their_edges_repeated()
     {

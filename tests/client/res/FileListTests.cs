@@ -145,8 +145,10 @@ public sealed class FileListTests : IDisposable
         host.RunUntil(() => load.wwwObj is not { IsDone: false });
         allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
 
+        // The read runs on a thread of the pool, so the whole process is measured: reading the file would take all its
+        // sixteen megabytes, while what the runtime does by itself meanwhile has come to near two.
         Assert.EndsWith($"larger than {16 << 20} bytes.", load.wwwObj?.Error);
-        Assert.InRange(allocated, 0, 1 << 20);
+        Assert.InRange(allocated, 0, 8 << 20);
     }
 
     private WebRequest Read(byte[] bytes)

@@ -31,12 +31,21 @@ internal sealed class Phone
     /// </summary>
     /// <param name="afterWrite">Called after each write, while the device is as a power cut would leave it.</param>
     /// <returns>The resources written to the device by the two downloads.</returns>
-    public static string[] StartAfresh(Publisher publisher, string? device = null, Action? afterWrite = null)
+    /// <param name="damagedByHand">The test has changed files behind the update's back, which only the check at read finds.</param>
+    public static string[] StartAfresh(
+        Publisher publisher,
+        string? device = null,
+        Action? afterWrite = null,
+        bool damagedByHand = false
+    )
     {
         using var context = new GameLoadContext();
         var play = context.TwinOf(((Delegate)Play).Method);
         return Assert.IsType<string[]>(
-            play.Invoke(null, [device ?? publisher.Device, publisher.SettingsPath, publisher.Files, afterWrite])
+            play.Invoke(
+                null,
+                [device ?? publisher.Device, publisher.SettingsPath, publisher.Files, afterWrite, damagedByHand]
+            )
         );
     }
 
@@ -87,7 +96,8 @@ internal sealed class Phone
         string folder,
         string settings,
         SortedDictionary<string, string> files,
-        Action? afterWrite
+        Action? afterWrite,
+        bool damagedByHand
     )
     {
         Deployment.Current = SettingsFile.Load(settings);
@@ -95,6 +105,17 @@ internal sealed class Phone
         LocalFiles.Written += _ => afterWrite?.Invoke();
         phone.BeginUpdate();
         phone.AwaitUpdateEnd();
+
+        // Required files are in place before play: a local copy that the game would read holds the release's bytes.
+        foreach (var (name, text) in files.Where(file => !damagedByHand && Publisher.IsRequired(file.Key)))
+        {
+            var place = UrlManager.isNewestFileInInlay(name);
+            Assert.NotEqual(UrlStruct.CDN, place);
+            Assert.True(
+                place != UrlStruct.LOCAL || File.ReadAllText(UrlManager.ResourcesRootPath() + name) == text,
+                name
+            );
+        }
 
         var background = UpdateResourceBackground.getInstance();
         var hasWork = background.currentProgress < 100;

@@ -27,6 +27,9 @@ internal sealed class Publisher : IDisposable
 
     public string OnDevice(string name) => Path.Join(Device, "storage/jadepath_res", name);
 
+    public static bool IsRequired(string name) =>
+        name.StartsWith("/app/", StringComparison.Ordinal) || name.StartsWith("/pre/", StringComparison.Ordinal);
+
     public static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
@@ -47,6 +50,12 @@ internal sealed class Publisher : IDisposable
             packaged = new[] { "/app/*" },
             required = new[] { "/app/*", "/pre/*" },
         };
+        // A release may turn a folder of the last one into a file.
+        if (Directory.Exists(sources))
+        {
+            Directory.Delete(sources, recursive: true);
+        }
+
         SafeFile.Write(sources + "/pack.json", JsonSerializer.SerializeToUtf8Bytes(settings));
         foreach (var (name, text) in Files)
         {

@@ -60,20 +60,89 @@ public sealed class UpdateTests : IDisposable
                 Publisher.CopyFolder(cdn.Device, cuts[^1]);
             }
         );
-        Assert.Equal(cdn.Files.Count + 4, cuts.Count);
+        // Each file, the list once the replaced entries are out of it, every eighth start and at each end, and the version.
+        Assert.Equal(cdn.Files.Count + 5, cuts.Count);
 
         var firstWrites = cdn.Device + "-withdrawn";
         Publisher.CopyFolder(cuts[7], firstWrites);
         Parallel.ForEach(
             cuts,
             new ParallelOptions { MaxDegreeOfParallelism = 2 },
-            device => Phone.StartAfresh(cdn, device)
+            device =>
+            {
+                Phone.StartAfresh(cdn, device);
+                Assert.Equal("3", File.ReadAllText(Path.Join(device, "storage/jadepath_res/resVersion.txt")).Trim());
+            }
         );
 
         // The release is withdrawn: the device has new files, under a list that still gives the old and current md5.
         earlier.ForEach(file => cdn.Files[file.Key] = file.Value);
         cdn.Release(4);
         Phone.StartAfresh(cdn, firstWrites);
+    }
+
+    /// <summary>
+    /// The last release had /pre/dir/f and /pre/x, this one /pre/dir and /pre/x/y. A damaged device also has a stray
+    /// file where a folder must go, a folder where a listed file is, and links out of the resource folder in the way.
+    /// </summary>
+    [IsolatedFact]
+    public void A_release_that_turns_folders_into_files_and_files_into_folders_reaches_a_device_of_the_last_one()
+    {
+        string[] before = ["/pre/dir/f", "/pre/x", "/later/d/e", "/later/g"];
+        string[] after = ["/pre/dir", "/pre/x/y", "/later/d", "/later/g/h", "/pre/s/t", "/pre/l/m"];
+        Array.ForEach(before, name => cdn.Files[name] = name + " 2");
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+
+        var outside = Directory.CreateDirectory(cdn.Device + "-outside").FullName;
+        File.WriteAllText(Path.Join(outside, "mine"), "mine");
+        File.WriteAllText(cdn.OnDevice("/pre/s"), "stray");
+        Directory.CreateSymbolicLink(cdn.OnDevice("/pre/l"), outside);
+        File.Delete(cdn.OnDevice("/later/y"));
+        Directory.CreateDirectory(cdn.OnDevice("/later/y/inner"));
+        Directory.CreateSymbolicLink(cdn.OnDevice("/later/y/inner/out"), outside);
+
+        Array.ForEach(before, name => cdn.Files.Remove(name));
+        Array.ForEach(after, name => cdn.Files[name] = name + " 3");
+        cdn.Release(3);
+        Assert.Equal([.. after.Order(StringComparer.Ordinal)], Phone.StartAfresh(cdn));
+        Assert.Empty(Phone.StartAfresh(cdn));
+        Assert.Equal("/later/y 1", File.ReadAllText(cdn.OnDevice("/later/y")));
+        Assert.Equal(["mine"], Directory.EnumerateFileSystemEntries(outside).Select(Path.GetFileName));
+    }
+
+    /// <summary>A release of required files alone, then a device whose version file lags behind files all in place.</summary>
+    [IsolatedTheory]
+    [InlineData("1")]
+    [InlineData("two")]
+    [InlineData(
+        "2                                                                                                    ",
+        11
+    )]
+    public void A_device_whose_files_are_all_in_place_has_the_version_that_says_so(string version, int repeat = 1)
+    {
+        cdn.Files.Remove("/later/x");
+        cdn.Files.Remove("/later/y");
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+
+        File.WriteAllText(cdn.OnDevice("resVersion.txt"), string.Concat(Enumerable.Repeat(version, repeat)));
+        var phone = new Phone(cdn.Device);
+        var ends = 0;
+        MsgUtil.addEventListener("BACKGROUND_DOWNLOAD_END", _ => ends++);
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+        Assert.Equal(["/update.data", "/resVersion.txt"], phone.Written);
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+
+        var background = UpdateResourceBackground.getInstance();
+        background.startLoad();
+        Assert.Equal((1, false, 100f), (ends, background.isLoading, background.currentProgress));
+        Assert.Equal(
+            repeat > 1,
+            phone.Host.Errors.Any(line => line.EndsWith("larger than 1024 bytes.", StringComparison.Ordinal))
+        );
     }
 
     [IsolatedTheory]
@@ -182,12 +251,13 @@ public sealed class UpdateTests : IDisposable
 
         var notice = phone.AwaitNotice(RetryNotice);
         UseCdn(Deployment.Current.Hosts.Cdn);
-        var obstacle = Directory.CreateDirectory(cdn.OnDevice("/pre/a"));
-        notice.onSubClick?.Invoke(notice);
-        notice = phone.AwaitNotice(RetryNotice);
-        Assert.Null(Phone.Update.getLocalFileVo("/pre/a").md5);
+        using (new FileSizeLimit(0))
+        {
+            notice.onSubClick?.Invoke(notice);
+            notice = phone.AwaitNotice(RetryNotice);
+        }
 
-        obstacle.Delete();
+        Assert.Null(Phone.Update.getLocalFileVo("/pre/a").md5);
         RetryUntilDone(phone, notice);
     }
 
@@ -214,6 +284,7 @@ public sealed class UpdateTests : IDisposable
     /// <summary>Answers far longer than their kind can hold, each sent until the reader hangs up.</summary>
     [IsolatedTheory]
     [InlineData("/version_android.txt", null, 1024)]
+    [InlineData("/version_android.txt", 1025L, 1024)]
     [InlineData("/version_android.txt", 100_000_000L, 1024)]
     [InlineData("/pre/a", null, 0)]
     public void An_answer_is_read_no_further_than_its_kind_can_hold(string name, long? told, int most)
@@ -221,7 +292,6 @@ public sealed class UpdateTests : IDisposable
         using var endless = new TcpListener(IPAddress.Loopback, 0);
         Phone phone;
         Socket connection;
-        var allocated = GC.GetTotalAllocatedBytes(precise: true);
         if (name == "/pre/a")
         {
             // Packed empty, so that its list gives it a size of 0.
@@ -245,7 +315,6 @@ public sealed class UpdateTests : IDisposable
             var sending = Task.Run(() => SendUntilHungUp(connection, told));
             phone.AwaitNotice(RetryNotice);
             var sent = sending.Result;
-            allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
 
             // What the socket buffers hold before the sender notices the reader has gone.
             Assert.InRange(sent, 0, 16 << 20);
@@ -265,7 +334,8 @@ public sealed class UpdateTests : IDisposable
         File.Delete(Path.Join(cdn.Device, "package/update.data"));
         File.Delete(Path.Join(cdn.Device, "package/unPackageVersion.txt"));
 
-        Assert.Equal(["/app/font", "/app/logo"], Phone.StartAfresh(cdn));
+        Assert.Equal(["/app/font", "/app/logo"], Phone.StartAfresh(cdn, damagedByHand: true));
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
         Assert.Equal("/pre/a 1", File.ReadAllText(cdn.OnDevice("/pre/a")));
         Assert.Equal("/later/x 1", File.ReadAllText(cdn.OnDevice("/later/x")));
     }
@@ -476,7 +546,10 @@ public sealed class UpdateTests : IDisposable
         return (phone, connection);
     }
 
-    /// <summary>Sends an answer of the told length, or one without end, until the other side hangs up.</summary>
+    /// <summary>
+    /// Sends an answer without end until the other side hangs up; one of a told length gets no body at all, so that only
+    /// a refusal at its told length ends it before the reader's time-out.
+    /// </summary>
     /// <returns>The bytes of its body that were sent.</returns>
     private static long SendUntilHungUp(Socket connection, long? told)
     {
@@ -493,8 +566,15 @@ public sealed class UpdateTests : IDisposable
                         : "HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\n"
                 )
             );
-            var framed = told is null ? chunk.ToArray() : body;
-            while (sent < (told ?? long.MaxValue))
+            if (told is not null)
+            {
+                while (connection.Receive(body) > 0) { }
+
+                return sent;
+            }
+
+            var framed = chunk.ToArray();
+            while (true)
             {
                 connection.Send(framed);
                 sent += Block;

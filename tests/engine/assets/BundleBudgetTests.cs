@@ -45,9 +45,10 @@ public sealed class BundleBudgetTests : IDisposable
         var material = bundle.Load<Material>("stone");
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-        // Just past the cap is refused as surely as far past it.
+        // Just past the cap is refused as surely as far past it, before the text is unpacked: that would take all of the
+        // cap, a quarter of a megabyte, where the runtime's own work on the thread has come to some seventy kilobytes.
         var pastCap = textBytes >= 256 << 10;
-        Assert.InRange(allocated, 0, pastCap ? 64 << 10 : textBytes * 2L + (1 << 20));
+        Assert.InRange(allocated, 0, pastCap ? 128 << 10 : textBytes * 2L + (1 << 20));
         Assert.Equal(loads, material is not null);
         Assert.Equal(loads ? 0 : 1, host.Errors.Count);
     }

@@ -245,6 +245,9 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         wwwObj?.Dispose();
         wwwObj = null;
         us = UrlManager.getResByType(name, UrlStruct.CDN);
+
+        // The copy that failed is replaced, when the location rule has come to place the name on the CDN meanwhile.
+        needSaveWeb = fileType != LoadFileType.BACK_B && !isReal;
         _requestURl = timestamp ? us.rsUrl + requestURl[requestURl.LastIndexOf('?')..] : us.rsUrl;
         startLoad();
         return LoadState.Running;

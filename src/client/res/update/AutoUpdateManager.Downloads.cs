@@ -40,6 +40,7 @@ public sealed partial class AutoUpdateManager
         }
 
         var needed = webFileParam?.list.Values.Where(isNeeded).ToList() ?? [];
+        forgetReplacedLocalFiles(needed);
         preDownList.AddRange(needed.Where(isNeededBeforePlay));
         preSize = preDownList.Sum(entry => (long)entry.size);
 
@@ -114,9 +115,13 @@ public sealed partial class AutoUpdateManager
 
     private void finishDownloads()
     {
-        // In memory only: the file gets the new version once the background files are in too.
+        // The file gets the new version once every file of the release is in, and never before the list that holds them.
         localResVersion = webResVersion;
-        saveFileToLocalAfterBgLoaded();
+        if (saveFileToLocalAfterBgLoaded() && UpdateResourceBackground.getInstance().hasNothingLeft)
+        {
+            saveLocalResVersion();
+        }
+
         loader.onCheckDispose(delNoUse: true, checkTypes: null, removeAll: false);
         UpdateScreen.showFinished(curLoadedSize, preSize);
         endUpdate();

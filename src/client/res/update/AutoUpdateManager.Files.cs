@@ -12,6 +12,9 @@ public sealed partial class AutoUpdateManager
     private FileListLoadParam? inlayFileParam;
     private FileListLoadParam? webFileParam;
 
+    // Names dropped from the local list since it was last saved: the saved list may still vouch for their bytes.
+    private readonly HashSet<string> unsavedRemovals = new(StringComparer.Ordinal);
+
     /// <summary>The name's entry in the CDN's list; one without an md5 when there is none.</summary>
     public AutoUpdateVo getWebFileVo(string url) => entryOf(webFileParam, url);
 
@@ -40,8 +43,28 @@ public sealed partial class AutoUpdateManager
     public void updateLocalFileParam(AutoUpdateVo auv) => localFileParam?.setAutpUpdateVo(auv);
 
     /// <summary>Saves the local list, once it is loaded. False when the device would not take it.</summary>
-    public bool saveFileToLocalAfterBgLoaded() =>
-        localFileParam == null || saveFileToLocale(AutoUpdateDefine.localeAllFile, localFileParam.genSaveString());
+    public bool saveFileToLocalAfterBgLoaded()
+    {
+        if (localFileParam == null)
+        {
+            return true;
+        }
+
+        // An empty list leaves the saved one as it was, unless that one names files whose bytes may change.
+        var text = localFileParam.genSaveString();
+        if (text.Length == 0 && unsavedRemovals.Count > 0)
+        {
+            text = Environment.NewLine;
+        }
+
+        if (!saveFileToLocale(AutoUpdateDefine.localeAllFile, text))
+        {
+            return false;
+        }
+
+        unsavedRemovals.Clear();
+        return true;
+    }
 
     public void saveLocalResVersion() =>
         saveToFile(AutoUpdateDefine.localeResFile, localResVersion.ToString(CultureInfo.InvariantCulture), false);
@@ -57,10 +80,30 @@ public sealed partial class AutoUpdateManager
         return bytes;
     }
 
-    /// <summary>Writes a checked download, and only then enters it in the local list.</summary>
+    /// <summary>
+    /// Writes a checked download, and only then enters it in the local list. What stands in its way goes first, and
+    /// before that every entry that vouches for bytes about to go or change leaves the list, saved: after a power cut
+    /// no saved entry may name bytes that its file does not hold.
+    /// </summary>
     internal bool storeDownload(AutoUpdateVo entry, byte[] bytes)
     {
-        if (!saveFileToLocale(UrlManager.ResourcesRootPath() + entry.path, bytes))
+        var root = UrlManager.ResourcesRootPath();
+        var inTheWay = LocalFiles.InTheWayOf(root, entry.path);
+        var superseded = inTheWay
+            .Select(found => "/" + Path.GetRelativePath(root, found.FullName).Replace(Path.DirectorySeparatorChar, '/'))
+            .Where(name => getLocalFileVo(name).md5 != null)
+            .ToList();
+        if (getLocalFileVo(entry.path).md5 is { } listed && listed != entry.md5)
+        {
+            superseded.Add(entry.path);
+        }
+
+        superseded.ForEach(forgetLocalFile);
+        if (
+            (unsavedRemovals.Contains(entry.path) || superseded.Count > 0) && !saveFileToLocalAfterBgLoaded()
+            || !LocalFiles.TryRemove(inTheWay)
+            || !saveFileToLocale(root + entry.path, bytes)
+        )
         {
             return false;
         }
@@ -69,7 +112,34 @@ public sealed partial class AutoUpdateManager
         return true;
     }
 
-    internal void forgetLocalFile(string name) => localFileParam?.list.Remove(name);
+    /// <summary>Drops a name from the local list. The saved list may still hold it until the next save.</summary>
+    internal void forgetLocalFile(string name)
+    {
+        if (localFileParam?.list.Remove(name) == true)
+        {
+            unsavedRemovals.Add(name);
+        }
+    }
+
+    /// <summary>
+    /// Drops the local entries that the CDN's list replaces, and saves the list once: the files they stand for may be
+    /// rewritten from now on, and a saved entry must never vouch for their old bytes.
+    /// </summary>
+    private void forgetReplacedLocalFiles(IEnumerable<AutoUpdateVo> needed)
+    {
+        foreach (var web in needed)
+        {
+            if (getLocalFileVo(web.path).md5 is { } local && local != web.md5)
+            {
+                forgetLocalFile(web.path);
+            }
+        }
+
+        if (unsavedRemovals.Count > 0)
+        {
+            saveFileToLocalAfterBgLoaded();
+        }
+    }
 
     /// <summary>Disowns a copy that has proved unusable, if no md5 ever vouched for it: the next load asks the CDN.</summary>
     internal void distrustLocalFile(string name)

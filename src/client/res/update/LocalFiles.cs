@@ -19,7 +19,9 @@ public static class LocalFiles
         {
             SafeFile.Write(path, content, temporaryPath);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        // A file past what the file system or the process may hold is refused as too long.
+        catch (Exception exception)
+            when (exception is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
             Log.Error($"cannot write {path}: {exception.Message}");
             return false;
@@ -27,5 +29,61 @@ public static class LocalFiles
 
         Written?.Invoke(path);
         return true;
+    }
+
+    /// <summary>
+    /// What stands where the file of a resource name must go: a file or a link where one of its folders must be, or a
+    /// folder or a link where the file itself must be, with everything inside that folder, deepest first. An earlier
+    /// release with other folders, or a damaged device, leaves such things. Nothing outside the root is looked at: a link
+    /// is in the way itself, and never followed.
+    /// </summary>
+    public static List<FileSystemInfo> InTheWayOf(string root, string name)
+    {
+        var inTheWay = new List<FileSystemInfo>();
+        var parts = name.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        var folder = root;
+        foreach (var part in parts.AsSpan(0, Math.Max(parts.Length - 1, 0)))
+        {
+            folder = Path.Join(folder, part);
+            var found = new FileInfo(folder);
+            if (found.Exists || FolderContents.IsLink(found))
+            {
+                inTheWay.Add(found);
+                return inTheWay;
+            }
+
+            if (!Directory.Exists(folder))
+            {
+                return inTheWay;
+            }
+        }
+
+        var file = new DirectoryInfo(root + name);
+        if (FolderContents.IsLink(file))
+        {
+            inTheWay.Add(file);
+        }
+        else if (file.Exists)
+        {
+            inTheWay.AddRange(FolderContents.Below(file.FullName));
+            inTheWay.Add(file);
+        }
+
+        return inTheWay;
+    }
+
+    /// <summary>Removes each of the entries itself, never what a link leads to. False, with a line in the log, when the device would not.</summary>
+    public static bool TryRemove(List<FileSystemInfo> entries)
+    {
+        try
+        {
+            entries.ForEach(FolderContents.Remove);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot clear the way: {exception.Message}");
+            return false;
+        }
     }
 }

@@ -42,6 +42,9 @@ public sealed class UpdateResourceBackground
 
     internal bool isAllLoaded { get; private set; }
 
+    /// <summary>Whether every file handed over has been dealt with, none at all included; false before any hand-over.</summary>
+    internal bool hasNothingLeft => _endIndex >= 0 && _currentIndex >= _endIndex;
+
     private static AutoUpdateManager update => AutoUpdateManager.getInstance();
 
     /// <summary>The background download.</summary>
@@ -99,7 +102,7 @@ public sealed class UpdateResourceBackground
     {
         while (isLoading)
         {
-            if (_endIndex > 0 && _currentIndex >= _endIndex)
+            if (hasNothingLeft)
             {
                 loadOver();
                 return;
