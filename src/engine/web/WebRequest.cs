@@ -3,7 +3,8 @@ using System.Net;
 namespace Jadepath.Engine;
 
 /// <summary>
-/// Fetches an http, https, file or "jar:file" address. It starts at once, works off the game thread and is polled.
+/// Fetches an http, https, file or "jar:file" address; a post goes to http or https only. It starts at once, works off
+/// the game thread and is polled. It follows redirects itself, so that its owner may refuse any address on the way.
 /// Every failure, an HTTP error status and a missing file included, ends it with an <see cref="Error"/>. What it reads is
 /// reserved from the memory budget as it arrives, and given back once the request has ended and its owner has disposed
 /// of it, unless the owner has taken the share over to keep the bytes; an answer that the budget has no room for fails.
@@ -14,6 +15,7 @@ public sealed class WebRequest : IDisposable
     private const string PackageScheme = "jar:file://";
     private const string PackageRoot = "!/assets";
     private const int BlockSize = 64 * 1024;
+    private const int MostRedirects = 50;
 
     private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
     private static readonly Lazy<HttpClient> Client = new(CreateClient);
@@ -23,6 +25,8 @@ public sealed class WebRequest : IDisposable
     private static int urgentUnderWay;
 
     private readonly CancellationTokenSource cancellation = new();
+    private readonly WebForm? form;
+    private readonly Func<Uri, string?>? redirectRefusal;
     private readonly MemoryShare held = MemoryBudget.Shared.Open("A download");
     private readonly TimeSpan timeout;
     private readonly long mostBytes;
@@ -43,24 +47,33 @@ public sealed class WebRequest : IDisposable
     /// The most that an answer of its kind can hold, where that is less than any answer may; a read that runs past it
     /// fails, with no more than that read.
     /// </param>
+    /// <param name="redirectRefusal">
+    /// Why a redirect to an address must not be followed, asked before each one; null lets it be followed. The request
+    /// then fails with that reason. It is asked off the game thread.
+    /// </param>
     public WebRequest(
         string url,
         WebForm? form = null,
         TimeSpan? timeout = null,
         bool inBackground = false,
         long? expectedBytes = null,
-        long? mostBytes = null
+        long? mostBytes = null,
+        Func<Uri, string?>? redirectRefusal = null
     )
     {
         Url = url;
+        this.form = form;
+        this.redirectRefusal = redirectRefusal;
         this.timeout = timeout ?? DefaultTimeout;
         this.mostBytes = Math.Min(Math.Min(expectedBytes ?? MaxBytes, mostBytes ?? MaxBytes), MaxBytes);
         isSizeKnown = expectedBytes is not null;
-        var (path, body) = (LocalPath(url), form?.ToContent());
+
+        // A form is never posted to a file: the address goes to the web, which takes http and https alone.
+        var path = form is null ? LocalPath(url) : null;
         givesWay = inBackground;
         isUrgent = !inBackground && path is null;
         CountUnderWay(1);
-        _ = Task.Run(() => RunAsync(path, body));
+        _ = Task.Run(() => RunAsync(path));
     }
 
     /// <summary>No answer may be larger than this.</summary>
@@ -116,7 +129,14 @@ public sealed class WebRequest : IDisposable
     }
 
     private static HttpClient CreateClient() =>
-        new(new SocketsHttpHandler { UseCookies = false, PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
+        new(
+            new SocketsHttpHandler
+            {
+                UseCookies = false,
+                AllowAutoRedirect = false,
+                PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            }
+        )
         {
             Timeout = Timeout.InfiniteTimeSpan,
         };
@@ -142,12 +162,36 @@ public sealed class WebRequest : IDisposable
         Interlocked.Add(ref underWay, change);
     }
 
-    private async Task RunAsync(string? path, HttpContent? body)
+    /// <summary>Where a redirect sends the request, and how; null when the answer is no redirect to be followed.</summary>
+    private static (Uri Address, bool KeepsMethod)? RedirectOf(HttpResponseMessage response, Uri from)
+    {
+        var keepsMethod = response.StatusCode is HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+        var isRedirect =
+            keepsMethod
+            || response.StatusCode
+                is HttpStatusCode.MultipleChoices
+                    or HttpStatusCode.MovedPermanently
+                    or HttpStatusCode.Found
+                    or HttpStatusCode.SeeOther;
+        if (!isRedirect || response.Headers.Location is not { } location)
+        {
+            return null;
+        }
+
+        var target = location.IsAbsoluteUri ? location : new Uri(from, location);
+
+        // Only the web is followed, and never from https down to plain http.
+        var isWeb = target.Scheme == Uri.UriSchemeHttps || target.Scheme == Uri.UriSchemeHttp;
+        var isDowngrade = from.Scheme == Uri.UriSchemeHttps && target.Scheme == Uri.UriSchemeHttp;
+        return isWeb && !isDowngrade ? (target, keepsMethod) : null;
+    }
+
+    private async Task RunAsync(string? path)
     {
         try
         {
             cancellation.CancelAfter(timeout);
-            Bytes = path is null ? await DownloadAsync(body) : await ReadFileAsync(path);
+            Bytes = path is null ? await DownloadAsync() : await ReadFileAsync(path);
         }
         // A failed read keeps nothing, whenever its owner lets it go.
         catch (OperationCanceledException)
@@ -190,15 +234,40 @@ public sealed class WebRequest : IDisposable
         return await File.ReadAllBytesAsync(path, cancellation.Token);
     }
 
-    private async Task<byte[]> DownloadAsync(HttpContent? body)
+    private async Task<byte[]> DownloadAsync()
     {
-        using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, Url);
-        request.Content = body;
-        using var response = await Client.Value.SendAsync(
-            request,
-            HttpCompletionOption.ResponseHeadersRead,
-            cancellation.Token
-        );
+        var (address, posts) = (new Uri(Url), form is not null);
+        for (var redirects = 0; ; redirects++)
+        {
+            using var request = new HttpRequestMessage(posts ? HttpMethod.Post : HttpMethod.Get, address);
+            request.Content = posts ? form?.ToContent() : null;
+            using var response = await Client.Value.SendAsync(
+                request,
+                HttpCompletionOption.ResponseHeadersRead,
+                cancellation.Token
+            );
+            if (RedirectOf(response, address) is not { } redirect)
+            {
+                return await ReadAnswerAsync(response);
+            }
+
+            if (redirects == MostRedirects)
+            {
+                throw new WebException($"More than {MostRedirects} redirects.");
+            }
+
+            if (redirectRefusal?.Invoke(redirect.Address) is { } refusal)
+            {
+                throw new WebException(refusal);
+            }
+
+            // As browsers do: a post that is moved or found elsewhere is asked for there, not posted again.
+            (address, posts) = (redirect.Address, posts && redirect.KeepsMethod);
+        }
+    }
+
+    private async Task<byte[]> ReadAnswerAsync(HttpResponseMessage response)
+    {
         if (!response.IsSuccessStatusCode)
         {
             throw new WebException($"{(int)response.StatusCode} {response.ReasonPhrase}");

@@ -133,13 +133,16 @@ public sealed class FileListTests : IDisposable
     [IsolatedFact]
     public void A_list_past_its_cap_is_not_read_past_it()
     {
-        var path = Path.Join(folder, "all_android.data");
+        // In the package: a complete URL is read on the device only in the client's own places.
+        var path = Path.Join(Application.DataPath, UrlManager.FIX_WEB_S, "all_android.data");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using (var file = File.Create(path))
         {
             file.SetLength((16 << 20) + 1);
         }
 
-        var load = new LoadRequest("file://" + path, LoadFileType.FILE_LIST, 0, isReal: true, timestamp: false);
+        var url = UrlManager.GetInlayFilePath("all_android.data");
+        var load = new LoadRequest(url, LoadFileType.FILE_LIST, 0, isReal: true, timestamp: false);
         var allocated = GC.GetTotalAllocatedBytes(precise: true);
         load.startLoad();
         host.RunUntil(() => load.wwwObj is not { IsDone: false });

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 using Jadepath.Isolation;
 
 namespace Jadepath.Client.Tests;
@@ -262,6 +263,70 @@ public sealed class LoaderTests : IDisposable
         Assert.False(IsRefused("http://127.0.0.1:1/lua/main.data"));
         Deployment.Current = Deployment.Current with { Downloads = new() { AllowPlainHttpScripts = true } };
         Assert.False(IsRefused("http://cdn.invalid/lua/main.data"));
+    }
+
+    [IsolatedFact]
+    public void A_script_is_held_at_every_redirect_to_the_rule_that_its_first_address_was_held_to()
+    {
+        const string Refused = "scripts from another machine are not taken over plain http";
+        (int Kind, string To, bool Allowed, bool IsRefused)[] cases =
+        [
+            (LoadFileType.LUA, "http://cdn.invalid/lua/main.data", false, true),
+            (LoadFileType.LUA, "//cdn.invalid/lua/main.data", false, true),
+            (LoadFileType.LUA, "https://cdn.invalid/lua/main.data", false, false),
+            (LoadFileType.LUA, "http://cdn.invalid/lua/main.data", true, false),
+            (LoadFileType.TXT, "http://cdn.invalid/notes.txt", false, false),
+        ];
+
+        bool IsRefused(int kind, string to, bool allowed)
+        {
+            Deployment.Current = Deployment.Current with { Downloads = new() { AllowPlainHttpScripts = allowed } };
+            using var moved = new TcpListener(IPAddress.Loopback, 0);
+            moved.Start();
+            var request = new LoadRequest($"http://{moved.LocalEndpoint}/lua/main.data", kind, 0, true, false);
+            request.startLoad();
+            using (var peer = moved.AcceptSocket())
+            {
+                peer.Receive(new byte[4096]);
+                peer.Send(
+                    Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {to}\r\nContent-Length: 0\r\n\r\n")
+                );
+                host.RunUntil(() => request.wwwObj is { IsDone: true });
+            }
+
+            return request.wwwObj?.Error == Refused;
+        }
+
+        Assert.Equal(
+            cases.Select(entry => (entry.To, entry.IsRefused)),
+            cases.Select(entry => (entry.To, IsRefused(entry.Kind, entry.To, entry.Allowed)))
+        );
+    }
+
+    [IsolatedFact]
+    public void A_complete_url_is_read_on_the_device_only_in_the_clients_own_places()
+    {
+        const string Refused = "an address from outside is read over http or https only";
+        var secret = Path.Join(Application.PersistentPath, "secret.txt");
+        SafeFile.Write(secret, "secret"u8);
+        SafeFile.Write(Path.Join(Application.DataPath, "StreamingAssets/sdkConfig.txt"), "own"u8);
+        resources.Add("/notes.txt", "own");
+        string[] outside =
+        [
+            "file://" + secret,
+            "FILE://" + secret,
+            "jar:file://" + secret + "!/assets/../secret.txt",
+            UrlManager.GetInlayFilePath("../../secret.txt"),
+            UrlManager.FIX_FILE_PATH + UrlManager.ResourcesRootPath() + "x/secret.txt",
+        ];
+        string[] own = [UrlManager.GetInlayFilePath("sdkConfig.txt"), UrlManager.GetServerFilePath("/notes.txt?1")];
+
+        Assert.All(outside, url => Assert.Null(Fetch(LoadFileType.TXT, url, isReal: true)));
+        Assert.Equal(outside.Length, host.Errors.Count(line => line.EndsWith(Refused)));
+        Assert.All(
+            own,
+            url => Assert.Equal("own", (Fetch(LoadFileType.TXT, url, isReal: true) as JsonLoadParam)?.text)
+        );
     }
 
     [IsolatedFact]

@@ -215,8 +215,9 @@ public sealed class ConfigLoadingTests : IDisposable
     }
 
     [IsolatedFact]
-    public void Over_plain_http_from_another_machine_only_listed_scripts_are_asked_for()
+    public void Over_plain_http_from_another_machine_no_script_is_asked_for_unless_the_settings_allow_it()
     {
+        cdn.Files["/pre/rules.lua"] = "return 1";
         var host = StartAfterUpdate(Platform.Android);
         ServerConfig.cdn_server = "cdn.invalid";
         UrlManager.serverRootPath = "";
@@ -229,9 +230,19 @@ public sealed class ConfigLoadingTests : IDisposable
             host.Errors.Count(error => error.StartsWith("cannot load") && error.EndsWith("over plain http"))
         );
 
-        var listed = new LoadRequest("/configs/rates.ab", LoadFileType.LUA, 0, isReal: false, timestamp: false);
-        listed.startLoad();
-        Assert.StartsWith("http://cdn.invalid/", listed.wwwObj?.Url);
+        // Neither a listed name on the CDN nor the copy that the update fetched from there.
+        string? Asked(string name)
+        {
+            var request = new LoadRequest(name, LoadFileType.LUA, 0, isReal: false, timestamp: false);
+            request.startLoad();
+            request.wwwObj?.Dispose();
+            return request.wwwObj?.Url;
+        }
+
+        Assert.Equal((null, null), (Asked("/configs/rates.ab"), Asked("/pre/rules.lua")));
+        Deployment.Current = Deployment.Current with { Downloads = new() { AllowPlainHttpScripts = true } };
+        Assert.StartsWith("http://cdn.invalid/", Asked("/configs/rates.ab"));
+        Assert.StartsWith(UrlManager.FIX_FILE_PATH, Asked("/pre/rules.lua"));
     }
 
     [IsolatedFact]

@@ -70,6 +70,81 @@ public sealed class StorageTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_request_follows_redirects_on_the_web_and_asks_its_owner_before_each()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var site = $"http://{listener.LocalEndpoint}";
+        var moves = new Dictionary<string, string>
+        {
+            ["/start"] = $"{site}/middle",
+            ["/middle"] = "/end",
+            ["/refused"] = "/end?from=refused",
+            ["/file"] = "file:///etc/hostname",
+            ["/loop"] = "/loop",
+        };
+        var asked = new List<string>();
+        var serving = Task.Run(() => Serve(listener, moves));
+
+        string? Refuse(Uri hop)
+        {
+            lock (asked)
+            {
+                asked.Add(hop.PathAndQuery);
+            }
+
+            return hop.Query.Contains("refused") ? "refused by its owner" : null;
+        }
+
+        (string?, string) Get(string path, WebForm? form = null)
+        {
+            var request = Finish(new WebRequest(site + path, form, redirectRefusal: Refuse));
+            return (request.Error, request.Text);
+        }
+
+        Assert.Equal((null, "GET /end"), Get("/start"));
+        Assert.Equal(["/middle", "/end"], asked);
+        var form = new WebForm();
+        form.AddField("a", "b");
+        Assert.Equal((null, "GET /end"), Get("/middle", form));
+        Assert.Equal(("refused by its owner", ""), Get("/refused"));
+        Assert.Equal(("302 Found", ""), Get("/file"));
+        Assert.Equal(("More than 50 redirects.", ""), Get("/loop"));
+        Assert.NotNull(Finish(new WebRequest($"file://{Application.PackagePath}/a.txt", form)).Error);
+        listener.Stop();
+        Assert.True(serving.Wait(TimeSpan.FromSeconds(10)));
+
+        // Answers a redirect where one is set, and otherwise the method and path it was asked for.
+        static void Serve(TcpListener listener, Dictionary<string, string> moves)
+        {
+            while (true)
+            {
+                Socket peer;
+                try
+                {
+                    peer = listener.AcceptSocket();
+                }
+                catch (SocketException)
+                {
+                    return;
+                }
+
+                using (peer)
+                {
+                    var head = new byte[8192];
+                    var line = System.Text.Encoding.ASCII.GetString(head, 0, peer.Receive(head)).Split("\r\n")[0];
+                    var (method, target) = (line.Split(' ')[0], line.Split(' ')[1]);
+                    var answer = moves.TryGetValue(target.Split('?')[0], out var to)
+                        ? $"HTTP/1.1 302 Found\r\nLocation: {to}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"
+                        : $"HTTP/1.1 200 OK\r\nContent-Length: {method.Length + 1 + target.Length}\r\nConnection: close\r\n\r\n{method} {target}";
+                    peer.Send(System.Text.Encoding.ASCII.GetBytes(answer));
+                    peer.Shutdown(SocketShutdown.Send);
+                }
+            }
+        }
+    }
+
+    [IsolatedFact]
     public void Damaged_preferences_start_afresh_and_changes_are_saved_with_the_frame()
     {
         var file = Path.Join(Application.PersistentPath, "preferences.json");

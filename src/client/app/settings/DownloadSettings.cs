@@ -5,7 +5,11 @@ namespace Jadepath.Client;
 /// <summary>What the client accepts from the CDN.</summary>
 public sealed record DownloadSettings
 {
-    /// <summary>Runs scripts that no file list names even when they came over plain http from another machine.</summary>
+    /// <summary>
+    /// Runs scripts that came over plain http from another machine, listed or not, and the copies that the update fetched
+    /// from such a CDN. Anyone on the path can then run code on the player's machine: a list that came the same way
+    /// vouches for nothing.
+    /// </summary>
     public bool AllowPlainHttpScripts { get; init; }
 
     /// <summary>A zip pack that unpacks to more bytes than this fails to load.</summary>

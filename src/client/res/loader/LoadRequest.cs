@@ -62,7 +62,8 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
                 target,
                 inBackground: fileType == LoadFileType.BACK_B,
                 expectedBytes: ReadPolicy.listedSize(target, resourceName, fileType),
-                mostBytes: ReadPolicy.mostBytes(fileType, mostBytes)
+                mostBytes: ReadPolicy.mostBytes(fileType, mostBytes),
+                redirectRefusal: ReadPolicy.redirectRefusal(fileType)
             );
         }
     }

@@ -5,6 +5,9 @@ namespace Jadepath.Client;
 /// <summary>Where outside input enters the loader: which reads may start, and which bytes may be believed.</summary>
 internal static class ReadPolicy
 {
+    private const string PlainHttpScript = "scripts from another machine are not taken over plain http";
+    private const string NotOnTheWeb = "an address from outside is read over http or https only";
+
     /// <summary>Why the URL must not be read at all; null when it may.</summary>
     /// <param name="isReal">The read was asked for by its URL, and is kept under no resource name.</param>
     public static string? refusal(string url, string? name, int fileType, bool isReal)
@@ -20,12 +23,35 @@ internal static class ReadPolicy
             return "the name is one of the update's own files";
         }
 
-        if (fileType == LoadFileType.LUA && !isTrustedSource(url) && expectedMd5(url, name, fileType) == null)
+        // A complete URL may come from a server or the web API. Only the places of the client's own are read on the
+        // device, and those a resource name reaches anyway.
+        if (isReal && !isNetworkUrl(url) && !UrlManager.isOwnPlace(url))
         {
-            return "scripts that no file list names are not taken over plain http";
+            return NotOnTheWeb;
+        }
+
+        // A list that came over the same plain connection vouches for nothing, so neither does its md5.
+        if (fileType == LoadFileType.LUA && !isTrustedScriptSource(url))
+        {
+            return PlainHttpScript;
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// What each address that a read is redirected to is held to: the rule that the first one was held to. Null when
+    /// nothing is. It runs off the game thread, on what the settings said when the read started.
+    /// </summary>
+    public static Func<Uri, string?>? redirectRefusal(int fileType)
+    {
+        if (fileType != LoadFileType.LUA)
+        {
+            return null;
+        }
+
+        var allowsPlainHttp = Deployment.Current.Downloads.AllowPlainHttpScripts;
+        return hop => allowsPlainHttp || isTrustedOnTheWeb(hop) ? null : PlainHttpScript;
     }
 
     /// <summary>What is wrong with the bytes that were read; null when nothing is known against them.</summary>
@@ -89,8 +115,18 @@ internal static class ReadPolicy
         url.StartsWith("http://", StringComparison.OrdinalIgnoreCase)
         || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
 
-    private static bool isTrustedSource(string url) =>
-        !isNetworkUrl(url)
-        || Deployment.Current.Downloads.AllowPlainHttpScripts
-        || (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.IsLoopback));
+    // A copy on the device came from the CDN, and is worth what the way from there is.
+    private static bool isTrustedScriptSource(string url) =>
+        Deployment.Current.Downloads.AllowPlainHttpScripts
+        || (
+            isNetworkUrl(url) ? isTrustedOnTheWeb(url)
+            : UrlManager.isLocalUrl(url)
+                ? !isNetworkUrl(UrlManager.cdnRootUrl) || isTrustedOnTheWeb(UrlManager.cdnRootUrl)
+            : true
+        );
+
+    private static bool isTrustedOnTheWeb(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && isTrustedOnTheWeb(uri);
+
+    private static bool isTrustedOnTheWeb(Uri uri) => uri.Scheme == Uri.UriSchemeHttps || uri.IsLoopback;
 }

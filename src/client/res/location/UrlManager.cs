@@ -47,7 +47,7 @@ public static partial class UrlManager
             ? FIX_ANDROID_P + Application.DataPath + FIX_ANDROID
             : FIX_FILE_PATH + Application.DataPath + FIX_IPHONE;
 
-    private static string cdnRootUrl =>
+    internal static string cdnRootUrl =>
         serverResourcesPath ?? FIX_HTTP + ServerConfig.cdn_server + serverRootPath + FIX_RESOURCE;
 
     private static string localRootUrl => FIX_FILE_PATH + ResourcesRootPath();
@@ -145,6 +145,29 @@ public static partial class UrlManager
     internal static bool isLocalUrl(string url) => nameBelow(localRootUrl, url) != null;
 
     internal static bool isPackageUrl(string url) => nameBelow(packageRootUrl, url) != null;
+
+    /// <summary>
+    /// Whether a complete URL names a file in a place of the client's own, where its resources and the update's files
+    /// are: the package, the resource folder, or a CDN that the settings put on the device. A stamp is no part of the
+    /// file, and a name that climbs out of the place names none of them.
+    /// </summary>
+    internal static bool isOwnPlace(string url)
+    {
+        var address = url.Split('?')[0];
+        string[] roots =
+        [
+            GetInlayFilePath(""),
+            packageRootUrl + FIX_SLANT,
+            localRootUrl + FIX_SLANT,
+            cdnRootUrl + FIX_SLANT,
+        ];
+        return Array.Exists(
+            roots,
+            root =>
+                address.StartsWith(root, StringComparison.Ordinal)
+                && ResourceName.IsSafe(FIX_SLANT + address[root.Length..])
+        );
+    }
 
     /// <summary>The resource name in a complete URL; null when it points into none of the three resource folders.</summary>
     internal static string? resourceNameOf(string url) =>

@@ -174,11 +174,35 @@ public class UploadTests
                 SafeFile.Write(path, file);
             }
 
+            // A picture by its URL comes from the web.
             answer = null;
-            ImageManager.getInstance().checkImgNew("file://" + path);
-            rig.Host.RunUntil(() => answer is not null);
-            Assert.Equal((atOnce, $"file://{path}|{loaded}"), (ImageManager.getInstance().checkImg(path), answer));
+            using var site = new TcpListener(IPAddress.Loopback, 0);
+            site.Start();
+            var url = $"http://{site.LocalEndpoint}/{index}.png";
+            ImageManager.getInstance().checkImgNew(url);
+            rig.Host.RunUntil(site.Pending);
+            using (var peer = site.AcceptSocket())
+            {
+                peer.Receive(new byte[4096]);
+                var head = file is null ? "404 Not Found" : "200 OK";
+                peer.Send(
+                    System.Text.Encoding.ASCII.GetBytes(
+                        $"HTTP/1.1 {head}\r\nContent-Length: {file?.Length ?? 0}\r\n\r\n"
+                    )
+                );
+                peer.Send(file ?? []);
+                rig.Host.RunUntil(() => answer is not null);
+            }
+
+            Assert.Equal((atOnce, $"{url}|{loaded}"), (ImageManager.getInstance().checkImg(path), answer));
         }
+
+        // Never a file of the device, though one is there.
+        answer = null;
+        var onDevice = "file://" + Path.Join(Application.PersistentPath, "0.png");
+        ImageManager.getInstance().checkImgNew(onDevice);
+        rig.Host.RunUntil(() => answer is not null);
+        Assert.Equal(onDevice + "|4", answer);
 
         static byte[] Png(int width, int height) => new Texture(width, height).EncodePng();
     }
