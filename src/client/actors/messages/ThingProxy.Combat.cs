@@ -101,8 +101,7 @@ public sealed partial class ThingProxy
 
     private static void onUseSkill(object? payload)
     {
-        // Compiled code keeps no script table, whatever becomes of the order.
-        using var order = payload as LuaTable;
+        var order = payload as LuaTable;
         if (GlobalVar.isActing || ThingUtil.ownRole is not { } role)
         {
             return;

@@ -95,7 +95,10 @@ public static class MsgUtil
     [ScriptVisible]
     public static void callFunc(string name) => callFunc(name, null);
 
-    /// <summary>Raises an event: its listeners run now, in the order in which they registered.</summary>
+    /// <summary>
+    /// Raises an event: its listeners run now, in the order in which they registered. The payload is the raiser's, and
+    /// every listener gets it as it was given: none may dispose of a script's table that it receives here.
+    /// </summary>
     [ScriptVisible]
     public static void callFunc(string name, object? payload)
     {
@@ -184,7 +187,8 @@ public static class MsgUtil
 
             if (func is not null)
             {
-                func(payload);
+                // A compiled listener may read a script's payload, whose failure ends that listener only.
+                ScriptCalls.report(ScriptCalls.attempt((func, payload), static call => call.func(call.payload)));
             }
             else
             {
