@@ -101,7 +101,8 @@ public sealed partial class ThingProxy
 
     private static void onUseSkill(object? payload)
     {
-        var order = payload as LuaTable;
+        // Compiled code keeps no script table, whatever becomes of the order.
+        using var order = payload as LuaTable;
         if (GlobalVar.isActing || ThingUtil.ownRole is not { } role)
         {
             return;

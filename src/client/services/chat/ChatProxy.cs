@@ -40,6 +40,15 @@ public sealed partial class ChatProxy : BaseProxy
 
     private static int integer(LuaTable table, string key) => NumberText.toInt(table.GetText(key));
 
+    /// <summary>What a script's request says. Compiled code keeps no script table, so it is released at once.</summary>
+    private static T readAndRelease<T>(LuaTable request, Func<LuaTable, T> read)
+    {
+        using (request)
+        {
+            return read(request);
+        }
+    }
+
     private static void keepAlive(Connection link, string server, int port)
     {
         if (link.isConnect)
@@ -98,12 +107,16 @@ public sealed partial class ChatProxy : BaseProxy
             return;
         }
 
-        var (kind, server, port, session, account) = (
-            integer(request, "type"),
-            request.GetText("serverName") ?? "",
-            integer(request, "port"),
-            request.GetText("session"),
-            request.GetText("account")
+        var (kind, server, port, session, account) = readAndRelease(
+            request,
+            static table =>
+                (
+                    integer(table, "type"),
+                    table.GetText("serverName") ?? "",
+                    integer(table, "port"),
+                    table.GetText("session"),
+                    table.GetText("account")
+                )
         );
         if (kind == Connection.KUAFU_SOCKET)
         {
@@ -132,7 +145,7 @@ public sealed partial class ChatProxy : BaseProxy
             return;
         }
 
-        var kind = integer(request, "type");
+        var kind = readAndRelease(request, static table => integer(table, "type"));
         player.isKuaFuOpen &= kind != Connection.KUAFU_SOCKET;
         ConnectionManager.getInstace().closeConnenction(kind);
     }
