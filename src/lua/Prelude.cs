@@ -20,7 +20,10 @@ internal sealed class Prelude
         state.Callbacks.PushUnguarded(stack, "keyOf", WatchdogHook.KeyOf);
         state.Callbacks.PushUnguarded(stack, "allowHooks", WatchdogHook.Allow);
         state.Callbacks.PushUnguarded(stack, "measure", TextRepeat.Measure);
-        if (lua_pcall(stack.Thread, 7, 1, 0) != 0)
+        state.Callbacks.PushUnguarded(stack, "readRegistry", RegistryView.Read);
+        state.Callbacks.PushUnguarded(stack, "writeRegistry", RegistryView.Write);
+        state.Callbacks.PushUnguarded(stack, "nextInRegistry", RegistryView.Next);
+        if (lua_pcall(stack.Thread, 10, 1, 0) != 0)
         {
             throw new LuaException(stack.Read<string>(-1));
         }

@@ -4,8 +4,10 @@
 -- so that the coroutines which the resumer entered before have given control back, and says whether the watchdog is
 -- still that coroutine's hook; `keyOf` gives the key that the debug library files a thread's hook under;
 -- `allowHooks` lets hooks run on the calling thread again where Lua had turned them off; `measure` fails where what
--- string.rep would make does not fit.
-local FAILED, releaseObject, overdue, entered, keyOf, allowHooks, measure = ...
+-- string.rep would make does not fit; `readRegistry`, `writeRegistry` and `nextInRegistry` read, write and walk the
+-- registry for the view of it that scripts get.
+local FAILED, releaseObject, overdue, entered, keyOf, allowHooks, measure, readRegistry, writeRegistry, nextInRegistry =
+    ...
 
 -- Everything that the host runs here for its own work finds the libraries as they are now: a script may change or
 -- clear any global later, and no function of the prelude reads one once it has run.
@@ -81,6 +83,8 @@ overdue = guard(overdue)
 
 -- Any callback may be where the host collects after a refusal, and the collection may fail the call.
 entered, keyOf, allowHooks = guardSingle(entered), guardSingle(keyOf), guardSingle(allowHooks)
+readRegistry, writeRegistry = guardSingle(readRegistry), guardSingle(writeRegistry)
+nextInRegistry = guard(nextInRegistry)
 
 -- Set once a call has run out for good, until a call is in time again.
 local isStopping = false
@@ -114,9 +118,8 @@ exports.hookEvent = "count"
 -- The debug library files each thread's hook function in a table of the registry, under the thread, and finds the
 -- table by its key each time, so the table may be replaced. Scripts keep debug.sethook, so before each of its calls
 -- the host looks there, and at the main thread's hook, and puts the watchdog back where it is gone.
-local registry = debug.getregistry()
-
-local function hookTableKey()
+-- The registry itself is only looked through here, as the prelude loads: no function that outlives the load holds it.
+local function hookTableKey(registry)
     for key, candidate in next, registry do
         if type(candidate) == "table" then
             for _, hook in next, candidate do
@@ -128,7 +131,7 @@ local function hookTableKey()
     end
     error("the debug library files no hooks in the registry")
 end
-local HOOKS_KEY = hookTableKey()
+local HOOKS_KEY = hookTableKey(debug.getregistry())
 exports.watchdog, exports.hooksKey = watchdog, HOOKS_KEY
 
 -- Lua turns every hook of a thread off while it handles an error that a hook or a finalizer raised, and while it runs
@@ -164,7 +167,7 @@ local function sweep()
     end
     local hooks = {}
     filed = 0
-    for key, hook in next, rawget(registry, HOOKS_KEY) do
+    for key, hook in next, readRegistry(nil, HOOKS_KEY) do
         if live[key] then
             hooks[key] = hook
             filed = filed + 1
@@ -172,7 +175,7 @@ local function sweep()
             hooks[key] = hook
         end
     end
-    rawset(registry, HOOKS_KEY, hooks)
+    writeRegistry(nil, HOOKS_KEY, hooks)
     armed = kept
     sweepAt = max(LEAST_FILED_BEFORE_SWEEP, 2 * filed)
 end
@@ -202,6 +205,37 @@ local function watched(thread)
         arm(thread)
     end
     return thread
+end
+
+-- The registry ---------------------------------------------------------------------------------------------------
+
+-- The debug library reads its table of hooks from the registry raw, as it finds it, at every hook, and anything but a
+-- table there would take the process down. Scripts keep debug.getregistry, and get a view of the registry whose reads,
+-- writes and walks by key the host does on the registry itself, refusing anything but a table for the hooks. Raw
+-- access to the view finds nothing. No function here holds the registry, where debug could find it.
+local registryView = setmetatable({}, { __index = readRegistry, __newindex = writeRegistry })
+
+function debug.getregistry()
+    return registryView
+end
+
+-- Called, not tail-called, so that Lua's errors still name the function that the script called.
+local pairs = pairs
+
+globals.next = function(target, key)
+    if target == registryView then
+        return nextInRegistry(target, key)
+    end
+    local nextKey, value = next(target, key)
+    return nextKey, value
+end
+
+globals.pairs = function(target)
+    if target == registryView then
+        return nextInRegistry, target, nil
+    end
+    local iterator, state, start = pairs(target)
+    return iterator, state, start
 end
 
 -- Running out of memory ------------------------------------------------------------------------------------------

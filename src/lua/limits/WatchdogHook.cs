@@ -45,6 +45,9 @@ internal sealed unsafe class WatchdogHook
     /// <summary>The debug library's hook, which runs the Lua function filed for the thread.</summary>
     public nint DebugHook => hook;
 
+    /// <summary>The registry key under which the debug library files the hooks.</summary>
+    public nint HooksKey => hooksKey;
+
     /// <summary>
     /// Lets hooks run on the thread again, for a call that the host makes into Lua from where Lua had turned them off.
     /// True when they were off, to be turned off again once the call has returned.

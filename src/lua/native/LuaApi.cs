@@ -53,6 +53,9 @@ internal static unsafe partial class LuaApi
     public static partial void lua_rawseti(nint thread, int index, int key);
 
     [LibraryImport(Library)]
+    public static partial int lua_next(nint thread, int index);
+
+    [LibraryImport(Library)]
     public static partial int lua_pcall(nint thread, int arguments, int results, int handler);
 
     [LibraryImport(Library)]

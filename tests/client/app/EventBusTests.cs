@@ -121,6 +121,36 @@ public class EventBusTests
         Assert.Single(host.Errors, error => error.Contains("first listener", StringComparison.Ordinal));
     }
 
+    // A compiled listener that reads a script's table, as the chat link does for the sockets that scripts close: a
+    // read that fails ends that listener alone, and the table reaches the listeners after it as it was given.
+    [IsolatedTheory]
+    [InlineData("setmetatable({}, { __index = function() error('unreadable') end })", "after nil", 1)]
+    [InlineData("{ type = 2 }", "after 2", 0)]
+    public void A_compiled_listener_of_a_scripts_table_ends_only_itself_and_leaves_the_table(
+        string payload,
+        string heardAfter,
+        int failures
+    )
+    {
+        using var host = new HeadlessHost();
+        new ChatProxy().init();
+        var lua = TestScripts.StartBare(
+            $$"""
+            function LuaGC() end
+            heard = ""
+            MsgUtil.addEventListener("CLOSE_ONE_SOCKET", nil, function(_, request)
+                heard = "after " .. tostring(rawget(request, "type"))
+            end)
+            """
+        );
+        host.Errors.Clear();
+
+        lua.Run($"MsgUtil.callFunc('CLOSE_ONE_SOCKET', {payload})");
+
+        Assert.Equal(heardAfter, lua.Globals.Get<string>("heard"));
+        Assert.Equal(failures, host.Errors.Count(error => error.Contains("unreadable", StringComparison.Ordinal)));
+    }
+
     private void First(object? payload) => heard.Add("first");
 
     private void Second(object? payload) => heard.Add("second");

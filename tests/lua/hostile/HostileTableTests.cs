@@ -51,8 +51,7 @@ public sealed class HostileTableTests
         Assert.EndsWith("collect: ok\nended\n", outcome.Output);
     }
 
-    // Every table that the registry holds under a key that is no name (the host's own, and the debug library's table of
-    // hooks) becomes another kind of value.
+    // Every table that the registry holds under a number, the host's own, becomes another kind of value.
     [Theory]
     [InlineData("1")]
     [InlineData("'text'")]
@@ -63,7 +62,7 @@ public sealed class HostileTableTests
             $$"""
             local registry, replaced = debug.getregistry(), 0
             for key, value in next, registry do
-                if type(value) == "table" and type(key) ~= "string" then
+                if type(value) == "table" and type(key) == "number" then
                     registry[key] = {{replacement}}
                     replaced = replaced + 1
                 end
@@ -77,5 +76,105 @@ public sealed class HostileTableTests
         Assert.Matches("^ok: replaced [1-9]", outcome.Output);
         Assert.Contains("map: a table that the host keeps in the Lua registry is now a", outcome.Output);
         Assert.EndsWith("collect: ok\nended\n", outcome.Output);
+    }
+
+    // The debug library reads its table of hooks raw at every hook, the time limit's own and any that a script set:
+    // what a script puts in its place is refused unless it is a table, and the hooks go on, in this call and the next.
+    [Theory]
+    [InlineData("1", "")]
+    [InlineData("nil", "")]
+    [InlineData("'text'", "debug.sethook(function() lines = lines + 1 end, 'l')")]
+    public void The_debug_librarys_table_of_hooks_takes_nothing_but_a_table(string replacement, string ownHook)
+    {
+        var outcome = HostileScript.Run(
+            $$"""
+            lines = 0
+            {{ownHook}}
+            local registry = debug.getregistry()
+            local ok, problem = pcall(function()
+                for key, value in pairs(registry) do
+                    if type(key) == "userdata" and type(value) == "table" then
+                        registry[key] = {{replacement}}
+                    end
+                end
+            end)
+            for _ = 1, 3e6 do end
+            debug.sethook()
+            return tostring(ok) .. " " .. tostring(problem):match("[^\n]*") .. ", " .. tostring(lines > 0)
+            """,
+            MemoryBytes
+        );
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var refused =
+            "ok: false the debug library's table of hooks can only be replaced by a table, "
+            + (ownHook == "" ? "false" : "true")
+            + "\n";
+        Assert.StartsWith(refused + refused, outcome.Output);
+        Assert.EndsWith("collect: ok\nended\n", outcome.Output);
+    }
+
+    // What a script finds through the view, the metatables, environments and upvalues of every function it reaches, the
+    // host's and the libraries' among them, is never the registry itself, where it could write the table of hooks raw.
+    [Fact]
+    public void No_function_that_a_script_reaches_holds_the_registry_itself()
+    {
+        var outcome = HostileScript.Run(
+            """
+            local loaded, seen, holders = package.loaded, {}, {}
+            local function visit(value, path)
+                local kind = type(value)
+                if (kind ~= "table" and kind ~= "function" and kind ~= "userdata") or seen[value] then
+                    return
+                end
+                seen[value] = true
+                if kind == "table" and rawget(value, "_LOADED") == loaded then
+                    holders[#holders + 1] = path
+                end
+                visit(debug.getmetatable(value), path .. "<metatable>")
+                visit(debug.getfenv(value), path .. "<environment>")
+                if kind == "table" then
+                    for key, item in next, value do
+                        visit(key, path .. "<key>")
+                        visit(item, path .. "." .. tostring(key))
+                    end
+                elseif kind == "function" then
+                    for i = 1, math.huge do
+                        local name, upvalue = debug.getupvalue(value, i)
+                        if name == nil then break end
+                        visit(upvalue, path .. "^" .. name)
+                    end
+                end
+            end
+            visit(_G, "_G")
+            visit(debug.getregistry(), "registry")
+            return #holders == 0 and "none" or table.concat(holders, " ")
+            """,
+            MemoryBytes
+        );
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.StartsWith("ok: none\nok: none\n", outcome.Output);
+    }
+
+    // A key that the script clears while it walks the registry, and that a rehash then drops, is no key to go on from.
+    [Fact]
+    public void A_walk_of_the_registry_from_a_key_it_no_longer_holds_is_an_error()
+    {
+        var outcome = HostileScript.Run(
+            """
+            local registry = debug.getregistry()
+            registry.cleared = true
+            registry.cleared = nil
+            for i = 1, 1000 do registry["filler" .. i] = i end
+            for i = 1, 1000 do registry["filler" .. i] = nil end
+            local ok, problem = pcall(next, registry, "cleared")
+            return tostring(ok) .. " " .. problem:match("[^\n]*")
+            """,
+            MemoryBytes
+        );
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.StartsWith("ok: false invalid key to 'next'\n", outcome.Output);
     }
 }

@@ -95,7 +95,10 @@ public static class MsgUtil
     [ScriptVisible]
     public static void callFunc(string name) => callFunc(name, null);
 
-    /// <summary>Raises an event: its listeners run now, in the order in which they registered.</summary>
+    /// <summary>
+    /// Raises an event: its listeners run now, in the order in which they registered. A compiled listener that is given
+    /// a script's table or function gets a reference of its own, released as it returns.
+    /// </summary>
     [ScriptVisible]
     public static void callFunc(string name, object? payload)
     {
@@ -169,6 +172,19 @@ public static class MsgUtil
         public readonly LuaFunction? lf = lf;
         public bool isDispose;
 
+        // A compiled listener gets a reference of its own to a script's table or function, released as it returns: one
+        // that lets go of what it was given at once leaves it to the listeners after it.
+        private static void callWithOwnPayload(funcDelegate func, object? payload)
+        {
+            using var own = payload switch
+            {
+                LuaTable { IsAlive: true } table => table.Clone(),
+                LuaFunction { IsAlive: true } function => function.Clone(),
+                _ => (LuaReference?)null,
+            };
+            func(own ?? payload);
+        }
+
         public int revive()
         {
             isDispose = false;
@@ -184,7 +200,10 @@ public static class MsgUtil
 
             if (func is not null)
             {
-                func(payload);
+                // A compiled listener may read a script's payload, whose failure ends that listener only.
+                ScriptCalls.report(
+                    ScriptCalls.attempt((func, payload), static call => callWithOwnPayload(call.func, call.payload))
+                );
             }
             else
             {
