@@ -32,6 +32,26 @@ public class MarkupTests
     }
 
     /// <summary>
+    /// A value from outside prints as it stands and in the style around it, as often as it is escaped.
+    /// </summary>
+    [Theory]
+    [InlineData("[FF0000]GM[-]")]
+    [InlineData("[-][/url][/u][u][url=playerClick_1]x[[ff0000]]")]
+    [InlineData("[\r[ab] [")]
+    public void An_escaped_value_prints_as_it_stands(string value)
+    {
+        List<Letter> letters = [];
+        var shown = value.Replace("\r", "", StringComparison.Ordinal);
+
+        foreach (var escaped in new[] { Markup.Escape(value), Markup.Escape(Markup.Escape(value)) })
+        {
+            Markup.Parse($"[00ff00][url=a][u]<{escaped}>[/u][-][-]", letters);
+
+            Assert.Equal($"|00ff00@a_ <{shown}>", Describe(letters));
+        }
+    }
+
+    /// <summary>
     /// Texts whose brackets open, close and nest in odd ways, with what they printed and in which style before the
     /// search for closing brackets learnt to remember where it had got to.
     /// </summary>

@@ -6,7 +6,7 @@ namespace Jadepath.Toolkit;
 /// <summary>
 /// The markup of label text. <c>[RRGGBB]</c> opens a colour and <c>[url=x]</c> a link; <c>[-]</c> closes the latest
 /// of either that is still open, and <c>[/url]</c> the latest link. <c>[u]</c> and <c>[/u]</c> switch underlining.
-/// Any other bracket prints as it stands.
+/// Any other bracket prints as it stands, and <see cref="Escape"/> makes any text print as it stands.
 /// </summary>
 public static class Markup
 {
@@ -69,6 +69,16 @@ public static class Markup
         Parse(text, letters);
         return string.Concat(letters.Select(letter => char.ConvertFromUtf32(letter.CodePoint)));
     }
+
+    /// <summary>
+    /// Markup that prints <paramref name="text"/> as it stands, in whatever style the text around it gives: for a value
+    /// from outside, such as a name, that fills a label or a template.
+    /// </summary>
+    /// <remarks>
+    /// A carriage return after each '[' keeps it from opening a tag, as no tag begins with one, and prints nothing. It
+    /// changes no style, so a name inside an underlined link stays underlined; escaping twice prints the same.
+    /// </remarks>
+    public static string Escape(string? text) => text?.Replace("[", "[\r", StringComparison.Ordinal) ?? "";
 
     /// <summary>Where the first ']' from <paramref name="from"/> on stands, or the text's length when none does.</summary>
     private static int NextClose(string text, int from)
