@@ -6,7 +6,7 @@ namespace Jadepath.Toolkit;
 /// <summary>
 /// The markup of label text. <c>[RRGGBB]</c> opens a colour and <c>[url=x]</c> a link; <c>[-]</c> closes the latest
 /// of either that is still open, and <c>[/url]</c> the latest link. <c>[u]</c> and <c>[/u]</c> switch underlining.
-/// Any other bracket prints as it stands.
+/// Any other bracket prints as it stands, and <see cref="Escape"/> makes any text print as it stands.
 /// </summary>
 public static class Markup
 {
@@ -17,6 +17,13 @@ public static class Markup
     [ThreadStatic]
     private static Stack<(int? Rgb, string? Link)>? outerStyles;
 
+    // Characters that the search for closing brackets has passed over on this thread.
+    [ThreadStatic]
+    private static long searched;
+
+    /// <summary>How many characters the search for closing brackets has passed over on this thread, so far.</summary>
+    internal static long Searched => searched;
+
     /// <summary>Fills <paramref name="letters"/> with what <paramref name="text"/> prints.</summary>
     /// <param name="obeyTags">False prints the tags too, as a text box must.</param>
     public static void Parse(string text, List<Letter> letters, bool obeyTags = true)
@@ -25,21 +32,27 @@ public static class Markup
         var outer = outerStyles ??= new();
         outer.Clear();
         var style = default(Letter);
+
+        // The first ']' at or after the bracket being read: it moves only forward, so the whole text is searched once,
+        // however many brackets it holds.
+        var close = -1;
         for (var i = 0; i < text.Length; )
         {
-            var rest = text.AsSpan(i);
-            if (
-                obeyTags
-                && rest[0] == '['
-                && rest.IndexOf(']') is > 0 and var end
-                && Obey(rest[1..end], ref style, outer)
-            )
+            if (obeyTags && text[i] == '[')
             {
-                i += end + 1;
-                continue;
+                if (close < i)
+                {
+                    close = NextClose(text, i + 1);
+                }
+
+                if (close < text.Length && Obey(text.AsSpan(i + 1, close - i - 1), ref style, outer))
+                {
+                    i = close + 1;
+                    continue;
+                }
             }
 
-            Rune.DecodeFromUtf16(rest, out var rune, out var length);
+            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var length);
             if (rune.Value != '\r')
             {
                 letters.Add(style with { CodePoint = rune.Value, Index = i });
@@ -55,6 +68,25 @@ public static class Markup
         List<Letter> letters = [];
         Parse(text, letters);
         return string.Concat(letters.Select(letter => char.ConvertFromUtf32(letter.CodePoint)));
+    }
+
+    /// <summary>
+    /// Markup that prints <paramref name="text"/> as it stands, in whatever style the text around it gives: for a value
+    /// from outside, such as a name, that fills a label or a template.
+    /// </summary>
+    /// <remarks>
+    /// A carriage return after each '[' keeps it from opening a tag, as no tag begins with one, and prints nothing. It
+    /// changes no style, so a name inside an underlined link stays underlined; escaping twice prints the same.
+    /// </remarks>
+    public static string Escape(string? text) => text?.Replace("[", "[\r", StringComparison.Ordinal) ?? "";
+
+    /// <summary>Where the first ']' from <paramref name="from"/> on stands, or the text's length when none does.</summary>
+    private static int NextClose(string text, int from)
+    {
+        var found = text.AsSpan(from).IndexOf(']');
+        var end = found < 0 ? text.Length : from + found;
+        searched += end - from;
+        return end;
     }
 
     private static bool Obey(ReadOnlySpan<char> tag, ref Letter style, Stack<(int? Rgb, string? Link)> outer)

@@ -288,6 +288,30 @@ public sealed class WalkingTests
         game.AssertNoErrors();
     }
 
+    /// <summary>
+    /// A server that does not filter names may give a role's name markup: the role list and the corner of the screen
+    /// print it as it stands.
+    /// </summary>
+    [IsolatedFact]
+    public void A_name_from_the_server_prints_as_it_stands()
+    {
+        const string name = "[FF0000]GM[-]";
+        using var game = new TestGame();
+        game.AddRole(name);
+        game.LogIn();
+        game.EnterServer();
+        game.WaitFor<SelectRoleWindow>(window => window.selectRoleData is not null);
+        AssertShown();
+
+        game.Click("createStartBtn");
+        game.WaitForWorld();
+        AssertShown();
+        game.AssertNoErrors();
+
+        void AssertShown() =>
+            game.Host.RunUntil(() => game.Texts.Exists(text => Markup.Strip(text) == name), description: name);
+    }
+
     /// <summary>Without the strollers, one of whom might step between a finger and the ground.</summary>
     private static TestGame EnterEmptyVillage()
     {

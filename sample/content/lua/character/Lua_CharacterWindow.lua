@@ -30,7 +30,7 @@ local function attributesOf(data)
 end
 
 function Character:build()
-    local body = self:frame(Role.data().nickname, WIDTH, HEIGHT)
+    local body = self:frame(ChatUtil.escapeMarkup(Role.data().nickname or ""), WIDTH, HEIGHT)
     self:buildModel(body)
 
     self.values = {}

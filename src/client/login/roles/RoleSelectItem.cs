@@ -27,7 +27,7 @@ public sealed class RoleSelectItem : CareerButton
     public void setRoleData(ProtoRoleData? role)
     {
         roleData = role;
-        nameTxt.text = role?.name;
+        nameTxt.text = Markup.Escape(role?.name);
         lvlTxt.text = role is null ? "" : "Lv." + NumberText.of(role.level);
         nameBg.setEnable(role is not null);
         if (role is null)

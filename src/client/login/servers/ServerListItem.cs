@@ -40,7 +40,7 @@ public sealed class ServerListItem : DragListCell
         base.doSetData(item);
         if (item is OneServerData server)
         {
-            txt.text = server.name;
+            txt.text = Markup.Escape(server.name);
             signTxt.text = server.getState();
             signBg.setEnable(signTxt.text.Length > 0);
             statusIcon.setAltas(LoginSkin.ATLAS, server.getStateIcon());

@@ -17,7 +17,7 @@ public sealed class ServerSelectItem : DisplayObject
     {
         if (server is not null)
         {
-            serverNameTxt.text = server.name;
+            serverNameTxt.text = Markup.Escape(server.name);
             SDKInterface.getSelectZond(server.flag, server.name);
             stateIcon.setAltas(LoginSkin.ATLAS, server.getStateIcon());
         }

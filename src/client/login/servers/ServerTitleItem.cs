@@ -36,6 +36,6 @@ public sealed class ServerTitleItem : DragListCell
     protected override void doSetData(object? item)
     {
         base.doSetData(item);
-        txt.text = tab?.name;
+        txt.text = Markup.Escape(tab?.name);
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Proto;
 
 namespace Jadepath.Client;
@@ -12,6 +14,9 @@ public sealed class BulletinConfigVo(int id)
     private const int TEXT_DETAIL = 3;
     private const int ROLE_DETAIL = 4;
     private const int ITEM_DETAIL = 5;
+
+    // Past the digits of any count of details.
+    private const int MOST_DIGITS = 9;
 
     public int id { get; } = id;
 
@@ -30,8 +35,9 @@ public sealed class BulletinConfigVo(int id)
 
     public string functionStr => LuaConfigUtil.getConfigString(TABLE, id, "functionStr") ?? "";
 
+    /// <summary>A link to the role, underlined. Its name is printed as it stands, whatever brackets it holds.</summary>
     public static string getRoleName(ProtoShoutDetail detail) =>
-        $"[url=playerClick_{NumberText.of(detail.role_info.role_id)}][u]{detail.role_info.role_name}[/u][-]";
+        $"[url=playerClick_{NumberText.of(detail.role_info.role_id)}][u]{Markup.Escape(detail.role_info.role_name)}[/u][-]";
 
     public static string getItem(ProtoShoutDetail detail) =>
         $"[u]{MoreUtil.getVoById(detail.single_value)?.colorName}[/u]";
@@ -40,17 +46,51 @@ public sealed class BulletinConfigVo(int id)
 
     public static string getInt64(ProtoShoutDetail detail) => NumberText.of(detail.single_id);
 
-    public static string getString(ProtoShoutDetail detail) => detail.single_content;
+    /// <summary>The text of the detail, printed as it stands.</summary>
+    public static string getString(ProtoShoutDetail detail) => Markup.Escape(detail.single_content);
 
+    /// <summary>
+    /// The template with each "{i}" replaced by the wording of detail i. It is filled in one pass, so that a detail
+    /// which holds "{1}" is never filled in its turn.
+    /// </summary>
     public string parseContent(Proto80200006 broadcast)
     {
-        var text = content;
-        foreach (var (index, detail) in broadcast.shout_detail_list.Index())
+        List<string> wordings = [.. broadcast.shout_detail_list.Select((detail, index) => format(index, detail))];
+        var template = content;
+        var text = new StringBuilder(template.Length);
+        var copied = 0;
+        for (var open = template.IndexOf('{'); open >= 0; open = template.IndexOf('{', open + 1))
         {
-            text = text.Replace($"{{{index}}}", format(index, detail), StringComparison.Ordinal);
+            if (placeAt(template, open, wordings.Count) is var (index, length))
+            {
+                text.Append(template, copied, open - copied).Append(wordings[index]);
+                copied = open + length;
+                open = copied - 1;
+            }
         }
 
-        return text;
+        return text.Append(template, copied, template.Length - copied).ToString();
+    }
+
+    /// <summary>The detail that the "{i}" at <paramref name="open"/> names, and its length; null for any other brace.</summary>
+    private static (int Index, int Length)? placeAt(string template, int open, int count)
+    {
+        var close = open + 1;
+        while (close < template.Length && close - open <= MOST_DIGITS && char.IsAsciiDigit(template[close]))
+        {
+            close++;
+        }
+
+        if (close == open + 1 || close == template.Length || template[close] != '}')
+        {
+            return null;
+        }
+
+        // "{01}" names no detail, as it never did.
+        var digits = template.AsSpan(open + 1, close - open - 1);
+        var index = int.Parse(digits, NumberStyles.None, CultureInfo.InvariantCulture);
+        var isIndex = index < count && digits.SequenceEqual(NumberText.of(index));
+        return isIndex ? (index, close - open + 1) : null;
     }
 
     /// <summary>The scripts get the first chance to word a detail.</summary>
@@ -70,7 +110,12 @@ public sealed class BulletinConfigVo(int id)
             return "";
         }
 
-        object value = detail.parse_type is INT_DETAIL or ITEM_DETAIL ? detail.single_value : own;
+        object value = detail.parse_type switch
+        {
+            INT_DETAIL or ITEM_DETAIL => detail.single_value,
+            TEXT_DETAIL => detail.single_content,
+            _ => own,
+        };
         var scripted = LuaManager.getInstance().call<string>("c_genBulletinContent", id, index, value);
         return string.IsNullOrEmpty(scripted) ? own : scripted;
     }

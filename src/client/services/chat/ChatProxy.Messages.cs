@@ -53,11 +53,12 @@ public sealed partial class ChatProxy
         }
     }
 
+    /// <summary>What players say on the horn prints as they typed it, as the rest of chat does.</summary>
     public void onLaba(object? frame)
     {
         foreach (var line in read<Proto80200002>(frame)?.content ?? [])
         {
-            Windows.open(nameof(LaBaWindow), new BulletinVo(line.content, 1, 1));
+            Windows.open(nameof(LaBaWindow), new BulletinVo(Markup.Escape(line.content), 1, 1));
         }
     }
 

@@ -30,6 +30,12 @@ public sealed partial class ChatUtil
     /// <summary>A regular expression that matches any markup code.</summary>
     public static string getRegExp() => reg.Length > 0 ? reg : reg = $"({string.Join('|', chatSpriteArray)})";
 
+    /// <summary>
+    /// Markup that prints the text as it stands: for what players and servers name and say, wherever it fills a label or
+    /// a template.
+    /// </summary>
+    public static string escapeMarkup(string? text) => Markup.Escape(text);
+
     /// <summary>The display length of a text, in which a wide character counts twice.</summary>
     public static int getCheckLenth(string NowText) => NowText.Sum(widthOf);
 

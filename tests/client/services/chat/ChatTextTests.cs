@@ -68,4 +68,33 @@ public sealed class ChatTextTests
 
         Assert.Equal("[url=playerClick_7][u]Ann[/u][-] got [u][/u] x42! {3}", text);
     }
+
+    /// <summary>
+    /// A server that does not filter names may name a role in markup, and a text detail may look like a placeholder:
+    /// both print as they stand, and the placeholder is never filled.
+    /// </summary>
+    [IsolatedFact]
+    public void A_broadcast_prints_its_details_as_they_stand()
+    {
+        using var host = new HeadlessHost();
+        TestScripts.Table("chuanwen", "{ [3] = { content = '{0} says {1}{1} to {2}' } }");
+        TestScripts.Start("function c_genBulletinContent() end");
+        var broadcast = new Proto80200006
+        {
+            shout_detail_list =
+            {
+                new() { parse_type = 4, role_info = { role_id = 7, role_name = "[FF0000]GM[-]" } },
+                new() { parse_type = 3, single_content = "{2}[u]" },
+                new() { parse_type = 1, single_value = 5 },
+            },
+        };
+
+        var text = new BulletinConfigVo(3).parseContent(broadcast);
+
+        List<Letter> letters = [];
+        Markup.Parse(text, letters);
+        Assert.Equal("[FF0000]GM[-] says {2}[u]{2}[u] to 5", Markup.Strip(text));
+        Assert.All(letters, letter => Assert.Null(letter.Rgb));
+        Assert.Equal(13, letters.Count(letter => letter.Underlined));
+    }
 }

@@ -14,8 +14,7 @@ function ChatText.plain(text)
         characters[#characters + 1] = character
     end
 
-    -- Markup has no escape, but a bracket that is followed by a tag cannot begin one. This tag changes nothing.
-    return (table.concat(characters):gsub("[%z\1-\31\127]", " "):gsub("%[", "[[/u]"))
+    return ChatUtil.escapeMarkup((table.concat(characters):gsub("[%z\1-\31\127]", " ")))
 end
 
 function ChatText.link(address, markup, color)

@@ -23,7 +23,7 @@ end
 
 function RolePanel:refresh()
     local data = Role.data()
-    self.name.text = data.nickname
+    self.name.text = ChatUtil.escapeMarkup(data.nickname or "")
     self.level.text = tostring(data.lvl)
     self.health:set(data.hp, data.maxHp)
     self.mana:set(data.mp, data.maxMp)

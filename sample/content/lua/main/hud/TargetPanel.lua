@@ -25,8 +25,11 @@ function TargetPanel:refresh()
 
     local isFoe = Targeting.isFoe(data)
     local level = isFoe and data.otherLvl or data.lvl
-    -- A player's name comes with the push that shows them, which may leave it out.
+    -- A player's name comes with the push that shows them, which may leave it out, and prints as it stands.
     local name = data.nickname or ""
+    if data.kind == Actors.PLAYER then
+        name = ChatUtil.escapeMarkup(name)
+    end
     self.name.text = level > 0 and name .. Ui.tint("  Level " .. level, Ui.GOLD) or name
     self.health:setSprite(isFoe and "bar_hp" or "bar_friend")
     self.health:set(data.hp, data.maxHp)

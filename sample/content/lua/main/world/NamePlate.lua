@@ -14,11 +14,17 @@ end
 
 --- By kind of actor: the plate's height in metres, and its `color`, `subtitle` and `name` where they are not the usual.
 local LOOKS = {
-    [Actors.OWN_ROLE] = function()
-        return { height = PLAYER_HEIGHT, color = Ui.JADE }
+    -- What the server names a role or a league prints as it stands, brackets and all.
+    [Actors.OWN_ROLE] = function(data)
+        return { height = PLAYER_HEIGHT, color = Ui.JADE, name = ChatUtil.escapeMarkup(data.nickname or "") }
     end,
     [Actors.PLAYER] = function(data)
-        return { height = PLAYER_HEIGHT, color = Ui.SKY, subtitle = data.league_name }
+        return {
+            height = PLAYER_HEIGHT,
+            color = Ui.SKY,
+            name = ChatUtil.escapeMarkup(data.nickname or ""),
+            subtitle = ChatUtil.escapeMarkup(data.league_name or ""),
+        }
     end,
     [Actors.MONSTER] = function(data)
         return { height = heightOfMonster(data), color = data.isCollect and Ui.JADE or Ui.RED }
