@@ -94,6 +94,13 @@ public sealed partial class LuaState : IDisposable
     /// </summary>
     public Action<LuaException>? ErrorLogger { get; set; }
 
+    /// <summary>
+    /// Receives the error of a script function that managed code called as a callback it was given. While this is set,
+    /// the failing callback gives its type's default, so that the managed code that called it goes on with its other
+    /// callbacks; while it is not, the error is thrown to that code as a <see cref="LuaException"/>.
+    /// </summary>
+    public Action<LuaException>? CallbackFailed { get; set; }
+
     /// <summary>Tells objects that must not be used any more; calling a member of one is a script error.</summary>
     public Func<object, bool>? IsDestroyed { get; set; }
 

@@ -89,6 +89,32 @@ public sealed class ErrorTests : ScriptedTest
         }
     }
 
+    // An owner that takes the failures of callbacks keeps them on its side: the managed code that called one gets the
+    // type's default and goes on with the next, and the owner hears of each failure once, in the script's words.
+    [Theory]
+    [InlineData("Forms.Apply(function() error('no number') end, 1)", "0", "no number")]
+    [InlineData("Forms.Apply(function() return {} end, 1)", "0", "integer expected, got table")]
+    [InlineData(
+        "Forms.Fetch(function() local gone = Cat() gone:Vanish() return gone end)",
+        "nil",
+        "has been destroyed"
+    )]
+    [InlineData(
+        "Forms.Relay(function() error('first of two') end, function() heard = 1 end, {}), heard",
+        "1",
+        "first of two"
+    )]
+    public void A_failing_callback_goes_to_the_owner_of_the_state(string call, string result, string expected)
+    {
+        var failures = new List<string>();
+        Lua.CallbackFailed = failure => failures.Add(failure.Message);
+
+        Assert.Equal(result, Show($"heard = nil return (select(-1, {call}))"));
+
+        Assert.Contains(expected, Assert.Single(failures));
+        Assert.Equal(0, Lua.Stack.Top);
+    }
+
     [Fact]
     public void A_coroutine_may_yield_between_calls_but_not_through_one()
     {

@@ -44,6 +44,19 @@ public static class LuaDelegates
 
     private sealed class Target(LuaFunction function, LuaTable? self)
     {
-        public T? Call<T>(object?[] arguments) => function.Call<T>(self is null ? arguments : [self, .. arguments]);
+        // The managed code that called us knows nothing of scripts: where the state's owner takes the failure, it
+        // stays on this side of the callback.
+        public T? Call<T>(object?[] arguments)
+        {
+            try
+            {
+                return function.Call<T>(self is null ? arguments : [self, .. arguments]);
+            }
+            catch (LuaException failure) when (function.State.CallbackFailed is { } owner)
+            {
+                owner(failure);
+                return default;
+            }
+        }
     }
 }

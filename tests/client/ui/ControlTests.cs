@@ -63,6 +63,30 @@ public sealed class ControlTests : IDisposable
         ui.ExpectError("first click");
     }
 
+    // Script functions handed to a compiled list as callbacks: the first of a tween's two fails, once in the log, and
+    // the second still runs, as does the next frame's work.
+    [IsolatedFact]
+    public void A_failing_script_callback_leaves_the_next_to_run()
+    {
+        var lua = TestScripts.Start("finished, frames = 0, 0");
+        lua.Globals["image"] = UICreate.createUIAtlasImage(ui.Root, Atlases.COMMON, "s2", 0, 0, 50, 50);
+        lua.Run(
+            """
+            local tween = MoveTween.Begin(image.mainContent, 0.05, { x = 10, y = 0, z = 0 })
+            tween.Finished:Add(Callbacks.Callback(function() error("first callback") end))
+            tween.Finished:Add(Callbacks.Callback(function() finished = finished + 1 end))
+            Looper.frame:add(function() frames = frames + 1 end)
+            """
+        );
+
+        ui.Host.Run(0.3);
+
+        Assert.Equal(1, lua.Globals.Get<int>("finished"));
+        Assert.InRange(lua.Globals.Get<int>("frames"), 2, int.MaxValue);
+        Assert.Single(ui.Host.Errors, error => error.Contains("first callback", StringComparison.Ordinal));
+        ui.ExpectError("first callback");
+    }
+
     [IsolatedFact]
     public void A_button_counts_down_in_grey_and_gets_its_colour_and_clicks_back()
     {

@@ -23,6 +23,7 @@ public static class ScriptState
             ChunkReader = readChunk,
             Printer = print,
             ErrorLogger = Log.Exception,
+            CallbackFailed = static failure => ScriptCalls.report(failure),
             Catalog = ScriptCatalog.Find,
             IsDestroyed = static target => target is EngineObject { IsDestroyed: true },
         };
