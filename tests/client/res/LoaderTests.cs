@@ -358,6 +358,24 @@ public sealed class LoaderTests : IDisposable
         Assert.Equal("0", (version as JsonLoadParam)?.text?.Trim());
     }
 
+    /// <summary>Each refusal says what is wrong with the name, where it is judged.</summary>
+    [IsolatedTheory]
+    [InlineData("/", "the name is a folder")]
+    [InlineData("/ui/", "the name is a folder")]
+    [InlineData("/ui/.", "the name is a folder")]
+    [InlineData("/update.data/", "the name is a folder")]
+    [InlineData("/ui/%2e%2e/%2e%2e/x", "the name leaves the resource folder")]
+    [InlineData("/UPDATE.DATA. ", "the name is one of the update's own files")]
+    [InlineData("/./resVersion.txt/x", "the name lies inside one of the update's own files")]
+    [InlineData("/ui/x256", "a part of the name is longer than 255 bytes")]
+    public void A_name_that_cannot_be_stored_is_refused_for_what_it_is(string name, string reason)
+    {
+        name = name.Replace("x256", new string('x', 256), StringComparison.Ordinal);
+        Assert.Null(Fetch(LoadFileType.TXT, name));
+        Assert.Single(host.Errors, line => line.EndsWith(reason, StringComparison.Ordinal));
+        Assert.False(Directory.Exists(UrlManager.ResourcesRootPath()));
+    }
+
     [IsolatedFact]
     public void Model_instances_are_pooled_and_counted_against_a_limit()
     {

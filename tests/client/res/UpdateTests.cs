@@ -145,6 +145,54 @@ public sealed class UpdateTests : IDisposable
         );
     }
 
+    /// <summary>A device whose own files a damage has turned into a folder, or into a link out of the resource folder.</summary>
+    [IsolatedTheory]
+    [InlineData("resVersion.txt", false)]
+    [InlineData("update.data", false)]
+    [InlineData("update.data", true)]
+    public void The_updates_own_files_are_written_over_whatever_stands_in_their_place(string file, bool link)
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        var outside = Directory.CreateDirectory(cdn.Device + "-outside").FullName;
+        File.WriteAllText(Path.Join(outside, "mine"), "mine");
+        File.Delete(cdn.OnDevice(file));
+        if (link)
+        {
+            Directory.CreateSymbolicLink(cdn.OnDevice(file), outside);
+        }
+        else
+        {
+            SafeFile.Write(cdn.OnDevice(file + "/inner/f"), "stray"u8);
+        }
+
+        cdn.Files["/pre/a"] = "/pre/a 3";
+        cdn.Files["/later/x"] = "/later/x 3";
+        cdn.Release(3);
+        Assert.NotEmpty(Phone.StartAfresh(cdn));
+        Assert.Equal("3", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Empty(Phone.StartAfresh(cdn));
+        Assert.Equal(["mine"], Directory.EnumerateFileSystemEntries(outside).Select(Path.GetFileName));
+    }
+
+    /// <summary>The scripts wait for the end of the background download, and an up-to-date device has nothing left for it.</summary>
+    [IsolatedFact]
+    public void The_background_download_of_an_up_to_date_device_ends_as_soon_as_it_starts()
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        var phone = new Phone(cdn.Device);
+        var ends = 0;
+        MsgUtil.addEventListener("BACKGROUND_DOWNLOAD_END", _ => ends++);
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+
+        var background = UpdateResourceBackground.getInstance();
+        background.startLoad();
+        Assert.Equal((1, false, 100f), (ends, background.isLoading, background.currentProgress));
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+    }
+
     [IsolatedTheory]
     [InlineData("wifi", 0, false)]
     [InlineData("4g", -1, false)]

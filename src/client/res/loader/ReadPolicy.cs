@@ -12,15 +12,10 @@ internal static class ReadPolicy
     /// <param name="isReal">The read was asked for by its URL, and is kept under no resource name.</param>
     public static string? refusal(string url, string? name, int fileType, bool isReal)
     {
-        if (name != null && !ResourceName.IsSafe(name))
+        // The update reads its own files by their URLs; under a resource name, a read is also a file to be stored.
+        if (name != null && (isReal ? ResourceName.WhyUnsafe(name) : ResourceName.WhyNotStorable(name)) is { } why)
         {
-            return "the name leaves the resource folder";
-        }
-
-        // The update reads its own files by their URLs; under a resource name, one of them would be stored over.
-        if (!isReal && !ResourceName.IsStorable(name))
-        {
-            return "the name is one of the update's own files";
+            return why;
         }
 
         // A complete URL may come from a server or the web API. Only the places of the client's own are read on the

@@ -9,6 +9,10 @@ public static class ResourceName
     /// <summary>The longest name of one file or folder that every common file system keeps, in UTF-8.</summary>
     private const int LongestPartBytes = 255;
 
+    // Without its leading "/", with a backslash or a control character, or through "..", a name can reach beside the
+    // folder it is appended to, on one file system or another.
+    private const string LeavesFolder = "the name leaves the resource folder";
+
     /// <summary>Whether the name begins with "/" and stays inside whatever folder it is appended to.</summary>
     public static bool IsSafe([NotNullWhen(true)] string? name)
     {
@@ -39,44 +43,74 @@ public static class ResourceName
         return true;
     }
 
+    /// <summary>Why the name may not even be read from a resource folder, in the words of a log line; null when it may.</summary>
+    public static string? WhyUnsafe(string? name) => IsSafe(name) ? null : LeavesFolder;
+
     /// <summary>
     /// Whether a file may be stored under the name: it is safe, it names a file, not a folder, and it is neither one of
     /// the update's own files in the resource folder nor inside one, in any spelling that reaches one of them.
     /// </summary>
-    public static bool IsStorable([NotNullWhen(true)] string? name) =>
-        IsSafe(name) && namesFile(name) && !reachesLocalFile(name);
+    public static bool IsStorable([NotNullWhen(true)] string? name) => WhyNotStorable(name) == null;
 
-    // A name that ends in "/" or "/." is a folder, "/" alone the resource folder itself: nothing can be written there,
-    // nor under a part longer than the file systems of phones and desktops keep.
-    private static bool namesFile(string name)
+    /// <summary>Why nothing may be stored under the name, in the words of a log line; null when a file may.</summary>
+    public static string? WhyNotStorable(string? name)
+    {
+        if (!IsSafe(name))
+        {
+            return LeavesFolder;
+        }
+
+        if (!namesFile(name))
+        {
+            return "the name is a folder";
+        }
+
+        return hasOverlongPart(name)
+            ? $"a part of the name is longer than {LongestPartBytes} bytes"
+            : whyLocalFile(name);
+    }
+
+    // A name that ends in "/" or "/." is a folder, "/" alone the resource folder itself: nothing can be written there.
+    private static bool namesFile(string name) => name.AsSpan(name.LastIndexOf('/') + 1) is not ("" or ".");
+
+    // No file or folder can be made under a part longer than the file systems of phones and desktops keep.
+    private static bool hasOverlongPart(string name)
     {
         foreach (var range in name.AsSpan().Split('/'))
         {
             if (Encoding.UTF8.GetByteCount(name.AsSpan()[range]) > LongestPartBytes)
             {
-                return false;
+                return true;
             }
         }
 
-        return name.AsSpan(name.LastIndexOf('/') + 1) is not ("" or ".");
+        return false;
     }
 
     // As the file system sees the name: empty and "." parts lead nowhere, and some file systems take no account of case,
     // of trailing dots and spaces, or of a stream after a colon. Such spellings are refused on every system: where they
     // are other files, no list of the game names them. A name below one of them could never be written either, since
     // the file stands where its folder would have to be.
-    private static bool reachesLocalFile(string name)
+    private static string? whyLocalFile(string name)
     {
+        // Checked in place, as every line of a file list is. A name that gets here names a file, not a folder.
         foreach (var range in name.AsSpan().Split('/'))
         {
             var part = name.AsSpan()[range];
             if (part is not ("" or "."))
             {
-                return isLocalFileName(part);
+                if (!isLocalFileName(part))
+                {
+                    return null;
+                }
+
+                return range.End.Value == name.Length
+                    ? "the name is one of the update's own files"
+                    : "the name lies inside one of the update's own files";
             }
         }
 
-        return false;
+        return null;
     }
 
     private static bool isLocalFileName(ReadOnlySpan<char> part)

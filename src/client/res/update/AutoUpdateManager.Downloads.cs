@@ -35,6 +35,8 @@ public sealed partial class AutoUpdateManager
         preSize = curLoadedSize = 0;
         if (localResVersion >= webResVersion)
         {
+            // Nothing is left for the background either, and the scripts still wait for it to end.
+            UpdateResourceBackground.getInstance().init([], 0);
             endUpdate();
             return;
         }

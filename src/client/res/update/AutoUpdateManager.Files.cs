@@ -33,9 +33,23 @@ public sealed partial class AutoUpdateManager
         }
     }
 
-    /// <summary>Writes a text, unless it is empty. False when the device would not take it.</summary>
-    public bool saveFileToLocale(string path, string content) =>
-        content.Length == 0 || saveFileToLocale(path, Encoding.UTF8.GetBytes(content));
+    /// <summary>
+    /// Writes one of the update's own files, unless the text is empty. False when the device would not take it. No list
+    /// names them or anything inside them, so whatever a damage left in their place goes without a word to any list:
+    /// a folder there would keep the version and the list from ever being written.
+    /// </summary>
+    public bool saveFileToLocale(string path, string content)
+    {
+        if (content.Length == 0)
+        {
+            return true;
+        }
+
+        // Their paths are all made from the resource root.
+        var root = UrlManager.ResourcesRootPath();
+        return LocalFiles.TryRemove(LocalFiles.InTheWayOf(root, path[root.Length..]))
+            && saveFileToLocale(path, Encoding.UTF8.GetBytes(content));
+    }
 
     /// <summary>Writes a file, an empty one too. False when the device would not take it.</summary>
     public bool saveFileToLocale(string path, byte[] content) => LocalFiles.TryWrite(path, content);
