@@ -22,6 +22,42 @@ public class TextBoxTests
         Assert.Equal(taken, editor.Text);
     }
 
+    /// <summary>
+    /// Each character of a paste used to copy the whole text: 100,000 characters took seconds. A selection in the middle
+    /// is replaced, and the filter still sees the text as it grows.
+    /// </summary>
+    [Fact]
+    public void A_long_paste_costs_its_length()
+    {
+        const int length = 20_000;
+        var editor = new TextEditor();
+        editor.Insert("<>");
+        editor.MoveTo(1, select: false);
+        var pasted = string.Concat(Enumerable.Repeat("a😀", length / 3));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        editor.Insert(pasted);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(($"<{pasted}>", pasted.Length + 1), (editor.Text, editor.Caret));
+        Assert.InRange(allocated, 0, 16 * pasted.Length);
+
+        List<string> seen = [];
+        var filtered = new TextEditor
+        {
+            Filter = (text, position, typed) =>
+            {
+                seen.Add(text.Insert(position, "|"));
+                return char.IsLowSurrogate(typed) ? '\0' : char.ToUpperInvariant(typed);
+            },
+        };
+        filtered.Insert("<>");
+        filtered.MoveTo(1, select: false);
+        filtered.Insert("a😀b");
+        Assert.Equal(("<AB>", 3), (filtered.Text, filtered.Caret));
+        Assert.Equal(["|", "<|", "<|>", "<A|>", "<A\ud83d|>", "<A|>"], seen);
+    }
+
     [IsolatedFact]
     public void Text_is_typed_composed_and_edited_at_the_caret_while_the_box_has_the_keyboard()
     {

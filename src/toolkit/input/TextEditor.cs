@@ -69,39 +69,48 @@ internal sealed class TextEditor
     }
 
     /// <summary>Replaces the selection with as much of a text as the rules let in.</summary>
+    /// <remarks>
+    /// What comes before the caret grows in one builder, so that a long paste costs its length; only a filter is shown
+    /// the whole text at each character.
+    /// </remarks>
     public void Insert(string text)
     {
-        Text = Text.Remove(SelectionStart, SelectionEnd - SelectionStart);
-        MoveTo(SelectionStart, false);
+        var before = new StringBuilder(Text, 0, SelectionStart, SelectionStart + text.Length);
+        var after = Text[SelectionEnd..];
         foreach (var rune in text.EnumerateRunes())
         {
-            if (CharacterLimit <= 0 || Text.Length + rune.Utf16SequenceLength <= CharacterLimit)
+            if (CharacterLimit <= 0 || before.Length + after.Length + rune.Utf16SequenceLength <= CharacterLimit)
             {
-                InsertWhole(rune);
+                InsertWhole(before, after, rune);
             }
         }
+
+        var caret = before.Length;
+        Text = before.Append(after).ToString();
+        MoveTo(caret, false);
     }
 
-    private void InsertWhole(Rune rune)
+    // All of a character or none of it: a filter that refuses half of a pair refuses the pair.
+    private void InsertWhole(StringBuilder before, string after, Rune rune)
     {
-        var (text, position) = (Text, Caret);
-        foreach (var typed in rune.ToString())
+        var start = before.Length;
+        Span<char> units = stackalloc char[2];
+        foreach (var typed in units[..rune.EncodeToUtf16(units)])
         {
-            var accepted = Accept(text, position, typed);
+            var accepted = Accept(before, after, typed);
             if (accepted == '\0')
             {
+                before.Length = start;
                 return;
             }
 
-            text = text.Insert(position++, accepted.ToString());
+            before.Append(accepted);
         }
-
-        Text = text;
-        MoveTo(position, false);
     }
 
-    private char Accept(string text, int position, char typed)
+    private char Accept(StringBuilder before, string after, char typed)
     {
+        var position = before.Length;
         if (char.IsControl(typed) && typed != '\n')
         {
             return '\0';
@@ -109,13 +118,13 @@ internal sealed class TextEditor
 
         if (Mode == EntryMode.Integer)
         {
-            var beforeSign = position == 0 && text.StartsWith('-');
+            var beforeSign = position == 0 && after.StartsWith('-');
             if (beforeSign || !(char.IsAsciiDigit(typed) || (typed == '-' && position == 0)))
             {
                 return '\0';
             }
         }
 
-        return Filter?.Invoke(text, position, typed) ?? typed;
+        return Filter is { } filter ? filter(string.Concat(before.ToString(), after), position, typed) : typed;
     }
 }

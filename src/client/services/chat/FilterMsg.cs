@@ -60,13 +60,27 @@ public sealed class FilterMsg
         var matches = 0;
         var tooSlow = new HashSet<char>();
 
+        // The keys whose words were looked for in the text as it now stands, and not found: they would find nothing
+        // again, so that a text full of one key's character is searched once, not once for each of them.
+        var searched = new HashSet<char>();
+
         // The text shrinks while it is walked.
         for (var i = 0; i < text.Length; i++)
         {
             var key = text[i];
+            if (tooSlow.Contains(key) || !searched.Add(key))
+            {
+                continue;
+            }
+
             try
             {
-                text = tooSlow.Contains(key) ? text : wordsOf(key)?.Replace(text, star) ?? text;
+                var filtered = wordsOf(key)?.Replace(text, star) ?? text;
+                if (!string.Equals(filtered, text, StringComparison.Ordinal))
+                {
+                    text = filtered;
+                    searched.Clear();
+                }
             }
             catch (RegexMatchTimeoutException)
             {

@@ -14,6 +14,7 @@ public sealed class ChatTextTests
     [InlineData("^ a|", "^ a b", "^ * b")]
     [InlineData("^", "^_^", "^_^")]
     [InlineData("a[ b", "a[ b", "a[ *")]
+    [InlineData(@"ab c\*d", "cabdc", "*c")]
     [InlineData(
         "a+a+a+a+a+a+a+a+a+a+a+a+[bc]x",
         "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa",
@@ -26,6 +27,29 @@ public sealed class ChatTextTests
 
         Assert.Equal(filtered, filter.GetFilterStr(text));
         Assert.Equal(filtered != text, filter.Validate(text));
+    }
+
+    /// <summary>
+    /// Each character of a text used to search the whole text for the words that begin with it: 40,000 characters took
+    /// half a minute. A word list that found nothing in the text as it stands is not searched again.
+    /// </summary>
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("bad", "*")]
+    public void Filtering_a_long_text_searches_it_once_for_each_word_list(string tail, string filteredTail)
+    {
+        var filter = new FilterMsg();
+        filter.CreateRegExpStr(["bad", "bar"]);
+        var text = string.Concat(Enumerable.Repeat("ba", 2_500)) + tail;
+        filter.GetFilterStr("warms up");
+
+        // Each search makes its own callback, so what is allocated counts the searches.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var filtered = filter.GetFilterStr(text);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(text[..^tail.Length] + filteredTail, filtered);
+        Assert.InRange(allocated, 0, 4 * text.Length);
     }
 
     [Fact]
