@@ -265,7 +265,11 @@ public sealed class ConfigLoadingTests : IDisposable
             cases.Select(entry =>
                 (
                     entry.Kind,
-                    LoaderTests.RedirectRefusal(host, new LoadRequest("/notes.data", entry.Kind, 0, false, false), entry.To)
+                    LoaderTests.RedirectRefusal(
+                        host,
+                        new LoadRequest("/notes.data", entry.Kind, 0, false, false),
+                        entry.To
+                    )
                 )
             )
         );

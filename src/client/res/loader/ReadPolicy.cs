@@ -6,7 +6,8 @@ namespace Jadepath.Client;
 internal static class ReadPolicy
 {
     private const string PlainHttpScript = "scripts from another machine are not taken over plain http";
-    private const string PlainHttpCopy = "a copy to keep on the device is not taken over plain http from another machine";
+    private const string PlainHttpCopy =
+        "a copy to keep on the device is not taken over plain http from another machine";
     private const string NotOnTheWeb = "an address from outside is read over http or https only";
 
     /// <summary>Why the URL must not be read at all; null when it may.</summary>
