@@ -271,9 +271,12 @@ public sealed class LoaderTests : IDisposable
         const string Script = "scripts from another machine are not taken over plain http";
         const string Copy = "a copy to keep on the device is not taken over plain http from another machine";
         const string Remote = "http://cdn.invalid/lua/main.data";
+        // A chain of redirects gives its hops one after another: here on this machine first, then off it.
         (int Kind, string To, bool Allowed, string? Refusal)[] cases =
         [
             (LoadFileType.LUA, Remote, false, Script),
+            (LoadFileType.LUA, "/again " + Remote, false, Script),
+            (LoadFileType.BACK_B, "/again " + Remote, false, Copy),
             (LoadFileType.LUA, "//cdn.invalid/lua/main.data", false, Script),
             (LoadFileType.LUA, "HTTP://cdn.invalid/lua/main.data", false, Script),
             (LoadFileType.LUA, "http://127.0.0.1@cdn.invalid/lua/main.data", false, Script),
@@ -290,7 +293,7 @@ public sealed class LoaderTests : IDisposable
         string? Refusal(int kind, string to, bool allowed)
         {
             Deployment.Current = Deployment.Current with { Downloads = new() { AllowPlainHttpScripts = allowed } };
-            return RedirectRefusal(host, new LoadRequest("/lua/main.data", kind, 0, true, false), to);
+            return RedirectRefusal(host, new LoadRequest("/lua/main.data", kind, 0, true, false), to.Split(' '));
         }
 
         Assert.Equal(
@@ -300,10 +303,11 @@ public sealed class LoaderTests : IDisposable
     }
 
     /// <summary>
-    /// Starts the request on a server of its own, whose answer is a redirect, and tells why the request would not follow
-    /// it; null when it did. The request's url is a path there, or a name on the CDN, which the server then is.
+    /// Starts the request on a server of its own, which answers each of its connections with the next redirect given,
+    /// and tells why the request would not follow one; null when it followed them all. The request's url is a path
+    /// there, or a name on the CDN, which the server then is.
     /// </summary>
-    internal static string? RedirectRefusal(HeadlessHost host, LoadRequest asked, string to)
+    internal static string? RedirectRefusal(HeadlessHost host, LoadRequest asked, params string[] moves)
     {
         using var moved = new TcpListener(IPAddress.Loopback, 0);
         moved.Start();
@@ -313,13 +317,25 @@ public sealed class LoaderTests : IDisposable
             ? new LoadRequest($"http://{moved.LocalEndpoint}{asked.url}", asked.fileType, 0, true, false)
             : asked;
         request.startLoad();
-        using (var peer = moved.AcceptSocket())
+        foreach (var to in moves)
         {
+            host.RunUntil(() => moved.Pending() || request.wwwObj is not { IsDone: false });
+            if (!moved.Pending())
+            {
+                break;
+            }
+
+            using var peer = moved.AcceptSocket();
             peer.Receive(new byte[4096]);
-            peer.Send(Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {to}\r\nContent-Length: 0\r\n\r\n"));
-            host.RunUntil(() => request.wwwObj is { IsDone: true });
+            peer.Send(
+                Encoding.ASCII.GetBytes(
+                    $"HTTP/1.1 302 Found\r\nLocation: {to}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"
+                )
+            );
+            peer.Shutdown(SocketShutdown.Send);
         }
 
+        host.RunUntil(() => request.wwwObj is not { IsDone: false });
         var error = request.wwwObj?.Error;
         return error != null && error.Contains("over plain http", StringComparison.Ordinal) ? error : null;
     }
