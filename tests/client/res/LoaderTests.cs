@@ -266,41 +266,78 @@ public sealed class LoaderTests : IDisposable
     }
 
     [IsolatedFact]
-    public void A_script_is_held_at_every_redirect_to_the_rule_that_its_first_address_was_held_to()
+    public void A_script_and_a_download_are_held_at_every_redirect_to_the_rule_that_the_first_address_was_held_to()
     {
-        const string Refused = "scripts from another machine are not taken over plain http";
-        (int Kind, string To, bool Allowed, bool IsRefused)[] cases =
+        const string Script = "scripts from another machine are not taken over plain http";
+        const string Copy = "a copy to keep on the device is not taken over plain http from another machine";
+        const string Remote = "http://cdn.invalid/lua/main.data";
+        // A chain of redirects gives its hops one after another: here on this machine first, then off it.
+        (int Kind, string To, bool Allowed, string? Refusal)[] cases =
         [
-            (LoadFileType.LUA, "http://cdn.invalid/lua/main.data", false, true),
-            (LoadFileType.LUA, "//cdn.invalid/lua/main.data", false, true),
-            (LoadFileType.LUA, "https://cdn.invalid/lua/main.data", false, false),
-            (LoadFileType.LUA, "http://cdn.invalid/lua/main.data", true, false),
-            (LoadFileType.TXT, "http://cdn.invalid/notes.txt", false, false),
+            (LoadFileType.LUA, Remote, false, Script),
+            (LoadFileType.LUA, "/again " + Remote, false, Script),
+            (LoadFileType.BACK_B, "/again " + Remote, false, Copy),
+            (LoadFileType.LUA, "//cdn.invalid/lua/main.data", false, Script),
+            (LoadFileType.LUA, "HTTP://cdn.invalid/lua/main.data", false, Script),
+            (LoadFileType.LUA, "http://127.0.0.1@cdn.invalid/lua/main.data", false, Script),
+            (LoadFileType.LUA, "http://localhost./lua/main.data", false, Script),
+            (LoadFileType.LUA, "http://0.0.0.0/lua/main.data", false, Script),
+            (LoadFileType.LUA, "https://cdn.invalid/lua/main.data", false, null),
+            (LoadFileType.LUA, Remote, true, null),
+            (LoadFileType.TXT, "http://cdn.invalid/notes.txt", false, null),
+            (LoadFileType.BACK_B, Remote, false, Copy),
+            (LoadFileType.BACK_B, "https://cdn.invalid/lua/main.data", false, null),
+            (LoadFileType.BACK_B, Remote, true, null),
         ];
 
-        bool IsRefused(int kind, string to, bool allowed)
+        string? Refusal(int kind, string to, bool allowed)
         {
             Deployment.Current = Deployment.Current with { Downloads = new() { AllowPlainHttpScripts = allowed } };
-            using var moved = new TcpListener(IPAddress.Loopback, 0);
-            moved.Start();
-            var request = new LoadRequest($"http://{moved.LocalEndpoint}/lua/main.data", kind, 0, true, false);
-            request.startLoad();
-            using (var peer = moved.AcceptSocket())
-            {
-                peer.Receive(new byte[4096]);
-                peer.Send(
-                    Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {to}\r\nContent-Length: 0\r\n\r\n")
-                );
-                host.RunUntil(() => request.wwwObj is { IsDone: true });
-            }
-
-            return request.wwwObj?.Error == Refused;
+            return RedirectRefusal(host, new LoadRequest("/lua/main.data", kind, 0, true, false), to.Split(' '));
         }
 
         Assert.Equal(
-            cases.Select(entry => (entry.To, entry.IsRefused)),
-            cases.Select(entry => (entry.To, IsRefused(entry.Kind, entry.To, entry.Allowed)))
+            cases.Select(entry => (entry.Kind, entry.To, entry.Refusal)),
+            cases.Select(entry => (entry.Kind, entry.To, Refusal(entry.Kind, entry.To, entry.Allowed)))
         );
+    }
+
+    /// <summary>
+    /// Starts the request on a server of its own, which answers each of its connections with the next redirect given,
+    /// and tells why the request would not follow one; null when it followed them all. The request's url is a path
+    /// there, or a name on the CDN, which the server then is.
+    /// </summary>
+    internal static string? RedirectRefusal(HeadlessHost host, LoadRequest asked, params string[] moves)
+    {
+        using var moved = new TcpListener(IPAddress.Loopback, 0);
+        moved.Start();
+        ServerConfig.cdn_server = moved.LocalEndpoint.ToString() ?? "";
+        UrlManager.serverRootPath = "";
+        var request = asked.isReal
+            ? new LoadRequest($"http://{moved.LocalEndpoint}{asked.url}", asked.fileType, 0, true, false)
+            : asked;
+        request.startLoad();
+        foreach (var to in moves)
+        {
+            host.RunUntil(() => moved.Pending() || request.wwwObj is not { IsDone: false });
+            if (!moved.Pending())
+            {
+                break;
+            }
+
+            using var peer = moved.AcceptSocket();
+            peer.Receive(new byte[4096]);
+            peer.Send(
+                Encoding.ASCII.GetBytes(
+                    $"HTTP/1.1 302 Found\r\nLocation: {to}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"
+                )
+            );
+            peer.Shutdown(SocketShutdown.Send);
+        }
+
+        host.RunUntil(() => request.wwwObj is not { IsDone: false });
+        var error = request.wwwObj?.Error;
+        return error != null && error.Contains("over plain http", StringComparison.Ordinal) ? error : null;
     }
 
     [IsolatedFact]

@@ -246,6 +246,47 @@ public sealed class ConfigLoadingTests : IDisposable
     }
 
     [IsolatedFact]
+    public void What_a_phone_keeps_and_a_script_that_joins_a_download_are_held_as_a_script_is()
+    {
+        const string Script = "scripts from another machine are not taken over plain http";
+        const string Copy = "a copy to keep on the device is not taken over plain http from another machine";
+        var host = StartAfterUpdate(Platform.Android);
+
+        // The copy that a read of the CDN keeps, and the update's download, may later run as a script.
+        (int Kind, string To, string? Refusal)[] cases =
+        [
+            (LoadFileType.TXT, "http://cdn.invalid/notes.txt", Copy),
+            (LoadFileType.BACK_B, "http://cdn.invalid/lua/main.data", Copy),
+            (LoadFileType.LUA, "http://cdn.invalid/lua/main.data", Script),
+            (LoadFileType.TXT, "https://cdn.invalid/notes.txt", null),
+        ];
+        Assert.Equal(
+            cases.Select(entry => (entry.Kind, entry.Refusal)),
+            cases.Select(entry =>
+                (
+                    entry.Kind,
+                    LoaderTests.RedirectRefusal(
+                        host,
+                        new LoadRequest("/notes.data", entry.Kind, 0, false, false),
+                        entry.To
+                    )
+                )
+            )
+        );
+
+        // A download already under way from another machine over plain http, which a script then asks for.
+        ServerConfig.cdn_server = "cdn.invalid";
+        UrlManager.serverRootPath = "";
+        var failures = new List<string?>();
+        void Failed(LoadRequest request) => failures.Add(request.error);
+        var loader = LoadManager.getInstance();
+        loader.LoadBackGround("/lua/main.data", null, null, Failed, null, 0, false, 0);
+        loader.LoadLua("/lua/main.data", null, null, Failed, null, 0, isReal: false, timestamp: false);
+        host.RunUntil(() => failures.Count == 2);
+        Assert.Equal([Script], failures.Distinct());
+    }
+
+    [IsolatedFact]
     public void A_listed_name_cannot_leave_the_resource_folder()
     {
         var host = Start();

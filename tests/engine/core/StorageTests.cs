@@ -110,7 +110,14 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(("refused by its owner", ""), Get("/refused"));
         Assert.Equal(("302 Found", ""), Get("/file"));
         Assert.Equal(("More than 50 redirects.", ""), Get("/loop"));
-        Assert.NotNull(Finish(new WebRequest($"file://{Application.PackagePath}/a.txt", form)).Error);
+
+        // A post to a file that is there reads nothing of it, by either spelling of the package.
+        SafeFile.Write(Path.Join(Application.PackagePath, "a.txt"), "secret"u8);
+        string[] files = [$"file://{Application.PackagePath}/a.txt", "jar:file://anywhere!/assets/a.txt"];
+        Assert.All(
+            files.Select(file => Finish(new WebRequest(file, form))),
+            posted => Assert.Equal((true, ""), (posted.Error is not null, posted.Text))
+        );
         listener.Stop();
         Assert.True(serving.Wait(TimeSpan.FromSeconds(10)));
 

@@ -47,6 +47,9 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
     /// <summary>The resource, once it is built.</summary>
     public LoadParam? param { get; private set; }
 
+    /// <summary>What is read is stored on the device, for the next time.</summary>
+    private bool keepsCopy => needSaveWeb && !UrlManager.serverRes;
+
     /// <summary>The resource name that the read stands for; null for a URL outside every resource folder.</summary>
     private string? resourceName => isReal ? UrlManager.resourceNameOf(url) : url;
 
@@ -63,7 +66,7 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
                 inBackground: fileType == LoadFileType.BACK_B,
                 expectedBytes: ReadPolicy.listedSize(target, resourceName, fileType),
                 mostBytes: ReadPolicy.mostBytes(fileType, mostBytes),
-                redirectRefusal: ReadPolicy.redirectRefusal(fileType)
+                redirectRefusal: ReadPolicy.redirectRefusal(target, fileType, keepsCopy)
             );
         }
     }
@@ -124,6 +127,16 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
     internal void takeOver(int gameType)
     {
         fileType = gameType;
+
+        // The read began as a download, which the rules for the game's kind did not hold: a script must not come by a
+        // road on which a read of its own would have been refused.
+        if (wwwObj != null && ReadPolicy.refusal(requestURl, resourceName, fileType, isReal) is { } refused)
+        {
+            error = refused;
+            wwwObj.Dispose();
+            wwwObj = null;
+        }
+
         wwwObj?.Hurry();
     }
 
@@ -187,7 +200,7 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
 
     private void saveToSd(byte[] bytes)
     {
-        if (!needSaveWeb || UrlManager.serverRes || UrlManager.isNewestFileInInlay(url) != UrlStruct.CDN)
+        if (!keepsCopy || UrlManager.isNewestFileInInlay(url) != UrlStruct.CDN)
         {
             return;
         }

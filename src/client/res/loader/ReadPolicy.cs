@@ -6,6 +6,8 @@ namespace Jadepath.Client;
 internal static class ReadPolicy
 {
     private const string PlainHttpScript = "scripts from another machine are not taken over plain http";
+    private const string PlainHttpCopy =
+        "a copy to keep on the device is not taken over plain http from another machine";
     private const string NotOnTheWeb = "an address from outside is read over http or https only";
 
     /// <summary>Why the URL must not be read at all; null when it may.</summary>
@@ -35,18 +37,24 @@ internal static class ReadPolicy
     }
 
     /// <summary>
-    /// What each address that a read is redirected to is held to: the rule that the first one was held to. Null when
-    /// nothing is. It runs off the game thread, on what the settings said when the read started.
+    /// What each address that a read is redirected to is held to: the rule that its first one was held to, for a script
+    /// and for a read whose copy is kept on the device, which may be run as a script later. Null when nothing is. It runs
+    /// off the game thread, on what the settings said when the read started.
     /// </summary>
-    public static Func<Uri, string?>? redirectRefusal(int fileType)
+    /// <param name="keepsCopy">The bytes will be stored in the resource folder.</param>
+    public static Func<Uri, string?>? redirectRefusal(string url, int fileType, bool keepsCopy)
     {
-        if (fileType != LoadFileType.LUA)
+        var mayRunAsScript = fileType is LoadFileType.LUA or LoadFileType.BACK_B || keepsCopy;
+
+        // A first address that is not trusted vouches for nothing that a hop could take away: a script from there is
+        // refused, and so is a copy stored from there while the CDN stays there.
+        if (!mayRunAsScript || Deployment.Current.Downloads.AllowPlainHttpScripts || !isTrustedOnTheWeb(url))
         {
             return null;
         }
 
-        var allowsPlainHttp = Deployment.Current.Downloads.AllowPlainHttpScripts;
-        return hop => allowsPlainHttp || isTrustedOnTheWeb(hop) ? null : PlainHttpScript;
+        var refusal = fileType == LoadFileType.LUA ? PlainHttpScript : PlainHttpCopy;
+        return hop => isTrustedOnTheWeb(hop) ? null : refusal;
     }
 
     /// <summary>What is wrong with the bytes that were read; null when nothing is known against them.</summary>
