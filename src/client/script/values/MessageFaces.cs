@@ -5,7 +5,8 @@ namespace Jadepath.Client;
 /// <summary>
 /// The metatables of one state's message tables, one for each class. A table holds what its message holds; a record or
 /// a list that the message never made is made as a script first reads it, and kept in the table from then on, so that
-/// a script sees every field as it would in a table that had them all.
+/// a script sees every field as it would in a table that had them all. The tables of a decoded body have metatables of
+/// their own, which hold what the body may still make (see <see cref="MessageTablePush"/>).
 /// </summary>
 internal sealed class MessageFaces
 {
@@ -30,17 +31,19 @@ internal sealed class MessageFaces
         var unmade = schema
             .fields.Where(field => field.is_array || field.kind == ProtoKind.Message)
             .ToDictionary(field => field.name);
-        using var index = state.NewFunction(schema.name + ".__index", stack => fill(stack, unmade));
+        var index = state.NewFunction(schema.name + ".__index", stack => fill(stack, unmade));
         var metatable = state.NewTable();
         metatable.Set("__index", index);
-        return faces[schema] = new MessageFace(metatable, schema.fields.Length - unmade.Count);
+        return faces[schema] = new MessageFace(metatable, index, schema.fields.Length - unmade.Count);
     }
 
-    // A record or a list that the table lacks is made at its defaults and kept; any other key is nil, as in a table.
+    // A record or a list that the table lacks is made at its defaults and kept; any other key is nil, as in a table. A
+    // script may call the function itself, with anything.
     private static int fill(LuaStack stack, Dictionary<string, ProtoFieldInfo> unmade)
     {
         if (
-            stack.TypeAt(KeyIndex) != LuaType.String
+            stack.TypeAt(TableIndex) != LuaType.Table
+            || stack.TypeAt(KeyIndex) != LuaType.String
             || !unmade.TryGetValue(stack.Read<string>(KeyIndex), out var field)
         )
         {
@@ -48,17 +51,7 @@ internal sealed class MessageFaces
             return 1;
         }
 
-        if (field.is_array)
-        {
-            stack.PushTable();
-        }
-        else
-        {
-            MessageTablePush.push(stack, field.create_record());
-        }
-
-        stack.PushCopy(-1);
-        stack.SetField(TableIndex, field.name);
+        MessageTablePush.push_unmade(stack, TableIndex, field);
         return 1;
     }
 }
