@@ -232,7 +232,7 @@ public class ScriptMessageTests
         Assert.InRange(made, 0, DecodeRoom.room_for(flood.Length) + (1 << 20));
     }
 
-    // The function is the metatable's, which a script can reach and call with anything.
+    // The function is the metatable's, which a script can reach and call with anything, or change.
     [IsolatedFact]
     public void A_message_table_s_metamethod_called_with_anything_gives_nil()
     {
@@ -244,8 +244,10 @@ public class ScriptMessageTests
                 """
                 local detail = pb.decode('Proto80200006', '\26\1\0').shout_detail_list[1]
                 local index = getmetatable(detail).__index
-                return index(5, 'item_tips') == nil and index(nil, 'item_tips') == nil and index('x', 'item_tips') == nil
+                local made = index(5, 'item_tips') == nil and index(nil, 'item_tips') == nil and index('x', 'item_tips') == nil
                     and index(detail, 5) == nil and index({}, 'item_tips').index == 0
+                getmetatable(detail)[1] = 5
+                return made and detail.item_tips.index == 0
                 """
             )
         );
