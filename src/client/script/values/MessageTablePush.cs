@@ -186,8 +186,9 @@ internal sealed class MessageTablePush : IMemberSink
             pass = Pass.FillingUnmade;
             message.show_members(this);
         }
-        else
+        else if (face.heldFields < fields.Length)
         {
+            // A class of numbers and texts alone has nothing to make on reading, and needs no metatable.
             pushMetatable(face, message.m_schema.name);
             stack.SetMetatable(-2);
         }
