@@ -229,7 +229,8 @@ public class ScriptMessageTests
             $"{nameof(CostlyBodyException)}: {new CostlyBodyException(DecodeRoom.RoomPerBodyByte).Message}",
             refusal
         );
-        Assert.InRange(made, 0, DecodeRoom.room_for(flood.Length) + (1 << 20));
+        // What the reads make besides, their calls and the refusal, is the script's own, and far less again.
+        Assert.InRange(made, 0, 2 * DecodeRoom.room_for(flood.Length));
     }
 
     // The function is the metatable's, which a script can reach and call with anything, or change.

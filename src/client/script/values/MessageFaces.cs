@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace Jadepath.Client;
 
@@ -13,6 +14,9 @@ internal sealed class MessageFaces
     // Where the metamethod finds the table and the key.
     private const int TableIndex = 1;
     private const int KeyIndex = 2;
+
+    // Longer than any field's name in the catalogue.
+    private const int LongestName = 128;
 
     // Made in the first call of a state that asks for them, and kept for as long as that state lives.
     private static readonly ConditionalWeakTable<LuaState, MessageFaces> ofStates = new();
@@ -30,21 +34,26 @@ internal sealed class MessageFaces
     {
         var unmade = schema
             .fields.Where(field => field.is_array || field.kind == ProtoKind.Message)
-            .ToDictionary(field => field.name);
+            .ToDictionary(field => field.name)
+            .GetAlternateLookup<ReadOnlySpan<char>>();
         var index = state.NewFunction(schema.name + ".__index", stack => fill(stack, unmade));
         var metatable = state.NewTable();
         metatable.Set("__index", index);
-        return faces[schema] = new MessageFace(metatable, index, schema.fields.Length - unmade.Count);
+        return faces[schema] = new MessageFace(metatable, index, schema.fields.Length - unmade.Dictionary.Count);
     }
 
     // A record or a list that the table lacks is made at its defaults and kept; any other key is nil, as in a table. A
-    // script may call the function itself, with anything.
-    private static int fill(LuaStack stack, Dictionary<string, ProtoFieldInfo> unmade)
+    // script may call the function itself, with anything. The key is looked up where Lua holds it: a script that reads
+    // every field of every record makes no text of ours for each read.
+    private static int fill(
+        LuaStack stack,
+        Dictionary<string, ProtoFieldInfo>.AlternateLookup<ReadOnlySpan<char>> unmade
+    )
     {
         if (
             stack.TypeAt(TableIndex) != LuaType.Table
             || stack.TypeAt(KeyIndex) != LuaType.String
-            || !unmade.TryGetValue(stack.Read<string>(KeyIndex), out var field)
+            || !unmade.TryGetValue(nameAt(stack, stackalloc char[LongestName]), out var field)
         )
         {
             stack.PushNil();
@@ -53,5 +62,18 @@ internal sealed class MessageFaces
 
         MessageTablePush.push_unmade(stack, TableIndex, field);
         return 1;
+    }
+
+    // Field names are ASCII, so a byte is a character; a longer key is no field's, and reads as none.
+    private static ReadOnlySpan<char> nameAt(LuaStack stack, Span<char> name)
+    {
+        var key = stack.BytesAt(KeyIndex);
+        if (key.Length > name.Length)
+        {
+            return [];
+        }
+
+        var length = Encoding.Latin1.GetChars(key, name);
+        return name[..length];
     }
 }
