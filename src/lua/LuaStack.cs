@@ -237,6 +237,12 @@ public readonly unsafe partial struct LuaStack
         return false;
     }
 
+    /// <summary>Pushes the metatable of the value at the index, and says whether it has one (nothing is pushed if not).</summary>
+    public bool PushMetatable(int index) => lua_getmetatable(Thread, index) != 0;
+
+    /// <summary>Removes the value at the index, shifting those above it down.</summary>
+    public void Remove(int index) => lua_remove(Thread, index);
+
     /// <summary>Pops a metatable of the host's onto the value at the index, which stays where it is.</summary>
     /// <exception cref="LuaException">What was pushed for the metatable is no table.</exception>
     public void SetMetatable(int index)

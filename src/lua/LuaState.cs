@@ -117,6 +117,12 @@ public sealed partial class LuaState : IDisposable
         (long)Collector(CollectorCommand.CountKilobytes) * BytesPerKilobyte
         + Collector(CollectorCommand.CountRemainder);
 
+    /// <summary>
+    /// What Lua holds now, garbage included, without a call into Lua: what a host function makes in Lua can be
+    /// measured by it as it goes.
+    /// </summary>
+    public long HeldBytes => Memory.Used;
+
     public bool IsDisposed => mainThread == 0;
 
     /// <summary>The main thread's stack.</summary>

@@ -36,6 +36,9 @@ internal sealed unsafe class MemoryCap : IDisposable
 
     public bool HasRefused => account->WasRefused;
 
+    /// <summary>What Lua holds now, garbage included, read where the allocator keeps it.</summary>
+    public long Used => (long)account->Used;
+
     /// <summary>
     /// What the callbacks that run now have taken for their copies, kept by <see cref="CallbackRoom"/>: here, where a
     /// callback looks already.

@@ -194,6 +194,66 @@ public class ScriptMessageTests
         );
     }
 
+    // A script that reads every record and list of every record, as a dump would: an honest bag does, a body of empty
+    // records whose records at their defaults hold some two hundred fields is refused once it has made its room, where
+    // it made 26 MB from 4 KB.
+    [IsolatedFact]
+    public void Pb_decode_s_tables_read_to_the_last_record_make_no_more_than_the_body_s_room()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.Start(Walker());
+        using var readAll = lua.Globals.GetFunction("readAll");
+        var bag = new Proto51400101
+        {
+            item_list =
+            [
+                .. Enumerable
+                    .Range(1, 1_000)
+                    .Select(i => new ProtoItem
+                    {
+                        index = i,
+                        id = i,
+                        amount = 3,
+                    }),
+            ],
+        };
+        byte[] flood = [.. Enumerable.Range(0, 1_360).SelectMany(_ => new byte[] { 0x1A, 1, 0 })];
+
+        Assert.Equal("read", readAll?.Call<string>(nameof(Proto51400101), ProtobufNet.Serialize(bag)));
+        lua.Run("collectgarbage('collect')");
+        var (managed, tables) = (GC.GetAllocatedBytesForCurrentThread(), lua.MemoryBytes);
+        var refusal = readAll?.Call<string>(nameof(Proto80200006), flood);
+        var made = GC.GetAllocatedBytesForCurrentThread() - managed + lua.MemoryBytes - tables;
+
+        Assert.Contains(
+            $"{nameof(CostlyBodyException)}: {new CostlyBodyException(DecodeRoom.RoomPerBodyByte).Message}",
+            refusal
+        );
+        // What the reads make besides, their calls and the refusal, is the script's own, and far less again.
+        Assert.InRange(made, 0, 2 * DecodeRoom.room_for(flood.Length));
+    }
+
+    // The function is the metatable's, which a script can reach and call with anything, or change.
+    [IsolatedFact]
+    public void A_message_table_s_metamethod_called_with_anything_gives_nil()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.Start();
+
+        Assert.True(
+            lua.Evaluate<bool>(
+                """
+                local detail = pb.decode('Proto80200006', '\26\1\0').shout_detail_list[1]
+                local index = getmetatable(detail).__index
+                local made = index(5, 'item_tips') == nil and index(nil, 'item_tips') == nil and index('x', 'item_tips') == nil
+                    and index(detail, 5) == nil and index({}, 'item_tips').index == 0
+                getmetatable(detail)[1] = 5
+                return made and detail.item_tips.index == 0
+                """
+            )
+        );
+    }
+
     [IsolatedFact]
     public void A_message_of_the_client_s_keeps_its_null_record_nil_and_its_other_records()
     {
@@ -228,6 +288,41 @@ public class ScriptMessageTests
         Assert.Equal([false, true], outcomes?.ToList());
         Assert.Equal(1, lua.Evaluate<int>("return heard"));
         Assert.Contains("no handler onFrame", Assert.Single(host.Errors));
+    }
+
+    /// <summary>
+    /// Defines readAll(class, body), which decodes the body and reads every record and list of its message, through
+    /// theirs, and returns "read" or the failure.
+    /// </summary>
+    private static string Walker()
+    {
+        var classes = ProtoFactory.Instance.class_names.Select(name =>
+        {
+            var fields = ProtoFactory.Instance.create_instance(name)?.m_schema.fields ?? [];
+            var named = fields
+                .Where(field => field.kind == ProtoKind.Message || field.is_array)
+                .Select(field =>
+                    $"{{ '{field.name}', {(field.type_name is { } inner ? $"'{inner}'" : "false")}, {(field.is_array ? "true" : "false")} }}"
+                );
+            return $"['{name}'] = {{ {string.Join(", ", named)} }}";
+        });
+        return $$"""
+            local shapes = { {{string.Join(",\n", classes)}} }
+            local function read(value, class)
+                for _, field in ipairs(shapes[class]) do
+                    local inner = value[field[1]]
+                    if field[2] and field[3] then
+                        for _, element in ipairs(inner) do read(element, field[2]) end
+                    elseif field[2] then
+                        read(inner, field[2])
+                    end
+                end
+            end
+            function readAll(class, body)
+                local ok, failure = pcall(function() read(pb.decode(class, body), class) end)
+                return ok and "read" or failure
+            end
+            """;
     }
 
     /// <summary>

@@ -22,8 +22,12 @@ internal static class MessageModule
     private static int decode(LuaStack stack)
     {
         var className = create(stack.Read<string>(1)).m_schema.name;
-        using var body = new MemoryStream(stack.ReadOrNull<byte[]>(2) ?? []);
-        MessageTablePush.push(stack, ProtoFactory.Instance.Deserialize(body, className));
+        var bytes = stack.ReadOrNull<byte[]>(2) ?? [];
+
+        // The decode and its tables share one room for the body.
+        var room = new DecodeRoom(stack.State, DecodeRoom.room_for(bytes.Length));
+        using var body = new MemoryStream(bytes);
+        MessageTablePush.push_decoded(stack, ProtoFactory.Instance.Deserialize(body, className), room);
         return 1;
     }
 
