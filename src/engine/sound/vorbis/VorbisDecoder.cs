@@ -120,8 +120,10 @@ internal sealed class VorbisDecoder
             }
         }
 
-        foreach (var (submap, (members, vectors, quiet)) in submaps[mode.Mapping].Index())
+        var ofMapping = submaps[mode.Mapping];
+        for (var submap = 0; submap < ofMapping.Length; submap++)
         {
+            var (members, vectors, quiet) = ofMapping[submap];
             for (var i = 0; i < members.Length; i++)
             {
                 quiet[i] = silent[members[i]];

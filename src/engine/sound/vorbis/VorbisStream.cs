@@ -108,7 +108,12 @@ internal sealed class VorbisStream
     /// </summary>
     private double Work(VorbisMapping mapping, int block)
     {
-        var passes = mapping.SubmapResidues.Max(residue => setup!.Residues[residue].Passes);
+        var passes = 0;
+        foreach (var residue in mapping.SubmapResidues)
+        {
+            passes = Math.Max(passes, setup!.Residues[residue].Passes);
+        }
+
         var transform = block * (VorbisCodebook.BitLength(block) + 1.0);
         var perChannel = transform + block / 2.0 * (passes + 2);
         return identity.Channels * perChannel + mapping.Magnitudes.Length * (block / 2.0);
