@@ -36,6 +36,85 @@ internal static class VorbisCrafted
         }.File(Packets);
     }
 
+    /// <summary>
+    /// Three channels of random packets through one submap and the residue of type 1, in modes that take six bits to
+    /// name, long and short by turns. Chained, the first channel is coupled to the second and the second to the third;
+    /// with short packets, every fourth is empty or of one byte, too short to say a long block's neighbours.
+    /// </summary>
+    public static byte[] ThreeChannels(int seed, bool chained, bool shortPackets)
+    {
+        var random = new Random(seed);
+        var packets = new byte[Packets][];
+        for (var i = 0; i < Packets; i++)
+        {
+            packets[i] = new byte[shortPackets && i % 4 == 3 ? random.Next(0, 2) : random.Next(8, 200)];
+            random.NextBytes(packets[i]);
+            if (packets[i].Length > 0)
+            {
+                packets[i][0] &= 0xFE;
+            }
+        }
+
+        var isLong = (byte[] packet) => (packet[0] >> 1 & 1) == 1;
+        var (frames, previous) = (0L, 0);
+        foreach (var packet in packets)
+        {
+            // A packet that ends before it names its block, or a long block's neighbours, makes nothing.
+            if (packet.Length == 0 || (packet.Length == 1 && isLong(packet)))
+            {
+                continue;
+            }
+
+            var block = isLong(packet) ? 1 << 8 : 1 << 6;
+            frames += previous == 0 ? 0 : previous / 4 + block / 4;
+            previous = block;
+        }
+
+        return new OggCrafter
+        {
+            Channels = 3,
+            SampleRate = 44_100,
+            ShortExponent = 6,
+            LongExponent = 8,
+            PacketsInPage = Packets,
+            Books = Books,
+            Rest = bits => ThreeChannelRest(bits, chained),
+            PacketAt = packet => packets[packet],
+            LongAt = packet => packets[packet].Length > 0 && isLong(packets[packet]),
+            Position = (_, _) => frames,
+        }.File(Packets);
+    }
+
+    private static void ThreeChannelRest(Bits bits, bool chained)
+    {
+        bits.Put(0, 6 + 16);
+        Floor(bits);
+        bits.Put(1 - 1, 6);
+        Residue(bits, type: 1, end: 1024);
+        bits.Put(1 - 1, 6);
+        bits.Put(0, 16 + 1);
+        bits.Put(chained ? 1 : 0, 1);
+        if (chained)
+        {
+            bits.Put(2 - 1, 8);
+            foreach (var (magnitude, angle) in new[] { (0, 1), (1, 2) })
+            {
+                bits.Put(magnitude, 2);
+                bits.Put(angle, 2);
+            }
+        }
+
+        bits.Put(0, 2 + 8 + 8 + 8);
+        bits.Put(64 - 1, 6);
+        for (var mode = 0; mode < 64; mode++)
+        {
+            bits.Put(mode & 1, 1);
+            bits.Put(0, 16 + 16 + 8);
+        }
+
+        bits.Put(1, 1);
+    }
+
     private static void Books(Bits bits)
     {
         bits.Put(4 - 1, 8);

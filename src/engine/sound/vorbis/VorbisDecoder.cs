@@ -111,10 +111,12 @@ internal sealed class VorbisDecoder
             spectra[channel].AsSpan(0, half).Clear();
         }
 
+        // A channel that a coupling step reaches has its residue read, and reaches on through the steps after: a
+        // chain of steps carries a drawn floor along it.
         for (var step = 0; step < mapping.Magnitudes.Length; step++)
         {
             var (magnitude, angle) = (mapping.Magnitudes[step], mapping.Angles[step]);
-            if (used[magnitude] || used[angle])
+            if (!silent[magnitude] || !silent[angle])
             {
                 (silent[magnitude], silent[angle]) = (false, false);
             }
