@@ -39,7 +39,7 @@ internal static class VorbisCrafted
     /// <summary>
     /// Three channels of random packets through one submap and the residue of type 1, in modes that take six bits to
     /// name, long and short by turns. Chained, the first channel is coupled to the second and the second to the third;
-    /// with short packets, every fourth is empty or of one byte, too short to say a long block's neighbours.
+    /// with short packets, every fourth is of one byte, too short to say a long block's neighbours.
     /// </summary>
     public static byte[] ThreeChannels(int seed, bool chained, bool shortPackets)
     {
@@ -47,20 +47,17 @@ internal static class VorbisCrafted
         var packets = new byte[Packets][];
         for (var i = 0; i < Packets; i++)
         {
-            packets[i] = new byte[shortPackets && i % 4 == 3 ? random.Next(0, 2) : random.Next(8, 200)];
+            packets[i] = new byte[shortPackets && i % 4 == 3 ? 1 : random.Next(8, 200)];
             random.NextBytes(packets[i]);
-            if (packets[i].Length > 0)
-            {
-                packets[i][0] &= 0xFE;
-            }
+            packets[i][0] &= 0xFE;
         }
 
         var isLong = (byte[] packet) => (packet[0] >> 1 & 1) == 1;
         var (frames, previous) = (0L, 0);
         foreach (var packet in packets)
         {
-            // A packet that ends before it names its block, or a long block's neighbours, makes nothing.
-            if (packet.Length == 0 || (packet.Length == 1 && isLong(packet)))
+            // A packet that ends before it says a long block's neighbours makes nothing.
+            if (packet.Length == 1 && isLong(packet))
             {
                 continue;
             }
@@ -80,7 +77,7 @@ internal static class VorbisCrafted
             Books = Books,
             Rest = bits => ThreeChannelRest(bits, chained),
             PacketAt = packet => packets[packet],
-            LongAt = packet => packets[packet].Length > 0 && isLong(packets[packet]),
+            LongAt = packet => isLong(packets[packet]),
             Position = (_, _) => frames,
         }.File(Packets);
     }

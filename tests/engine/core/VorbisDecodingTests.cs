@@ -51,11 +51,12 @@ public sealed class VorbisDecodingTests : IDisposable
     /// <summary>
     /// Three channels of random packets through one residue of type 1, which the format's own decoder decodes to what
     /// is kept beside them: chained, a coupling from the first channel to the second and one from the second to the
-    /// third, so that a drawn floor anywhere along the chain has every channel of it read; or packets among them that
-    /// are empty, or of one byte too short to say a long block's neighbours, which are passed over.
+    /// third, so that a drawn floor anywhere along the chain has every channel of it read; or packets among them of
+    /// one byte, too short to say a long block's neighbours, which are passed over.
     /// </summary>
     [IsolatedTheory]
     [InlineData("three-chained", 1, true, false)]
+    [InlineData("three-short", 2, false, true)]
     public void Three_channels_decode_as_the_formats_own_decoder_decodes_them(
         string name,
         int seed,

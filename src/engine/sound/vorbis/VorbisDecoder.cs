@@ -81,24 +81,28 @@ internal sealed class VorbisDecoder
 
     /// <summary>
     /// Decodes one packet; the number of frames that it completes, laid over the block before, which
-    /// <see cref="WriteFrames"/> then hands over: none for the first packet, whose block only begins the overlap.
+    /// <see cref="WriteFrames"/> then hands over: none for the first packet, whose block only begins the overlap, nor
+    /// for one too short to say its block.
     /// </summary>
     public int Decode(VorbisPacketBits bits)
     {
         bits.Read(1);
-        var mode = setup.Modes[bits.Read(modeBits)];
+        var modeNumber = bits.Read(modeBits);
+
+        // The marks of the neighbours' lengths, in a long block, say what the blocks on either side are: the blocks
+        // themselves say it too, and they are what the overlap is shaped by. A packet that ends before them is
+        // passed over, as if it were not there.
+        if (modeNumber < 0 || (setup.Modes[modeNumber].Long && bits.Read(2) < 0))
+        {
+            return 0;
+        }
+
+        var mode = setup.Modes[modeNumber];
         var mapping = setup.Mappings[mode.Mapping];
         (previousBlock, block) = (block, mode.Long ? identity.LongBlock : identity.ShortBlock);
         if (previousBlock > 0)
         {
             KeepSecondHalf();
-        }
-
-        // The marks of the neighbours' lengths, in a long block, say what the blocks on either side are: the blocks
-        // themselves say it too, and they are what the overlap is shaped by.
-        if (mode.Long)
-        {
-            bits.Read(2);
         }
 
         var half = block / 2;
