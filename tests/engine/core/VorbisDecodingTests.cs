@@ -5,8 +5,9 @@ using Jadepath.Isolation;
 namespace Jadepath.Engine.Tests;
 
 /// <summary>
-/// Files of the format's own encoder, a tenth of a second each, decode as the format's own decoder decodes them: in
-/// one, two and six channels, at 44.1 and 48 kHz, at the lowest, a middle and a high quality.
+/// Files of the format's own encoder, a tenth of a second or less, decode as the format's own decoder decodes them: in
+/// one, two and six channels, at 44.1 and 48 kHz, at the lowest, a middle and a high quality; in five and eight, at 96
+/// and 8 kHz, at the highest quality and a low one; and one of three samples.
 /// </summary>
 public sealed class VorbisDecodingTests : IDisposable
 {
@@ -25,6 +26,9 @@ public sealed class VorbisDecodingTests : IDisposable
     [InlineData("c6-44100-q4")]
     [InlineData("c6-48000-q4")]
     [InlineData("c6-48000-q8")]
+    [InlineData("c5-96000-q10")]
+    [InlineData("c8-8000-q2")]
+    [InlineData("c1-44100-f3")]
     public void An_encoders_file_decodes_as_the_formats_own_decoder_decodes_it(string name)
     {
         var file = File.ReadAllBytes(Fixture(name + ".ogg"));
