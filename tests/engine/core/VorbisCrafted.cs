@@ -41,7 +41,7 @@ internal static class VorbisCrafted
     /// name, long and short by turns. Chained, the first channel is coupled to the second and the second to the third;
     /// with short packets, every fourth is of one byte, too short to say a long block's neighbours.
     /// </summary>
-    public static byte[] ThreeChannels(int seed, bool chained, bool shortPackets)
+    public static byte[] ThreeChannels(int seed, bool chained, bool shortPackets, bool oversizedClassbook = false)
     {
         var random = new Random(seed);
         var packets = new byte[Packets][];
@@ -75,19 +75,19 @@ internal static class VorbisCrafted
             LongExponent = 8,
             PacketsInPage = Packets,
             Books = Books,
-            Rest = bits => ThreeChannelRest(bits, chained),
+            Rest = bits => ThreeChannelRest(bits, chained, classbook: oversizedClassbook ? 4 : 0),
             PacketAt = packet => packets[packet],
             LongAt = packet => isLong(packets[packet]),
             Position = (_, _) => frames,
         }.File(Packets);
     }
 
-    private static void ThreeChannelRest(Bits bits, bool chained)
+    private static void ThreeChannelRest(Bits bits, bool chained, int classbook)
     {
         bits.Put(0, 6 + 16);
         Floor(bits);
         bits.Put(1 - 1, 6);
-        Residue(bits, type: 1, end: 1024);
+        Residue(bits, type: 1, end: 1024, classbook);
         bits.Put(1 - 1, 6);
         bits.Put(0, 16 + 1);
         bits.Put(chained ? 1 : 0, 1);
@@ -114,11 +114,14 @@ internal static class VorbisCrafted
 
     private static void Books(Bits bits)
     {
-        bits.Put(4 - 1, 8);
+        bits.Put(5 - 1, 8);
         Book(bits, dimensions: 1, lengths: Repeat(2, 4), lookup: 0);
         Book(bits, dimensions: 2, lengths: Repeat(4, 16), lookup: 1);
         Book(bits, dimensions: 1, lengths: Repeat(5, 32), lookup: 0);
         Book(bits, dimensions: 4, lengths: Repeat(4, 16), lookup: 2);
+
+        // A classbook of one entry more than four classes name: a codeword of it ends the residue.
+        Book(bits, dimensions: 1, lengths: [2, 2, 2, 3, 3], lookup: 0);
     }
 
     private static int[] Repeat(int length, int count) => [.. Enumerable.Repeat(length, count)];
@@ -217,14 +220,14 @@ internal static class VorbisCrafted
     }
 
     /// <summary>Partitions of 16 in four classes: none, one pass, two passes, and only the third pass.</summary>
-    private static void Residue(Bits bits, int type, int end)
+    private static void Residue(Bits bits, int type, int end, int classbook = 0)
     {
         bits.Put(type, 16);
         bits.Put(0, 24);
         bits.Put(end, 24);
         bits.Put(16 - 1, 24);
         bits.Put(4 - 1, 6);
-        bits.Put(0, 8);
+        bits.Put(classbook, 8);
         foreach (var cascade in new[] { 0, 0b001, 0b011, 0b100 })
         {
             bits.Put(cascade, 3);

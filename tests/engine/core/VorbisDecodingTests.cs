@@ -56,21 +56,25 @@ public sealed class VorbisDecodingTests : IDisposable
     /// Three channels of random packets through one residue of type 1, which the format's own decoder decodes to what
     /// is kept beside them: chained, a coupling from the first channel to the second and one from the second to the
     /// third, so that a drawn floor anywhere along the chain has every channel of it read; or packets among them of
-    /// one byte, too short to say a long block's neighbours, which are passed over.
+    /// one byte, too short to say a long block's neighbours, which are passed over; or a classbook of more entries
+    /// than its classes name, one of which ends the residue.
     /// </summary>
     [IsolatedTheory]
-    [InlineData("three-chained", 1, true, false)]
-    [InlineData("three-short", 2, false, true)]
+    [InlineData("three-chained", 1, true, false, false)]
+    [InlineData("three-short", 2, false, true, false)]
+    [InlineData("three-classbook", 3, false, false, true)]
     public void Three_channels_decode_as_the_formats_own_decoder_decodes_them(
         string name,
         int seed,
         bool chained,
-        bool shortPackets
+        bool shortPackets,
+        bool oversizedClassbook
     )
     {
         var reference = File.ReadAllBytes(Fixture(name + ".pcm"));
+        var file = VorbisCrafted.ThreeChannels(seed, chained, shortPackets, oversizedClassbook);
 
-        AssertDecodesAs(VorbisCrafted.ThreeChannels(seed, chained, shortPackets), reference, channels: 3);
+        AssertDecodesAs(file, reference, channels: 3);
     }
 
     /// <summary>
