@@ -104,6 +104,7 @@ public sealed class HostileVorbisTests : IDisposable
     [InlineData("256 books of codewords to 32 bits")]
     [InlineData("255 channels at the length cap")]
     [InlineData("packets of sound across pages")]
+    [InlineData("thirty thousand packets of short and long blocks")]
     public void A_sound_takes_no_more_than_it_counts(string shape)
     {
         var file = shape switch
@@ -114,6 +115,9 @@ public sealed class HostileVorbisTests : IDisposable
             "a listed book near the cap" => new OggCrafter { Books = ListedBook }.File(4),
             "256 books of codewords to 32 bits" => new OggCrafter { Books = DeepBooks }.File(4),
             "255 channels at the length cap" => new OggCrafter { Channels = 255 }.File(64),
+            "thirty thousand packets of short and long blocks" => new OggCrafter { LongBlocks = i => i % 3 == 0 }.File(
+                30_000
+            ),
             _ => new OggCrafter { PacketsInPage = 1, Packet = [0b0110, .. new byte[1 << 20]] }.File(4),
         };
         var writer = new BundleWriter();

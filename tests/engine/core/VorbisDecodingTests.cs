@@ -5,8 +5,9 @@ using Jadepath.Isolation;
 namespace Jadepath.Engine.Tests;
 
 /// <summary>
-/// Files of the format's own encoder, a tenth of a second each, decode as the format's own decoder decodes them: in
-/// one, two and six channels, at 44.1 and 48 kHz, at the lowest, a middle and a high quality.
+/// Files of the format's own encoder, a tenth of a second or less, decode as the format's own decoder decodes them: in
+/// one, two and six channels, at 44.1 and 48 kHz, at the lowest, a middle and a high quality; in five and eight, at 96
+/// and 8 kHz, at the highest quality and a low one; and one of three samples.
 /// </summary>
 public sealed class VorbisDecodingTests : IDisposable
 {
@@ -25,6 +26,9 @@ public sealed class VorbisDecodingTests : IDisposable
     [InlineData("c6-44100-q4")]
     [InlineData("c6-48000-q4")]
     [InlineData("c6-48000-q8")]
+    [InlineData("c5-96000-q10")]
+    [InlineData("c8-8000-q2")]
+    [InlineData("c1-44100-f3")]
     public void An_encoders_file_decodes_as_the_formats_own_decoder_decodes_it(string name)
     {
         var file = File.ReadAllBytes(Fixture(name + ".ogg"));
@@ -46,6 +50,31 @@ public sealed class VorbisDecodingTests : IDisposable
         var reference = File.ReadAllBytes(Fixture($"crafted-{seed}.pcm"));
 
         AssertDecodesAs(VorbisCrafted.File(seed), reference, channels: 2);
+    }
+
+    /// <summary>
+    /// Three channels of random packets through one residue of type 1, which the format's own decoder decodes to what
+    /// is kept beside them: chained, a coupling from the first channel to the second and one from the second to the
+    /// third, so that a drawn floor anywhere along the chain has every channel of it read; or packets among them of
+    /// one byte, too short to say a long block's neighbours, which are passed over; or a classbook of more entries
+    /// than its classes name, one of which ends the residue.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("three-chained", 1, true, false, false)]
+    [InlineData("three-short", 2, false, true, false)]
+    [InlineData("three-classbook", 3, false, false, true)]
+    public void Three_channels_decode_as_the_formats_own_decoder_decodes_them(
+        string name,
+        int seed,
+        bool chained,
+        bool shortPackets,
+        bool oversizedClassbook
+    )
+    {
+        var reference = File.ReadAllBytes(Fixture(name + ".pcm"));
+        var file = VorbisCrafted.ThreeChannels(seed, chained, shortPackets, oversizedClassbook);
+
+        AssertDecodesAs(file, reference, channels: 3);
     }
 
     /// <summary>

@@ -81,24 +81,28 @@ internal sealed class VorbisDecoder
 
     /// <summary>
     /// Decodes one packet; the number of frames that it completes, laid over the block before, which
-    /// <see cref="WriteFrames"/> then hands over: none for the first packet, whose block only begins the overlap.
+    /// <see cref="WriteFrames"/> then hands over: none for the first packet, whose block only begins the overlap, nor
+    /// for one too short to say its block.
     /// </summary>
     public int Decode(VorbisPacketBits bits)
     {
         bits.Read(1);
-        var mode = setup.Modes[bits.Read(modeBits)];
+        var modeNumber = bits.Read(modeBits);
+
+        // The marks of the neighbours' lengths, in a long block, say what the blocks on either side are: the blocks
+        // themselves say it too, and they are what the overlap is shaped by. A packet that ends before them is
+        // passed over, as if it were not there.
+        if (modeNumber < 0 || (setup.Modes[modeNumber].Long && bits.Read(2) < 0))
+        {
+            return 0;
+        }
+
+        var mode = setup.Modes[modeNumber];
         var mapping = setup.Mappings[mode.Mapping];
         (previousBlock, block) = (block, mode.Long ? identity.LongBlock : identity.ShortBlock);
         if (previousBlock > 0)
         {
             KeepSecondHalf();
-        }
-
-        // The marks of the neighbours' lengths, in a long block, say what the blocks on either side are: the blocks
-        // themselves say it too, and they are what the overlap is shaped by.
-        if (mode.Long)
-        {
-            bits.Read(2);
         }
 
         var half = block / 2;
@@ -111,17 +115,21 @@ internal sealed class VorbisDecoder
             spectra[channel].AsSpan(0, half).Clear();
         }
 
+        // A channel that a coupling step reaches has its residue read, and reaches on through the steps after: a
+        // chain of steps carries a drawn floor along it.
         for (var step = 0; step < mapping.Magnitudes.Length; step++)
         {
             var (magnitude, angle) = (mapping.Magnitudes[step], mapping.Angles[step]);
-            if (used[magnitude] || used[angle])
+            if (!silent[magnitude] || !silent[angle])
             {
                 (silent[magnitude], silent[angle]) = (false, false);
             }
         }
 
-        foreach (var (submap, (members, vectors, quiet)) in submaps[mode.Mapping].Index())
+        var ofMapping = submaps[mode.Mapping];
+        for (var submap = 0; submap < ofMapping.Length; submap++)
         {
+            var (members, vectors, quiet) = ofMapping[submap];
             for (var i = 0; i < members.Length; i++)
             {
                 quiet[i] = silent[members[i]];

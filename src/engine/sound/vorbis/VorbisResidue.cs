@@ -12,6 +12,7 @@ internal sealed record VorbisResidue(
     int End,
     int PartitionSize,
     int Classbook,
+    int ClassWords,
     int[] PassBooks,
     int Passes
 )
@@ -120,7 +121,8 @@ internal sealed record VorbisResidue(
     /// <summary>
     /// The classes of the next partitions of each channel, from one codeword each: its entry's digits, the first the
     /// most significant. Digits past the last partition are dropped unread, and once the entry is used up the rest
-    /// are zero, so a classbook of thousands of dimensions costs no more than one of a few.
+    /// are zero, so a classbook of thousands of dimensions costs no more than one of a few. An entry past those that
+    /// name classes ends the residue, as the end of the packet does.
     /// </summary>
     private bool ReadClasses(
         VorbisPacketBits bits,
@@ -142,7 +144,7 @@ internal sealed record VorbisResidue(
             }
 
             var entry = classbook.Decode(bits);
-            if (entry < 0)
+            if (entry < 0 || entry >= ClassWords)
             {
                 return false;
             }

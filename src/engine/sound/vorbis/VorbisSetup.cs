@@ -169,8 +169,24 @@ internal sealed class VorbisSetup
             }
 
             var passes = BitLength(cascades.Aggregate(0, (all, cascade) => all | cascade));
-            residues.Add(new VorbisResidue(type, begin, end, partitionSize, classbook, passBooks, passes));
+            var words = ClassWords(books[classbook], classifications);
+            residues.Add(new VorbisResidue(type, begin, end, partitionSize, classbook, words, passBooks, passes));
         }
+    }
+
+    /// <summary>
+    /// The codewords of a classbook that name classes, one for each of its dimensions: at most its entries. An encoder
+    /// once wrote classbooks of more entries than that, whose codewords past them end the residue.
+    /// </summary>
+    private static int ClassWords(VorbisCodebook classbook, int classifications)
+    {
+        var words = 1L;
+        for (var dimension = 0; dimension < classbook.Dimensions && words < classbook.Entries; dimension++)
+        {
+            words *= classifications;
+        }
+
+        return (int)Math.Min(words, classbook.Entries);
     }
 
     private void ReadMappings()

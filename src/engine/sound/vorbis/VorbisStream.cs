@@ -10,6 +10,7 @@ internal sealed class VorbisStream
 {
     private const int HeaderPackets = 3;
     private const int AudioMark = 1;
+    private const int NeighbourMarks = 2;
 
     private VorbisIdentity identity;
     private VorbisSetup? setup;
@@ -82,13 +83,22 @@ internal sealed class VorbisStream
         CheckPosition(packet.Granule, packet.Index >= HeaderPackets);
     }
 
-    /// <summary>Each block after the first adds the quarters of it and of the block before that overlap.</summary>
+    /// <summary>
+    /// Each block after the first adds the quarters of it and of the block before that overlap. A packet of one byte
+    /// that ends before it says a long block's neighbours is no block: the decoder passes over it, as the format's own
+    /// decoder does.
+    /// </summary>
     private void CountFrames(OggPacket packet)
     {
         var mode = packet.First >> 1 & (1 << modeBits) - 1;
         if (packet.Length == 0 || (packet.First & AudioMark) != 0 || mode >= setup!.Modes.Length)
         {
             throw new InvalidDataException("A packet of its sound is damaged.");
+        }
+
+        if (setup.Modes[mode].Long && packet.Length * 8 < 1 + modeBits + NeighbourMarks)
+        {
+            return;
         }
 
         var block = setup.Modes[mode].Long ? identity.LongBlock : identity.ShortBlock;
@@ -108,7 +118,12 @@ internal sealed class VorbisStream
     /// </summary>
     private double Work(VorbisMapping mapping, int block)
     {
-        var passes = mapping.SubmapResidues.Max(residue => setup!.Residues[residue].Passes);
+        var passes = 0;
+        foreach (var residue in mapping.SubmapResidues)
+        {
+            passes = Math.Max(passes, setup!.Residues[residue].Passes);
+        }
+
         var transform = block * (VorbisCodebook.BitLength(block) + 1.0);
         var perChannel = transform + block / 2.0 * (passes + 2);
         return identity.Channels * perChannel + mapping.Magnitudes.Length * (block / 2.0);
