@@ -118,7 +118,7 @@ public class TextBoxTests
     {
         var (rig, box, label) = NewBox();
         label.SetSize(160, 24 * lines);
-        var value = string.Concat(Enumerable.Repeat("Wi😀e\u0301 青a ", 1_500));
+        var value = string.Concat(Enumerable.Repeat("Wi😀e\u0301\u0302\u0303 青a ", 1_500));
         box.Value = value;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
