@@ -1,3 +1,4 @@
+using System.Globalization;
 using Jadepath.Isolation;
 
 namespace Jadepath.Toolkit.Tests;
@@ -103,6 +104,52 @@ public class TextBoxTests
 
         box.Owner.DestroyNow();
         Assert.False(Input.IsEnteringText);
+    }
+
+    /// <summary>
+    /// A value set from code passes the limit, and focusing puts the caret at its end: the box used to scroll there one
+    /// letter or one line at a time, laying out the whole rest of the text each time. Wherever it lands, the caret shows,
+    /// no letter is cut from its pair or its marks, and the box is as full as it can be.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Focusing_a_long_value_costs_its_length_and_shows_the_caret_in_a_full_box(int lines)
+    {
+        var (rig, box, label) = NewBox();
+        label.SetSize(160, 24 * lines);
+        var value = string.Concat(Enumerable.Repeat("Wi😀e\u0301\u0302\u0303 青a ", 1_500));
+        box.Value = value;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        box.Focus();
+        box.Show();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated, 0, 256L * value.Length);
+        var shown = label.Text;
+        Assert.EndsWith(shown, value);
+        Assert.True(label.Layout.Fits);
+        Assert.Equal((lines, label.Layout.Letters.Count), (label.Layout.Lines.Count, label.Caret));
+        var start = value.Length - shown.Length;
+        Assert.False(char.IsLowSurrogate(value[start]) || IsMark(value[start]));
+        if (lines == 1)
+        {
+            var earlier = start - 1;
+            while (char.IsLowSurrogate(value[earlier]) || IsMark(value[earlier]))
+            {
+                earlier--;
+            }
+
+            Assert.True(label.Measure(value[earlier..]).Y > 24);
+        }
+
+        rig.Host.Tap(Key.Home);
+        Assert.StartsWith(label.Text, value);
+        rig.Host.Tap(Key.End);
+        Assert.Equal(shown, label.Text);
+
+        static bool IsMark(char unit) => char.GetUnicodeCategory(unit) is UnicodeCategory.NonSpacingMark;
     }
 
     private static (Rig, TextBox, Label) NewBox()

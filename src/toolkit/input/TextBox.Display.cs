@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Jadepath.Toolkit;
 
 public sealed partial class TextBox
@@ -46,6 +48,10 @@ public sealed partial class TextBox
         label.Highlight = HasFocus ? (LetterAt(label, start), LetterAt(label, end)) : default;
     }
 
+    // The label shows the text from the scroll on. A box that cannot show the caret from where it stands moves its
+    // start to the first letter (on a line of its own) or the first line (on several) from which the caret shows. That
+    // is found by trying starts back from the caret, each with only the text up to the caret, so that a long value costs
+    // its length rather than one layout of all of it for each letter or line that it scrolls by.
     private void ScrollToCaret(Label label, string composition)
     {
         var text = editor.Text.Insert(editor.Caret, composition);
@@ -53,28 +59,120 @@ public sealed partial class TextBox
         var caret = HasFocus ? editor.Caret + composition.Length : 0;
         label.Text = text;
         scroll = label.Layout.Fits ? 0 : Math.Min(scroll, caret);
-        while (true)
+        if (!ShowsCaretFrom(label, text, scroll, text.Length, caret))
         {
-            label.Text = visibleText = text[scroll..];
-            var layout = label.Layout;
-            if (layout.Fits || layout.Letters.Count < 2 || LetterAt(label, caret) <= layout.Lines[^1].End)
-            {
-                return;
-            }
+            var (letters, atCaret) = (label.Layout.Letters, LetterAt(label, caret));
+            var end = atCaret + 1 < letters.Count ? scroll + letters[atCaret + 1].Index : text.Length;
+            var starts = label.Layout.Lines.Count > 1 ? LineStarts(label, text, end) : LetterStarts(label, text, end);
 
-            scroll += layout.Letters[layout.Lines.Count > 1 ? layout.Lines[1].Start : 1].Index;
+            // The caret always shows from the letter at it.
+            starts.RemoveAll(start => start > caret);
+            starts.Add(atCaret < letters.Count ? scroll + letters[atCaret].Index : text.Length);
+            scroll = FirstShowingCaret(label, text, starts, end, caret);
         }
+
+        label.Text = visibleText = text[scroll..];
     }
 
-    private int LetterAt(Label label, int position)
+    // Whether the caret shows when the label holds the text from start to end. Up to the letter at the caret, the
+    // letters fall where they would with the whole rest of the text after them.
+    private bool ShowsCaretFrom(Label label, string text, int start, int end, int caret)
     {
-        var (letters, letter) = (label.Layout.Letters, 0);
-        while (letter < letters.Count && scroll + letters[letter].Index < position)
+        scroll = start;
+        label.Text = text[start..end];
+        var layout = label.Layout;
+        return layout.Fits || layout.Letters.Count < 2 || LetterAt(label, caret) <= layout.Lines[^1].End;
+    }
+
+    // Where the caret shows from a start, it shows from any later one: look back from the caret by doubling steps, then
+    // halve the gap between the last start that showed it and the first that did not.
+    private int FirstShowingCaret(Label label, string text, List<int> starts, int end, int caret)
+    {
+        var (shows, hides, step) = (starts.Count - 1, -1, 1);
+        while (shows - step > hides)
         {
-            letter++;
+            if (ShowsCaretFrom(label, text, starts[shows - step], end, caret))
+            {
+                (shows, step) = (shows - step, step * 2);
+            }
+            else
+            {
+                hides = shows - step;
+            }
         }
 
-        return letter;
+        while (shows - hides > 1)
+        {
+            var middle = (shows + hides) / 2;
+            if (ShowsCaretFrom(label, text, starts[middle], end, caret))
+            {
+                shows = middle;
+            }
+            else
+            {
+                hides = middle;
+            }
+        }
+
+        return starts[shows];
+    }
+
+    // A line of its own scrolls by letters, never between a pair of surrogates or a letter and its marks.
+    private List<int> LetterStarts(Label label, string text, int end)
+    {
+        var (letters, starts) = (label.Layout.Letters, new List<int>());
+        var element = scroll;
+        for (var letter = 1; letter < letters.Count && scroll + letters[letter].Index < end; letter++)
+        {
+            var start = scroll + letters[letter].Index;
+            while (element < start)
+            {
+                element += StringInfo.GetNextTextElementLength(text.AsSpan(element, end - element));
+            }
+
+            if (element == start)
+            {
+                starts.Add(start);
+            }
+        }
+
+        return starts;
+    }
+
+    // Several lines scroll by lines, where the text would wrap from here with room for any number of them.
+    private List<int> LineStarts(Label label, string text, int end)
+    {
+        var wrap = new TextLayout();
+        wrap.SetText(text[scroll..end], obeyMarkup: false);
+        wrap.Arrange(label.Format with { Room = label.Format.Room with { Y = float.PositiveInfinity }, MaxLines = 0 });
+        return
+        [
+            .. wrap
+                .Lines.Skip(1)
+                .Select(line => line.Start)
+                .Where(start => start < wrap.Letters.Count)
+                .Select(start => scroll + wrap.Letters[start].Index),
+        ];
+    }
+
+    // The first letter at or after a place in the text: the letters stand in the order of the text.
+    private int LetterAt(Label label, int position)
+    {
+        var (letters, low, high) = (label.Layout.Letters, 0, label.Layout.Letters.Count);
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            if (scroll + letters[middle].Index < position)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return low;
     }
 
     private int PositionAt(Vector3 point)
