@@ -60,8 +60,8 @@ public sealed class HostileSoundTests : IDisposable
             PacketsInPage = 8,
             Position = static (page, granule) => page == 2 ? 0 : granule,
         },
-        // The mark of a page on which no packet ends, on pages where packets do: the decoder spins at the end when no
-        // page has a position, and refuses one such page in words of its own.
+        // The mark of a page on which no packet ends, on pages where packets do: refused whether no page has a
+        // position or only one lacks it.
         ["no page with a position"] = new() { PacketsInPage = 8, Position = static (_, _) => -1 },
         ["a page of packets with no position"] = new()
         {
@@ -190,8 +190,8 @@ public sealed class HostileSoundTests : IDisposable
     }
 
     /// <summary>
-    /// The decoder would skip a damaged page to look for one further on, perhaps inside it, and go on to a stream
-    /// chained after the first: so a file is refused unless it is one stream of whole pages, each checked.
+    /// A damaged page, a page missing or out of place, or a stream chained after the first: a file is refused unless
+    /// it is one stream of whole pages, each checked.
     /// </summary>
     [IsolatedTheory]
     [InlineData("a page's checksum", "checksum")]
@@ -261,7 +261,7 @@ public sealed class HostileSoundTests : IDisposable
     }
 
     /// <summary>
-    /// A residue that claims 2^24 partitions of one sample, through books of one entry that take no bits to read, in
+    /// A residue that claims 2^24 partitions of one sample, through books of one entry, in
     /// packets whose floors are drawn: the decoder keeps it to each block, so it decodes in time that grows with the
     /// file.
     /// </summary>

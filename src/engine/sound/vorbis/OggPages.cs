@@ -4,8 +4,8 @@ namespace Jadepath.Engine;
 
 /// <summary>
 /// Walks an Ogg file's pages, which must lie back to back, each whole and of one stream, its checksum right and its
-/// sequence unbroken: then the decoder, which skips damaged bytes to look for pages further on, sees exactly the
-/// pages and packets that were checked here.
+/// sequence unbroken: the length is counted and the samples decoded through this one walk, so both see exactly the
+/// same pages and packets.
 /// </summary>
 internal static class OggPages
 {
@@ -48,8 +48,8 @@ internal static class OggPages
             var lacing = page.Slice(HeaderSize, page[HeaderSize - 1]);
             var lastEnding = lacing.LastIndexOfAnyExcept((byte)LastLacing);
 
-            // No position is the mark of a page on which no packet ends: the decoder spins at the end of a stream
-            // whose pages end packets without saying where.
+            // No position is the mark of a page on which no packet ends: a page that ends packets without saying
+            // where they end is damaged.
             if (lastEnding >= 0 && granule == NoPosition)
             {
                 throw new InvalidDataException("Its pages claim positions that its packets do not reach.");
