@@ -276,6 +276,41 @@ public sealed class WindowTests : IDisposable
         Assert.False(ui.Manager.isWindowShowing("BulletinBoardWindow"));
     }
 
+    /// <summary>
+    /// A horn line is what a player typed, and prints as it stands; a system broadcast is the server's own wording, and
+    /// keeps its colours.
+    /// </summary>
+    [IsolatedFact]
+    public void A_horn_line_prints_as_it_was_typed_and_a_system_broadcast_keeps_its_colours()
+    {
+        const string said = "[FF0000]GM[-]";
+        var chat = new ChatProxy();
+
+        chat.onLaba(Frame(new Proto.Proto80200002 { content = { new Proto.ProtoChatInfo { content = said } } }));
+        chat.onBroadcasting(Frame(new Proto.Proto80200007 { content = said }));
+        ui.Host.Step();
+
+        (string, int?)[] expected = [("GM", 0xff0000), (said, 0xffffff)];
+        Assert.Equal(
+            expected,
+            ui.Texts().Select(text => (Markup.Strip(text), Colour(text))).OrderBy(shown => shown.Item2)
+        );
+
+        static ByteCode Frame(ProtoMessage body)
+        {
+            var frame = new ByteCode();
+            frame.setBody(ProtobufNet.Serialize(body));
+            return frame;
+        }
+
+        static int? Colour(string text)
+        {
+            List<Letter> letters = [];
+            Markup.Parse(text, letters);
+            return letters.Single(letter => letter.CodePoint == 'G').Rgb;
+        }
+    }
+
     [IsolatedFact]
     public void Of_a_burst_of_floating_messages_the_last_ten_show_in_turn_and_fade()
     {
