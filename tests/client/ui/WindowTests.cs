@@ -209,9 +209,10 @@ public sealed class WindowTests : IDisposable
 
         Assert.Equal((4500, 3500), (shop.windowDepth, above.windowDepth));
         Assert.Equal(-700f, lua.Globals.Get<SceneObject>("moved")!.Transform.LocalPosition.Z);
+        var last = lua.Globals.Get<SceneObject>("last")!;
         Windows.close("Shop");
         ui.Host.Step();
-        Assert.True(lua.Globals.Get<SceneObject>("last")!.IsDestroyed);
+        Assert.True(last.IsDestroyed);
     }
 
     [IsolatedFact]
