@@ -144,13 +144,13 @@ public sealed class WindowTests : IDisposable
         ui.ExpectError("窗口没配置 moduleRe.json  Nowhere");
     }
 
-    // A script window's table is read in one pass at each use: one whose metatable fails or spins costs one failure a
-    // pass, ending that pass, and other windows still open; a long text is read without harm.
+    // A script window's table is read in one pass at each use: one whose metatable fails or spins costs one failure,
+    // after which the table is asked no more, and other windows still open; a long text is read without harm.
     [IsolatedTheory]
     [InlineData("error('no ' .. key)", true)]
     [InlineData("while true do end", true)]
     [InlineData("return key == 'layer' and string.rep('7', 1e7) or rawget(ScriptWindow, key)", false)]
-    public void A_script_windows_failing_table_costs_one_failure_a_read(string index, bool fails)
+    public void A_script_windows_failing_table_costs_one_failure(string index, bool fails)
     {
         ui.Host.RealTimePerRead = index.StartsWith("while", StringComparison.Ordinal) ? 1 : 0;
         var lua = StartShop(
@@ -173,8 +173,8 @@ public sealed class WindowTests : IDisposable
         Assert.True(ui.Manager.isWindowShowing("A"));
         Assert.Contains("Still here", ui.Texts());
         var reads = lua.Globals.Get<int>("reads");
-        Assert.True(reads > readsAtOpen);
-        Assert.Equal(fails ? reads : 0, ui.Host.Errors.Count);
+        Assert.True(fails ? reads == readsAtOpen : reads > readsAtOpen);
+        Assert.Equal(fails ? 1 : 0, ui.Host.Errors.Count);
         ui.Host.Errors.Distinct().ToList().ForEach(ui.ExpectError);
     }
 

@@ -36,10 +36,17 @@ public sealed class LuaWindow(string winName, string windowClass) : IWindow
     /// <summary>
     /// Takes what the manager needs from the table anew. The manager asks for it at each re-sort, and the window itself
     /// before it hands over data and before it is disposed, so that a change that the scripts make to these fields
-    /// counts from the next of these.
+    /// counts from the next of these, unless a read of this table has failed.
     /// </summary>
     public void readSettings()
     {
+        // A table that failed a read is asked no more: its failure, or a spin to the call's limit, is paid once, and
+        // the window keeps what that read took.
+        if (settings.failed)
+        {
+            return;
+        }
+
         forgetSettings();
         if (_table is not null)
         {

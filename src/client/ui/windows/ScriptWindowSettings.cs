@@ -34,6 +34,9 @@ internal sealed class ScriptWindowSettings
 
     public LuaFunction? setShowData { get; private init; }
 
+    /// <summary>Whether a read of the table failed, so that what was not read kept its default.</summary>
+    public bool failed { get; private init; }
+
     /// <summary>
     /// Reads the table through its metatable, as the scripts would. The first read that fails is logged and ends the
     /// reading: what was not read keeps its default, so that a table that fails or spins costs one failure a pass.
@@ -56,6 +59,7 @@ internal sealed class ScriptWindowSettings
             setDepth = reader.function("setDepth"),
             setBlackMaskFun = reader.function("setBlackMaskFun"),
             setShowData = reader.function("setShowData"),
+            failed = reader.failed,
         };
     }
 
@@ -68,7 +72,7 @@ internal sealed class ScriptWindowSettings
 
     private sealed class Reader(LuaTable table)
     {
-        private bool failed;
+        public bool failed { get; private set; }
 
         public T? live<T>(string key)
             where T : EngineObject => read(key, static (table, key) => table[key]) as T;
