@@ -144,13 +144,13 @@ public sealed class WindowTests : IDisposable
         ui.ExpectError("窗口没配置 moduleRe.json  Nowhere");
     }
 
-    // Once open, a script window's table is not read again when other windows open: one whose metatable fails or
-    // spins costs one failure, once, and a long text is made once.
+    // A script window's table is read in one pass at each use: one whose metatable fails or spins costs one failure,
+    // after which the table is asked no more, and other windows still open; a long text is read without harm.
     [IsolatedTheory]
-    [InlineData("error('no ' .. key)", 1)]
-    [InlineData("while true do end", 1)]
-    [InlineData("return key == 'layer' and string.rep('7', 1e7) or rawget(ScriptWindow, key)", 0)]
-    public void An_open_script_windows_table_is_read_once(string index, int failures)
+    [InlineData("error('no ' .. key)", true)]
+    [InlineData("while true do end", true)]
+    [InlineData("return key == 'layer' and string.rep('7', 1e7) or rawget(ScriptWindow, key)", false)]
+    public void A_script_windows_failing_table_costs_one_failure(string index, bool fails)
     {
         ui.Host.RealTimePerRead = index.StartsWith("while", StringComparison.Ordinal) ? 1 : 0;
         var lua = StartShop(
@@ -165,7 +165,6 @@ public sealed class WindowTests : IDisposable
         );
         Windows.open("Shop");
         var readsAtOpen = lua.Globals.Get<int>("reads");
-        var errorsAtOpen = ui.Host.Errors.ToList();
 
         Open("A");
         Windows.open("TipsWindow", new TipsData { des = "Still here" });
@@ -173,10 +172,47 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(ui.Manager.isWindowShowing("A"));
         Assert.Contains("Still here", ui.Texts());
-        Assert.Equal(readsAtOpen, lua.Globals.Get<int>("reads"));
-        Assert.Equal(failures, errorsAtOpen.Count);
-        Assert.Equal(errorsAtOpen, ui.Host.Errors);
-        errorsAtOpen.ForEach(ui.ExpectError);
+        var reads = lua.Globals.Get<int>("reads");
+        Assert.True(fails ? reads == readsAtOpen : reads > readsAtOpen);
+        Assert.Equal(fails ? 1 : 0, ui.Host.Errors.Count);
+        ui.Host.Errors.Distinct().ToList().ForEach(ui.ExpectError);
+    }
+
+    // What a script window's table says is read as the manager uses it: a layer raised before the script asks for a
+    // re-sort counts at that re-sort, and a scene object built anew after opening is the one moved, and the one
+    // destroyed on closing, re-sort or not.
+    [IsolatedFact]
+    public void A_script_windows_later_changes_to_its_table_count_from_the_next_use()
+    {
+        var lua = StartShop();
+        Windows.open("Shop");
+        var above = Open("Above");
+        var shop = ui.Manager.getShowWindow("Shop")!;
+        Assert.Equal((3500, 3550), (shop.windowDepth, above.windowDepth));
+
+        lua.Globals["container"] = ui.Root;
+        lua.Run(
+            """
+            local shop = Windows.find("Shop")
+            shop.layer = MainWinDefine.TIPS_WINDOW_LAYER
+            LuaUtil.updateWindowDepth("Shop")
+            local function rebuild()
+                shop.windowObj:Destroy()
+                shop.windowObj = UICreate.createGameObject(container)
+                return shop.windowObj
+            end
+            moved = rebuild()
+            LuaUtil.updateWindowDepth("Shop")
+            last = rebuild()
+            """
+        );
+
+        Assert.Equal((4500, 3500), (shop.windowDepth, above.windowDepth));
+        Assert.Equal(-700f, lua.Globals.Get<SceneObject>("moved")!.Transform.LocalPosition.Z);
+        var last = lua.Globals.Get<SceneObject>("last")!;
+        Windows.close("Shop");
+        ui.Host.Step();
+        Assert.True(last.IsDestroyed);
     }
 
     [IsolatedFact]

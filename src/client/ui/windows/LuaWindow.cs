@@ -34,11 +34,19 @@ public sealed class LuaWindow(string winName, string windowClass) : IWindow
     }
 
     /// <summary>
-    /// Takes what the manager needs from the table, once "openWin" has built the window; a change that the scripts
-    /// make to these fields later counts from the next open.
+    /// Takes what the manager needs from the table anew. The manager asks for it at each re-sort, and the window itself
+    /// before it hands over data and before it is disposed, so that a change that the scripts make to these fields
+    /// counts from the next of these, unless a read of this table has failed.
     /// </summary>
     public void readSettings()
     {
+        // A table that failed a read is asked no more: its failure, or a spin to the call's limit, is paid once, and
+        // the window keeps what that read took.
+        if (settings.failed)
+        {
+            return;
+        }
+
         forgetSettings();
         if (_table is not null)
         {
@@ -77,7 +85,11 @@ public sealed class LuaWindow(string winName, string windowClass) : IWindow
 
     public void setBlackMaskFun(bool value) => tell(settings.setBlackMaskFun, value);
 
-    public void setShowData(object? data) => tell(settings.setShowData, data);
+    public void setShowData(object? data)
+    {
+        readSettings();
+        tell(settings.setShowData, data);
+    }
 
     public List<PreLoadData>? getPreLoadList()
     {
@@ -88,6 +100,7 @@ public sealed class LuaWindow(string winName, string windowClass) : IWindow
 
     public void dispose()
     {
+        readSettings();
         var root = alive(settings.windowObj) ?? content;
 
         // Let go first: "closeWin" may open the window again, with a new table.

@@ -1,9 +1,9 @@
 namespace Jadepath.Client;
 
 /// <summary>
-/// What the window manager takes from a script window's table, read once when the window has opened. The manager
-/// re-sorts every shown window at each open and close: reading the table again each time would pay for a failing or
-/// slow metatable, or a long text, at every window opened.
+/// What the window manager takes from a script window's table, read in one pass each time the manager uses it: a
+/// re-sort asks the sort keys, the masks and the depths of every shown window many times over, and reading the table
+/// for each of them would pay for a failing or slow metatable, or a long text, at every question.
 /// </summary>
 internal sealed class ScriptWindowSettings
 {
@@ -34,9 +34,12 @@ internal sealed class ScriptWindowSettings
 
     public LuaFunction? setShowData { get; private init; }
 
+    /// <summary>Whether a read of the table failed, so that what was not read kept its default.</summary>
+    public bool failed { get; private init; }
+
     /// <summary>
     /// Reads the table through its metatable, as the scripts would. The first read that fails is logged and ends the
-    /// reading: what was not read keeps its default, so that a table that fails or spins costs one failure, once.
+    /// reading: what was not read keeps its default, so that a table that fails or spins costs one failure a pass.
     /// The objects come first, as "openWin" sets them on the table itself, where no metatable is asked.
     /// </summary>
     public static ScriptWindowSettings read(LuaTable table)
@@ -56,6 +59,7 @@ internal sealed class ScriptWindowSettings
             setDepth = reader.function("setDepth"),
             setBlackMaskFun = reader.function("setBlackMaskFun"),
             setShowData = reader.function("setShowData"),
+            failed = reader.failed,
         };
     }
 
@@ -68,7 +72,7 @@ internal sealed class ScriptWindowSettings
 
     private sealed class Reader(LuaTable table)
     {
-        private bool failed;
+        public bool failed { get; private set; }
 
         public T? live<T>(string key)
             where T : EngineObject => read(key, static (table, key) => table[key]) as T;

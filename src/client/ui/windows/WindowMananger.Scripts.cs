@@ -89,7 +89,6 @@ public sealed partial class WindowMananger
         }
 
         LuaManager.getInstance().call("openWin", window.winName, window.getWinTable(), uiContainer);
-        window.readSettings();
         loadingResWinDic.Remove(window.winName);
         showList.Add(window);
         window.setShowData(null);

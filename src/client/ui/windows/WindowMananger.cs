@@ -131,6 +131,7 @@ public sealed partial class WindowMananger
             return false;
         }
 
+        readScriptTables();
         var skipped = CommonConfig.getSkipRemoveWindow();
         var top = showList
             .Where(window => window.windowDepth > 0 && !skipped.Contains(window.winName))
@@ -147,6 +148,8 @@ public sealed partial class WindowMananger
     /// <summary>Sorts the windows and gives each its depth, its z position and its black mask.</summary>
     public void resortLayer()
     {
+        readScriptTables();
+
         // A stable sort: script windows have no open order, and stay as they were shown.
         var sorted = showList.OrderBy(window => window.layer).ThenBy(window => window.childIndex).ToArray();
         showList.Clear();
@@ -185,6 +188,16 @@ public sealed partial class WindowMananger
     [ScriptVisible]
     public void resetChildParent(Transform transform) =>
         transform.Owner.GetAllInTree<Widget>(includeInactive: true).ForEach(widget => widget.MarkChanged());
+
+    // Once for each use of the windows' settings, so that a script window's table that fails or runs slowly costs one
+    // read of each window, not one of each setting. By index: a table's metatable may open or close windows.
+    private void readScriptTables()
+    {
+        for (var i = 0; i < showList.Count; i++)
+        {
+            (showList[i] as LuaWindow)?.readSettings();
+        }
+    }
 
     private static bool backKeyMayClose(IWindow window) =>
         (window.layer != MainWinDefine.BASE_LAYER || CommonConfig.getCloseMainMenueWindow().Contains(window.winName))
