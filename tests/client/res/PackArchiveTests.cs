@@ -41,7 +41,10 @@ public sealed class PackArchiveTests : IDisposable
     public void A_large_pack_file_allocates_little_more_than_it_unpacks_to()
     {
         const int Size = 64 << 20;
-        const int ReaderBytes = 64 << 10;
+        // The archive's reader takes a few kilobytes; the rest is room for what the runtime does on the thread by
+        // itself the first time, which has come to some kilobytes past that. A second copy of the file would be
+        // sixty-four megabytes past it.
+        const int ReaderBytes = 1 << 20;
         var zip = new ZipCrafter().Add("large.lua", new byte[Size]).ToArray();
         var sizes = new List<int>();
 
@@ -50,7 +53,7 @@ public sealed class PackArchiveTests : IDisposable
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.Equal([Size], sizes);
-        // A quarter more at most, and the few kilobytes of the archive's reader.
+        // A quarter more at most, and the reader's room.
         Assert.InRange(allocated, Size, Size * 5L / 4 + ReaderBytes);
     }
 
