@@ -20,66 +20,36 @@ public sealed class LimitTests : ScriptedTest
     // Every function that a script can reach, through tables and metatables, the upvalues and environments of
     // functions, the stacks of coroutines and the registry; each native one is handed the dumped chunk, as text and as
     // a reader. What it answers must not run. The libraries that act on files and the process are left uncalled.
-    private const string LoaderHunt = """
-        local dumped = string.dump(function() return 7 end)
-        local uncalled, seen, found = {}, {}, {}
-        for _, library in ipairs({ os, io, debug, getmetatable(io.stdout) }) do
-            for _, member in next, library do uncalled[member] = true end
-        end
+    private const string LoaderHunt =
+        ReachableValues.Walk
+        + """
+            local dumped = string.dump(function() return 7 end)
+            local uncalled, found = {}, {}
+            for _, library in ipairs({ os, io, debug, getmetatable(io.stdout) }) do
+                for _, member in next, library do uncalled[member] = true end
+            end
 
-        local function visit(value, path)
-            local kind = type(value)
-            if (kind ~= "table" and kind ~= "function" and kind ~= "userdata" and kind ~= "thread") or seen[value] then
-                return
-            end
-            seen[value] = true
-            visit(debug.getmetatable(value), path .. "<metatable>")
-            visit(debug.getfenv(value), path .. "<environment>")
-            if kind == "table" then
-                for key, item in next, value do
-                    visit(key, path .. "<key>")
-                    visit(item, path .. "." .. tostring(key))
-                end
-            elseif kind == "function" then
-                found[#found + 1] = { value, path }
-                for i = 1, math.huge do
-                    local name, upvalue = debug.getupvalue(value, i)
-                    if name == nil then break end
-                    visit(upvalue, path .. "^" .. name)
-                end
-            elseif kind == "thread" then
-                for level = 0, math.huge do
-                    local frame = debug.getinfo(value, level, "f")
-                    if not frame then break end
-                    visit(frame.func, path .. "@" .. level)
-                    for i = 1, math.huge do
-                        local name, variable = debug.getlocal(value, level, i)
-                        if name == nil then break end
-                        visit(variable, path .. "@" .. level .. "." .. name)
-                    end
-                end
-            end
-        end
-        visit(_G, "_G")
-        visit(debug.getregistry(), "registry")
+            reach({ { _G, "_G" }, { debug.getregistry(), "registry" } }, function(value, kind, path)
+                if kind == "function" then found[#found + 1] = { value, path } end
+            end, nil, true)
 
-        local function readerOf(chunk)
-            return function() local piece = chunk chunk = nil return piece end
-        end
-        local function runsIt(result)
-            return type(result) == "function" and select(2, pcall(result)) == 7
-        end
-        local loaders = {}
-        for _, entry in ipairs(found) do
-            local candidate, path = entry[1], entry[2]
-            if not uncalled[candidate] and debug.getinfo(candidate, "S").what == "C" then
-                local _, fromText = pcall(candidate, dumped)
-                local _, fromReader = pcall(candidate, readerOf(dumped))
-                if runsIt(fromText) or runsIt(fromReader) then loaders[#loaders + 1] = path end
+            local function readerOf(chunk)
+                return function() local piece = chunk chunk = nil return piece end
             end
-        end
-        return #found > 100 and table.concat(loaders, " ") or "too few functions found"
-        """;
+            local function runsIt(result)
+                return type(result) == "function" and select(2, pcall(result)) == 7
+            end
+            local loaders = {}
+            for _, entry in ipairs(found) do
+                local candidate, path = entry[1], entry[2]
+                if not uncalled[candidate] and debug.getinfo(candidate, "S").what == "C" then
+                    local _, fromText = pcall(candidate, dumped)
+                    local _, fromReader = pcall(candidate, readerOf(dumped))
+                    if runsIt(fromText) or runsIt(fromReader) then loaders[#loaders + 1] = path end
+                end
+            end
+            return #found > 100 and table.concat(loaders, " ") or "too few functions found"
+            """;
 
     // A coroutine that catches the error for the thread that resumed it, again and again, and an error handler that
     // gives up only long after the time limit.

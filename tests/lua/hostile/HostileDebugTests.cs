@@ -11,39 +11,24 @@ public sealed class HostileDebugTests
 
     // Every function that a script can reach: from the globals, the registry's view, a file handle and the string
     // metatable, through fields, upvalues, environments and metatables.
-    private const string Reach = """
-        local seen, functions = {}, {}
-        local function visit(value, depth)
-            local kind = type(value)
-            if depth > 8 or seen[value] or (kind ~= "table" and kind ~= "function" and kind ~= "userdata") then
-                return
-            end
-            seen[value] = true
-            if kind == "function" then
-                functions[#functions + 1] = value
-                for i = 1, 255 do
-                    local name, up = debug.getupvalue(value, i)
-                    if name == nil then break end
-                    visit(up, depth + 1)
-                end
-            elseif kind == "table" then
-                for key, item in next, value do
-                    visit(key, depth + 1)
-                    visit(item, depth + 1)
-                end
-            end
-            visit(debug.getfenv(value), depth + 1)
-            visit(debug.getmetatable(value), depth + 1)
-        end
-        visit(_G, 0)
-        visit(debug.getregistry(), 0)
-        visit(io.stdout, 0)
-        visit(debug.getmetatable(""), 0)
-        local setupvalue, getupvalue, setfenv, count = debug.setupvalue, debug.getupvalue, debug.setfenv, 0
-        local pcall, ipairs, select = pcall, ipairs, select
-        local failing = function() error("replaced by a script") end
-        local hostile = setmetatable({}, { __index = failing, __newindex = failing, __call = failing })
-        """;
+    private const string Reach =
+        ReachableValues.Walk
+        + """
+            local functions = {}
+            local roots = {
+                { _G, "_G" },
+                { debug.getregistry(), "registry" },
+                { io.stdout, "io.stdout" },
+                { debug.getmetatable(""), "string" },
+            }
+            reach(roots, function(value, kind)
+                if kind == "function" then functions[#functions + 1] = value end
+            end, 8)
+            local setupvalue, getupvalue, setfenv, count = debug.setupvalue, debug.getupvalue, debug.setfenv, 0
+            local pcall, ipairs, select = pcall, ipairs, select
+            local failing = function() error("replaced by a script") end
+            local hostile = setmetatable({}, { __index = failing, __newindex = failing, __call = failing })
+            """;
 
     // What each of the host's functions closes over, in C as in Lua, is replaced by a value of each kind: the host's
     // own marks and handles among them, swapped from one of its functions to another.

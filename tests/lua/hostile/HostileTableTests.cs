@@ -120,36 +120,14 @@ public sealed class HostileTableTests
     public void No_function_that_a_script_reaches_holds_the_registry_itself()
     {
         var outcome = HostileScript.Run(
-            """
-            local loaded, seen, holders = package.loaded, {}, {}
-            local function visit(value, path)
-                local kind = type(value)
-                if (kind ~= "table" and kind ~= "function" and kind ~= "userdata") or seen[value] then
-                    return
-                end
-                seen[value] = true
-                if kind == "table" and rawget(value, "_LOADED") == loaded then
-                    holders[#holders + 1] = path
-                end
-                visit(debug.getmetatable(value), path .. "<metatable>")
-                visit(debug.getfenv(value), path .. "<environment>")
-                if kind == "table" then
-                    for key, item in next, value do
-                        visit(key, path .. "<key>")
-                        visit(item, path .. "." .. tostring(key))
-                    end
-                elseif kind == "function" then
-                    for i = 1, math.huge do
-                        local name, upvalue = debug.getupvalue(value, i)
-                        if name == nil then break end
-                        visit(upvalue, path .. "^" .. name)
-                    end
-                end
-            end
-            visit(_G, "_G")
-            visit(debug.getregistry(), "registry")
-            return #holders == 0 and "none" or table.concat(holders, " ")
-            """,
+            ReachableValues.Walk
+                + """
+                local loaded, holders = package.loaded, {}
+                reach({ { _G, "_G" }, { debug.getregistry(), "registry" } }, function(value, kind, path)
+                    if kind == "table" and rawget(value, "_LOADED") == loaded then holders[#holders + 1] = path end
+                end)
+                return #holders == 0 and "none" or table.concat(holders, " ")
+                """,
             MemoryBytes
         );
 
