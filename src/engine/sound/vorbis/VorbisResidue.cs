@@ -17,7 +17,8 @@ internal sealed record VorbisResidue(
     int Passes
 )
 {
-    private const int CascadePasses = 8;
+    /// <summary>The passes of a classification's cascade, each of which may name a book.</summary>
+    public const int CascadePasses = 8;
 
     public int Classifications => PassBooks.Length / CascadePasses;
 

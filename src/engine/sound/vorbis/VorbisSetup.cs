@@ -9,9 +9,7 @@ namespace Jadepath.Engine;
 internal sealed class VorbisSetup
 {
     private const int FloorOfCurve = 1;
-    private const int MostFloorValues = 65;
     private const int MostResidueType = 2;
-    private const int CascadePasses = 8;
 
     private readonly VorbisIdentity identity;
     private readonly VorbisBits bits;
@@ -118,7 +116,7 @@ internal sealed class VorbisSetup
         var multiplier = bits.ReadInt(2) + 1;
         var rangeBits = bits.ReadInt(4);
         var values = 2 + partitionClasses.Sum(partitionClass => classes[partitionClass].Dimensions);
-        Expect(values <= MostFloorValues, "a floor");
+        Expect(values <= VorbisFloor.MostValues, "a floor");
         var positions = new int[values];
         positions[1] = 1 << rangeBits;
         var seen = new HashSet<int> { 0, 1 << rangeBits };
@@ -154,16 +152,16 @@ internal sealed class VorbisSetup
                 cascades[j] = (bits.Flag() ? bits.ReadInt(5) : 0) << 3 | low;
             }
 
-            var passBooks = new int[classifications * CascadePasses];
+            var passBooks = new int[classifications * VorbisResidue.CascadePasses];
             for (var j = 0; j < classifications; j++)
             {
-                for (var pass = 0; pass < CascadePasses; pass++)
+                for (var pass = 0; pass < VorbisResidue.CascadePasses; pass++)
                 {
-                    passBooks[j * CascadePasses + pass] = -1;
+                    passBooks[j * VorbisResidue.CascadePasses + pass] = -1;
                     if ((cascades[j] >> pass & 1) != 0)
                     {
-                        passBooks[j * CascadePasses + pass] = Book(bits.ReadInt(8), "a residue");
-                        Expect(books[passBooks[j * CascadePasses + pass]].HasValues, "a residue");
+                        passBooks[j * VorbisResidue.CascadePasses + pass] = Book(bits.ReadInt(8), "a residue");
+                        Expect(books[passBooks[j * VorbisResidue.CascadePasses + pass]].HasValues, "a residue");
                     }
                 }
             }
