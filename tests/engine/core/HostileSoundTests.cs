@@ -42,6 +42,8 @@ public sealed class HostileSoundTests : IDisposable
         ["a rate of 0"] = new() { SampleRate = 0 },
         ["a rate of 2^31"] = new() { SampleRate = 1u << 31 },
         ["a rate of 2^32 - 1"] = new() { SampleRate = uint.MaxValue },
+        ["version 1 of the format"] = new() { Version = 1 },
+        ["a first header without its framing bit"] = new() { Framed = false },
         ["a vendor of 2^32 - 1 bytes"] = new() { VendorLength = uint.MaxValue },
         ["2^31 comments"] = new() { Comments = 1u << 31 },
         // A first page whose position claims hours, and then pages that go back.
@@ -113,6 +115,8 @@ public sealed class HostileSoundTests : IDisposable
     [InlineData("a rate of 0", "0 samples a second")]
     [InlineData("a rate of 2^31", "2147483648 samples a second")]
     [InlineData("a rate of 2^32 - 1", "4294967295 samples a second")]
+    [InlineData("version 1 of the format", "version 1")]
+    [InlineData("a first header without its framing bit", "framing bit")]
     [InlineData("a vendor of 2^32 - 1 bytes", "more than their bytes hold")]
     [InlineData("2^31 comments", "more than their bytes hold")]
     [InlineData("a position of hours that goes back", "positions")]
