@@ -19,6 +19,11 @@ internal sealed record OggCrafter
     /// <summary>Whether the last page marks the stream's end, as it does unless the file was cut short.</summary>
     public bool Ended { get; init; } = true;
 
+    /// <summary>The identification header's version, 0 in every stream of the format, and its closing framing bit.</summary>
+    public uint Version { get; init; }
+
+    public bool Framed { get; init; } = true;
+
     public int Channels { get; init; } = 1;
     public uint SampleRate { get; init; } = 8000;
     public int ShortExponent { get; init; } = 8;
@@ -180,10 +185,11 @@ internal sealed record OggCrafter
     {
         var header = new byte[30];
         Header(1).CopyTo(header, 0);
+        BinaryPrimitives.WriteUInt32LittleEndian(header.AsSpan(7), Version);
         header[11] = (byte)Channels;
         BinaryPrimitives.WriteUInt32LittleEndian(header.AsSpan(12), SampleRate);
         header[28] = (byte)(LongExponent << 4 | ShortExponent);
-        header[29] = 1;
+        header[29] = Framed ? (byte)1 : (byte)0;
         return header;
     }
 

@@ -19,6 +19,7 @@ public sealed class HostileSoundTests : IDisposable
     private const int Mono = 1;
     private const int LongBlock = 1 << 13;
     private const int MostChannels = 255;
+    private const int CascadePasses = 8;
 
     /// <summary>Where a page's header holds its flags and its stream's serial number, and the flag of a last page.</summary>
     private const int FlagsAt = 5;
@@ -42,6 +43,19 @@ public sealed class HostileSoundTests : IDisposable
         ["a rate of 0"] = new() { SampleRate = 0 },
         ["a rate of 2^31"] = new() { SampleRate = 1u << 31 },
         ["a rate of 2^32 - 1"] = new() { SampleRate = uint.MaxValue },
+        ["version 1 of the format"] = new() { Version = 1 },
+        ["a first header without its framing bit"] = new() { Framed = false },
+        ["a setup one bit short of its framing bit"] = new() { Rest = UnframedRest },
+        // Lengths of more codewords than a code has room for, in a book whose values, which are built before its
+        // codewords, would fill megabytes.
+        ["33 codewords of 5 bits, of 65,535 values each"] = new()
+        {
+            Books = static bits => OrderedBook(bits, 33, 65_535, lookup: 1, length: 5),
+        },
+        ["a run of lengths one past the entries left"] = new()
+        {
+            Books = static bits => OrderedRuns(bits, 3, 2, [1, 3]),
+        },
         ["a vendor of 2^32 - 1 bytes"] = new() { VendorLength = uint.MaxValue },
         ["2^31 comments"] = new() { Comments = 1u << 31 },
         // A first page whose position claims hours, and then pages that go back.
@@ -84,7 +98,38 @@ public sealed class HostileSoundTests : IDisposable
             Rest = bits => WithResidue(bits, begin: 0, end: 0, classbook: 200, book: null),
         },
         ["a coupling of a channel with itself"] = new() { Channels = 2, Rest = SelfCoupling },
-        ["a channel in a submap that is not there"] = new() { Channels = 2, Rest = MuxPastSubmaps },
+        ["a channel in a submap that is not there"] = new()
+        {
+            Channels = 2,
+            Rest = static bits => MuxPastSubmaps(bits, 3),
+        },
+        ["a channel in the submap one past the last"] = new()
+        {
+            Channels = 2,
+            Rest = static bits => MuxPastSubmaps(bits, 2),
+        },
+        ["a coupling's magnitude one past the channels"] = new()
+        {
+            Channels = 3,
+            Rest = static bits => OneCoupling(bits, magnitude: 3, angle: 0),
+        },
+        ["a coupling's angle one past the channels"] = new()
+        {
+            Channels = 3,
+            Rest = static bits => OneCoupling(bits, magnitude: 0, angle: 3),
+        },
+        ["a residue through the book one past the last"] = new()
+        {
+            Rest = static bits => WithResidue(bits, begin: 0, end: 0, classbook: 1, book: null),
+        },
+        // Long blocks of 255 channels, each of which may take all eight passes of a residue, and 256 coupling steps:
+        // some 2% past the most work, which the blocks would be a fifth within but for the passes.
+        ["255 channels of 256 couplings and residues of eight passes"] = new()
+        {
+            Channels = MostChannels,
+            Books = OneValuedEntry,
+            Rest = CoupledThroughEveryPass,
+        },
         ["a mode through a mapping that is not there"] = new() { Rest = ModePastMappings },
         // Headers that pass every check: a classbook whose each codeword names the classes of more partitions than
         // any block has.
@@ -113,6 +158,11 @@ public sealed class HostileSoundTests : IDisposable
     [InlineData("a rate of 0", "0 samples a second")]
     [InlineData("a rate of 2^31", "2147483648 samples a second")]
     [InlineData("a rate of 2^32 - 1", "4294967295 samples a second")]
+    [InlineData("version 1 of the format", "version 1")]
+    [InlineData("a first header without its framing bit", "framing bit")]
+    [InlineData("a setup one bit short of its framing bit", "more than their bytes hold")]
+    [InlineData("33 codewords of 5 bits, of 65,535 values each", "more codewords than their lengths allow")]
+    [InlineData("a run of lengths one past the entries left", "lengths that Vorbis does not have")]
     [InlineData("a vendor of 2^32 - 1 bytes", "more than their bytes hold")]
     [InlineData("2^31 comments", "more than their bytes hold")]
     [InlineData("a position of hours that goes back", "positions")]
@@ -127,6 +177,11 @@ public sealed class HostileSoundTests : IDisposable
     [InlineData("a residue through a book that is not there", "in a residue")]
     [InlineData("a coupling of a channel with itself", "in a mapping")]
     [InlineData("a channel in a submap that is not there", "in a mapping")]
+    [InlineData("a channel in the submap one past the last", "in a mapping")]
+    [InlineData("a coupling's magnitude one past the channels", "in a mapping")]
+    [InlineData("a coupling's angle one past the channels", "in a mapping")]
+    [InlineData("a residue through the book one past the last", "in a residue")]
+    [InlineData("255 channels of 256 couplings and residues of eight passes", "longer to decode")]
     [InlineData("a mode through a mapping that is not there", "in a mode")]
     public void A_sound_whose_headers_claim_too_much_is_refused_at_once_in_our_words(string claim, string reason)
     {
@@ -317,13 +372,16 @@ public sealed class HostileSoundTests : IDisposable
         Assert.Contains("\"long\"", Assert.Single(host.Errors));
     }
 
-    /// <summary>One book whose lengths come in a single run, which takes a few bytes however many entries it claims.</summary>
-    private static void OrderedBook(Bits bits, int entries, int dimensions, int lookup)
+    /// <summary>
+    /// One book whose lengths come in a single run, which takes a few bytes however many entries it claims: codewords
+    /// as long as its entries need, or of the length given.
+    /// </summary>
+    private static void OrderedBook(Bits bits, int entries, int dimensions, int lookup, int? length = null)
     {
         bits.Put(0, 8);
         OggCrafter.Book(bits, dimensions, entries);
         bits.Put(1, 1);
-        bits.Put(BitLength(entries - 1) - 1, 5);
+        bits.Put((length ?? BitLength(entries - 1)) - 1, 5);
         bits.Put(entries, BitLength(entries));
         bits.Put(lookup, 4);
         if (lookup != 0)
@@ -333,6 +391,26 @@ public sealed class HostileSoundTests : IDisposable
             bits.Put(1, 1);
             bits.Put(0, 1);
         }
+    }
+
+    /// <summary>
+    /// One book of that many entries whose lengths come in runs, from the first length up, each run in as many bits as
+    /// the entries left take.
+    /// </summary>
+    private static void OrderedRuns(Bits bits, int entries, int firstLength, int[] runs)
+    {
+        bits.Put(0, 8);
+        OggCrafter.Book(bits, dimensions: 1, entries);
+        bits.Put(1, 1);
+        bits.Put(firstLength - 1, 5);
+        var left = entries;
+        foreach (var run in runs)
+        {
+            bits.Put(run, BitLength(left));
+            left -= run;
+        }
+
+        bits.Put(0, 4);
     }
 
     /// <summary>One book of one entry, whose one value is zero.</summary>
@@ -481,8 +559,8 @@ public sealed class HostileSoundTests : IDisposable
         OggCrafter.PlainModes(bits);
     }
 
-    /// <summary>Two submaps, and a channel sent to the fourth.</summary>
-    private static void MuxPastSubmaps(Bits bits)
+    /// <summary>Two submaps, and the second channel sent to that one.</summary>
+    private static void MuxPastSubmaps(Bits bits, int submap)
     {
         OggCrafter.PlainFloors(bits);
         OggCrafter.PlainResidues(bits);
@@ -491,9 +569,59 @@ public sealed class HostileSoundTests : IDisposable
         bits.Put(1, 4);
         bits.Put(0, 1 + 2);
         bits.Put(0, 4);
-        bits.Put(3, 4);
+        bits.Put(submap, 4);
         bits.Put(0, 2 * (8 + 8 + 8));
         OggCrafter.PlainModes(bits);
+    }
+
+    /// <summary>One coupling step of three channels, each named in two bits.</summary>
+    private static void OneCoupling(Bits bits, int magnitude, int angle)
+    {
+        OggCrafter.PlainFloors(bits);
+        OggCrafter.PlainResidues(bits);
+        bits.Put(0, 6 + 16 + 1);
+        bits.Put(1, 1);
+        bits.Put(1 - 1, 8);
+        bits.Put(magnitude, 2);
+        bits.Put(angle, 2);
+        bits.Put(0, 2 + 8 + 8 + 8);
+        OggCrafter.PlainModes(bits);
+    }
+
+    /// <summary>
+    /// A residue whose one class takes every pass of its cascade, each through book 0, and a mapping of 256 coupling
+    /// steps of the first two of 255 channels, each channel named in eight bits.
+    /// </summary>
+    private static void CoupledThroughEveryPass(Bits bits)
+    {
+        OggCrafter.PlainFloors(bits);
+        bits.Put(0, 6 + 16 + 24 + 24 + 24 + 6 + 8);
+        bits.Put(7, 3);
+        bits.Put(1, 1);
+        bits.Put(31, 5);
+        bits.Put(0, CascadePasses * 8);
+        bits.Put(0, 6 + 16 + 1);
+        bits.Put(1, 1);
+        bits.Put(256 - 1, 8);
+        for (var step = 0; step < 256; step++)
+        {
+            bits.Put(0, 8);
+            bits.Put(1, 8);
+        }
+
+        bits.Put(0, 2 + 8 + 8 + 8);
+        OggCrafter.PlainModes(bits);
+    }
+
+    /// <summary>The plain setup, whose every field but the framing bit that ends it fills its bytes to the last bit.</summary>
+    private static void UnframedRest(Bits bits)
+    {
+        OggCrafter.PlainFloors(bits);
+        OggCrafter.PlainResidues(bits);
+        OggCrafter.PlainMappings(bits);
+        bits.Put(0, 6);
+        bits.Put(1, 1);
+        bits.Put(0, 16 + 16 + 8);
     }
 
     private static void ModePastMappings(Bits bits)

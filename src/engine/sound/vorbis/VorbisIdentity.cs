@@ -19,7 +19,17 @@ internal readonly record struct VorbisIdentity(int Channels, int SampleRate, int
         var (version, channels, rate) = (bits.Read(32), bits.ReadInt(8), bits.Read(32));
         bits.Skip(3 * 32);
         var (shortExponent, longExponent) = (bits.ReadInt(4), bits.ReadInt(4));
-        if (version != 0 || channels == 0 || rate is 0 or > int.MaxValue || !bits.Flag())
+        if (version != 0)
+        {
+            throw new InvalidDataException($"Its header claims version {version} of Vorbis, which has only version 0.");
+        }
+
+        if (!bits.Flag())
+        {
+            throw new InvalidDataException("Its first header lacks the framing bit that ends it.");
+        }
+
+        if (channels == 0 || rate is 0 or > int.MaxValue)
         {
             throw new InvalidDataException($"Its header claims {channels} channels and {rate} samples a second.");
         }
