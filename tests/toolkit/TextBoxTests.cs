@@ -1,4 +1,5 @@
 using System.Globalization;
+using CsCheck;
 using Jadepath.Isolation;
 
 namespace Jadepath.Toolkit.Tests;
@@ -150,6 +151,96 @@ public class TextBoxTests
         Assert.Equal(shown, label.Text);
 
         static bool IsMark(char unit) => char.GetUnicodeCategory(unit) is UnicodeCategory.NonSpacingMark;
+    }
+
+    /// <summary>
+    /// The caret and a selection stand before the letter at their place in the text: the letter whose own place it is,
+    /// never the next one. A place inside a letter's pair or marks would stand before the next letter.
+    /// </summary>
+    [IsolatedFact]
+    public void The_caret_stands_before_the_letter_at_its_place()
+    {
+        var (rig, box, label) = NewBox();
+        box.Value = "青😀e\u0301a";
+        box.Focus();
+        rig.Host.Tap(Key.Home);
+        List<int?> carets = [label.Caret];
+
+        for (var step = 0; step < 4; step++)
+        {
+            rig.Host.Tap(Key.Right);
+            carets.Add(label.Caret);
+        }
+
+        Input.PostKey(Key.LeftShift, true);
+        rig.Host.Tap(Key.Left);
+        rig.Host.Tap(Key.Left);
+        Assert.Equal([0, 1, 2, 3, 4], carets);
+        Assert.Equal((2, 4), label.Highlight);
+    }
+
+    /// <summary>
+    /// A click measured the gap before every letter shown, twice: letters without width all show, and a click in 64 Ki
+    /// marks measured some 131,000 gaps and took tens of milliseconds. Along a line the gaps are searched by halves.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("\u0301", 2)]
+    [InlineData("a", 3)]
+    public void A_click_measures_the_gaps_of_a_line_by_halves_however_many_letters_have_no_width(
+        string letter,
+        int caret
+    )
+    {
+        var (rig, box, label) = NewBox();
+        box.Value = "ab" + string.Concat(Enumerable.Repeat(letter, 65_536));
+        box.Focus();
+        rig.Host.Tap(Key.Home);
+
+        var before = label.GapsMeasured;
+        rig.Click(30, 0);
+        var measured = label.GapsMeasured - before;
+
+        Assert.Equal(caret, box.Caret);
+        Assert.InRange(measured, 1, 64);
+    }
+
+    /// <summary>The gap that a click finds is the one nearest it, line first, and the first of equally near ones.</summary>
+    [IsolatedFact]
+    public void A_click_finds_the_first_of_the_nearest_gaps_on_the_nearest_line()
+    {
+        var rig = new Rig();
+        var label = rig.Add(
+            new Label
+            {
+                Pivot = Pivot.Left,
+                ObeysMarkup = false,
+                FontSize = 10,
+            }
+        );
+        Gen.Select(
+                Gen.String[Gen.Char["ab -青\n\u0301"], 1, 30],
+                Gen.Int[10, 80],
+                Gen.Int[-4, 3],
+                Gen.Float[-60, 60],
+                Gen.Float[-40, 40]
+            )
+            .Sample(
+                (text, width, spacing, x, y) =>
+                {
+                    (label.Text, label.SpacingX) = (text, spacing);
+                    label.SetSize(width, 40);
+                    var layout = label.Layout;
+
+                    var nearest = Enumerable
+                        .Range(0, layout.Lines[^1].End + 1)
+                        .MinBy(gap =>
+                            (Math.Abs(label.GapBefore(gap).Center.Y - y), Math.Abs(label.GapBefore(gap).Center.X - x))
+                        );
+                    Assert.Equal(nearest, label.NearestGap(new Vector2(x, y)));
+                },
+                iter: 20_000,
+                threads: 1
+            );
     }
 
     private static (Rig, TextBox, Label) NewBox()

@@ -184,14 +184,7 @@ public sealed partial class TextBox
 
         var local = label.Transform.PointToLocal(point).AsVector2();
         var layout = label.Layout;
-        var nearest = Enumerable
-            .Range(0, layout.Lines[^1].End + 1)
-            .MinBy(letter =>
-                (
-                    Math.Abs(label.GapBefore(letter).Center.Y - local.Y),
-                    Math.Abs(label.GapBefore(letter).Center.X - local.X)
-                )
-            );
+        var nearest = label.NearestGap(local);
         return nearest < layout.Letters.Count ? scroll + layout.Letters[nearest].Index : editor.Text.Length;
     }
 

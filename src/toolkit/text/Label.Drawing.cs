@@ -51,6 +51,9 @@ public sealed partial class Label
         set => Change(ref field, value);
     }
 
+    /// <summary>How many gaps between letters have been measured: what placing a caret costs.</summary>
+    internal long GapsMeasured { get; private set; }
+
     /// <summary>The line through the gap before a letter, in the label's own space.</summary>
     internal Box GapBefore(int letter)
     {
@@ -61,9 +64,115 @@ public sealed partial class Label
             line++;
         }
 
-        var row = layout.AreaOfLine(line, Area, Pivot);
-        var x = letter < lines[line].End ? row.Min.X + layout.OffsetOf(letter) : row.Max.X;
+        return GapOn(line, layout.AreaOfLine(line, Area, Pivot), letter);
+    }
+
+    /// <summary>
+    /// The gap nearest a point in the label's own space, up to the one after the last letter shown: on the nearest
+    /// line, then nearest along it, and the first of equally near ones.
+    /// </summary>
+    /// <remarks>
+    /// Along a line the gaps stand from left to right, so each line is searched by halves: a line of letters without
+    /// width, which all show however many they are, costs a few dozen measurements rather than two for each letter.
+    /// </remarks>
+    internal int NearestGap(Vector2 point)
+    {
+        var lines = Layout.Lines;
+        var (nearest, distance) = (0, (Y: float.PositiveInfinity, X: float.PositiveInfinity));
+        for (var line = 0; line < lines.Count; line++)
+        {
+            // The gaps measured on a line: from its first letter to the next line's first, or past the last letter.
+            var first = line == 0 ? 0 : lines[line].Start;
+            var end = line + 1 < lines.Count ? lines[line + 1].Start : lines[line].End + 1;
+            if (first >= end)
+            {
+                continue;
+            }
+
+            var row = layout.AreaOfLine(line, Area, Pivot);
+            var gap = layout.OffsetsRise
+                ? NearestByHalves(line, row, first, end, point.X)
+                : NearestInTurn(line, row, first, end, point.X);
+            var center = GapOn(line, row, gap).Center;
+            var gapDistance = (Math.Abs(center.Y - point.Y), Math.Abs(center.X - point.X));
+            if (gapDistance.CompareTo(distance) < 0)
+            {
+                (nearest, distance) = (gap, gapDistance);
+            }
+        }
+
+        return nearest;
+    }
+
+    private Box GapOn(int line, Box row, int letter)
+    {
+        GapsMeasured++;
+        var x = letter < layout.Lines[line].End ? row.Min.X + layout.OffsetOf(letter) : row.Max.X;
         return new Box(x, row.Min.Y, x, row.Max.Y);
+    }
+
+    private float XOf(int line, Box row, int letter) => GapOn(line, row, letter).Center.X;
+
+    // Where a negative spacing or advance lets a letter stand left of the one before.
+    private int NearestInTurn(int line, Box row, int first, int end, float x)
+    {
+        var (nearest, distance) = (first, float.PositiveInfinity);
+        for (var gap = first; gap < end; gap++)
+        {
+            var gapDistance = Math.Abs(XOf(line, row, gap) - x);
+            if (gapDistance < distance)
+            {
+                (nearest, distance) = (gap, gapDistance);
+            }
+        }
+
+        return nearest;
+    }
+
+    // The gaps before the line's letters rise from left to right; those after its end (the blanks where it wrapped,
+    // or the end of the text) all stand at its right end, after them.
+    private int NearestByHalves(int line, Box row, int first, int end, float x)
+    {
+        var lettersEnd = Math.Min(end, layout.Lines[line].End);
+        var right = FirstFrom(line, row, first, lettersEnd, x);
+        var nearest = right < lettersEnd ? right : lettersEnd;
+        if (right > first)
+        {
+            var left = FirstFrom(line, row, first, right - 1, XOf(line, row, right - 1));
+            var rightDistance = nearest < end ? Math.Abs(XOf(line, row, nearest) - x) : float.PositiveInfinity;
+            nearest = Math.Abs(XOf(line, row, left) - x) <= rightDistance ? left : nearest;
+        }
+
+        if (
+            nearest < lettersEnd
+            && lettersEnd < end
+            && Math.Abs(XOf(line, row, lettersEnd) - x) < Math.Abs(XOf(line, row, nearest) - x)
+        )
+        {
+            nearest = lettersEnd;
+        }
+
+        return nearest;
+    }
+
+    // The first of the line's letters from first to end whose gap stands at or right of x; end if none does.
+    private int FirstFrom(int line, Box row, int first, int end, float x)
+    {
+        var (low, high) = (first, end);
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            if (XOf(line, row, middle) < x)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return low;
     }
 
     protected internal override void Prepare()

@@ -25,6 +25,12 @@ public sealed class TextLayout
 
     internal int LetterCapacity => letters.Capacity;
 
+    /// <summary>
+    /// Whether along each line no letter stands left of the one before, as none does without a negative spacing or
+    /// advance.
+    /// </summary>
+    internal bool OffsetsRise { get; private set; }
+
     public void SetText(string text, bool obeyMarkup = true) => Markup.Parse(text, letters, obeyMarkup);
 
     /// <summary>Where a letter starts, from the start of its line.</summary>
@@ -35,6 +41,7 @@ public sealed class TextLayout
         Format = format;
         lines.Clear();
         offsets.Clear();
+        OffsetsRise = true;
         var (next, width) = (0, 0f);
         do
         {
@@ -122,6 +129,7 @@ public sealed class TextLayout
                 return LineOf(start, WithoutTrailingBlanks(start, next));
             }
 
+            OffsetsRise &= width + Format.Spacing.X >= 0;
             pen += width + Format.Spacing.X;
         }
 

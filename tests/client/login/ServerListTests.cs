@@ -76,6 +76,35 @@ public class ServerListTests
         Assert.Equal((Deployment.Current.Session.Account, 0), (ServerConfig.userID, ServerConfig.market));
     }
 
+    /// <summary>
+    /// A server may give a role or itself a name in markup, which the role selection and the server list print as it
+    /// stands, tags and all.
+    /// </summary>
+    [IsolatedFact]
+    public void Names_that_the_server_gives_print_as_they_stand()
+    {
+        const string name = "[FF0000]GM[-][u]";
+        using var ui = new TestInterface();
+        var role = new RoleSelectItem(ui.Root);
+        var server = new ServerListItem(ui.Root);
+
+        role.setRoleData(new ProtoRoleData { name = name, level = 3 });
+        server.setData(new OneServerData(new() { ["name"] = name }));
+
+        Assert.All([role.mainContent, server.mainContent], item => Assert.Contains(name, Printed(item)));
+
+        static List<string> Printed(SceneObject item) =>
+            [
+                .. item.GetAllInTree<Label>()
+                    .Select(label =>
+                    {
+                        List<Letter> letters = [];
+                        Markup.Parse(label.Text, letters, label.ObeysMarkup);
+                        return string.Concat(letters.Select(letter => char.ConvertFromUtf32(letter.CodePoint)));
+                    }),
+            ];
+    }
+
     [Fact]
     public void Roles_are_ordered_by_level_then_career_then_initial()
     {

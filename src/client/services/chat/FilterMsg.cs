@@ -4,7 +4,8 @@ namespace Jadepath.Client;
 
 /// <summary>
 /// One list of forbidden words, each of which may be a pattern. They are filed by their first character, so that a text
-/// is only matched against the words that can be in it.
+/// is only matched against the words that can be in it. A list of plain words is searched through a tree of their
+/// letters, which finds the same as the patterns would for the text's length.
 /// </summary>
 public sealed class FilterMsg
 {
@@ -14,6 +15,8 @@ public sealed class FilterMsg
 
     private readonly Dictionary<char, string> wordMap = [];
     private readonly Dictionary<char, Regex?> compiled = [];
+    private readonly FilterWords plainWords = new();
+    private bool hasPatterns;
 
     public void CreateRegExpStr(IEnumerable<string?> words)
     {
@@ -33,13 +36,28 @@ public sealed class FilterMsg
         var escaped = word.Replace("(", @"\(").Replace(")", @"\)");
         wordMap[word[0]] = wordMap.TryGetValue(word[0], out var others) ? $"{others}|{escaped}" : escaped;
         compiled.Remove(word[0]);
+        hasPatterns |= !FilterWords.IsPlain(word);
+        if (!hasPatterns)
+        {
+            plainWords.Add(word);
+        }
     }
 
-    public string GetFilterStr(string str) => censor(str, out _);
+    public string GetFilterStr(string str) =>
+        hasPatterns ? censor(str, out _) : plainWords.Star(str, stopAtFirst: false, out _);
 
     public bool Validate(string str)
     {
-        censor(str, out var found);
+        bool found;
+        if (hasPatterns)
+        {
+            censor(str, out found);
+        }
+        else
+        {
+            plainWords.Star(str, stopAtFirst: true, out found);
+        }
+
         return found;
     }
 

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+using CsCheck;
 using Jadepath.Isolation;
 using Proto;
 
@@ -50,6 +52,54 @@ public sealed class ChatTextTests
 
         Assert.Equal(text[..^tail.Length] + filteredTail, filtered);
         Assert.InRange(allocated, 0, 4 * text.Length);
+    }
+
+    /// <summary>
+    /// Whatever the words and the text, the filter finds what searching the whole text as it stands with the words of
+    /// each first letter met finds, and stars it alike.
+    /// </summary>
+    [Theory]
+    [InlineData("abc( )#", "abc*( )#x")]
+    [InlineData("ab(.+", "ab(.+*")]
+    public void Filtering_finds_what_each_first_letters_patterns_find_in_the_text_as_it_changes(
+        string wordLetters,
+        string textLetters
+    ) =>
+        Gen.Select(Gen.String[Gen.Char[wordLetters], 0, 4].List[0, 8], Gen.String[Gen.Char[textLetters], 0, 40])
+            .Sample(
+                (words, text) =>
+                {
+                    var filter = new FilterMsg();
+                    filter.CreateRegExpStr(words);
+
+                    var (filtered, found) = Searched(words, text);
+                    Assert.Equal(filtered, filter.GetFilterStr(text));
+                    Assert.Equal(found, filter.Validate(text));
+                },
+                iter: 20_000
+            );
+
+    /// <summary>
+    /// Each first letter of the list that the text held used to search the whole text, and each word found copied it:
+    /// 4,000 words of different first letters and a text of 3,200 of them with their words took a tenth of a second,
+    /// growing as the square. Each search that finds a word makes a new text, so what is allocated counts the searches.
+    /// </summary>
+    [Fact]
+    public void Filtering_costs_the_texts_length_however_many_first_letters_it_holds()
+    {
+        const int firstLetter = 0x4E00;
+        var words = Enumerable.Range(firstLetter, 4_000).Select(letter => $"{(char)letter}z").ToList();
+        var filter = new FilterMsg();
+        filter.CreateRegExpStr(words);
+        var text = string.Concat(words.Take(3_200).Select(word => word[0] + word));
+        filter.GetFilterStr("warms up");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var filtered = filter.GetFilterStr(text);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(string.Concat(words.Take(3_200).Select(word => $"{word[0]}*")), filtered);
+        Assert.InRange(allocated, 0, 64 * text.Length);
     }
 
     [Fact]
@@ -120,5 +170,52 @@ public sealed class ChatTextTests
         Assert.Equal("[FF0000]GM[-] says {2}[u]{2}[u] to 5", Markup.Strip(text));
         Assert.All(letters, letter => Assert.Null(letter.Rgb));
         Assert.Equal(13, letters.Count(letter => letter.Underlined));
+    }
+
+    // The filter's walk as it was first written: at each place of the text as it now stands, the words of the letter
+    // there are searched in the whole text, and each one found becomes one star.
+    private static (string Text, bool Found) Searched(List<string> words, string text)
+    {
+        var alternations = new Dictionary<char, string>();
+        foreach (var word in words.Where(word => word.Length > 0))
+        {
+            var escaped = word.Replace("(", @"\(").Replace(")", @"\)");
+            alternations[word[0]] = alternations.TryGetValue(word[0], out var others) ? $"{others}|{escaped}" : escaped;
+        }
+
+        var found = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (
+                text[i] != '*'
+                && alternations.TryGetValue(text[i], out var alternation)
+                && Compiled(alternation) is { } pattern
+            )
+            {
+                text = pattern.Replace(text, Star);
+            }
+        }
+
+        return (text, found);
+
+        string Star(Match match)
+        {
+            found |= match.Length > 0;
+            return match.Length == 0 ? "" : "*";
+        }
+
+        static Regex? Compiled(string alternation) => Parsed(alternation) ?? Parsed(@"\" + alternation);
+
+        static Regex? Parsed(string pattern)
+        {
+            try
+            {
+                return new Regex(pattern);
+            }
+            catch (ArgumentException)
+            {
+                return null;
+            }
+        }
     }
 }
