@@ -116,6 +116,42 @@ public sealed class PackingTests : IDisposable
         Assert.Equal("mine", File.ReadAllText(mine));
     }
 
+    /// <summary>A link in the output folder, where a folder of the build must go, or where one of its files was.</summary>
+    [IsolatedFact]
+    public void A_link_in_the_output_folder_leads_no_write_and_no_removal_out_of_it()
+    {
+        AddSmallGame();
+        shop.Add("images/x.txt", "x");
+        shop.Pack();
+        var outside = Directory.CreateDirectory(Path.Join(shop.Output, "../outside")).FullName;
+        Directory.CreateDirectory(Path.Join(outside, "keep"));
+        File.WriteAllText(Path.Join(outside, "sky.png"), "mine");
+
+        // At a file's own place the link goes, and only the link.
+        File.Delete(shop.OnCdn("images/x.txt"));
+        Directory.CreateSymbolicLink(shop.OnCdn("images/x.txt"), outside);
+        shop.Add("images/x.txt", "x again");
+        shop.Pack();
+        Assert.Equal("x again", File.ReadAllText(shop.OnCdn("images/x.txt")));
+        Assert.Null(new FileInfo(shop.OnCdn("images/x.txt")).LinkTarget);
+
+        // Where a folder must go, the build stops and names it; what the link leads to is never the build's.
+        Directory.Delete(shop.OnCdn("images"), recursive: true);
+        Directory.CreateSymbolicLink(shop.OnCdn("images"), outside);
+        shop.Add("images/x.txt", "x once more");
+        var refusal = Assert.Throws<SourceException>(() => shop.Pack());
+        Assert.Contains("cdn/test_res_dir/images stands in its way", refusal.Message);
+
+        File.Delete(Path.Join(shop.Sources, "images/sky.png"));
+        File.Delete(Path.Join(shop.Sources, "images/x.txt"));
+        shop.Pack();
+        Assert.Equal(
+            ["keep", "sky.png"],
+            Directory.EnumerateFileSystemEntries(outside).Select(Path.GetFileName).Order()
+        );
+        Assert.Equal("mine", File.ReadAllText(Path.Join(outside, "sky.png")));
+    }
+
     [IsolatedFact]
     public void Sprites_keep_their_pixels_the_right_way_up_with_their_edges_repeated()
     {
