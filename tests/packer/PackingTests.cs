@@ -204,6 +204,11 @@ public sealed class PackingTests : IDisposable
             ("ui/icons.atlas/borders.json", """{ "ok": [3, 0, 3, 0] }""", "fit inside"),
             ("audio/ding.ogg", "", "it makes /audio/ding"),
             ("images/a,b.txt", "", "no name for a resource"),
+            ("images/sky.txt ", "", "ends in a space or a dot"),
+            ("images/dir./a.txt", "", "\"dir.\" ends in a space or a dot"),
+            ("resVersion.txt.", "", "ends in a space or a dot"),
+            ("UPDATE.DATA", "", "a phone keeps its own"),
+            ("unpackfile.txt/a.txt", "", "a phone keeps its own"),
         ];
         AddSmallGame();
         shop.Pack();
