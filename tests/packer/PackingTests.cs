@@ -145,6 +145,11 @@ public sealed class PackingTests : IDisposable
         File.Delete(Path.Join(shop.Sources, "images/sky.png"));
         File.Delete(Path.Join(shop.Sources, "images/x.txt"));
         shop.Pack();
+
+        // Nor is the build's own record of what it made written through a link.
+        File.Delete(Path.Join(shop.Output, ".built"));
+        File.CreateSymbolicLink(Path.Join(shop.Output, ".built"), Path.Join(outside, "sky.png"));
+        shop.Pack();
         Assert.Equal(
             ["keep", "sky.png"],
             Directory.EnumerateFileSystemEntries(outside).Select(Path.GetFileName).Order()

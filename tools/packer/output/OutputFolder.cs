@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text;
 using Jadepath.Engine;
 
 namespace Jadepath.Packer;
@@ -49,8 +50,9 @@ public sealed class OutputFolder(string root)
             File.Delete(path);
         }
 
-        Directory.CreateDirectory(root);
-        File.WriteAllLines(index, current.Keys.Order(StringComparer.Ordinal));
+        // Renamed into place as every file here: a link at its name is replaced, never written through.
+        var lines = current.Keys.Order(StringComparer.Ordinal).Select(name => name + Environment.NewLine);
+        SafeFile.Write(index, Encoding.UTF8.GetBytes(string.Concat(lines)));
     }
 
     /// <summary>
