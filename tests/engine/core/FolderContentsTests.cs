@@ -103,7 +103,39 @@ public sealed class FolderContentsTests : IDisposable
         Assert.IsType<UnauthorizedAccessException>(failure);
     }
 
+    /// <summary>The temporary name is the writer's own; whatever an earlier write or a damage left there goes unread.</summary>
+    [IsolatedTheory]
+    [InlineData("link to a file")]
+    [InlineData("link to a folder")]
+    [InlineData("pipe")]
+    public void A_write_replaces_whatever_stands_at_its_temporary_name_and_never_writes_through_it(string damage)
+    {
+        var temporary = Path.Join(root, "writing");
+        switch (damage)
+        {
+            case "link to a file":
+                File.CreateSymbolicLink(temporary, Path.Join(Outside, "mine"));
+                break;
+            case "link to a folder":
+                Directory.CreateSymbolicLink(temporary, Outside);
+                break;
+            default:
+                Assert.Equal(0, mkfifo(temporary, 0b110_100_100));
+                break;
+        }
+
+        SafeFile.Write(Path.Join(root, "file"), "new"u8, temporary);
+        Assert.Equal("new", File.ReadAllText(Path.Join(root, "file")));
+        Assert.Null(new FileInfo(Path.Join(root, "file")).LinkTarget);
+        Assert.False(File.Exists(temporary) || FolderContents.IsLink(new FileInfo(temporary)));
+        Assert.Equal(["mine"], Directory.EnumerateFileSystemEntries(Outside).Select(Path.GetFileName));
+        Assert.Equal("mine", File.ReadAllText(Path.Join(Outside, "mine")));
+    }
+
     // Per thread: file access is then checked as that user, without the powers that let root read any folder.
     [DllImport("libc")]
     private static extern int setfsuid(uint uid);
+
+    [DllImport("libc")]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }
