@@ -135,11 +135,18 @@ public sealed class PackingTests : IDisposable
         Assert.Equal("x again", File.ReadAllText(shop.OnCdn("images/x.txt")));
         Assert.Null(new FileInfo(shop.OnCdn("images/x.txt")).LinkTarget);
 
-        // Where a folder must go, the build stops and names it; what the link leads to is never the build's.
-        Directory.Delete(shop.OnCdn("images"), recursive: true);
+        // Where a folder must go, the build stops and names it; what the link leads to is never the build's, not even
+        // copies of its files, and changed files do not go there.
+        var lookalike = Path.Join(shop.Output, "../lookalike");
+        Directory.Move(shop.OnCdn("images"), lookalike);
+        Directory.CreateSymbolicLink(shop.OnCdn("images"), lookalike);
+        var refusal = Assert.Throws<SourceException>(() => shop.Pack());
+        Assert.Contains("cdn/test_res_dir/images stands in its way", refusal.Message);
+
+        File.Delete(shop.OnCdn("images"));
         Directory.CreateSymbolicLink(shop.OnCdn("images"), outside);
         shop.Add("images/x.txt", "x once more");
-        var refusal = Assert.Throws<SourceException>(() => shop.Pack());
+        refusal = Assert.Throws<SourceException>(() => shop.Pack());
         Assert.Contains("cdn/test_res_dir/images stands in its way", refusal.Message);
 
         File.Delete(Path.Join(shop.Sources, "images/sky.png"));

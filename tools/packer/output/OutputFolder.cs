@@ -29,6 +29,12 @@ public sealed class OutputFolder(string root)
         }
     }
 
+    /// <summary>Whether a file of that size stands under the name, reached through no link.</summary>
+    public bool Holds(string name, long size) =>
+        new FileInfo(PathOf(name)) is { Exists: true } found
+        && found.Length == size
+        && FolderContents.InTheWayOf(root, name).Count == 0;
+
     /// <summary>Counts a file of an earlier build as part of this one.</summary>
     public void Keep(string name)
     {
