@@ -116,6 +116,54 @@ public sealed class PackingTests : IDisposable
         Assert.Equal("mine", File.ReadAllText(mine));
     }
 
+    /// <summary>A link in the output folder, where a folder of the build must go, or where one of its files was.</summary>
+    [IsolatedFact]
+    public void A_link_in_the_output_folder_leads_no_write_and_no_removal_out_of_it()
+    {
+        AddSmallGame();
+        shop.Add("images/x.txt", "x");
+        shop.Pack();
+        var outside = Directory.CreateDirectory(Path.Join(shop.Output, "../outside")).FullName;
+        Directory.CreateDirectory(Path.Join(outside, "keep"));
+        File.WriteAllText(Path.Join(outside, "sky.png"), "mine");
+
+        // At a file's own place the link goes, and only the link.
+        File.Delete(shop.OnCdn("images/x.txt"));
+        Directory.CreateSymbolicLink(shop.OnCdn("images/x.txt"), outside);
+        shop.Add("images/x.txt", "x again");
+        shop.Pack();
+        Assert.Equal("x again", File.ReadAllText(shop.OnCdn("images/x.txt")));
+        Assert.Null(new FileInfo(shop.OnCdn("images/x.txt")).LinkTarget);
+
+        // Where a folder must go, the build stops and names it; what the link leads to is never the build's, not even
+        // copies of its files, and changed files do not go there.
+        var lookalike = Path.Join(shop.Output, "../lookalike");
+        Directory.Move(shop.OnCdn("images"), lookalike);
+        Directory.CreateSymbolicLink(shop.OnCdn("images"), lookalike);
+        var refusal = Assert.Throws<SourceException>(() => shop.Pack());
+        Assert.Contains("cdn/test_res_dir/images stands in its way", refusal.Message);
+
+        File.Delete(shop.OnCdn("images"));
+        Directory.CreateSymbolicLink(shop.OnCdn("images"), outside);
+        shop.Add("images/x.txt", "x once more");
+        refusal = Assert.Throws<SourceException>(() => shop.Pack());
+        Assert.Contains("cdn/test_res_dir/images stands in its way", refusal.Message);
+
+        File.Delete(Path.Join(shop.Sources, "images/sky.png"));
+        File.Delete(Path.Join(shop.Sources, "images/x.txt"));
+        shop.Pack();
+
+        // Nor is the build's own record of what it made written through a link.
+        File.Delete(Path.Join(shop.Output, ".built"));
+        File.CreateSymbolicLink(Path.Join(shop.Output, ".built"), Path.Join(outside, "sky.png"));
+        shop.Pack();
+        Assert.Equal(
+            ["keep", "sky.png"],
+            Directory.EnumerateFileSystemEntries(outside).Select(Path.GetFileName).Order()
+        );
+        Assert.Equal("mine", File.ReadAllText(Path.Join(outside, "sky.png")));
+    }
+
     [IsolatedFact]
     public void Sprites_keep_their_pixels_the_right_way_up_with_their_edges_repeated()
     {
@@ -168,6 +216,11 @@ public sealed class PackingTests : IDisposable
             ("ui/icons.atlas/borders.json", """{ "ok": [3, 0, 3, 0] }""", "fit inside"),
             ("audio/ding.ogg", "", "it makes /audio/ding"),
             ("images/a,b.txt", "", "no name for a resource"),
+            ("images/sky.txt ", "", "ends in a space or a dot"),
+            ("images/dir./a.txt", "", "\"dir.\" ends in a space or a dot"),
+            ("resVersion.txt.", "", "ends in a space or a dot"),
+            ("UPDATE.DATA", "", "a phone keeps its own"),
+            ("unpackfile.txt/a.txt", "", "a phone keeps its own"),
         ];
         AddSmallGame();
         shop.Pack();

@@ -15,6 +15,47 @@ public static class FolderContents
         return found;
     }
 
+    /// <summary>
+    /// What stands where a file of the folder must go, by its name with "/" between the parts: a file, a link or
+    /// anything else that is no folder where one of its folders must be, or a folder or a link where the file itself
+    /// must be, with everything inside that folder, deepest first. Nothing outside the folder is looked at: a link is
+    /// in the way itself, and never followed. A file where the file must be is not in the way: a rename replaces it.
+    /// </summary>
+    public static List<FileSystemInfo> InTheWayOf(string root, string name)
+    {
+        var inTheWay = new List<FileSystemInfo>();
+        var parts = name.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        var folder = root;
+        foreach (var part in parts.AsSpan(0, Math.Max(parts.Length - 1, 0)))
+        {
+            folder = Path.Join(folder, part);
+            var found = new FileInfo(folder);
+            if (found.Exists || IsLink(found))
+            {
+                inTheWay.Add(found);
+                return inTheWay;
+            }
+
+            if (!Directory.Exists(folder))
+            {
+                return inTheWay;
+            }
+        }
+
+        var file = new DirectoryInfo(Path.Join(root, name));
+        if (IsLink(file))
+        {
+            inTheWay.Add(file);
+        }
+        else if (file.Exists)
+        {
+            inTheWay.AddRange(Below(file.FullName));
+            inTheWay.Add(file);
+        }
+
+        return inTheWay;
+    }
+
     /// <summary>Whether the entry is a link, whether or not what it leads to exists.</summary>
     public static bool IsLink(FileSystemInfo entry) => entry.LinkTarget != null;
 

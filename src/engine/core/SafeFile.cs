@@ -12,9 +12,18 @@ public static class SafeFile
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
         temporary ??= path + ".tmp";
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(temporary)) ?? ".");
+
+        // The temporary name is the writer's own, so whatever stands there goes first, unread and unfollowed: a link
+        // would lead the bytes out to where it points, and a pipe would hold the write for ever. The name is then
+        // made anew, so nothing that takes it meanwhile is written into.
+        File.Delete(temporary);
         try
         {
-            File.WriteAllBytes(temporary, content);
+            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                file.Write(content);
+            }
+
             File.Move(temporary, path, overwrite: true);
         }
         finally

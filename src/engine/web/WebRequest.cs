@@ -230,6 +230,12 @@ public sealed class WebRequest : IDisposable
             throw AnswerBuffer.TooLarge(mostBytes);
         }
 
+        // Nothing to read is not opened: a pipe or a device, which tell no size, would hold the read for ever.
+        if (length == 0)
+        {
+            return [];
+        }
+
         held.Reserve(length);
         return await File.ReadAllBytesAsync(path, cancellation.Token);
     }

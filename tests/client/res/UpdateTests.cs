@@ -145,25 +145,34 @@ public sealed class UpdateTests : IDisposable
         );
     }
 
-    /// <summary>A device whose own files a damage has turned into a folder, or into a link out of the resource folder.</summary>
+    /// <summary>
+    /// A device whose own files a damage has turned into a folder, into a link out of the resource folder, or into a
+    /// pipe, which no one writes into.
+    /// </summary>
     [IsolatedTheory]
-    [InlineData("resVersion.txt", false)]
-    [InlineData("update.data", false)]
-    [InlineData("update.data", true)]
-    public void The_updates_own_files_are_written_over_whatever_stands_in_their_place(string file, bool link)
+    [InlineData("resVersion.txt", "folder")]
+    [InlineData("update.data", "folder")]
+    [InlineData("update.data", "link")]
+    [InlineData("resVersion.txt", "pipe")]
+    [InlineData("update.data", "pipe")]
+    public void The_updates_own_files_are_written_over_whatever_stands_in_their_place(string file, string damage)
     {
         cdn.Release(2);
         Phone.StartAfresh(cdn);
         var outside = Directory.CreateDirectory(cdn.Device + "-outside").FullName;
         File.WriteAllText(Path.Join(outside, "mine"), "mine");
         File.Delete(cdn.OnDevice(file));
-        if (link)
+        switch (damage)
         {
-            Directory.CreateSymbolicLink(cdn.OnDevice(file), outside);
-        }
-        else
-        {
-            SafeFile.Write(cdn.OnDevice(file + "/inner/f"), "stray"u8);
+            case "link":
+                Directory.CreateSymbolicLink(cdn.OnDevice(file), outside);
+                break;
+            case "pipe":
+                Assert.Equal(0, mkfifo(cdn.OnDevice(file), 0b110_100_100));
+                break;
+            default:
+                SafeFile.Write(cdn.OnDevice(file + "/inner/f"), "stray"u8);
+                break;
         }
 
         cdn.Files["/pre/a"] = "/pre/a 3";
@@ -173,6 +182,39 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal("3", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
         Assert.Empty(Phone.StartAfresh(cdn));
         Assert.Equal(["mine"], Directory.EnumerateFileSystemEntries(outside).Select(Path.GetFileName));
+    }
+
+    /// <summary>Where every file of the update waits for its rename, a damage has left a folder or a link out.</summary>
+    [IsolatedTheory]
+    [InlineData("folder")]
+    [InlineData("link to a file")]
+    [InlineData("link to a folder")]
+    public void The_updates_temporary_file_is_cleared_and_never_written_through(string damage)
+    {
+        cdn.Release(2);
+        var outside = Directory.CreateDirectory(cdn.Device + "-outside").FullName;
+        File.WriteAllText(Path.Join(outside, "mine"), "mine");
+        var temporary = Path.Join(cdn.Device, "storage/jadepath_res.writing");
+        Directory.CreateDirectory(Path.GetDirectoryName(temporary)!);
+        switch (damage)
+        {
+            case "folder":
+                SafeFile.Write(Path.Join(temporary, "inner/f"), "stray"u8);
+                break;
+            case "link to a file":
+                File.CreateSymbolicLink(temporary, Path.Join(outside, "mine"));
+                break;
+            default:
+                Directory.CreateSymbolicLink(temporary, outside);
+                break;
+        }
+
+        Assert.NotEmpty(Phone.StartAfresh(cdn));
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.False(Path.Exists(temporary) || FolderContents.IsLink(new FileInfo(temporary)));
+        Assert.Equal("mine", File.ReadAllText(Path.Join(outside, "mine")));
+        Assert.Single(Directory.EnumerateFileSystemEntries(outside));
+        Assert.DoesNotContain(FolderContents.Below(cdn.OnDevice("")), FolderContents.IsLink);
     }
 
     /// <summary>The scripts wait for the end of the background download, and an up-to-date device has nothing left for it.</summary>
@@ -657,4 +699,10 @@ public sealed class UpdateTests : IDisposable
         });
         Assert.Equal("/pre/a 1", File.ReadAllText(cdn.OnDevice("/pre/a")));
     }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int mkfifo(
+        [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path,
+        uint mode
+    );
 }

@@ -19,6 +19,18 @@ public sealed class StorageTests : IDisposable
         Assert.NotNull(Finish(new WebRequest($"file://{Application.PackagePath}/b.txt")).Error);
     }
 
+    /// <summary>A pipe tells no size and would hold the read until someone writes into it.</summary>
+    [IsolatedFact]
+    public void A_file_that_tells_no_size_reads_as_empty_without_being_opened()
+    {
+        var pipe = Path.Join(Application.PersistentPath, "pipe");
+        Directory.CreateDirectory(Application.PersistentPath);
+        Assert.Equal(0, mkfifo(pipe, 0b110_100_100));
+
+        var request = Finish(new WebRequest($"file://{pipe}"));
+        Assert.Equal((null, 0), (request.Error, request.Bytes.Length));
+    }
+
     [IsolatedTheory]
     [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 2\r\n\r\nok", true)]
     [InlineData("HTTP/1.1 404 Not Found\r\nContent-Length: 2\r\n\r\nno", false)]
@@ -169,4 +181,10 @@ public sealed class StorageTests : IDisposable
         host.RunUntil(() => request.IsDone);
         return request;
     }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int mkfifo(
+        [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path,
+        uint mode
+    );
 }

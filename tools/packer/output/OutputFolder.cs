@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text;
 using Jadepath.Engine;
 
 namespace Jadepath.Packer;
@@ -28,6 +29,12 @@ public sealed class OutputFolder(string root)
         }
     }
 
+    /// <summary>Whether a file of that size stands under the name, reached through no link.</summary>
+    public bool Holds(string name, long size) =>
+        new FileInfo(PathOf(name)) is { Exists: true } found
+        && found.Length == size
+        && FolderContents.InTheWayOf(root, name).Count == 0;
+
     /// <summary>Counts a file of an earlier build as part of this one.</summary>
     public void Keep(string name)
     {
@@ -40,57 +47,46 @@ public sealed class OutputFolder(string root)
     public void RemoveLeftovers()
     {
         var index = PathOf(IndexName);
-        foreach (var path in earlier.Value.Except(current.Keys).Select(PathOf).Where(File.Exists))
+        // Only where the way to it is clear: through a link, the file would be another one outside.
+        var leftovers = earlier
+            .Value.Except(current.Keys)
+            .Where(name => FolderContents.InTheWayOf(root, name).Count == 0);
+        foreach (var path in leftovers.Select(PathOf).Where(File.Exists))
         {
             File.Delete(path);
         }
 
-        Directory.CreateDirectory(root);
-        File.WriteAllLines(index, current.Keys.Order(StringComparer.Ordinal));
+        // Renamed into place as every file here: a link at its name is replaced, never written through.
+        var lines = current.Keys.Order(StringComparer.Ordinal).Select(name => name + Environment.NewLine);
+        SafeFile.Write(index, Encoding.UTF8.GetBytes(string.Concat(lines)));
     }
 
-    /// <summary>A folder goes once it is empty; a file or a link only when an earlier build made it and this one did not.</summary>
-    private bool isClearable(FileSystemInfo entry)
+    /// <summary>
+    /// What stands at the file's own place goes, a link too, but never what the link leads to; a folder goes once it is
+    /// empty; anything else only when an earlier build made it and this one did not.
+    /// </summary>
+    private bool isClearable(FileSystemInfo entry, string name)
     {
-        if (entry is DirectoryInfo && !FolderContents.IsLink(entry))
+        var entryName = Path.GetRelativePath(root, entry.FullName).Replace(Path.DirectorySeparatorChar, '/');
+        if (entryName == name || entry is DirectoryInfo && !FolderContents.IsLink(entry))
         {
             return true;
         }
 
-        var name = Path.GetRelativePath(root, entry.FullName).Replace(Path.DirectorySeparatorChar, '/');
-        return earlier.Value.Contains(name) && !current.ContainsKey(name);
+        return earlier.Value.Contains(entryName) && !current.ContainsKey(entryName);
     }
 
     private static string[] readIndex(string index) => File.Exists(index) ? File.ReadAllLines(index) : [];
 
     /// <summary>
     /// A release may turn a folder into a file or a file into a folder: what an earlier build made in the way of this
-    /// file goes. Anything else in the way fails the build, and is left as it is.
+    /// file goes. Anything else in the way fails the build, and is left as it is: a link where one of its folders must
+    /// be too, which would lead the build's files out of the output folder.
     /// </summary>
     /// <exception cref="SourceException">Something that no build made stands in the way.</exception>
     private void clearWayFor(string name)
     {
-        var inTheWay = new List<FileSystemInfo>();
-        for (
-            var folder = Path.GetDirectoryName(name);
-            !string.IsNullOrEmpty(folder);
-            folder = Path.GetDirectoryName(folder)
-        )
-        {
-            // A link to a folder is the operator's own road, as the output folder itself may be one.
-            if (new FileInfo(PathOf(folder)) is { Exists: true } entry)
-            {
-                inTheWay.Add(entry);
-            }
-        }
-
-        var path = PathOf(name);
-        if (Directory.Exists(path) && !FolderContents.IsLink(new DirectoryInfo(path)))
-        {
-            inTheWay.AddRange(FolderContents.Below(path));
-            inTheWay.Add(new DirectoryInfo(path));
-        }
-
+        var inTheWay = FolderContents.InTheWayOf(root, name);
         if (inTheWay.Count == 0)
         {
             return;
@@ -98,7 +94,7 @@ public sealed class OutputFolder(string root)
 
         lock (clearing)
         {
-            if (inTheWay.Find(entry => !isClearable(entry)) is { } foreign)
+            if (inTheWay.Find(entry => !isClearable(entry, name)) is { } foreign)
             {
                 var what = Path.GetRelativePath(root, foreign.FullName);
                 throw new SourceException(name, $"{what} stands in its way, and no build made it");

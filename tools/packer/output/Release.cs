@@ -16,8 +16,7 @@ internal sealed class Release(PackSettings settings, OutputFolder output)
     private const int RequiredMark = 2;
     private const int BackgroundMark = 1;
 
-    public bool IsPublished(PackedFile file) =>
-        new FileInfo(output.PathOf(OnCdn(file.Name))) is { Exists: true } found && found.Length == file.Size;
+    public bool IsPublished(PackedFile file) => output.Holds(OnCdn(file.Name), file.Size);
 
     public void Publish(List<Product> fresh, List<PackedFile> unchanged, IEnumerable<SourceFile> sources)
     {

@@ -6,6 +6,8 @@ internal sealed record SourceTree(PackSettings Settings, IReadOnlyList<SourceFil
     // A name travels in URLs and in comma-separated file lists.
     private const string ForbiddenInNames = ",?#%\\";
 
+    private static readonly string[] PhonesOwnFiles = ["update.data", "resVersion.txt", "unpackFile.txt"];
+
     public static SourceTree Read(IReadOnlyList<string> folders)
     {
         var files = new SortedDictionary<string, SourceFile>(StringComparer.Ordinal);
@@ -40,6 +42,24 @@ internal sealed record SourceTree(PackSettings Settings, IReadOnlyList<SourceFil
         where !IsHidden(file.Name) && !file.EndsWith(".md")
         select file;
 
+    /// <summary>
+    /// Why a name that may be stored here would not reach a phone as itself; null when it would. Some file systems and
+    /// web servers drop a space or a dot at the end of a name, and a phone keeps its own files at the root of its
+    /// resource folder, in any case, and skips a name that reaches one of them as unsafe.
+    /// </summary>
+    private static string? WhyNoTravel(string name)
+    {
+        var parts = name.Split('/');
+        if (Array.Find(parts, part => part.EndsWith(' ') || part.EndsWith('.')) is { } part)
+        {
+            return $"\"{part}\" ends in a space or a dot";
+        }
+
+        return PhonesOwnFiles.Contains(parts[0], StringComparer.OrdinalIgnoreCase)
+            ? $"a phone keeps its own {parts[0]} there"
+            : null;
+    }
+
     private static bool IsHidden(string name) => name.Split('/').Any(part => part.Length == 0 || part[0] == '.');
 
     private static void Add(SortedDictionary<string, SourceFile> files, SourceFile file)
@@ -49,6 +69,11 @@ internal sealed record SourceTree(PackSettings Settings, IReadOnlyList<SourceFil
             throw file.Problem(
                 $"\"{file.Name}\" is no name for a resource: keep it relative and free of {ForbiddenInNames}"
             );
+        }
+
+        if (WhyNoTravel(file.Name) is { } reason)
+        {
+            throw file.Problem($"\"{file.Name}\" is no name for a resource: {reason}");
         }
 
         if (!files.TryAdd(file.Name, file))

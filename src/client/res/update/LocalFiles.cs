@@ -17,6 +17,9 @@ public static class LocalFiles
     {
         try
         {
+            // A damage may leave a folder there, which no write could ever replace; the writer clears the rest.
+            var beside = Path.GetDirectoryName(temporaryPath)!;
+            FolderContents.InTheWayOf(beside, Path.GetFileName(temporaryPath)).ForEach(FolderContents.Remove);
             SafeFile.Write(path, content, temporaryPath);
         }
         // A file past what the file system or the process may hold is refused as too long.
@@ -37,40 +40,7 @@ public static class LocalFiles
     /// release with other folders, or a damaged device, leaves such things. Nothing outside the root is looked at: a link
     /// is in the way itself, and never followed.
     /// </summary>
-    public static List<FileSystemInfo> InTheWayOf(string root, string name)
-    {
-        var inTheWay = new List<FileSystemInfo>();
-        var parts = name.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        var folder = root;
-        foreach (var part in parts.AsSpan(0, Math.Max(parts.Length - 1, 0)))
-        {
-            folder = Path.Join(folder, part);
-            var found = new FileInfo(folder);
-            if (found.Exists || FolderContents.IsLink(found))
-            {
-                inTheWay.Add(found);
-                return inTheWay;
-            }
-
-            if (!Directory.Exists(folder))
-            {
-                return inTheWay;
-            }
-        }
-
-        var file = new DirectoryInfo(root + name);
-        if (FolderContents.IsLink(file))
-        {
-            inTheWay.Add(file);
-        }
-        else if (file.Exists)
-        {
-            inTheWay.AddRange(FolderContents.Below(file.FullName));
-            inTheWay.Add(file);
-        }
-
-        return inTheWay;
-    }
+    public static List<FileSystemInfo> InTheWayOf(string root, string name) => FolderContents.InTheWayOf(root, name);
 
     /// <summary>Removes each of the entries itself, never what a link leads to. False, with a line in the log, when the device would not.</summary>
     public static bool TryRemove(List<FileSystemInfo> entries)
