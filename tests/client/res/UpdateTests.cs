@@ -145,6 +145,88 @@ public sealed class UpdateTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A device of release 2 whose version file still names 2 while its list no longer vouches for the required files:
+    /// it started release 3 and was cut off after its first write, the list without what 3 replaces, and the CDN then
+    /// went back to 2 as a withdrawn release does; or its list was lost, emptied, or cut off in its first line.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("cut off")]
+    [InlineData("deleted")]
+    [InlineData("emptied")]
+    [InlineData("damaged")]
+    public void A_start_brings_back_the_required_files_that_the_list_no_longer_holds_whatever_the_version_says(
+        string loss
+    )
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        var device = cdn.Device;
+        var list = cdn.OnDevice("update.data");
+        if (loss == "cut off")
+        {
+            var withdrawn = cdn.Files.ToList();
+            cdn.Files.Keys.ToList().ForEach(name => cdn.Files[name] = name + " 3");
+            cdn.Release(3);
+            device = cdn.Device + "-cut";
+            var cut = device;
+            Phone.StartAfresh(
+                cdn,
+                afterWrite: () =>
+                {
+                    if (!Directory.Exists(cut))
+                    {
+                        Publisher.CopyFolder(cdn.Device, cut);
+                    }
+                }
+            );
+            withdrawn.ForEach(file => cdn.Files[file.Key] = file.Value);
+            cdn.Release(2);
+            list = Path.Join(device, "storage/jadepath_res/update.data");
+            Assert.Equal("", File.ReadAllText(list).Trim());
+        }
+        else if (loss == "deleted")
+        {
+            File.Delete(list);
+        }
+        else
+        {
+            File.WriteAllText(list, loss == "emptied" ? "" : File.ReadAllText(list)[..10]);
+        }
+
+        Assert.Equal(["/later/x", "/later/y", "/pre/a", "/pre/b"], Phone.StartAfresh(cdn, device));
+        Assert.Equal("2", File.ReadAllText(Path.Join(device, "storage/jadepath_res/resVersion.txt")).Trim());
+        Assert.Empty(Phone.StartAfresh(cdn, device));
+    }
+
+    /// <summary>
+    /// The operator changed a background file of release 2, or turned it into a folder, and kept the version: the start
+    /// ends at once, and the game fetches the file itself, over a local entry or a listed file in its way.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("/later/x", "/later/x")]
+    [InlineData("/later/y", "/later/y/z")]
+    public void A_file_fetched_in_play_leaves_no_saved_entry_vouching_for_the_bytes_it_replaced(
+        string gone,
+        string read
+    )
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        cdn.Files.Remove(gone);
+        cdn.Files[read] = read + " 2";
+        cdn.Release(2);
+        var phone = new Phone(cdn.Device);
+        var unvouched = new List<string>();
+        LocalFiles.Written += _ => unvouched.AddRange(EntriesNotHeldByTheirFiles());
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+
+        Assert.Equal(read + " 2", phone.Read(read));
+        Assert.Empty(unvouched);
+        Assert.Equal(["/update.data", read, "/update.data"], phone.Written);
+    }
+
     /// <summary>A device whose own files a damage has turned into a folder, or into a link out of the resource folder.</summary>
     [IsolatedTheory]
     [InlineData("resVersion.txt", false)]
@@ -635,6 +717,21 @@ public sealed class UpdateTests : IDisposable
 
         return sent;
     }
+
+    /// <summary>The names that the device's saved list gives an md5 for, whose files do not hold those bytes.</summary>
+    private IEnumerable<string> EntriesNotHeldByTheirFiles() =>
+        from line in File.ReadAllLines(cdn.OnDevice("update.data"))
+        let fields = line.Split(',')
+        where fields.Length > 1 && fields[1] != AutoUpdateVo.UNLISTED_MD5
+        let file = cdn.OnDevice(fields[0])
+        where
+            !File.Exists(file)
+            || !string.Equals(
+                Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(File.ReadAllBytes(file))),
+                fields[1],
+                StringComparison.OrdinalIgnoreCase
+            )
+        select fields[0];
 
     private static void UseCdn(string host)
     {
