@@ -200,6 +200,33 @@ public sealed class UpdateTests : IDisposable
     }
 
     /// <summary>
+    /// A background file of the release that the CDN did not have when the background download asked for it. One of the
+    /// update's own screens, which only ever comes from the package, is never asked for and keeps nothing back.
+    /// </summary>
+    [IsolatedFact]
+    public void A_background_file_that_failed_keeps_the_version_back_until_a_start_brings_it()
+    {
+        cdn.Files["/later/autoUpdate/panel"] = "in the package only";
+        cdn.Release(2);
+        File.Move(cdn.OnCdn("/later/x"), cdn.OnCdn("/later/x.away"));
+        var phone = new Phone(cdn.Device);
+        var ends = 0;
+        MsgUtil.addEventListener("BACKGROUND_DOWNLOAD_END", _ => ends++);
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+        var background = UpdateResourceBackground.getInstance();
+        background.startLoad();
+        phone.Host.RunUntil(() => ends == 1);
+        Assert.Equal("0", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        background.startLoad();
+        Assert.Equal(("0", 2), (File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim(), ends));
+
+        File.Move(cdn.OnCdn("/later/x.away"), cdn.OnCdn("/later/x"));
+        Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+    }
+
+    /// <summary>
     /// The operator changed a background file of release 2, or turned it into a folder, and kept the version: the start
     /// ends at once, and the game fetches the file itself, over a local entry or a listed file in its way.
     /// </summary>
@@ -597,7 +624,7 @@ public sealed class UpdateTests : IDisposable
         phone.Written.Clear();
         background.startLoad();
         phone.Host.RunUntil(() => ends == 1);
-        Assert.Equal(["/later/z", "/update.data", "/resVersion.txt"], phone.Written);
+        Assert.Equal(["/later/z", "/update.data"], phone.Written);
         Assert.Equal((100f, false), (background.currentProgress, background.isLoading));
 
         File.Move(cdn.OnCdn("/later/x.away"), cdn.OnCdn("/later/x"));

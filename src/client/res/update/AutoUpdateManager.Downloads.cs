@@ -68,6 +68,9 @@ public sealed partial class AutoUpdateManager
     private bool isReleaseInPlace() =>
         webFileParam?.list.Values.Any(web => isNeededBeforePlay(web) && isNeeded(web)) != true;
 
+    /// <summary>Whether the device holds the CDN's copy of a file, as the local list or the package vouches for it.</summary>
+    internal bool holds(AutoUpdateVo web) => !isNeeded(web);
+
     private bool isNeeded(AutoUpdateVo web)
     {
         if (getLocalFileVo(web.path).md5 is { } local)
