@@ -146,6 +146,115 @@ public sealed class UpdateTests : IDisposable
     }
 
     /// <summary>
+    /// A device of release 2 whose version file still names 2 while its list no longer vouches for the required files:
+    /// it started release 3 and was cut off after its first write, the list without what 3 replaces, and the CDN then
+    /// went back to 2 as a withdrawn release does; or its list was lost, emptied, or cut off in its first line.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("cut off")]
+    [InlineData("deleted")]
+    [InlineData("emptied")]
+    [InlineData("damaged")]
+    public void A_start_brings_back_the_required_files_that_the_list_no_longer_holds_whatever_the_version_says(
+        string loss
+    )
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        var device = cdn.Device;
+        var list = cdn.OnDevice("update.data");
+        if (loss == "cut off")
+        {
+            var withdrawn = cdn.Files.ToList();
+            cdn.Files.Keys.ToList().ForEach(name => cdn.Files[name] = name + " 3");
+            cdn.Release(3);
+            device = cdn.Device + "-cut";
+            var cut = device;
+            Phone.StartAfresh(
+                cdn,
+                afterWrite: () =>
+                {
+                    if (!Directory.Exists(cut))
+                    {
+                        Publisher.CopyFolder(cdn.Device, cut);
+                    }
+                }
+            );
+            withdrawn.ForEach(file => cdn.Files[file.Key] = file.Value);
+            cdn.Release(2);
+            list = Path.Join(device, "storage/jadepath_res/update.data");
+            Assert.Equal("", File.ReadAllText(list).Trim());
+        }
+        else if (loss == "deleted")
+        {
+            File.Delete(list);
+        }
+        else
+        {
+            File.WriteAllText(list, loss == "emptied" ? "" : File.ReadAllText(list)[..10]);
+        }
+
+        Assert.Equal(["/later/x", "/later/y", "/pre/a", "/pre/b"], Phone.StartAfresh(cdn, device));
+        Assert.Equal("2", File.ReadAllText(Path.Join(device, "storage/jadepath_res/resVersion.txt")).Trim());
+        Assert.Empty(Phone.StartAfresh(cdn, device));
+    }
+
+    /// <summary>
+    /// A background file of the release that the CDN did not have when the background download asked for it. One of the
+    /// update's own screens, which only ever comes from the package, is never asked for and keeps nothing back.
+    /// </summary>
+    [IsolatedFact]
+    public void A_background_file_that_failed_keeps_the_version_back_until_a_start_brings_it()
+    {
+        cdn.Files["/later/autoUpdate/panel"] = "in the package only";
+        cdn.Release(2);
+        File.Move(cdn.OnCdn("/later/x"), cdn.OnCdn("/later/x.away"));
+        var phone = new Phone(cdn.Device);
+        var ends = 0;
+        MsgUtil.addEventListener("BACKGROUND_DOWNLOAD_END", _ => ends++);
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+        var background = UpdateResourceBackground.getInstance();
+        background.startLoad();
+        phone.Host.RunUntil(() => ends == 1);
+        Assert.Equal("0", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        background.startLoad();
+        Assert.Equal(("0", 2), (File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim(), ends));
+
+        File.Move(cdn.OnCdn("/later/x.away"), cdn.OnCdn("/later/x"));
+        Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+    }
+
+    /// <summary>
+    /// The operator changed a background file of release 2, or turned it into a folder, and kept the version: the start
+    /// ends at once, and the game fetches the file itself, over a local entry or a listed file in its way.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("/later/x", "/later/x")]
+    [InlineData("/later/y", "/later/y/z")]
+    public void A_file_fetched_in_play_leaves_no_saved_entry_vouching_for_the_bytes_it_replaced(
+        string gone,
+        string read
+    )
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        cdn.Files.Remove(gone);
+        cdn.Files[read] = read + " 2";
+        cdn.Release(2);
+        var phone = new Phone(cdn.Device);
+        var unvouched = new List<string>();
+        LocalFiles.Written += _ => unvouched.AddRange(EntriesNotHeldByTheirFiles());
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+
+        Assert.Equal(read + " 2", phone.Read(read));
+        Assert.Empty(unvouched);
+        Assert.Equal(["/update.data", read, "/update.data"], phone.Written);
+    }
+
+    /// <summary>
     /// A device whose own files a damage has turned into a folder, into a link out of the resource folder, or into a
     /// pipe, which no one writes into.
     /// </summary>
@@ -557,7 +666,7 @@ public sealed class UpdateTests : IDisposable
         phone.Written.Clear();
         background.startLoad();
         phone.Host.RunUntil(() => ends == 1);
-        Assert.Equal(["/later/z", "/update.data", "/resVersion.txt"], phone.Written);
+        Assert.Equal(["/later/z", "/update.data"], phone.Written);
         Assert.Equal((100f, false), (background.currentProgress, background.isLoading));
 
         File.Move(cdn.OnCdn("/later/x.away"), cdn.OnCdn("/later/x"));
@@ -677,6 +786,21 @@ public sealed class UpdateTests : IDisposable
 
         return sent;
     }
+
+    /// <summary>The names that the device's saved list gives an md5 for, whose files do not hold those bytes.</summary>
+    private IEnumerable<string> EntriesNotHeldByTheirFiles() =>
+        from line in File.ReadAllLines(cdn.OnDevice("update.data"))
+        let fields = line.Split(',')
+        where fields.Length > 1 && fields[1] != AutoUpdateVo.UNLISTED_MD5
+        let file = cdn.OnDevice(fields[0])
+        where
+            !File.Exists(file)
+            || !string.Equals(
+                Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(File.ReadAllBytes(file))),
+                fields[1],
+                StringComparison.OrdinalIgnoreCase
+            )
+        select fields[0];
 
     private static void UseCdn(string host)
     {

@@ -33,7 +33,7 @@ public sealed partial class AutoUpdateManager
         MsgUtil.callFunc("FIEL_VERSION_LOADED");
         preDownList.Clear();
         preSize = curLoadedSize = 0;
-        if (localResVersion >= webResVersion)
+        if (localResVersion >= webResVersion && isReleaseInPlace())
         {
             // Nothing is left for the background either, and the scripts still wait for it to end.
             UpdateResourceBackground.getInstance().init([], 0);
@@ -58,6 +58,18 @@ public sealed partial class AutoUpdateManager
             UpdateScreen.askToDownload(preSize, checkPreLoad);
         }
     }
+
+    /// <summary>
+    /// Whether the device holds what play needs of the CDN's release. The version file only claims so: a start cut off
+    /// after the list dropped what a newer release replaces, or a list lost or damaged, leaves the claim standing while
+    /// the list no longer vouches for every required file. The list is enough: no saved entry vouches for bytes that
+    /// its file does not hold.
+    /// </summary>
+    private bool isReleaseInPlace() =>
+        webFileParam?.list.Values.Any(web => isNeededBeforePlay(web) && isNeeded(web)) != true;
+
+    /// <summary>Whether the device holds the CDN's copy of a file, as the local list or the package vouches for it.</summary>
+    internal bool holds(AutoUpdateVo web) => !isNeeded(web);
 
     private bool isNeeded(AutoUpdateVo web)
     {

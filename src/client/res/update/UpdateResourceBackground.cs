@@ -12,6 +12,9 @@ public sealed class UpdateResourceBackground
     private readonly DownCompleteDelegate completion;
 
     private Queue<AutoUpdateVo>? _backGroundDownList;
+
+    // The files that failed or that the device would not take, for the end to see whether the game has stored them since.
+    private readonly List<AutoUpdateVo> _missed = [];
     private AutoUpdateVo? _curLoadingData;
     private int _currentIndex;
     private int _endIndex = -1;
@@ -54,6 +57,7 @@ public sealed class UpdateResourceBackground
     public void init(List<AutoUpdateVo>? backGroundDownList, long totalSize)
     {
         _backGroundDownList = backGroundDownList == null ? null : new Queue<AutoUpdateVo>(backGroundDownList);
+        _missed.Clear();
         _endIndex = backGroundDownList?.Count ?? _endIndex;
         _currentIndex = 0;
         _curLoadedSize = 0;
@@ -163,21 +167,26 @@ public sealed class UpdateResourceBackground
         {
             _curLoadedSize += entry.size;
             measureSpeed();
-            if (AutoUpdateManager.takeDownload(request, Holder) is { } bytes)
+            if (AutoUpdateManager.takeDownload(request, Holder) is not { } bytes || !update.storeDownload(entry, bytes))
             {
-                update.storeDownload(entry, bytes);
+                _missed.Add(entry);
             }
         }
 
         moveOn();
     }
 
-    // The file is not lost: the loader fetches it when the game first needs it.
+    // The file is not lost: the loader fetches it when the game first needs it, and the next start asks for it again.
     private void onFailed(LoadRequest request)
     {
         if (!request.isTimeOut && Application.Platform != Platform.Editor)
         {
             SDKInterface.Print("UpdateResourceBackground error=" + request.requestURl);
+        }
+
+        if (_curLoadingData is { } entry)
+        {
+            _missed.Add(entry);
         }
 
         moveOn();
@@ -227,8 +236,9 @@ public sealed class UpdateResourceBackground
         _curLoadingData = null;
         isAllLoaded = true;
 
-        // The version says that the list is complete, so it must never be on the device without it.
-        if (update.saveFileToLocalAfterBgLoaded())
+        // The version says that the list is complete, so it must never be on the device without it. A file missed here
+        // that the game has not stored since keeps it back, so that the next start asks for that file again.
+        if (update.saveFileToLocalAfterBgLoaded() && _missed.TrueForAll(update.holds))
         {
             update.saveLocalResVersion();
         }
