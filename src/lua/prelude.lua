@@ -24,9 +24,13 @@ local exports = { rawset = rawset, tostring = tostring }
 
 -- Errors ---------------------------------------------------------------------------------------------------------
 
+-- A callback's refusal of what came from outside the scripts is whole in its message: where the script was tells
+-- nothing about it. The last one raised is known here, so that no border adds a traceback to it on its way.
+local wholeMessage
+
 -- An error keeps the traceback of the place where it began, however many borders it crosses.
 local function hasTraceback(message)
-    return find(message, "\nstack traceback:", 1, true)
+    return message == wholeMessage or find(message, "\nstack traceback:", 1, true)
 end
 
 -- A string is taken as it is: tostring would ask the strings' metatable, which is a script's to change.
@@ -42,13 +46,16 @@ function exports.withTraceback(problem)
     return hasTraceback(message) and message or traceback(message, 2)
 end
 
-local function raise(message)
+local function raise(message, isWhole)
+    if isWhole then
+        wholeMessage = message
+    end
     error(hasTraceback(message) and message or traceback(message, 3), 0)
 end
 
 local function checked(...)
     if ... == FAILED then
-        raise((select(2, ...)))
+        raise((select(2, ...)), (select(3, ...)))
     end
     return ...
 end
@@ -61,12 +68,13 @@ end
 exports.guard = guard
 
 -- The cheaper guard, for callbacks with at most one result: a second value comes only after the failure mark, and
--- is its message. A test of it is one instruction less than a comparison with the mark, on every call.
+-- is its message, and a third only after a refusal's. A test of it is one instruction less than a comparison with the
+-- mark, on every call.
 local function guardSingle(callback)
     return function(...)
-        local result, message = callback(...)
+        local result, message, isWhole = callback(...)
         if message then
-            raise(message)
+            raise(message, isWhole)
         end
         return result
     end

@@ -89,6 +89,21 @@ public sealed class ErrorTests : ScriptedTest
         }
     }
 
+    // What a callback refused came from outside the scripts, and says why in one line, whichever guard raised it and
+    // whatever border it crossed on its way; where the script was tells nothing about it.
+    [Theory]
+    [InlineData("pcall(Forms.Refuse)", "Forms.Refuse")]
+    [InlineData("pcall(refuse)", "refuse")]
+    [InlineData("pcall(Forms.Through, Forms.Refuse)", "Forms.Refuse")]
+    [InlineData("coroutine.resume(coroutine.create(function() refuse() end))", "refuse")]
+    public void A_refusal_reaches_the_script_as_its_one_line(string call, string name)
+    {
+        Lua.Globals["refuse"] = Lua.NewFunction("refuse", _ => throw new LuaRefusalException("the fish came spoilt"));
+
+        Assert.Equal($"{name}: the fish came spoilt", Show($"return select(2, {call})"));
+        Assert.Contains("stack traceback:", Show("return select(2, pcall(Forms.Throw))"));
+    }
+
     // An owner that takes the failures of callbacks keeps them on its side: the managed code that called one gets the
     // type's default and goes on with the next, and the owner hears of each failure once, in the script's words.
     [Theory]

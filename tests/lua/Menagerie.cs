@@ -163,6 +163,8 @@ public static class Forms
 
     public static void Throw() => throw new InvalidOperationException("out of fish");
 
+    public static void Refuse() => throw new LuaRefusalException("the fish came spoilt");
+
     public static void Through(Action inner)
     {
         try

@@ -162,8 +162,11 @@ public sealed class WebRequest : IDisposable
         Interlocked.Add(ref underWay, change);
     }
 
-    /// <summary>Where a redirect sends the request, and how; null when the answer is no redirect to be followed.</summary>
-    private static (Uri Address, bool KeepsMethod)? RedirectOf(HttpResponseMessage response, Uri from)
+    /// <summary>
+    /// Where a redirect sends a request that asked the address, and whether it keeps its method; null when the answer is
+    /// no redirect to be followed.
+    /// </summary>
+    public static (Uri Address, bool KeepsMethod)? RedirectOf(HttpResponseMessage response, Uri from)
     {
         var keepsMethod = response.StatusCode is HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
         var isRedirect =

@@ -142,12 +142,19 @@ internal sealed unsafe class CallbackStore(LuaState state) : IDisposable
         stack.PushTextWithoutRoom(
             failure switch
             {
-                LuaValueException => $"{name}: {failure.Message}",
+                LuaValueException or LuaRefusalException => $"{name}: {failure.Message}",
                 LuaException => failure.Message,
                 _ => $"{name}: {failure}",
             }
         );
-        return 2;
+        if (failure is not LuaRefusalException)
+        {
+            return 2;
+        }
+
+        // The guard raises a refusal's message as it is.
+        lua_pushboolean(stack.Thread, 1);
+        return 3;
     }
 
     private sealed record Entry(LuaState State, string Name, LuaCallback Callback, bool IsFinalizer);

@@ -287,6 +287,36 @@ public sealed class ConfigLoadingTests : IDisposable
     }
 
     [IsolatedFact]
+    public void The_update_s_version_and_list_are_held_at_every_redirect_as_its_downloads_are()
+    {
+        const string Refused = "the update's version and list are not taken over plain http from another machine";
+        const string Remote = "http://cdn.invalid/version_android.txt";
+        var host = StartAfterUpdate(Platform.Android);
+        var version = UrlManager.FIX_RESOURCE + "/version_android.txt";
+        var list = UrlManager.FIX_RESOURCE + "/all_android.data";
+        (int Kind, string Url, string To, bool Allowed, string? Refusal)[] cases =
+        [
+            (LoadFileType.JSON, version, Remote, false, Refused),
+            (LoadFileType.FILE_LIST, list, "/again " + Remote, false, Refused),
+            (LoadFileType.JSON, version, "https://cdn.invalid/version_android.txt", false, null),
+            (LoadFileType.FILE_LIST, list, Remote, true, null),
+            // Another text of the CDN's is no file of the update's.
+            (LoadFileType.JSON, UrlManager.FIX_RESOURCE + "/notes.json", Remote, false, null),
+        ];
+
+        string? Refusal(int kind, string url, string to, bool allowed)
+        {
+            Deployment.Current = Deployment.Current with { Downloads = new() { AllowPlainHttpScripts = allowed } };
+            return LoaderTests.RedirectRefusal(host, new LoadRequest(url, kind, 0, true, false), to.Split(' '));
+        }
+
+        Assert.Equal(
+            cases.Select(entry => (entry.Url, entry.To, entry.Refusal)),
+            cases.Select(entry => (entry.Url, entry.To, Refusal(entry.Kind, entry.Url, entry.To, entry.Allowed)))
+        );
+    }
+
+    [IsolatedFact]
     public void A_listed_name_cannot_leave_the_resource_folder()
     {
         var host = Start();

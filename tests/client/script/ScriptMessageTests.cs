@@ -151,7 +151,8 @@ public class ScriptMessageTests
         var refusal = decode?.Call<string>(nameof(Proto80200006), flood) ?? "";
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-        Assert.StartsWith($"pb.decode: {nameof(CostlyBodyException)}: {new CostlyBodyException().Message}", refusal);
+        // In the one line that says why.
+        Assert.Equal($"pb.decode: {nameof(CostlyBodyException)}: {new CostlyBodyException().Message}", refusal);
         Assert.InRange(allocated, 0, 2 * ProtoReaderStream.room_for(flood.Length));
         Assert.Equal("", decode?.Call<string>(nameof(Proto51400101), ProtobufNet.Serialize(bag)));
         Assert.Equal("", decode?.Call<string>(nameof(Proto80200006), ProtobufNet.Serialize(broadcast)));
@@ -231,6 +232,60 @@ public class ScriptMessageTests
         );
         // What the reads make besides, their calls and the refusal, is the script's own, and far less again.
         Assert.InRange(made, 0, 2 * DecodeRoom.room_for(flood.Length));
+    }
+
+    // Bosses in three bytes each, whose two records are made as a script reads them: each kept one grows the table
+    // that keeps it, by as much again as it held. Read all the way down, such a body of 64 KB made 49.4 MB against its
+    // room of 33.6 MB. A script that reads on past the refusal keeps nothing more, refused at each read.
+    [IsolatedFact]
+    public void Pb_decode_s_tables_read_all_the_way_down_stay_within_the_room_and_are_refused_in_one_line()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.Start(
+            Walker()
+                + """
+
+                local function field(table, name) return table[name] end
+                function readOn(class, body)
+                    decoded = pb.decode(class, body)
+                    local refused, last, boss = 0, nil, nil
+                    for _, each in ipairs(decoded.boss_detail_set) do
+                        for _, name in ipairs({ 'pos', 'gather_count' }) do
+                            local ok, failure = pcall(field, each, name)
+                            if not ok then refused, last, boss = refused + 1, failure, each end
+                        end
+                    end
+                    collectgarbage('stop')
+                    local before = collectgarbage('count')
+                    local again = select(2, pcall(field, boss, 'pos'))
+                    local made = (collectgarbage('count') - before) * 1024
+                    collectgarbage('restart')
+                    return refused .. " " .. made .. " " .. (again == last and last or again)
+                end
+                """
+        );
+        using var readAll = lua.Globals.GetFunction("readAll");
+        using var readOn = lua.Globals.GetFunction("readOn");
+        byte[] flood = [.. Enumerable.Range(0, (64 << 10) / 3).SelectMany(_ => new byte[] { 0x0A, 1, 0 })];
+        var room = DecodeRoom.room_for(flood.Length);
+        var refusal =
+            $"ProtoBossDetail.__index: {nameof(CostlyBodyException)}: {new CostlyBodyException(DecodeRoom.RoomPerBodyByte).Message}";
+
+        lua.Run("collectgarbage('collect')");
+        var (managed, tables) = (GC.GetAllocatedBytesForCurrentThread(), lua.MemoryBytes);
+        Assert.Equal(refusal, readAll?.Call<string>(nameof(Proto80403903), flood));
+        var made = GC.GetAllocatedBytesForCurrentThread() - managed + lua.MemoryBytes - tables;
+        // Besides: the body, as the script's text and as the decode's bytes, and the last record, which is refused.
+        Assert.InRange(made, 0, room + 2 * flood.Length);
+
+        lua.Run("collectgarbage('collect')");
+        tables = lua.MemoryBytes;
+        var readingOn = (readOn?.Call<string>(nameof(Proto80403903), flood) ?? "").Split(' ', 3);
+        lua.Run("collectgarbage('collect')");
+        // Refused at every read from the first refusal on, and at once: a read makes nothing once the room is spent.
+        Assert.Equal(("0", refusal), (readingOn[1], readingOn[2]));
+        Assert.InRange(int.Parse(readingOn[0], CultureInfo.InvariantCulture), (64 << 10) / 3, 2 * (64 << 10) / 3);
+        Assert.InRange(lua.MemoryBytes - tables, 0, room);
     }
 
     // The function is the metatable's, which a script can reach and call with anything, or change.

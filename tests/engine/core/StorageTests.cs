@@ -163,6 +163,27 @@ public sealed class StorageTests : IDisposable
         }
     }
 
+    // No server here speaks https, so the decision on each redirect is asked of the request directly.
+    [IsolatedTheory]
+    [InlineData("https://cdn.invalid/a", "http://cdn.invalid/b", null)]
+    [InlineData("https://cdn.invalid/a", "HTTP://127.0.0.1/b", null)]
+    [InlineData("https://cdn.invalid/a", "https://other.invalid/b", "https://other.invalid/b")]
+    [InlineData("https://cdn.invalid/a", "/b", "https://cdn.invalid/b")]
+    [InlineData("https://cdn.invalid/a", "//other.invalid/b", "https://other.invalid/b")]
+    [InlineData("http://cdn.invalid/a", "http://other.invalid/b", "http://other.invalid/b")]
+    [InlineData("http://cdn.invalid/a", "file:///etc/hostname", null)]
+    public void A_redirect_is_followed_on_the_web_only_and_never_from_https_down_to_plain_http(
+        string from,
+        string to,
+        string? followed
+    )
+    {
+        using var response = new HttpResponseMessage(HttpStatusCode.Found);
+        response.Headers.Location = new Uri(to, UriKind.RelativeOrAbsolute);
+
+        Assert.Equal(followed, WebRequest.RedirectOf(response, new Uri(from))?.Address.AbsoluteUri);
+    }
+
     [IsolatedFact]
     public void Damaged_preferences_start_afresh_and_changes_are_saved_with_the_frame()
     {

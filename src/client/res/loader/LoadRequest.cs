@@ -66,7 +66,7 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
                 inBackground: fileType == LoadFileType.BACK_B,
                 expectedBytes: ReadPolicy.listedSize(target, resourceName, fileType),
                 mostBytes: ReadPolicy.mostBytes(fileType, mostBytes),
-                redirectRefusal: ReadPolicy.redirectRefusal(target, fileType, keepsCopy)
+                redirectRefusal: ReadPolicy.redirectRefusal(target, resourceName, fileType, keepsCopy)
             );
         }
     }

@@ -8,6 +8,8 @@ internal static class ReadPolicy
     private const string PlainHttpScript = "scripts from another machine are not taken over plain http";
     private const string PlainHttpCopy =
         "a copy to keep on the device is not taken over plain http from another machine";
+    private const string PlainHttpUpdateFile =
+        "the update's version and list are not taken over plain http from another machine";
     private const string NotOnTheWeb = "an address from outside is read over http or https only";
 
     /// <summary>Why the URL must not be read at all; null when it may.</summary>
@@ -37,23 +39,29 @@ internal static class ReadPolicy
     }
 
     /// <summary>
-    /// What each address that a read is redirected to is held to: the rule that its first one was held to, for a script
-    /// and for a read whose copy is kept on the device, which may be run as a script later. Null when nothing is. It runs
-    /// off the game thread, on what the settings said when the read started.
+    /// What each address that a read is redirected to is held to: the rule that its first one was held to, for a script,
+    /// for a read whose copy is kept on the device, which may be run as a script later, and for the update's version and
+    /// list on the CDN, which decide what it fetches and vouch for it. Null when nothing is. It runs off the game thread,
+    /// on what the settings said when the read started.
     /// </summary>
+    /// <param name="name">The resource name that the read stands for, if any.</param>
     /// <param name="keepsCopy">The bytes will be stored in the resource folder.</param>
-    public static Func<Uri, string?>? redirectRefusal(string url, int fileType, bool keepsCopy)
+    public static Func<Uri, string?>? redirectRefusal(string url, string? name, int fileType, bool keepsCopy)
     {
-        var mayRunAsScript = fileType is LoadFileType.LUA or LoadFileType.BACK_B || keepsCopy;
+        var isUpdateFile = AutoUpdateDefine.isServerFile(name);
+        var isHeld = fileType is LoadFileType.LUA or LoadFileType.BACK_B || keepsCopy || isUpdateFile;
 
         // A first address that is not trusted vouches for nothing that a hop could take away: a script from there is
         // refused, and so is a copy stored from there while the CDN stays there.
-        if (!mayRunAsScript || Deployment.Current.Downloads.AllowPlainHttpScripts || !isTrustedOnTheWeb(url))
+        if (!isHeld || Deployment.Current.Downloads.AllowPlainHttpScripts || !isTrustedOnTheWeb(url))
         {
             return null;
         }
 
-        var refusal = fileType == LoadFileType.LUA ? PlainHttpScript : PlainHttpCopy;
+        var refusal =
+            fileType == LoadFileType.LUA ? PlainHttpScript
+            : isUpdateFile ? PlainHttpUpdateFile
+            : PlainHttpCopy;
         return hop => isTrustedOnTheWeb(hop) ? null : refusal;
     }
 

@@ -19,9 +19,12 @@ public static class AutoUpdateDefine
     public static string localeUnpackState => field ??= UrlManager.ResourcesRootPath() + UnpackStateName;
 
     // These two are fixed at their first use, so they must not be read before the channel's folder is known.
-    public static string serverVersionFile => field ??= UrlManager.GetServerFilePath($"/version_{platformName}.txt");
+    public static string serverVersionFile => field ??= UrlManager.GetServerFilePath(serverVersionName);
 
-    public static string serverAllFile => field ??= UrlManager.GetServerFilePath($"/all_{platformName}.data");
+    public static string serverAllFile => field ??= UrlManager.GetServerFilePath(serverListName);
+
+    /// <summary>Whether a name in the CDN's folder is the update's version or list, whose answers the update goes by.</summary>
+    internal static bool isServerFile(string? name) => name == serverVersionName || name == serverListName;
 
     public static string inlayVersionFile => field ??= packageFile("/unPackageVersion.txt", "unPackageVersion.txt");
 
@@ -30,6 +33,10 @@ public static class AutoUpdateDefine
     public static string inlayPackFile => field ??= packageFile(UrlManager.PACK_FILE_NAME, UrlManager.PACK_FILE_NAME);
 
     public static string inlayFont => field ??= locateFont(UrlManager.fixFileSuffix(FontName));
+
+    private static string serverVersionName => $"/version_{platformName}.txt";
+
+    private static string serverListName => $"/all_{platformName}.data";
 
     private static string platformName => CommonUtil.isApplePlatform ? "ios" : "android";
 

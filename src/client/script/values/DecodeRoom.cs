@@ -18,12 +18,22 @@ public sealed class DecodeRoom
     private long managedMark;
     private long luaMark;
 
-    internal DecodeRoom(LuaState state, long room)
+    private DecodeRoom(LuaState state, long room, long managedMark, long luaMark)
     {
         this.state = state;
         this.room = room;
-        (managedMark, luaMark) = (GC.GetAllocatedBytesForCurrentThread(), state.HeldBytes);
+        (this.managedMark, this.luaMark) = (managedMark, luaMark);
     }
+
+    /// <summary>
+    /// Starts counting what may still be made, this count's own object included: each first read of a record opens one,
+    /// and a body may hold as many of those as it holds records.
+    /// </summary>
+    internal static DecodeRoom open(LuaState state, long room) =>
+        new(state, room, GC.GetAllocatedBytesForCurrentThread(), state.HeldBytes);
+
+    /// <summary>The refusal of a body as a script gets it: in the one line that says why.</summary>
+    internal static LuaRefusalException refusal(CostlyBodyException refused) => new(refused.ToString());
 
     /// <summary>The room of a body of the given length.</summary>
     public static long room_for(int bodyLength) =>

@@ -60,7 +60,15 @@ internal sealed class MessageFaces
             return 1;
         }
 
-        MessageTablePush.push_unmade(stack, TableIndex, field);
+        try
+        {
+            MessageTablePush.push_unmade(stack, TableIndex, field);
+        }
+        catch (CostlyBodyException refused)
+        {
+            throw DecodeRoom.refusal(refused);
+        }
+
         return 1;
     }
 

@@ -25,9 +25,17 @@ internal static class MessageModule
         var bytes = stack.ReadOrNull<byte[]>(2) ?? [];
 
         // The decode and its tables share one room for the body.
-        var room = new DecodeRoom(stack.State, DecodeRoom.room_for(bytes.Length));
+        var room = DecodeRoom.open(stack.State, DecodeRoom.room_for(bytes.Length));
         using var body = new MemoryStream(bytes);
-        MessageTablePush.push_decoded(stack, ProtoFactory.Instance.Deserialize(body, className), room);
+        try
+        {
+            MessageTablePush.push_decoded(stack, ProtoFactory.Instance.Deserialize(body, className), room);
+        }
+        catch (CostlyBodyException refused)
+        {
+            throw DecodeRoom.refusal(refused);
+        }
+
         return 1;
     }
 

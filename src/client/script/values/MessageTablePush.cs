@@ -72,19 +72,32 @@ internal sealed class MessageTablePush : IMemberSink
     {
         stack.Reserve(SlotsPerLevel);
         var account = accountOf(stack, table);
-        var room = account == 0 ? null : new DecodeRoom(stack.State, roomOf(stack, account));
-        if (field.is_array)
+        var room = account == 0 ? null : DecodeRoom.open(stack.State, roomOf(stack, account));
+        try
         {
-            stack.PushTable();
+            // A body that has spent its room makes nothing more.
+            room?.count();
+            if (field.is_array)
+            {
+                stack.PushTable();
+            }
+            else
+            {
+                new MessageTablePush(stack, room, account).table(field.create_record());
+            }
+
+            // Kept, the table may grow its parent to twice the fields that it held: the body made that too.
+            stack.PushCopy(-1);
+            stack.SetField(table, field.name);
             room?.count();
         }
-        else
+        catch (CostlyBodyException) when (account != 0)
         {
-            new MessageTablePush(stack, room, account).table(field.create_record());
+            // The room stays spent for every table of the body, also when the script goes on after the refusal.
+            keep(stack, account, room!);
+            throw;
         }
 
-        stack.PushCopy(-1);
-        stack.SetField(table, field.name);
         if (account != 0)
         {
             keep(stack, account, room!);
