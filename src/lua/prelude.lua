@@ -541,7 +541,22 @@ end
 -- Sends printing and every script read to the host, and puts the host's loader in place of Lua's, which would run a
 -- precompiled chunk; once they are replaced here, nothing holds Lua's own loaders any more.
 function exports.connectHost(printLine, loadChunk, compile)
-    loadstring = compile
+    local function isText(value)
+        local kind = type(value)
+        return kind == "string" or kind == "number"
+    end
+
+    -- The host compiles; the names are checked here, where the script's line is known.
+    function loadstring(...)
+        local source, chunkName = ...
+        if not isText(source) then
+            refuseArgument(1, "string expected, got " .. kindOf(1, ...), "loadstring")
+        end
+        if chunkName ~= nil and not isText(chunkName) then
+            refuseArgument(2, "string expected, got " .. kindOf(2, ...), "loadstring")
+        end
+        return compile(source, chunkName)
+    end
 
     -- The host compiles a chunk from one piece, where it also sees what kind of chunk it is.
     local function gather(reader)
@@ -559,9 +574,10 @@ function exports.connectHost(printLine, loadChunk, compile)
         end
     end
 
-    function load(reader, chunkName)
+    function load(...)
+        local reader, chunkName = ...
         if type(reader) ~= "function" then
-            refuseArgument(1, "function expected, got " .. type(reader), "load")
+            refuseArgument(1, "function expected, got " .. kindOf(1, ...), "load")
         end
         local ok, source = rawPcall(gather, reader)
         if not ok then
@@ -584,7 +600,12 @@ function exports.connectHost(printLine, loadChunk, compile)
         printLine(concat(parts, "\t"))
     end
 
-    local function loadFile(name)
+    -- A name is needed: the host has no standard input to read a chunk from.
+    local function loadFile(...)
+        local name = ...
+        if not isText(name) then
+            refuseArgument(1, "string expected, got " .. kindOf(1, ...), "loadfile")
+        end
         local ok, chunk = protectedCall(loadChunk, name)
         if ok and chunk then
             return chunk
@@ -594,8 +615,8 @@ function exports.connectHost(printLine, loadChunk, compile)
     loadfile = loadFile
 
     -- Lua's own dofile names no line of its caller: the loader's message says where the chunk failed.
-    function dofile(name)
-        local chunk, problem = loadFile(name)
+    function dofile(...)
+        local chunk, problem = loadFile(...)
         if not chunk then
             error(problem, 0)
         end

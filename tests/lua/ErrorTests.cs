@@ -112,6 +112,11 @@ public sealed class ErrorTests : ScriptedTest
     [InlineData("('x'):rep({})")]
     [InlineData("local t = { rep = string.rep } t:rep(1)")]
     [InlineData("load(7)")]
+    [InlineData("load()")]
+    [InlineData("loadstring({})")]
+    [InlineData("loadstring('return 1', {})")]
+    [InlineData("loadfile({})")]
+    [InlineData("dofile(true)")]
     [InlineData("dofile(broken)")]
     public void A_wrapped_library_function_fails_as_in_plain_Lua(string call)
     {
