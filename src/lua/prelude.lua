@@ -11,7 +11,7 @@ local FAILED, releaseObject, overdue, entered, keyOf, allowHooks, measure, readR
 
 -- Everything that the host runs here for its own work finds the libraries as they are now: a script may change or
 -- clear any global later, and no function of the prelude reads one once it has run.
-local assert, error, getmetatable, next, rawget, rawset = assert, error, getmetatable, next, rawget, rawset
+local error, getmetatable, next, rawget, rawset = error, getmetatable, next, rawget, rawset
 local select, setmetatable, tonumber, tostring, type = select, setmetatable, tonumber, tostring, type
 local concat, find, traceback = table.concat, string.find, debug.traceback
 local gethook, sethook = debug.gethook, debug.sethook
@@ -46,11 +46,52 @@ function exports.withTraceback(problem)
     return hasTraceback(message) and message or traceback(message, 2)
 end
 
+-- Lua's own functions name the line of the script that called them, and the prelude's errors name it too, however many
+-- of the prelude's functions lie between: the first function, from the caller of the one that raises, that is neither
+-- the prelude's nor a call that Lua forgot for a tail call. The level is counted as error and traceback count it in the
+-- function that asks; where that is a function of C, as where a script gave a wrapper to pcall, Lua names no line.
+local PRELUDE = "@prelude"
+
+local function scriptLevel()
+    local level = 3
+    local info = getinfo(level, "S")
+    while info and (info.source == PRELUDE or info.what == "tail") do
+        level = level + 1
+        info = getinfo(level, "S")
+    end
+    return level - 1
+end
+
+local function raiseAtScript(message)
+    error(message, scriptLevel())
+end
+
+-- The library's way to refuse an argument, said of the function as the script called it: a method does not count its
+-- object. Where Lua knows no such name, as for a function that pcall called, the function's own name says more than
+-- Lua's "?".
+local function refuseArgument(position, problem, ownName)
+    local level = scriptLevel()
+    local called = getinfo(level - 1, "n")
+    local name = called and called.name or ownName
+    if called and called.namewhat == "method" then
+        position = position - 1
+        if position == 0 then
+            error("calling '" .. name .. "' on bad self (" .. problem .. ")", level)
+        end
+    end
+    error("bad argument #" .. position .. " to '" .. name .. "' (" .. problem .. ")", level)
+end
+
+-- The kind of an argument, as the library names it, also where there is none.
+local function kindOf(position, ...)
+    return select("#", ...) < position and "no value" or type((select(position, ...)))
+end
+
 local function raise(message, isWhole)
     if isWhole then
         wholeMessage = message
     end
-    error(hasTraceback(message) and message or traceback(message, 3), 0)
+    error(hasTraceback(message) and message or traceback(message, scriptLevel()), 0)
 end
 
 local function checked(...)
@@ -84,7 +125,7 @@ end
 
 -- Each thread asks every so many instructions, and at its next one once the host's clock finds the call's time up. An
 -- error raised here has only Lua and the library's own hook between it and the protected call that catches it, never
--- a managed frame.
+-- a managed frame. It names the script's line, also where the look came in one of the prelude's functions.
 local INSTRUCTIONS_PER_CHECK = 1000000
 local EVERY_INSTRUCTION = 1
 overdue = guard(overdue)
@@ -109,7 +150,7 @@ local function watchdog()
             isStopping = true
             sethook(watchdog, "", EVERY_INSTRUCTION)
         end
-        error(problem, 2)
+        raiseAtScript(problem)
     end
     isStopping = false
     if select(3, gethook()) ~= INSTRUCTIONS_PER_CHECK then
@@ -201,8 +242,16 @@ local function arm(thread)
     return thread
 end
 
-local function create(body)
+local function newThread(body, name)
+    if type(body) ~= "function" or getinfo(body, "S").what == "C" then
+        refuseArgument(1, "Lua function expected", name)
+    end
     return arm(rawCreate(body))
+end
+
+local function create(body)
+    local thread = newThread(body, "create")
+    return thread
 end
 coroutine.create = create
 
@@ -227,20 +276,29 @@ function debug.getregistry()
     return registryView
 end
 
--- Called, not tail-called, so that Lua's errors still name the function that the script called.
+-- The kind of the table is checked here, at the script's line. What Lua's next still refuses, a key that the table does
+-- not hold, names no line in Lua's own next either.
 local pairs = pairs
 
-globals.next = function(target, key)
+globals.next = function(...)
+    local target, key = ...
     if target == registryView then
         return nextInRegistry(target, key)
+    end
+    if type(target) ~= "table" then
+        refuseArgument(1, "table expected, got " .. kindOf(1, ...), "next")
     end
     local nextKey, value = next(target, key)
     return nextKey, value
 end
 
-globals.pairs = function(target)
+globals.pairs = function(...)
+    local target = ...
     if target == registryView then
         return nextInRegistry, target, nil
+    end
+    if type(target) ~= "table" then
+        refuseArgument(1, "table expected, got " .. kindOf(1, ...), "pairs")
     end
     local iterator, state, start = pairs(target)
     return iterator, state, start
@@ -264,6 +322,9 @@ local function recovered(ok, ...)
 end
 
 local function protectedCall(...)
+    if ... == nil and select("#", ...) == 0 then
+        refuseArgument(1, "value expected", "pcall")
+    end
     return recovered(rawPcall(...))
 end
 pcall = protectedCall
@@ -337,11 +398,14 @@ local function unwrapped(ok, ...)
 end
 
 function coroutine.resume(thread, ...)
+    if type(thread) ~= "thread" then
+        refuseArgument(1, "coroutine expected", "resume")
+    end
     return resumed(thread, resume(watched(thread), ...))
 end
 
 function coroutine.wrap(body)
-    local thread = create(body)
+    local thread = newThread(body, "wrap")
     return function(...)
         return unwrapped(resumed(thread, resume(watched(thread), ...)))
     end
@@ -353,7 +417,11 @@ end
 -- hooks on, so that it still sees where the error began.
 local rawXpcall = xpcall
 
-function xpcall(body, handler)
+function xpcall(...)
+    local body, handler = ...
+    if handler == nil and select("#", ...) < 2 then
+        refuseArgument(2, "value expected", "xpcall")
+    end
     if handler == traceback or type(handler) ~= "function" then
         return recovered(rawXpcall(body, handler))
     end
@@ -397,23 +465,15 @@ measure = guardSingle(measure)
 local rawRep = string.rep
 local LEAST_MEASURED_BYTES = 65536
 
-local function refuseArgument(position, expected, value, count)
-    local got = count < position and "no value" or type(value)
-    if getinfo(2, "n").namewhat == "method" then
-        position = position - 1
-    end
-    error("bad argument #" .. position .. " to 'rep' (" .. expected .. " expected, got " .. got .. ")", 3)
-end
-
 function string.rep(...)
     local text, count = ...
     local kind = type(text)
     if kind ~= "string" and kind ~= "number" then
-        refuseArgument(1, "string", text, select("#", ...))
+        refuseArgument(1, "string expected, got " .. kindOf(1, ...), "rep")
     end
     local times = tonumber(count)
     if times == nil then
-        refuseArgument(2, "number", count, select("#", ...))
+        refuseArgument(2, "number expected, got " .. kindOf(2, ...), "rep")
     end
     -- A number becomes its text as the library would make it, with no metamethod.
     text = text .. ""
@@ -489,7 +549,22 @@ end
 -- Sends printing and every script read to the host, and puts the host's loader in place of Lua's, which would run a
 -- precompiled chunk; once they are replaced here, nothing holds Lua's own loaders any more.
 function exports.connectHost(printLine, loadChunk, compile)
-    loadstring = compile
+    local function isText(value)
+        local kind = type(value)
+        return kind == "string" or kind == "number"
+    end
+
+    -- The host compiles; the names are checked here, where the script's line is known.
+    function loadstring(...)
+        local source, chunkName = ...
+        if not isText(source) then
+            refuseArgument(1, "string expected, got " .. kindOf(1, ...), "loadstring")
+        end
+        if chunkName ~= nil and not isText(chunkName) then
+            refuseArgument(2, "string expected, got " .. kindOf(2, ...), "loadstring")
+        end
+        return compile(source, chunkName)
+    end
 
     -- The host compiles a chunk from one piece, where it also sees what kind of chunk it is.
     local function gather(reader)
@@ -507,9 +582,10 @@ function exports.connectHost(printLine, loadChunk, compile)
         end
     end
 
-    function load(reader, chunkName)
+    function load(...)
+        local reader, chunkName = ...
         if type(reader) ~= "function" then
-            error("bad argument #1 to 'load' (function expected, got " .. type(reader) .. ")", 2)
+            refuseArgument(1, "function expected, got " .. kindOf(1, ...), "load")
         end
         local ok, source = rawPcall(gather, reader)
         if not ok then
@@ -523,12 +599,21 @@ function exports.connectHost(printLine, loadChunk, compile)
         watchHere()
         local parts = {}
         for i = 1, select("#", ...) do
-            parts[i] = text((select(i, ...)))
+            local part = text((select(i, ...)))
+            if type(part) ~= "string" and type(part) ~= "number" then
+                raiseAtScript("'tostring' must return a string to 'print'")
+            end
+            parts[i] = part
         end
         printLine(concat(parts, "\t"))
     end
 
-    local function loadFile(name)
+    -- A name is needed: the host has no standard input to read a chunk from.
+    local function loadFile(...)
+        local name = ...
+        if not isText(name) then
+            refuseArgument(1, "string expected, got " .. kindOf(1, ...), "loadfile")
+        end
         local ok, chunk = protectedCall(loadChunk, name)
         if ok and chunk then
             return chunk
@@ -537,8 +622,13 @@ function exports.connectHost(printLine, loadChunk, compile)
     end
     loadfile = loadFile
 
-    function dofile(name)
-        return assert(loadFile(name))()
+    -- Lua's own dofile names no line of its caller: the loader's message says where the chunk failed.
+    function dofile(...)
+        local chunk, problem = loadFile(...)
+        if not chunk then
+            error(problem, 0)
+        end
+        return chunk()
     end
 
     local function searchHost(name)

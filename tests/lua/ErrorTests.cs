@@ -104,6 +104,75 @@ public sealed class ErrorTests : ScriptedTest
         Assert.Contains("stack traceback:", Show("return select(2, pcall(Forms.Throw))"));
     }
 
+    // The library's functions that the host wraps fail as plain Lua's do, in the same words and at the script's line,
+    // which stands second in the chunk.
+    [Theory]
+    [InlineData("pairs(nil)")]
+    [InlineData("pairs()")]
+    [InlineData("next(7)")]
+    [InlineData("next({}, 'absent')")]
+    [InlineData("next(debug.getregistry(), {})")]
+    [InlineData("for k in next, 'x' do end")]
+    [InlineData("pcall()")]
+    [InlineData("xpcall()")]
+    [InlineData("xpcall(print)")]
+    [InlineData("coroutine.create(1)")]
+    [InlineData("coroutine.create(math.floor)")]
+    [InlineData("coroutine.wrap(math.floor)")]
+    [InlineData("coroutine.resume(1)")]
+    [InlineData("coroutine.resume()")]
+    [InlineData("print(1, setmetatable({}, { __tostring = function() return {} end }))")]
+    [InlineData("string.rep()")]
+    [InlineData("local rep = string.rep rep('x')")]
+    [InlineData("('x'):rep({})")]
+    [InlineData("local t = { rep = string.rep } t:rep(1)")]
+    [InlineData("load(7)")]
+    [InlineData("load()")]
+    [InlineData("loadstring({})")]
+    [InlineData("loadstring('return 1', {})")]
+    [InlineData("loadfile({})")]
+    [InlineData("dofile(true)")]
+    [InlineData("dofile(broken)")]
+    public void A_wrapped_library_function_fails_as_in_plain_Lua(string call)
+    {
+        var broken = Path.Combine(Path.GetTempPath(), $"broken-{Guid.NewGuid():N}.lua");
+        File.WriteAllText(broken, "return =");
+        Lua.ChunkReader = name => name == broken ? File.ReadAllBytes(name) : null;
+        var source = $"local broken = '{broken}'\n{call}";
+        try
+        {
+            var expected = PlainLua.Run(source, "script");
+
+            string? told;
+            try
+            {
+                told = Lua.Evaluate<string>(source, "script");
+            }
+            catch (LuaException failure)
+            {
+                told = failure.Message.Split("\nstack traceback:")[0];
+            }
+
+            Assert.Equal(expected, told);
+        }
+        finally
+        {
+            File.Delete(broken);
+        }
+    }
+
+    // A failure that a callback of the host reports is raised by the prelude, and traced from the script's line on,
+    // however many of the prelude's functions, and calls that Lua forgot for a tail call, lie between.
+    [Theory]
+    [InlineData("next(debug.getregistry(), {})", "invalid key to 'next'")]
+    [InlineData("string.rep('x', 2 ^ 31 - 1)", "not enough memory")]
+    public void A_failure_of_the_hosts_is_traced_from_the_scripts_line(string call, string expected)
+    {
+        var message = Assert.Throws<LuaException>(() => Lua.Run($"local x = 1\n{call}", "script")).Message;
+
+        Assert.StartsWith($"{expected}\nstack traceback:\n\tscript:2: in main chunk", message);
+    }
+
     // An owner that takes the failures of callbacks keeps them on its side: the managed code that called one gets the
     // type's default and goes on with the next, and the owner hears of each failure once, in the script's words.
     [Theory]

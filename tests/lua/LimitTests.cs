@@ -171,7 +171,7 @@ public sealed class LimitTests : ScriptedTest
         var message = Assert.Throws<LuaException>(() => Lua.Run(call)).Message;
 
         // Where a script that catches errors is stopped in the end depends on where its instructions run out.
-        Assert.Matches("^(culprit|chunk|prelude):[0-9]+: the script ran longer than 10 s\nstack traceback:", message);
+        Assert.Matches("^(culprit|chunk):[0-9]+: the script ran longer than 10 s\nstack traceback:", message);
         Assert.InRange(Forms.finallies - before, finallies, int.MaxValue);
         Assert.Equal(0, Lua.Stack.Top);
         Assert.Equal("miaow", Show("return cat:Call()"));

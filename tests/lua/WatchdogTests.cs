@@ -73,6 +73,14 @@ public sealed class WatchdogTests : ScriptedTest
         Assert.Null(Lua.Globals["reached"]);
     }
 
+    // The next instruction after such a call may be one of the host's wrapper of a library function, pcall here: the
+    // error names the script's line all the same, as Lua's own pcall would have left it.
+    [Fact]
+    public void A_call_stopped_inside_a_wrapper_of_the_host_is_stopped_at_the_scripts_line()
+    {
+        Assert.StartsWith($"chunk:2: {Overdue}", RunStopped("local sleep = 'sleep 2.5'\npcall(os.execute, sleep)"));
+    }
+
     // Lua turns hooks off while it handles an error that a hook raised and while it runs a finalizer; what the host
     // calls from there is watched all the same.
     [Theory]
