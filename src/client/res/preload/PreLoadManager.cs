@@ -61,7 +61,7 @@ public sealed class PreLoadManager
         load(LoadFileType.BUNDLE, UrlManager.fixFileSuffix(url), Effect, onEffectLoaded);
 
     /// <summary>Preloads an effect bundle, then calls the function with the table. It replaces an earlier callback.</summary>
-    public void preLoadEffect(string url, LuaTable? table, LuaFunction? function)
+    public void preLoadEffect(string url, [Kept] LuaTable? table, [Kept] LuaFunction? function)
     {
         callBackDic[UrlManager.fixFileSuffix(url)] = (table, function);
         preLoadEffect(url);

@@ -62,7 +62,8 @@ public sealed partial class UIEffect : UIComponent
 
     /// <summary>Calls <c>fun(table)</c> once, when the next model has loaded.</summary>
     [ScriptVisible]
-    public void addLuaLoadedCallBack(LuaTable? table, LuaFunction? fun) => luaCallBack = LuaCallBack.of(table, fun);
+    public void addLuaLoadedCallBack([Kept] LuaTable? table, [Kept] LuaFunction? fun) =>
+        luaCallBack = LuaCallBack.of(table, fun);
 
     /// <summary>Shows or hides the effects that hang on the model.</summary>
     [ScriptVisible]

@@ -112,7 +112,8 @@ public sealed class UIModelTexture
     }
 
     /// <summary>Calls <c>fun(table)</c> once, when the next model has loaded.</summary>
-    public void addLuaLoadedCallBack(LuaTable? table, LuaFunction? fun) => luaCallBack = LuaCallBack.of(table, fun);
+    public void addLuaLoadedCallBack([Kept] LuaTable? table, [Kept] LuaFunction? fun) =>
+        luaCallBack = LuaCallBack.of(table, fun);
 
     /// <summary>Lets the player turn the model by dragging in an area at an offset from the image.</summary>
     public void setRotEnable(bool value, float px, float py, int width, int height, int depth) =>
