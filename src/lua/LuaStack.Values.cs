@@ -35,6 +35,31 @@ public readonly partial struct LuaStack
     /// <summary>The same, with null for nil where the type has a null.</summary>
     public T? ReadOrNullEvenDestroyed<T>(int index) => ObjectAt(index) is T kept ? kept : ReadOrNull<T>(index);
 
+    /// <summary>
+    /// Releases the reference that a bound call made for an argument, once the member has returned: a table or a
+    /// function, or those among the values of a <c>params</c> array. Anything else is left as it is.
+    /// </summary>
+    public void Release(object? argument)
+    {
+        if (argument is LuaReference reference)
+        {
+            reference.Dispose();
+        }
+        else if (argument is object?[] values)
+        {
+            Release<object?>(values);
+        }
+    }
+
+    /// <summary>The same for the values of a <c>params</c> span.</summary>
+    public void Release<T>(ReadOnlySpan<T> arguments)
+    {
+        foreach (var argument in arguments)
+        {
+            Release(argument);
+        }
+    }
+
     /// <summary>Reads every value from an index to the top, for a <c>params</c> array.</summary>
     public T[] ReadRest<T>(int first)
     {

@@ -61,6 +61,29 @@ public sealed class BindingTests : ScriptedTest
     public void A_parameter_made_for_a_destroyed_object_is_given_it(string expression, string expected) =>
         Assert.Equal(expected, Show($"local gone = Cat() gone:Vanish() return {expression}"));
 
+    // The reference that a call makes for a table or a function is released as the member returns or fails, with no
+    // collection of the runtime's; a member that keeps one has it as its own.
+    [Theory]
+    [InlineData("Forms.Kind(t)", 0)]
+    [InlineData("Forms.Pick(t, f)", 0)]
+    [InlineData("Forms.Describe(t, f, 1, t)", 0)]
+    [InlineData("Forms.Field(t, 'x')", 0)]
+    [InlineData("pcall(Forms.Field, setmetatable({}, { __index = function() error('no') end }), 'x')", 0)]
+    [InlineData("Forms.Keep(t)", 40)]
+    public void A_call_keeps_no_reference_of_its_arguments_unless_the_member_keeps_it(string call, int kept)
+    {
+        using var calls = Lua.Evaluate<LuaFunction>(
+            $"return function(times) for _ = 1, times do local t, f = {{ x = 1 }}, print {call} end end"
+        );
+        calls!.Call(1);
+        var before = Lua.HeldReferenceCount;
+
+        calls.Call(40);
+
+        Assert.Equal(before + kept, Lua.HeldReferenceCount);
+        Assert.Equal(kept > 0, Forms.kept is { IsAlive: true } table && table.Get<int>("x") == 1);
+    }
+
     [Fact]
     public void A_callback_from_a_factory_gets_its_table_and_can_be_removed() =>
         Assert.Equal(

@@ -193,5 +193,9 @@ public static class Forms
 
     public static object? Field(LuaTable table, string key) => table[key];
 
+    public static LuaTable? kept;
+
+    public static void Keep([Kept] LuaTable table) => kept = table;
+
     public static string Shout(this Animal animal) => animal.Call().ToUpperInvariant();
 }

@@ -7,6 +7,7 @@ namespace Jadepath.Generators.Bindings;
 internal sealed class OverloadWriter
 {
     private const string MayBeDestroyed = "MayBeDestroyedAttribute";
+    private const string Kept = "KeptAttribute";
 
     private readonly IMethodSymbol method;
     private readonly StringBuilder body = new();
@@ -14,6 +15,7 @@ internal sealed class OverloadWriter
     private readonly List<string> shownParameters = [];
     private readonly List<string> arguments = [];
     private readonly List<(ITypeSymbol Type, string Variable)> results = [];
+    private readonly List<string> released = [];
     private bool repeatsLast;
 
     private OverloadWriter(IMethodSymbol method) => this.method = method;
@@ -39,15 +41,30 @@ internal sealed class OverloadWriter
             Take(parameter);
         }
 
+        // The references that the reads made for a table or a function are the call's own, released however the
+        // member ends, unless the member keeps them.
+        if (released.Count > 0)
+        {
+            body.Append("try { ");
+        }
+
         WriteCall();
         foreach (var (type, variable) in results)
         {
             body.Append(ValueCode.Push(type, variable)).Append(' ');
         }
 
+        body.Append($"return {results.Count}; ");
+        if (released.Count > 0)
+        {
+            body.Append("} finally { ");
+            released.ForEach(variable => body.Append($"s.Release({variable}); "));
+            body.Append("} ");
+        }
+
         var summary = (method.AssociatedSymbol ?? method).Summary();
         return $"new({Signature().Quoted()}, {summary.Quoted()}, [{string.Join(", ", luaParameters)}], {repeatsLast.Code()}, "
-            + $"{results.Count}, static s => {{ {body}return {results.Count}; }})";
+            + $"{results.Count}, static s => {{ {body}}})";
     }
 
     private void TakeSelf()
@@ -73,7 +90,13 @@ internal sealed class OverloadWriter
         {
             results.Add((parameter.Type, variable));
         }
+        else if (ValueCode.MayHoldReference(parameter.Type) && !parameter.GetAttributes().Any(IsKept))
+        {
+            released.Add(variable);
+        }
     }
+
+    private static bool IsKept(AttributeData attribute) => attribute.AttributeClass?.Name == Kept;
 
     private string ReadArgument(IParameterSymbol parameter)
     {

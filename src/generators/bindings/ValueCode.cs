@@ -17,6 +17,23 @@ internal static class ValueCode
             _ => $"s.Push({value}.ToArray());",
         };
 
+    /// <summary>
+    /// Whether reading the type can make a reference to a table or a function: a reference itself, a value of any kind,
+    /// or a list of either given as <c>params</c>.
+    /// </summary>
+    public static bool MayHoldReference(ITypeSymbol type) =>
+        type switch
+        {
+            _ when type.SpanElement() is { } element => MayHoldReference(element),
+            IArrayTypeSymbol { IsSZArray: true } array => MayHoldReference(array.ElementType),
+            { SpecialType: SpecialType.System_Object } => true,
+            _ => IsReference(type),
+        };
+
+    private static bool IsReference(ITypeSymbol? type) =>
+        type is not null
+        && (type is { Name: "LuaReference", ContainingNamespace.Name: "Lua" } || IsReference(type.BaseType));
+
     public static string Self(ITypeSymbol type) => $"s.{(type.IsValueType ? "SelfValue" : "Self")}<{type.Code()}>()";
 
     /// <summary>The member, on its class or on the object at index 1.</summary>

@@ -151,6 +151,57 @@ public class EventBusTests
         Assert.Equal(failures, host.Errors.Count(error => error.Contains("unreadable", StringComparison.Ordinal)));
     }
 
+    // The socket and skill events that scripts raise with a table, and one that no compiled part hears: what the raise
+    // was given is let go as it returns, by the listeners and by the raise itself, with no collection of the runtime's.
+    [IsolatedTheory]
+    [InlineData("CONNECT_SOCKET", "{ type = 5, serverName = '127.0.0.1', port = 1 }")]
+    [InlineData("CLOSE_ONE_SOCKET", "{ type = 5 }")]
+    [InlineData("USE_SKILL", "{ skillId = 1 }")]
+    [InlineData("HEARD_BY_NONE", "{}")]
+    [InlineData("HEARD_BY_NONE", "function() end")]
+    public void An_event_keeps_nothing_of_what_a_script_raised_it_with(string name, string payload)
+    {
+        using var host = new HeadlessHost();
+        new ChatProxy().init();
+        new ThingProxy().init();
+        var lua = TestScripts.StartBare("function LuaGC() end");
+        using var raise = lua.Evaluate<LuaFunction>(
+            $"return function(times) for _ = 1, times do MsgUtil.callFunc('{name}', {payload}) end end"
+        );
+        raise!.Call(1);
+        var before = lua.HeldReferenceCount;
+
+        raise.Call(40);
+
+        Assert.Equal(before, lua.HeldReferenceCount);
+    }
+
+    // A script's listener holds its table and function from its registration until the purge drops it, and no longer.
+    [IsolatedFact]
+    public void A_script_listener_lets_go_of_its_table_and_function_when_it_is_purged()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.StartBare("function LuaGC() end");
+        using var cycle = lua.Evaluate<LuaFunction>(
+            """
+            return function(times)
+                for _ = 1, times do
+                    local key = MsgUtil.addEventListener("E", {}, function() end)
+                    MsgUtil.callFunc("E")
+                    MsgUtil.removeEventListener("E", key)
+                    MsgUtil.checkDispose()
+                end
+            end
+            """
+        );
+        cycle!.Call(1);
+        var before = lua.HeldReferenceCount;
+
+        cycle.Call(40);
+
+        Assert.Equal(before, lua.HeldReferenceCount);
+    }
+
     private void First(object? payload) => heard.Add("first");
 
     private void Second(object? payload) => heard.Add("second");

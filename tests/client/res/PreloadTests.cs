@@ -50,6 +50,28 @@ public sealed class PreloadTests : IDisposable
         Assert.Equal(1, first.Get<int>("calls"));
     }
 
+    // A script's callback for an effect is held until the effect has come, and one that a later callback replaced no
+    // longer than that.
+    [IsolatedFact]
+    public void A_scripts_callback_for_an_effect_is_let_go_once_called_or_replaced()
+    {
+        resources.Add("/spark", new BundleWriter());
+        var lua = TestScripts.StartBare("calls = 0", "function LuaGC() end");
+        var before = lua.HeldReferenceCount;
+
+        lua.Run(
+            """
+            local preloader = PreLoadManager.getInstance()
+            for _ = 1, 40 do preloader:preLoadEffect("/spark", {}, function() calls = calls + 1 end) end
+            """
+        );
+        Assert.Equal(before + 2, lua.HeldReferenceCount);
+        host.RunUntil(() => lua.Globals.Get<int>("calls") > 0);
+
+        Assert.Equal(1, lua.Globals.Get<int>("calls"));
+        Assert.Equal(before, lua.HeldReferenceCount);
+    }
+
     [IsolatedFact]
     public void A_career_gets_one_parked_instance_for_each_combo_step_that_has_an_effect()
     {

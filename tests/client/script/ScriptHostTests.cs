@@ -285,6 +285,22 @@ public class ScriptHostTests
         Assert.Equal(2, host.Errors.Count);
     }
 
+    // An optional hook that fails gives the caller's fallback, not the type's default, and is logged once a call.
+    [IsolatedTheory]
+    [InlineData("function c_hook() error('in a hook') end")]
+    [InlineData("function c_hook() local t = nil return t.field end")]
+    public void An_optional_hook_that_fails_gives_the_fallback(string hook)
+    {
+        using var host = new HeadlessHost();
+        TestScripts.StartBare(hook, "function LuaGC() end");
+        host.Errors.Clear();
+        var manager = LuaManager.getInstance();
+
+        Assert.True(manager.askOptional("c_hook", true));
+        Assert.Equal("kept", manager.askOptional("c_hook", "kept"));
+        Assert.Equal(2, host.Errors.Count);
+    }
+
     [IsolatedFact]
     public void Scripts_build_objects_and_use_the_native_modules()
     {

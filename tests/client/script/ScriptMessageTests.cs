@@ -324,6 +324,21 @@ public class ScriptMessageTests
         );
     }
 
+    // A key longer than any field's name is no field's: it reads as nil, as any other key that names none.
+    [IsolatedTheory]
+    [InlineData(128)]
+    [InlineData(129)]
+    [InlineData(100_000)]
+    public void A_message_table_reads_a_key_longer_than_any_field_as_nil(int length)
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.Start();
+
+        lua.Globals["sent"] = new Proto10400201 { target_id = 7 };
+
+        Assert.True(lua.Evaluate<bool>($"return sent[string.rep('k', {length})] == nil and sent.target_id == 7"));
+    }
+
     // A handler found by name is looked up in its table at each frame, through the table's metatable, which may fail.
     [IsolatedFact]
     public void A_handler_whose_lookup_fails_is_logged_and_the_frame_goes_on_to_the_next()

@@ -118,6 +118,26 @@ public sealed class ModelViewTests : IDisposable
         Assert.Equal((false, false), (camera.Target.IsAlive(), IsHeld("/model/statue")));
     }
 
+    // A model's loaded callback is the last that a script gave, called once: the view holds its table and function
+    // until then, and no longer, and none that it was given before.
+    [IsolatedFact]
+    public void A_models_loaded_callback_is_the_last_given_and_let_go_once_called()
+    {
+        var view = new UIModelTexture();
+        view.init(window, new Vector2(-200, 0), new Vector2(64, 128), 1, Vector3.Zero, new Vector2(0, -20), 100);
+        var lua = TestScripts.Start("calls = ''");
+        lua.Globals["view"] = view;
+        var before = lua.HeldReferenceCount;
+
+        lua.Run("for i = 1, 40 do view:addLuaLoadedCallBack({ i = i }, function(t) calls = calls .. t.i end) end");
+        Assert.Equal(before + 2, lua.HeldReferenceCount);
+        view.setUrl("/model/statue", "statue");
+        ui.Host.RunUntil(() => ShadersIn(window).Count > 0);
+
+        Assert.Equal("40", lua.Globals["calls"]);
+        Assert.Equal(before, lua.HeldReferenceCount);
+    }
+
     [IsolatedTheory]
     [InlineData(0, 10)]
     [InlineData(1, 1)]

@@ -215,6 +215,33 @@ public sealed class WindowTests : IDisposable
         Assert.True(last.IsDestroyed);
     }
 
+    // A scene object of the window's that a script destroyed is none: the window is torn down through its content, and
+    // a re-sort moves nothing that is gone.
+    [IsolatedFact]
+    public void A_script_window_whose_object_a_script_destroyed_is_torn_down_through_its_content()
+    {
+        var lua = StartShop();
+        Windows.open("Shop");
+        lua.Globals["container"] = ui.Root;
+        lua.Run(
+            """
+            local shop = Windows.find("Shop")
+            shop.windowObj:Destroy()
+            shop.content = UICreate.createGameObject(container)
+            content = shop.content
+            """
+        );
+        ui.Host.Step();
+        LuaUtil.updateWindowDepth("Shop");
+
+        var content = lua.Globals.Get<SceneObject>("content")!;
+        Assert.Same(content, (ui.Manager.getShowWindow("Shop") as LuaWindow)?.content);
+        Windows.close("Shop");
+        ui.Host.Step();
+        Assert.True(content.IsDestroyed);
+        Assert.Empty(ui.Host.Errors);
+    }
+
     [IsolatedFact]
     public void Scripts_read_and_write_the_managers_own_registry_of_windows()
     {

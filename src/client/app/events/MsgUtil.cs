@@ -43,7 +43,7 @@ public static class MsgUtil
 
     /// <summary>Calls the function with (table, payload) whenever the event is raised; returns the listener's key.</summary>
     [ScriptVisible]
-    public static int addEventListener(string name, LuaTable? lt, LuaFunction? lf)
+    public static int addEventListener(string name, [Kept] LuaTable? lt, [Kept] LuaFunction? lf)
     {
         var listeners = listenersOf(name);
         foreach (var listener in listeners)
@@ -80,7 +80,7 @@ public static class MsgUtil
         {
             if (msg_function.TryGetValue(name, out var listeners))
             {
-                listeners.RemoveAll(static listener => listener.isDispose);
+                listeners.RemoveAll(static listener => listener.isDispose && listener.release());
                 if (listeners.Count == 0)
                 {
                     msg_function.Remove(name);
@@ -189,6 +189,14 @@ public static class MsgUtil
         {
             isDispose = false;
             return key;
+        }
+
+        /// <summary>Lets go of a script listener's table and function, once the purge drops it; always true.</summary>
+        public bool release()
+        {
+            lt?.Dispose();
+            lf?.Dispose();
+            return true;
         }
 
         public void call(object? payload)

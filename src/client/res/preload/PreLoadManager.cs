@@ -63,7 +63,13 @@ public sealed class PreLoadManager
     /// <summary>Preloads an effect bundle, then calls the function with the table. It replaces an earlier callback.</summary>
     public void preLoadEffect(string url, LuaTable? table, LuaFunction? function)
     {
-        callBackDic[UrlManager.fixFileSuffix(url)] = (table, function);
+        var key = UrlManager.fixFileSuffix(url);
+        if (callBackDic.Remove(key, out var earlier))
+        {
+            release(earlier);
+        }
+
+        callBackDic[key] = (table?.Clone(), function?.Clone());
         preLoadEffect(url);
     }
 
@@ -142,7 +148,14 @@ public sealed class PreLoadManager
         if (callBackDic.Remove(request.url, out var callback))
         {
             ScriptCalls.call(callback.luaFun, callback.ltable);
+            release(callback);
         }
+    }
+
+    private static void release((LuaTable? ltable, LuaFunction? luaFun) callback)
+    {
+        callback.ltable?.Dispose();
+        callback.luaFun?.Dispose();
     }
 
     private void onDataLoaded(LoadRequest request, object? customParam)

@@ -13,10 +13,11 @@ public static partial class LuaUtil
     // a handler that a script forgot to define is refused rather than listed as an empty one.
 
     /// <summary>Calls fun(table, packet) for every frame of the id.</summary>
-    public static void addLuaMsg(int msgid, LuaTable? table, LuaFunction fun) => addLuaMsg(msgid, table, fun, false);
+    public static void addLuaMsg(int msgid, [Kept] LuaTable? table, [Kept] LuaFunction fun) =>
+        addLuaMsg(msgid, table, fun, false);
 
     /// <summary>The same; with disCs, compiled code does not get the frame.</summary>
-    public static void addLuaMsg(int msgid, LuaTable? table, LuaFunction? fun, bool disCs) =>
+    public static void addLuaMsg(int msgid, [Kept] LuaTable? table, [Kept] LuaFunction? fun, bool disCs) =>
         addHandler(
             new LuaMsgStruct
             {
@@ -28,10 +29,11 @@ public static partial class LuaUtil
         );
 
     /// <summary>Calls the function of that name in the table, looked up at every frame.</summary>
-    public static void addLuaMsg(int msgid, LuaTable? table, string funName) => addLuaMsg(msgid, table, funName, false);
+    public static void addLuaMsg(int msgid, [Kept] LuaTable? table, string funName) =>
+        addLuaMsg(msgid, table, funName, false);
 
     /// <summary>The same; with disCs, compiled code does not get the frame.</summary>
-    public static void addLuaMsg(int msgid, LuaTable? table, string? funName, bool disCs) =>
+    public static void addLuaMsg(int msgid, [Kept] LuaTable? table, string? funName, bool disCs) =>
         addHandler(
             new LuaMsgStruct
             {

@@ -22,7 +22,7 @@ public sealed class UploadManager
         string tokenstr,
         PhpPostCompleteCallBack? completeFun,
         PhpPostErrorCallBack? errorFun,
-        object? customParam
+        [Kept] object? customParam
     )
     {
         var request = new UpdateRequest

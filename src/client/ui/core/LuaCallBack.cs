@@ -7,13 +7,24 @@ public readonly record struct LuaCallBack(LuaTable table, LuaFunction fun)
     public static LuaCallBack? of(LuaTable? table, LuaFunction? fun) =>
         table is null || fun is null ? null : new LuaCallBack(table, fun);
 
-    /// <summary>Empties the slot and then calls what it held, so that the script may fill it again.</summary>
+    /// <summary>Puts a copy of the pair in the slot, or empties it, letting go of what it held.</summary>
+    public static void set(ref LuaCallBack? slot, LuaCallBack? pair)
+    {
+        slot?.release();
+        slot = pair?.copy();
+    }
+
+    /// <summary>
+    /// Empties the slot and then calls what it held, so that the script may fill it again; the slot's own references
+    /// are let go of once the call has returned.
+    /// </summary>
     public static void callOnce(ref LuaCallBack? slot)
     {
-        if (slot is var (table, fun))
+        if (slot is { } once)
         {
             slot = null;
-            ScriptCalls.call(fun, table);
+            ScriptCalls.call(once.fun, once.table);
+            once.release();
         }
     }
 

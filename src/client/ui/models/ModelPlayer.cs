@@ -80,7 +80,8 @@ public sealed class ModelPlayer
     }
 
     /// <summary>Calls <c>fun(table)</c> once, when the next model has loaded.</summary>
-    public void addLuaLoadedCallBack(LuaTable? table, LuaFunction? fun) => luaCallBack = LuaCallBack.of(table, fun);
+    public void addLuaLoadedCallBack(LuaTable? table, LuaFunction? fun) =>
+        LuaCallBack.set(ref luaCallBack, LuaCallBack.of(table, fun));
 
     /// <summary>Moves the model in its parent.</summary>
     public void setPosition(float x, float y, float z)

@@ -62,7 +62,8 @@ public sealed partial class UIEffect : UIComponent
 
     /// <summary>Calls <c>fun(table)</c> once, when the next model has loaded.</summary>
     [ScriptVisible]
-    public void addLuaLoadedCallBack(LuaTable? table, LuaFunction? fun) => luaCallBack = LuaCallBack.of(table, fun);
+    public void addLuaLoadedCallBack(LuaTable? table, LuaFunction? fun) =>
+        LuaCallBack.set(ref luaCallBack, LuaCallBack.of(table, fun));
 
     /// <summary>Shows or hides the effects that hang on the model.</summary>
     [ScriptVisible]
@@ -95,7 +96,8 @@ public sealed partial class UIEffect : UIComponent
         clearRes();
         base.doWhenReturnPool();
         (circulate, checkAddEffect, _effectShowState) = (false, 1, true);
-        (callBack, luaCallBack) = (null, null);
+        callBack = null;
+        LuaCallBack.set(ref luaCallBack, null);
         resetLook();
     }
 

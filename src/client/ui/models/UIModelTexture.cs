@@ -112,7 +112,8 @@ public sealed class UIModelTexture
     }
 
     /// <summary>Calls <c>fun(table)</c> once, when the next model has loaded.</summary>
-    public void addLuaLoadedCallBack(LuaTable? table, LuaFunction? fun) => luaCallBack = LuaCallBack.of(table, fun);
+    public void addLuaLoadedCallBack(LuaTable? table, LuaFunction? fun) =>
+        LuaCallBack.set(ref luaCallBack, LuaCallBack.of(table, fun));
 
     /// <summary>Lets the player turn the model by dragging in an area at an offset from the image.</summary>
     public void setRotEnable(bool value, float px, float py, int width, int height, int depth) =>
@@ -165,7 +166,8 @@ public sealed class UIModelTexture
         rotation.removeArea();
         removeCamera();
         _effectImage?.dispose();
-        (_effectImage, luaCallBack) = (null, null);
+        _effectImage = null;
+        LuaCallBack.set(ref luaCallBack, null);
     }
 
     private void onEffectLoaded(UIEffect effect) => LuaCallBack.callOnce(ref luaCallBack);

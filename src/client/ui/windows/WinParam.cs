@@ -2,7 +2,7 @@ namespace Jadepath.Client;
 
 /// <summary>The payload of "WIN_SHOW_HIDE", the one way to open or close a window.</summary>
 [ScriptVisible]
-public sealed class WinParam(string type, int action, object? data)
+public sealed class WinParam(string type, int action, [Kept] object? data)
 {
     /// <summary>Opens a closed window and closes an open one.</summary>
     public const int ACTION_AUTO = 0;
@@ -23,6 +23,6 @@ public sealed class WinParam(string type, int action, object? data)
     public object? data = data;
 
     /// <summary>Makes the payload.</summary>
-    public static WinParam getWinParam(string type, int action = ACTION_AUTO, object? data = null) =>
+    public static WinParam getWinParam(string type, int action = ACTION_AUTO, [Kept] object? data = null) =>
         new(type, action, data);
 }
