@@ -452,9 +452,9 @@ local function checkText(position, value, count, depth)
     end
 end
 
-local function checkOptionalNumber(position, value, count)
+local function checkOptionalNumber(position, value, count, depth)
     if value ~= nil and tonumber(value) == nil then
-        refuseKind(position, "number", value, count, 2)
+        refuseKind(position, "number", value, count, depth + 1)
     end
 end
 
@@ -465,11 +465,21 @@ end
 local DEEPEST_PATTERN = 1000
 local NESTING_CHARACTERS = "[%(%)%?%*%+%-]"
 
-local function checkPattern(pattern, count)
+local function checkPattern(pattern, count, depth)
     if type(pattern) ~= "string" then
-        checkText(2, pattern, count, 2)
+        checkText(2, pattern, count, depth + 1)
     elseif #pattern > DEEPEST_PATTERN and select(2, rawGsub(pattern, NESTING_CHARACTERS, "")) > DEEPEST_PATTERN then
-        error("pattern too complex", 3)
+        error("pattern too complex", depth + 2)
+    end
+end
+
+-- What a call whose arguments are not plainly a text, a short pattern and a number or nothing is checked for, as the
+-- library would check it.
+local function checkMatching(count, text, pattern, optionalAt, optional)
+    checkText(1, text, count, 2)
+    checkPattern(pattern, count, 2)
+    if optionalAt then
+        checkOptionalNumber(optionalAt, optional, count, 2)
     end
 end
 
@@ -507,10 +517,14 @@ local rawFind, rawMatch, rawGmatch = string.find, string.match, string.gmatch
 
 function string.find(...)
     local text, pattern, start, plain = ...
-    local count = select("#", ...)
-    checkText(1, text, count, 1)
-    checkPattern(pattern, count)
-    checkOptionalNumber(3, start, count)
+    if
+        type(text) ~= "string"
+        or type(pattern) ~= "string"
+        or #pattern > DEEPEST_PATTERN
+        or start ~= nil and type(start) ~= "number"
+    then
+        checkMatching(select("#", ...), text, pattern, 3, start)
+    end
     -- A plain search is no match: it neither recurses nor fails.
     if plain then
         local first, last = rawFind(text, pattern, start, plain)
@@ -521,19 +535,23 @@ end
 
 function string.match(...)
     local text, pattern, start = ...
-    local count = select("#", ...)
-    checkText(1, text, count, 1)
-    checkPattern(pattern, count)
-    checkOptionalNumber(3, start, count)
+    if
+        type(text) ~= "string"
+        or type(pattern) ~= "string"
+        or #pattern > DEEPEST_PATTERN
+        or start ~= nil and type(start) ~= "number"
+    then
+        checkMatching(select("#", ...), text, pattern, 3, start)
+    end
     return matched(rawPcall(rawMatch, text, pattern, start))
 end
 
 -- The iterator is the library's, and fails at the script's line by itself.
 function string.gmatch(...)
     local text, pattern = ...
-    local count = select("#", ...)
-    checkText(1, text, count, 1)
-    checkPattern(pattern, count)
+    if type(text) ~= "string" or type(pattern) ~= "string" or #pattern > DEEPEST_PATTERN then
+        checkMatching(select("#", ...), text, pattern)
+    end
     local iterator = rawGmatch(text, pattern)
     return iterator
 end
@@ -542,13 +560,15 @@ local REPLACEMENT_KINDS = { string = true, number = true, table = true, ["functi
 
 function string.gsub(...)
     local text, pattern, replacement, most = ...
-    local count = select("#", ...)
-    checkText(1, text, count, 1)
-    checkPattern(pattern, count)
+    if type(text) ~= "string" or type(pattern) ~= "string" or #pattern > DEEPEST_PATTERN then
+        checkMatching(select("#", ...), text, pattern)
+    end
     if not REPLACEMENT_KINDS[type(replacement)] then
         refuse(3, "string/function/table expected", 1)
     end
-    checkOptionalNumber(4, most, count)
+    if most ~= nil and type(most) ~= "number" then
+        checkOptionalNumber(4, most, select("#", ...), 1)
+    end
     return matched(rawPcall(rawGsub, text, pattern, replacement, most))
 end
 
