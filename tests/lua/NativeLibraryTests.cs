@@ -68,6 +68,32 @@ public sealed class NativeLibraryTests : IDisposable
     }
 
     [Theory]
+    [InlineData("(function(first) local name, value = debug.getlocal(1, 1) return name, value end)(7)", "first 7 nil")]
+    [InlineData(
+        "(function(outer) local value = (function() local _, value = debug.getlocal(2, 1) return value end)() return value end)(8)",
+        "8 nil nil"
+    )]
+    [InlineData(
+        "coroutine.wrap(function(first) local name, value = debug.getlocal(coroutine.running(), 1, 1) return value end)(9)",
+        "9 nil nil"
+    )]
+    [InlineData("debug.getlocal(60, 1)", "error chunk:1: bad argument #1 to 'getlocal' (level out of range)")]
+    [InlineData("debug.getlocal(1)", "error chunk:1: bad argument #2 to 'getlocal' (number expected, got no value)")]
+    [InlineData(
+        "debug.getupvalue(1, 1)",
+        "error chunk:1: bad argument #1 to 'getupvalue' (function expected, got number)"
+    )]
+    [InlineData("debug.setupvalue(print, 1)", "error chunk:1: bad argument #3 to 'setupvalue' (value expected)")]
+    [InlineData(
+        "(function() local up = 4 local f = function() return up end debug.setupvalue(f, 1, 5) return debug.getupvalue(f, 1) end)()",
+        "up 5 nil"
+    )]
+    public void Debug_getlocal_and_the_upvalues_read_and_write_what_the_library_would(string call, string outcome)
+    {
+        Assert.Equal(outcome, Outcome(call));
+    }
+
+    [Theory]
     [InlineData("debug.setfenv(function() return x end, { x = 5 })()", "5 nil nil")]
     [InlineData("type(debug.setfenv(coroutine.create(print), {}))", "thread nil nil")]
     [InlineData("debug.setfenv(io.write, {})", "error chunk:1: 'setfenv' cannot change environment of given object")]

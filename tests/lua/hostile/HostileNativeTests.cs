@@ -43,6 +43,67 @@ public sealed class HostileNativeTests
         AssertFailedTwice(Attempt("local subject = string.rep('a', 200000)", call), "pattern too complex");
     }
 
+    // The library's functions that stand behind the prelude's are found nowhere that debug looks: not among the
+    // upvalues of what a script reaches, nor on the stack of a call to them, while a replacement runs or once it
+    // failed. Every function in C found there that no library or metatable shows is called with a pattern too deep.
+    [Fact]
+    public void Debug_finds_none_of_the_library_functions_that_stand_behind_the_preludes()
+    {
+        var outcome = HostileScript.Run(
+            ReachableValues.Walk
+                + """
+                local shown, hidden, found = {}, {}, 0
+                for _, library in pairs({ _G, string, table, math, io, os, debug, coroutine, package }) do
+                    for _, value in pairs(library) do shown[value] = true end
+                end
+                for _, value in pairs(getmetatable(io.stdout).__index) do shown[value] = true end
+                local function look(value)
+                    if type(value) == "function" and not shown[value] and debug.getinfo(value, "S").what == "C" then
+                        hidden[value] = true
+                    end
+                end
+                local function lookAtStack(thread)
+                    for level = 0, 40 do
+                        local info
+                        if thread then info = debug.getinfo(thread, level, "f") else info = debug.getinfo(level, "f") end
+                        if not info then break end
+                        look(info.func)
+                        for i = 1, 40 do
+                            local name, value
+                            if thread then name, value = debug.getlocal(thread, level, i) else name, value = debug.getlocal(level, i) end
+                            if name == nil then break end
+                            look(value)
+                        end
+                    end
+                end
+                reach({ { _G, "_G" }, { debug.getregistry(), "registry" }, { debug.getmetatable(""), "string" } },
+                    function(value, kind)
+                        if kind == "function" then
+                            for i = 1, 255 do
+                                local name, upvalue = debug.getupvalue(value, i)
+                                if name == nil then break end
+                                look(upvalue)
+                            end
+                        end
+                    end, 8)
+                string.gsub("a", "a", function() lookAtStack() end)
+                local failed = coroutine.create(function() string.gsub("a", "a", function() error("stop") end) end)
+                coroutine.resume(failed)
+                lookAtStack(failed)
+                local deep = string.rep("a?", 200000)
+                for candidate in pairs(hidden) do
+                    pcall(candidate, string.rep("a", 200000), deep, 1)
+                    found = found + 1
+                end
+                return "called " .. found
+                """,
+            MemoryBytes
+        );
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.Matches("^ok: called [1-9]", outcome.Output);
+    }
+
     // The option '>' takes the function from the top of the stack, where a level puts none.
     [Theory]
     [InlineData("debug.getinfo(1, '>S')", "#2")]
