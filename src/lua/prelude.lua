@@ -486,6 +486,328 @@ function string.rep(...)
     return rawRep(text, count)
 end
 
+-- Native functions that trust what they are given -------------------------------------------------------------
+
+-- Some of the libraries' C functions recurse without a bound, or read what they are given without looking at its kind,
+-- so that a script could take the process down through them. Each is replaced here by a function that refuses what the
+-- library would not survive and hands the rest on. The library's own argument errors are raised here first, with its
+-- words and at the script's line, since an error that the library raises below this frame would name the prelude.
+-- Lua shares an upvalue among every closure of the variable, so the functions here have variables of their own, in a
+-- block of their own: a script that changes an upvalue of another function of the prelude through debug changes
+-- nothing here.
+do
+    local error, find, getinfo, next, rawPcall = error, find, getinfo, next, rawPcall
+    local select, tonumber, type = select, tonumber, type
+    local rawGsub, rawSetfenv = string.gsub, debug.setfenv
+    local running = coroutine.running
+
+    -- As the library words it: a method call counts its arguments after the object, and a function that was called by
+    -- no name is '?'. The depth is how many calls up the replacement is, 1 where it called this one itself.
+    local function refuse(position, problem, depth)
+        local call = getinfo(depth + 1, "n")
+        local name = call and call.name or "?"
+        if call and call.namewhat == "method" then
+            position = position - 1
+            if position == 0 then
+                error("calling '" .. name .. "' on bad self (" .. problem .. ")", depth + 2)
+            end
+        end
+        error("bad argument #" .. position .. " to '" .. name .. "' (" .. problem .. ")", depth + 2)
+    end
+
+    local function refuseKind(position, expected, value, count, depth)
+        refuse(position, expected .. " expected, got " .. (count < position and "no value" or type(value)), depth + 1)
+    end
+
+    local function checkText(position, value, count, depth)
+        local kind = type(value)
+        if kind ~= "string" and kind ~= "number" then
+            refuseKind(position, "string", value, count, depth + 1)
+        end
+    end
+
+    local function checkOptionalNumber(position, value, count, depth)
+        if value ~= nil and tonumber(value) == nil then
+            refuseKind(position, "number", value, count, depth + 1)
+        end
+    end
+
+    -- The matcher recurses once for each quantified item (?, *, + and -) and for each parenthesis of a capture, and
+    -- each of those takes at least one byte of the pattern, so a short pattern is never too deep. In a long one each of
+    -- those characters is counted, escaped or in a set as well: at most this many keep the native stack within a few
+    -- hundred kilobytes, on any thread.
+    local DEEPEST_PATTERN = 1000
+    local NESTING_CHARACTERS = "[%(%)%?%*%+%-]"
+
+    local function checkPattern(pattern, count, depth)
+        if type(pattern) ~= "string" then
+            checkText(2, pattern, count, depth + 1)
+        elseif #pattern > DEEPEST_PATTERN and select(2, rawGsub(pattern, NESTING_CHARACTERS, "")) > DEEPEST_PATTERN then
+            error("pattern too complex", depth + 2)
+        end
+    end
+
+    -- What a call whose arguments are not plainly a text, a short pattern and a number or nothing is checked for, as
+    -- the library would check it.
+    local function checkMatching(count, text, pattern, optionalAt, optional)
+        checkText(1, text, count, 2)
+        checkPattern(pattern, count, 2)
+        if optionalAt then
+            checkOptionalNumber(optionalAt, optional, count, 2)
+        end
+    end
+
+    -- Called protected, so that the library's own errors carry no place, and get the script's line here, as they would
+    -- have had; they are told by their words. What a replacement function raised, or running out of memory, goes on as
+    -- it was. It is tail-called: the level past its own is the one that Lua keeps for the tail call, and the script's
+    -- comes next.
+    local MATCHER_ERRORS = {
+        "malformed pattern",
+        "missing '[' after '%f' in pattern",
+        "invalid capture index",
+        "invalid pattern capture",
+        "unfinished capture",
+        "too many captures",
+        "invalid use of '%' in replacement string",
+        "invalid replacement value",
+    }
+
+    local function matched(ok, ...)
+        if ok then
+            return ...
+        end
+        local problem = ...
+        if type(problem) == "string" then
+            for i = 1, #MATCHER_ERRORS do
+                if find(problem, MATCHER_ERRORS[i], 1, true) == 1 then
+                    error(problem, 3)
+                end
+            end
+        end
+        error(problem, 0)
+    end
+
+    local rawFind, rawMatch, rawGmatch = string.find, string.match, string.gmatch
+
+    function string.find(...)
+        local text, pattern, start, plain = ...
+        if
+            type(text) ~= "string"
+            or type(pattern) ~= "string"
+            or #pattern > DEEPEST_PATTERN
+            or start ~= nil and type(start) ~= "number"
+        then
+            checkMatching(select("#", ...), text, pattern, 3, start)
+        end
+        -- A plain search is no match: it neither recurses nor fails.
+        if plain then
+            local first, last = rawFind(text, pattern, start, plain)
+            return first, last
+        end
+        return matched(rawPcall(rawFind, text, pattern, start))
+    end
+
+    function string.match(...)
+        local text, pattern, start = ...
+        if
+            type(text) ~= "string"
+            or type(pattern) ~= "string"
+            or #pattern > DEEPEST_PATTERN
+            or start ~= nil and type(start) ~= "number"
+        then
+            checkMatching(select("#", ...), text, pattern, 3, start)
+        end
+        return matched(rawPcall(rawMatch, text, pattern, start))
+    end
+
+    -- The iterator is the library's, and fails at the script's line by itself.
+    function string.gmatch(...)
+        local text, pattern = ...
+        if type(text) ~= "string" or type(pattern) ~= "string" or #pattern > DEEPEST_PATTERN then
+            checkMatching(select("#", ...), text, pattern)
+        end
+        local iterator = rawGmatch(text, pattern)
+        return iterator
+    end
+
+    local REPLACEMENT_KINDS = { string = true, number = true, table = true, ["function"] = true }
+
+    function string.gsub(...)
+        local text, pattern, replacement, most = ...
+        if type(text) ~= "string" or type(pattern) ~= "string" or #pattern > DEEPEST_PATTERN then
+            checkMatching(select("#", ...), text, pattern)
+        end
+        if not REPLACEMENT_KINDS[type(replacement)] then
+            refuse(3, "string/function/table expected", 1)
+        end
+        if most ~= nil and type(most) ~= "number" then
+            checkOptionalNumber(4, most, select("#", ...), 1)
+        end
+        return matched(rawPcall(rawGsub, text, pattern, replacement, most))
+    end
+
+    -- The library's own functions that stand behind these are kept from scripts. Where debug would give one, as an
+    -- upvalue of the prelude's, a frame, or a value on a stack (the arguments of a protected call), it gives the
+    -- function that stands before it; and the upvalues of the functions here, which hold them, are neither shown nor
+    -- changed.
+    local keptBack, sealed = {}, {}
+
+    local function shown(value)
+        return keptBack[value] or value
+    end
+
+    -- debug.getinfo with '>' takes the function from the top of the stack, which is where it was given a level: the
+    -- library would read whatever is there as a function. Levels are counted from the script's call, past this frame.
+    local rawGetinfo = getinfo
+    local INFO_OPTIONS = "^[SlunfL]*$"
+
+    function debug.getinfo(...)
+        local count = select("#", ...)
+        local thread, target, options = ...
+        local first = 1
+        if type(thread) ~= "thread" then
+            thread, target, options, first = nil, thread, target, 0
+        end
+        local isLevel = type(target) == "number" or type(target) == "string" and tonumber(target) ~= nil
+        if not isLevel and type(target) ~= "function" then
+            refuse(first + 1, "function or level expected", 1)
+        end
+        if options == nil then
+            options = "flnSu"
+        elseif type(options) ~= "string" and type(options) ~= "number" then
+            refuseKind(first + 2, "string", options, count, 1)
+        elseif not find(options, INFO_OPTIONS) then
+            refuse(first + 2, "invalid option", 1)
+        end
+        if isLevel then
+            target = tonumber(target)
+            if (thread == nil or thread == running()) and target > 0 then
+                target = target + 1
+            end
+        end
+        local info
+        if thread then
+            info = rawGetinfo(thread, target, options)
+        else
+            info = rawGetinfo(target, options)
+        end
+        if info and info.func then
+            info.func = shown(info.func)
+        end
+        return info
+    end
+
+    -- A file handle's environment holds the function that closes it, and each function of the io library finds the
+    -- default files in its own: the library calls and reads what it finds there as it is. Lua's own setfenv changes
+    -- neither; the debug library's changes the environments of scripts' functions and of coroutines alone.
+    function debug.setfenv(...)
+        local target, environment = ...
+        local kind = type(target)
+        if type(environment) ~= "table" then
+            refuseKind(2, "table", environment, select("#", ...), 1)
+        end
+        if kind ~= "thread" and (kind ~= "function" or rawGetinfo(target, "S").what == "C") then
+            error("'setfenv' cannot change environment of given object", 2)
+        end
+        return rawSetfenv(target, environment)
+    end
+
+    local rawGetupvalue, rawSetupvalue, rawGetlocal = debug.getupvalue, debug.setupvalue, getlocal
+
+    local function checkUpvalue(count, target, index)
+        if type(target) ~= "function" then
+            refuseKind(1, "function", target, count, 2)
+        end
+        if tonumber(index) == nil then
+            refuseKind(2, "number", index, count, 2)
+        end
+    end
+
+    function debug.getupvalue(...)
+        local target, index = ...
+        checkUpvalue(select("#", ...), target, index)
+        if sealed[target] then
+            return
+        end
+        local name, value = rawGetupvalue(target, index)
+        if name == nil then
+            return
+        end
+        return name, shown(value)
+    end
+
+    function debug.setupvalue(...)
+        local target, index, value = ...
+        checkUpvalue(select("#", ...), target, index)
+        if select("#", ...) < 3 then
+            refuse(3, "value expected", 1)
+        end
+        if sealed[target] then
+            return
+        end
+        local name = rawSetupvalue(target, index, value)
+        if name == nil then
+            return
+        end
+        return name
+    end
+
+    -- Levels count from the script's call, as for debug.getinfo.
+    function debug.getlocal(...)
+        local count = select("#", ...)
+        local thread, level, index = ...
+        local first = 1
+        if type(thread) ~= "thread" then
+            thread, level, index, first = nil, thread, level, 0
+        end
+        if tonumber(level) == nil then
+            refuseKind(first + 1, "number", level, count, 1)
+        end
+        if tonumber(index) == nil then
+            refuseKind(first + 2, "number", index, count, 1)
+        end
+        level = tonumber(level)
+        if (thread == nil or thread == running()) and level > 0 then
+            level = level + 1
+        end
+        local name, value
+        if thread then
+            if not rawGetinfo(thread, level, "") then
+                refuse(first + 1, "level out of range", 1)
+            end
+            name, value = rawGetlocal(thread, level, index)
+        else
+            if not rawGetinfo(level, "") then
+                refuse(first + 1, "level out of range", 1)
+            end
+            name, value = rawGetlocal(level, index)
+        end
+        if name == nil then
+            return nil
+        end
+        return name, shown(value)
+    end
+
+    for raw, standing in next, {
+        [rawFind] = string.find,
+        [rawMatch] = string.match,
+        [rawGmatch] = string.gmatch,
+        [rawGsub] = string.gsub,
+        [rawGetinfo] = debug.getinfo,
+        [rawSetfenv] = debug.setfenv,
+        [rawGetupvalue] = debug.getupvalue,
+        [rawSetupvalue] = debug.setupvalue,
+        [rawGetlocal] = debug.getlocal,
+    } do
+        keptBack[raw], sealed[standing] = standing, true
+    end
+    keptBack[rawRep] = string.rep
+    for _, helper in next, { refuse, refuseKind, checkText, checkOptionalNumber, checkPattern, checkMatching } do
+        sealed[helper] = true
+    end
+    sealed[matched], sealed[shown], sealed[checkUpvalue] = true, true, true
+end
+
 -- Tables and modules ---------------------------------------------------------------------------------------------
 
 function exports.get(target, key)

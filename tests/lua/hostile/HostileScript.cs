@@ -53,7 +53,8 @@ internal static class HostileScript
 
     /// <summary>
     /// The child's side: the script runs twice, so that a state that survived the first run shows that it is still
-    /// usable. Each run prints "ok" and what the script returned, or "error" and the error's message.
+    /// usable. Each run prints "ok" and what the script returned, or "error" and the error's message. The native
+    /// modules that the game opens are there too.
     /// </summary>
     public static int Host(string[] arguments)
     {
@@ -65,6 +66,11 @@ internal static class HostileScript
             ("countMap", stack => stack.Return(stack.Read<Dictionary<string, object>>(1).Count)),
             ("countNested", stack => stack.Return(stack.Read<Dictionary<string, Dictionary<string, object>>>(1).Count))
         );
+        lua.OpenNativeModule("lpeg", "liblua5.1-lpeg.so.2", "luaopen_lpeg");
+        lua.OpenNativeModule("cjson", "liblua5.1-cjson.so.0", "luaopen_cjson");
+        // A metatable of the host's that a script may take out of its store.
+        using var heldMetatable = lua.NewTable();
+        lua.Globals.Set("heldMetatable", heldMetatable);
         for (var run = 0; run < 2; run++)
         {
             try
@@ -84,6 +90,7 @@ internal static class HostileScript
         Probe("vector", () => lua.Globals.Set("vector", new Vector3(1, 2, 3)));
         Probe("map", () => lua.Evaluate<string>("return tostring(host.countMap({ a = 1 }))"));
         Probe("coroutine", () => lua.Evaluate<string>("return tostring(coroutine.wrap(function() return 1 end)())"));
+        Probe("metatable", () => lua.NewTable(heldMetatable).Dispose());
         Probe("collect", () => lua.Collector(CollectorCommand.Collect));
         Console.WriteLine("ended");
         return 0;

@@ -1,0 +1,223 @@
+namespace Jadepath.Lua.Tests;
+
+/// <summary>
+/// Scripts that hand the libraries' C functions what they would not survive: patterns too deep for the native stack,
+/// options that make the debug library read a function that is not there, environments and registry slots that the
+/// libraries read without a look. Each fails the script's call and the process goes on; each runs in a process of its
+/// own, since the fault it shows would end the test host.
+/// </summary>
+public sealed class HostileNativeTests
+{
+    private const long MemoryBytes = 64 << 20;
+
+    private static HostileScript.Outcome Attempt(string setup, string call) =>
+        HostileScript.Run(
+            $$"""
+            {{setup}}
+            local ok, problem = pcall(function()
+                local result = {{call}}
+                return result
+            end)
+            return tostring(ok) .. " " .. tostring(problem):match("[^\n]*")
+            """,
+            MemoryBytes
+        );
+
+    private static void AssertFailedTwice(HostileScript.Outcome outcome, string problem)
+    {
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var line = $"ok: false hostile:3: {problem}\n";
+        Assert.StartsWith(line + line, outcome.Output);
+        Assert.EndsWith("collect: ok\nended\n", outcome.Output);
+    }
+
+    // About 600 KB of pattern, each item of which the matcher would enter a level deeper, by every way to the matcher.
+    [Theory]
+    [InlineData("string.find(subject, string.rep('a?', 200000))")]
+    [InlineData("subject:match(string.rep('a*', 200000))")]
+    [InlineData("getmetatable('').__index.gmatch(subject, string.rep('a-', 200000))()")]
+    [InlineData("subject:gsub(string.rep('a?', 200000), '')")]
+    [InlineData("string.gsub(subject, string.rep('a?', 200000), function() end)")]
+    public void A_pattern_too_deep_for_the_native_stack_is_the_calls_error(string call)
+    {
+        AssertFailedTwice(Attempt("local subject = string.rep('a', 200000)", call), "pattern too complex");
+    }
+
+    // The library's functions that stand behind the prelude's are found nowhere that debug looks: not among the
+    // upvalues of what a script reaches, nor on the stack of a call to them, while a replacement runs or once it
+    // failed. Every function in C found there that no library or metatable shows is called with a pattern too deep.
+    [Fact]
+    public void Debug_finds_none_of_the_library_functions_that_stand_behind_the_preludes()
+    {
+        var outcome = HostileScript.Run(
+            ReachableValues.Walk
+                + """
+                local shown, hidden, found = {}, {}, 0
+                for _, library in pairs({ _G, string, table, math, io, os, debug, coroutine, package }) do
+                    for _, value in pairs(library) do shown[value] = true end
+                end
+                for _, value in pairs(getmetatable(io.stdout).__index) do shown[value] = true end
+                local function look(value)
+                    if type(value) == "function" and not shown[value] and debug.getinfo(value, "S").what == "C" then
+                        hidden[value] = true
+                    end
+                end
+                local function lookAtStack(thread)
+                    for level = 0, 40 do
+                        local info
+                        if thread then info = debug.getinfo(thread, level, "f") else info = debug.getinfo(level, "f") end
+                        if not info then break end
+                        look(info.func)
+                        for i = 1, 40 do
+                            local name, value
+                            if thread then name, value = debug.getlocal(thread, level, i) else name, value = debug.getlocal(level, i) end
+                            if name == nil then break end
+                            look(value)
+                        end
+                    end
+                end
+                reach({ { _G, "_G" }, { debug.getregistry(), "registry" }, { debug.getmetatable(""), "string" } },
+                    function(value, kind)
+                        if kind == "function" then
+                            for i = 1, 255 do
+                                local name, upvalue = debug.getupvalue(value, i)
+                                if name == nil then break end
+                                look(upvalue)
+                            end
+                        end
+                    end, 8)
+                string.gsub("a", "a", function() lookAtStack() end)
+                local failed = coroutine.create(function() string.gsub("a", "a", function() error("stop") end) end)
+                coroutine.resume(failed)
+                lookAtStack(failed)
+                local deep = string.rep("a?", 200000)
+                for candidate in pairs(hidden) do
+                    pcall(candidate, string.rep("a", 200000), deep, 1)
+                    found = found + 1
+                end
+                return "called " .. found
+                """,
+            MemoryBytes
+        );
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.Matches("^ok: called [1-9]", outcome.Output);
+    }
+
+    // The option '>' takes the function from the top of the stack, where a level puts none.
+    [Theory]
+    [InlineData("debug.getinfo(1, '>S')", "#2")]
+    [InlineData("debug.getinfo(1, '>L')", "#2")]
+    [InlineData("coroutine.wrap(function() local info = debug.getinfo(coroutine.running(), 1, '>S') end)()", "#3")]
+    public void Debug_getinfo_at_a_level_with_the_function_option_is_the_calls_error(string call, string position)
+    {
+        AssertFailedTwice(Attempt("", call), $"bad argument {position} to 'getinfo' (invalid option)");
+    }
+
+    // A file handle finds its way to close in its environment, and the io library's functions find the default files
+    // in theirs; a pattern keeps its constants in its own. The library reads each without a look.
+    [Theory]
+    [InlineData("debug.setfenv(io.write, {}) io.write('')")]
+    [InlineData("local file = io.tmpfile() debug.setfenv(file, {}) file:close()")]
+    [InlineData("local file = io.tmpfile() debug.setfenv(file, {}) file = nil collectgarbage()")]
+    [InlineData("debug.setfenv(require('lpeg').Cc(1), {})")]
+    public void The_environments_that_the_libraries_read_cannot_be_replaced(string call)
+    {
+        var outcome = Attempt("", $"(function() {call} end)()");
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var line = "ok: false hostile:3: 'setfenv' cannot change environment of given object\n";
+        Assert.StartsWith(line + line, outcome.Output);
+    }
+
+    // Each library sets the metatable that it filed in the registry by name on each value that it makes, as it finds
+    // it. Anything but a table there is refused, and the library goes on making its values.
+    [Theory]
+    [InlineData("FILE*", "7", "io.tmpfile()")]
+    [InlineData("FILE*", "nil", "io.open('/dev/null')")]
+    [InlineData("lpeg-pattern", "7", "require('lpeg').P('a')")]
+    [InlineData("_LOADLIB", "'text'", "package.loadlib('absent library', 'opener')")]
+    public void The_metatables_that_the_libraries_file_in_the_registry_take_nothing_but_a_table(
+        string name,
+        string replacement,
+        string make
+    )
+    {
+        var outcome = HostileScript.Run(
+            $$"""
+            local ok, problem = pcall(function() debug.getregistry()["{{name}}"] = {{replacement}} end)
+            local made = {{make}}
+            return tostring(ok) .. " " .. tostring(problem):match("[^\n]*") .. ", made " .. type(made)
+            """,
+            MemoryBytes
+        );
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var line =
+            $"ok: false the library's metatable '{name}' can only be replaced by a table, made "
+            + (name == "_LOADLIB" ? "nil" : "userdata")
+            + "\n";
+        Assert.StartsWith(line + line, outcome.Output);
+        Assert.EndsWith("collect: ok\nended\n", outcome.Output);
+    }
+
+    // A metatable that the host holds, which a script replaced in the host's store of references with a number, is no
+    // metatable for a table that the host makes.
+    [Fact]
+    public void A_metatable_of_the_host_replaced_by_a_script_fails_the_hosts_call()
+    {
+        var outcome = HostileScript.Run(
+            """
+            local replaced = 0
+            for _, store in pairs(debug.getregistry()) do
+                if type(store) == "table" then
+                    for slot, value in pairs(store) do
+                        if value == heldMetatable then
+                            store[slot] = 7
+                            replaced = replaced + 1
+                        end
+                    end
+                end
+            end
+            return "replaced " .. replaced
+            """,
+            MemoryBytes
+        );
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.StartsWith("ok: replaced 1\n", outcome.Output);
+        Assert.Contains(
+            "metatable: a table that the host keeps in the Lua registry is now a number: a script replaced it\n",
+            outcome.Output
+        );
+        Assert.EndsWith("collect: ok\nended\n", outcome.Output);
+    }
+
+    // The walk's error is raised by the prelude, once the host's frames are gone: raised by Lua below them, it would
+    // skip what they put back on the way out, the memory ceiling among it.
+    [Fact]
+    public void A_walk_of_the_registry_that_fails_leaves_the_memory_ceiling_in_force()
+    {
+        var outcome = HostileScript.Run(
+            """
+            local registry = debug.getregistry()
+            registry.cleared = true
+            registry.cleared = nil
+            for i = 1, 1000 do registry["filler" .. i] = i end
+            for i = 1, 1000 do registry["filler" .. i] = nil end
+            local walked = pcall(next, registry, "cleared")
+            local piece, held = string.rep("m", 1024 * 1024), {}
+            local filled, problem = pcall(function()
+                for i = 1, 256 do held[i] = piece .. i end
+            end)
+            held = nil
+            collectgarbage()
+            return tostring(walked) .. " " .. tostring(filled) .. " " .. tostring(problem):match("[^\n]*$")
+            """,
+            MemoryBytes
+        );
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.StartsWith("ok: false false not enough memory\n", outcome.Output);
+    }
+}
