@@ -37,7 +37,8 @@ public readonly partial struct LuaStack
 
     /// <summary>
     /// Releases the reference that a bound call made for an argument, once the member has returned: a table or a
-    /// function, or those among the values of a <c>params</c> array. Anything else is left as it is.
+    /// function, or those among the values of a <c>params</c> array. Anything else is left as it is: a callback that
+    /// comes as a value is the script's own.
     /// </summary>
     public void Release(object? argument)
     {
@@ -50,6 +51,9 @@ public readonly partial struct LuaStack
             Release<object?>(values);
         }
     }
+
+    /// <summary>The same for the claim of a callback that the read made for a callback parameter.</summary>
+    public void Release(Delegate? callback) => LuaDelegates.Release(callback);
 
     /// <summary>The same for the values of a <c>params</c> span.</summary>
     public void Release<T>(ReadOnlySpan<T> arguments)

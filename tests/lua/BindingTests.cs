@@ -50,7 +50,10 @@ public sealed class BindingTests : ScriptedTest
         "Forms.Halved(0.5), Forms.Halved(2.5), Forms.Halved('6.5'), Forms.Optional(2.5)",
         "0 1 3 2 0.5 Wild d "
     )]
-    [InlineData("Forms.Apply(function(n) return n + 1 end, 1), Forms.AreEqual(print, print)", "2 false")]
+    [InlineData(
+        "Forms.Apply(function(n) return n + 1 end, 1), Forms.AreEqual(print, print), Forms.AreEqual(print, type)",
+        "2 true false"
+    )]
     [InlineData("#bytes.text(bytes.from('a\\0b')), #Forms.Join('x', ('long'):rep(500))", "3 2000")]
     public void Values_cross_in_both_directions(string expression, string expected) =>
         Assert.Equal(expected, Show("return " + expression));
@@ -95,6 +98,79 @@ public sealed class BindingTests : ScriptedTest
                 cat:add_Purred(handler)
                 cat:Purr()
                 cat:remove_Purred(handler)
+                cat:Purr()
+                return counter.total
+                """
+            )
+        );
+
+    // A function becomes a callback equal to every other made for it, each with a claim of its own on the function: a
+    // member that does not keep the callback gives the claim up as it returns, and one that keeps it when it lets go of
+    // it, with no collection of the runtime's.
+    [Theory]
+    [InlineData("Forms.Pick(function() end)", 0)]
+    [InlineData("Forms.Hold(function() end)", 0)]
+    [InlineData("local f = function() end Forms.Hold(f) Forms.Hold(f) Forms.Drop(f)", 0)]
+    [InlineData("cat:add_Purred(function() end)", 1)]
+    public void A_callback_holds_its_function_while_its_keeper_does(string call, int kept)
+    {
+        using var calls = Lua.Evaluate<LuaFunction>($"return function(times) for _ = 1, times do {call} end end");
+        Forms.held = null;
+        calls!.Call(1);
+        var before = Lua.HeldReferenceCount;
+
+        calls.Call(40);
+
+        Assert.Equal(before + kept * 40, Lua.HeldReferenceCount);
+    }
+
+    // A field or a property that a script sets lets go of the value it replaces, and holds the last.
+    [Fact]
+    public void A_set_member_lets_go_of_the_value_it_replaces()
+    {
+        using var sets = Lua.Evaluate<LuaFunction>(
+            "return function(times) for i = 1, times do cat.toy = { n = i } end end"
+        );
+        sets!.Call(1);
+        var before = Lua.HeldReferenceCount;
+
+        sets.Call(40);
+
+        Assert.Equal((before, "40"), (Lua.HeldReferenceCount, Show("return cat.toy.n")));
+    }
+
+    // What a keeper holds still calls its function, also after an equal callback was given and given up; once let go of,
+    // it calls nothing.
+    [Fact]
+    public void A_kept_callback_runs_until_it_is_let_go_of()
+    {
+        Lua.Run("heard = 0 function hear() heard = heard + 1 end Forms.Hold(hear) Forms.Pick(hear) Forms.Hold(hear)");
+        var kept = Forms.held!;
+        kept();
+        Lua.Run("Forms.Drop(hear)");
+        kept();
+
+        Assert.Equal((1, (Action?)null), (Lua.Evaluate<int>("return heard"), Forms.held));
+    }
+
+    [Theory]
+    [InlineData("handler")]
+    [InlineData("listen")]
+    public void A_callback_can_be_removed_by_another_made_for_the_same_function(string given) =>
+        Assert.Equal(
+            "6",
+            Show(
+                $$"""
+                local counter = { total = 0 }
+                local function listen(n) counter.total = counter.total + n end
+                local handler = IntHandler(function(self, n) self.total = self.total + n end, counter)
+                cat:add_Purred({{given}})
+                cat:Purr()
+                cat:remove_Purred({{given}})
+                cat:Purr()
+                cat:add_Purred({{given}})
+                cat:Purr()
+                cat:remove_Purred({{given}})
                 cat:Purr()
                 return counter.total
                 """

@@ -197,5 +197,24 @@ public static class Forms
 
     public static void Keep([Kept] LuaTable table) => kept = table;
 
+    public static Action? held;
+
+    /// <summary>Keeps one callback, and lets go of the one it replaces.</summary>
+    public static void Hold([Kept] Action callback)
+    {
+        LuaDelegates.Release(held);
+        held = callback;
+    }
+
+    /// <summary>Lets go of the kept callback if it equals this one.</summary>
+    public static void Drop(Action callback)
+    {
+        if (Equals(held, callback))
+        {
+            LuaDelegates.Release(held);
+            held = null;
+        }
+    }
+
     public static string Shout(this Animal animal) => animal.Call().ToUpperInvariant();
 }

@@ -94,7 +94,19 @@ internal sealed class OverloadWriter
         {
             released.Add(variable);
         }
+        else if (parameter.Type.TypeKind == TypeKind.Delegate && !KeepsCallbacks(parameter))
+        {
+            released.Add(variable);
+        }
     }
+
+    // A callback made for a script's function holds a claim of its own, given up as the call returns unless the
+    // member keeps the callback: one marked so, an event's adder, or a member of a library that knows nothing of
+    // scripts and so cannot say, whose callbacks go with the runtime's collection.
+    private bool KeepsCallbacks(IParameterSymbol parameter) =>
+        parameter.GetAttributes().Any(IsKept)
+        || method.MethodKind == MethodKind.EventAdd
+        || !method.Locations.Any(location => location.IsInSource);
 
     private static bool IsKept(AttributeData attribute) => attribute.AttributeClass?.Name == Kept;
 

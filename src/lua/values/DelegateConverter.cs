@@ -1,6 +1,9 @@
 namespace Jadepath.Lua;
 
-/// <summary>A Lua function becomes a new callback each time, equal to no other. A callback is handed over as it is.</summary>
+/// <summary>
+/// A Lua function becomes a callback equal to every other made for it, with a claim of its own; so does a callback
+/// made of a function that comes back. Any other callback is handed over as it is.
+/// </summary>
 internal sealed class DelegateConverter<T> : LuaConverter<T>
     where T : Delegate
 {
@@ -9,8 +12,7 @@ internal sealed class DelegateConverter<T> : LuaConverter<T>
         : stack.TypeAt(index) == LuaType.Function ? Fit.Close
         : Fit.None;
 
-    public override T Read(LuaStack stack, int index) =>
-        stack.ObjectAt(index) as T ?? (T)LuaDelegates.Create(typeof(T), stack.Read<LuaFunction>(index), null);
+    public override T Read(LuaStack stack, int index) => LuaDelegates.Read<T>(stack, index);
 
     public override void Push(LuaStack stack, T value) => stack.State.Objects.Push(stack, value);
 }

@@ -202,6 +202,53 @@ public class EventBusTests
         Assert.Equal(before, lua.HeldReferenceCount);
     }
 
+    // Listeners dropped with their name let go of their tables and functions at once, or, when a dispatch under way may
+    // still call them, as it is done; and a listener registered again lets go of what the second registration gave.
+    [IsolatedFact]
+    public void Listeners_dropped_with_their_name_let_go_of_what_they_hold()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.StartBare("function LuaGC() end heard = 0");
+        using var cycle = lua.Evaluate<LuaFunction>(
+            """
+            return function(times)
+                for _ = 1, times do
+                    local t, f = {}, function() end
+                    MsgUtil.addEventListener("E", t, f)
+                    MsgUtil.addEventListener("E", t, f)
+                    MsgUtil.removeEventListener("E")
+                    MsgUtil.addEventListener("D", {}, function() MsgUtil.removeEventListener("D") end)
+                    MsgUtil.addEventListener("D", {}, function() heard = heard + 1 end)
+                    MsgUtil.callFunc("D")
+                end
+            end
+            """
+        );
+        cycle!.Call(1);
+        var before = lua.HeldReferenceCount;
+
+        cycle.Call(40);
+
+        Assert.Equal((before, 41), (lua.HeldReferenceCount, lua.Globals.Get<int>("heard")));
+    }
+
+    // The payload that opens a window holds the data a script last set on it, and lets go of what that replaced.
+    [IsolatedFact]
+    public void A_window_payload_lets_go_of_the_data_it_replaces()
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.StartBare("function LuaGC() end param = WinParam.getWinParam('Shop', 2, {})");
+        using var sets = lua.Evaluate<LuaFunction>(
+            "return function(times) for i = 1, times do param.data = { n = i } end end"
+        );
+        sets!.Call(1);
+        var before = lua.HeldReferenceCount;
+
+        sets.Call(40);
+
+        Assert.Equal((before, 40), (lua.HeldReferenceCount, lua.Evaluate<int>("return param.data.n")));
+    }
+
     private void First(object? payload) => heard.Add("first");
 
     private void Second(object? payload) => heard.Add("second");

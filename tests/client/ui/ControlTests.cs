@@ -63,6 +63,59 @@ public sealed class ControlTests : IDisposable
         ui.ExpectError("first click");
     }
 
+    // A script function given as a control's callback is removed by the same function, and the control holds it from
+    // the add until the removal or until the next one replaces it, with no collection of the runtime's; a list of the
+    // toolkit's keeps what it is given.
+    [IsolatedFact]
+    public void A_script_function_given_as_a_callback_is_removed_by_itself_and_let_go_of()
+    {
+        var lua = TestScripts.Start("clicks, finished = 0, 0");
+        lua.Globals["image"] = UICreate.createUIAtlasImage(ui.Root, Atlases.COMMON, "s2", 0, 0, 50, 50);
+        lua.Globals["box"] = UICreate.createCheckBox(ui.Root, "Agree", 0, -200);
+        using var cycle = lua.Evaluate<LuaFunction>(
+            """
+            return function(times)
+                for _ = 1, times do
+                    local click = function() clicks = clicks + 100 end
+                    image:addClickFuntion(click)
+                    image:addClickFuntion(click)
+                    image:removeClickFuntion(click)
+                    box:addBoxChange(function() end)
+                end
+            end
+            """
+        );
+        cycle!.Call(1);
+        var before = lua.HeldReferenceCount;
+
+        // So that the runtime's collection lets go of nothing that a keeper forgot to.
+        Assert.True(GC.TryStartNoGCRegion(32 << 20));
+        try
+        {
+            cycle.Call(40);
+        }
+        finally
+        {
+            GC.EndNoGCRegion();
+        }
+
+        lua.Run("function click() clicks = clicks + 1 end image:addClickFuntion(click)");
+        ui.Click(0, 0);
+        lua.Run("image:removeClickFuntion(click)");
+        ui.Click(0, 0);
+        var held = lua.HeldReferenceCount;
+
+        lua.Run(
+            """
+            local tween = MoveTween.Begin(box.mainContent, 0.05, { x = 10, y = 0, z = 0 })
+            tween.Finished:Add(function() finished = finished + 1 end)
+            """
+        );
+        ui.Host.Run(0.3);
+
+        Assert.Equal((before, 1, 1), (held, lua.Globals.Get<int>("clicks"), lua.Globals.Get<int>("finished")));
+    }
+
     // Script functions handed to a compiled list as callbacks: the first of a tween's two fails, once in the log, and
     // the second still runs, as does the next frame's work.
     [IsolatedFact]

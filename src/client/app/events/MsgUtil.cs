@@ -12,7 +12,11 @@ public static class MsgUtil
 {
     private static readonly Dictionary<string, List<MsgStruct>> msg_function = [];
     private static readonly List<string> checkDisposeList = [];
+
+    // The lists of names that were removed whole while a dispatch was under way, which may still call them.
+    private static readonly List<List<MsgStruct>> droppedLists = [];
     private static int count;
+    private static int dispatching;
 
     /// <summary>A compiled listener; it receives the event's payload.</summary>
     public delegate void funcDelegate(object? bc);
@@ -50,6 +54,9 @@ public static class MsgUtil
         {
             if (listener.func is null && Equals(listener.lt, lt) && Equals(listener.lf, lf))
             {
+                // The record keeps the references it has; those of this call are let go of.
+                lt?.Dispose();
+                lf?.Dispose();
                 return listener.revive();
             }
         }
@@ -58,9 +65,19 @@ public static class MsgUtil
         return count++;
     }
 
-    /// <summary>Drops every listener of the event at once.</summary>
+    /// <summary>
+    /// Drops every listener of the event at once. A script listener lets go of its table and function then, or once the
+    /// dispatches under way, which may still call it, are done.
+    /// </summary>
     [ScriptVisible]
-    public static void removeEventListener(string name) => msg_function.Remove(name);
+    public static void removeEventListener(string name)
+    {
+        if (msg_function.Remove(name, out var listeners))
+        {
+            droppedLists.Add(listeners);
+            releaseDropped();
+        }
+    }
 
     /// <summary>Removes the listener with the key that addEventListener returned.</summary>
     [ScriptVisible]
@@ -108,9 +125,18 @@ public static class MsgUtil
         }
 
         // By index: a listener may add others while we walk.
-        for (var i = 0; i < listeners.Count; i++)
+        dispatching++;
+        try
         {
-            listeners[i].call(payload);
+            for (var i = 0; i < listeners.Count; i++)
+            {
+                listeners[i].call(payload);
+            }
+        }
+        finally
+        {
+            dispatching--;
+            releaseDropped();
         }
     }
 
@@ -132,6 +158,21 @@ public static class MsgUtil
 
     public static T? unSerialize<T>(byte[] body)
         where T : ProtoMessage => unSerialize(body, typeof(T)) as T;
+
+    private static void releaseDropped()
+    {
+        if (dispatching > 0 || droppedLists.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var listeners in droppedLists)
+        {
+            listeners.ForEach(static listener => listener.release());
+        }
+
+        droppedLists.Clear();
+    }
 
     private static List<MsgStruct> listenersOf(string name)
     {

@@ -124,6 +124,9 @@ public sealed class UpdateRequest
     {
         www?.Dispose();
         setScriptCallbacks(null, null, null);
+        LuaDelegates.Release(completeCFun);
+        LuaDelegates.Release(errorCFun);
+        (customParam as LuaReference)?.Dispose();
         (www, completeCFun, errorCFun, customParam) = (null, null, null, null);
     }
 

@@ -20,8 +20,8 @@ public sealed class UploadManager
     public void uploadPhpPost(
         string uploadUrl,
         string tokenstr,
-        PhpPostCompleteCallBack? completeFun,
-        PhpPostErrorCallBack? errorFun,
+        [Kept] PhpPostCompleteCallBack? completeFun,
+        [Kept] PhpPostErrorCallBack? errorFun,
         [Kept] object? customParam
     )
     {

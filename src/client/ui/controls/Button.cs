@@ -72,7 +72,7 @@ public sealed class Button : CaptionedControl
 
     /// <summary>Calls back as soon as a press begins.</summary>
     [ScriptVisible]
-    public void addClickFuntion(PointerListener.ClickHandler callback) => bg.addClickFuntion(callback);
+    public void addClickFuntion([Kept] PointerListener.ClickHandler callback) => bg.addClickFuntion(callback);
 
     /// <summary>Calls <c>fun(table, object)</c> as soon as a press begins.</summary>
     [ScriptVisible]

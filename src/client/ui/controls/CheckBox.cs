@@ -43,7 +43,11 @@ public sealed class CheckBox : CaptionedControl
 
     /// <summary>Sets the one callback that hears each toggle.</summary>
     [ScriptVisible]
-    public void addBoxChange(CheckBoxChange? callback) => _changeFun = callback;
+    public void addBoxChange([Kept] CheckBoxChange? callback)
+    {
+        LuaDelegates.Release(_changeFun);
+        _changeFun = callback;
+    }
 
     /// <summary>Sets the one <c>fun(table, checked)</c> that hears each toggle.</summary>
     [ScriptVisible]

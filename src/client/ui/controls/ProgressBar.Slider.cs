@@ -26,7 +26,7 @@ public sealed partial class ProgressBar
 
     /// <summary>Calls back with every value that is set, by a drag or by code.</summary>
     [ScriptVisible]
-    public void addSlidingFun(ProcessSliderDelegate callback) => sliding.add(callback);
+    public void addSlidingFun([Kept] ProcessSliderDelegate callback) => sliding.add(callback);
 
     /// <summary>Calls <c>fun(table, value)</c> with every value that is set, by a drag or by code.</summary>
     [ScriptVisible]
@@ -42,7 +42,7 @@ public sealed partial class ProgressBar
 
     /// <summary>Calls back with the value when the knob is let go.</summary>
     [ScriptVisible]
-    public void addSlideEndFun(ProcessSliderDelegate callback) => slideEnd.add(callback);
+    public void addSlideEndFun([Kept] ProcessSliderDelegate callback) => slideEnd.add(callback);
 
     /// <summary>Calls <c>fun(table, value)</c> when the knob is let go.</summary>
     [ScriptVisible]

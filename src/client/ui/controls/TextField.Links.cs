@@ -6,7 +6,7 @@ public sealed partial class TextField
 
     /// <summary>Calls back with the link's address when a link of the text is pressed.</summary>
     [ScriptVisible]
-    public void addUrlClickFuntion(TextFieldUrlClickFun callback)
+    public void addUrlClickFuntion([Kept] TextFieldUrlClickFun callback)
     {
         addClickFuntion(onUrlClick);
         urlClicks.add(callback);

@@ -7,19 +7,41 @@ public sealed class CallbackSet<TCallback, TArgument>(Action<TCallback, TArgumen
     private TCallback[] compiled = [];
     private int timesCleared;
 
+    // A callback made for a script's function is the set's own once added: the set lets go of it as it removes it, and
+    // of one equal to a callback that it lists at once.
     public void add(TCallback callback)
     {
-        if (!compiled.Contains(callback))
+        if (compiled.Contains(callback))
+        {
+            LuaDelegates.Release(callback);
+        }
+        else
         {
             compiled = [.. compiled, callback];
         }
     }
 
-    public void remove(TCallback callback) => compiled = Array.FindAll(compiled, entry => !entry.Equals(callback));
+    public void remove(TCallback callback)
+    {
+        foreach (var entry in compiled)
+        {
+            if (entry.Equals(callback))
+            {
+                LuaDelegates.Release(entry);
+            }
+        }
+
+        compiled = Array.FindAll(compiled, entry => !entry.Equals(callback));
+    }
 
     public override void clear()
     {
         base.clear();
+        foreach (var entry in compiled)
+        {
+            LuaDelegates.Release(entry);
+        }
+
         compiled = [];
         timesCleared++;
     }

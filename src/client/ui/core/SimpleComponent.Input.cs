@@ -41,7 +41,7 @@ public partial class SimpleComponent
 
     /// <summary>Calls back with the pressed object as soon as a press begins.</summary>
     [ScriptVisible]
-    public void addClickFuntion(PointerListener.ClickHandler callback)
+    public void addClickFuntion([Kept] PointerListener.ClickHandler callback)
     {
         checkListener();
         clicks.add(callback);
@@ -57,7 +57,7 @@ public partial class SimpleComponent
 
     /// <summary>Calls back with the pressed object when the press ends, wherever the pointer is by then.</summary>
     [ScriptVisible]
-    public void addMouseUpFuntion(PointerListener.ClickHandler callback)
+    public void addMouseUpFuntion([Kept] PointerListener.ClickHandler callback)
     {
         checkListener();
         releases.add(callback);

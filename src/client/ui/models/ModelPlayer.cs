@@ -58,10 +58,11 @@ public sealed class ModelPlayer
         Vector3 position,
         Vector3 angle,
         UsData data,
-        LoadCallback? loadCallBack,
+        [Kept] LoadCallback? loadCallBack,
         float scale
     )
     {
+        LuaDelegates.Release(_loadCallback);
         (_parent, _position, _angle, _scale, _loadCallback) = (parent, position, angle, scale, loadCallBack);
         data.showShadow = false;
         data.space_id = PlayerData.getInstance().data.space_id;
@@ -194,6 +195,7 @@ public sealed class ModelPlayer
         var callback = _loadCallback;
         _loadCallback = null;
         callback?.Invoke();
+        LuaDelegates.Release(callback);
         LuaCallBack.callOnce(ref luaCallBack);
         shading.keepGray();
     }
