@@ -124,21 +124,6 @@ public sealed class BindingTests : ScriptedTest
         Assert.Equal(before + kept * 40, Lua.HeldReferenceCount);
     }
 
-    // A field or a property that a script sets lets go of the value it replaces, and holds the last.
-    [Fact]
-    public void A_set_member_lets_go_of_the_value_it_replaces()
-    {
-        using var sets = Lua.Evaluate<LuaFunction>(
-            "return function(times) for i = 1, times do cat.toy = { n = i } end end"
-        );
-        sets!.Call(1);
-        var before = Lua.HeldReferenceCount;
-
-        sets.Call(40);
-
-        Assert.Equal((before, "40"), (Lua.HeldReferenceCount, Show("return cat.toy.n")));
-    }
-
     // What a keeper holds still calls its function, also after an equal callback was given and given up; once let go of,
     // it calls nothing.
     [Fact]

@@ -84,10 +84,6 @@ internal static class CatalogWriter
         return forms;
     }
 
-    // A member of our own code holds what a script sets as its own, and lets go of the value it replaces; one of a
-    // library that knows nothing of scripts cannot say what it keeps.
-    private static bool IsOwn(ISymbol member) => member.Locations.Any(location => location.IsInSource);
-
     private static bool TakeTheSame(IMethodSymbol first, IMethodSymbol second) =>
         first
             .Parameters.Select(parameter => parameter.Type)
@@ -103,13 +99,8 @@ internal static class CatalogWriter
         };
         var access = ValueCode.Access(member);
         var getter = canRead ? $"static s => {{ {ValueCode.Push(type, access)} return 1; }}" : "null";
-        var setter = canWrite ? $"static s => {{ {Assignment(member, type, access, canRead)}return 0; }}" : "null";
+        var setter = canWrite ? $"static s => {{ {access} = {ValueCode.Read(type, 2)}; return 0; }}" : "null";
         return $"new({member.Name.Quoted()}, {member.IsStatic.Code()}, {type.ScriptName().Quoted()}, {member.Summary().Quoted()}, {getter}, {setter})";
-
-        static string Assignment(ISymbol member, ITypeSymbol type, string access, bool canRead) =>
-            canRead && (ValueCode.MayHoldReference(type) || type.TypeKind == TypeKind.Delegate) && IsOwn(member)
-                ? $"var replaced = {access}; {access} = {ValueCode.Read(type, 2)}; s.Release(replaced); "
-                : $"{access} = {ValueCode.Read(type, 2)}; ";
 
         bool IsOpen(IMethodSymbol? accessor) =>
             accessor is { IsInitOnly: false } && accessor.DeclaredAccessibility == member.DeclaredAccessibility;

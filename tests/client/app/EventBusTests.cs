@@ -232,23 +232,6 @@ public class EventBusTests
         Assert.Equal((before, 41), (lua.HeldReferenceCount, lua.Globals.Get<int>("heard")));
     }
 
-    // The payload that opens a window holds the data a script last set on it, and lets go of what that replaced.
-    [IsolatedFact]
-    public void A_window_payload_lets_go_of_the_data_it_replaces()
-    {
-        using var host = new HeadlessHost();
-        var lua = TestScripts.StartBare("function LuaGC() end param = WinParam.getWinParam('Shop', 2, {})");
-        using var sets = lua.Evaluate<LuaFunction>(
-            "return function(times) for i = 1, times do param.data = { n = i } end end"
-        );
-        sets!.Call(1);
-        var before = lua.HeldReferenceCount;
-
-        sets.Call(40);
-
-        Assert.Equal((before, 40), (lua.HeldReferenceCount, lua.Evaluate<int>("return param.data.n")));
-    }
-
     private void First(object? payload) => heard.Add("first");
 
     private void Second(object? payload) => heard.Add("second");
