@@ -221,6 +221,8 @@ public sealed class PackingTests : IDisposable
             ("resVersion.txt.", "", "ends in a space or a dot"),
             ("UPDATE.DATA", "", "a phone keeps its own"),
             ("unpackfile.txt/a.txt", "", "a phone keeps its own"),
+            ("update.data:x", "", "a phone keeps its own"),
+            ("ResVersion.txt. :zone/a.txt", "", "a phone keeps its own"),
         ];
         AddSmallGame();
         shop.Pack();
