@@ -164,6 +164,34 @@ public sealed class PackingTests : IDisposable
         Assert.Equal("mine", File.ReadAllText(Path.Join(outside, "sky.png")));
     }
 
+    /// <summary>Every write waits under a name of its own, which no file of the build can have.</summary>
+    [IsolatedTheory]
+    [InlineData("images/a.txt.tmp")]
+    [InlineData("images/a.txt.tmp/b.txt")]
+    public void A_file_named_as_another_ones_with_tmp_added_is_kept_when_that_one_changes(string beside)
+    {
+        // Written in place: a folder at the ".tmp" name of a source would stop the workshop's own writes.
+        void put(string name, string text)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Join(shop.Sources, name))!);
+            File.WriteAllText(Path.Join(shop.Sources, name), text);
+        }
+
+        AddSmallGame();
+        put("images/a.txt", "a");
+        put(beside, "beside");
+        shop.Pack();
+        var fresh = shop.Snapshot();
+
+        put("images/a.txt", "a again");
+        shop.Pack();
+        Assert.Equal("beside", File.ReadAllText(shop.OnCdn(beside)));
+        Assert.Equal("a again", File.ReadAllText(shop.OnCdn("images/a.txt")));
+        put("images/a.txt", "a");
+        shop.Pack();
+        Assert.Equal(fresh, shop.Snapshot());
+    }
+
     [IsolatedFact]
     public void Sprites_keep_their_pixels_the_right_way_up_with_their_edges_repeated()
     {

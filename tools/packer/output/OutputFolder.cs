@@ -25,9 +25,16 @@ public sealed class OutputFolder(string root)
         clearWayFor(name);
         if (!File.Exists(path) || !content.SequenceEqual(File.ReadAllBytes(path)))
         {
-            SafeFile.Write(path, content);
+            SafeFile.Write(path, content, temporaryOf(path));
         }
     }
+
+    /// <summary>
+    /// Where a file waits for its rename: beside it, under a hidden name, which no file of a build has; the name with
+    /// ".tmp" added may be another file of the build, or one of its folders.
+    /// </summary>
+    private static string temporaryOf(string path) =>
+        Path.Join(Path.GetDirectoryName(path), "." + Path.GetFileName(path) + ".tmp");
 
     /// <summary>Whether a file of that size stands under the name, reached through no link.</summary>
     public bool Holds(string name, long size) =>
