@@ -192,6 +192,28 @@ public sealed class PackingTests : IDisposable
         Assert.Equal(fresh, shop.Snapshot());
     }
 
+    /// <summary>A pipe where a file of the build goes holds whoever opens it to read until someone writes into it.</summary>
+    [IsolatedFact]
+    public void A_pipe_where_a_file_of_the_build_goes_is_replaced_without_being_read()
+    {
+        AddSmallGame();
+        shop.Pack();
+        var fresh = shop.Snapshot();
+        var pipe = shop.OnCdn("images/sky.png");
+        File.Delete(pipe);
+        Assert.Equal(0, mkfifo(pipe, 0b110_100_100));
+
+        var build = Task.Run(shop.Pack);
+        if (!build.Wait(TimeSpan.FromSeconds(10)))
+        {
+            // Lets the reader go, so that the run can end.
+            File.WriteAllBytes(pipe, []);
+            Assert.Fail("the build read the pipe");
+        }
+
+        Assert.Equal(fresh, shop.Snapshot());
+    }
+
     [IsolatedFact]
     public void Sprites_keep_their_pixels_the_right_way_up_with_their_edges_repeated()
     {
@@ -286,4 +308,10 @@ public sealed class PackingTests : IDisposable
         shop.Add("ui/icons.atlas/ok.png", Flag(4, 4));
         shop.Add("package/sdkConfig.txt", "true nosdk");
     }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int mkfifo(
+        [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path,
+        uint mode
+    );
 }
