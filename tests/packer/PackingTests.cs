@@ -272,6 +272,7 @@ public sealed class PackingTests : IDisposable
             ("UPDATE.DATA", "", "a phone keeps its own"),
             ("unpackfile.txt/a.txt", "", "a phone keeps its own"),
             ("update.data:x", "", "a phone keeps its own"),
+            ("images/SKY.png", "", "on a phone that takes no account of case"),
             ("ResVersion.txt. :zone/a.txt", "", "a phone keeps its own"),
         ];
         AddSmallGame();
