@@ -350,6 +350,43 @@ public sealed class UpdateTests : IDisposable
         Assert.DoesNotContain(FolderContents.Below(cdn.OnDevice("")), FolderContents.IsLink);
     }
 
+    /// <summary>
+    /// Every read of the update goes to the CDN by a redirect on this machine, and the version file or the CDN's list is
+    /// sent on to plain http on another machine, which vouches for nothing.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("/version_android.txt")]
+    [InlineData("/all_android.data")]
+    public void The_version_file_and_the_list_are_not_taken_from_a_redirect_off_to_plain_http(string file)
+    {
+        cdn.Release(2);
+        using var moving = new TcpListener(IPAddress.Loopback, 0);
+        moving.Start();
+        var phone = new Phone(cdn.Device);
+        var realCdn = Deployment.Current.Hosts.Cdn;
+        var moves = Task.Run(() =>
+        {
+            var asked = new byte[4096];
+            while (true)
+            {
+                using var peer = moving.AcceptSocket();
+                var path = System.Text.Encoding.ASCII.GetString(asked, 0, peer.Receive(asked)).Split(' ')[1];
+                var to = path.StartsWith(UrlManager.FIX_RESOURCE + file, StringComparison.Ordinal)
+                    ? "http://cdn.invalid" + path
+                    : $"http://{realCdn}{path}";
+                peer.Send(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {to}\r\n\r\n"));
+                peer.Shutdown(SocketShutdown.Send);
+            }
+        });
+        UseCdn($"{moving.LocalEndpoint}");
+        phone.BeginUpdate();
+
+        phone.AwaitNotice(RetryNotice);
+        Assert.Contains(phone.Host.Errors, line => line.Contains("version and list are not taken over plain http"));
+        moving.Stop();
+        Assert.ThrowsAny<Exception>(moves.Wait);
+    }
+
     /// <summary>The scripts wait for the end of the background download, and an up-to-date device has nothing left for it.</summary>
     [IsolatedFact]
     public void The_background_download_of_an_up_to_date_device_ends_as_soon_as_it_starts()
