@@ -164,6 +164,56 @@ public sealed class PackingTests : IDisposable
         Assert.Equal("mine", File.ReadAllText(Path.Join(outside, "sky.png")));
     }
 
+    /// <summary>Every write waits under a name of its own, which no file of the build can have.</summary>
+    [IsolatedTheory]
+    [InlineData("images/a.txt.tmp")]
+    [InlineData("images/a.txt.tmp/b.txt")]
+    public void A_file_named_as_another_ones_with_tmp_added_is_kept_when_that_one_changes(string beside)
+    {
+        // Written in place: a folder at the ".tmp" name of a source would stop the workshop's own writes.
+        void put(string name, string text)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Join(shop.Sources, name))!);
+            File.WriteAllText(Path.Join(shop.Sources, name), text);
+        }
+
+        AddSmallGame();
+        put("images/a.txt", "a");
+        put(beside, "beside");
+        shop.Pack();
+        var fresh = shop.Snapshot();
+
+        put("images/a.txt", "a again");
+        shop.Pack();
+        Assert.Equal("beside", File.ReadAllText(shop.OnCdn(beside)));
+        Assert.Equal("a again", File.ReadAllText(shop.OnCdn("images/a.txt")));
+        put("images/a.txt", "a");
+        shop.Pack();
+        Assert.Equal(fresh, shop.Snapshot());
+    }
+
+    /// <summary>A pipe where a file of the build goes holds whoever opens it to read until someone writes into it.</summary>
+    [IsolatedFact]
+    public void A_pipe_where_a_file_of_the_build_goes_is_replaced_without_being_read()
+    {
+        AddSmallGame();
+        shop.Pack();
+        var fresh = shop.Snapshot();
+        var pipe = shop.OnCdn("images/sky.png");
+        File.Delete(pipe);
+        Assert.Equal(0, mkfifo(pipe, 0b110_100_100));
+
+        var build = Task.Run(shop.Pack);
+        if (!build.Wait(TimeSpan.FromSeconds(10)))
+        {
+            // Lets the reader go, so that the run can end.
+            File.WriteAllBytes(pipe, []);
+            Assert.Fail("the build read the pipe");
+        }
+
+        Assert.Equal(fresh, shop.Snapshot());
+    }
+
     [IsolatedFact]
     public void Sprites_keep_their_pixels_the_right_way_up_with_their_edges_repeated()
     {
@@ -221,6 +271,9 @@ public sealed class PackingTests : IDisposable
             ("resVersion.txt.", "", "ends in a space or a dot"),
             ("UPDATE.DATA", "", "a phone keeps its own"),
             ("unpackfile.txt/a.txt", "", "a phone keeps its own"),
+            ("update.data:x", "", "a phone keeps its own"),
+            ("images/SKY.png", "", "on a phone that takes no account of case"),
+            ("ResVersion.txt. :zone/a.txt", "", "a phone keeps its own"),
         ];
         AddSmallGame();
         shop.Pack();
@@ -256,4 +309,10 @@ public sealed class PackingTests : IDisposable
         shop.Add("ui/icons.atlas/ok.png", Flag(4, 4));
         shop.Add("package/sdkConfig.txt", "true nosdk");
     }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int mkfifo(
+        [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path,
+        uint mode
+    );
 }

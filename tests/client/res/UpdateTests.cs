@@ -226,6 +226,30 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
     }
 
+    /// <summary>A background file that came whole but that the device would not take, while it still took the list.</summary>
+    [IsolatedFact]
+    public void A_background_file_that_the_device_refused_keeps_the_version_back_until_a_start_brings_it()
+    {
+        cdn.Files["/later/x"] = new string('x', 10_000);
+        cdn.Release(2);
+        var phone = new Phone(cdn.Device);
+        var ends = 0;
+        MsgUtil.addEventListener("BACKGROUND_DOWNLOAD_END", _ => ends++);
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+        using (new FileSizeLimit(4096))
+        {
+            UpdateResourceBackground.getInstance().startLoad();
+            phone.Host.RunUntil(() => ends == 1);
+        }
+
+        Assert.DoesNotContain("/later/x", phone.Written);
+        Assert.Contains("/later/y", phone.Written);
+        Assert.Equal("0", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+    }
+
     /// <summary>
     /// The operator changed a background file of release 2, or turned it into a folder, and kept the version: the start
     /// ends at once, and the game fetches the file itself, over a local entry or a listed file in its way.
@@ -324,6 +348,43 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal("mine", File.ReadAllText(Path.Join(outside, "mine")));
         Assert.Single(Directory.EnumerateFileSystemEntries(outside));
         Assert.DoesNotContain(FolderContents.Below(cdn.OnDevice("")), FolderContents.IsLink);
+    }
+
+    /// <summary>
+    /// Every read of the update goes to the CDN by a redirect on this machine, and the version file or the CDN's list is
+    /// sent on to plain http on another machine, which vouches for nothing.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("/version_android.txt")]
+    [InlineData("/all_android.data")]
+    public void The_version_file_and_the_list_are_not_taken_from_a_redirect_off_to_plain_http(string file)
+    {
+        cdn.Release(2);
+        using var moving = new TcpListener(IPAddress.Loopback, 0);
+        moving.Start();
+        var phone = new Phone(cdn.Device);
+        var realCdn = Deployment.Current.Hosts.Cdn;
+        var moves = Task.Run(() =>
+        {
+            var asked = new byte[4096];
+            while (true)
+            {
+                using var peer = moving.AcceptSocket();
+                var path = System.Text.Encoding.ASCII.GetString(asked, 0, peer.Receive(asked)).Split(' ')[1];
+                var to = path.StartsWith(UrlManager.FIX_RESOURCE + file, StringComparison.Ordinal)
+                    ? "http://cdn.invalid" + path
+                    : $"http://{realCdn}{path}";
+                peer.Send(System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {to}\r\n\r\n"));
+                peer.Shutdown(SocketShutdown.Send);
+            }
+        });
+        UseCdn($"{moving.LocalEndpoint}");
+        phone.BeginUpdate();
+
+        phone.AwaitNotice(RetryNotice);
+        Assert.Contains(phone.Host.Errors, line => line.Contains("version and list are not taken over plain http"));
+        moving.Stop();
+        Assert.ThrowsAny<Exception>(moves.Wait);
     }
 
     /// <summary>The scripts wait for the end of the background download, and an up-to-date device has nothing left for it.</summary>
@@ -672,6 +733,29 @@ public sealed class UpdateTests : IDisposable
         File.Move(cdn.OnCdn("/later/x.away"), cdn.OnCdn("/later/x"));
         Assert.Equal("/later/x 1", phone.Read("/later/x"));
         Assert.Equal(UrlStruct.LOCAL, UrlManager.isNewestFileInInlay("/later/x"));
+    }
+
+    /// <summary>The game asks for the file that the background download is fetching, and is served by that download.</summary>
+    [IsolatedFact]
+    public void A_file_that_the_game_takes_over_from_the_background_download_is_stored_and_counts_for_the_version()
+    {
+        cdn.Files["/later/w"] = "needed at once";
+        cdn.Release(2);
+        var phone = new Phone(cdn.Device);
+        var ends = 0;
+        MsgUtil.addEventListener("BACKGROUND_DOWNLOAD_END", _ => ends++);
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+        var background = UpdateResourceBackground.getInstance();
+        background.startLoad();
+        background.stopLoad();
+        Assert.Equal("needed at once", phone.Read("/later/w"));
+        Assert.Equal(UrlStruct.LOCAL, UrlManager.isNewestFileInInlay("/later/w"));
+
+        background.startLoad();
+        phone.Host.RunUntil(() => ends == 1);
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Single(phone.Written, "/later/w");
     }
 
     [IsolatedFact]

@@ -5,8 +5,9 @@ using Jadepath.Engine;
 namespace Jadepath.Packer;
 
 /// <summary>
-/// A folder of built files. It leaves a file alone when its content is the same, and clears away what an earlier build
-/// made and this one did not; files that no build made are never touched. Several threads may write at once.
+/// A folder of built files. It leaves a file alone when its content is the same, an empty one aside, and clears away
+/// what an earlier build made and this one did not; files that no build made are never touched. Several threads may
+/// write at once.
 /// </summary>
 public sealed class OutputFolder(string root)
 {
@@ -23,11 +24,29 @@ public sealed class OutputFolder(string root)
         Keep(name);
         var path = PathOf(name);
         clearWayFor(name);
-        if (!File.Exists(path) || !content.SequenceEqual(File.ReadAllBytes(path)))
+        if (!isSame(path, content))
         {
-            SafeFile.Write(path, content);
+            SafeFile.Write(path, content, temporaryOf(path));
         }
     }
+
+    /// <summary>
+    /// Whether the file holds the content already. Only a file of the content's size is read, and an empty one never:
+    /// a pipe tells no size and would hold the read until someone writes into it, and an empty file costs nothing to
+    /// write again.
+    /// </summary>
+    private static bool isSame(string path, ReadOnlySpan<byte> content) =>
+        content.Length > 0
+        && new FileInfo(path) is { Exists: true } found
+        && found.Length == content.Length
+        && content.SequenceEqual(File.ReadAllBytes(path));
+
+    /// <summary>
+    /// Where a file waits for its rename: beside it, under a hidden name, which no file of a build has; the name with
+    /// ".tmp" added may be another file of the build, or one of its folders.
+    /// </summary>
+    private static string temporaryOf(string path) =>
+        Path.Join(Path.GetDirectoryName(path), "." + Path.GetFileName(path) + ".tmp");
 
     /// <summary>Whether a file of that size stands under the name, reached through no link.</summary>
     public bool Holds(string name, long size) =>

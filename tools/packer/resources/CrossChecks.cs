@@ -6,6 +6,7 @@ internal static class CrossChecks
     public static IEnumerable<SourceException> Run(List<Resource> resources) =>
         [
             .. SharedNames(resources),
+            .. NamesSharedButForCase(resources),
             .. LooseModels(resources),
             .. SharedScriptNames(resources),
             .. MissingConfigurations(resources),
@@ -17,6 +18,17 @@ internal static class CrossChecks
         group resource.Sources[0] by resource.Name into files
         from file in files.Skip(1)
         select file.Problem($"it makes /{files.Key}, as {files.First().Path} does");
+
+    // A phone whose file system takes no account of case keeps both in one file, which each of their entries vouches for.
+    private static IEnumerable<SourceException> NamesSharedButForCase(List<Resource> resources) =>
+        from resource in resources
+        group resource by resource.Name.ToUpperInvariant() into alike
+        let first = alike.First()
+        from other in alike.Skip(1)
+        where other.Name != first.Name
+        select other
+            .Sources[0]
+            .Problem($"it makes /{other.Name}, as {first.Name} does on a phone that takes no account of case");
 
     // It would pass as a text, and the game would find no model in it.
     private static IEnumerable<SourceException> LooseModels(List<Resource> resources) =>

@@ -45,7 +45,8 @@ internal sealed record SourceTree(PackSettings Settings, IReadOnlyList<SourceFil
     /// <summary>
     /// Why a name that may be stored here would not reach a phone as itself; null when it would. Some file systems and
     /// web servers drop a space or a dot at the end of a name, and a phone keeps its own files at the root of its
-    /// resource folder, in any case, and skips a name that reaches one of them as unsafe.
+    /// resource folder, in any case, and skips a name that reaches one of them as unsafe: through a stream after a
+    /// colon, and the dots and spaces before it, too.
     /// </summary>
     private static string? WhyNoTravel(string name)
     {
@@ -55,8 +56,9 @@ internal sealed record SourceTree(PackSettings Settings, IReadOnlyList<SourceFil
             return $"\"{part}\" ends in a space or a dot";
         }
 
-        return PhonesOwnFiles.Contains(parts[0], StringComparer.OrdinalIgnoreCase)
-            ? $"a phone keeps its own {parts[0]} there"
+        var file = parts[0].Split(':')[0].TrimEnd('.', ' ');
+        return PhonesOwnFiles.Contains(file, StringComparer.OrdinalIgnoreCase)
+            ? $"a phone keeps its own {file} there"
             : null;
     }
 

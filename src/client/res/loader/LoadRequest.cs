@@ -128,6 +128,9 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
     {
         fileType = gameType;
 
+        // The download no longer hands its bytes to the update, so the load keeps them, as a load of its own would.
+        needSaveWeb = wwwObj != null && !isReal && us.type == UrlStruct.CDN;
+
         // The read began as a download, which the rules for the game's kind did not hold: a script must not come by a
         // road on which a read of its own would have been refused.
         if (wwwObj != null && ReadPolicy.refusal(requestURl, resourceName, fileType, isReal) is { } refused)
