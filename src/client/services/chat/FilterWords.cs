@@ -3,38 +3,50 @@ using System.Buffers;
 namespace Jadepath.Client;
 
 /// <summary>
-/// A word list that holds no pattern, as a tree of its words' letters. It stars a text exactly as searching the whole
-/// text with the alternation of each first letter would, in the same order, for the cost of the text's length.
+/// The plain words of a word list, as a tree of their letters. It stars a text exactly as searching the whole text as
+/// it stands with the alternation of each first letter met would. The plain words of all first letters together cost
+/// the text's length; a first letter that has patterns among its words is searched by the list's own search of the
+/// whole text, each time the walk meets it in a text that changed since.
 /// </summary>
 /// <remarks>
 /// A first letter's search replaces, from the left, the first of its words in list order that begins at each place,
-/// and goes on after it. The stars that it leaves are in no plain word, so what a later search finds was already in
-/// the text: a first letter's words, once searched, are never found again, and each first letter is searched once.
+/// and goes on after it. What a search leaves is the text before it with stars in the place of what it found, and a
+/// star is in no plain word: so a plain word found later was already in the text, and a first letter's plain words,
+/// once searched, are never found again. Only a first letter with patterns is searched again after the text changes.
 /// </remarks>
 internal sealed class FilterWords
 {
     private const char STAR = '*';
     private const int NO_WORD = int.MaxValue;
 
-    // Up to this many letters (some 56 KB), the walk keeps its places on the stack.
-    private const int STACK_LETTERS = 8192;
-
     // The characters that make a word a pattern. A parenthesis is escaped before the word is searched.
     private const string PATTERN_SIGNS = @"\*+?|{}[]^$.";
 
+    // Up to this many letters (some 80 KB), the walk keeps its places on the stack.
+    private const int STACK_LETTERS = 8192;
+
     private readonly Dictionary<(int Node, char Letter), int> children = [];
 
-    // For each node, the place in the list of the first word that ends there.
+    // For each node, the place in the list of the first word that ends there, and of the first that ends there or
+    // further on: a search goes no further than where no word is listed before the one it has found.
     private readonly List<int> firstWordAt = [NO_WORD];
+    private readonly List<int> firstWordFrom = [NO_WORD];
 
     private int wordCount;
+
+    /// <summary>
+    /// A search of the whole text with the words of a first letter that has patterns: the text after it, and whether
+    /// it found a word.
+    /// </summary>
+    public delegate (string Text, bool Found) PatternSearch(char key, string text);
 
     /// <summary>Whether the word is searched as the letters it has.</summary>
     public static bool IsPlain(string word) => word.AsSpan().IndexOfAny(PATTERN_SIGNS) < 0;
 
     public void Add(string word)
     {
-        var node = 0;
+        var (node, place) = (0, wordCount++);
+        firstWordFrom[0] = Math.Min(firstWordFrom[0], place);
         foreach (var letter in word)
         {
             if (!children.TryGetValue((node, letter), out var child))
@@ -42,21 +54,32 @@ internal sealed class FilterWords
                 child = firstWordAt.Count;
                 children[(node, letter)] = child;
                 firstWordAt.Add(NO_WORD);
+                firstWordFrom.Add(NO_WORD);
             }
 
             node = child;
+            firstWordFrom[node] = Math.Min(firstWordFrom[node], place);
         }
 
-        firstWordAt[node] = Math.Min(firstWordAt[node], wordCount++);
+        firstWordAt[node] = Math.Min(firstWordAt[node], place);
     }
 
-    /// <summary>The text with a star for each word found, and whether any was.</summary>
-    public string Star(string text, bool stopAtFirst, out bool found)
+    /// <summary>
+    /// The text with a star for each word found, and whether any was. The first letters in <paramref name="patternKeys"/>
+    /// are searched by <paramref name="searchPatterns"/>.
+    /// </summary>
+    public string Star(
+        string text,
+        bool stopAtFirst,
+        out bool found,
+        IReadOnlySet<char>? patternKeys = null,
+        PatternSearch? searchPatterns = null
+    )
     {
         var length = text.Length;
         byte[]? rentedStates = null;
         int[]? rentedLinks = null;
-        char[]? rentedLetters = null;
+        int[]? rentedSums = null;
         var states =
             length <= STACK_LETTERS
                 ? stackalloc byte[length]
@@ -65,27 +88,21 @@ internal sealed class FilterWords
             length <= STACK_LETTERS
                 ? stackalloc int[length]
                 : (rentedLinks = ArrayPool<int>.Shared.Rent(length)).AsSpan(0, length);
+        var keptSums =
+            length <= STACK_LETTERS
+                ? stackalloc int[length + 1]
+                : (rentedSums = ArrayPool<int>.Shared.Rent(length + 1)).AsSpan(0, length + 1);
         try
         {
-            states.Clear();
-            var walk = new Walk(this, text, states, sameLetterNext);
-            found = walk.Run(stopAtFirst);
-            if (!found || stopAtFirst)
-            {
-                return text;
-            }
-
-            var letters =
-                length <= STACK_LETTERS
-                    ? stackalloc char[length]
-                    : (rentedLetters = ArrayPool<char>.Shared.Rent(length)).AsSpan(0, length);
-            return new string(letters[..walk.Print(letters)]);
+            var walk = new Walk(this, states, sameLetterNext, keptSums, patternKeys, searchPatterns);
+            found = walk.Run(text, stopAtFirst);
+            return found && !stopAtFirst ? walk.Current() : text;
         }
         finally
         {
             returnRented(rentedStates);
             returnRented(rentedLinks);
-            returnRented(rentedLetters);
+            returnRented(rentedSums);
         }
     }
 
@@ -105,7 +122,7 @@ internal sealed class FilterWords
         var (node, best, bestLength) = (0, NO_WORD, 0);
         for (var place = start; place < text.Length && states[place] == Walk.KEPT; place++)
         {
-            if (!children.TryGetValue((node, text[place]), out node))
+            if (!children.TryGetValue((node, text[place]), out node) || firstWordFrom[node] >= best)
             {
                 break;
             }
@@ -120,14 +137,22 @@ internal sealed class FilterWords
     }
 
     /// <summary>
-    /// The walk over the text's letters as it changes. Each place of the first text is kept, starred (the first letter
-    /// of a word found) or gone (the rest of it).
+    /// The walk over the text's letters as it changes. Each place of the text that it last took whole is kept, starred
+    /// (the first letter of a word found) or gone (the rest of it); a search with patterns gives it a new text to take.
     /// </summary>
     /// <remarks>
-    /// A word found begins at or after the walk: a kept letter before it was met, and its words searched then. So no
-    /// word found moves the text under the walk, which meets each place of the first text that is kept, in order.
+    /// The walk steps through the text as it stands, one letter at a time, whatever a search changed before its step,
+    /// as a walk that searched the whole text each time would: the places that are not gone are counted in a tree of
+    /// sums, which finds the place of the letter at each step.
     /// </remarks>
-    private ref struct Walk(FilterWords words, string text, Span<byte> states, Span<int> sameLetterNext)
+    private ref struct Walk(
+        FilterWords words,
+        Span<byte> states,
+        Span<int> sameLetterNext,
+        Span<int> keptSums,
+        IReadOnlySet<char>? patternKeys,
+        PatternSearch? search
+    )
     {
         public const byte KEPT = 0;
         private const byte STARRED = 1;
@@ -136,57 +161,139 @@ internal sealed class FilterWords
 
         private readonly Span<byte> states = states;
         private readonly Span<int> sameLetterNext = sameLetterNext;
+        private readonly Span<int> keptSums = keptSums;
         private readonly Dictionary<char, int> firstPlaceOf = [];
         private readonly HashSet<char> searched = [];
+        private readonly HashSet<char> plainSearched = [];
 
-        public bool Run(bool stopAtFirst)
+        private string text = "";
+        private int kept;
+        private bool starred;
+
+        public bool Run(string first, bool stopAtFirst)
         {
-            linkSameLetters();
+            take(first);
             var found = false;
-            for (var place = 0; place < text.Length; place++)
+            for (var step = 0; step < kept; step++)
             {
-                var key = text[place];
-                if (states[place] == KEPT && firstPlaceOf.ContainsKey(key) && searched.Add(key))
+                var place = placeOf(step);
+                var key = states[place] == STARRED ? STAR : text[place];
+                if (key == STAR || !searched.Add(key))
                 {
-                    found |= search(key, stopAtFirst);
-                    if (found && stopAtFirst)
+                    continue;
+                }
+
+                bool foundNow;
+                if (patternKeys?.Contains(key) == true && search is not null)
+                {
+                    var before = Current();
+                    (var after, foundNow) = search(key, before);
+                    if (!string.Equals(after, before, StringComparison.Ordinal))
                     {
-                        return true;
+                        take(after);
+                        searched.Clear();
                     }
+                }
+                else
+                {
+                    foundNow = words.hasWordsFrom(key) && plainSearched.Add(key) && starWords(key, stopAtFirst);
+                    if (foundNow)
+                    {
+                        searched.Clear();
+                    }
+                }
+
+                found |= foundNow;
+                if (found && stopAtFirst)
+                {
+                    return true;
                 }
             }
 
             return found;
         }
 
-        public readonly int Print(Span<char> letters)
+        /// <summary>The text as it now stands.</summary>
+        public readonly string Current()
         {
-            var length = 0;
-            for (var i = 0; i < text.Length; i++)
+            if (!starred)
             {
-                if (states[i] != GONE)
-                {
-                    letters[length++] = states[i] == STARRED ? STAR : text[i];
-                }
+                return text;
             }
 
-            return length;
+            char[]? rented = null;
+            var letters =
+                text.Length <= STACK_LETTERS
+                    ? stackalloc char[text.Length]
+                    : (rented = ArrayPool<char>.Shared.Rent(text.Length)).AsSpan(0, text.Length);
+            try
+            {
+                var length = 0;
+                for (var i = 0; i < text.Length; i++)
+                {
+                    if (states[i] != GONE)
+                    {
+                        letters[length++] = states[i] == STARRED ? STAR : text[i];
+                    }
+                }
+
+                return new string(letters[..length]);
+            }
+            finally
+            {
+                returnRented(rented);
+            }
         }
 
-        private readonly void linkSameLetters()
+        // Takes a text whole: every place kept, and the places of each first letter not yet searched linked in order.
+        private void take(string next)
         {
-            for (var i = text.Length - 1; i >= 0; i--)
+            (text, kept, starred) = (next, next.Length, false);
+            states[..kept].Clear();
+            for (var i = 1; i <= kept; i++)
             {
-                if (words.hasWordsFrom(text[i]))
+                keptSums[i] = i & -i;
+            }
+
+            firstPlaceOf.Clear();
+            for (var i = kept - 1; i >= 0; i--)
+            {
+                if (words.hasWordsFrom(text[i]) && !plainSearched.Contains(text[i]))
                 {
-                    sameLetterNext[i] = firstPlaceOf.TryGetValue(text[i], out var next) ? next : NONE;
+                    sameLetterNext[i] = firstPlaceOf.TryGetValue(text[i], out var after) ? after : NONE;
                     firstPlaceOf[text[i]] = i;
                 }
             }
         }
 
-        // Stars every word of one first letter, from the left, as one search of the whole text would.
-        private readonly bool search(char key, bool stopAtFirst)
+        // The place in the text taken of the letter that stands at a step of the text as it now stands.
+        private readonly int placeOf(int step)
+        {
+            var place = 0;
+            for (var span = 1 << (31 - int.LeadingZeroCount(text.Length)); span > 0; span >>= 1)
+            {
+                if (place + span <= text.Length && keptSums[place + span] <= step)
+                {
+                    place += span;
+                    step -= keptSums[place];
+                }
+            }
+
+            return place;
+        }
+
+        private void remove(int place)
+        {
+            states[place] = GONE;
+            kept--;
+            for (var i = place + 1; i <= text.Length; i += i & -i)
+            {
+                keptSums[i]--;
+            }
+        }
+
+        // Stars every plain word of one first letter, from the left, as one search of the whole text would.
+        private bool starWords(char key, bool stopAtFirst)
         {
             // A place inside a word just starred is gone, so the search goes on after the word.
             var found = false;
@@ -204,8 +311,11 @@ internal sealed class FilterWords
                     return true;
                 }
 
-                states[start] = STARRED;
-                states.Slice(start + 1, length - 1).Fill(GONE);
+                (states[start], starred) = (STARRED, true);
+                for (var place = start + 1; place < start + length; place++)
+                {
+                    remove(place);
+                }
             }
 
             return found;

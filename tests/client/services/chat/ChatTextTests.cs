@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using CsCheck;
 using Jadepath.Isolation;
@@ -61,6 +62,8 @@ public sealed class ChatTextTests
     [Theory]
     [InlineData("abc( )#", "abc*( )#x")]
     [InlineData("ab(.+", "ab(.+*")]
+    [InlineData("abc.*", "abc*x")]
+    [InlineData("abc?|^", "abc*|")]
     public void Filtering_finds_what_each_first_letters_patterns_find_in_the_text_as_it_changes(
         string wordLetters,
         string textLetters
@@ -84,12 +87,16 @@ public sealed class ChatTextTests
     /// 4,000 words of different first letters and a text of 3,200 of them with their words took a tenth of a second,
     /// growing as the square. Each search that finds a word makes a new text, so what is allocated counts the searches.
     /// </summary>
-    [Fact]
-    public void Filtering_costs_the_texts_length_however_many_first_letters_it_holds()
+    /// <remarks>One pattern in the list made every first letter's words patterns again.</remarks>
+    [Theory]
+    [InlineData("")]
+    [InlineData("q.")]
+    public void Filtering_costs_the_texts_length_however_many_first_letters_it_holds(string pattern)
     {
         const int firstLetter = 0x4E00;
         var words = Enumerable.Range(firstLetter, 4_000).Select(letter => $"{(char)letter}z").ToList();
         var filter = new FilterMsg();
+        filter.AddWord(pattern);
         filter.CreateRegExpStr(words);
         var text = string.Concat(words.Take(3_200).Select(word => word[0] + word));
         filter.GetFilterStr("warms up");
@@ -100,6 +107,26 @@ public sealed class ChatTextTests
 
         Assert.Equal(string.Concat(words.Take(3_200).Select(word => $"{word[0]}*")), filtered);
         Assert.InRange(allocated, 0, 64 * text.Length);
+    }
+
+    /// <summary>
+    /// Words that begin alike were each followed to the end of the longest of them from every place of the text: the
+    /// word "a" listed before a word of 2,000 letters "a" took seconds over a text of 100,000 letters "a". A search
+    /// stops where no word further on is listed before the one it has found.
+    /// </summary>
+    [Fact]
+    public void Filtering_stops_following_words_that_are_listed_after_the_one_found()
+    {
+        var filter = new FilterMsg();
+        filter.CreateRegExpStr(["a", new string('a', 2_000) + "b"]);
+        var text = new string('a', 100_000);
+        filter.GetFilterStr("warms up");
+
+        var clock = Stopwatch.StartNew();
+        var filtered = filter.GetFilterStr(text);
+
+        Assert.Equal(new string('*', text.Length), filtered);
+        Assert.InRange(clock.ElapsedMilliseconds, 0, 500);
     }
 
     [Fact]
