@@ -81,30 +81,34 @@ public sealed class FilterMsg
         var tooSlow = new HashSet<char>();
         return plainWords.Star(text, stopAtFirst, out found, patternKeys, searchPatterns);
 
-        (string, bool) searchPatterns(char key, string text)
+        bool searchPatterns(char key, ReadOnlySpan<char> text, List<(int Index, int Length)> starred)
         {
             var matches = 0;
-            if (tooSlow.Contains(key))
+            if (tooSlow.Contains(key) || wordsOf(key) is not { } pattern)
             {
-                return (text, false);
+                return false;
             }
 
+            // The words are found as a replacement would find them, and starred by the walk.
             try
             {
-                return (wordsOf(key)?.Replace(text, star) ?? text, matches > 0);
+                foreach (var match in pattern.EnumerateMatches(text))
+                {
+                    // A pattern such as "^" matches nothing at all. Starring that would grow the text for ever.
+                    matches += match.Length;
+                    if (match.Length > 0)
+                    {
+                        starred.Add((match.Index, match.Length));
+                    }
+                }
             }
             catch (RegexMatchTimeoutException)
             {
                 tooSlow.Add(key);
-                return (text, matches > 0);
+                starred.Clear();
             }
 
-            // A pattern such as "^" matches nothing at all. Starring that would grow the text for ever.
-            string star(Match match)
-            {
-                matches += match.Length;
-                return match.Length == 0 ? "" : $"{STAR}";
-            }
+            return matches > 0;
         }
     }
 

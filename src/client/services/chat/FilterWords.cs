@@ -22,7 +22,7 @@ internal sealed class FilterWords
     // The characters that make a word a pattern. A parenthesis is escaped before the word is searched.
     private const string PATTERN_SIGNS = @"\*+?|{}[]^$.";
 
-    // Up to this many letters (some 80 KB), the walk keeps its places on the stack.
+    // Up to this many letters (some 88 KB), the walk keeps its places and the text as it stands on the stack.
     private const int STACK_LETTERS = 8192;
 
     private readonly Dictionary<(int Node, char Letter), int> children = [];
@@ -35,10 +35,10 @@ internal sealed class FilterWords
     private int wordCount;
 
     /// <summary>
-    /// A search of the whole text with the words of a first letter that has patterns: the text after it, and whether
-    /// it found a word.
+    /// A search of the whole text with the words of a first letter that has patterns: whether it found a word, and
+    /// where each word that it stars stands, from the left. A search that gives up stars nothing.
     /// </summary>
-    public delegate (string Text, bool Found) PatternSearch(char key, string text);
+    public delegate bool PatternSearch(char key, ReadOnlySpan<char> text, List<(int Index, int Length)> found);
 
     /// <summary>Whether the word is searched as the letters it has.</summary>
     public static bool IsPlain(string word) => word.AsSpan().IndexOfAny(PATTERN_SIGNS) < 0;
@@ -80,6 +80,7 @@ internal sealed class FilterWords
         byte[]? rentedStates = null;
         int[]? rentedLinks = null;
         int[]? rentedSums = null;
+        char[]? rentedLetters = null;
         var states =
             length <= STACK_LETTERS
                 ? stackalloc byte[length]
@@ -92,17 +93,22 @@ internal sealed class FilterWords
             length <= STACK_LETTERS
                 ? stackalloc int[length + 1]
                 : (rentedSums = ArrayPool<int>.Shared.Rent(length + 1)).AsSpan(0, length + 1);
+        var letters =
+            length <= STACK_LETTERS
+                ? stackalloc char[length]
+                : (rentedLetters = ArrayPool<char>.Shared.Rent(length)).AsSpan(0, length);
         try
         {
-            var walk = new Walk(this, states, sameLetterNext, keptSums, patternKeys, searchPatterns);
+            var walk = new Walk(this, states, sameLetterNext, keptSums, letters, patternKeys, searchPatterns);
             found = walk.Run(text, stopAtFirst);
-            return found && !stopAtFirst ? walk.Current() : text;
+            return found && !stopAtFirst ? new string(walk.Current()) : text;
         }
         finally
         {
             returnRented(rentedStates);
             returnRented(rentedLinks);
             returnRented(rentedSums);
+            returnRented(rentedLetters);
         }
     }
 
@@ -150,6 +156,7 @@ internal sealed class FilterWords
         Span<byte> states,
         Span<int> sameLetterNext,
         Span<int> keptSums,
+        Span<char> letters,
         IReadOnlySet<char>? patternKeys,
         PatternSearch? search
     )
@@ -159,16 +166,24 @@ internal sealed class FilterWords
         private const byte GONE = 2;
         private const int NONE = -1;
 
+        // Beyond this many words starred since, the text as it stands is written out again from the one taken.
+        private const int MOST_UNWRITTEN = 8;
+
         private readonly Span<byte> states = states;
         private readonly Span<int> sameLetterNext = sameLetterNext;
         private readonly Span<int> keptSums = keptSums;
+        private readonly Span<char> letters = letters;
         private readonly Dictionary<char, int> firstPlaceOf = [];
         private readonly HashSet<char> searched = [];
         private readonly HashSet<char> plainSearched = [];
+        private readonly List<(int Index, int Length)> patternWords = [];
+
+        // The words starred since the text as it stands was last written out, each where it stood then.
+        private readonly List<(int Index, int Length)> unwritten = [];
 
         private string text = "";
         private int kept;
-        private bool starred;
+        private int written = NONE;
 
         public bool Run(string first, bool stopAtFirst)
         {
@@ -186,11 +201,10 @@ internal sealed class FilterWords
                 bool foundNow;
                 if (patternKeys?.Contains(key) == true && search is not null)
                 {
-                    var before = Current();
-                    (var after, foundNow) = search(key, before);
-                    if (!string.Equals(after, before, StringComparison.Ordinal))
+                    patternWords.Clear();
+                    foundNow = search(key, Current(), patternWords);
+                    if (starPatternWords())
                     {
-                        take(after);
                         searched.Clear();
                     }
                 }
@@ -214,41 +228,46 @@ internal sealed class FilterWords
         }
 
         /// <summary>The text as it now stands.</summary>
-        public readonly string Current()
+        /// <summary>The text as it now stands.</summary>
+        public ReadOnlySpan<char> Current()
         {
-            if (!starred)
+            if (written == NONE || unwritten.Count > MOST_UNWRITTEN)
             {
-                return text;
-            }
-
-            char[]? rented = null;
-            var letters =
-                text.Length <= STACK_LETTERS
-                    ? stackalloc char[text.Length]
-                    : (rented = ArrayPool<char>.Shared.Rent(text.Length)).AsSpan(0, text.Length);
-            try
-            {
-                var length = 0;
-                for (var i = 0; i < text.Length; i++)
+                written = 0;
+                for (var i = 0; i < text.Length; )
                 {
-                    if (states[i] != GONE)
+                    var run = states[i..].IndexOfAnyExcept(KEPT) is var keptRun and >= 0 ? keptRun : text.Length - i;
+                    text.AsSpan(i, run).CopyTo(letters[written..]);
+                    (written, i) = (written + run, i + run);
+                    if (i < text.Length && states[i] == STARRED)
                     {
-                        letters[length++] = states[i] == STARRED ? STAR : text[i];
+                        (letters[written++], i) = (STAR, i + 1);
+                    }
+                    else if (i < text.Length)
+                    {
+                        i = states[i..].IndexOfAnyExcept(GONE) is var gone and >= 0 ? i + gone : text.Length;
                     }
                 }
-
-                return new string(letters[..length]);
             }
-            finally
+            else
             {
-                returnRented(rented);
+                // A few words are starred in what was written out, each moving the rest of it back.
+                foreach (var (index, length) in unwritten)
+                {
+                    letters[index] = STAR;
+                    letters[(index + length)..written].CopyTo(letters[(index + 1)..]);
+                    written -= length - 1;
+                }
             }
+
+            unwritten.Clear();
+            return letters[..written];
         }
 
-        // Takes a text whole: every place kept, and the places of each first letter not yet searched linked in order.
-        private void take(string next)
+        // Takes the text whole: every place kept, and the places of each first letter linked in order.
+        private void take(string first)
         {
-            (text, kept, starred) = (next, next.Length, false);
+            (text, kept) = (first, first.Length);
             states[..kept].Clear();
             for (var i = 1; i <= kept; i++)
             {
@@ -258,7 +277,7 @@ internal sealed class FilterWords
             firstPlaceOf.Clear();
             for (var i = kept - 1; i >= 0; i--)
             {
-                if (words.hasWordsFrom(text[i]) && !plainSearched.Contains(text[i]))
+                if (words.hasWordsFrom(text[i]))
                 {
                     sameLetterNext[i] = firstPlaceOf.TryGetValue(text[i], out var after) ? after : NONE;
                     firstPlaceOf[text[i]] = i;
@@ -282,6 +301,18 @@ internal sealed class FilterWords
             return place;
         }
 
+        // The step of the text as it now stands at which a place that is not gone stands.
+        private readonly int stepOf(int place)
+        {
+            var step = 0;
+            for (var i = place; i > 0; i -= i & -i)
+            {
+                step += keptSums[i];
+            }
+
+            return step;
+        }
+
         private void remove(int place)
         {
             states[place] = GONE;
@@ -290,6 +321,28 @@ internal sealed class FilterWords
             {
                 keptSums[i]--;
             }
+        }
+
+        // Stars what a search with patterns found in the text as it stood, from the right, so that the steps of the
+        // words still to be starred stay where they were. Whether the text changed: a star found is left as it is.
+        private bool starPatternWords()
+        {
+            var changed = false;
+            for (var word = patternWords.Count - 1; word >= 0; word--)
+            {
+                var (index, length) = patternWords[word];
+                for (var step = index + length - 1; step > index; step--)
+                {
+                    remove(placeOf(step));
+                }
+
+                var start = placeOf(index);
+                changed |= length > 1 || states[start] == KEPT;
+                states[start] = STARRED;
+                unwritten.Add((index, length));
+            }
+
+            return changed;
         }
 
         // Stars every plain word of one first letter, from the left, as one search of the whole text would.
@@ -311,7 +364,12 @@ internal sealed class FilterWords
                     return true;
                 }
 
-                (states[start], starred) = (STARRED, true);
+                if (written != NONE)
+                {
+                    unwritten.Add((stepOf(start), length));
+                }
+
+                states[start] = STARRED;
                 for (var place = start + 1; place < start + length; place++)
                 {
                     remove(place);
