@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 
 namespace Jadepath.Client;
 
@@ -34,6 +35,10 @@ internal sealed class FilterWords
 
     private int wordCount;
 
+    // The lines of letters from the nodes that a search has stood at, worked out when first needed after the words
+    // last changed.
+    private Dictionary<int, (string Letters, int End)>? lines;
+
     /// <summary>
     /// A search of the whole text with the words of a first letter that has patterns: whether it found a word, and
     /// where each word that it stars stands, from the left. A search that gives up stars nothing.
@@ -45,6 +50,7 @@ internal sealed class FilterWords
 
     public void Add(string word)
     {
+        lines = null;
         var (node, place) = (0, wordCount++);
         firstWordFrom[0] = Math.Min(firstWordFrom[0], place);
         foreach (var letter in word)
@@ -76,6 +82,11 @@ internal sealed class FilterWords
         PatternSearch? searchPatterns = null
     )
     {
+        if (lines is null)
+        {
+            drawLines();
+        }
+
         var length = text.Length;
         byte[]? rentedStates = null;
         int[]? rentedLinks = null;
@@ -122,24 +133,85 @@ internal sealed class FilterWords
 
     private bool hasWordsFrom(char letter) => letter != STAR && children.ContainsKey((0, letter));
 
-    // The length of the first word in list order that begins at a place, through letters that are still there.
+    // The length of the first word in list order that begins at a place, through letters that are still there. Where
+    // the words go on in one line of letters that no word ends within, those letters are compared at once.
     private int wordAt(string text, ReadOnlySpan<byte> states, int start)
     {
         var (node, best, bestLength) = (0, NO_WORD, 0);
-        for (var place = start; place < text.Length && states[place] == Walk.KEPT; place++)
+        for (var place = start; place < text.Length && states[place] == Walk.KEPT; )
         {
-            if (!children.TryGetValue((node, text[place]), out node) || firstWordFrom[node] >= best)
+            if (lineFrom(node) is var (letters, end) && letters.Length > 0)
+            {
+                var kept = states.Slice(place, Math.Min(letters.Length, text.Length - place));
+                var length = kept.IndexOfAnyExcept(Walk.KEPT) is var stop and >= 0 ? stop : kept.Length;
+                if (
+                    firstWordFrom[end] >= best
+                    || text.AsSpan(place, length).CommonPrefixLength(letters) < letters.Length
+                )
+                {
+                    break;
+                }
+
+                (node, place) = (end, place + letters.Length);
+            }
+            else if (!children.TryGetValue((node, text[place]), out node) || firstWordFrom[node] >= best)
             {
                 break;
+            }
+            else
+            {
+                place++;
             }
 
             if (firstWordAt[node] < best)
             {
-                (best, bestLength) = (firstWordAt[node], place - start + 1);
+                (best, bestLength) = (firstWordAt[node], place - start);
             }
         }
 
         return bestLength;
+    }
+
+    // The letters from a node of one child on, through the nodes of one child at which no word ends, and the node
+    // that they lead to; none from a node of several children or none.
+    private (string Letters, int End) lineFrom(int node) => lines!.TryGetValue(node, out var line) ? line : ("", node);
+
+    // The lines from every node that a search can stand at: the root, a node at which a word ends, and a child of a
+    // node of several children. A search takes each line whole, so it never stands within one.
+    private void drawLines()
+    {
+        var childCount = new Dictionary<int, int>();
+        var onlyChild = new Dictionary<int, (char Letter, int Child)>();
+        foreach (var ((parent, letter), child) in children)
+        {
+            childCount[parent] = childCount.GetValueOrDefault(parent) + 1;
+            onlyChild[parent] = (letter, child);
+        }
+
+        var branches = children
+            .Where(branch => childCount[branch.Key.Node] > 1)
+            .Select(branch => branch.Value)
+            .ToHashSet();
+        lines = [];
+        for (var node = 0; node < firstWordAt.Count; node++)
+        {
+            var canStand = node == 0 || firstWordAt[node] != NO_WORD || branches.Contains(node);
+            if (canStand && childCount.GetValueOrDefault(node) == 1)
+            {
+                var letters = new StringBuilder();
+                var end = node;
+                while (childCount.GetValueOrDefault(end) == 1)
+                {
+                    (end, _) = (onlyChild[end].Child, letters.Append(onlyChild[end].Letter));
+                    if (firstWordAt[end] != NO_WORD)
+                    {
+                        break;
+                    }
+                }
+
+                lines[node] = (letters.ToString(), end);
+            }
+        }
     }
 
     /// <summary>

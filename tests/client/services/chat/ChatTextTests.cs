@@ -110,15 +110,19 @@ public sealed class ChatTextTests
     }
 
     /// <summary>
-    /// Words that begin alike were each followed to the end of the longest of them from every place of the text: the
-    /// word "a" listed before a word of 2,000 letters "a" took seconds over a text of 100,000 letters "a". A search
-    /// stops where no word further on is listed before the one it has found.
+    /// Words that begin alike were each followed to the end of the longest of them from every place of the text, letter
+    /// by letter: the word "a" and a word of 2,000 letters "a" and a "b", in either order, took seconds over a text of
+    /// 100,000 letters "a". A search stops where no word further on is listed before the one it has found, and compares
+    /// a line of letters that no word ends within at once.
     /// </summary>
-    [Fact]
-    public void Filtering_stops_following_words_that_are_listed_after_the_one_found()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Filtering_follows_words_that_begin_alike_no_further_than_they_can_be_found(bool shortFirst)
     {
+        List<string> words = ["a", new string('a', 2_000) + "b"];
         var filter = new FilterMsg();
-        filter.CreateRegExpStr(["a", new string('a', 2_000) + "b"]);
+        filter.CreateRegExpStr(shortFirst ? words : words.AsEnumerable().Reverse());
         var text = new string('a', 100_000);
         filter.GetFilterStr("warms up");
 
