@@ -123,14 +123,26 @@ public sealed class ChatTextTests
         List<string> words = ["a", new string('a', 2_000) + "b"];
         var filter = new FilterMsg();
         filter.CreateRegExpStr(shortFirst ? words : words.AsEnumerable().Reverse());
+        var alone = new FilterMsg();
+        alone.CreateRegExpStr(["a"]);
         var text = new string('a', 100_000);
-        filter.GetFilterStr("warms up");
 
-        var clock = Stopwatch.StartNew();
-        var filtered = filter.GetFilterStr(text);
+        // Against the word alone, on the same machine under the same load.
+        var (filtered, took) = Fastest(filter);
+        var (_, tookAlone) = Fastest(alone);
 
         Assert.Equal(new string('*', text.Length), filtered);
-        Assert.InRange(clock.ElapsedMilliseconds, 0, 500);
+        Assert.InRange(took, 0, (10 * tookAlone) + 50);
+
+        (string, double) Fastest(FilterMsg words) =>
+            Enumerable
+                .Range(0, 3)
+                .Select(_ =>
+                {
+                    var clock = Stopwatch.StartNew();
+                    return (words.GetFilterStr(text), clock.Elapsed.TotalMilliseconds);
+                })
+                .MinBy(run => run.TotalMilliseconds);
     }
 
     [Fact]
