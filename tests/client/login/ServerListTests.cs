@@ -77,8 +77,8 @@ public class ServerListTests
     }
 
     /// <summary>
-    /// A server may give a role or itself a name in markup, which the role selection and the server list print as it
-    /// stands, tags and all.
+    /// A server may give a role, itself or a zone a name in markup, which the role selection, the server list with its
+    /// tabs and the strip of the selected server print as it stands, tags and all.
     /// </summary>
     [IsolatedFact]
     public void Names_that_the_server_gives_print_as_they_stand()
@@ -87,11 +87,18 @@ public class ServerListTests
         using var ui = new TestInterface();
         var role = new RoleSelectItem(ui.Root);
         var server = new ServerListItem(ui.Root);
+        var selected = new ServerSelectItem(ui.Root);
+        var zone = new ServerTitleItem(ui.Root);
 
         role.setRoleData(new ProtoRoleData { name = name, level = 3 });
         server.setData(new OneServerData(new() { ["name"] = name }));
+        selected.setData(new OneServerData(new() { ["name"] = name }));
+        zone.setData(new ServerButtinListData(name, 1));
 
-        Assert.All([role.mainContent, server.mainContent], item => Assert.Contains(name, Printed(item)));
+        Assert.All(
+            [role.mainContent, server.mainContent, selected.mainContent, zone.mainContent],
+            item => Assert.Contains(name, Printed(item))
+        );
 
         static List<string> Printed(SceneObject item) =>
             [

@@ -4,8 +4,8 @@ namespace Jadepath.Client;
 
 /// <summary>
 /// One list of forbidden words, each of which may be a pattern. They are filed by their first character, so that a text
-/// is only matched against the words that can be in it. A list of plain words is searched through a tree of their
-/// letters, which finds the same as the patterns would for the text's length.
+/// is only matched against the words that can be in it. The plain words of first characters that have no pattern are
+/// searched through a tree of their letters, which finds the same as the patterns would for the text's length.
 /// </summary>
 public sealed class FilterMsg
 {
@@ -16,7 +16,9 @@ public sealed class FilterMsg
     private readonly Dictionary<char, string> wordMap = [];
     private readonly Dictionary<char, Regex?> compiled = [];
     private readonly FilterWords plainWords = new();
-    private bool hasPatterns;
+
+    // The first letters that have a pattern among their words.
+    private readonly HashSet<char> patternKeys = [];
 
     public void CreateRegExpStr(IEnumerable<string?> words)
     {
@@ -36,28 +38,21 @@ public sealed class FilterMsg
         var escaped = word.Replace("(", @"\(").Replace(")", @"\)");
         wordMap[word[0]] = wordMap.TryGetValue(word[0], out var others) ? $"{others}|{escaped}" : escaped;
         compiled.Remove(word[0]);
-        hasPatterns |= !FilterWords.IsPlain(word);
-        if (!hasPatterns)
+        if (FilterWords.IsPlain(word))
         {
             plainWords.Add(word);
         }
+        else
+        {
+            patternKeys.Add(word[0]);
+        }
     }
 
-    public string GetFilterStr(string str) =>
-        hasPatterns ? censor(str, out _) : plainWords.Star(str, stopAtFirst: false, out _);
+    public string GetFilterStr(string str) => censor(str, stopAtFirst: false, out _);
 
     public bool Validate(string str)
     {
-        bool found;
-        if (hasPatterns)
-        {
-            censor(str, out found);
-        }
-        else
-        {
-            plainWords.Star(str, stopAtFirst: true, out found);
-        }
-
+        censor(str, stopAtFirst: true, out var found);
         return found;
     }
 
@@ -73,47 +68,47 @@ public sealed class FilterMsg
         }
     }
 
-    private string censor(string text, out bool found)
+    // The text is walked as it changes: at each letter whose words were not searched in the text as it now stands,
+    // they are searched in the whole text. A first letter's plain words find nothing the second time, so the walk only
+    // searches patterns again.
+    private string censor(string text, bool stopAtFirst, out bool found)
     {
-        var matches = 0;
-        var tooSlow = new HashSet<char>();
-
-        // The keys whose words were looked for in the text as it now stands, and not found: they would find nothing
-        // again, so that a text full of one key's character is searched once, not once for each of them.
-        var searched = new HashSet<char>();
-
-        // The text shrinks while it is walked.
-        for (var i = 0; i < text.Length; i++)
+        if (patternKeys.Count == 0)
         {
-            var key = text[i];
-            if (tooSlow.Contains(key) || !searched.Add(key))
+            return plainWords.Star(text, stopAtFirst, out found);
+        }
+
+        var tooSlow = new HashSet<char>();
+        return plainWords.Star(text, stopAtFirst, out found, patternKeys, searchPatterns);
+
+        bool searchPatterns(char key, ReadOnlySpan<char> text, List<(int Index, int Length)> starred)
+        {
+            var matches = 0;
+            if (tooSlow.Contains(key) || wordsOf(key) is not { } pattern)
             {
-                continue;
+                return false;
             }
 
+            // The words are found as a replacement would find them, and starred by the walk.
             try
             {
-                var filtered = wordsOf(key)?.Replace(text, star) ?? text;
-                if (!string.Equals(filtered, text, StringComparison.Ordinal))
+                foreach (var match in pattern.EnumerateMatches(text))
                 {
-                    text = filtered;
-                    searched.Clear();
+                    // A pattern such as "^" matches nothing at all. Starring that would grow the text for ever.
+                    matches += match.Length;
+                    if (match.Length > 0)
+                    {
+                        starred.Add((match.Index, match.Length));
+                    }
                 }
             }
             catch (RegexMatchTimeoutException)
             {
                 tooSlow.Add(key);
+                starred.Clear();
             }
-        }
 
-        found = matches > 0;
-        return text;
-
-        // A pattern such as "^" matches nothing at all. Starring that would grow the text for ever.
-        string star(Match match)
-        {
-            matches += match.Length;
-            return match.Length == 0 ? "" : $"{STAR}";
+            return matches > 0;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using CsCheck;
 using Jadepath.Isolation;
@@ -61,6 +62,8 @@ public sealed class ChatTextTests
     [Theory]
     [InlineData("abc( )#", "abc*( )#x")]
     [InlineData("ab(.+", "ab(.+*")]
+    [InlineData("abc.*", "abc*x")]
+    [InlineData("abc?|^", "abc*|")]
     public void Filtering_finds_what_each_first_letters_patterns_find_in_the_text_as_it_changes(
         string wordLetters,
         string textLetters
@@ -84,12 +87,16 @@ public sealed class ChatTextTests
     /// 4,000 words of different first letters and a text of 3,200 of them with their words took a tenth of a second,
     /// growing as the square. Each search that finds a word makes a new text, so what is allocated counts the searches.
     /// </summary>
-    [Fact]
-    public void Filtering_costs_the_texts_length_however_many_first_letters_it_holds()
+    /// <remarks>One pattern in the list made every first letter's words patterns again.</remarks>
+    [Theory]
+    [InlineData("")]
+    [InlineData("q.")]
+    public void Filtering_costs_the_texts_length_however_many_first_letters_it_holds(string pattern)
     {
         const int firstLetter = 0x4E00;
         var words = Enumerable.Range(firstLetter, 4_000).Select(letter => $"{(char)letter}z").ToList();
         var filter = new FilterMsg();
+        filter.AddWord(pattern);
         filter.CreateRegExpStr(words);
         var text = string.Concat(words.Take(3_200).Select(word => word[0] + word));
         filter.GetFilterStr("warms up");
@@ -100,6 +107,42 @@ public sealed class ChatTextTests
 
         Assert.Equal(string.Concat(words.Take(3_200).Select(word => $"{word[0]}*")), filtered);
         Assert.InRange(allocated, 0, 64 * text.Length);
+    }
+
+    /// <summary>
+    /// Words that begin alike were each followed to the end of the longest of them from every place of the text, letter
+    /// by letter: the word "a" and a word of 2,000 letters "a" and a "b", in either order, took seconds over a text of
+    /// 100,000 letters "a". A search stops where no word further on is listed before the one it has found, and compares
+    /// a line of letters that no word ends within at once.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Filtering_follows_words_that_begin_alike_no_further_than_they_can_be_found(bool shortFirst)
+    {
+        List<string> words = ["a", new string('a', 2_000) + "b"];
+        var filter = new FilterMsg();
+        filter.CreateRegExpStr(shortFirst ? words : words.AsEnumerable().Reverse());
+        var alone = new FilterMsg();
+        alone.CreateRegExpStr(["a"]);
+        var text = new string('a', 100_000);
+
+        // Against the word alone, on the same machine under the same load.
+        var (filtered, took) = Fastest(filter);
+        var (_, tookAlone) = Fastest(alone);
+
+        Assert.Equal(new string('*', text.Length), filtered);
+        Assert.InRange(took, 0, (10 * tookAlone) + 50);
+
+        (string, double) Fastest(FilterMsg words) =>
+            Enumerable
+                .Range(0, 3)
+                .Select(_ =>
+                {
+                    var clock = Stopwatch.StartNew();
+                    return (words.GetFilterStr(text), clock.Elapsed.TotalMilliseconds);
+                })
+                .MinBy(run => run.TotalMilliseconds);
     }
 
     [Fact]
