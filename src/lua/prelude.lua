@@ -788,6 +788,27 @@ do
         return name, shown(value)
     end
 
+    -- io, package and LPeg take every value that has the metatable they filed in the registry by name for one of their
+    -- own, and read it without a look: no value of another kind is given one of those.
+    local rawSetmetatable, rawGetmetatable, rawequal = debug.setmetatable, debug.getmetatable, rawequal
+    local LIBRARY_METATABLES = { "FILE*", "_LOADLIB", "lpeg-pattern" }
+
+    function debug.setmetatable(...)
+        local target, metatable = ...
+        local kind = type(metatable)
+        if select("#", ...) < 2 or kind ~= "nil" and kind ~= "table" then
+            refuse(2, "nil or table expected", 1)
+        end
+        if kind == "table" and type(target) == "userdata" and not rawequal(rawGetmetatable(target), metatable) then
+            for i = 1, #LIBRARY_METATABLES do
+                if rawequal(readRegistry(nil, LIBRARY_METATABLES[i]), metatable) then
+                    error("'setmetatable' cannot change metatable of given object", 2)
+                end
+            end
+        end
+        return rawSetmetatable(target, metatable)
+    end
+
     for raw, standing in next, {
         [rawFind] = string.find,
         [rawMatch] = string.match,
@@ -798,6 +819,7 @@ do
         [rawGetupvalue] = debug.getupvalue,
         [rawSetupvalue] = debug.setupvalue,
         [rawGetlocal] = debug.getlocal,
+        [rawSetmetatable] = debug.setmetatable,
     } do
         keptBack[raw], sealed[standing] = standing, true
     end
