@@ -114,6 +114,21 @@ public sealed class HostileNativeTests
         AssertFailedTwice(Attempt("", call), $"bad argument {position} to 'getinfo' (invalid option)");
     }
 
+    // The debug library takes a level below zero for one of as many calls that Lua forgot for tail calls, and walks
+    // up to zero one by one; a count past an int's range comes out below zero. Each is the top of the stack instead.
+    [Theory]
+    [InlineData("debug.traceback('x', -2^31)")]
+    [InlineData("debug.traceback('x', 2^31)")]
+    [InlineData("debug.traceback(coroutine.create(print), 'x', -2^31)")]
+    [InlineData("debug.traceback(coroutine.create(print), 'x', 0/0)")]
+    public void A_traceback_from_a_level_below_the_top_is_one_from_the_top(string call)
+    {
+        var outcome = Attempt("", $"{call}:match('^x\\nstack traceback:') and 'walked'");
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.StartsWith("ok: true walked\nok: true walked\n", outcome.Output);
+    }
+
     // A file handle finds its way to close in its environment, and the io library's functions find the default files
     // in theirs; a pattern keeps its constants in its own. The library reads each without a look.
     [Theory]
