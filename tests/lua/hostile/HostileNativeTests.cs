@@ -43,6 +43,32 @@ public sealed class HostileNativeTests
         AssertFailedTwice(Attempt("local subject = string.rep('a', 200000)", call), "pattern too complex");
     }
 
+    // The bound that the matchers hold a pattern to is an upvalue of theirs, which a script can neither find by name nor
+    // change, whichever of debug's functions it asks: each name that it learns is put back as the global of that name.
+    // The script is one line, so that the call is on the third.
+    [Fact]
+    public void A_script_that_rewrites_the_matchers_upvalues_still_cannot_match_too_deep()
+    {
+        var outcome = Attempt(
+            """
+            local subject = string.rep('a', 200000)
+            for _, matcher in ipairs({ string.find, string.match, string.gmatch, string.gsub }) do
+                for i = 1, 30 do
+                    if debug.getupvalue(matcher, i) == "DEEPEST_PATTERN" then debug.setupvalue(matcher, i, 1e9) end
+                end
+                for i = 1, 30 do
+                    local name = debug.setupvalue(matcher, i, 1e9)
+                    if name == nil or name == "DEEPEST_PATTERN" then break end
+                    debug.setupvalue(matcher, i, _G[name])
+                end
+            end
+            """.ReplaceLineEndings(" "),
+            "string.find(subject, string.rep('a?', 200000))"
+        );
+
+        AssertFailedTwice(outcome, "pattern too complex");
+    }
+
     // The library's functions that stand behind the prelude's are found nowhere that debug looks: not among the
     // upvalues of what a script reaches, nor on the stack of a call to them, while a replacement runs or once it
     // failed. Every function in C found there that no library or metatable shows is called with a pattern too deep.
