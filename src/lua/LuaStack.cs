@@ -266,6 +266,23 @@ public readonly unsafe partial struct LuaStack
         }
     }
 
+    /// <summary>
+    /// Fails where the top value, which the host is about to set as the metatable of a value that it makes, is no table
+    /// or is a library's: the library would take that value for one of its own.
+    /// </summary>
+    /// <exception cref="LuaException">A script replaced the metatable.</exception>
+    internal void RequireOwnMetatable()
+    {
+        RequireTable();
+        if (State.LibraryMetatables.Holds(this))
+        {
+            Pop();
+            throw new LuaException(
+                "a table that the host keeps in the Lua registry is now a library's metatable: a script replaced it"
+            );
+        }
+    }
+
     /// <summary>Pops the top value into the registry, for the life of the state.</summary>
     internal int Register() => luaL_ref(Thread, Registry);
 }

@@ -150,6 +150,7 @@ public sealed partial class LuaState : IDisposable
     internal Prelude Prelude { get; }
     internal ClassStore Classes { get; }
     internal WideIntegerStore WideIntegers { get; }
+    internal LibraryMetatables LibraryMetatables { get; } = new();
 
     /// <summary>Whether the host is collecting to bring the state back under its ceiling.</summary>
     internal bool IsRecovering => isRecovering;

@@ -417,12 +417,15 @@ end
 -- hooks on, so that it still sees where the error began.
 local rawXpcall = xpcall
 
+-- What scripts find as debug.traceback, which stands before the library's, below.
+local scriptTraceback
+
 function xpcall(...)
     local body, handler = ...
     if handler == nil and select("#", ...) < 2 then
         refuseArgument(2, "value expected", "xpcall")
     end
-    if handler == traceback or type(handler) ~= "function" then
+    if handler == traceback or handler == scriptTraceback or type(handler) ~= "function" then
         return recovered(rawXpcall(body, handler))
     end
     return recovered(rawXpcall(body, function(problem)
@@ -788,6 +791,70 @@ do
         return name, shown(value)
     end
 
+    -- The library takes a level below zero for one of as many calls that Lua forgot for tail calls, and walks up to
+    -- zero one by one, which for a level past an int's range, that comes out below zero, never ends. A level below
+    -- zero is taken for the top of the stack. Levels count from the script's call, as for debug.getinfo.
+    local rawTraceback, sub = traceback, string.sub
+    local MOST_LEVEL = 2 ^ 31 - 1
+
+    function debug.traceback(...)
+        local count = select("#", ...)
+        local thread, message, level = ...
+        if type(thread) == "thread" then
+            count = count - 1
+        else
+            thread, message, level = nil, thread, message
+        end
+        local kind = type(message)
+        if count > 0 and kind ~= "string" and kind ~= "number" then
+            -- The library gives back what it was given, and walks nothing.
+            return rawTraceback(...)
+        end
+        local isOwn = thread == nil or thread == running()
+        level = tonumber(level)
+        if level == nil then
+            level = isOwn and 1 or 0
+        elseif not (level >= 0) then
+            level = 0
+        end
+        if isOwn then
+            level = level + 1
+        end
+        if level > MOST_LEVEL then
+            level = MOST_LEVEL
+        end
+        if count == 0 then
+            -- Without a message the library begins with the traceback: a message of nothing is followed by a new line.
+            return (sub(thread and rawTraceback(thread, "", level) or rawTraceback("", level), 2))
+        end
+        if thread then
+            return rawTraceback(thread, message, level)
+        end
+        return rawTraceback(message, level)
+    end
+    scriptTraceback = debug.traceback
+
+    -- io, package and LPeg take every value that has the metatable they filed in the registry by name for one of their
+    -- own, and read it without a look: no value of another kind is given one of those.
+    local rawSetmetatable, rawGetmetatable, rawequal = debug.setmetatable, debug.getmetatable, rawequal
+    local LIBRARY_METATABLES = { "FILE*", "_LOADLIB", "lpeg-pattern" }
+
+    function debug.setmetatable(...)
+        local target, metatable = ...
+        local kind = type(metatable)
+        if select("#", ...) < 2 or kind ~= "nil" and kind ~= "table" then
+            refuse(2, "nil or table expected", 1)
+        end
+        if kind == "table" and type(target) == "userdata" and not rawequal(rawGetmetatable(target), metatable) then
+            for i = 1, #LIBRARY_METATABLES do
+                if rawequal(readRegistry(nil, LIBRARY_METATABLES[i]), metatable) then
+                    error("'setmetatable' cannot change metatable of given object", 2)
+                end
+            end
+        end
+        return rawSetmetatable(target, metatable)
+    end
+
     for raw, standing in next, {
         [rawFind] = string.find,
         [rawMatch] = string.match,
@@ -798,6 +865,8 @@ do
         [rawGetupvalue] = debug.getupvalue,
         [rawSetupvalue] = debug.setupvalue,
         [rawGetlocal] = debug.getlocal,
+        [rawSetmetatable] = debug.setmetatable,
+        [rawTraceback] = debug.traceback,
     } do
         keptBack[raw], sealed[standing] = standing, true
     end

@@ -122,7 +122,7 @@ internal sealed unsafe class ObjectStore
         // Both tables are looked at before the handle is made: one without its metatable would never be let go of.
         stack.PushOwnTable(TableKey);
         metatable.PushOnto(stack);
-        stack.RequireTable();
+        stack.RequireOwnMetatable();
         stack.HoldCollector();
         var handle = (Handle*)lua_newuserdata(stack.Thread, (nuint)sizeof(Handle));
         *handle = new Handle { Signature = Signature, Slot = Occupy(value) };

@@ -5,23 +5,15 @@ namespace Jadepath.Lua;
 /// <summary>
 /// The registry as scripts reach it through <c>debug.getregistry</c>: a view whose reads, writes and walks by key are
 /// done here, on the registry itself, which no function of Lua's holds where <c>debug</c> could find it. The debug
-/// library reads its table of hooks from the registry raw at every hook, without looking at its kind, and the io,
-/// package and pattern libraries read the metatables of what they make by name, and set them as they find them: a
-/// write of anything but a table to any of those is refused, since any other kind would take the process down at the
-/// next hook or the next value made.
+/// library reads its table of hooks from the registry raw at every hook, without looking at its kind, so a write of
+/// anything but a table there is refused: any other kind would take the process down at the next hook. The io, package
+/// and pattern libraries read the metatables of what they make by name, set them as they find them, and take whatever
+/// has one for their own, so those are not replaced at all: another library's would have one read the other's values.
 /// </summary>
 /// <remarks>Each callback is called as a metamethod or an iterator, with the view first and the key second.</remarks>
 internal static unsafe class RegistryView
 {
     public const string HooksRefused = "the debug library's table of hooks can only be replaced by a table";
-
-    /// <summary>The names under which the libraries file the metatables that they read back without a look.</summary>
-    private static readonly byte[][] LibraryMetatables =
-    [
-        "FILE*"u8.ToArray(),
-        "_LOADLIB"u8.ToArray(),
-        "lpeg-pattern"u8.ToArray(),
-    ];
 
     private const int KeyIndex = 2;
     private const int ValueIndex = 3;
@@ -49,10 +41,8 @@ internal static unsafe class RegistryView
                 when lua_touserdata(stack.Thread, KeyIndex) == (void*)stack.State.Watchdog.HooksKey
                     && stack.TypeAt(ValueIndex) != LuaType.Table:
                 throw new LuaException(HooksRefused);
-            case LuaType.String when stack.TypeAt(ValueIndex) != LuaType.Table && IsLibraryMetatable(stack):
-                throw new LuaException(
-                    $"the library's metatable '{stack.Read<string>(KeyIndex)}' can only be replaced by a table"
-                );
+            case LuaType.String when LibraryMetatables.IsName(stack.CoerceToBytes(KeyIndex)) && !IsHeld(stack):
+                throw new LuaException($"the library's metatable '{stack.Read<string>(KeyIndex)}' cannot be replaced");
         }
 
         stack.HoldCollector();
@@ -90,17 +80,13 @@ internal static unsafe class RegistryView
         return 2;
     }
 
-    private static bool IsLibraryMetatable(LuaStack stack)
+    // Whether the value is the one that the registry holds under the key already.
+    private static bool IsHeld(LuaStack stack)
     {
-        var key = stack.CoerceToBytes(KeyIndex);
-        foreach (var name in LibraryMetatables)
-        {
-            if (key.SequenceEqual(name))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        stack.PushCopy(KeyIndex);
+        lua_rawget(stack.Thread, Registry);
+        var isHeld = lua_rawequal(stack.Thread, -1, ValueIndex) != 0;
+        stack.Pop();
+        return isHeld;
     }
 }

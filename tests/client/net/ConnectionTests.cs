@@ -93,6 +93,21 @@ public sealed class ConnectionTests : ConnectedClient
         Assert.Equal("first bus first claim ", lua.Evaluate<string>("return heard"));
     }
 
+    // What a script registers from Lua is the handler's own: the binding lets go of its call's references, and other
+    // calls take those slots again, before the frames come.
+    [IsolatedFact]
+    public void A_handler_that_a_script_registers_keeps_its_table_and_function()
+    {
+        var lua = TestScripts.Start(
+            $"heard = '' LuaUtil.addLuaMsg({Push}, {{ name = 'kept' }}, function(owner) heard = heard .. owner.name .. ' ' end, true)"
+        );
+        lua.Run("for _ = 1, 40 do MsgUtil.callFunc('HEARD_BY_NONE', {}) end");
+        Receive(Frame(0, 1));
+        Receive(Frame(0, 1));
+
+        Assert.Equal("kept kept ", lua.Evaluate<string>("return heard"));
+    }
+
     [IsolatedFact]
     public void A_review_key_of_the_wrong_length_is_refused_and_frames_go_on_plain_both_ways()
     {

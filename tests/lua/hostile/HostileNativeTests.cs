@@ -43,6 +43,32 @@ public sealed class HostileNativeTests
         AssertFailedTwice(Attempt("local subject = string.rep('a', 200000)", call), "pattern too complex");
     }
 
+    // The bound that the matchers hold a pattern to is an upvalue of theirs, which a script can neither find by name nor
+    // change, whichever of debug's functions it asks: each name that it learns is put back as the global of that name.
+    // The script is one line, so that the call is on the third.
+    [Fact]
+    public void A_script_that_rewrites_the_matchers_upvalues_still_cannot_match_too_deep()
+    {
+        var outcome = Attempt(
+            """
+            local subject = string.rep('a', 200000)
+            for _, matcher in ipairs({ string.find, string.match, string.gmatch, string.gsub }) do
+                for i = 1, 30 do
+                    if debug.getupvalue(matcher, i) == "DEEPEST_PATTERN" then debug.setupvalue(matcher, i, 1e9) end
+                end
+                for i = 1, 30 do
+                    local name = debug.setupvalue(matcher, i, 1e9)
+                    if name == nil or name == "DEEPEST_PATTERN" then break end
+                    debug.setupvalue(matcher, i, _G[name])
+                end
+            end
+            """.ReplaceLineEndings(" "),
+            "string.find(subject, string.rep('a?', 200000))"
+        );
+
+        AssertFailedTwice(outcome, "pattern too complex");
+    }
+
     // The library's functions that stand behind the prelude's are found nowhere that debug looks: not among the
     // upvalues of what a script reaches, nor on the stack of a call to them, while a replacement runs or once it
     // failed. Every function in C found there that no library or metatable shows is called with a pattern too deep.
@@ -114,6 +140,21 @@ public sealed class HostileNativeTests
         AssertFailedTwice(Attempt("", call), $"bad argument {position} to 'getinfo' (invalid option)");
     }
 
+    // The debug library takes a level below zero for one of as many calls that Lua forgot for tail calls, and walks
+    // up to zero one by one; a count past an int's range comes out below zero. Each is the top of the stack instead.
+    [Theory]
+    [InlineData("debug.traceback('x', -2^31)")]
+    [InlineData("debug.traceback('x', 2^31)")]
+    [InlineData("debug.traceback(coroutine.create(print), 'x', -2^31)")]
+    [InlineData("debug.traceback(coroutine.create(print), 'x', 0/0)")]
+    public void A_traceback_from_a_level_below_the_top_is_one_from_the_top(string call)
+    {
+        var outcome = Attempt("", $"{call}:match('^x\\nstack traceback:') and 'walked'");
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.StartsWith("ok: true walked\nok: true walked\n", outcome.Output);
+    }
+
     // A file handle finds its way to close in its environment, and the io library's functions find the default files
     // in theirs; a pattern keeps its constants in its own. The library reads each without a look.
     [Theory]
@@ -131,13 +172,18 @@ public sealed class HostileNativeTests
     }
 
     // Each library sets the metatable that it filed in the registry by name on each value that it makes, as it finds
-    // it. Anything but a table there is refused, and the library goes on making its values.
+    // it, and takes every value with that metatable for one of its own. Nothing else is filed there: another library's
+    // metatable would have one library read the other's values, and anything but a table would be set as it is.
     [Theory]
     [InlineData("FILE*", "7", "io.tmpfile()")]
     [InlineData("FILE*", "nil", "io.open('/dev/null')")]
+    [InlineData("FILE*", "getmetatable(require('lpeg').P('a'))", "io.tmpfile()")]
+    [InlineData("FILE*", "{}", "io.tmpfile()")]
     [InlineData("lpeg-pattern", "7", "require('lpeg').P('a')")]
+    [InlineData("lpeg-pattern", "getmetatable(io.stdout)", "require('lpeg').P('a')")]
     [InlineData("_LOADLIB", "'text'", "package.loadlib('absent library', 'opener')")]
-    public void The_metatables_that_the_libraries_file_in_the_registry_take_nothing_but_a_table(
+    [InlineData("_LOADLIB", "getmetatable(io.stdout)", "package.loadlib('absent library', 'opener')")]
+    public void The_metatables_that_the_libraries_file_in_the_registry_cannot_be_replaced(
         string name,
         string replacement,
         string make
@@ -145,8 +191,10 @@ public sealed class HostileNativeTests
     {
         var outcome = HostileScript.Run(
             $$"""
+            local lpeg = require('lpeg')
             local ok, problem = pcall(function() debug.getregistry()["{{name}}"] = {{replacement}} end)
             local made = {{make}}
+            if type(made) == "userdata" then pcall(lpeg.match, made, "a") pcall(io.close, made) end
             return tostring(ok) .. " " .. tostring(problem):match("[^\n]*") .. ", made " .. type(made)
             """,
             MemoryBytes
@@ -154,11 +202,29 @@ public sealed class HostileNativeTests
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
         var line =
-            $"ok: false the library's metatable '{name}' can only be replaced by a table, made "
+            $"ok: false the library's metatable '{name}' cannot be replaced, made "
             + (name == "_LOADLIB" ? "nil" : "userdata")
             + "\n";
         Assert.StartsWith(line + line, outcome.Output);
         Assert.EndsWith("collect: ok\nended\n", outcome.Output);
+    }
+
+    // No value of another kind takes a library's metatable through debug, where the library would read it as one of
+    // its own; any other metatable it may take, a finalizer's among them.
+    [Theory]
+    [InlineData("io.tmpfile()", "getmetatable(lpeg.P('a'))", "lpeg.match(made, 'a')")]
+    [InlineData("lpeg.P('a')", "getmetatable(io.stdout)", "lpeg.match(made, 'a') and io.close(made)")]
+    [InlineData("int64.new('123456789012345678')", "getmetatable(io.stdout)", "io.close(made)")]
+    [InlineData("bytes.from('text')", "getmetatable(io.stdout)", "io.close(made)")]
+    public void A_value_of_another_kind_cannot_take_a_librarys_metatable(string value, string metatable, string use)
+    {
+        AssertFailedTwice(
+            Attempt(
+                "local lpeg = require('lpeg')",
+                $"(function() local made = {value} debug.setmetatable(made, {metatable}) return {use} end)()"
+            ),
+            "'setmetatable' cannot change metatable of given object"
+        );
     }
 
     // A metatable that the host holds, which a script replaced in the host's store of references with a number, is no
@@ -191,6 +257,42 @@ public sealed class HostileNativeTests
             outcome.Output
         );
         Assert.EndsWith("collect: ok\nended\n", outcome.Output);
+    }
+
+    // A library's metatable that a script put in the host's stores, where the host keeps the metatables of the values
+    // that it makes, is no metatable for them: the library would read them as its own.
+    [Theory]
+    [InlineData("int64.new('123456789012345678')", "int64.new('123456789012345679')")]
+    [InlineData("bytes.from('text')", "bytes.from('other text')")]
+    public void A_librarys_metatable_in_a_hosts_store_fails_the_hosts_call(string first, string next)
+    {
+        var outcome = HostileScript.Run(
+            $$"""
+            local own, replaced = debug.getmetatable({{first}}), 0
+            local function replace(store)
+                for slot, value in pairs(store) do
+                    if value == own then
+                        store[slot] = getmetatable(io.stdout)
+                        replaced = replaced + 1
+                    end
+                end
+            end
+            replace(debug.getregistry())
+            for _, store in pairs(debug.getregistry()) do
+                if type(store) == "table" then replace(store) end
+            end
+            local ok, problem = pcall(function() return io.close({{next}}) end)
+            return "replaced " .. replaced .. " " .. tostring(ok) .. " " .. tostring(problem):match("[^\n]*")
+            """,
+            MemoryBytes
+        );
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.StartsWith(
+            "ok: replaced 1 false a table that the host keeps in the Lua registry is now a library's metatable: a "
+                + "script replaced it\n",
+            outcome.Output
+        );
     }
 
     // The walk's error is raised by the prelude, once the host's frames are gone: raised by Lua below them, it would

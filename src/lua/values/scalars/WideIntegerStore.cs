@@ -85,6 +85,7 @@ internal sealed unsafe class WideIntegerStore
         {
             stack.Pop();
             PushMetatable(stack);
+            stack.RequireOwnMetatable();
             stack.HoldCollector();
             *(Box*)lua_newuserdata(stack.Thread, (nuint)sizeof(Box)) = new Box { Signature = Signature, Value = value };
             lua_insert(stack.Thread, -2);
