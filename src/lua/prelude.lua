@@ -602,9 +602,12 @@ do
         then
             checkMatching(select("#", ...), text, pattern, 3, start)
         end
-        -- A plain search is no match: it neither recurses nor fails.
+        -- A plain search is no match: it neither recurses nor fails. Where it finds nothing, the one result is nil.
         if plain then
             local first, last = rawFind(text, pattern, start, plain)
+            if first == nil then
+                return nil
+            end
             return first, last
         end
         return matched(rawPcall(rawFind, text, pattern, start))

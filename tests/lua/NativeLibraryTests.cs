@@ -27,6 +27,7 @@ public sealed class NativeLibraryTests : IDisposable
     [InlineData("('key = value'):match('(%w+) = (%w+)')", "key value nil")]
     [InlineData("string.gmatch('one two', '%a+')()", "one nil nil")]
     [InlineData("string.find('a.b', '.', 2, true)", "2 2 nil")]
+    [InlineData("select('#', string.find('a.b', 'x', 1, true))", "1 nil nil")]
     [InlineData("string.find(12345, 3)", "3 3 nil")]
     [InlineData("('abc'):gsub('%w', { a = 1 })", "1bc 3 nil")]
     [InlineData("string.find(string.rep('a', 2000), string.rep('a?', 1001))", "error chunk:1: pattern too complex")]

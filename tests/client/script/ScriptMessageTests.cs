@@ -128,6 +128,25 @@ public class ScriptMessageTests
         Assert.Equal(4, LuaUtil.getLusMsgOperate(5)?.Count);
     }
 
+    // A registration that the list already holds is ignored, and lets go of the table and the function it was given.
+    [IsolatedTheory]
+    [InlineData("function(self, packet) end")]
+    [InlineData("'named'")]
+    public void A_handler_registered_again_keeps_nothing_of_the_second_registration(string handler)
+    {
+        using var host = new HeadlessHost();
+        var lua = TestScripts.StartBare("function LuaGC() end");
+        using var register = lua.Evaluate<LuaFunction>(
+            $"local handler = {handler} return function(times) for _ = 1, times do LuaUtil.addLuaMsg(7, {{}}, handler) end end"
+        );
+        register!.Call(1);
+        var before = lua.HeldReferenceCount;
+
+        register.Call(40);
+
+        Assert.Equal((before, 1), (lua.HeldReferenceCount, LuaUtil.getLusMsgOperate(7)?.Count));
+    }
+
     [IsolatedFact]
     public void Pb_decode_refuses_what_its_decode_refuses_in_the_decode_s_words_and_takes_an_honest_body()
     {

@@ -74,6 +74,11 @@ public static partial class LuaUtil
         if (!handlers.Exists(known => known.luaFun == handler.luaFun && known.funName == handler.funName))
         {
             handlers.Add(handler);
+            return;
         }
+
+        // The entry listed first stays with the references it has; those of the ignored one are let go of.
+        handler.ltable?.Dispose();
+        handler.luaFun?.Dispose();
     }
 }
