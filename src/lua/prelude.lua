@@ -72,7 +72,8 @@ end
 local function refuseArgument(position, problem, ownName)
     local level = scriptLevel()
     local called = getinfo(level - 1, "n")
-    local name = called and called.name or ownName
+    -- A call that a script returned, as in `return pairs()`, leaves Lua with no name for it, which it gives as "".
+    local name = called and called.name ~= "" and called.name or ownName
     if called and called.namewhat == "method" then
         position = position - 1
         if position == 0 then

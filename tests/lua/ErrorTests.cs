@@ -161,6 +161,16 @@ public sealed class ErrorTests : ScriptedTest
         }
     }
 
+    // A call that a script returns leaves Lua no line of the script to name, where the host stands between them; the
+    // function is still named as the script called it.
+    [Theory]
+    [InlineData("return pairs()", "bad argument #1 to 'pairs' (table expected, got no value)")]
+    [InlineData("return string.find({}, 'a')", "bad argument #1 to '?' (string expected, got table)")]
+    public void A_wrapped_library_function_that_a_script_returns_is_named(string call, string expected)
+    {
+        Assert.Equal(expected, Show($"return select(2, pcall(function() {call} end))"));
+    }
+
     // A failure that a callback of the host reports is raised by the prelude, and traced from the script's line on,
     // however many of the prelude's functions, and calls that Lua forgot for a tail call, lie between.
     [Theory]
