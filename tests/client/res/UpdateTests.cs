@@ -600,6 +600,28 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal("/later/x 1", File.ReadAllText(cdn.OnDevice("/later/x")));
     }
 
+    /// <summary>
+    /// A list or version file of the device that cannot be read is none: the CDN's files of the same names, which
+    /// would vouch for the next release, are never asked for in their place.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("update.data")]
+    [InlineData("resVersion.txt")]
+    public void The_devices_own_files_are_never_taken_from_the_cdn(string file)
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        cdn.Files["/pre/a"] = "/pre/a 3";
+        cdn.Release(3);
+        File.Copy(cdn.OnCdn("all_android.data"), cdn.OnCdn("update.data"));
+        File.WriteAllText(cdn.OnCdn("resVersion.txt"), "3");
+
+        // Longer than the client reads of either.
+        File.WriteAllText(cdn.OnDevice(file), new string('9', (16 << 20) + 1));
+        Phone.StartAfresh(cdn);
+        Assert.Equal("/pre/a 3", File.ReadAllText(cdn.OnDevice("/pre/a")));
+    }
+
     [IsolatedFact]
     public void Hostile_names_in_the_list_touch_nothing_outside_the_resource_folder()
     {
