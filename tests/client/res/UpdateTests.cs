@@ -111,9 +111,30 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal(["mine"], Directory.EnumerateFileSystemEntries(outside).Select(Path.GetFileName));
     }
 
-    /// <summary>A release of required files alone, then a device whose version file lags behind files all in place.</summary>
+    /// <summary>A release withdrawn after a device took the next one whole: the background brings back what differs.</summary>
+    [IsolatedFact]
+    public void A_release_served_again_after_a_newer_one_comes_back_whole_and_gives_the_version_file_its_number()
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        cdn.Files["/later/x"] = "/later/x 3";
+        cdn.Release(3);
+        Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
+
+        cdn.Files["/later/x"] = "/later/x 1";
+        cdn.Release(2);
+        Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Empty(Phone.StartAfresh(cdn));
+    }
+
+    /// <summary>
+    /// A release of required files alone, then a device whose version file lags behind files all in place, or is ahead
+    /// of the CDN's release, as after a damage or a release withdrawn.
+    /// </summary>
     [IsolatedTheory]
     [InlineData("1")]
+    [InlineData("3")]
     [InlineData("two")]
     [InlineData(
         "2                                                                                                    ",

@@ -33,7 +33,9 @@ public sealed partial class AutoUpdateManager
         MsgUtil.callFunc("FIEL_VERSION_LOADED");
         preDownList.Clear();
         preSize = curLoadedSize = 0;
-        if (localResVersion >= webResVersion && isReleaseInPlace())
+        // A version file ahead of the CDN's, after a damage or a release withdrawn, claims none of what the CDN serves:
+        // the device is brought to that release like any other, the files for the background too.
+        if (localResVersion == webResVersion && isReleaseInPlace())
         {
             // Nothing is left for the background either, and the scripts still wait for it to end.
             UpdateResourceBackground.getInstance().init([], 0);
