@@ -247,6 +247,31 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
     }
 
+    /// <summary>
+    /// A device whose version file names the release while its list was lost: the start brings the files back, and a
+    /// background file that fails then is asked for at the next start, the version file no longer naming the release.
+    /// </summary>
+    [IsolatedFact]
+    public void A_background_file_missed_after_the_list_was_lost_is_brought_by_the_next_start()
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        File.Delete(cdn.OnDevice("update.data"));
+        File.Move(cdn.OnCdn("/later/x"), cdn.OnCdn("/later/x.away"));
+        var phone = new Phone(cdn.Device);
+        var ends = 0;
+        MsgUtil.addEventListener("BACKGROUND_DOWNLOAD_END", _ => ends++);
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+        UpdateResourceBackground.getInstance().startLoad();
+        phone.Host.RunUntil(() => ends == 1);
+        Assert.Equal("0", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+
+        File.Move(cdn.OnCdn("/later/x.away"), cdn.OnCdn("/later/x"));
+        Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+    }
+
     /// <summary>A background file that came whole but that the device would not take, while it still took the list.</summary>
     [IsolatedFact]
     public void A_background_file_that_the_device_refused_keeps_the_version_back_until_a_start_brings_it()

@@ -44,6 +44,14 @@ public sealed partial class AutoUpdateManager
         }
 
         var needed = webFileParam?.list.Values.Where(isNeeded).ToList() ?? [];
+
+        // A version file that names the release, or one after it, while the device lacks files of it names none until
+        // every file is in again: else a file that the background then misses would never be asked for again.
+        if (localResVersion >= webResVersion && needed.Count > 0)
+        {
+            saveToFile(AutoUpdateDefine.localeResFile, "0", checkCreate: false);
+        }
+
         forgetReplacedLocalFiles(needed);
         preDownList.AddRange(needed.Where(isNeededBeforePlay));
         preSize = preDownList.Sum(entry => (long)entry.size);
