@@ -272,6 +272,18 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
     }
 
+    /// <summary>A list that lost the lines of background files alone: the background brings them back.</summary>
+    [IsolatedFact]
+    public void Background_files_that_the_list_lost_are_brought_back_by_the_background()
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        var kept = File.ReadAllLines(cdn.OnDevice("update.data")).Where(line => !line.StartsWith("/later/"));
+        File.WriteAllLines(cdn.OnDevice("update.data"), kept);
+        Assert.Equal(["/later/x", "/later/y"], Phone.StartAfresh(cdn));
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+    }
+
     /// <summary>A background file that came whole but that the device would not take, while it still took the list.</summary>
     [IsolatedFact]
     public void A_background_file_that_the_device_refused_keeps_the_version_back_until_a_start_brings_it()

@@ -37,8 +37,10 @@ public sealed partial class AutoUpdateManager
         // the device is brought to that release like any other, the files for the background too.
         if (localResVersion == webResVersion && isReleaseInPlace())
         {
-            // Nothing is left for the background either, and the scripts still wait for it to end.
-            UpdateResourceBackground.getInstance().init([], 0);
+            // Only what a damaged list lost is left for the background, asked for again at every start until it is
+            // in, and the scripts still wait for the background to end.
+            var lost = webFileParam?.list.Values.Where(isNeeded).ToList() ?? [];
+            UpdateResourceBackground.getInstance().init(lost, lost.Sum(entry => (long)entry.size));
             endUpdate();
             return;
         }
