@@ -214,6 +214,26 @@ public sealed class PackingTests : IDisposable
         Assert.Equal(fresh, shop.Snapshot());
     }
 
+    /// <summary>A build cut off on the way, here by a file in the package's place, has made what it wrote.</summary>
+    [IsolatedFact]
+    public void A_file_that_a_cut_off_build_wrote_is_cleared_by_a_later_one_that_needs_its_place()
+    {
+        shop.Add("images/a.txt", "a");
+        shop.Pack();
+        shop.Add("images/b.txt", "b");
+        var package = Path.Join(shop.Output, "package");
+        Directory.Delete(package, recursive: true);
+        File.WriteAllText(package, "in the way");
+        Assert.Throws<SourceException>(() => shop.Pack());
+        Assert.True(File.Exists(shop.OnCdn("images/b.txt")));
+
+        File.Delete(package);
+        File.Delete(Path.Join(shop.Sources, "images/b.txt"));
+        shop.Add("images/b.txt/c.txt", "c");
+        shop.Pack();
+        Assert.Equal("c", File.ReadAllText(shop.OnCdn("images/b.txt/c.txt")));
+    }
+
     [IsolatedFact]
     public void Sprites_keep_their_pixels_the_right_way_up_with_their_edges_repeated()
     {

@@ -111,9 +111,30 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal(["mine"], Directory.EnumerateFileSystemEntries(outside).Select(Path.GetFileName));
     }
 
-    /// <summary>A release of required files alone, then a device whose version file lags behind files all in place.</summary>
+    /// <summary>A release withdrawn after a device took the next one whole: the background brings back what differs.</summary>
+    [IsolatedFact]
+    public void A_release_served_again_after_a_newer_one_comes_back_whole_and_gives_the_version_file_its_number()
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        cdn.Files["/later/x"] = "/later/x 3";
+        cdn.Release(3);
+        Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
+
+        cdn.Files["/later/x"] = "/later/x 1";
+        cdn.Release(2);
+        Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Empty(Phone.StartAfresh(cdn));
+    }
+
+    /// <summary>
+    /// A release of required files alone, then a device whose version file lags behind files all in place, or is ahead
+    /// of the CDN's release, as after a damage or a release withdrawn.
+    /// </summary>
     [IsolatedTheory]
     [InlineData("1")]
+    [InlineData("3")]
     [InlineData("two")]
     [InlineData(
         "2                                                                                                    ",
@@ -223,6 +244,43 @@ public sealed class UpdateTests : IDisposable
 
         File.Move(cdn.OnCdn("/later/x.away"), cdn.OnCdn("/later/x"));
         Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+    }
+
+    /// <summary>
+    /// A device whose version file names the release while its list was lost: the start brings the files back, and a
+    /// background file that fails then is asked for at the next start, the version file no longer naming the release.
+    /// </summary>
+    [IsolatedFact]
+    public void A_background_file_missed_after_the_list_was_lost_is_brought_by_the_next_start()
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        File.Delete(cdn.OnDevice("update.data"));
+        File.Move(cdn.OnCdn("/later/x"), cdn.OnCdn("/later/x.away"));
+        var phone = new Phone(cdn.Device);
+        var ends = 0;
+        MsgUtil.addEventListener("BACKGROUND_DOWNLOAD_END", _ => ends++);
+        phone.BeginUpdate();
+        phone.AwaitUpdateEnd();
+        UpdateResourceBackground.getInstance().startLoad();
+        phone.Host.RunUntil(() => ends == 1);
+        Assert.Equal("0", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+
+        File.Move(cdn.OnCdn("/later/x.away"), cdn.OnCdn("/later/x"));
+        Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
+        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+    }
+
+    /// <summary>A list that lost the lines of background files alone: the background brings them back.</summary>
+    [IsolatedFact]
+    public void Background_files_that_the_list_lost_are_brought_back_by_the_background()
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        var kept = File.ReadAllLines(cdn.OnDevice("update.data")).Where(line => !line.StartsWith("/later/"));
+        File.WriteAllLines(cdn.OnDevice("update.data"), kept);
+        Assert.Equal(["/later/x", "/later/y"], Phone.StartAfresh(cdn));
         Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
     }
 
@@ -598,6 +656,28 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
         Assert.Equal("/pre/a 1", File.ReadAllText(cdn.OnDevice("/pre/a")));
         Assert.Equal("/later/x 1", File.ReadAllText(cdn.OnDevice("/later/x")));
+    }
+
+    /// <summary>
+    /// A list or version file of the device that cannot be read is none: the CDN's files of the same names, which
+    /// would vouch for the next release, are never asked for in their place.
+    /// </summary>
+    [IsolatedTheory]
+    [InlineData("update.data")]
+    [InlineData("resVersion.txt")]
+    public void The_devices_own_files_are_never_taken_from_the_cdn(string file)
+    {
+        cdn.Release(2);
+        Phone.StartAfresh(cdn);
+        cdn.Files["/pre/a"] = "/pre/a 3";
+        cdn.Release(3);
+        File.Copy(cdn.OnCdn("all_android.data"), cdn.OnCdn("update.data"));
+        File.WriteAllText(cdn.OnCdn("resVersion.txt"), "3");
+
+        // Longer than the client reads of either.
+        File.WriteAllText(cdn.OnDevice(file), new string('9', (16 << 20) + 1));
+        Phone.StartAfresh(cdn);
+        Assert.Equal("/pre/a 3", File.ReadAllText(cdn.OnDevice("/pre/a")));
     }
 
     [IsolatedFact]

@@ -16,6 +16,7 @@ public sealed class OutputFolder(string root)
     private readonly ConcurrentDictionary<string, bool> current = [];
     private readonly Lazy<HashSet<string>> earlier = new(() => [.. readIndex(Path.Join(root, IndexName))]);
     private readonly Lock clearing = new();
+    private bool indexRenewed;
 
     public string PathOf(string name) => Path.Join(root, name);
 
@@ -26,6 +27,7 @@ public sealed class OutputFolder(string root)
         clearWayFor(name);
         if (!isSame(path, content))
         {
+            claim(name);
             SafeFile.Write(path, content, temporaryOf(path));
         }
     }
@@ -93,6 +95,34 @@ public sealed class OutputFolder(string root)
         }
 
         return earlier.Value.Contains(entryName) && !current.ContainsKey(entryName);
+    }
+
+    /// <summary>
+    /// Enters a file in the index before it is first written: a build cut off on the way, by a failure or a kill, has
+    /// still made it, and a later build may clear it from its way.
+    /// </summary>
+    private void claim(string name)
+    {
+        lock (clearing)
+        {
+            if (!earlier.Value.Add(name))
+            {
+                return;
+            }
+
+            // Renamed into place once, so that what stood at its name is replaced; then only added to.
+            var index = PathOf(IndexName);
+            if (!indexRenewed)
+            {
+                var lines = earlier.Value.Order(StringComparer.Ordinal).Select(line => line + Environment.NewLine);
+                SafeFile.Write(index, Encoding.UTF8.GetBytes(string.Concat(lines)));
+                indexRenewed = true;
+            }
+            else
+            {
+                File.AppendAllText(index, name + Environment.NewLine);
+            }
+        }
     }
 
     private static string[] readIndex(string index) => File.Exists(index) ? File.ReadAllLines(index) : [];

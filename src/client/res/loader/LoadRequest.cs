@@ -253,9 +253,15 @@ public sealed partial class LoadRequest(string url, int type, int priority, bool
         return LoadState.Failed;
     }
 
-    /// <summary>The name to ask the CDN for, when this read was of the package's or the local resource folder.</summary>
+    /// <summary>
+    /// The name to ask the CDN for, when this read was of the package's or the local resource folder. The update's own
+    /// files there are the device's word about itself, and a file of the CDN under their names stands in for none.
+    /// </summary>
     private string? fallBackName() =>
-        UrlManager.isLocalUrl(requestURl) || UrlManager.isPackageUrl(requestURl) ? resourceName : null;
+        (UrlManager.isLocalUrl(requestURl) || UrlManager.isPackageUrl(requestURl))
+        && ResourceName.IsStorable(resourceName)
+            ? resourceName
+            : null;
 
     private LoadState reloadWeb(string name)
     {

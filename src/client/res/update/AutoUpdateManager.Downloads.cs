@@ -33,15 +33,27 @@ public sealed partial class AutoUpdateManager
         MsgUtil.callFunc("FIEL_VERSION_LOADED");
         preDownList.Clear();
         preSize = curLoadedSize = 0;
-        if (localResVersion >= webResVersion && isReleaseInPlace())
+        // A version file ahead of the CDN's, after a damage or a release withdrawn, claims none of what the CDN serves:
+        // the device is brought to that release like any other, the files for the background too.
+        if (localResVersion == webResVersion && isReleaseInPlace())
         {
-            // Nothing is left for the background either, and the scripts still wait for it to end.
-            UpdateResourceBackground.getInstance().init([], 0);
+            // Only what a damaged list lost is left for the background, asked for again at every start until it is
+            // in, and the scripts still wait for the background to end.
+            var lost = webFileParam?.list.Values.Where(isNeeded).ToList() ?? [];
+            UpdateResourceBackground.getInstance().init(lost, lost.Sum(entry => (long)entry.size));
             endUpdate();
             return;
         }
 
         var needed = webFileParam?.list.Values.Where(isNeeded).ToList() ?? [];
+
+        // A version file that names the release, or one after it, while the device lacks files of it names none until
+        // every file is in again: else a file that the background then misses would never be asked for again.
+        if (localResVersion >= webResVersion && needed.Count > 0)
+        {
+            saveToFile(AutoUpdateDefine.localeResFile, "0", checkCreate: false);
+        }
+
         forgetReplacedLocalFiles(needed);
         preDownList.AddRange(needed.Where(isNeededBeforePlay));
         preSize = preDownList.Sum(entry => (long)entry.size);
