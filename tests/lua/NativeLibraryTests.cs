@@ -122,6 +122,8 @@ public sealed class NativeLibraryTests : IDisposable
     [InlineData("lpeg.match(lpeg.Ct(lpeg.Cg(1, 'k') * lpeg.Cs(lpeg.P(2) / '%0%0')), 'abc')[1]", "bcbc nil nil")]
     [InlineData("lpeg.match(lpeg.Cf(lpeg.C(1) * lpeg.C(1), function(a, b) return b .. a end), 'xy')", "yx nil nil")]
     [InlineData("lpeg.match(lpeg.Cmt(1, function(_, i) return i end), 'z')", "2 nil nil")]
+    [InlineData("lpeg.match(lpeg.Cmt(1, function() error('own', 0) end), 'z')", "error own")]
+    [InlineData("lpeg.match(lpeg.P(1) / function() error({}) end, 'z')", "error table")]
     [InlineData("lpeg.P(nil)", "error chunk:1: bad argument #1 to 'P' (lpeg-pattern expected, got nil)")]
     [InlineData("lpeg.match()", "error chunk:1: bad argument #1 to 'match' (lpeg-pattern expected, got no value)")]
     [InlineData("lpeg.P'a' * nil", "error chunk:1: bad argument #2 to '?' (lpeg-pattern expected, got nil)")]
