@@ -967,7 +967,9 @@ do
         for _, name in next, PATTERN_FUNCTIONS do
             local raw = module[name]
             standing[name] = function(...)
-                checkFirst(...)
+                if type((...)) == "number" then
+                    checkFirst(...)
+                end
                 return patternCalled(name, rawPcall(raw, ...))
             end
         end
