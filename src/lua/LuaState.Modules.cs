@@ -18,7 +18,10 @@ public sealed partial class LuaState
         Prelude.Run("markLoaded", name, module);
     }
 
-    /// <summary>Runs a native library's opener and files what it returns as a loaded module.</summary>
+    /// <summary>
+    /// Runs a native library's opener and files what it returns as a loaded module, with the prelude's checks in front
+    /// of the functions of it that trust what they are given.
+    /// </summary>
     public void OpenNativeModule(string name, string library, string opener)
     {
         using var frame = new StackFrame(this);
@@ -27,7 +30,7 @@ public sealed partial class LuaState
         frame.Stack.PushText(name);
         frame.Call(1);
         using var module = frame.Stack.Read<LuaTable>(-1);
-        Prelude.Run("markLoaded", name, module);
+        Prelude.Run("markNative", name, module);
     }
 
     /// <summary>Stores a callback in a module, also when that is a class's table.</summary>

@@ -23,7 +23,8 @@ internal sealed class Prelude
         state.Callbacks.PushUnguarded(stack, "readRegistry", RegistryView.Read);
         state.Callbacks.PushUnguarded(stack, "writeRegistry", RegistryView.Write);
         state.Callbacks.PushUnguarded(stack, "nextInRegistry", RegistryView.Next);
-        if (lua_pcall(stack.Thread, 10, 1, 0) != 0)
+        state.Callbacks.PushUnguarded(stack, "sizeOf", UserdataSize.Measure);
+        if (lua_pcall(stack.Thread, 11, 1, 0) != 0)
         {
             throw new LuaException(stack.Read<string>(-1));
         }

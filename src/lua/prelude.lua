@@ -5,8 +5,8 @@
 -- still that coroutine's hook; `keyOf` gives the key that the debug library files a thread's hook under;
 -- `allowHooks` lets hooks run on the calling thread again where Lua had turned them off; `measure` fails where what
 -- string.rep would make does not fit; `readRegistry`, `writeRegistry` and `nextInRegistry` read, write and walk the
--- registry for the view of it that scripts get.
-local FAILED, releaseObject, overdue, entered, keyOf, allowHooks, measure, readRegistry, writeRegistry, nextInRegistry =
+-- registry for the view of it that scripts get; `sizeOf` gives how many bytes a full userdata holds.
+local FAILED, releaseObject, overdue, entered, keyOf, allowHooks, measure, readRegistry, writeRegistry, nextInRegistry, sizeOf =
     ...
 
 -- Everything that the host runs here for its own work finds the libraries as they are now: a script may change or
@@ -504,6 +504,7 @@ do
     local select, tonumber, type = select, tonumber, type
     local rawGsub, rawSetfenv = string.gsub, debug.setfenv
     local running = coroutine.running
+    local abs = math.abs
 
     -- As the library words it: a method call counts its arguments after the object, and a function that was called by
     -- no name is '?'. The depth is how many calls up the replacement is, 1 where it called this one itself.
@@ -879,6 +880,173 @@ do
         sealed[helper] = true
     end
     sealed[matched], sealed[shown], sealed[checkUpvalue] = true, true, true
+
+    -- LPeg makes a number n into a pattern of about 2|n| nodes, and p ^ n into one of about (|n| + 1) times p's size
+    -- plus three, and counts them in a C int before it asks for any memory: a size past what an int holds ends the
+    -- process. It takes a number as a pattern wherever it takes one (a grammar's rules must be patterns already), and
+    -- each tree node takes eight bytes of the pattern's userdata. Memory runs out long before either bound here.
+    local LARGEST_NUMBER_PATTERN = 2 ^ 28
+    local LARGEST_REPETITION = 2 ^ 30
+    local NODE_BYTES = 8
+    local TOO_BIG = "pattern too big"
+
+    local function tooLarge(number)
+        return not (number >= -LARGEST_NUMBER_PATTERN and number <= LARGEST_NUMBER_PATTERN)
+    end
+
+    local function checkAsPattern(position, value, depth)
+        if type(value) == "number" and tooLarge(value) then
+            refuse(position, TOO_BIG, depth + 1)
+        end
+    end
+
+    local function checkFirst(value)
+        if type(value) == "number" then
+            checkAsPattern(1, value, 2)
+        end
+    end
+
+    local function checkOperands(left, right)
+        if type(left) ~= "userdata" or type(right) ~= "userdata" then
+            checkAsPattern(1, left, 2)
+            checkAsPattern(2, right, 2)
+        end
+    end
+
+    local CONVERTED = { boolean = true, ["function"] = true, number = true, string = true, table = true }
+
+    -- The library's own errors, by how they begin, which are given the script's line as the library gives them; its
+    -- argument errors name the function as it was called by name, and a metamethod as '?'. What else a call raised,
+    -- a script's error in a function that a match called or running out of memory, goes on as it was. Tail-called, as
+    -- the matchers' is.
+    local PATTERN_ERRORS = {
+        "bad argument #",
+        "back reference '",
+        "backtrack stack overflow",
+        "empty loop in rule",
+        "function only implemented in debug mode",
+        "grammar has ",
+        "initial rule '",
+        "invalid ",
+        "loop body may accept empty string",
+        "no capture '",
+        "no initial value for fold capture",
+        "no values in capture index",
+        "non-nil value expected",
+        "out of range",
+        "pattern have captures",
+        "pattern may not have fixed length",
+        "pattern too long to look behind",
+        "range must have two characters",
+        "reference to absent extra argument",
+        "rule '",
+        "stack overflow",
+        "subcapture nesting too deep",
+        "too many ",
+    }
+
+    local function patternCalled(name, ok, ...)
+        if ok then
+            return ...
+        end
+        local problem = ...
+        if type(problem) == "string" then
+            for i = 1, #PATTERN_ERRORS do
+                if find(problem, PATTERN_ERRORS[i], 1, true) == 1 then
+                    if name then
+                        problem = (rawGsub(problem, "^(bad argument #%d+ to )'%?'", "%1'" .. name .. "'", 1))
+                    end
+                    error(problem, 3)
+                end
+            end
+        end
+        error(problem, 0)
+    end
+
+    local PATTERN_FUNCTIONS = { "B", "C", "Cf", "Cg", "Cmt", "Cs", "Ct", "P", "match" }
+
+    local function holdPatterns(module)
+        local metatable = readRegistry(nil, "lpeg-pattern")
+        local standing = {}
+        for _, name in next, PATTERN_FUNCTIONS do
+            local raw = module[name]
+            standing[name] = function(...)
+                if type((...)) == "number" then
+                    checkFirst(...)
+                end
+                return patternCalled(name, rawPcall(raw, ...))
+            end
+        end
+
+        local rawAdd, rawSub, rawMul, rawDiv = metatable.__add, metatable.__sub, metatable.__mul, metatable.__div
+        local rawPow, rawUnm, rawLen = metatable.__pow, metatable.__unm, metatable.__len
+        local rawP = module.P
+        local operators = {
+            __add = function(left, right)
+                checkOperands(left, right)
+                return patternCalled(nil, rawPcall(rawAdd, left, right))
+            end,
+            __sub = function(left, right)
+                checkOperands(left, right)
+                return patternCalled(nil, rawPcall(rawSub, left, right))
+            end,
+            __mul = function(left, right)
+                checkOperands(left, right)
+                return patternCalled(nil, rawPcall(rawMul, left, right))
+            end,
+            __div = function(left, right)
+                checkFirst(left)
+                return patternCalled(nil, rawPcall(rawDiv, left, right))
+            end,
+            __unm = function(operand, other)
+                checkFirst(operand)
+                return patternCalled(nil, rawPcall(rawUnm, operand, other))
+            end,
+            __len = function(operand, other)
+                checkFirst(operand)
+                return patternCalled(nil, rawPcall(rawLen, operand, other))
+            end,
+            -- The count is read as the library reads it, a text that is a number included (NaN makes no repetition);
+            -- the size is that of the pattern that the library would make of the base.
+            __pow = function(base, count)
+                local times = tonumber(count)
+                if times ~= nil then
+                    checkFirst(base)
+                    local pattern = base
+                    if type(base) ~= "userdata" and CONVERTED[type(base)] then
+                        local made, converted = rawPcall(rawP, base)
+                        pattern = made and converted
+                    end
+                    if (abs(times) + 1) * (sizeOf(pattern) / NODE_BYTES + 4) > LARGEST_REPETITION then
+                        refuse(2, TOO_BIG, 1)
+                    end
+                end
+                return patternCalled(nil, rawPcall(rawPow, base, count))
+            end,
+        }
+        for name, replacement in next, standing do
+            keptBack[module[name]], sealed[replacement] = replacement, true
+            module[name] = replacement
+        end
+        for key, replacement in next, operators do
+            keptBack[metatable[key]], sealed[replacement] = replacement, true
+            metatable[key] = replacement
+        end
+    end
+    for _, helper in next, { tooLarge, checkAsPattern, checkFirst, checkOperands, patternCalled, holdPatterns } do
+        sealed[helper] = true
+    end
+
+    -- The native modules whose functions are held here, by the name they are opened under.
+    local NATIVE_HOLDS = { lpeg = holdPatterns }
+
+    function exports.markNative(name, module)
+        local hold = NATIVE_HOLDS[name]
+        if hold then
+            hold(module)
+        end
+        rawset(loaded, name, module)
+    end
 end
 
 -- Tables and modules ---------------------------------------------------------------------------------------------

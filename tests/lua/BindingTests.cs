@@ -192,6 +192,15 @@ public sealed class BindingTests : ScriptedTest
     )]
     [InlineData("struct.unpack('Bc0s', '-' .. struct.pack('Bc0s', 2, 'ab', 'cd'), 2)", "ab cd 8")]
     [InlineData("struct.size('bi'), struct.size('!bi'), #struct.pack('!4bxd', 1, 2)", "5 8 12")]
+    [InlineData("select(2, pcall(struct.pack, 'i9', 1)):match('[^\\n]*')", "struct.pack: a width must be 1 to 8")]
+    [InlineData(
+        "select(2, pcall(struct.pack, 'i99999999999', 1)):match('[^\\n]*')",
+        "struct.pack: a number in a format must be at most 2147483647"
+    )]
+    [InlineData(
+        "select(2, pcall(struct.pack, 'c' .. 2^31, 'a')):match('[^\\n]*')",
+        "struct.pack: a number in a format must be at most 2147483647"
+    )]
     public void Struct_packs_and_unpacks(string expression, string expected) =>
         Assert.Equal(expected, Show("return " + expression));
 }

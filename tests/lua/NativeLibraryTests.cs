@@ -106,4 +106,39 @@ public sealed class NativeLibraryTests : IDisposable
     {
         Assert.Equal(outcome, Outcome(call));
     }
+
+    // Numbers as patterns, repetitions and grammars well within the sizes that the library can count make what they
+    // did, and the library's own errors read as it words them.
+    [Theory]
+    [InlineData("lpeg.match(lpeg.P(3), 'abcd')", "4 nil nil")]
+    [InlineData("lpeg.match(lpeg.P(-1), ''), lpeg.match(lpeg.P(-1), 'a')", "1 nil nil")]
+    [InlineData("lpeg.match(2, 'abc'), lpeg.match(-4, 'abc')", "3 1 nil")]
+    [InlineData("lpeg.match(lpeg.P'a' ^ 0, 'aaab'), lpeg.match(lpeg.P'a' ^ -1, 'aa')", "4 2 nil")]
+    [InlineData("lpeg.match(lpeg.P'a' ^ 5, 'aaaa'), lpeg.match(lpeg.P'a' ^ 5, 'aaaaaa')", "nil 7 nil")]
+    [InlineData("lpeg.match(lpeg.P'a' ^ '2', 'aa'), lpeg.match(lpeg.P(2) ^ 100000, 'ab')", "3 nil nil")]
+    [InlineData("lpeg.match(lpeg.P{ 'S', S = 'a' * lpeg.V'S' + 1 }, 'aab')", "4 nil nil")]
+    [InlineData("lpeg.match(lpeg.P{ lpeg.P(2) * lpeg.P{ lpeg.P(1) } }, 'abcd')", "4 nil nil")]
+    [InlineData("lpeg.match(lpeg.C(2) * lpeg.Cp() * (lpeg.P(1) / 'x'), 'abc')", "ab 3 x")]
+    [InlineData("lpeg.match(#lpeg.P(2) * -lpeg.P(3) * lpeg.B(1) ^ -1, 'ab'), lpeg.P'ab':match('abc')", "1 3 nil")]
+    [InlineData("lpeg.match(lpeg.Ct(lpeg.Cg(1, 'k') * lpeg.Cs(lpeg.P(2) / '%0%0')), 'abc')[1]", "bcbc nil nil")]
+    [InlineData("lpeg.match(lpeg.Cf(lpeg.C(1) * lpeg.C(1), function(a, b) return b .. a end), 'xy')", "yx nil nil")]
+    [InlineData("lpeg.match(lpeg.Cmt(1, function(_, i) return i end), 'z')", "2 nil nil")]
+    [InlineData("lpeg.match(lpeg.Cmt(1, function() error('own', 0) end), 'z')", "error own")]
+    [InlineData("lpeg.match(lpeg.P(1) / function() error({}) end, 'z')", "error table")]
+    [InlineData("lpeg.P(nil)", "error chunk:1: bad argument #1 to 'P' (lpeg-pattern expected, got nil)")]
+    [InlineData("lpeg.match()", "error chunk:1: bad argument #1 to 'match' (lpeg-pattern expected, got no value)")]
+    [InlineData("lpeg.P'a' * nil", "error chunk:1: bad argument #2 to '?' (lpeg-pattern expected, got nil)")]
+    [InlineData("lpeg.P'a' ^ {}", "error chunk:1: bad argument #2 to '?' (number expected, got table)")]
+    [InlineData("lpeg.P{ lpeg.P(2) * { 1 } }", "error chunk:1: initial rule '1' is not a pattern")]
+    [InlineData("lpeg.P{ 'S' }", "error chunk:1: grammar has no initial rule")]
+    [InlineData("lpeg.P(2 ^ 28 + 1)", "error chunk:1: bad argument #1 to 'P' (pattern too big)")]
+    [InlineData("lpeg.P(0 / 0)", "error chunk:1: bad argument #1 to 'P' (pattern too big)")]
+    [InlineData("lpeg.P(string.rep('a', 1000)) ^ 2 ^ 20", "error chunk:1: bad argument #2 to '?' (pattern too big)")]
+    [InlineData("lpeg.P(2) ^ 2 ^ 27", "error chunk:1: bad argument #2 to '?' (pattern too big)")]
+    public void Patterns_that_the_library_can_count_are_made_as_before(string call, string outcome)
+    {
+        lua.OpenNativeModule("lpeg", "liblua5.1-lpeg.so.2", "luaopen_lpeg");
+
+        Assert.Equal(outcome, Outcome(call));
+    }
 }

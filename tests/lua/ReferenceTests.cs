@@ -49,7 +49,9 @@ public sealed class ReferenceTests : IDisposable
     [Fact]
     public void What_is_handed_over_and_dropped_leaves_nothing_behind()
     {
-        HandOver(10);
+        // Collections halve Lua's string table only while a quarter of it is used, so where it ends depends on how
+        // many strings the state holds: a round as large as the measured one leaves it where that one will.
+        HandOver(100_000);
         var before = Settle();
 
         HandOver(100_000);

@@ -92,6 +92,13 @@ internal sealed class StructFormat(string text)
             position++;
         }
 
-        return position > start ? int.Parse(text.AsSpan(start..position), CultureInfo.InvariantCulture) : null;
+        if (position == start)
+        {
+            return null;
+        }
+
+        return int.TryParse(text.AsSpan(start..position), CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new LuaValueException($"a number in a format must be at most {int.MaxValue}");
     }
 }

@@ -209,6 +209,41 @@ public sealed class HostileNativeTests
         Assert.EndsWith("collect: ok\nended\n", outcome.Output);
     }
 
+    // LPeg counts the nodes of the pattern that it makes from a number, or of a repetition, in a C int before it asks
+    // for memory: each of these would pass what an int holds. A number is a pattern wherever a pattern is taken, and a
+    // number or table given the library's metatable or one of its operators reaches them as well.
+    [Theory]
+    [InlineData("lpeg.P(2^31)", "bad argument #1 to 'P' (pattern too big)")]
+    [InlineData("lpeg.P(-2^31)", "bad argument #1 to 'P' (pattern too big)")]
+    [InlineData("lpeg.match(2^31, 'a')", "bad argument #1 to 'match' (pattern too big)")]
+    [InlineData("lpeg.C(-2^31)", "bad argument #1 to 'C' (pattern too big)")]
+    [InlineData("lpeg.P({ 'S', S = lpeg.P(1) * 2^31 })", "bad argument #2 to '?' (pattern too big)")]
+    [InlineData("lpeg.P'a' * 2^31", "bad argument #2 to '?' (pattern too big)")]
+    [InlineData("2^31 + lpeg.P'a'", "bad argument #1 to '?' (pattern too big)")]
+    [InlineData(
+        "debug.setmetatable(0, getmetatable(lpeg.P(1))) and 2^31 / 'x'",
+        "bad argument #1 to '?' (pattern too big)"
+    )]
+    [InlineData("lpeg.P'a' ^ (2^31-1)", "bad argument #2 to '?' (pattern too big)")]
+    [InlineData("lpeg.P'a' ^ -(2^30)", "bad argument #2 to '?' (pattern too big)")]
+    [InlineData("lpeg.P(string.rep('a', 2^16)) ^ 2^15", "bad argument #2 to '?' (pattern too big)")]
+    [InlineData(
+        "setmetatable({ lpeg.P(string.rep('a', 2^16)) }, { __pow = getmetatable(lpeg.P(1)).__pow }) ^ 2^15",
+        "bad argument #2 to '?' (pattern too big)"
+    )]
+    [InlineData(
+        "(debug.setmetatable(0, getmetatable(lpeg.P(1))) and 2^31):match('a')",
+        "calling 'match' on bad self (pattern too big)"
+    )]
+    [InlineData(
+        "#(debug.setmetatable(0, getmetatable(lpeg.P(1))) and 2^31)",
+        "bad argument #1 to '?' (pattern too big)"
+    )]
+    public void A_pattern_too_big_for_the_librarys_count_is_the_calls_error(string call, string problem)
+    {
+        AssertFailedTwice(Attempt("local lpeg = require('lpeg')", call), problem);
+    }
+
     // No value of another kind takes a library's metatable through debug, where the library would read it as one of
     // its own; any other metatable it may take, a finalizer's among them.
     [Theory]
