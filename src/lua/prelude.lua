@@ -577,14 +577,20 @@ do
         "invalid replacement value",
     }
 
-    local function matched(ok, ...)
+    -- What a protected call of a library's function gave: its results, or its failure raised again. A failure whose
+    -- words begin as one of the library's own errors gets the script's line, and an argument error the function's
+    -- name where it was called by none; anything else goes on as it was.
+    local function calledLibrary(errors, name, ok, ...)
         if ok then
             return ...
         end
         local problem = ...
         if type(problem) == "string" then
-            for i = 1, #MATCHER_ERRORS do
-                if find(problem, MATCHER_ERRORS[i], 1, true) == 1 then
+            for i = 1, #errors do
+                if find(problem, errors[i], 1, true) == 1 then
+                    if name then
+                        problem = (rawGsub(problem, "^(bad argument #%d+ to )'%?'", "%1'" .. name .. "'", 1))
+                    end
                     error(problem, 3)
                 end
             end
@@ -612,7 +618,7 @@ do
             end
             return first, last
         end
-        return matched(rawPcall(rawFind, text, pattern, start))
+        return calledLibrary(MATCHER_ERRORS, nil, rawPcall(rawFind, text, pattern, start))
     end
 
     function string.match(...)
@@ -625,7 +631,7 @@ do
         then
             checkMatching(select("#", ...), text, pattern, 3, start)
         end
-        return matched(rawPcall(rawMatch, text, pattern, start))
+        return calledLibrary(MATCHER_ERRORS, nil, rawPcall(rawMatch, text, pattern, start))
     end
 
     -- The iterator is the library's, and fails at the script's line by itself.
@@ -651,7 +657,7 @@ do
         if most ~= nil and type(most) ~= "number" then
             checkOptionalNumber(4, most, select("#", ...), 1)
         end
-        return matched(rawPcall(rawGsub, text, pattern, replacement, most))
+        return calledLibrary(MATCHER_ERRORS, nil, rawPcall(rawGsub, text, pattern, replacement, most))
     end
 
     -- The library's own functions that stand behind these are kept from scripts. Where debug would give one, as an
@@ -879,7 +885,7 @@ do
     for _, helper in next, { refuse, refuseKind, checkText, checkOptionalNumber, checkPattern, checkMatching } do
         sealed[helper] = true
     end
-    sealed[matched], sealed[shown], sealed[checkUpvalue] = true, true, true
+    sealed[calledLibrary], sealed[shown], sealed[checkUpvalue] = true, true, true
 
     -- LPeg makes a number n into a pattern of about 2|n| nodes, and p ^ n into one of about (|n| + 1) times p's size
     -- plus three, and counts them in a C int before it asks for any memory: a size past what an int holds ends the
@@ -945,24 +951,6 @@ do
         "too many ",
     }
 
-    local function patternCalled(name, ok, ...)
-        if ok then
-            return ...
-        end
-        local problem = ...
-        if type(problem) == "string" then
-            for i = 1, #PATTERN_ERRORS do
-                if find(problem, PATTERN_ERRORS[i], 1, true) == 1 then
-                    if name then
-                        problem = (rawGsub(problem, "^(bad argument #%d+ to )'%?'", "%1'" .. name .. "'", 1))
-                    end
-                    error(problem, 3)
-                end
-            end
-        end
-        error(problem, 0)
-    end
-
     local PATTERN_FUNCTIONS = { "B", "C", "Cf", "Cg", "Cmt", "Cs", "Ct", "P", "match" }
 
     local function holdPatterns(module)
@@ -974,7 +962,7 @@ do
                 if type((...)) == "number" then
                     checkFirst(...)
                 end
-                return patternCalled(name, rawPcall(raw, ...))
+                return calledLibrary(PATTERN_ERRORS, name, rawPcall(raw, ...))
             end
         end
 
@@ -984,27 +972,27 @@ do
         local operators = {
             __add = function(left, right)
                 checkOperands(left, right)
-                return patternCalled(nil, rawPcall(rawAdd, left, right))
+                return calledLibrary(PATTERN_ERRORS, nil, rawPcall(rawAdd, left, right))
             end,
             __sub = function(left, right)
                 checkOperands(left, right)
-                return patternCalled(nil, rawPcall(rawSub, left, right))
+                return calledLibrary(PATTERN_ERRORS, nil, rawPcall(rawSub, left, right))
             end,
             __mul = function(left, right)
                 checkOperands(left, right)
-                return patternCalled(nil, rawPcall(rawMul, left, right))
+                return calledLibrary(PATTERN_ERRORS, nil, rawPcall(rawMul, left, right))
             end,
             __div = function(left, right)
                 checkFirst(left)
-                return patternCalled(nil, rawPcall(rawDiv, left, right))
+                return calledLibrary(PATTERN_ERRORS, nil, rawPcall(rawDiv, left, right))
             end,
             __unm = function(operand, other)
                 checkFirst(operand)
-                return patternCalled(nil, rawPcall(rawUnm, operand, other))
+                return calledLibrary(PATTERN_ERRORS, nil, rawPcall(rawUnm, operand, other))
             end,
             __len = function(operand, other)
                 checkFirst(operand)
-                return patternCalled(nil, rawPcall(rawLen, operand, other))
+                return calledLibrary(PATTERN_ERRORS, nil, rawPcall(rawLen, operand, other))
             end,
             -- The count is read as the library reads it, a text that is a number included (NaN makes no repetition);
             -- the size is that of the pattern that the library would make of the base.
@@ -1021,7 +1009,7 @@ do
                         refuse(2, TOO_BIG, 1)
                     end
                 end
-                return patternCalled(nil, rawPcall(rawPow, base, count))
+                return calledLibrary(PATTERN_ERRORS, nil, rawPcall(rawPow, base, count))
             end,
         }
         for name, replacement in next, standing do
@@ -1033,7 +1021,7 @@ do
             metatable[key] = replacement
         end
     end
-    for _, helper in next, { tooLarge, checkAsPattern, checkFirst, checkOperands, patternCalled, holdPatterns } do
+    for _, helper in next, { tooLarge, checkAsPattern, checkFirst, checkOperands, holdPatterns } do
         sealed[helper] = true
     end
 

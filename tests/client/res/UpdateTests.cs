@@ -25,7 +25,7 @@ public sealed class UpdateTests : IDisposable
     {
         cdn.Release(2);
         Assert.Equal(["/later/x", "/later/y", "/pre/a", "/pre/b"], Phone.StartAfresh(cdn));
-        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("2", VersionOnDevice());
         Assert.Empty(Phone.StartAfresh(cdn));
 
         cdn.Files["/app/logo"] = "new logo";
@@ -34,7 +34,7 @@ public sealed class UpdateTests : IDisposable
         cdn.Files["/later/z"] = "added";
         cdn.Release(3);
         Assert.Equal(["/app/logo", "/later/y", "/later/z", "/pre/a"], Phone.StartAfresh(cdn));
-        Assert.Equal("3", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("3", VersionOnDevice());
     }
 
     [IsolatedFact]
@@ -124,7 +124,7 @@ public sealed class UpdateTests : IDisposable
         cdn.Files["/later/x"] = "/later/x 1";
         cdn.Release(2);
         Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
-        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("2", VersionOnDevice());
         Assert.Empty(Phone.StartAfresh(cdn));
     }
 
@@ -146,7 +146,7 @@ public sealed class UpdateTests : IDisposable
         cdn.Files.Remove("/later/y");
         cdn.Release(2);
         Phone.StartAfresh(cdn);
-        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("2", VersionOnDevice());
 
         File.WriteAllText(cdn.OnDevice("resVersion.txt"), string.Concat(Enumerable.Repeat(version, repeat)));
         var phone = new Phone(cdn.Device);
@@ -155,7 +155,7 @@ public sealed class UpdateTests : IDisposable
         phone.BeginUpdate();
         phone.AwaitUpdateEnd();
         Assert.Equal(["/update.data", "/resVersion.txt"], phone.Written);
-        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("2", VersionOnDevice());
 
         var background = UpdateResourceBackground.getInstance();
         background.startLoad();
@@ -238,13 +238,13 @@ public sealed class UpdateTests : IDisposable
         var background = UpdateResourceBackground.getInstance();
         background.startLoad();
         phone.Host.RunUntil(() => ends == 1);
-        Assert.Equal("0", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("0", VersionOnDevice());
         background.startLoad();
-        Assert.Equal(("0", 2), (File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim(), ends));
+        Assert.Equal(("0", 2), (VersionOnDevice(), ends));
 
         File.Move(cdn.OnCdn("/later/x.away"), cdn.OnCdn("/later/x"));
         Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
-        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("2", VersionOnDevice());
     }
 
     /// <summary>
@@ -265,11 +265,11 @@ public sealed class UpdateTests : IDisposable
         phone.AwaitUpdateEnd();
         UpdateResourceBackground.getInstance().startLoad();
         phone.Host.RunUntil(() => ends == 1);
-        Assert.Equal("0", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("0", VersionOnDevice());
 
         File.Move(cdn.OnCdn("/later/x.away"), cdn.OnCdn("/later/x"));
         Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
-        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("2", VersionOnDevice());
     }
 
     /// <summary>A list that lost the lines of background files alone: the background brings them back.</summary>
@@ -281,7 +281,7 @@ public sealed class UpdateTests : IDisposable
         var kept = File.ReadAllLines(cdn.OnDevice("update.data")).Where(line => !line.StartsWith("/later/"));
         File.WriteAllLines(cdn.OnDevice("update.data"), kept);
         Assert.Equal(["/later/x", "/later/y"], Phone.StartAfresh(cdn));
-        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("2", VersionOnDevice());
     }
 
     /// <summary>A background file that came whole but that the device would not take, while it still took the list.</summary>
@@ -303,9 +303,9 @@ public sealed class UpdateTests : IDisposable
 
         Assert.DoesNotContain("/later/x", phone.Written);
         Assert.Contains("/later/y", phone.Written);
-        Assert.Equal("0", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("0", VersionOnDevice());
         Assert.Equal(["/later/x"], Phone.StartAfresh(cdn));
-        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("2", VersionOnDevice());
     }
 
     /// <summary>
@@ -370,7 +370,7 @@ public sealed class UpdateTests : IDisposable
         cdn.Files["/later/x"] = "/later/x 3";
         cdn.Release(3);
         Assert.NotEmpty(Phone.StartAfresh(cdn));
-        Assert.Equal("3", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("3", VersionOnDevice());
         Assert.Empty(Phone.StartAfresh(cdn));
         Assert.Equal(["mine"], Directory.EnumerateFileSystemEntries(outside).Select(Path.GetFileName));
     }
@@ -401,7 +401,7 @@ public sealed class UpdateTests : IDisposable
         }
 
         Assert.NotEmpty(Phone.StartAfresh(cdn));
-        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("2", VersionOnDevice());
         Assert.False(Path.Exists(temporary) || FolderContents.IsLink(new FileInfo(temporary)));
         Assert.Equal("mine", File.ReadAllText(Path.Join(outside, "mine")));
         Assert.Single(Directory.EnumerateFileSystemEntries(outside));
@@ -460,7 +460,7 @@ public sealed class UpdateTests : IDisposable
         var background = UpdateResourceBackground.getInstance();
         background.startLoad();
         Assert.Equal((1, false, 100f), (ends, background.isLoading, background.currentProgress));
-        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("2", VersionOnDevice());
     }
 
     [IsolatedTheory]
@@ -653,7 +653,7 @@ public sealed class UpdateTests : IDisposable
         File.Delete(Path.Join(cdn.Device, "package/unPackageVersion.txt"));
 
         Assert.Equal(["/app/font", "/app/logo"], Phone.StartAfresh(cdn, damagedByHand: true));
-        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("2", VersionOnDevice());
         Assert.Equal("/pre/a 1", File.ReadAllText(cdn.OnDevice("/pre/a")));
         Assert.Equal("/later/x 1", File.ReadAllText(cdn.OnDevice("/later/x")));
     }
@@ -731,12 +731,12 @@ public sealed class UpdateTests : IDisposable
         var phone = new Phone(cdn.Device);
         phone.BeginUpdate();
         phone.AwaitUpdateEnd();
-        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("2", VersionOnDevice());
         var background = UpdateResourceBackground.getInstance();
         background.initDefaultState();
         phone.Host.RunUntil(() => !background.isLoading);
 
-        Assert.Equal("3", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("3", VersionOnDevice());
         Assert.False(File.Exists(cdn.OnDevice("unpackFile.txt")));
         Assert.Equal(("ok 2", "beside ok"), (phone.Read("/pre/ok"), File.ReadAllText(cdn.OnDevice("/pre/ok.tmp"))));
         var saved = File.ReadAllLines(cdn.OnDevice("update.data")).Select(line => line.Split(',')[0]).ToList();
@@ -795,7 +795,7 @@ public sealed class UpdateTests : IDisposable
         phone.BeginUpdate();
         phone.AwaitUpdateEnd();
         Assert.Equal("/later/y 1", phone.Read("/later/y"));
-        Assert.Equal("0", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("0", VersionOnDevice());
 
         var background = UpdateResourceBackground.getInstance();
         background.startLoad();
@@ -834,7 +834,7 @@ public sealed class UpdateTests : IDisposable
 
         background.startLoad();
         phone.Host.RunUntil(() => ends == 1);
-        Assert.Equal("2", File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim());
+        Assert.Equal("2", VersionOnDevice());
         Assert.Single(phone.Written, "/later/w");
     }
 
@@ -993,4 +993,7 @@ public sealed class UpdateTests : IDisposable
         [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path,
         uint mode
     );
+
+    /// <summary>The release that the device's version file names.</summary>
+    private string VersionOnDevice() => File.ReadAllText(cdn.OnDevice("resVersion.txt")).Trim();
 }

@@ -336,21 +336,17 @@ public sealed class HostileNativeTests
     public void A_walk_of_the_registry_that_fails_leaves_the_memory_ceiling_in_force()
     {
         var outcome = HostileScript.Run(
-            """
-            local registry = debug.getregistry()
-            registry.cleared = true
-            registry.cleared = nil
-            for i = 1, 1000 do registry["filler" .. i] = i end
-            for i = 1, 1000 do registry["filler" .. i] = nil end
-            local walked = pcall(next, registry, "cleared")
-            local piece, held = string.rep("m", 1024 * 1024), {}
-            local filled, problem = pcall(function()
-                for i = 1, 256 do held[i] = piece .. i end
-            end)
-            held = nil
-            collectgarbage()
-            return tostring(walked) .. " " .. tostring(filled) .. " " .. tostring(problem):match("[^\n]*$")
-            """,
+            HostileScript.RegistryWithoutClearedKey
+                + """
+                local walked = pcall(next, registry, "cleared")
+                local piece, held = string.rep("m", 1024 * 1024), {}
+                local filled, problem = pcall(function()
+                    for i = 1, 256 do held[i] = piece .. i end
+                end)
+                held = nil
+                collectgarbage()
+                return tostring(walked) .. " " .. tostring(filled) .. " " .. tostring(problem):match("[^\n]*$")
+                """,
             MemoryBytes
         );
 

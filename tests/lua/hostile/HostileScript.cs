@@ -12,6 +12,19 @@ internal static class HostileScript
     /// <summary>The first argument that makes the test assembly a host of one hostile script.</summary>
     public const string Mark = "--hostile-script";
 
+    /// <summary>
+    /// Leaves the registry, in <c>registry</c>, rehashed after the script cleared its key "cleared": the key is no
+    /// longer there to walk on from.
+    /// </summary>
+    public const string RegistryWithoutClearedKey = """
+        local registry = debug.getregistry()
+        registry.cleared = true
+        registry.cleared = nil
+        for i = 1, 1000 do registry["filler" .. i] = i end
+        for i = 1, 1000 do registry["filler" .. i] = nil end
+
+        """;
+
     /// <summary>Far longer than any of these scripts takes, and short enough that a hang fails the test.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 

@@ -140,15 +140,11 @@ public sealed class HostileTableTests
     public void A_walk_of_the_registry_from_a_key_it_no_longer_holds_is_an_error()
     {
         var outcome = HostileScript.Run(
-            """
-            local registry = debug.getregistry()
-            registry.cleared = true
-            registry.cleared = nil
-            for i = 1, 1000 do registry["filler" .. i] = i end
-            for i = 1, 1000 do registry["filler" .. i] = nil end
-            local ok, problem = pcall(next, registry, "cleared")
-            return tostring(ok) .. " " .. problem:match("[^\n]*")
-            """,
+            HostileScript.RegistryWithoutClearedKey
+                + """
+                local ok, problem = pcall(next, registry, "cleared")
+                return tostring(ok) .. " " .. problem:match("[^\n]*")
+                """,
             MemoryBytes
         );
 
